@@ -1,0 +1,13 @@
+namespace Pebblix.Engine;
+
+/// <summary>Anything with a tint colour (images, labels, sprite renderers); colour tweens drive it.</summary>
+public interface IColorTarget
+{
+    Color Color { get; set; }
+}
+
+/// <summary>Anything with a 0..1 opacity (canvas groups, graphics); fade tweens drive it.</summary>
+public interface IAlphaTarget
+{
+    float Alpha { get; set; }
+}

@@ -1,0 +1,342 @@
+using Pebblix.Engine.Drawing;
+using Pebblix.Engine.Input;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Platform;
+using Pebblix.Engine.Tweening;
+using Pebblix.Engine.UI;
+
+namespace Pebblix.Engine;
+
+/// <summary>
+/// The running engine: the scene tree, the clocks, input, routines, tweens, scenes and templates. One world is
+/// current per thread (tests run side by side, each with its own). A frame runs, in this order:
+/// <list type="number">
+/// <item>the clock advances (<see cref="GameTime"/>);</item>
+/// <item>the pending scene load takes its next step;</item>
+/// <item>pointer and back-key routing to the UI (<see cref="PointerRouter"/>);</item>
+/// <item><c>OnStart</c> of components that have not started, then <c>OnUpdate</c> of all, in creation order;</item>
+/// <item>routines waiting on the next frame, seconds or conditions;</item>
+/// <item>tweens;</item>
+/// <item><c>OnLateUpdate</c> of all;</item>
+/// <item>drawing (<see cref="Render"/>, when a backend asks), then end-of-frame routines and deferred destroys
+/// (<see cref="EndFrame"/>).</item>
+/// </list>
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _components = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly World? _previous;
+    private bool _inFrame;
+    private bool _hasDeadComponents;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        _previous = _current;
+        _current = this;
+        Clock = options.Clock ?? new SystemClock();
+        Random = options.Random ?? new SystemRandomSource();
+        FontMetrics = options.FontMetrics ?? new EstimatedFontMetrics();
+        Time.FixedStep = options.FixedStep;
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenManager(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        Pointer = new PointerRouter(this);
+    }
+
+    /// <summary>The world of the calling thread.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("no engine world is running on this thread");
+
+    public static bool HasCurrent => _current != null;
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public IDeviceClock Clock { get; set; }
+
+    /// <summary>The one unseeded random source.</summary>
+    public IRandomSource Random { get; set; }
+
+    public IFontMetrics FontMetrics { get; set; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TweenManager Tweens { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    public PointerRouter Pointer { get; }
+
+    /// <summary>The camera that world-space renderers are seen through.</summary>
+    public Camera2D Camera { get; } = new();
+
+    /// <summary>Set when the game asked to quit; the program's loop ends after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Runs one frame up to and including the late updates.</summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        _inFrame = true;
+        Time.Advance(realDeltaSeconds);
+        Scenes.Step();
+        Pointer.Process();
+        RunStarts();
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, "OnUpdate", static x => x.OnUpdate());
+        }
+        Routines.Tick(endOfFrame: false);
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, "OnLateUpdate", static x => x.OnLateUpdate());
+        }
+    }
+
+    /// <summary>Finishes the frame: end-of-frame routines, then deferred destroys.</summary>
+    public void EndFrame()
+    {
+        Routines.Tick(endOfFrame: true);
+        FlushDestroys();
+        Input.BeginFrame();
+        _inFrame = false;
+    }
+
+    /// <summary>A whole frame with no drawing: what tests, bots and the headless simulator run.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        Tick(realDeltaSeconds);
+        EndFrame();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> whole frames of the fixed step (or 1/60 s).</summary>
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step(Time.FixedStep ?? 1f / 60f);
+    }
+
+    /// <summary>Walks the active tree in order and lets every enabled renderer add its draw commands.</summary>
+    public void Render(DrawList list)
+    {
+        list.Clear();
+        var ctx = new RenderContext(this, list);
+        for (var i = 0; i < _roots.Count; i++) RenderTree(_roots[i], ref ctx);
+        list.Sort();
+    }
+
+    private static void RenderTree(SceneObject obj, ref RenderContext ctx)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IRenderable r && comps[i].IsActiveAndEnabled) r.Render(ref ctx);
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) RenderTree(children[i].SceneObject, ref ctx);
+    }
+
+    private void RunStarts()
+    {
+        // Starting may create more components; they start in this same pass.
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                Guard(c, "OnStart", static x => x.OnStart());
+            }
+        }
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.UpdateIndex = _components.Count;
+        _components.Add(c);
+    }
+
+    /// <summary>Calls one life-cycle method; an exception is logged with the object's name and the frame goes on.</summary>
+    internal void Guard(Component c, string what, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[Engine] {c.GetType().Name}.{what} on '{c.SceneObject.Name}' failed;");
+        }
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of the frame (at once outside a frame).</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        MarkDestroyed(obj);
+        _destroyQueue.Add(obj);
+        if (!_inFrame) FlushDestroys();
+    }
+
+    /// <summary>Destroys the object now, in the middle of the frame.</summary>
+    public void DestroyImmediate(SceneObject obj)
+    {
+        if (!obj.IsDestroyed) MarkDestroyed(obj);
+        FinishDestroy(obj);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        _componentDestroyQueue.Add(c);
+        if (!_inFrame) FlushDestroys();
+    }
+
+    private void MarkDestroyed(SceneObject obj)
+    {
+        // Disable first (children before parents see it as gone), then mark.
+        var wasActive = obj.ActiveInHierarchy;
+        if (wasActive)
+        {
+            foreach (var c in obj.Components) c.HandleObjectDeactivated();
+        }
+        obj.IsDestroyed = true;
+        foreach (var child in obj.Transform.Children) MarkDestroyed(child.SceneObject);
+    }
+
+    private void FlushDestroys()
+    {
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            for (var i = 0; i < _componentDestroyQueue.Count; i++)
+            {
+                var c = _componentDestroyQueue[i];
+                c.RunDestroy();
+                c.SceneObject.DetachComponent(c);
+                _hasDeadComponents = true;
+            }
+            _componentDestroyQueue.Clear();
+            for (var i = 0; i < _destroyQueue.Count; i++) FinishDestroy(_destroyQueue[i]);
+            _destroyQueue.Clear();
+        }
+        if (_hasDeadComponents)
+        {
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _hasDeadComponents = false;
+        }
+    }
+
+    private void FinishDestroy(SceneObject obj)
+    {
+        if (obj.Transform.Parent == null && !_roots.Contains(obj) && obj.Components.Count == 0 && obj.Transform.ChildCount == 0) return;
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) FinishDestroy(children[i].SceneObject);
+        foreach (var c in obj.Components)
+        {
+            c.RunDestroy();
+            _hasDeadComponents = true;
+        }
+        if (obj.Transform.Parent == null) _roots.Remove(obj);
+        else obj.Transform.DetachFromParentForDestroy();
+    }
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
+
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        _roots.Remove(obj);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+    }
+
+    /// <summary>First active object of that name among all objects (depth first from the roots), or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (!root.ActiveInHierarchy) continue;
+            if (root.Name == name) return root;
+            var hit = root.Transform.FindDeep(name);
+            if (hit != null && hit.SceneObject.ActiveInHierarchy) return hit.SceneObject;
+        }
+        return null;
+    }
+
+    /// <summary>First live component of type T on any object (inactive ones too when asked).</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
+        }
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add(t);
+        }
+    }
+
+    /// <summary>Tells every created component that the application paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        foreach (var c in _components.ToArray())
+        {
+            if (c.Created && !c.IsDestroyed) Guard(c, "OnApplicationPause", paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false));
+        }
+    }
+
+    /// <summary>Asks the program to end after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Tells every created component that the application quits, then destroys every object.</summary>
+    public void Shutdown()
+    {
+        foreach (var c in _components.ToArray())
+        {
+            if (c.Created && !c.IsDestroyed) Guard(c, "OnApplicationQuit", static x => x.OnApplicationQuit());
+        }
+        IsQuitting = true;
+        foreach (var root in _roots.ToArray()) Destroy(root);
+        FlushDestroys();
+    }
+
+    /// <summary>True once <see cref="Shutdown"/> began; singletons must not create objects then.</summary>
+    public bool IsQuitting { get; private set; }
+
+    public void Dispose()
+    {
+        if (!IsQuitting) Shutdown();
+        if (_current == this) _current = _previous;
+    }
+}
+
+/// <summary>What a world is made with; every service left null gets its default.</summary>
+public sealed class WorldOptions
+{
+    public IDeviceClock? Clock { get; init; }
+    public IRandomSource? Random { get; init; }
+    public IFontMetrics? FontMetrics { get; init; }
+    public float? FixedStep { get; init; }
+}

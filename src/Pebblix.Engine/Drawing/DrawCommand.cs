@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Pebblix.Engine.Drawing;
+
+/// <summary>What one draw command paints.</summary>
+public enum DrawKind : byte
+{
+    /// <summary>A textured (or plain, when <see cref="DrawCommand.Texture"/> is null) quad with corners P0..P3.</summary>
+    Quad,
+    /// <summary>One run of text: one line, one font, one colour, top-left at P0, turned by Rotation about P0.</summary>
+    Text,
+    /// <summary>A straight line from P0 to P1 of width Thickness.</summary>
+    Line,
+}
+
+/// <summary>How a command is blended into what lies below.</summary>
+public enum BlendMode : byte
+{
+    Alpha,
+    Additive,
+    Multiply,
+}
+
+/// <summary>The font faces the game draws with; the backend maps each to a real font.</summary>
+public enum FontFace : byte
+{
+    Regular,
+    Bold,
+}
+
+/// <summary>
+/// One entry of the draw list. Coordinates are virtual screen units (1080 x 1920, origin top-left, y down).
+/// Quad corners run top-left, top-right, bottom-right, bottom-left, so any affine placement can be drawn.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public BlendMode Blend;
+    public FontFace Font;
+    /// <summary>Sorting layer value; lower draws first.</summary>
+    public int SortLayer;
+    /// <summary>Order inside the layer; lower draws first.</summary>
+    public int SortOrder;
+    /// <summary>Position in the submission order; set by <see cref="DrawList.Add"/>, breaks ties.</summary>
+    public int Sequence;
+    /// <summary>Index into <see cref="DrawList.Clips"/>, or -1 when unclipped.</summary>
+    public int Clip;
+    public Texture? Texture;
+    public Vector2 P0, P1, P2, P3;
+    /// <summary>Texture coordinates of the top-left and bottom-right corners, 0..1.</summary>
+    public Vector2 Uv0, Uv1;
+    public Color Color;
+    /// <summary>Text of a Text command.</summary>
+    public string? Text;
+    public float FontSize;
+    public float Spacing;
+    /// <summary>Degrees, clockwise on screen, about P0.</summary>
+    public float Rotation;
+    public Color OutlineColor;
+    public float OutlineWidth;
+    public float Thickness;
+}
