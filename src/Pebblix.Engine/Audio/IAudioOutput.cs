@@ -2,7 +2,7 @@ namespace Pebblix.Engine.Audio;
 
 /// <summary>
 /// Where sound goes. The window backend plays through the sound device; headless runs and machines without a
-/// device use <see cref="SilentAudioOutput"/>, which keeps time so playing voices still end.
+/// device use a silent output, which keeps time so playing voices still end.
 /// </summary>
 public interface IAudioOutput
 {
