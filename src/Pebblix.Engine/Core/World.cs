@@ -1,6 +1,8 @@
+using Pebblix.Engine.Audio;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Input;
 using Pebblix.Engine.Logging;
+using Pebblix.Engine.Painting;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
@@ -16,7 +18,7 @@ namespace Pebblix.Engine;
 /// <item>pointer and back-key routing to the UI (<see cref="PointerRouter"/>);</item>
 /// <item><c>OnStart</c> of components that have not started, then <c>OnUpdate</c> of all, in creation order;</item>
 /// <item>routines waiting on the next frame, seconds or conditions;</item>
-/// <item>tweens;</item>
+/// <item>tweens, then audio (fades, voices that ended);</item>
 /// <item><c>OnLateUpdate</c> of all;</item>
 /// <item>drawing (<see cref="Render"/>, when a backend asks), then end-of-frame routines and deferred destroys
 /// (<see cref="EndFrame"/>).</item>
@@ -48,6 +50,8 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Pointer = new PointerRouter(this);
+        Textures = new TextureLibrary(this);
+        Audio = new AudioSystem(this);
     }
 
     /// <summary>The world of the calling thread.</summary>
@@ -76,6 +80,12 @@ public sealed class World : IDisposable
 
     public PointerRouter Pointer { get; }
 
+    /// <summary>Pictures painted by code, by name.</summary>
+    public TextureLibrary Textures { get; }
+
+    /// <summary>Clips by name and the sound output.</summary>
+    public AudioSystem Audio { get; }
+
     /// <summary>The camera that world-space renderers are seen through.</summary>
     public Camera2D Camera { get; } = new();
 
@@ -100,6 +110,7 @@ public sealed class World : IDisposable
         }
         Routines.Tick(endOfFrame: false);
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Audio.Update(Time.UnscaledDeltaTime);
         count = _components.Count;
         for (var i = 0; i < count; i++)
         {
