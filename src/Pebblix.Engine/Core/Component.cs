@@ -49,6 +49,8 @@ public abstract class Component
         }
     }
 
+    internal bool IsAttached => _sceneObject != null;
+
     internal void Bind(SceneObject owner) => _sceneObject = owner;
 
     internal void HandleObjectActivated()

@@ -118,7 +118,7 @@ public sealed class SceneObject
 
     private void Attach(Component c)
     {
-        if (c.SceneObject != null) throw new InvalidOperationException("component already attached");
+        if (c.IsAttached) throw new InvalidOperationException("component already attached");
         c.Bind(this);
         _components.Add(c);
         World.RegisterComponent(c);
