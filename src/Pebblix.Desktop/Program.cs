@@ -1,0 +1,34 @@
+namespace Pebblix.Desktop;
+
+/// <summary>The desktop program: reads the command line, then hands over to <see cref="DesktopApp"/>.</summary>
+public static class Program
+{
+    /// <summary>Exit code when the options were wrong.</summary>
+    public const int ExitUsage = 2;
+
+    /// <summary>Exit code when there is no display to open a window on.</summary>
+    public const int ExitNoDisplay = 3;
+
+    /// <summary>Exit code when the window or its drawing could not be set up.</summary>
+    public const int ExitNoWindow = 4;
+
+    /// <summary>Exit code when something failed while the game ran.</summary>
+    public const int ExitFailed = 1;
+
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Pebblix: {error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        return DesktopApp.Run(options);
+    }
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Pebblix.Engine.Drawing;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Platform;
+
+namespace Pebblix.Engine.RaylibBackend.Fonts;
+
+/// <summary>
+/// The fonts the window draws with, one chain per <see cref="FontFace"/>: DejaVu Sans (bold for the bold face), then
+/// Noto Sans CJK for the code points DejaVu lacks, when installed. With no usable file at all it warns once and
+/// falls back to the built-in font. Measuring and drawing share one advance table, so layout matches what is drawn.
+/// A font size is the em size in virtual units. Create it only after the window is open; use it on that thread.
+/// </summary>
+public sealed class FontLibrary : IFontMetrics, IDisposable
+{
+    /// <summary>Pixel size the atlases are rasterised at; text is scaled from it.</summary>
+    public const int BaseSize = 64;
+
+    /// <summary>Shortest time between two rebuilds of one atlas, so a burst of new text rebuilds once.</summary>
+    public const double RebuildInterval = 0.5;
+
+    private readonly FaceChain[] _faces;
+    private readonly List<FontAtlas> _all = new();
+    private readonly HashSet<int> _reportedMissing = new();
+
+    private FontLibrary(FaceChain regular, FaceChain bold)
+    {
+        _faces = [regular, bold];
+        foreach (var chain in _faces)
+        {
+            foreach (var atlas in chain.Atlases)
+            {
+                if (!_all.Contains(atlas)) _all.Add(atlas);
+            }
+        }
+    }
+
+    /// <summary>True when no font file was usable and the built-in font draws everything.</summary>
+    public bool UsingBuiltIn => _faces[0].Atlases[0].IsBuiltIn;
+
+    /// <summary>True when a CJK font was found.</summary>
+    public bool HasCjk { get; private set; }
+
+    /// <summary>Finds, checks and rasterises the fonts. Needs the window (the GPU) to be open.</summary>
+    public static FontLibrary Load()
+    {
+        var regular = FontFiles.LoadFirst(FontFiles.RegularCandidates);
+        var bold = FontFiles.LoadFirst(FontFiles.BoldCandidates);
+        var cjk = FontFiles.LoadFirst(FontFiles.CjkRegularCandidates);
+        var cjkBold = FontFiles.LoadFirst(FontFiles.CjkBoldCandidates);
+
+        FontAtlas? builtIn = null;
+        FontAtlas? regularAtlas = regular != null ? FontAtlas.ForFile("regular", regular, CodePoints.Base()) : null;
+        FontAtlas? boldAtlas = bold != null ? FontAtlas.ForFile("bold", bold, CodePoints.Base()) : null;
+        // Only what the main fonts lack is ever asked of the CJK ones, so they start empty.
+        FontAtlas? cjkAtlas = cjk != null ? FontAtlas.ForFile("CJK", cjk, []) : null;
+        FontAtlas? cjkBoldAtlas = cjkBold != null ? FontAtlas.ForFile("CJK bold", cjkBold, []) : cjkAtlas;
+
+        if (regularAtlas == null && boldAtlas == null && cjkAtlas == null)
+        {
+            Log.Warning("[Fonts] no usable font found (install fonts-dejavu-core); drawing with the built-in font, " +
+                "which has ASCII and Latin-1 only");
+            builtIn = FontAtlas.BuiltIn();
+        }
+        else if (cjkAtlas == null)
+        {
+            Log.Debug("[Fonts] no CJK font found (fonts-noto-cjk); Chinese, Japanese and Korean text will show '?'");
+        }
+        regularAtlas ??= boldAtlas;
+        boldAtlas ??= regularAtlas;
+
+        var regularChain = Chain(regularAtlas, cjkAtlas, builtIn);
+        var boldChain = Chain(boldAtlas, cjkBoldAtlas, builtIn);
+        var library = new FontLibrary(regularChain, boldChain) { HasCjk = cjkAtlas != null };
+        library.Refresh(0, force: true);
+        return library;
+    }
+
+    private static FaceChain Chain(FontAtlas? main, FontAtlas? cjk, FontAtlas? builtIn)
+    {
+        var list = new List<FontAtlas>(2);
+        if (main != null) list.Add(main);
+        if (cjk != null) list.Add(cjk);
+        if (list.Count == 0) list.Add(builtIn ?? FontAtlas.BuiltIn());
+        return new FaceChain(list.ToArray());
+    }
+
+    /// <summary>
+    /// Rebuilds the atlases that were asked for new code points; call between frames. At most one rebuild per
+    /// atlas every <see cref="RebuildInterval"/> seconds of <paramref name="now"/>.
+    /// </summary>
+    public void Refresh(double now, bool force = false)
+    {
+        foreach (var atlas in _all)
+        {
+            if (atlas.IsDirty && (force || now - atlas.LastRebuild >= RebuildInterval)) atlas.Rebuild(now);
+        }
+    }
+
+    /// <inheritdoc />
+    public Vector2 Measure(ReadOnlySpan<char> text, FontFace face, float size, float spacing)
+    {
+        var chain = ChainOf(face);
+        var width = 0f;
+        var count = 0;
+        for (var i = 0; i < text.Length;)
+        {
+            var cp = CodePoints.At(text, i, out var units);
+            i += units;
+            width += Resolve(chain, cp).AdvanceEm * size;
+            count++;
+        }
+        if (count > 1) width += spacing * (count - 1);
+        return new Vector2(width, chain.LineHeightEm * size);
+    }
+
+    /// <summary>Draws a text command: the outline passes first, then the text, each glyph as a quad.</summary>
+    internal void Draw(in DrawCommand cmd)
+    {
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0f) return;
+        var chain = ChainOf(cmd.Font);
+        var radians = cmd.Rotation * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(radians);
+        if (cmd.OutlineWidth > 0f && cmd.OutlineColor.A > 0f)
+        {
+            var w = cmd.OutlineWidth;
+            var d = w * 0.7071f;
+            var outline = RlQuads.ToBytes(cmd.OutlineColor);
+            DrawRun(chain, cmd, cmd.P0 + new Vector2(w, 0), cos, sin, outline);
+            DrawRun(chain, cmd, cmd.P0 + new Vector2(-w, 0), cos, sin, outline);
+            DrawRun(chain, cmd, cmd.P0 + new Vector2(0, w), cos, sin, outline);
+            DrawRun(chain, cmd, cmd.P0 + new Vector2(0, -w), cos, sin, outline);
+            DrawRun(chain, cmd, cmd.P0 + new Vector2(d, d), cos, sin, outline);
+            DrawRun(chain, cmd, cmd.P0 + new Vector2(-d, d), cos, sin, outline);
+            DrawRun(chain, cmd, cmd.P0 + new Vector2(d, -d), cos, sin, outline);
+            DrawRun(chain, cmd, cmd.P0 + new Vector2(-d, -d), cos, sin, outline);
+        }
+        if (cmd.Color.A > 0f) DrawRun(chain, cmd, cmd.P0, cos, sin, RlQuads.ToBytes(cmd.Color));
+    }
+
+    private void DrawRun(FaceChain chain, in DrawCommand cmd, Vector2 origin, float cos, float sin, RlQuads.Rgba color)
+    {
+        var size = cmd.FontSize;
+        var text = cmd.Text.AsSpan();
+        var ascent = chain.AscentEm * size;
+        var pen = 0f;
+        for (var i = 0; i < text.Length;)
+        {
+            var cp = CodePoints.At(text, i, out var units);
+            i += units;
+            var r = Resolve(chain, cp);
+            var atlas = chain.Atlases[r.Atlas];
+            if (!CodePoints.IsBlank(r.DrawCodePoint) && atlas.TryGet(r.DrawCodePoint, out var g) && g.Width > 0f)
+            {
+                float k, top;
+                if (atlas.File is { } file)
+                {
+                    k = size / (file.UnitsPerEm * atlas.RasterScale);
+                    // Glyphs of a fallback font sit on the main font's baseline.
+                    top = ascent - file.Ascender * size / file.UnitsPerEm;
+                }
+                else
+                {
+                    k = size / atlas.BuiltInBaseSize;
+                    top = 0f;
+                }
+                var x0 = pen + g.OffsetX * k;
+                var y0 = top + g.OffsetY * k;
+                var x1 = x0 + g.Width * k;
+                var y1 = y0 + g.Height * k;
+                var tw = (float)atlas.TextureWidth;
+                var th = (float)atlas.TextureHeight;
+                RlQuads.Emit(atlas.TextureId,
+                    Place(origin, x0, y0, cos, sin), Place(origin, x1, y0, cos, sin),
+                    Place(origin, x1, y1, cos, sin), Place(origin, x0, y1, cos, sin),
+                    new Vector2(g.X / tw, g.Y / th), new Vector2((g.X + g.Width) / tw, (g.Y + g.Height) / th), color);
+            }
+            pen += r.AdvanceEm * size + cmd.Spacing;
+        }
+    }
+
+    private static Vector2 Place(Vector2 origin, float x, float y, float cos, float sin) =>
+        new(origin.X + x * cos - y * sin, origin.Y + x * sin + y * cos);
+
+    private FaceChain ChainOf(FontFace face) => _faces[face == FontFace.Bold ? 1 : 0];
+
+    private Resolved Resolve(FaceChain chain, int cp)
+    {
+        if (chain.Cache.TryGetValue(cp, out var hit)) return hit;
+        var found = Find(chain, cp);
+        if (found == null)
+        {
+            if (cp is '\n' or '\r') found = new Resolved(0, cp, 0f);
+            else
+            {
+                if (_reportedMissing.Add(cp)) Log.Warning($"[Fonts] no font has U+{cp:X4}; it is drawn as '?'");
+                found = Find(chain, '?') ?? new Resolved(0, '?', 0.5f);
+            }
+        }
+        chain.Cache[cp] = found.Value;
+        return found.Value;
+    }
+
+    private static Resolved? Find(FaceChain chain, int cp)
+    {
+        for (var i = 0; i < chain.Atlases.Length; i++)
+        {
+            var atlas = chain.Atlases[i];
+            if (atlas.File is { } file)
+            {
+                var glyph = file.GlyphIndex(cp);
+                if (glyph == 0) continue;
+                if (!CodePoints.IsBlank(cp)) atlas.Want(cp);
+                return new Resolved(i, cp, file.Advance(glyph) / (float)file.UnitsPerEm);
+            }
+            if (atlas.BuiltInHas(cp)) return new Resolved(i, cp, atlas.BuiltInAdvance(cp) / atlas.BuiltInBaseSize);
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in _all) atlas.Dispose();
+        _all.Clear();
+    }
+
+    private readonly record struct Resolved(int Atlas, int DrawCodePoint, float AdvanceEm);
+
+    private sealed class FaceChain
+    {
+        public FaceChain(FontAtlas[] atlases)
+        {
+            Atlases = atlases;
+            if (atlases[0].File is { } main)
+            {
+                AscentEm = main.Ascender / (float)main.UnitsPerEm;
+                LineHeightEm = (main.Ascender - main.Descender + Math.Max(0, main.LineGap)) / (float)main.UnitsPerEm;
+            }
+            else
+            {
+                AscentEm = 1f;
+                LineHeightEm = 1f;
+            }
+        }
+
+        public FontAtlas[] Atlases { get; }
+        public Dictionary<int, Resolved> Cache { get; } = new();
+        public float AscentEm { get; }
+        public float LineHeightEm { get; }
+    }
+}

@@ -1,0 +1,49 @@
+namespace Pebblix.Engine.Logging;
+
+/// <summary>
+/// Writes "LEVEL message" lines to the console: errors to standard error, everything else to standard output.
+/// A console that fails (closed pipe) is ignored.
+/// </summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    private readonly TextWriter? _out;
+    private readonly TextWriter? _error;
+
+    /// <summary>The process's console.</summary>
+    public ConsoleLogSink()
+    {
+    }
+
+    /// <summary>Given writers instead of the console (for tests and tools).</summary>
+    public ConsoleLogSink(TextWriter output, TextWriter error)
+    {
+        _out = output;
+        _error = error;
+    }
+
+    public void Write(LogLevel level, DateTime utcTime, string message)
+    {
+        var writer = level == LogLevel.Error ? _error ?? Console.Error : _out ?? Console.Out;
+        try
+        {
+            writer.WriteLine(LogLevels.Name(level) + " " + message);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nobody is listening on the console any more; the other sinks still get the line.
+        }
+    }
+}
+
+/// <summary>The level words used in log lines.</summary>
+public static class LogLevels
+{
+    /// <summary>"DEBUG", "WARNING" or "ERROR".</summary>
+    public static string Name(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "DEBUG",
+        LogLevel.Warning => "WARNING",
+        LogLevel.Error => "ERROR",
+        _ => "LEVEL" + ((int)level).ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Pebblix.Engine.Drawing;
+
+namespace Pebblix.Engine.UI;
+
+/// <summary>What a subtree inherits while a root canvas is walked.</summary>
+internal struct UiState
+{
+    public float Alpha;
+    public bool BlocksInput;
+    public bool HasClip;
+    /// <summary>Screen rectangle (virtual units, y down) everything below is cut to.</summary>
+    public Rect Clip;
+    public int ClipIndex;
+    public int SortLayer;
+    public int SortOrder;
+}
+
+/// <summary>The reused scratch of one raycast.</summary>
+internal sealed class RaycastQuery
+{
+    public Vector2 Pointer;
+    public Vector2 PointerScreen;
+    public Vector2 CanvasPoint;
+    public Canvas? Root;
+    public int Sequence;
+    public List<RaycastHit>? Hits;
+}
+
+/// <summary>
+/// Walks a root canvas's subtree in tree order, carrying sorting, group alpha, input blocking and mask clips, and
+/// running pending layouts before anything below is drawn or hit. Drawing and raycasting share the walk, so the
+/// pointer always sees what is on screen.
+/// </summary>
+internal static class UiWalker
+{
+    public static void Draw(Canvas root, World world, DrawList list)
+    {
+        var space = root.SpaceFix();
+        var camera = root.RenderMode == CanvasRenderMode.Overlay ? null : world.Camera;
+        DrawNode(root.SceneObject, RootState(root), list, camera, space, root);
+    }
+
+    public static void Raycast(Canvas root, World world, RaycastQuery query)
+    {
+        query.Root = root;
+        var camera = root.RenderMode == CanvasRenderMode.Overlay ? null : world.Camera;
+        var ui = camera == null ? query.Pointer : camera.ScreenToWorld(query.PointerScreen);
+        if (root.Transform.Parent != null && root.RenderMode == CanvasRenderMode.Overlay)
+        {
+            // Overlay canvases ignore their parents: carry the point into the parent's space instead.
+            ui = Vector2.Transform(ui, root.Transform.Parent.LocalToWorld);
+        }
+        query.CanvasPoint = ui;
+        RaycastNode(root.SceneObject, RootState(root), camera, root.SpaceFix(), root, query);
+    }
+
+    public static void LayoutOnly(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        RunLayout(obj);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) LayoutOnly(children[i].SceneObject);
+    }
+
+    /// <summary>The size fitters, then the layout groups, of one object.</summary>
+    public static void RunLayout(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ContentSizeFitter f && f.IsActiveAndEnabled) f.Fit();
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is LayoutGroup g && g.IsActiveAndEnabled) g.Ensure();
+        }
+    }
+
+    private static UiState RootState(Canvas root) => new()
+    {
+        Alpha = 1f,
+        BlocksInput = true,
+        ClipIndex = -1,
+        SortLayer = root.SortingLayerValue,
+        SortOrder = root.SortingOrder,
+    };
+
+    private static void DrawNode(SceneObject obj, UiState state, DrawList list, Camera2D? camera, in Matrix4x4 space, Canvas root)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        RunLayout(obj);
+        Enter(obj, ref state, camera, space, root, list);
+        var comps = obj.Components;
+        if (state.Alpha > 0f)
+        {
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Graphic g || !g.IsActiveAndEnabled || g.Rect == null) continue;
+                var tint = g.Tint;
+                var painter = new UiPainter(list, g.Transform.LocalToWorld * space, camera, state.SortLayer,
+                    state.SortOrder, state.ClipIndex, tint.WithAlpha(tint.A * state.Alpha));
+                g.Draw(in painter);
+            }
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i].SceneObject, state, list, camera, space, root);
+    }
+
+    private static void RaycastNode(SceneObject obj, UiState state, Camera2D? camera, in Matrix4x4 space, Canvas root,
+        RaycastQuery query)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        RunLayout(obj);
+        Enter(obj, ref state, camera, space, root, null);
+        // A mask that cuts the pointer away cuts away the whole subtree below it.
+        if (state.HasClip && !state.Clip.Contains(query.PointerScreen)) return;
+        if (state.BlocksInput)
+        {
+            var comps = obj.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Graphic g || !g.RaycastTarget || !g.IsActiveAndEnabled || g.Rect == null) continue;
+                var local = Vector3.Transform(new Vector3(query.CanvasPoint, 0), g.Transform.WorldToLocal);
+                if (!g.HitTest(new Vector2(local.X, local.Y))) continue;
+                query.Hits!.Add(new RaycastHit(g, root, state.SortLayer, state.SortOrder, query.Sequence++));
+            }
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) RaycastNode(children[i].SceneObject, state, camera, space, root, query);
+    }
+
+    private static void Enter(SceneObject obj, ref UiState state, Camera2D? camera, in Matrix4x4 space, Canvas root,
+        DrawList? list)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case Canvas canvas when canvas != root && canvas.OverrideSorting:
+                    state.SortLayer = canvas.SortingLayerValue;
+                    state.SortOrder = canvas.SortingOrder;
+                    break;
+                case CanvasGroup group when group.IgnoreParentGroups:
+                    state.Alpha = group.Alpha;
+                    state.BlocksInput = group.BlocksInput;
+                    break;
+                case CanvasGroup group:
+                    state.Alpha *= group.Alpha;
+                    state.BlocksInput &= group.BlocksInput;
+                    break;
+                case RectMask when obj.Rect != null:
+                    var r = MaskBounds(obj.Rect, camera, space);
+                    if (state.HasClip) r = state.Clip.Intersect(r);
+                    state.Clip = r;
+                    state.HasClip = true;
+                    state.ClipIndex = list?.AddClip(r) ?? -1;
+                    break;
+            }
+        }
+    }
+
+    private static Rect MaskBounds(LayoutRect rect, Camera2D? camera, in Matrix4x4 space)
+    {
+        var painter = new UiPainter(null!, rect.LocalToWorld * space, camera, 0, 0, -1, Color.White);
+        return painter.ScreenBounds(rect.Rect);
+    }
+}

@@ -1,0 +1,37 @@
+using Pebblix.Engine;
+using Pebblix.Engine.Tweening;
+
+namespace Pebblix.App.Data;
+
+/// <summary>Global settings of the first scene, kept for the whole run.</summary>
+public sealed class KX_OrvaneGlobals : Component
+{
+    [ThreadStatic] private static KX_OrvaneGlobals? _instance;
+
+    /// <summary>The component of the running world, or null before the first scene made it.</summary>
+    public static KX_OrvaneGlobals? Instance =>
+        _instance != null && !_instance.IsDestroyed && World.HasCurrent && ReferenceEquals(_instance.World, World.Current) ? _instance : null;
+
+    public bool AutoPlay { get; set; }
+    public bool EasyItem { get; set; }
+    public bool EasySkill { get; set; }
+
+    /// <summary>Eases of the popup show, close, fade-in and fade-out tweens; null leaves the popups' own.</summary>
+    public Curve? defaultUIEnter { get; set; }
+    public Curve? defaultUIClose { get; set; }
+    public Curve? defaultUIFadeIn { get; set; }
+    public Curve? defaultUIFadeOut { get; set; }
+
+    public float LoadingAnimationDelay { get; set; } = 1f;
+
+    /// <summary>Delays, in seconds, of the loading overlay's animation.</summary>
+    public float LoadingPuppetInDelay { get; set; } = 0.2f;
+    public float LoadingPuppetOutDelay { get; set; } = 0.2f;
+
+    protected override void OnCreate() => _instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Storage;
+
+namespace Pebblix.App.Profile;
+
+/// <summary>
+/// Base of every save-file record: one file per record class, one tag per stored field, each tag suffixed with the
+/// profile number ("UserItems_0"). Building a record with an id runs <see cref="Reset"/>, <see cref="Load"/>, then
+/// <see cref="Save"/>, so the file holds every field from the first run on and an older file gains the tags it lacked.
+/// A damaged file never stops the record: the store keeps the damaged copy aside, the record goes on from the previous
+/// copy or from its defaults, and the log says which.
+/// </summary>
+public abstract class KX_UserData
+{
+#pragma warning disable CA1051, IDE1006 // The profile number is a field the derived records read.
+    protected int mUserId;
+#pragma warning restore CA1051, IDE1006
+
+    /// <summary>Builds the object only; <see cref="Init"/> makes it ready later.</summary>
+    protected KX_UserData()
+    {
+    }
+
+    /// <summary>Stores the id, then resets, loads and saves (the most derived class's operations).</summary>
+    protected KX_UserData(int uid)
+    {
+#pragma warning disable CA2214 // Construction is defined as reset, load, save of the finished record.
+        Init(uid);
+#pragma warning restore CA2214
+    }
+
+    /// <summary>The profile number; 0 for the only profile.</summary>
+    public int UserId => mUserId;
+
+    /// <summary>How the file was found by the last <see cref="Load"/>.</summary>
+    public LoadOutcome LoadOutcome { get; private set; } = LoadOutcome.New;
+
+    /// <summary>True when the last <see cref="Save"/> reached the disk.</summary>
+    public bool LastSaveStored { get; private set; }
+
+    /// <summary>The same three steps as the constructor with an id.</summary>
+    public void Init(int uid)
+    {
+        mUserId = uid;
+        Reset();
+        Load();
+        Save();
+    }
+
+    /// <summary>Writes every persistent field, each under <see cref="TagWithId"/> of its tag.</summary>
+    public abstract void Write(KX_StashWriter writer);
+
+    /// <summary>Reads every persistent field whose tag exists; absent fields keep their current value.</summary>
+    public abstract void Read(KX_StashReader reader);
+
+    /// <summary>The record's file name, a constant of the class.</summary>
+    protected abstract string GetFileName();
+
+    /// <summary>The file name, for the record's owners and tests.</summary>
+    public string FileName => GetFileName();
+
+    /// <summary>The tag with "_" and the profile number in decimal appended.</summary>
+    protected string TagWithId(string tag) => tag + "_" + mUserId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Writes the whole record. True when it reached the disk; false (already logged) when it did not, in which
+    /// case the file keeps its previous content.
+    /// </summary>
+    public virtual bool Save()
+    {
+        using var writer = new KX_StashWriter(GetFileName());
+        Write(writer);
+        LastSaveStored = writer.Save();
+        return LastSaveStored;
+    }
+
+    /// <summary>Reads the record, creating an empty file first when there is none.</summary>
+    public virtual void Load()
+    {
+        var name = GetFileName();
+        if (!KX_Stash.Exists(name))
+        {
+            using var creator = new KX_StashWriter(name);
+            creator.Save();
+        }
+        using var reader = new KX_StashReader(name);
+        LoadOutcome = reader.Outcome;
+        switch (reader.Outcome)
+        {
+            case LoadOutcome.FromBackup:
+                Log.Error($"[KX_UserData] the record file '{name}' was damaged or missing; going on from its previous copy");
+                break;
+            case LoadOutcome.Lost:
+                Log.Error($"[KX_UserData] the record file '{name}' was damaged and has no usable copy; the record starts from its defaults");
+                break;
+        }
+        Read(reader);
+    }
+
+    /// <summary>Restores the record's default values; empty in the base.</summary>
+    public virtual void Reset()
+    {
+    }
+
+    /// <summary>True when the record's file holds the tag with the profile number.</summary>
+    protected bool TagExists(string name) => KX_Stash.Exists(GetFileName() + "?Tag=" + TagWithId(name));
+}

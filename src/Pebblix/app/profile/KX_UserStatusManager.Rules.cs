@@ -1,0 +1,219 @@
+using System.Runtime.CompilerServices;
+using Pebblix.Engine;
+using TamberFramework;
+using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
+
+namespace Pebblix.App.Profile;
+
+/// <summary>Which video coin offer a counter belongs to.</summary>
+public enum AdShop
+{
+    Total = 0,
+    Normal = 1,
+    Shop = 2,
+    end = 3,
+}
+
+// The accessors with rules of their own, and the process-wide flags.
+public sealed partial class KX_UserStatusManager
+{
+    /// <summary>Where the coin shop was opened from; its member names are analytics values.</summary>
+    public enum DiamondStatus
+    {
+        plus_five = 0,
+        buy_gems = 1,
+        refill_lives = 2,
+        buy_items = 3,
+        unlock_level = 4,
+        on_sale_banner = 5,
+        link_source = 6,
+        store = 7,
+        christmas_buy_times = 8,
+        sunflower_buy_times = 9,
+        chick_buy_times = 10,
+        lottory_buy = 11,
+        shopDetail = 12,
+        mainLevel = 13,
+        unknown = 14,
+    }
+
+    /// <summary>Where the weekly-card offer was opened from.</summary>
+    public enum WeeklyCardStatus
+    {
+        none = 0,
+        weekly_card_popup = 1,
+        shop = 2,
+        weekly_card_renew = 3,
+    }
+
+    private static readonly TimeSpan SubscriptionBonusGap = TimeSpan.FromMinutes(10);
+
+    // The flags live for the run (one set per engine world, so that parallel tests and simulator runs stay apart).
+    private sealed class Flags
+    {
+        public DiamondStatus Diamond = DiamondStatus.mainLevel;
+        public WeeklyCardStatus Weekly = WeeklyCardStatus.none;
+        public bool FirstTimeInLoading = true;
+        public int LevelBg = -1;
+    }
+
+    private static readonly ConditionalWeakTable<World, Flags> FlagsPerWorld = new();
+    [ThreadStatic] private static Flags? _flagsNoWorld;
+
+    private static Flags CurrentFlags =>
+        World.HasCurrent ? FlagsPerWorld.GetValue(World.Current, _ => new Flags()) : _flagsNoWorld ??= new Flags();
+
+#pragma warning disable IDE1006 // Names of the flags as the other subsystems use them.
+    public static DiamondStatus currentDiamondStatus { get => CurrentFlags.Diamond; set => CurrentFlags.Diamond = value; }
+
+    public static WeeklyCardStatus currentWeeklyStatus { get => CurrentFlags.Weekly; set => CurrentFlags.Weekly = value; }
+
+    /// <summary>True until the first scene controller of the run reads and clears it.</summary>
+    public static bool bFirstTimeInLoading { get => CurrentFlags.FirstTimeInLoading; set => CurrentFlags.FirstTimeInLoading = value; }
+
+    /// <summary>The level background variant of the current level; -1 until drawn.</summary>
+    public static int levelBg { get => CurrentFlags.LevelBg; set => CurrentFlags.LevelBg = value; }
+#pragma warning restore IDE1006
+
+    /// <summary>The highest cleared level; 0 while there is no record.</summary>
+    public int GetClearedLevel() => unchecked((int)GetStatus(StatusType.MainLevel));
+
+    /// <summary>Stores the level, reports it, and raises <see cref="LevelChangeEvent"/> only when it changed.</summary>
+    public void SetClearedLevel(int level)
+    {
+        var old = GetClearedLevel();
+        SetStatus(StatusType.MainLevel, level);
+        ProfileReports.CompleteLevel(level);
+        if (old != level) VantorEventManager.Instance.Raise(new LevelChangeEvent());
+    }
+
+    /// <summary>The level about to be played: the replayed level when one is set, else the next new level.</summary>
+    public int GetEnterLevel()
+    {
+        if (UserSave == null) return 0;
+        var old = ProfileServices.Levels?.EnterOldLevel ?? 0;
+        return old > 0 ? old : GetClearedLevel() + 1;
+    }
+
+    /// <summary>The highest level ever entered; an unset slot first takes the cleared level, or -1 with none.</summary>
+    public int GetEnteredMaxLevel()
+    {
+        var entered = unchecked((int)GetStatus(StatusType.EnteredLevel));
+        if (entered != 0) return entered;
+        var cleared = GetClearedLevel();
+        entered = cleared != 0 ? cleared : -1;
+        SetStatus(StatusType.EnteredLevel, entered);
+        return entered;
+    }
+
+    public bool TrySetEnteredMaxLevel(int level)
+    {
+        if (GetEnteredMaxLevel() >= level) return false;
+        SetStatus(StatusType.EnteredLevel, level);
+        return true;
+    }
+
+    public bool IsFirstEnterLevel(int level) => GetEnteredMaxLevel() < level;
+
+    public bool GetMusicToggle() => GetStatus(StatusType.MusicToggle) > 0;
+    public bool GetSoundToggle() => GetStatus(StatusType.SoundToggle) > 0;
+    public bool GetNotificationToggle() => GetStatus(StatusType.NotificationToggle) > 0;
+
+    /// <summary>The move hints show while the slot is 0; the settings store 1 to hide them.</summary>
+    public bool GetIndicateToggle() => GetStatus(StatusType.ShowIndicate) == 0;
+
+    /// <summary>Always 1: the stored slot is written but never read.</summary>
+#pragma warning disable CA1822 // Part of the manager's instance API.
+    public int GetWeeklyCardType() => 1;
+#pragma warning restore CA1822
+
+    public long GetAdShopCount(AdShop kind) => GetStatus(AdShopCountSlot(kind));
+    public void SetAdShopCount(long value, AdShop kind) => SetStatus(AdShopCountSlot(kind), value);
+    public long GetAdShopCountDownTick(AdShop kind) => GetStatus(AdShopTickSlot(kind));
+    public void SetAdShopCountDownTick(long value, AdShop kind) => SetStatus(AdShopTickSlot(kind), value);
+
+    private static StatusType AdShopCountSlot(AdShop kind) => kind switch
+    {
+        AdShop.Total => StatusType.CoinShopTotalCount,
+        AdShop.Normal => StatusType.FreeCoinShopCount,
+        _ => StatusType.ShopCoinShopCount,
+    };
+
+    private static StatusType AdShopTickSlot(AdShop kind) =>
+        kind == AdShop.Normal ? StatusType.FreeCoinTimeTick : StatusType.ShopCoinTimeTick;
+
+    /// <summary>Stored one up, so that an empty slot reads as -1 (no pending prize).</summary>
+    public void SetUnfinishedClawRewardId(long id) => SetStatus(StatusType.UnfinishedClawRewardId, unchecked(id + 1));
+    public int GetUnfinishedClawRewardId() => unchecked((int)GetStatus(StatusType.UnfinishedClawRewardId) - 1);
+
+    public void SetIAPCount(long n)
+    {
+        SetStatus(StatusType.TotalIAP, n);
+        ProfileReports.IAPCount(unchecked((int)n));
+    }
+
+    public void SetIAPValue(long v)
+    {
+        long old = GetIAPValue();
+        SetStatus(StatusType.TotalIAPValue, v);
+        ProfileReports.IAPValue(old, v);
+    }
+
+    /// <summary>Counts one watched video, reports the new count and returns it.</summary>
+    public int AddWatchAdCount()
+    {
+        AddStatus(StatusType.WatchAdCount, 1);
+        var count = unchecked((int)GetStatus(StatusType.WatchAdCount));
+        ProfileReports.WatchAd(count);
+        return count;
+    }
+
+    public void AddDiamondStayFlag() => AddStatus(StatusType.DiamondViewStayFlag, 1);
+
+    /// <summary>Counts a failure of today, unless the fail-package timer is switched off (negative).</summary>
+    public void IncreaseFailTime()
+    {
+        if (GetStatus(StatusType.FailPackageTimer) < 0) return;
+        AddStatus(StatusType.FailTimeToday, 1);
+    }
+
+    public void SetTotalSunflower(long value)
+    {
+        SetStatus(StatusType.SunflowerTotal, value);
+        ProfileServices.SunflowerScore?.TryToSetSunFlowerScore();
+    }
+
+    /// <summary>Adds tickets, keeping the count within 0 to 3, then raises <see cref="UpdateTicketEvent"/>.</summary>
+    public void TryAddSunflowerTicket(int n)
+    {
+        var sum = unchecked(GetSunflowerTicket() + n);
+        SetStatus(StatusType.SunflowerTicket, Math.Clamp(sum, 0, 3));
+        VantorEventManager.Instance.Raise(new UpdateTicketEvent());
+    }
+
+    /// <summary>
+    /// Grants the subscription's instant bonus when <paramref name="currentTick"/> lies more than 10 minutes after the
+    /// last one; false and no change otherwise.
+    /// </summary>
+    public bool UpdateSubscriptionInfo(long currentTick)
+    {
+        var last = GetLastSubscriptionTick();
+        if (AsDate(currentTick) - AsDate(last) <= SubscriptionBonusGap) return false;
+        SetStatus(StatusType.LastSubscriptionTick, currentTick);
+        SetStatus(StatusType.SubscriptionInstantBonusTime, unchecked(GetSubscriptionInstantBonusTime() + 1));
+        SetStatus(StatusType.WeeklyCardStatus, 0);
+        return true;
+    }
+
+    /// <summary>The item a clock slot regenerates: 3 for the magic clock, 4 (lives) for the lives clock, else -1.</summary>
+    public static int GetItemIDByType(StatusType ticksType) => ticksType switch
+    {
+        StatusType.MagicTicks => 3,
+        StatusType.StaminaTicksUTC => 4,
+        _ => -1,
+    };
+
+    /// <summary>Ticks read as a date; values outside the calendar are pinned to its ends instead of failing.</summary>
+    internal static DateTime AsDate(long ticks) =>
+        new(Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks));
+}

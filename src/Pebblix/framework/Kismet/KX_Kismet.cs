@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Globalization;
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Tweening;
+
+namespace TamberFramework;
+
+/// <summary>
+/// The sequencer for animation steps and scripted flows. Appended steps go into one root group that runs them one
+/// after another; the root group advances only while <see cref="WaitUntilFinish"/> runs. Flows run on this
+/// component's engine routines. Made on first use on a new scene object named "[Kismet]". Nothing in the game uses
+/// it yet.
+/// </summary>
+public sealed class KX_Kismet : Component
+{
+    [ThreadStatic] private static KX_Kismet? self;
+
+    /// <summary>Tasks made minus tasks finished.</summary>
+    [ThreadStatic] public static int AllTweenNum;
+
+    /// <summary>Tasks started minus tasks finished.</summary>
+    [ThreadStatic] public static int ActiveTween;
+
+    private KismetOrderedGroupTween? mTweenGroups;
+    private readonly List<KismetFlow> mActiveFlows = new();
+
+    private static KX_Kismet Self
+    {
+        get
+        {
+            var world = World.Current;
+            if (self == null || self.IsDestroyed || self.SceneObject.IsDestroyed || !ReferenceEquals(self.World, world))
+            {
+                self = new SceneObject(world, "[Kismet]").AddComponent<KX_Kismet>();
+            }
+            return self;
+        }
+    }
+
+    /// <summary>Appends a step after those already appended.</summary>
+    public static KismetTask AppendStep(KismetTask task)
+    {
+        Self.AppendTween(task);
+        return task;
+    }
+
+    /// <summary>Appends a tween step with a completion event.</summary>
+    public static KismetAnim AppendStep(Tween tween, KismetTaskEvent? completed)
+    {
+        var anim = new KismetAnim(tween);
+        anim.OnCompleted(completed);
+        Self.AppendTween(anim);
+        return anim;
+    }
+
+    /// <summary>Appends a new group named <paramref name="name"/>: ordered when <paramref name="order"/>, else run together.</summary>
+    public static KismetGroupTween AppendStep(string name, bool order)
+    {
+        KismetGroupTween group = order ? new KismetOrderedGroupTween() : new KismetGroupTween();
+        group.Name = name;
+        Self.AppendTween(group);
+        return group;
+    }
+
+    /// <summary>Starts a flow of that id running <paramref name="routine"/>.</summary>
+    public static KismetFlow CreateFlow(string name, IEnumerator routine)
+    {
+        var flow = new KismetFlow(name, routine);
+        var host = Self;
+        host.mActiveFlows.Add(flow);
+        host.StartRoutine(flow.Run());
+        return flow;
+    }
+
+    /// <summary>Stops and removes the first flow of that id and returns it, or null.</summary>
+    public static KismetFlow? DeleteFlow(string name)
+    {
+        var flows = Self.mActiveFlows;
+        for (var i = 0; i < flows.Count; i++)
+        {
+            if (!string.Equals(flows[i].KismetFlowId, name, StringComparison.Ordinal)) continue;
+            var flow = flows[i];
+            flow.Stop();
+            flows.RemoveAt(i);
+            return flow;
+        }
+        return null;
+    }
+
+    /// <summary>True when no step is waiting and no tween is playing.</summary>
+    public static bool Idle() => Self.mTweenGroups == null && !Self.World.Tweens.AnyTweening;
+
+    /// <summary>A routine that runs the appended steps to their end, then waits until no tween plays.</summary>
+    public static IEnumerator WaitUntilFinish()
+    {
+        var host = Self;
+        while (host.mTweenGroups != null)
+        {
+            if (host.mTweenGroups.Update())
+            {
+                host.mTweenGroups = null;
+                break;
+            }
+            yield return null;
+        }
+        while (host.World.Tweens.AnyTweening) yield return null;
+    }
+
+    /// <summary>Runs a routine on this component through the engine's routine runner.</summary>
+    public static Routine StartStageCoroutine(IEnumerator routine) => Self.StartRoutine(routine);
+
+    /// <summary>Stops every routine running on this component.</summary>
+    public static void Quit() => Self.StopAllRoutines();
+
+    /// <summary>Logs "[KISMET:`name`]" and the formatted text, for named tasks only.</summary>
+    public static void LogTween(KismetTask task, string format, params object?[] args)
+    {
+        if (string.IsNullOrEmpty(task.Name)) return;
+        Log.Debug("[KISMET:`" + task.Name + "`]" + string.Format(CultureInfo.InvariantCulture, format, args));
+    }
+
+    private void AppendTween(KismetTask task)
+    {
+        if (mTweenGroups == null)
+        {
+            mTweenGroups = new KismetOrderedGroupTween();
+            mTweenGroups.Append(task);
+            mTweenGroups.Start();
+            return;
+        }
+        mTweenGroups.Append(task);
+    }
+}

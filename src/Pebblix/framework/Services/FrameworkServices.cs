@@ -1,0 +1,78 @@
+namespace TamberFramework;
+
+/// <summary>
+/// Where the subsystems that own these services plug them in for the framework's helpers. Set them after the world
+/// is made: a new world starts with none. A helper that finds its service missing logs an error and answers its
+/// default.
+/// </summary>
+public static class FrameworkServices
+{
+    [ThreadStatic] private static Slots? _slots;
+    [ThreadStatic] private static object? _scope;
+
+    private sealed class Slots
+    {
+        public IPlayerPrefReader? PlayerPrefs;
+        public IUserStatusAccess? UserStatus;
+        public IStoreCatalog? Store;
+        public ILevelObjectLoader? LevelObjects;
+        public ILanguageSource? Language;
+        public IUptimeSource? Uptime;
+    }
+
+    private static Slots Current
+    {
+        get
+        {
+            var scope = FrameworkScope.Current;
+            if (_slots == null || !ReferenceEquals(_scope, scope))
+            {
+                _slots = new Slots();
+                _scope = scope;
+            }
+            return _slots;
+        }
+    }
+
+    /// <summary>The player preference wrapper (start-up subsystem).</summary>
+    public static IPlayerPrefReader? PlayerPrefs
+    {
+        get => Current.PlayerPrefs;
+        set => Current.PlayerPrefs = value;
+    }
+
+    /// <summary>The player status store (start-up subsystem).</summary>
+    public static IUserStatusAccess? UserStatus
+    {
+        get => Current.UserStatus;
+        set => Current.UserStatus = value;
+    }
+
+    /// <summary>The store's catalogue (store subsystem).</summary>
+    public static IStoreCatalog? Store
+    {
+        get => Current.Store;
+        set => Current.Store = value;
+    }
+
+    /// <summary>The level scene controller's pooled objects (level flow subsystem).</summary>
+    public static ILevelObjectLoader? LevelObjects
+    {
+        get => Current.LevelObjects;
+        set => Current.LevelObjects = value;
+    }
+
+    /// <summary>The localization package's language (start-up subsystem).</summary>
+    public static ILanguageSource? Language
+    {
+        get => Current.Language;
+        set => Current.Language = value;
+    }
+
+    /// <summary>The phone-side uptime source; none on the desktop.</summary>
+    public static IUptimeSource? Uptime
+    {
+        get => Current.Uptime;
+        set => Current.Uptime = value;
+    }
+}

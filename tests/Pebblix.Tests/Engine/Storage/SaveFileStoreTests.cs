@@ -1,0 +1,240 @@
+using System.Text;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Platform;
+using Pebblix.Engine.Storage;
+
+namespace Pebblix.Tests.Engine.Storage;
+
+public sealed class SaveFileStoreTests
+{
+    private static readonly DateTime Stamp = new(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+
+    private static SaveFileStore Store(TempFolder dir) => new(dir.Sub("saves"), new ManualClock(Stamp));
+
+    private static void SaveCoins(SaveFileStore store, int coins)
+    {
+        var file = store.Open("UserItem");
+        file.Data.Set("Coins_0", coins);
+        Assert.True(file.Save());
+    }
+
+    [Fact]
+    public void A_first_open_is_new_and_its_save_creates_the_file()
+    {
+        using var dir = new TempFolder();
+        var store = Store(dir);
+        using var log = Log.Capture();
+
+        var file = store.Open("UserItem");
+
+        Assert.Equal(LoadOutcome.New, file.Outcome);
+        Assert.Equal(0, file.Data.Count);
+        Assert.True(log.Contains(LogLevel.Debug, "starting empty"));
+        Assert.False(store.Exists("UserItem"));
+        Assert.True(file.Save());
+        Assert.True(store.Exists("UserItem"));
+        Assert.Equal(LoadOutcome.Loaded, store.Open("UserItem").Outcome);
+    }
+
+    [Fact]
+    public void Each_write_keeps_the_previous_copy_as_bak()
+    {
+        using var dir = new TempFolder();
+        var store = Store(dir);
+        SaveCoins(store, 1);
+        SaveCoins(store, 2);
+        SaveCoins(store, 3);
+
+        Assert.Equal(["saves/UserItem.json", "saves/UserItem.json.bak"], dir.Files());
+        Assert.Contains("\"value\": 2", File.ReadAllText(store.PathFor("UserItem") + ".bak"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_write_killed_before_its_rename_leaves_the_last_good_copy()
+    {
+        using var dir = new TempFolder();
+        var store = Store(dir);
+        SaveCoins(store, 1);
+        SaveCoins(store, 2);
+        var path = store.PathFor("UserItem")!;
+        // The killed write got as far as part of its temporary file.
+        File.WriteAllText(path + ".tmp", "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Coins_0\":{\"type\":\"int\",\"va");
+        using var log = Log.Capture();
+
+        var file = store.Open("UserItem");
+
+        Assert.Equal(LoadOutcome.Loaded, file.Outcome);
+        Assert.Equal(2, file.Data.Get("Coins_0", 0));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.True(log.Contains(LogLevel.Warning, "unfinished write"));
+    }
+
+    [Fact]
+    public void A_missing_file_with_a_backup_loads_the_backup()
+    {
+        using var dir = new TempFolder();
+        var store = Store(dir);
+        SaveCoins(store, 1);
+        SaveCoins(store, 2);
+        File.Delete(store.PathFor("UserItem")!);
+        using var log = Log.Capture();
+
+        var file = store.Open("UserItem");
+
+        Assert.Equal(LoadOutcome.FromBackup, file.Outcome);
+        Assert.Equal(1, file.Data.Get("Coins_0", 0));
+        Assert.True(log.Contains(LogLevel.Error, "was missing; loaded its previous copy"));
+        Assert.True(file.CanWrite);
+    }
+
+    public static TheoryData<string, string> Damage => new()
+    {
+        { "not json at all \u0001\u0002", "bad JSON" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Coins_0\":{\"type\":\"int\",\"value\":", "bad JSON" },
+        { "", "empty" },
+        { "{\"format\":\"pebblix-save\",\"version\":99,\"values\":{}}", "format version 99 is not supported" },
+        { "{\"format\":\"something-else\",\"version\":1,\"values\":{}}", "not a \"pebblix-save\" file" },
+        { "[1,2,3]", "not a JSON object" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Coins_0\":{\"type\":\"int\",\"value\":\"9\"}}}", "tag 'Coins_0': the value is not a valid int" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Coins_0\":{\"type\":\"int\",\"value\":3000000000}}}", "not a valid int" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Coins_0\":{\"type\":\"colour\",\"value\":1}}}", "unknown type \"colour\"" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"R\":{\"type\":\"record\",\"value\":{\"X\":{\"type\":\"long\",\"value\":1.5}}}}}", "tag 'R/X'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_set_aside_reported_and_its_backup_loaded(string badContent, string reason)
+    {
+        using var dir = new TempFolder();
+        var store = Store(dir);
+        SaveCoins(store, 1);
+        SaveCoins(store, 2);
+        var path = store.PathFor("UserItem")!;
+        var bad = Encoding.UTF8.GetBytes(badContent);
+        File.WriteAllBytes(path, bad);
+        using var log = Log.Capture();
+
+        var file = store.Open("UserItem");
+
+        var aside = path + ".damaged-20250304050607";
+        Assert.Equal(LoadOutcome.FromBackup, file.Outcome);
+        Assert.Equal(1, file.Data.Get("Coins_0", 0));
+        Assert.Equal(bad, File.ReadAllBytes(aside));
+        Assert.True(log.Contains(LogLevel.Error, $"damaged file '{path}': "));
+        Assert.True(log.Contains(LogLevel.Error, reason), string.Join("\n", log.Lines));
+        Assert.True(log.Contains(LogLevel.Error, $"kept as '{aside}'"));
+
+        // Going on from the backup writes a new file and leaves the damaged one alone.
+        file.Data.Set("Coins_0", 5);
+        Assert.True(file.Save());
+        Assert.Equal(5, store.Open("UserItem").Data.Get("Coins_0", 0));
+        Assert.Equal(bad, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void Damage_with_no_backup_starts_empty_and_never_overwrites_earlier_damage()
+    {
+        using var dir = new TempFolder();
+        var store = Store(dir);
+        var path = store.PathFor("UserItem")!;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "first damage");
+        using var log = Log.Capture();
+
+        var first = store.Open("UserItem");
+        File.WriteAllText(path, "second damage");
+        var second = store.Open("UserItem");
+
+        Assert.Equal(LoadOutcome.Lost, first.Outcome);
+        Assert.Equal(LoadOutcome.Lost, second.Outcome);
+        Assert.Equal(0, second.Data.Count);
+        Assert.True(log.Contains(LogLevel.Error, $"no usable copy of '{path}': starting empty"));
+        // Both happened within the same second: the second gets its own name.
+        Assert.Equal("first damage", File.ReadAllText(path + ".damaged-20250304050607"));
+        Assert.Equal("second damage", File.ReadAllText(path + ".damaged-20250304050607-2"));
+    }
+
+    [Fact]
+    public void A_damaged_backup_behind_a_damaged_file_is_set_aside_too()
+    {
+        using var dir = new TempFolder();
+        var store = Store(dir);
+        SaveCoins(store, 1);
+        SaveCoins(store, 2);
+        var path = store.PathFor("UserItem")!;
+        File.WriteAllText(path, "{");
+        File.WriteAllText(path + ".bak", "}");
+
+        var file = store.Open("UserItem");
+        Assert.True(file.Save());
+
+        Assert.Equal(LoadOutcome.Lost, file.Outcome);
+        Assert.Equal("{", File.ReadAllText(path + ".damaged-20250304050607"));
+        Assert.Equal("}", File.ReadAllText(path + ".bak.damaged-20250304050607"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData(".")]
+    [InlineData("..")]
+    [InlineData("../UserStatus")]
+    [InlineData("..\\UserStatus")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("/tmp/UserStatus")]
+    [InlineData("C:UserStatus")]
+    [InlineData("C:\\UserStatus")]
+    [InlineData("User\0Status")]
+    [InlineData("User\nStatus")]
+    [InlineData("User:Status")]
+    [InlineData("User*Status")]
+    [InlineData(".hidden")]
+    [InlineData("trailing.")]
+    [InlineData("NUL")]
+    [InlineData("com1.txt")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
+    public void Names_that_are_not_plain_file_names_are_refused_and_nothing_is_written(string name)
+    {
+        using var dir = new TempFolder();
+        var store = new SaveFileStore(dir.Sub("saves", "profile"), new ManualClock(Stamp));
+        using var log = Log.Capture();
+
+        var file = store.Open(name);
+        file.Data.Set("Coins_0", 1);
+
+        Assert.Equal(LoadOutcome.Refused, file.Outcome);
+        Assert.False(file.CanWrite);
+        Assert.False(file.Save());
+        Assert.False(store.Exists(name));
+        Assert.Null(store.PathFor(name));
+        Assert.True(log.Contains(LogLevel.Error, "refused file name"));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains('\n', StringComparison.Ordinal));
+        Assert.Empty(dir.Files());
+        Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "UserStatus.json")));
+    }
+
+    [Theory]
+    [InlineData("UserStatus")]
+    [InlineData("LevelRushRecord")]
+    [InlineData("Placement Record")]
+    [InlineData("user.v2")]
+    public void Plain_names_are_accepted(string name) => Assert.True(StorageNames.IsValidFileName(name, out _));
+
+    [Fact]
+    public void A_save_that_cannot_reach_the_disk_is_logged_not_thrown()
+    {
+        using var dir = new TempFolder();
+        // A file where the saves folder should be: nothing can be created under it, even by root.
+        File.WriteAllText(dir.Sub("saves"), "in the way");
+        var store = Store(dir);
+        using var log = Log.Capture();
+
+        var file = store.Open("UserItem");
+        file.Data.Set("Coins_0", 1);
+
+        Assert.False(file.Save());
+        Assert.True(log.Contains(LogLevel.Error, "could not write"));
+        Assert.Equal("in the way", File.ReadAllText(dir.Sub("saves")));
+    }
+}

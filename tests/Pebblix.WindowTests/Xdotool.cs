@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Pebblix.WindowTests;
+
+/// <summary>Drives the X display the tests run under (xvfb-run gives DISPLAY) through the xdotool program.</summary>
+public static class Xdotool
+{
+    /// <summary>Runs xdotool with the arguments; its output, or an exception naming the failure.</summary>
+    public static string Run(TimeSpan timeout, params string[] arguments)
+    {
+        var info = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in arguments) info.ArgumentList.Add(a);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', arguments)} did not finish in {timeout.TotalSeconds} s");
+        }
+        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed ({process.ExitCode}): {error.Result}");
+        return output.Result;
+    }
+
+    /// <summary>Waits for a window whose name matches the pattern exactly and gives its id.</summary>
+    public static string FindWindow(string title, TimeSpan timeout)
+    {
+        var ids = Run(timeout, "search", "--sync", "--name", "^" + title + "$");
+        return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
+    }
+
+    /// <summary>The window's client size in pixels.</summary>
+    public static (int Width, int Height) Size(string window)
+    {
+        var shell = Run(TimeSpan.FromSeconds(10), "getwindowgeometry", "--shell", window);
+        int width = 0, height = 0;
+        foreach (var line in shell.Split('\n', StringSplitOptions.TrimEntries))
+        {
+            if (line.StartsWith("WIDTH=", StringComparison.Ordinal)) width = int.Parse(line[6..], CultureInfo.InvariantCulture);
+            if (line.StartsWith("HEIGHT=", StringComparison.Ordinal)) height = int.Parse(line[7..], CultureInfo.InvariantCulture);
+        }
+        return (width, height);
+    }
+
+    /// <summary>Presses the left button at a point of the window and holds it 50 ms (a bare click is missed).</summary>
+    public static void Click(string window, int x, int y) =>
+        Run(TimeSpan.FromSeconds(10), "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+}
