@@ -4,6 +4,7 @@ using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.RaylibBackend;
 using Pebblix.Engine.RaylibBackend.Fonts;
+using Pebblix.Engine.Storage;
 
 namespace Pebblix.Desktop;
 
@@ -18,18 +19,18 @@ public static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
+        // Before anything prints: without a display the window code would crash the process.
+        var noDisplay = DisplayCheck.MissingDisplay();
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine($"Pebblix: {noDisplay}");
+            return Program.ExitNoDisplay;
+        }
+
         var paths = AppPaths.FromEnvironment(options.DataDir, options.ConfigDir, options.StateDir);
         paths.EnsureCreated();
         using var logging = DesktopLogging.Start(paths.StateRoot);
         Log.Debug($"[Desktop] {paths}; log file '{logging.FilePath}'");
-
-        var noDisplay = DisplayCheck.MissingDisplay();
-        if (noDisplay != null)
-        {
-            Log.Warning("[Desktop] " + noDisplay);
-            Console.Error.WriteLine($"Pebblix: {noDisplay}");
-            return Program.ExitNoDisplay;
-        }
 
         RaylibLog.Install();
         using var window = GameWindow.TryOpen(Title, TargetFps, out var windowError);
@@ -67,10 +68,10 @@ public static class DesktopApp
 
         var services = new GameServices
         {
+            Paths = paths,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            SavesFolder = paths.SavesRoot,
-            SettingsFolder = paths.SettingsRoot,
-            StateFolder = paths.StateRoot,
+            Saves = new SaveFileStore(paths.SavesRoot),
+            Preferences = new PreferencesStore(paths.SettingsRoot),
         };
         PebblixGame.Register(world, services);
         EngineCheckScene.Register(world);
@@ -84,16 +85,17 @@ public static class DesktopApp
         }
         world.Scenes.LoadNow(scene);
 
-        var stop = false;
+        var stop = new StopFlag();
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
+            // Ctrl+C ends the loop cleanly, so the game can save and the log is closed.
             e.Cancel = true;
-            stop = true;
+            stop.Raised = true;
         };
         Console.CancelKeyPress += onCancel;
         try
         {
-            var frames = Loop(options, world, window, renderer, fonts, services, scene, () => stop);
+            var frames = Loop(options, world, window, renderer, fonts, services, scene, stop);
             Log.Debug($"[Desktop] quit after {frames} frames");
             if (options.Screenshot != null) window.SaveScreenshot(options.Screenshot);
         }
@@ -101,17 +103,27 @@ public static class DesktopApp
         {
             Console.CancelKeyPress -= onCancel;
             world.Shutdown();
+            services.Preferences.Save();
         }
         return 0;
     }
 
     private static int Loop(DesktopOptions options, World world, GameWindow window, DrawListRenderer renderer,
-        FontLibrary fonts, GameServices services, string scene, Func<bool> stopAsked)
+        FontLibrary fonts, GameServices services, string scene, StopFlag stop)
     {
         var list = new DrawList();
         var frames = 0;
+        var paused = false;
         while (true)
         {
+            // A minimised window is the desktop's "app in the background".
+            var minimised = window.IsMinimised;
+            if (minimised != paused)
+            {
+                paused = minimised;
+                world.SetApplicationPaused(paused);
+                if (paused) services.Preferences.Save();
+            }
             window.BeginFrame();
             RaylibInput.Feed(world.Input, window.Letterbox);
             world.Tick(GameWindow.FrameTime);
@@ -124,8 +136,13 @@ public static class DesktopApp
             frames++;
             if (frames == 1) Log.Debug($"[Desktop] scene '{scene}' is running");
             if (options.Frames is { } limit && frames >= limit) break;
-            if (world.QuitRequested || window.CloseRequested || stopAsked()) break;
+            if (world.QuitRequested || window.CloseRequested || stop.Raised) break;
         }
         return frames;
+    }
+
+    private sealed class StopFlag
+    {
+        public volatile bool Raised;
     }
 }

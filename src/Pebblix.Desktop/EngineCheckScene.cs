@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pebblix.Engine;
+using Pebblix.Engine.Audio;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Painting;
@@ -10,7 +11,8 @@ namespace Pebblix.Desktop;
 /// <summary>
 /// "EngineCheck": one screen that shows the engine works end to end. A screen-space canvas with the gradient
 /// background, the title, the six pieces, a line of text in several scripts (the font fallback) and a green "Tap"
-/// button; every click counts up "Taps: N" and logs "[EngineCheck] tap N". The window tests drive it.
+/// button; every click counts up "Taps: N", clicks and logs "[EngineCheck] tap N". A calm music loop plays under
+/// it (silent without a sound device). The window tests drive it.
 /// </summary>
 public static class EngineCheckScene
 {
@@ -69,6 +71,13 @@ public static class EngineCheckScene
         var counter = root.AddComponent<TapCounter>();
         counter.Label = taps;
         button.Clicked += counter.Tap;
+
+        var music = root.AddComponent<AudioSource>();
+        music.Channel = AudioChannel.Music;
+        music.Clip = world.Audio.GetClip(SoundNames.MusicHome);
+        music.Volume = 0.4f;
+        music.Loop = true;
+        music.Play();
     }
 
     private static SceneObject Place(SceneObject parent, string name, Vector2 position, Vector2 size)
@@ -115,6 +124,7 @@ public static class EngineCheckScene
         {
             Taps++;
             if (Label != null) Label.Text = "Taps: " + Taps.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            World.Audio.PlayOneShot(SoundNames.Click);
             Log.Debug($"[EngineCheck] tap {Taps}");
         }
     }

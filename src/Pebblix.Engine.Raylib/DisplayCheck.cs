@@ -14,9 +14,11 @@ public static class DisplayCheck
     /// </summary>
     public static string? MissingDisplay(Func<string, string?> environment, bool isLinuxLike)
     {
-        if (!isLinuxLike) return null;
-        if (!string.IsNullOrWhiteSpace(environment("DISPLAY")) || !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))) return null;
-        return "no display: set DISPLAY (X11) or WAYLAND_DISPLAY (Wayland) to run the game, or use xvfb-run for a virtual one";
+        if (!isLinuxLike || !string.IsNullOrWhiteSpace(environment("DISPLAY"))) return null;
+        // The shipped window library speaks X11 only: on Wayland it needs XWayland, which sets DISPLAY.
+        if (!string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY")))
+            return "no display: WAYLAND_DISPLAY is set but DISPLAY is not; the window needs X11 or XWayland";
+        return "no display: set DISPLAY (X11, or XWayland under Wayland) to run the game, or use xvfb-run for a virtual one";
     }
 
     /// <summary>The check for this process and machine, including that an X display named by DISPLAY answers.</summary>
@@ -26,8 +28,7 @@ public static class DisplayCheck
         var missing = MissingDisplay(Environment.GetEnvironmentVariable, linuxLike);
         if (missing != null || !linuxLike) return missing;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrWhiteSpace(display) || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        return ProbeX11(display);
+        return string.IsNullOrWhiteSpace(display) ? null : ProbeX11(display);
     }
 
     private static string? ProbeX11(string display)

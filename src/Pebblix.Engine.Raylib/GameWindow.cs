@@ -38,6 +38,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>True once the user closed the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>True while the window is minimised (the game counts as paused then).</summary>
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
     /// <summary>
     /// Opens the window, or gives the reason it could not. Check <see cref="DisplayCheck.MissingDisplay()"/>
     /// first: without a display the native code crashes before it can report.

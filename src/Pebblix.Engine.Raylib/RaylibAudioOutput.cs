@@ -34,7 +34,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
-        Log.Warning("[Audio] no sound device; the game runs silent");
+        Log.Debug("[Audio] no sound device; the game runs silent");
         return null;
     }
 

@@ -188,13 +188,16 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
     }
 
-    /// <summary>Built-in font advance of a code point, in atlas pixels.</summary>
+    /// <summary>
+    /// Built-in font advance of a code point, in atlas pixels. Its glyphs carry no advance and touch their
+    /// neighbours, so one pixel of space is added, as raylib itself does.
+    /// </summary>
     public float BuiltInAdvance(int cp)
     {
         var index = Raylib.GetGlyphIndex(_builtIn, cp);
         if (index < 0 || index >= _builtIn.GlyphCount) return _builtIn.BaseSize * 0.5f;
         var g = _builtIn.Glyphs[index];
-        return g.AdvanceX != 0 ? g.AdvanceX : _builtIn.Recs[index].Width;
+        return g.AdvanceX != 0 ? g.AdvanceX : _builtIn.Recs[index].Width + 1f;
     }
 
     public int BuiltInBaseSize => Math.Max(1, _builtIn.BaseSize);

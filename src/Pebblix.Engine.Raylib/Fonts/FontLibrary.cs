@@ -19,6 +19,8 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     /// <summary>Shortest time between two rebuilds of one atlas, so a burst of new text rebuilds once.</summary>
     public const double RebuildInterval = 0.5;
 
+    private const int MissingReportLimit = 8;
+
     private readonly FaceChain[] _faces;
     private readonly List<FontAtlas> _all = new();
     private readonly HashSet<int> _reportedMissing = new();
@@ -193,12 +195,20 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             if (cp is '\n' or '\r') found = new Resolved(0, cp, 0f);
             else
             {
-                if (_reportedMissing.Add(cp)) Log.Warning($"[Fonts] no font has U+{cp:X4}; it is drawn as '?'");
+                ReportMissing(cp);
                 found = Find(chain, '?') ?? new Resolved(0, '?', 0.5f);
             }
         }
         chain.Cache[cp] = found.Value;
         return found.Value;
+    }
+
+    private void ReportMissing(int cp)
+    {
+        // A whole text in a script no font has would give a line per letter: name the first few only.
+        if (_reportedMissing.Count > MissingReportLimit || !_reportedMissing.Add(cp)) return;
+        if (_reportedMissing.Count <= MissingReportLimit) Log.Warning($"[Fonts] no font has U+{cp:X4}; it is drawn as '?'");
+        else Log.Warning("[Fonts] more code points have no font; they are drawn as '?' and not named one by one");
     }
 
     private static Resolved? Find(FaceChain chain, int cp)

@@ -60,6 +60,9 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the main clip (wrapping for loops); 0 when nothing plays.</summary>
     public float Time => _voice != 0 ? _time : 0f;
 
+    /// <summary>The main voice on the output (0 when none); for tests and tools.</summary>
+    internal int MainVoice => _voice;
+
     /// <summary>True while a fade runs.</summary>
     public bool IsFading => _fading;
 
@@ -179,7 +182,7 @@ public sealed class AudioSource : Component
         if (!_fading) return;
         _fadeElapsed += dt;
         var t = Math.Clamp(_fadeElapsed / _fadeLength, 0f, 1f);
-        SetVolumeCore(_fadeFrom + (_fadeTo - _fadeFrom) * t);
+        SetVolumeCore(t >= 1f ? _fadeTo : _fadeFrom + (_fadeTo - _fadeFrom) * t);
         if (t < 1f) return;
         _fading = false;
         var done = _fadeDone;

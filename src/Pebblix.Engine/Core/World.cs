@@ -15,7 +15,7 @@ namespace Pebblix.Engine;
 /// <list type="number">
 /// <item>the clock advances (<see cref="GameTime"/>);</item>
 /// <item>the pending scene load takes its next step;</item>
-/// <item>pointer and back-key routing to the UI (<see cref="PointerRouter"/>);</item>
+/// <item>pointer routing to the UI (<see cref="PointerRouter"/>); the back key is read from <see cref="Input"/>;</item>
 /// <item><c>OnStart</c> of components that have not started, then <c>OnUpdate</c> of all, in creation order;</item>
 /// <item>routines waiting on the next frame, seconds or conditions;</item>
 /// <item>tweens, then audio (fades, voices that ended);</item>

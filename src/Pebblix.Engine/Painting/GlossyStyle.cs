@@ -24,7 +24,7 @@ public sealed record GlossyStyle
     public float BottomDarken { get; init; } = 0.16f;
 
     /// <summary>Width of the darker rim just inside the edge.</summary>
-    public float RimWidth { get; init; } = 0.045f;
+    public float RimWidth { get; init; } = 0.035f;
 
     public float RimDarken { get; init; } = 0.35f;
 

@@ -20,7 +20,9 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
     /// <summary>The same space on all four sides.</summary>
     public static Padding All(float value) => new(value, value, value, value);
 
+    /// <summary>Left plus right.</summary>
     public float Horizontal => Left + Right;
+    /// <summary>Top plus bottom.</summary>
     public float Vertical => Top + Bottom;
 }
 

@@ -19,10 +19,13 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     /// <summary>True while the pointer holds the button down.</summary>
     public bool IsPressed => _pressed;
 
+    /// <summary>Same as subscribing to <see cref="Clicked"/>.</summary>
     public void AddListener(Action listener) => Clicked += listener;
 
+    /// <summary>Same as unsubscribing from <see cref="Clicked"/>.</summary>
     public void RemoveListener(Action listener) => Clicked -= listener;
 
+    /// <summary>Drops every click listener.</summary>
     public void RemoveAllListeners() => Clicked = null;
 
     /// <summary>Clicks the button from code: the same as a player's click, so nothing happens while disabled.</summary>

@@ -17,7 +17,8 @@ public enum CanvasRenderMode
 /// The root of a piece of UI. A canvas with no enabled canvas above it draws every <see cref="Graphic"/> of its
 /// subtree in tree order (a later sibling over an earlier one). A nested canvas draws with its parent's sorting,
 /// unless <see cref="OverrideSorting"/> gives it its own layer and order. An overlay canvas keeps its rect at
-/// 1080 x 1920, centred on the screen. Pointer routing sees exactly what is drawn, in the reverse order.
+/// 1080 x 1920, centred on the screen. Pointer routing walks the same tree the same way and tries graphics in
+/// the reverse of draw order (a fully transparent raycast target still catches the pointer: input shields rely on it).
 /// </summary>
 public sealed class Canvas : Component, IRenderable
 {

@@ -17,10 +17,13 @@ public sealed class CanvasGroup : Component, IAlphaTarget
         set => _alpha = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>False turns off every selectable below (default true).</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>False lets the pointer pass through every graphic below (default true).</summary>
     public bool BlocksInput { get; set; } = true;
 
+    /// <summary>Start afresh here: groups above do not count for this subtree.</summary>
     public bool IgnoreParentGroups { get; set; }
 
     /// <summary>False when an enabled group on the object or above it turns interaction off.</summary>

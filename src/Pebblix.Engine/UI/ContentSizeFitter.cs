@@ -16,8 +16,10 @@ public enum FitMode
 /// </summary>
 public sealed class ContentSizeFitter : Component
 {
+    /// <summary>Whether the width follows the preferred width.</summary>
     public FitMode HorizontalFit { get; set; }
 
+    /// <summary>Whether the height follows the preferred height (taken at the width after fitting it).</summary>
     public FitMode VerticalFit { get; set; }
 
     /// <summary>Applies the fit now.</summary>

@@ -14,7 +14,7 @@ public abstract class Graphic : Component, IColorTarget, IAlphaTarget
     private bool _reportedNoRect;
 
     /// <summary>The colour (alpha included) the graphic is drawn with.</summary>
-    public virtual Color Color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>The alpha of <see cref="Color"/>.</summary>
     public float Alpha

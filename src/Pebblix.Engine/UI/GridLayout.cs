@@ -40,30 +40,35 @@ public sealed class GridLayout : LayoutGroup
     private GridConstraint _constraint;
     private int _constraintCount = 2;
 
+    /// <summary>The size every child gets (default 100 x 100).</summary>
     public Vector2 CellSize
     {
         get => _cellSize;
         set { _cellSize = value; MarkDirty(); }
     }
 
+    /// <summary>Gaps between columns (x) and rows (y).</summary>
     public Vector2 Spacing
     {
         get => _spacing;
         set { _spacing = value; MarkDirty(); }
     }
 
+    /// <summary>The corner of the first child.</summary>
     public GridCorner StartCorner
     {
         get => _corner;
         set { _corner = value; MarkDirty(); }
     }
 
+    /// <summary>Horizontal fills a row before the next; vertical a column.</summary>
     public GridAxis StartAxis
     {
         get => _axis;
         set { _axis = value; MarkDirty(); }
     }
 
+    /// <summary>What fixes the number of columns or rows.</summary>
     public GridConstraint Constraint
     {
         get => _constraint;

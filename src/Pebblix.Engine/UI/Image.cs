@@ -50,10 +50,13 @@ public sealed class Image : Graphic, IPreferredSize
     /// <summary>The picture; null draws a plain colour quad.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>How the sprite covers the rect (default simple).</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>How a filled image grows (default horizontal).</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
+    /// <summary>Where a fill starts; see <see cref="UI.FillOrigin"/> for what each method reads.</summary>
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Bottom;
 
     /// <summary>Direction of radial fills; true (the default) sweeps clockwise on screen.</summary>

@@ -48,6 +48,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>Shown while the text is empty; hidden otherwise.</summary>
     public Graphic? Placeholder { get; set; }
 
+    /// <summary>What characters are accepted (default any printable).</summary>
     public InputContentType ContentType { get; set; } = InputContentType.Standard;
 
     /// <summary>Most characters the text may hold; 0 (the default) means no limit.</summary>
@@ -61,23 +62,29 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>The entered text; setting it filters it like typing does and raises <see cref="ValueChanged"/> on a change.</summary>
     public string Text
     {
         get => _text;
         set => SetText(value ?? "", notify: true);
     }
 
+    /// <summary>True while typing goes into this field.</summary>
     public bool IsFocused { get; private set; }
 
+    /// <summary>Colour of the caret.</summary>
     public Color CaretColor { get; set; } = Color.Black;
 
+    /// <summary>Width of the caret in UI units.</summary>
     public float CaretWidth { get; set; } = 4f;
 
     /// <summary>Seconds the caret stays on, then off.</summary>
     public float CaretBlinkSeconds { get; set; } = 0.53f;
 
+    /// <summary>Sets the text (filtered) without raising <see cref="ValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value ?? "", notify: false);
 
+    /// <summary>Starts taking typed text; does nothing while the field is not interactable.</summary>
     public void Focus()
     {
         if (!IsInteractable()) return;
@@ -86,6 +93,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         UpdateCaret();
     }
 
+    /// <summary>Stops taking typed text and hides the caret.</summary>
     public void Unfocus()
     {
         IsFocused = false;
@@ -137,6 +145,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private string Filter(string value)
     {
         var sb = new StringBuilder(value.Length);
+        Span<char> units = stackalloc char[2];
         var count = 0;
         foreach (var rune in value.EnumerateRunes())
         {
@@ -147,7 +156,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
                 var minus = rune.Value == '-' && sb.Length == 0;
                 if (!minus && (rune.Value < '0' || rune.Value > '9')) continue;
             }
-            sb.Append(rune.ToString());
+            sb.Append(units[..rune.EncodeToUtf16(units)]);
             count++;
         }
         return sb.Length == value.Length && sb.Equals(value) ? value : sb.ToString();

@@ -56,6 +56,7 @@ public sealed class Label : Graphic, IPreferredSize
     private float _prefHeightFor = float.NaN;
     private float _prefHeight;
 
+    /// <summary>A label starts with the pointer passing through it.</summary>
     public Label() => RaycastTarget = false;
 
     /// <summary>The text, markup included; null becomes empty. Stored in NFC.</summary>
@@ -72,6 +73,7 @@ public sealed class Label : Graphic, IPreferredSize
         }
     }
 
+    /// <summary>The face for text outside bold tags (default regular).</summary>
     public FontFace FontFace
     {
         get => _face;
@@ -92,6 +94,7 @@ public sealed class Label : Graphic, IPreferredSize
         set => Set(ref _minFontSize, Positive(value, _minFontSize, nameof(MinFontSize)));
     }
 
+    /// <summary>Where the block of lines sits in the rect and how each line is aligned (default top-left).</summary>
     public Alignment Alignment { get; set; } = Alignment.TopLeft;
 
     /// <summary>Break lines at the rect's width (default true).</summary>
@@ -101,6 +104,7 @@ public sealed class Label : Graphic, IPreferredSize
         set => Set(ref _wrap, value);
     }
 
+    /// <summary>What happens to text that does not fit (default: drawn past the edges).</summary>
     public TextOverflow Overflow
     {
         get => _overflow;
@@ -137,6 +141,7 @@ public sealed class Label : Graphic, IPreferredSize
         }
     }
 
+    /// <summary>Colour of the outline (used when <see cref="OutlineWidth"/> is above 0).</summary>
     public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Outline thickness in UI units; 0 (the default) draws none.</summary>

@@ -39,7 +39,9 @@ public abstract class LayoutGroup : Component, IPreferredSize
         }
     }
 
+    /// <summary>The width the children need, padding included.</summary>
     public abstract float PreferredWidth { get; }
+    /// <summary>The height the children need, padding included.</summary>
     public abstract float PreferredHeight { get; }
 
     /// <summary>Asks for the layout to run before the next draw or raycast.</summary>

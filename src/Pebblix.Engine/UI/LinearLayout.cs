@@ -24,24 +24,28 @@ public abstract class LinearLayout : LayoutGroup
         set { _spacing = value; MarkDirty(); }
     }
 
+    /// <summary>Children get their preferred width (or their share when expanding).</summary>
     public bool ControlChildWidth
     {
         get => _controlWidth;
         set { _controlWidth = value; MarkDirty(); }
     }
 
+    /// <summary>Children get their preferred height (or the full height when expanding).</summary>
     public bool ControlChildHeight
     {
         get => _controlHeight;
         set { _controlHeight = value; MarkDirty(); }
     }
 
+    /// <summary>Spare width is shared out among the children.</summary>
     public bool ExpandChildWidth
     {
         get => _expandWidth;
         set { _expandWidth = value; MarkDirty(); }
     }
 
+    /// <summary>Spare height is shared out among the children.</summary>
     public bool ExpandChildHeight
     {
         get => _expandHeight;

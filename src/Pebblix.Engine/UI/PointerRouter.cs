@@ -295,7 +295,6 @@ public sealed class PointerRouter
         q.Sequence = 0;
         q.Hits = _hits;
         for (var i = 0; i < _rootCanvases.Count; i++) UiWalker.Raycast(_rootCanvases[i], _world, q);
-        q.Root = null;
         if (_hits.Count > 1) _hits.Sort(TopmostFirst);
         return _hits.Count;
     }

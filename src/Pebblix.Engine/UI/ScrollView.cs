@@ -22,17 +22,13 @@ public enum ScrollMovement
 /// flick) and <see cref="PageChanged"/> fires whenever the current page changes. Add a <see cref="RectMask"/>
 /// to the viewport to hide what lies outside. Runs on unscaled time, so it scrolls while the game is paused.
 /// </summary>
-public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed partial class ScrollView : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _velocity;
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private Vector2 _prevPosition;
     private bool _dragging;
-    private int _pageCount;
-    private int _currentPage;
-    private int _pageTarget = -1;
-    private int _dragStartPage;
 
     /// <summary>The rect that moves; usually a child of the viewport.</summary>
     public LayoutRect? Content { get; set; }
@@ -40,15 +36,19 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
     /// <summary>The visible window; null means this object's rect.</summary>
     public LayoutRect? Viewport { get; set; }
 
+    /// <summary>Scrolls along x (default false).</summary>
     public bool Horizontal { get; set; }
 
+    /// <summary>Scrolls along y (default true).</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>Behaviour at the content's edges (default elastic).</summary>
     public ScrollMovement Movement { get; set; } = ScrollMovement.Elastic;
 
     /// <summary>Seconds the elastic spring takes to pull the content back.</summary>
     public float Elasticity { get; set; } = 0.1f;
 
+    /// <summary>Content keeps moving after a release and slows down (default true).</summary>
     public bool Inertia { get; set; } = true;
 
     /// <summary>Fraction of the speed kept after one second of coasting.</summary>
@@ -57,43 +57,13 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
     /// <summary>UI units per wheel step.</summary>
     public float ScrollSensitivity { get; set; } = 40f;
 
-    public bool Paging { get; set; }
-
-    /// <summary>Seconds the glide to a page roughly takes.</summary>
-    public float PageSnapSeconds { get; set; } = 0.15f;
-
-    /// <summary>Release speed (units per second) above which a drag moves on to the next page.</summary>
-    public float FlickSpeed { get; set; } = 600f;
-
-    /// <summary>Raised with the new page whenever <see cref="CurrentPage"/> changes.</summary>
-    public event Action<int>? PageChanged;
-
     /// <summary>Content speed in units per second.</summary>
     public Vector2 Velocity => _velocity;
 
+    /// <summary>True while a drag moves the content.</summary>
     public bool IsDragging => _dragging;
 
-    /// <summary>Pages: the set value, or when 0 (the default) the number of the content's active children.</summary>
-    public int PageCount
-    {
-        get
-        {
-            if (_pageCount > 0) return _pageCount;
-            var n = 0;
-            if (Content == null) return 0;
-            var kids = Content.Children;
-            for (var i = 0; i < kids.Count; i++)
-            {
-                if (kids[i].SceneObject.ActiveSelf) n++;
-            }
-            return n;
-        }
-        set => _pageCount = Math.Max(0, value);
-    }
-
-    /// <summary>The page nearest to the current position (ties go to the lower page).</summary>
-    public int CurrentPage => _currentPage;
-
+    /// <summary>Both axes at once; 0..1 where the content is longer than the viewport.</summary>
     public Vector2 NormalizedPosition
     {
         get => new(Normalized(0), Normalized(1));
@@ -104,50 +74,25 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
         }
     }
 
+    /// <summary>0 shows the left end, 1 the right end.</summary>
     public float HorizontalNormalizedPosition
     {
         get => Normalized(0);
         set => SetNormalized(0, value);
     }
 
+    /// <summary>0 shows the bottom end, 1 the top end.</summary>
     public float VerticalNormalizedPosition
     {
         get => Normalized(1);
         set => SetNormalized(1, value);
     }
 
-    private int PageAxis => Horizontal && !Vertical ? 0 : 1;
-
     /// <summary>Stops coasting, springing and page glides.</summary>
     public void StopMovement()
     {
         _velocity = Vector2.Zero;
         _pageTarget = -1;
-    }
-
-    /// <summary>Moves to page <paramref name="page"/> (clamped), gliding unless <paramref name="animate"/> is false.</summary>
-    public void GoToPage(int page, bool animate = true)
-    {
-        var n = PageCount;
-        if (n <= 0 || Content == null) return;
-        page = Math.Clamp(page, 0, n - 1);
-        _velocity = Vector2.Zero;
-        if (animate)
-        {
-            _pageTarget = page;
-            return;
-        }
-        _pageTarget = -1;
-        SetNormalized(PageAxis, PagePosition(page, n));
-        UpdateCurrentPage();
-    }
-
-    /// <summary>The normalized position of a page along the paging axis.</summary>
-    public float PagePosition(int page, int count)
-    {
-        if (count <= 1) return PageAxis == 0 ? 0f : 1f;
-        var t = page / (float)(count - 1);
-        return PageAxis == 0 ? t : 1f - t;
     }
 
     void IPointerDownHandler.OnPointerDown(PointerEvent e) => _velocity = Vector2.Zero;
@@ -185,16 +130,7 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
     {
         if (!_dragging) return;
         _dragging = false;
-        if (!Paging) return;
-        var n = PageCount;
-        if (n <= 0) return;
-        var axis = PageAxis;
-        var target = NearestPage();
-        var speed = axis == 0 ? -_velocity.X : _velocity.Y;
-        // A flick moves on at least one page from where the drag began, in the flick's direction.
-        if (speed > FlickSpeed) target = Math.Max(target, _dragStartPage + 1);
-        else if (speed < -FlickSpeed) target = Math.Min(target, _dragStartPage - 1);
-        GoToPage(target);
+        if (Paging) SettleOnPage();
     }
 
     void IScrollHandler.OnScroll(PointerEvent e)
@@ -245,7 +181,12 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
                     if (Movement == ScrollMovement.Elastic && o != 0f)
                     {
                         p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
-                        if (MathF.Abs(v) < 1f) v = 0f;
+                        if (MathF.Abs(v) < 1f)
+                        {
+                            // The spring only creeps at the end: land on the edge.
+                            v = 0f;
+                            if (MathF.Abs(o) < 0.5f) p = LayoutGroup.Get(position, axis) + o;
+                        }
                     }
                     else if (Inertia)
                     {
@@ -271,59 +212,6 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
         }
         _prevPosition = Content.AnchoredPosition;
         if (Paging) UpdateCurrentPage();
-    }
-
-    private void Glide(float dt)
-    {
-        var n = PageCount;
-        var axis = PageAxis;
-        if (n <= 0 || !Bounds(out var view, out var content))
-        {
-            _pageTarget = -1;
-            return;
-        }
-        var hidden = axis == 0 ? content.Width - view.Width : content.Height - view.Height;
-        var position = Content!.AnchoredPosition;
-        var current = LayoutGroup.Get(position, axis);
-        var targetMin = LayoutGroup.Get(view.Min, axis) - PagePosition(_pageTarget, n) * Math.Max(0f, hidden);
-        var target = current + targetMin - LayoutGroup.Get(content.Min, axis);
-        var v = LayoutGroup.Get(_velocity, axis);
-        var next = SmoothDamp(current, target, ref v, PageSnapSeconds, dt);
-        if (MathF.Abs(next - target) < 0.5f)
-        {
-            next = target;
-            v = 0f;
-            _pageTarget = -1;
-        }
-        _velocity = With(Vector2.Zero, axis, v);
-        SetContentPosition(With(position, axis, next));
-    }
-
-    private void UpdateCurrentPage()
-    {
-        var page = NearestPage();
-        if (page == _currentPage) return;
-        _currentPage = page;
-        PageChanged?.Invoke(page);
-    }
-
-    private int NearestPage()
-    {
-        var n = PageCount;
-        if (n <= 1) return 0;
-        var pos = Normalized(PageAxis);
-        var best = 0;
-        var bestDiff = float.MaxValue;
-        for (var i = 0; i < n; i++)
-        {
-            var d = MathF.Abs(PagePosition(i, n) - pos);
-            if (d < bestDiff - 1e-5f)
-            {
-                bestDiff = d;
-                best = i;
-            }
-        }
-        return best;
     }
 
     private LayoutRect ViewRect => Viewport ?? SceneObject.Rect!;

@@ -12,6 +12,7 @@ public abstract class Selectable : Component
     private bool _targetSet;
     private Color _appliedTint = Color.White;
 
+    /// <summary>The control's own switch (default true).</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic tinted while disabled; by default the first graphic on the same object.</summary>

@@ -220,8 +220,16 @@ internal sealed class TextLayout
                 if (segEnd <= pos) continue;
                 var size = SizeOf(run);
                 var face = Face(run);
-                var m = _metrics.Measure(_text.AsSpan(pos, segEnd - pos), face, size, _style.Spacing);
+                var span = _text.AsSpan(pos, segEnd - pos);
+                var m = _metrics.Measure(span, face, size, _style.Spacing);
                 if (x > 0f) x += _style.Spacing;
+                if (span.IsWhiteSpace())
+                {
+                    // Blank runs only move the next run along; nothing to draw.
+                    x += m.X;
+                    pos = segEnd;
+                    continue;
+                }
                 Pieces.Add(new TextPiece
                 {
                     Text = _text.Substring(pos, segEnd - pos),

@@ -15,6 +15,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Raised with the new value after <see cref="IsOn"/> changed.</summary>
     public event Action<bool>? Changed;
 
+    /// <summary>The state; setting it raises <see cref="Changed"/> on a change and lets the group turn the others off.</summary>
     public bool IsOn
     {
         get => _isOn;
@@ -83,6 +84,7 @@ public sealed class ToggleGroup : Component
     /// <summary>Whether the player may turn the last toggle off (default false).</summary>
     public bool AllowSwitchOff { get; set; }
 
+    /// <summary>The toggles in the group, in joining order.</summary>
     public IReadOnlyList<Toggle> Toggles => _toggles;
 
     /// <summary>The first toggle that is on, or null.</summary>
@@ -98,6 +100,7 @@ public sealed class ToggleGroup : Component
         }
     }
 
+    /// <summary>Turns every toggle off, even when the group does not allow switching off.</summary>
     public void SetAllTogglesOff()
     {
         for (var i = 0; i < _toggles.Count; i++) _toggles[i].SetFromGroup(false);

@@ -26,8 +26,11 @@ public readonly struct UiPainter
         _multiply = multiply;
     }
 
+    /// <summary>The frame's draw list.</summary>
     public DrawList List { get; }
+    /// <summary>Sorting layer value of the canvas drawing this graphic.</summary>
     public int SortLayer { get; }
+    /// <summary>Sorting order of the canvas drawing this graphic.</summary>
     public int SortOrder { get; }
 
     /// <summary>Index of the mask clip in <see cref="DrawList.Clips"/>, or -1.</summary>
@@ -38,11 +41,7 @@ public readonly struct UiPainter
         new(c.R * _multiply.R, c.G * _multiply.G, c.B * _multiply.B, c.A * _multiply.A);
 
     /// <summary>A local point in virtual screen units (origin top-left, y down).</summary>
-    public Vector2 ToScreen(Vector2 local)
-    {
-        var w = Vector2.Transform(local, _matrix);
-        return _camera == null ? Camera2D.OverlayToScreen(w) : _camera.WorldToScreen(w);
-    }
+    public Vector2 ToScreen(Vector2 local) => Place(_matrix, _camera, local);
 
     /// <summary>How many screen units one local unit along y becomes (scales font sizes).</summary>
     public float ScreenScale => (ToScreen(Vector2.UnitY) - ToScreen(Vector2.Zero)).Length();
@@ -59,15 +58,23 @@ public readonly struct UiPainter
     }
 
     /// <summary>The screen bounds of a local rect (its four corners placed, then boxed).</summary>
-    public Rect ScreenBounds(Rect local)
+    public Rect ScreenBounds(Rect local) => ScreenBounds(_matrix, _camera, local);
+
+    internal static Rect ScreenBounds(in Matrix4x4 localToUi, Camera2D? camera, Rect local)
     {
-        var a = ToScreen(new Vector2(local.XMin, local.YMin));
-        var b = ToScreen(new Vector2(local.XMax, local.YMin));
-        var c = ToScreen(new Vector2(local.XMax, local.YMax));
-        var d = ToScreen(new Vector2(local.XMin, local.YMax));
+        var a = Place(localToUi, camera, new Vector2(local.XMin, local.YMin));
+        var b = Place(localToUi, camera, new Vector2(local.XMax, local.YMin));
+        var c = Place(localToUi, camera, new Vector2(local.XMax, local.YMax));
+        var d = Place(localToUi, camera, new Vector2(local.XMin, local.YMax));
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return Engine.Rect.FromMinMax(min, max);
+    }
+
+    private static Vector2 Place(in Matrix4x4 localToUi, Camera2D? camera, Vector2 local)
+    {
+        var w = Vector2.Transform(local, localToUi);
+        return camera == null ? Camera2D.OverlayToScreen(w) : camera.WorldToScreen(w);
     }
 
     /// <summary>A local axis-aligned rect; <paramref name="uv0"/> is the texture point at its top-left corner.</summary>
@@ -172,9 +179,12 @@ public readonly struct UvMap
         _uv1 = uv1;
     }
 
+    /// <summary>Texture u at local x.</summary>
     public float U(float x) => _local.Width == 0 ? _uv0.X : _uv0.X + (x - _local.XMin) / _local.Width * (_uv1.X - _uv0.X);
 
+    /// <summary>Texture v at local y.</summary>
     public float V(float y) => _local.Height == 0 ? _uv0.Y : _uv0.Y + (_local.YMax - y) / _local.Height * (_uv1.Y - _uv0.Y);
 
+    /// <summary>Texture point at a local point.</summary>
     public Vector2 At(Vector2 p) => new(U(p.X), V(p.Y));
 }

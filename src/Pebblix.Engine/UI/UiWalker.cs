@@ -22,7 +22,6 @@ internal sealed class RaycastQuery
     public Vector2 Pointer;
     public Vector2 PointerScreen;
     public Vector2 CanvasPoint;
-    public Canvas? Root;
     public int Sequence;
     public List<RaycastHit>? Hits;
 }
@@ -43,7 +42,6 @@ internal static class UiWalker
 
     public static void Raycast(Canvas root, World world, RaycastQuery query)
     {
-        query.Root = root;
         var camera = root.RenderMode == CanvasRenderMode.Overlay ? null : world.Camera;
         var ui = camera == null ? query.Pointer : camera.ScreenToWorld(query.PointerScreen);
         if (root.Transform.Parent != null && root.RenderMode == CanvasRenderMode.Overlay)
@@ -163,9 +161,6 @@ internal static class UiWalker
         }
     }
 
-    private static Rect MaskBounds(LayoutRect rect, Camera2D? camera, in Matrix4x4 space)
-    {
-        var painter = new UiPainter(null!, rect.LocalToWorld * space, camera, 0, 0, -1, Color.White);
-        return painter.ScreenBounds(rect.Rect);
-    }
+    private static Rect MaskBounds(LayoutRect rect, Camera2D? camera, in Matrix4x4 space) =>
+        UiPainter.ScreenBounds(rect.LocalToWorld * space, camera, rect.Rect);
 }

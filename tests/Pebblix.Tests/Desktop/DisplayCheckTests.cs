@@ -6,7 +6,8 @@ public sealed class DisplayCheckTests
 {
     [Theory]
     [InlineData(":0", null, true, false)]
-    [InlineData(null, "wayland-0", true, false)]
+    [InlineData(":1", "wayland-0", true, false)] // Wayland with XWayland
+    [InlineData(null, "wayland-0", true, true)] // Wayland alone: the window library needs X11
     [InlineData(null, null, true, true)]
     [InlineData("  ", "", true, true)]
     [InlineData(null, null, false, false)] // Windows and macOS need no variable

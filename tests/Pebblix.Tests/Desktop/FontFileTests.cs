@@ -10,8 +10,11 @@ namespace Pebblix.Tests.Desktop;
 /// </summary>
 public sealed class FontFileTests
 {
-    private const string Regular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private const string Bold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private static readonly string Regular = Installed(FontFiles.RegularCandidates);
+    private static readonly string Bold = Installed(FontFiles.BoldCandidates);
+
+    private static string Installed(string[] candidates) =>
+        candidates.FirstOrDefault(File.Exists) ?? throw new InvalidOperationException("DejaVu Sans is not installed (fonts-dejavu-core)");
 
     private static SfntFont Parse(byte[] bytes)
     {

@@ -33,9 +33,12 @@ public sealed class AudioSynthTests
         Assert.Equal(AudioSynth.DefaultSampleRate, clip.SampleRate);
         var peak = clip.Samples.Max(s => Math.Abs((int)s));
         Assert.InRange(peak, 32767 * 0.55, 32767 * 0.91);
-        // Every stock sound starts and ends quietly, so no click as it starts or stops.
-        Assert.InRange(Math.Abs((int)clip.Samples[0]), 0, 1000);
-        if (!SoundNames.IsMusic(name)) Assert.InRange(Math.Abs((int)clip.Samples[^1]), 0, 1000);
+        // Effects start and end quietly, so no click as they start or stop (music loops carry sound over their seam).
+        if (!SoundNames.IsMusic(name))
+        {
+            Assert.InRange(Math.Abs((int)clip.Samples[0]), 0, 1000);
+            Assert.InRange(Math.Abs((int)clip.Samples[^1]), 0, 1000);
+        }
         var max = SoundNames.IsMusic(name) ? 16f : 2f;
         Assert.InRange(clip.Length, 0.03f, max);
     }

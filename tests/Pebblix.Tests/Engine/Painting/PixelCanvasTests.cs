@@ -34,8 +34,23 @@ public sealed class PixelCanvasTests
             { "star", Shape.Star(Mid, 50f, 22f, 5), 5 * 50 * 22 * Math.Sin(Math.PI / 5) },
             { "turned rect", Shape.Rectangle(new Rect(34, 44, 60, 40)).Rotated(30f, Mid), 60 * 40 },
             { "triangle cw", Shape.Polygon(new Vector2(20, 100), new Vector2(64, 20), new Vector2(108, 100)), 0.5 * 88 * 80 },
+            { "cubic circle", CubicCircle(Mid, 40f), Math.PI * 40 * 40 },
             { "triangle ccw", Shape.Polygon(new Vector2(108, 100), new Vector2(64, 20), new Vector2(20, 100)), 0.5 * 88 * 80 },
         };
+    }
+
+    // Four cubic quarters with the usual 0.5523 handle length trace a circle to within 0.03 %.
+    private static Shape CubicCircle(Vector2 c, float r)
+    {
+        var k = 0.5523f * r;
+        return new PathBuilder()
+            .MoveTo(c + new Vector2(r, 0))
+            .CubicTo(c + new Vector2(r, k), c + new Vector2(k, r), c + new Vector2(0, r))
+            .CubicTo(c + new Vector2(-k, r), c + new Vector2(-r, k), c + new Vector2(-r, 0))
+            .CubicTo(c + new Vector2(-r, -k), c + new Vector2(-k, -r), c + new Vector2(0, -r))
+            .CubicTo(c + new Vector2(k, -r), c + new Vector2(r, -k), c + new Vector2(r, 0))
+            .Close()
+            .Build();
     }
 
     [Theory]
