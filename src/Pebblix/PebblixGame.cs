@@ -14,12 +14,13 @@ public static class PebblixGame
 {
     /// <summary>
     /// Registers the game's scenes and templates. Nothing is built or loaded here; the host loads a scene after.
-    /// The game has no scenes yet: its start-up scene lands with the app subsystem.
     /// </summary>
     public static void Register(World world, GameServices services)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
+        // The start-up comes first: its "TransToFirstScene" is where the game begins.
+        App.Startup.GameStartup.Register(world, services);
     }
 }
 

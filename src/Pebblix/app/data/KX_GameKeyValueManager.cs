@@ -67,7 +67,7 @@ public sealed class KX_GameKeyValueManager : SimpleSingleton<KX_GameKeyValueMana
         if (universal) text = text[..^3];
         if (DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed))
         {
-            return universal ? DeviceTime.UtcToLocal(DateTime.SpecifyKind(parsed, DateTimeKind.Utc)) : DateTime.SpecifyKind(parsed, DateTimeKind.Local);
+            return universal ? LocalClock.UtcToLocal(DateTime.SpecifyKind(parsed, DateTimeKind.Utc)) : DateTime.SpecifyKind(parsed, DateTimeKind.Local);
         }
         Log.Error("[KeyValue] DateTime Parse Error: " + key + "/" + stored);
         return DateTime.MinValue;

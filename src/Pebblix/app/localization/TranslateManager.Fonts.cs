@@ -12,7 +12,4 @@ public sealed partial class TranslateManager
     public void InitCurrentLanguageMats()
     {
     }
-
-    /// <summary>The current language's text style of that name; null while styles per language are not built.</summary>
-    public static object? GetMaterial(string? matName) => null;
 }

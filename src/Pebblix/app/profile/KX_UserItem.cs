@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nimbo.Quickfold.Analytics;
 using Pebblix.App.Data;
 using Pebblix.Engine.Logging;
 
@@ -17,8 +18,9 @@ public sealed class KX_UserItem : KX_UserData
     public readonly Dictionary<int, int> UserItems = new();
     private readonly string mDicName = "UserItems";
 
-    // Reports of the new-profile defaults wait until the record has reached the disk.
+    // Reports of the new-profile defaults wait until the record has reached the disk and its manager is in place.
     private List<(int Id, int Count, string? Trigger)>? _heldReports = new();
+    private List<(int Id, int Count, string? Trigger)>? _pendingReports;
 
     public KX_UserItem(int id) : base(id)
     {
@@ -30,7 +32,16 @@ public sealed class KX_UserItem : KX_UserData
             Log.Error("[KX_UserItem] the new profile's items could not be stored; their reports are not sent");
             return;
         }
-        foreach (var (itemId, count, trigger) in held) Report(itemId, count, GetUserItemNumber(itemId), false, trigger);
+        _pendingReports = held;
+    }
+
+    /// <summary>Sends the reports of the new-profile defaults, once; the owner calls it when it is ready.</summary>
+    internal void SendPendingReports()
+    {
+        var pending = _pendingReports;
+        if (pending == null) return;
+        _pendingReports = null;
+        foreach (var (itemId, count, trigger) in pending) Report(itemId, count, GetUserItemNumber(itemId), false, trigger);
     }
 #pragma warning restore CA1002, CA1051, IDE1006
 
@@ -143,16 +154,16 @@ public sealed class KX_UserItem : KX_UserData
         switch (id)
         {
             case 0:
-                ProfileReports.CurrencyChange(trigger, ProfileCoin.Coin, count, newCount, isReduce);
+                AnalyticsUtility.AvCurrencyChange(trigger, AnalyticsData.ECoinType.Coin, count, newCount, isReduce);
                 break;
             case 1:
-                ProfileReports.CurrencyChange(trigger, ProfileCoin.Diamond, count, newCount, isReduce);
+                AnalyticsUtility.AvCurrencyChange(trigger, AnalyticsData.ECoinType.Diamond, count, newCount, isReduce);
                 break;
             case 4:
-                ProfileReports.EnergyChange(trigger, count, isReduce);
+                AnalyticsUtility.AvEnergyChange(trigger, count, isReduce);
                 break;
             case 2 or 3 or 5 or 401 or 402 or 403 or 501 or 502 or 503 or 601:
-                ProfileReports.ItemChange(trigger, id, count, newCount, isReduce);
+                AnalyticsUtility.AvItemChange(trigger, id, count, newCount, isReduce);
                 break;
             default:
                 Log.Warning(string.Format(CultureInfo.InvariantCulture, "Please Check AddItem id = {0}", id));

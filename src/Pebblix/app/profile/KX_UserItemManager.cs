@@ -38,8 +38,21 @@ public sealed class KX_UserItemManager : SimpleSingleton<KX_UserItemManager>
         Items = new KX_UserItem(0);
     }
 
+    // A new profile's default counts are reported on the first use after the manager is in place: the reports read
+    // the counts back through the manager, which does not exist yet while it is being made.
+    private KX_UserItem? Ready()
+    {
+        var items = Items;
+        items?.SendPendingReports();
+        return items;
+    }
+
     /// <summary>The count held; 0 for an id not held.</summary>
-    public int GetCount(int id) => Items?.GetUserItemNumber(id) ?? 0;
+    public int GetCount(int id)
+    {
+        var items = Ready();
+        return items?.GetUserItemNumber(id) ?? 0;
+    }
 
     /// <summary>
     /// Adds to an item (1001: minutes of unlimited lives) and saves. True when the change is stored; false, with the
@@ -47,7 +60,7 @@ public sealed class KX_UserItemManager : SimpleSingleton<KX_UserItemManager>
     /// </summary>
     public bool AddItem(int id, int count, string? trigger)
     {
-        var items = Items;
+        var items = Ready();
         if (items == null) return false;
         if (id == UnlimitedMinutes)
         {
@@ -74,7 +87,7 @@ public sealed class KX_UserItemManager : SimpleSingleton<KX_UserItemManager>
     /// </summary>
     public bool TryRemoveItem(int id, int count, string? triggerEvent)
     {
-        var items = Items;
+        var items = Ready();
         if (items == null || !items.CanRemove(id, count)) return false;
         var wasHeld = items.UserItems.TryGetValue(id, out var old);
         var newCount = items.Apply(id, -count);
@@ -110,7 +123,7 @@ public sealed class KX_UserItemManager : SimpleSingleton<KX_UserItemManager>
     /// </summary>
     public bool TryToAddValue(int count, StatusType type, ValueID limiteID)
     {
-        var item = KX_UserStatusManager.GetItemIDByType(type);
+        var item = KX_UserStatusManager.ItemOfClock(type);
         if (item < 0) return false;
         AddItemWithLimit(item, count, KX_GameValueManager.Instance.GetValue(limiteID).Value);
         return true;
@@ -138,12 +151,12 @@ public sealed class KX_UserItemManager : SimpleSingleton<KX_UserItemManager>
     };
 
     /// <summary>Inserts the items of the item table that the profile lacks (saved with the next change).</summary>
-    public void ForceRefresh() => Items?.RefreshItems();
+    public void ForceRefresh() => Ready()?.RefreshItems();
 
-    public bool SaveData() => Items?.Save() ?? false;
+    public bool SaveData() => Ready()?.Save() ?? false;
 
     /// <summary>The live map (the cloud copy uploads it); an empty map without a record.</summary>
-    public Dictionary<int, int> GetCurrentUserItems() => Items?.UserItems ?? new Dictionary<int, int>();
+    public Dictionary<int, int> GetCurrentUserItems() => Ready()?.UserItems ?? new Dictionary<int, int>();
 
     /// <summary>
     /// Takes the counts of a cloud copy: every listed item gets its count and every held item not listed gets 0.
@@ -153,7 +166,7 @@ public sealed class KX_UserItemManager : SimpleSingleton<KX_UserItemManager>
     /// </summary>
     public bool SetCurrentUserItems(Dictionary<string, string>? map, bool bSyncStamina)
     {
-        var items = Items;
+        var items = Ready();
         if (items == null || map == null) return false;
         var incoming = new Dictionary<int, int>(map.Count);
         foreach (var (key, value) in map)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Nimbo.Quickfold.Analytics;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
@@ -121,7 +122,7 @@ public sealed partial class KX_UserStatusManager
     {
         Record.Ovlax = value;
         Record.Save();
-        ProfileReports.MModeProperty();
+        AnalyticsUtility.UpdateMModeProperty();
     }
 
     public double GetTotalPayAmount() => Record.TotalPayAmount;
@@ -231,7 +232,7 @@ public sealed partial class KX_UserStatusManager
     }
 
     /// <summary>The level background variant: drawn once (0 or 1) and kept until <see cref="ResetLevelBG"/>.</summary>
-#pragma warning disable CA1822 // Part of the manager's instance API.
+#pragma warning disable CA1822 // Callers reach it through Instance, like the rest of the manager.
     public int GetLevelBG()
     {
         if (levelBg == -1) levelBg = EngineRandom.Range(0, 2);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Nimbo.Quickfold.Analytics;
 using Pebblix.Engine;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
@@ -83,7 +84,7 @@ public sealed partial class KX_UserStatusManager
     {
         var old = GetClearedLevel();
         SetStatus(StatusType.MainLevel, level);
-        ProfileReports.CompleteLevel(level);
+        AnalyticsUtility.CompleteLevel(level);
         if (old != level) VantorEventManager.Instance.Raise(new LevelChangeEvent());
     }
 
@@ -123,7 +124,7 @@ public sealed partial class KX_UserStatusManager
     public bool GetIndicateToggle() => GetStatus(StatusType.ShowIndicate) == 0;
 
     /// <summary>Always 1: the stored slot is written but never read.</summary>
-#pragma warning disable CA1822 // Part of the manager's instance API.
+#pragma warning disable CA1822 // Callers reach it through Instance, like the rest of the manager.
     public int GetWeeklyCardType() => 1;
 #pragma warning restore CA1822
 
@@ -149,14 +150,14 @@ public sealed partial class KX_UserStatusManager
     public void SetIAPCount(long n)
     {
         SetStatus(StatusType.TotalIAP, n);
-        ProfileReports.IAPCount(unchecked((int)n));
+        AnalyticsUtility.CvIAPCount(unchecked((int)n));
     }
 
     public void SetIAPValue(long v)
     {
         long old = GetIAPValue();
         SetStatus(StatusType.TotalIAPValue, v);
-        ProfileReports.IAPValue(old, v);
+        AnalyticsUtility.CvIAPValue(old, v);
     }
 
     /// <summary>Counts one watched video, reports the new count and returns it.</summary>
@@ -164,7 +165,7 @@ public sealed partial class KX_UserStatusManager
     {
         AddStatus(StatusType.WatchAdCount, 1);
         var count = unchecked((int)GetStatus(StatusType.WatchAdCount));
-        ProfileReports.WatchAd(count);
+        AnalyticsUtility.CvWatchAd(count);
         return count;
     }
 
@@ -206,7 +207,11 @@ public sealed partial class KX_UserStatusManager
     }
 
     /// <summary>The item a clock slot regenerates: 3 for the magic clock, 4 (lives) for the lives clock, else -1.</summary>
-    public static int GetItemIDByType(StatusType ticksType) => ticksType switch
+#pragma warning disable CA1822 // Callers reach it through Instance, like the rest of the manager.
+    public int GetItemIDByType(StatusType ticksType) => ItemOfClock(ticksType);
+#pragma warning restore CA1822
+
+    internal static int ItemOfClock(StatusType ticksType) => ticksType switch
     {
         StatusType.MagicTicks => 3,
         StatusType.StaminaTicksUTC => 4,

@@ -79,7 +79,7 @@ public sealed partial class KX_UserStatusManager : SimpleSingleton<KX_UserStatus
     public KX_UserStatus? GetCurrentUserSave() => UserSave;
 
     /// <summary>The id of the only profile.</summary>
-#pragma warning disable CA1822 // Part of the manager's instance API.
+#pragma warning disable CA1822 // Callers reach it through Instance, like the rest of the manager.
     public int GetCurrentUser() => 0;
 #pragma warning restore CA1822
 

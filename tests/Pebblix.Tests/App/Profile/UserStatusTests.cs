@@ -185,6 +185,23 @@ public sealed class UserStatusTests
     }
 
     [Fact]
+    public void Time_slots_read_back_on_their_own_clock()
+    {
+        using var profile = new ProfileFixture();
+        var status = profile.Status;
+        var paid = new DateTime(2024, 2, 1, 12, 0, 0, DateTimeKind.Utc);
+        status.SetStatus(StatusType.LatestPaidTime, paid.ToFileTimeUtc());
+        status.SetStaminaTicks(paid.Ticks);
+        var record = status.UserSave!;
+        Assert.Equal(paid, record.TimeOf(StatusType.LatestPaidTime));
+        Assert.Equal(DateTimeKind.Utc, record.TimeOf(StatusType.StaminaTicksUTC)!.Value.Kind);
+        Assert.Equal(DateTimeKind.Local, record.TimeOf(StatusType.RegisterDate)!.Value.Kind);
+        Assert.Null(record.TimeOf(StatusType.SessionCount));
+        status.SetStatus(StatusType.LatestPaidTime, -5);
+        Assert.Null(record.TimeOf(StatusType.LatestPaidTime));
+    }
+
+    [Fact]
     public void The_saves_folder_is_private_to_the_user()
     {
         if (OperatingSystem.IsWindows()) return;

@@ -43,11 +43,18 @@ public static class KX_Stash
     public static void Configure(string savesFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(savesFolder);
+        Configure(new SaveFileStore(savesFolder));
+    }
+
+    /// <summary>The same over a store the host already made (its saves folder).</summary>
+    public static void Configure(SaveFileStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
         var state = Current;
-        state.Store = new SaveFileStore(savesFolder);
+        state.Store = store;
         state.Open.Clear();
         state.Memory.Clear();
-        MakePrivate(state.Store.Root);
+        MakePrivate(store.Root);
     }
 
     /// <summary>The store in use, or null while <see cref="Configure"/> has not been called.</summary>

@@ -1,0 +1,25 @@
+namespace Nimbo.Quickfold.Analytics;
+
+/// <summary>
+/// One receiver of the reports: a service adapter, or the local sink. It decides what it accepts and must not keep
+/// the maps it is given beyond the call (the same map goes to every receiver).
+/// </summary>
+public interface IAnalytics
+{
+    bool IsEventSupported(EEvent eventKey);
+
+    bool IsPropertySupported(EProperty property);
+
+    void UpdateUserProfile(EProperty propertyName, object propertyValue);
+
+    /// <summary>Several properties at once; the receiver drops those it does not accept.</summary>
+    void UpdateUserProfiles(IReadOnlyDictionary<EProperty, object> properties);
+
+    void TrackEvent(EEvent eventKey);
+
+    /// <summary>An event with its fields, in the order they were put in.</summary>
+    void TrackEvent(EEvent eventKey, IReadOnlyDictionary<EField, object> parameters);
+
+    /// <summary>The same with one extra value that one service uses.</summary>
+    void TrackEvent(EEvent eventKey, IReadOnlyDictionary<EField, object> parameters, object? specialParam);
+}

@@ -1,0 +1,90 @@
+using Pebblix.Engine.Logging;
+
+namespace Pebblix.App.Assets;
+
+/// <summary>
+/// Downloaded bundles on disk, kept by bundle name and MD5 ("name.md5.cache"), so a bundle whose MD5 is unchanged
+/// is not downloaded again. Only names that pass <see cref="BundleNames.Check"/> and real MD5 texts are used in file
+/// names. A cached file is verified against its MD5 every time it is read; one that fails is deleted. Writes go to a
+/// temporary file first, and storing a new version of a bundle removes the older ones.
+/// </summary>
+public sealed class BundleCache
+{
+    private const string Suffix = ".cache";
+
+    public BundleCache(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        Folder = Path.GetFullPath(folder);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The cached bytes of that bundle version, or null.</summary>
+    public byte[]? TryGet(string name, string md5)
+    {
+        var path = PathOf(name, md5);
+        if (path == null || !File.Exists(path)) return null;
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (Md5.Matches(bytes, md5)) return bytes;
+            Log.Warning("[BundleCache] '" + Path.GetFileName(path) + "' failed its MD5 check; deleted");
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[BundleCache] could not read '" + path + "': " + e.Message);
+        }
+        return null;
+    }
+
+    /// <summary>Stores a verified bundle; false (logged) when it cannot be written. Older versions are removed.</summary>
+    public bool Put(string name, string md5, byte[] bytes)
+    {
+        var path = PathOf(name, md5);
+        if (path == null) return false;
+        var temp = path + ".tmp";
+        try
+        {
+            CreatePrivateFolder(Folder);
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+            foreach (var old in Directory.EnumerateFiles(Folder, name + ".*" + Suffix))
+            {
+                if (!string.Equals(old, path, StringComparison.Ordinal) && IsVersionOf(Path.GetFileName(old), name)) File.Delete(old);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[BundleCache] could not store '" + name + "': " + e.Message);
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception ignored) when (ignored is IOException or UnauthorizedAccessException)
+            {
+                // The next write replaces it.
+            }
+            return false;
+        }
+    }
+
+    private string? PathOf(string name, string md5)
+    {
+        if (BundleNames.Check(name) != null || !BundleNames.IsMd5(md5)) return null;
+        return Path.Combine(Folder, name + "." + md5.ToLowerInvariant() + Suffix);
+    }
+
+    // "name.<32 hex>.cache" only: a bundle "a" must not remove the versions of "a.b".
+    private static bool IsVersionOf(string fileName, string name) =>
+        fileName.Length == name.Length + 1 + 32 + Suffix.Length && BundleNames.IsMd5(fileName.Substring(name.Length + 1, 32));
+
+    private static void CreatePrivateFolder(string folder)
+    {
+        if (Directory.Exists(folder)) return;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Pebblix.Engine;
+
+namespace Pebblix.App.Startup;
+
+/// <summary>
+/// The start-up's calls into subsystems that come later (live events, tutorial, network, ads, social network, day
+/// change, home screen). Each subsystem plugs its step in when it lands; a step still missing is skipped with a
+/// warning naming it, so the start-up never invents what that subsystem would do. One set per engine world.
+/// </summary>
+public sealed class StartupHooks
+{
+    private static readonly ConditionalWeakTable<World, StartupHooks> PerWorld = new();
+    [ThreadStatic] private static StartupHooks? _noWorld;
+
+    /// <summary>The hooks of the current world.</summary>
+    public static StartupHooks Current =>
+        World.HasCurrent ? PerWorld.GetValue(World.Current, _ => new StartupHooks()) : _noWorld ??= new StartupHooks();
+
+    /// <summary>Forces creation of the Christmas window controller.</summary>
+    public Action? ChristmasActivityController { get; set; }
+
+    /// <summary>Forces creation of the daily-task notification controller.</summary>
+    public Action? DailyTaskNotificationController { get; set; }
+
+    /// <summary>Forces creation of the Christmas gift manager.</summary>
+    public Action? ChristmasGiftManager { get; set; }
+
+    /// <summary>Initialises the new-player gift controller.</summary>
+    public Action? NewPlayerGiftInit { get; set; }
+
+    /// <summary>Login counting of the day-change rules.</summary>
+    public Action? CheckLogin { get; set; }
+
+    /// <summary>Forces creation of the tutorial manager.</summary>
+    public Action? TutorialManager { get; set; }
+
+    /// <summary>Initialises the network host.</summary>
+    public Action? NetworkHostInit { get; set; }
+
+    /// <summary>Starts the ads service's start-up routine (not waited for).</summary>
+    public Action? AdsStartup { get; set; }
+
+    /// <summary>True once the social-network service reports its start-up finished (also when it cannot be reached).</summary>
+    public Func<bool>? SocialNetworkReady { get; set; }
+
+    /// <summary>The event-cycle update of the day-change rules, with the time read for the event flags.</summary>
+    public Action<DateTime>? UpdateEvent { get; set; }
+
+    /// <summary>Shows the home screen: the start screen, or the map with its start popups.</summary>
+    public Action<KX_GameInitLoading>? ShowGameStart { get; set; }
+
+    /// <summary>The screen's size in pixels; null means the game's own portrait size.</summary>
+    public Func<Vector2>? ScreenPixels { get; set; }
+}
