@@ -21,6 +21,8 @@ public static class PebblixGame
         ArgumentNullException.ThrowIfNull(services);
         // The start-up comes first: its "TransToFirstScene" is where the game begins.
         App.Startup.GameStartup.Register(world, services);
+        // The puzzle's tuning objects are templates the level scene instantiates by path.
+        Puzzle.PuzzleConfigurations.Register(world.Templates);
     }
 }
 

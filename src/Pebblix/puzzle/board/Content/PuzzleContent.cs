@@ -1,0 +1,117 @@
+using System.Reflection;
+using System.Text.Json;
+using Pebblix.App.Data;
+using Pebblix.Engine.Logging;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// Where the puzzle's content texts come from: the game's text asset loader (the asset manager once start-up wires
+/// it in), else the content folder itself, where bundle paths ("assets/...") and built-in resource paths
+/// ("Puzzle/...") both name a file by its path without extension. Every failure is one error line naming the file
+/// and the reason; nothing throws.
+/// </summary>
+public static class PuzzleContent
+{
+    /// <summary>The asset's text, or null with an error line when it cannot be had.</summary>
+    public static string? LoadText(string path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            Log.Error("[PuzzleContent] no asset path given");
+            return null;
+        }
+        var source = TextAssetSource.Instance;
+        var text = source.LoadText(path);
+        if (text != null) return text;
+        var files = source.Files;
+        if (files != null && files.Exists(path)) return files.LoadText(path);
+        Log.Error("[PuzzleContent] no content at '" + path + "'");
+        return null;
+    }
+
+    /// <summary>The asset read as a JSON record, or null with one error line naming the file, the member and the reason.</summary>
+    public static T? LoadRecord<T>(string path) where T : class
+    {
+        var text = LoadText(path);
+        return text == null ? null : ParseRecord<T>(text, path);
+    }
+
+    /// <summary>A JSON text read as a record, or null with one error line naming the source, the member and the reason.</summary>
+    public static T? ParseRecord<T>(string text, string source) where T : class
+    {
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(text, PuzzleJson.Options);
+            if (value == null) Log.Error("[PuzzleContent] '" + source + "' holds no value");
+            return value;
+        }
+        catch (JsonException e)
+        {
+            Log.Error("[PuzzleContent] '" + source + "': " + Where(e) + PuzzleJson.Reason(e));
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error("[PuzzleContent] '" + source + "' cannot be read as " + typeof(T).Name + ": " + e.Message);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Sets the public fields of <paramref name="target"/> from the JSON object at the asset path, member by member.
+    /// A member the object does not have, or a value that does not fit its field, is logged (file, field, reason)
+    /// and skipped; the field keeps its value. Returns false when the asset is missing or not an object.
+    /// </summary>
+    public static bool Populate(object target, string path)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var text = LoadText(path);
+        return text != null && PopulateFromText(target, text, path);
+    }
+
+    /// <summary>As <see cref="Populate"/>, from a text already at hand.</summary>
+    public static bool PopulateFromText(object target, string text, string source)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            Log.Error("[PuzzleContent] '" + source + "': bad JSON (line " + ((e.LineNumber ?? 0) + 1) + "): " + PuzzleJson.Reason(e));
+            return false;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("[PuzzleContent] '" + source + "': the file holds no object");
+                return false;
+            }
+            var type = target.GetType();
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                var field = type.GetField(member.Name, BindingFlags.Public | BindingFlags.Instance);
+                if (field == null || field.IsInitOnly || field.DeclaringType == typeof(Pebblix.Engine.Component))
+                {
+                    Log.Error("[PuzzleContent] '" + source + "': field '" + member.Name + "': " + type.Name + " has no such field");
+                    continue;
+                }
+                try
+                {
+                    field.SetValue(target, member.Value.Deserialize(field.FieldType, PuzzleJson.Options));
+                }
+                catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+                {
+                    Log.Error("[PuzzleContent] '" + source + "': field '" + member.Name + "': " + PuzzleJson.Reason(e) + "; the default is kept");
+                }
+            }
+        }
+        return true;
+    }
+
+    private static string Where(JsonException e) =>
+        string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : e.Path.TrimStart('$', '.') + ": ";
+}

@@ -1,0 +1,77 @@
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// The kinds of level targets. The colours are numbered differently from <see cref="NodeValue"/>; DropOut is
+/// counted but has no HUD slot; callers that want the type derived from a node pass Count.
+/// </summary>
+public enum GameTargetType
+{
+    None = -1,
+    Blue = 0,
+    Green = 1,
+    Cyan = 2,
+    Red = 3,
+    Yellow = 4,
+    Purple = 5,
+    DropCollect = 6,
+    Egg = 7,
+    Cake = 8,
+    Foam = 9,
+    Score = 10,
+    EggHouse = 11,
+    PropBlocker = 12,
+    MagicBall = 13,
+    ItemHV = 14,
+    ItemArea = 15,
+    ItemAll = 16,
+    ItemCross = 17,
+    LockedPig = 18,
+    SnowMan = 19,
+    ClearGrass = 20,
+    Nut = 21,
+    ClearIce = 22,
+    FindHidden = 23,
+    WaterDrop = 24,
+    Jelly = 25,
+    DropOut = 26,
+    Cherry = 27,
+    Paint = 28,
+    MusicBox = 29,
+    DogRock = 30,
+    SpreadingIce = 31,
+    PopCorn = 32,
+    CatCherry = 33,
+    ColorRocket = 34,
+    Boulder = 35,
+    DiscolorBall = 36,
+    WaterDrop2 = 37,
+    ItemAnyItem = 38,
+    CakeBrick = 39,
+    DropCollect2 = 40,
+    DropCollect3 = 41,
+    DropCollect4 = 42,
+    Diamond = 43,
+    Chain = 44,
+    Chain2 = 45,
+    SafeBox = 46,
+    MusicDrum = 47,
+    CoinNut = 48,
+    CashNut = 49,
+    ColoredBall = 50,
+    ColoredCake = 51,
+    SnowManPro = 52,
+    Count = 53,
+}
+
+/// <summary>The states of one level's game. Nothing enters ReStarting.</summary>
+public enum GameState
+{
+    None = -1,
+    Starting = 0,
+    Prepare = 1,
+    Running = 2,
+    Ending = 3,
+    LastBonus = 4,
+    GameOver = 5,
+    ReStarting = 6,
+}

@@ -1,0 +1,91 @@
+namespace Pebblix.Puzzle;
+
+public static partial class NodeFactory
+{
+    /// <summary>Makes the node of one class for a key on a cell (multi-cell kinds also get their sub-cells).</summary>
+    public delegate PuzzleNodeInstance? NodeMaker(NodeKey key, PuzzleBlockInstance? block, List<PuzzleBlockInstance>? subBlocks);
+
+    /// <summary>One row of the type-to-class table; <see cref="Make"/> stays null until the class is built.</summary>
+    public sealed record NodeClass(string ClassName, NodeMaker? Make);
+
+    // The type-to-class table. Every type listed here is a type the factory makes, so the rule table needs a row
+    // for each. The node kinds are written in their own issues and plug their constructor in here; until then a
+    // request for the type is refused with an error line. The item rows note the pattern and item key they take
+    // from PuzzlePatternGroup's tables.
+    private static readonly Dictionary<NodeType, NodeClass> ClassTable = new()
+    {
+        [NodeType.Normal] = new("PuzzleNodeNormal", null),
+        [NodeType.SubSnowMan] = new("PuzzleSubSnowMan", null),
+        [NodeType.DropCollect] = new("PuzzleNodeBasic", null),
+        [NodeType.LockedNone] = new("PuzzleNodeBasic", null),
+        [NodeType.Foam] = new("PuzzleNodeFoam", null),
+        [NodeType.Nut] = new("PuzzleNodeBasic", null),
+        [NodeType.DiscolorBall] = new("PuzzleNodeDiscolorBall", null),
+        [NodeType.PropBlocker] = new("PuzzleNodePropBlocker", null),
+        [NodeType.Gift] = new("PuzzleNodeGift", null),
+        [NodeType.Cracker] = new("PuzzleNodeCracker", null),
+        [NodeType.SnowMan] = new("PuzzleNodeSnowMan", null),                   // (key, block, subBlocks)
+        [NodeType.Cross] = new("PuzzleItemNodeWithCross", null),               // Cross, Offset5 / RangeCross5
+        [NodeType.H1] = new("PuzzleItemNodeLine", null),                       // Offset1 / RangeUnimitedLine1
+        [NodeType.V1] = new("PuzzleItemNodeLine", null),                       // Offset1 / RangeUnimitedLine1
+        [NodeType.Area3] = new("PuzzleItemNodeInstance", null),                // Area, Offset5 / RangeCross5
+        [NodeType.All] = new("PuzzleItemNodeAll", null),                       // no item key
+        [NodeType.Merged_HV1] = new("PuzzleItemNodeMergeLineLine", null),      // Offset1 / RangeUnimitedLine1
+        [NodeType.Merged_HV3] = new("PuzzleItemNodeMergedLineArea", null),     // Offset3 / RangeUnlimitedLine3
+        [NodeType.Merged_Area5] = new("PuzzleItemNodeInstance", null),         // Area, Offset7 / RangeCross7Plus
+        [NodeType.Merged_HV1_Cross] = new("PuzzleItemNodeWithCross", null),    // Cross, Offset5 / RangeCross5
+        [NodeType.Merged_Area3_Cross] = new("PuzzleItemNodeWithCross", null),  // Cross, Offset7 / RangeCross7Plus
+        [NodeType.Merged_Cross_Cross] = new("PuzzleItemNodeWithCross", null),  // Area, Offset7 / RangeCross7Plus
+        [NodeType.Merged_All_All] = new("PuzzleItemNodeAllAll", null),         // All, no item key
+        [NodeType.Launcher] = new("PuzzleNodeLauncher", null),
+        [NodeType.Cherry] = new("PuzzleNodeCherry", null),
+        [NodeType.Paint] = new("PuzzleNodePaint", null),
+        [NodeType.MusicBox] = new("PuzzleNodeBasic", null),
+        [NodeType.MusicBoxEmpty] = new("PuzzleNodeBasic", null),
+        [NodeType.DogRock] = new("PuzzleNodeBasic", null),
+        [NodeType.SurpriseBox] = new("PuzzleNodeSurpriseBox", null),
+        [NodeType.JigsawPiece] = new("PuzzleNodeJigsawPiece", null),
+        [NodeType.PCornBox] = new("PuzzleNodePCornBox", null),                 // (key, block, subBlocks)
+        [NodeType.PCornBar] = new("PuzzleNodePCornBar", null),                 // (key, block, subBlocks)
+        [NodeType.PCornPiece] = new("PuzzleNodePCornPiece", null),
+        [NodeType.SubPCornBox] = new("PuzzleSubPCornBox", null),
+        [NodeType.SubPCornBar] = new("PuzzleSubPCornBar", null),
+        [NodeType.HardFoam] = new("PuzzleNodeFoam", null),
+        [NodeType.ColorRocket] = new("PuzzleNodeColorRocket", null),
+        [NodeType.SubBoulder] = new("PuzzleSubBoulder", null),
+        [NodeType.Boulder] = new("PuzzleNodeBoulder", null),                   // (key, block, subBlocks)
+        [NodeType.Jupiter] = new("PuzzleNodeJupiter", null),
+        [NodeType.Launcher2] = new("PuzzleNodeLauncher2", null),
+        [NodeType.EmptyCherry] = new("PuzzleNodeEmptyCherry", null),
+        [NodeType.SuperGun] = new("PuzzleItemNodeSuperGun", null),             // Area, Offset5 / RangeCross5
+        [NodeType.LockedNoneEmpty] = new("PuzzleNodeBasic", null),
+        [NodeType.LockedNoneBrick] = new("PuzzleNodeBasic", null),
+        [NodeType.SubRobot] = new("PuzzleNodeRobot", null),
+        [NodeType.DropCollect2] = new("PuzzleNodeBasic", null),
+        [NodeType.DropCollect3] = new("PuzzleNodeBasic", null),
+        [NodeType.DropCollect4] = new("PuzzleNodeBasic", null),
+        [NodeType.All2] = new("PuzzleItemNodeAll", null),                      // no item key
+        [NodeType.V1Plus] = new("PuzzleItemNodeLine", null),                   // Offset1 / RangeUnimitedLine1
+        [NodeType.SubVine] = new("PuzzleNodeVine", null),
+        [NodeType.SafeBox] = new("PuzzleNodeSafeBox", null),
+        [NodeType.MusicDrum] = new("PuzzleNodeBasic", null),
+        [NodeType.ColoredCake] = new("PuzzleNodeColoredBasic", null),
+        [NodeType.ColoredBall] = new("PuzzleNodeColoredBasic", null),
+    };
+
+    /// <summary>The types the factory makes nodes for (whether or not their class is built yet), in type order.</summary>
+    public static IReadOnlyList<NodeType> MadeTypes { get; } = SortedTypes();
+
+    /// <summary>The class row of a type, or null for a type that makes no node (None, HV1, Preset, the markers).</summary>
+    public static NodeClass? ClassOf(NodeType type) => ClassTable.GetValueOrDefault(type);
+
+    /// <summary>True when the factory makes a node for the type.</summary>
+    public static bool MakesNode(NodeType type) => ClassTable.ContainsKey(type);
+
+    private static NodeType[] SortedTypes()
+    {
+        var types = new List<NodeType>(ClassTable.Keys);
+        types.Sort();
+        return [.. types];
+    }
+}

@@ -1,0 +1,151 @@
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// The slot table and the shield tables. When a pop resolves a cell, each element records what the hit did to it;
+/// the shield rule then keeps the same pop from reaching the kinds that a recorded result covers.
+/// </summary>
+public static class PopingHelper
+{
+    private const int KindCount = (int)PopableElementType.Count;
+    private const int SharedSlot = 22;
+
+    // Slot of each kind value 0..25; the kinds without a slot of their own use the shared last one.
+    private static readonly int[] Slots =
+    [
+        SharedSlot, 8, 11, 20, 17, 3, 15, 10, 13, 12, 1, 18, SharedSlot, 2, 21, 5, 19, SharedSlot, 6, 9, 7, 0, 16, 14, 4, SharedSlot,
+    ];
+
+    /// <summary>Every kind but NoHidden and FoodBag: what "every kind" means in the shield tables.</summary>
+    public static readonly List<PopableElementType> TypePriorityList =
+    [
+        PopableElementType.JigsawBoard, PopableElementType.WallPaper, PopableElementType.Jelly, PopableElementType.Chain,
+        PopableElementType.Chain2, PopableElementType.WaterDrop, PopableElementType.WaterDrop2, PopableElementType.PaintDrop,
+        PopableElementType.SurpriseBoxDrop, PopableElementType.Node, PopableElementType.PaintBox, PopableElementType.Cookie,
+        PopableElementType.Box, PopableElementType.Snowman, PopableElementType.Cracker, PopableElementType.Ice,
+        PopableElementType.SpreadingIce, PopableElementType.Grass, PopableElementType.Hidden, PopableElementType.Brick,
+        PopableElementType.Block, PopableElementType.Launcher, PopableElementType.None,
+    ];
+
+    /// <summary>The node kinds: their result stands for the cell's, and the pop process never removes them from a list.</summary>
+    public static readonly HashSet<PopableElementType> IsNodeSet =
+    [
+        PopableElementType.Node, PopableElementType.Box, PopableElementType.Cookie, PopableElementType.Cracker, PopableElementType.PaintBox,
+    ];
+
+    /// <summary>After a kind is destroyed, the kinds the same pop may no longer hit in that cell.</summary>
+    public static readonly Dictionary<PopableElementType, List<PopableElementType>> DestroyDic = ShieldTables.Destroy();
+
+    /// <summary>After a kind survives a hit, the kinds the same pop may no longer hit in that cell.</summary>
+    public static readonly Dictionary<PopableElementType, List<PopableElementType>> NotDestroyDic = ShieldTables.NotDestroy();
+
+    /// <summary>After a kind refuses a hit, the kinds the same pop may no longer hit in that cell.</summary>
+    public static readonly Dictionary<PopableElementType, List<PopableElementType>> NotPopDic = ShieldTables.NotPop();
+
+    // shielded[result - 1][key][kind], built once from the three tables so the rule allocates nothing.
+    private static readonly bool[][][] Shielded = BuildLookup();
+
+    /// <summary>The slot of a kind: a table lookup for 1 to 24, the shared slot 22 for anything else.</summary>
+    public static int GetTypePriorityListIndex(PopableElementType kind)
+    {
+        var i = (int)kind;
+        return i >= 0 && i < Slots.Length ? Slots[i] : SharedSlot;
+    }
+
+    /// <summary>The shield rule: may this pop still hit an element of <paramref name="kind"/> in the cell it resolves?</summary>
+    public static bool CanPopWithPopMethod(PuzzlePoppingMethod popMethod, PopableElementType kind) => PopRuleOne(popMethod, kind);
+
+    /// <summary>True when <paramref name="dic"/> has <paramref name="key"/> and its list holds <paramref name="value"/>.</summary>
+    public static bool Contains(Dictionary<PopableElementType, List<PopableElementType>> dic, PopableElementType key, PopableElementType value) =>
+        dic.TryGetValue(key, out var list) && list.Contains(value);
+
+    private static bool PopRuleOne(PuzzlePoppingMethod popMethod, PopableElementType kind)
+    {
+        var target = (int)kind;
+        // Kinds outside the enumeration are in no list, so nothing shields them.
+        if (target < 0 || target > KindCount) return true;
+        for (var k = 0; k < KindCount; k++)
+        {
+            // NotPop, NotDestroy and Destroy are 1 to 3; NotAppear shields nothing.
+            var r = (int)popMethod.GetPopResult((PopableElementType)k) - 1;
+            if ((uint)r < 3u && Shielded[r][k][target]) return false;
+        }
+        return true;
+    }
+
+    private static bool[][][] BuildLookup()
+    {
+        var byResult = new[] { NotPopDic, NotDestroyDic, DestroyDic };
+        var lookup = new bool[3][][];
+        for (var r = 0; r < 3; r++)
+        {
+            lookup[r] = new bool[KindCount][];
+            for (var k = 0; k < KindCount; k++)
+            {
+                lookup[r][k] = new bool[KindCount + 1];
+                if (!byResult[r].TryGetValue((PopableElementType)k, out var list)) continue;
+                foreach (var kind in list) lookup[r][k][(int)kind] = true;
+            }
+        }
+        return lookup;
+    }
+}
+
+/// <summary>Which kinds may take part in a pop's removal step.</summary>
+public static class PopableElementHelper
+{
+    /// <summary>False for the cell itself and for NoHidden, which stay in their lists when destroyed.</summary>
+    public static bool CanInvolveInPop(PopableElementType kind) => kind is not (PopableElementType.Block or PopableElementType.NoHidden);
+}
+
+/// <summary>Orders elements by their slot.</summary>
+public sealed class PoppableComparer : IComparer<IPoppable>
+{
+    public int Compare(IPoppable? x, IPoppable? y) => Com(x, y);
+
+    /// <summary>Slot of x minus slot of y; a null sorts after every element.</summary>
+    public static int Com(IPoppable? x, IPoppable? y)
+    {
+        var a = x == null ? IPoppableList.TOTAL_POPPABLE_TYPE_COUNT : PopingHelper.GetTypePriorityListIndex(x.PopableType);
+        var b = y == null ? IPoppableList.TOTAL_POPPABLE_TYPE_COUNT : PopingHelper.GetTypePriorityListIndex(y.PopableType);
+        return a.CompareTo(b);
+    }
+}
+
+/// <summary>
+/// A snapshot of two layer lists merged in slot order, for the influence walk. Either list may be null. Two
+/// elements of one slot come out next to each other.
+/// </summary>
+public sealed class TwoSetPoppableList
+{
+    public static readonly PoppableComparer POPABLE_COMPARER = new();
+
+    private readonly List<IPoppable> _list = new(8);
+    private int index = -1;
+
+    public TwoSetPoppableList(IPoppableList? firstList, IPoppableList? secondList)
+    {
+        Copy(firstList);
+        Copy(secondList);
+        _list.Sort(POPABLE_COMPARER);
+    }
+
+    /// <summary>The number of elements in the snapshot.</summary>
+    public int Count => _list.Count;
+
+    /// <summary>Moves the cursor on and returns the element there, or null past the end.</summary>
+    public IPoppable? Next()
+    {
+        if (index < _list.Count) index++;
+        return index < _list.Count ? _list[index] : null;
+    }
+
+    private void Copy(IPoppableList? list)
+    {
+        if (list == null) return;
+        for (var slot = 0; slot < IPoppableList.TOTAL_POPPABLE_TYPE_COUNT; slot++)
+        {
+            var e = list[slot];
+            if (e != null) _list.Add(e);
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using Pebblix.Engine;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// The base of every pop group. This part holds what both sides of the puzzle rely on: the damage constants, the
+/// one id counter, the trigger, the popping method and the virtual slots; the pipeline that hits the waves lives
+/// in the pop engine's part of the class.
+/// </summary>
+public abstract partial class PuzzlePopGroup
+{
+    public const int MAX_DAMAGE = 99;
+    public const int NORMAL_DAMAGE = 1;
+    public const int NO_DAMAGE = 0;
+
+    // One counter per engine world (a run of the game), never reset: ids only ever grow, and a replay in a new
+    // world numbers its groups alike.
+    [ThreadStatic] private static int _groupIDCounter;
+    [ThreadStatic] private static World? _counterScope;
+
+    private int _id;
+
+    /// <summary>The node on the trigger cell when the group was made, or null.</summary>
+    protected PuzzleNodeInstance? mTrigger;
+
+    /// <summary>The trigger cell, or null.</summary>
+    protected PuzzleBlockInstance? mTriggerBlock;
+
+    /// <summary>The method made by <see cref="CreatePoppingMethod"/> while the group was built.</summary>
+    protected PuzzlePoppingMethod mPoppingMethod;
+
+    /// <summary>The method of a group that delivered this one (a plane); null otherwise.</summary>
+    protected PuzzlePoppingMethod? mTriggerPopingMethod;
+
+    /// <summary>
+    /// Keeps the trigger, takes the next id and makes the popping method. The subclass's method factory runs while
+    /// the object is being built, so it may use only the trigger fields.
+    /// </summary>
+    protected PuzzlePopGroup(PuzzleBlockInstance? triggerBlock)
+    {
+        mTrigger = triggerBlock?.StayingNode;
+        mTriggerBlock = triggerBlock;
+        _id = NextGroupId();
+#pragma warning disable CA2214 // The method factory is meant to run here, on the trigger fields only.
+        mPoppingMethod = CreatePoppingMethod();
+#pragma warning restore CA2214
+    }
+
+    public int ID => _id;
+
+    private static int NextGroupId()
+    {
+        var world = World.HasCurrent ? World.Current : null;
+        if (!ReferenceEquals(_counterScope, world))
+        {
+            _counterScope = world;
+            _groupIDCounter = 0;
+        }
+        return _groupIDCounter++;
+    }
+
+    public PuzzleNodeInstance? Trigger => mTrigger;
+
+    public PuzzleBlockInstance? TriggerBlock => mTriggerBlock;
+
+    public PuzzlePoppingMethod PopMethod => mPoppingMethod;
+
+    /// <summary>The method of the group that delivered this one, or null.</summary>
+    public PuzzlePoppingMethod? TriggerPopingMethod => mTriggerPopingMethod;
+
+    public abstract PuzzlePopGroupType GroupType { get; }
+
+    /// <summary>The group's method, with <see cref="PuzzlePoppingMethod.PoppingGroup"/> set to the group.</summary>
+    protected abstract PuzzlePoppingMethod CreatePoppingMethod();
+
+    /// <summary>Whether the group can pop now; callers ask before <see cref="Pop"/>.</summary>
+    public virtual bool CanPop() => false;
+
+    public virtual bool IsForcePop() => false;
+
+    /// <summary>True only for the tap group that merges its nodes into an item.</summary>
+    public virtual bool IsMergeToItem() => false;
+
+    /// <summary>Starts the group's pipeline.</summary>
+    protected abstract void StartPop();
+
+    /// <summary>The one entry point: starts the pipeline, then tells the tutorial that a group popped.</summary>
+    public void Pop()
+    {
+        StartPop();
+        PopGroupHooks.GroupPopped?.Invoke();
+    }
+
+    /// <summary>Overwrites the id, so that groups launched together share one and a layer takes only one of their hits.</summary>
+    public void SetID(int id) => _id = id;
+
+    public void SetTriggerPopingMethod(PuzzlePoppingMethod? method) => mTriggerPopingMethod = method;
+
+    /// <summary>Adds another method's carried layers to this group's method.</summary>
+    public void CopyPopMethodStatuses(PuzzlePoppingMethod? popMethod)
+    {
+        if (popMethod != null) mPoppingMethod.AddStatuses(popMethod.PuzzleStatuses);
+    }
+}
+
+/// <summary>
+/// What other subsystems hang on the pop process. The tutorial puts its pop event here (raised once for every
+/// group's <see cref="PuzzlePopGroup.Pop"/>); one set per engine world.
+/// </summary>
+public static class PopGroupHooks
+{
+    [ThreadStatic] private static TamberFramework.Callback? _groupPopped;
+    [ThreadStatic] private static World? _scope;
+
+    /// <summary>Called after every group's pipeline has started; null while nobody listens.</summary>
+    public static TamberFramework.Callback? GroupPopped
+    {
+        get => InScope() ? _groupPopped : null;
+        set
+        {
+            InScope();
+            _groupPopped = value;
+        }
+    }
+
+    private static bool InScope()
+    {
+        var world = World.HasCurrent ? World.Current : null;
+        if (ReferenceEquals(_scope, world)) return true;
+        _scope = world;
+        _groupPopped = null;
+        return false;
+    }
+}
