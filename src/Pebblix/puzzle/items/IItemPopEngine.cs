@@ -1,0 +1,53 @@
+using Pebblix.Engine.Logging;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// What the items ask of the pop engine and the board while their own classes are still being written there: start a
+/// named pattern pop, start one half line, lock cells. The pop engine installs its implementation per world with
+/// <see cref="ItemPopEngine.Use"/>; until then an item's own pop logs one error and does nothing.
+/// </summary>
+public interface IItemPopEngine
+{
+    /// <summary>Starts the item pattern pop <paramref name="popName"/> centred on <paramref name="cell"/>.</summary>
+    void PopPattern(string popName, PuzzleBlockInstance cell, PuzzlePatternGroup.Pattern pattern, int[]? offset, int[]? range);
+
+    /// <summary>
+    /// Starts one half line from <paramref name="cell"/>; <paramref name="groupId"/> is the id to share, or
+    /// int.MinValue to keep the new group's own. Returns the id the line group ended up with.
+    /// </summary>
+    int PopLine(string popName, PuzzleBlockInstance cell, PuzzlePatternGroup.Pattern pattern, int[] offset, bool strangeSpawnPoint, int groupId);
+
+    /// <summary>Locks or unlocks every cell of the board.</summary>
+    void LockAll(PuzzleBoard board, bool locked);
+
+    /// <summary>Locks or unlocks one cell.</summary>
+    void LockCell(PuzzleBlockInstance cell, bool locked);
+}
+
+/// <summary>The pop engine the items of this world call.</summary>
+public static class ItemPopEngine
+{
+    private sealed class Slot
+    {
+        public IItemPopEngine? Engine;
+        public bool Reported;
+    }
+
+    private static Slot Current => PerWorld<Slot>.Current;
+
+    /// <summary>Installs the engine for the current world (null removes it).</summary>
+    public static void Use(IItemPopEngine? engine) => Current.Engine = engine;
+
+    /// <summary>The engine, or null with one error line per world when none is installed.</summary>
+    public static IItemPopEngine? Get()
+    {
+        var slot = Current;
+        if (slot.Engine == null && !slot.Reported)
+        {
+            slot.Reported = true;
+            Log.Error("[ItemPopEngine] no pop engine is installed; item pops do nothing");
+        }
+        return slot.Engine;
+    }
+}

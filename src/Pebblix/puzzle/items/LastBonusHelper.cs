@@ -1,0 +1,116 @@
+using System.Collections;
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>What the end-of-level bonus needs of the level: moves, cells, items, score and the way out.</summary>
+public interface ILastBonusLevel
+{
+    int MovesLeft { get; }
+
+    void SpendMove();
+
+    void AddScore(int points);
+
+    /// <summary>A fresh list of the bare active cells holding a plain node.</summary>
+    List<PuzzleBlockInstance> BarePlainCells();
+
+    /// <summary>Turns the plain node of a cell into an item.</summary>
+    void TurnIntoItem(PuzzleBlockInstance cell);
+
+    /// <summary>Every cell idle and no super-gun shot pending.</summary>
+    bool IsSceneIdle { get; }
+
+    /// <summary>Sets off the idle items on bare cells type by type; returns how many were set off.</summary>
+    int SetOffItemsByType();
+
+    /// <summary>Pops every idle item on a bare cell at once; returns how many.</summary>
+    int SweepItems();
+
+    /// <summary>On skip: the points of the items still standing and of the moves not played.</summary>
+    int SkippedScore();
+
+    void ShowSkipPanel();
+
+    void CloseSkipPanel();
+
+    /// <summary>Drops the super-gun shots still queued on every board.</summary>
+    void ClearGunQueues();
+
+    void GoToGameOver();
+}
+
+/// <summary>
+/// The end-of-level bonus: sets off the items left, turns the moves left into items pass by pass, sweeps the board
+/// and ends the level; a tap can skip it. Both ways out run the same clean-up, and a pass always converts at least
+/// one cell while cells and moves remain, so the phase always ends.
+/// </summary>
+public static class LastBonusHelper
+{
+    private sealed class State
+    {
+        public bool ForceStopped;
+        public bool Finished;
+    }
+
+    private static State Current => PerWorld<State>.Current;
+
+    /// <summary>The player tapped to skip.</summary>
+    public static void ForceSkip() => Current.ForceStopped = true;
+
+    /// <summary>True once the player asked to skip the running bonus.</summary>
+    public static bool IsSkipping => Current.ForceStopped;
+
+    /// <summary>The main sequence, run as a routine of the level's host on the frame clock.</summary>
+    public static IEnumerator LastBonus(ILastBonusLevel level, int maxTransformP, float createInterval, int pointsPerMove)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var s = Current;
+        s.ForceStopped = false;
+        s.Finished = false;
+        level.ShowSkipPanel();
+        level.SetOffItemsByType();
+        while (!level.IsSceneIdle && !s.ForceStopped) yield return null;
+        var converted = 1;
+        while (!s.ForceStopped)
+        {
+            var cells = level.BarePlainCells();
+            var moves = level.MovesLeft;
+            if (LastBonusMath.Next(cells.Count, moves, converted) == LastBonusStep.FinalSweep) break;
+            SortAlgorithm.Shuffle(cells);
+            converted = LastBonusMath.ConvertCount(cells.Count, moves, maxTransformP);
+            for (var i = 0; i < converted && !s.ForceStopped; i++)
+            {
+                level.AddScore(pointsPerMove);
+                level.TurnIntoItem(cells[i]);
+                level.SpendMove();
+                if (createInterval > 0f) yield return Wait.Seconds(createInterval);
+            }
+            yield return null;
+            level.SetOffItemsByType();
+            while (!level.IsSceneIdle && !s.ForceStopped) yield return null;
+        }
+        while (!s.ForceStopped && level.SweepItems() > 0)
+        {
+            yield return null;
+            while (!level.IsSceneIdle && !s.ForceStopped) yield return null;
+        }
+        if (s.ForceStopped) level.AddScore(level.SkippedScore());
+        Finish(level);
+    }
+
+    /// <summary>The one clean-up of both ways out: panel closed, gun queues emptied, game over; runs once.</summary>
+    public static void Finish(ILastBonusLevel level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var s = Current;
+        if (s.Finished) return;
+        s.Finished = true;
+        level.CloseSkipPanel();
+        level.ClearGunQueues();
+        if (s.ForceStopped) Log.Debug("[LastBonusHelper] bonus skipped");
+        level.GoToGameOver();
+    }
+}

@@ -1,0 +1,70 @@
+using Pebblix.Engine.Logging;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>The stages of one colour-bomb ray.</summary>
+public enum RayState
+{
+    WAIT_TO_START = 0,
+    RAYING = 1,
+    FADING_TO_TARGET = 2,
+    FINISH = 3,
+}
+
+/// <summary>What a ray needs of its lightning bolt: whether it still lives, and how far it has got (0 to 1).</summary>
+public interface IRayBolt
+{
+    bool IsAlive { get; }
+
+    float Progress { get; }
+}
+
+/// <summary>
+/// One ray of a colour bomb to one target. A ray ends by its bolt's progress; a ray whose bolt never spawned or has
+/// stopped counts as finished, and a ray older than the time-out is given up on, so a lost bolt never hangs the level.
+/// </summary>
+public sealed class RayTracing
+{
+    /// <summary>Seconds after its start a ray is finished no matter what (a safety net only).</summary>
+    public const float DefaultTimeout = 3f;
+
+    public RayTracing(PuzzleNodeInstance target, float startTime)
+    {
+        Target = target;
+        StartTime = startTime;
+    }
+
+    public PuzzleNodeInstance Target { get; }
+
+    /// <summary>The bolt the view gave this ray, or null.</summary>
+    public IRayBolt? ThunderHead;
+
+    /// <summary>Puzzle time the ray leaves.</summary>
+    public float StartTime;
+
+    public RayState State = RayState.WAIT_TO_START;
+
+    /// <summary>Moves the ray on and says whether it is finished at <paramref name="now"/>.</summary>
+    public bool IsFinished(float now, float timeout)
+    {
+        if (State == RayState.FINISH) return true;
+        if (now < StartTime) return false;
+        if (State == RayState.WAIT_TO_START)
+        {
+            State = RayState.RAYING;
+            return false;
+        }
+        if (ThunderHead == null || !ThunderHead.IsAlive || ThunderHead.Progress >= 1f)
+        {
+            State = RayState.FINISH;
+            return true;
+        }
+        if (timeout > 0f && now - StartTime >= timeout)
+        {
+            Log.Warning("[RayTracing] a ray's bolt ran past " + timeout.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s; it counts as arrived");
+            State = RayState.FINISH;
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Presentation;
+using Pebblix.Engine.Tweening;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// One paper plane in the air: waits its launch delay, flies a bent path to its target with its nose along the way,
+/// stays a moment and reports the landing. While it flies its target is registered, so the board is never settled
+/// under a plane; the landing unregisters it before the carried pops run.
+/// </summary>
+public sealed class GamePlane : Component
+{
+    private Vector2[] _path = [];
+    private float[] _progress = [];
+    private Vector2 _start;
+    private PuzzleBlockInstance? _target;
+    private Callback<PuzzleBlockInstance>? _landed;
+    private float _clock = -1f;
+    private float _startAngle;
+    private SpriteRenderer? _image;
+
+    public float FlyDelay = 2f;
+    public float FlyDuration = 2f;
+    public int FlyLineCount = 100;
+    public float MinFlyBendFactor = 0.5f;
+    public float MaxFlyBendFactor = 1f;
+    public float PlaneStayDelay = 0.1f;
+    public float OriginalAngle = 30f;
+    public Curve? FlyProgressCurve;
+
+    /// <summary>True from the launch to the landing report.</summary>
+    public bool IsFlying => _clock >= 0f;
+
+    /// <summary>The start heading of this plane in degrees (launch index alternates for the double plane).</summary>
+    public float StartAngle => _startAngle;
+
+    protected override void OnCreate()
+    {
+        ItemArt.RegisterAll(World);
+        _image = SceneObject.GetComponent<SpriteRenderer>() ?? SceneObject.AddComponent<SpriteRenderer>();
+        _image.SetSprite(ItemArt.Plane);
+        _image.SortingLayerName = "Top";
+        _image.Size = new Vector2(96f, 96f);
+        var config = EliminateConfiguration.Instance;
+        if (config == null) return;
+        FlyDelay = config.FlyDelay;
+        FlyDuration = config.FlyDuration;
+        FlyLineCount = config.FlyLineCount;
+        MinFlyBendFactor = config.MinFlyBendFactor;
+        MaxFlyBendFactor = config.MaxFlyBendFactor;
+        PlaneStayDelay = config.PlaneStayDelay;
+        OriginalAngle = config.OriginalAngle;
+        FlyProgressCurve = config.FlyProgressCurve;
+    }
+
+    /// <summary>Every other plane of a double launch starts a quarter turn round.</summary>
+    public void Setup(int index, int directionCount) => _startAngle = directionCount > 0 ? index % directionCount * 90f : 0f;
+
+    /// <summary>
+    /// Flies from where the plane stands to <paramref name="targetPosition"/>, the world position of
+    /// <paramref name="target"/>'s view; <paramref name="landed"/> runs once when it has landed and stayed.
+    /// </summary>
+    public void StartFly(PuzzleBlockInstance target, Vector3 targetPosition, Callback<PuzzleBlockInstance>? landed)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        _target = target;
+        _landed = landed;
+        var n = Math.Max(FlyLineCount, 1);
+        if (_path.Length != n + 1)
+        {
+            _path = new Vector2[n + 1];
+            _progress = new float[n + 1];
+        }
+        var p = Transform.Position;
+        _start = new Vector2(p.X, p.Y);
+        var end = new Vector2(targetPosition.X, targetPosition.Y);
+        var (_, bend) = GameCrossItemAnimationHelp.CalcualteResultPoint(_start, end, MinFlyBendFactor, MaxFlyBendFactor, World.Random);
+        for (var i = 0; i <= n; i++)
+        {
+            _path[i] = GameCrossItemAnimationHelp.PathPoint(_start, bend, end, i, n);
+            _progress[i] = i == n ? 1f : GameCrossItemAnimationHelp.GetFlyProgress(FlyProgressCurve, i, n);
+        }
+        var a = OriginalAngle + _startAngle;
+        Transform.LocalAngle = a > 180f ? a - 360f : a;
+        _clock = 0f;
+        PlaneUtility.AddTargetingBlock(target);
+    }
+
+    protected override void OnUpdate() => Advance(World.Time.DeltaTime);
+
+    /// <summary>One frame of flight on <paramref name="dt"/> seconds.</summary>
+    public void Advance(float dt)
+    {
+        if (_clock < 0f) return;
+        _clock += dt;
+        var flown = _clock - Math.Max(FlyDelay, 0f);
+        if (flown < 0f) return;
+        var f = GameCrossItemAnimationHelp.Fraction(flown, FlyDuration);
+        Place(f);
+        if (f < 1f || flown < Math.Max(FlyDuration, 0f) + Math.Max(PlaneStayDelay, 0f)) return;
+        Land();
+    }
+
+    private void Place(float f)
+    {
+        var n = _path.Length - 1;
+        var i = 0;
+        while (i < n - 1 && _progress[i + 1] <= f) i++;
+        var span = _progress[i + 1] - _progress[i];
+        var t = span > 0f ? Math.Clamp((f - _progress[i]) / span, 0f, 1f) : 1f;
+        var pos = Vector2.Lerp(_path[i], _path[i + 1], t);
+        var was = Transform.Position;
+        Transform.Position = new Vector3(pos, was.Z);
+        var step = pos - new Vector2(was.X, was.Y);
+        if (step.LengthSquared() > GameCrossItemAnimationHelp.sAccuracy) Transform.LocalAngle = MathF.Atan2(step.Y, step.X) * 57.29578f;
+    }
+
+    private void Land()
+    {
+        _clock = -1f;
+        var target = _target;
+        var landed = _landed;
+        _target = null;
+        _landed = null;
+        if (target == null) return;
+        PlaneUtility.RemoveTargetingBlock(target);
+        landed?.Invoke(target);
+    }
+
+    protected override void OnDestroy()
+    {
+        // A plane taken off the board in the air must not leave its target registered.
+        if (_target != null) PlaneUtility.RemoveTargetingBlock(_target);
+        _target = null;
+        _landed = null;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Painting;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// Paints every item picture by code and names it: rockets along their axis, the bomb with a lit fuse, the paper
+/// plane, the colour bomb in the colour it clears, the super gun; merged items show both parts. Pictures are
+/// painted on first use.
+/// </summary>
+public static class ItemArt
+{
+    /// <summary>Side of every item picture in pixels (a cell is 112 units).</summary>
+    public const int Size = 128;
+
+    public const string RocketH = "ItemRocketH";
+    public const string RocketV = "ItemRocketV";
+    public const string RocketPlus = "ItemRocketPlus";
+    public const string Bomb = "ItemBomb";
+    public const string Plane = "ItemPlane";
+    public const string SuperGun = "ItemSuperGun";
+    public const string ColourBombPrefix = "ItemColourBomb";
+    public const string RainbowBomb = "ItemColourBombAll";
+    public const string MergePrefix = "ItemMerged";
+
+    private static readonly Vector2 C = new(Size * 0.5f, Size * 0.5f);
+
+    /// <summary>The picture name of an item of <paramref name="type"/> (colour bombs by colour), or "" for no item.</summary>
+    public static string NameFor(NodeType type, NodeValue value) => type switch
+    {
+        NodeType.H1 => RocketH,
+        NodeType.V1 => RocketV,
+        NodeType.V1Plus => RocketPlus,
+        NodeType.Area3 => Bomb,
+        NodeType.Cross => Plane,
+        NodeType.SuperGun => SuperGun,
+        NodeType.All => (int)value is >= 0 and < 6 ? ColourBombPrefix + (int)value : RainbowBomb,
+        NodeType.All2 or NodeType.Merged_All_All => RainbowBomb,
+        NodeType.Merged_HV1 or NodeType.Merged_HV3 or NodeType.Merged_Area5 or NodeType.Merged_HV1_Cross
+            or NodeType.Merged_Area3_Cross or NodeType.Merged_Cross_Cross => MergePrefix + (int)type,
+        _ => "",
+    };
+
+    /// <summary>Registers every item picture with the world's library (idempotent).</summary>
+    public static void RegisterAll(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var t = world.Textures;
+        if (t.Has(RocketH)) return;
+        t.Register(RocketH, Size, Size, c => PaintRocket(c, 0f, 1f, Vector2.Zero));
+        t.Register(RocketV, Size, Size, c => PaintRocket(c, -90f, 1f, Vector2.Zero));
+        t.Register(RocketPlus, Size, Size, c =>
+        {
+            PaintRocket(c, 0f, 0.8f, Vector2.Zero);
+            PaintRocket(c, -90f, 0.8f, Vector2.Zero);
+        });
+        t.Register(Bomb, Size, Size, c => PaintBomb(c, 1f, Vector2.Zero));
+        t.Register(Plane, Size, Size, c => PaintPlane(c, 1f, Vector2.Zero));
+        t.Register(SuperGun, Size, Size, PaintGun);
+        for (var v = 0; v < 6; v++)
+        {
+            var colour = ItemPalette.Of((NodeValue)v);
+            t.Register(ColourBombPrefix + v, Size, Size, c => PaintOrb(c, colour, false));
+        }
+        t.Register(RainbowBomb, Size, Size, c => PaintOrb(c, ItemPalette.Of(NodeValue.None), true));
+        // Merged items show both parts: the second one smaller, in front.
+        var left = new Vector2(-18f, 10f);
+        var right = new Vector2(20f, -12f);
+        t.Register(MergePrefix + (int)NodeType.Merged_HV1, Size, Size, c =>
+        {
+            PaintRocket(c, 0f, 0.85f, Vector2.Zero);
+            PaintRocket(c, -90f, 0.85f, Vector2.Zero);
+        });
+        t.Register(MergePrefix + (int)NodeType.Merged_HV3, Size, Size, c =>
+        {
+            PaintBomb(c, 0.75f, left);
+            PaintRocket(c, 0f, 0.7f, right);
+        });
+        t.Register(MergePrefix + (int)NodeType.Merged_Area5, Size, Size, c =>
+        {
+            PaintBomb(c, 0.7f, left);
+            PaintBomb(c, 0.7f, right);
+        });
+        t.Register(MergePrefix + (int)NodeType.Merged_HV1_Cross, Size, Size, c =>
+        {
+            PaintPlane(c, 0.75f, left);
+            PaintRocket(c, 0f, 0.7f, right);
+        });
+        t.Register(MergePrefix + (int)NodeType.Merged_Area3_Cross, Size, Size, c =>
+        {
+            PaintBomb(c, 0.7f, left);
+            PaintPlane(c, 0.75f, right);
+        });
+        t.Register(MergePrefix + (int)NodeType.Merged_Cross_Cross, Size, Size, c =>
+        {
+            PaintPlane(c, 0.72f, left);
+            PaintPlane(c, 0.72f, right);
+        });
+    }
+
+    // A capsule with a red nose, two fins and a flame, pointing right before the rotation.
+    private static void PaintRocket(PixelCanvas c, float degrees, float scale, Vector2 offset)
+    {
+        Shape T(Shape s) => s.Scaled(scale, C).Rotated(degrees, C).Translated(offset);
+        var body = T(Shape.Capsule(new(42f, 64f), new(90f, 64f), 17f));
+        var flameOuter = T(Shape.Polygon(new(34f, 52f), new(6f, 64f), new(34f, 76f)).Inflated(3f));
+        var flameInner = T(Shape.Polygon(new(34f, 57f), new(16f, 64f), new(34f, 71f)));
+        var finTop = T(Shape.Polygon(new(36f, 50f), new(28f, 30f), new(54f, 48f)));
+        var finBottom = T(Shape.Polygon(new(36f, 78f), new(28f, 98f), new(54f, 80f)));
+        var nose = T(Shape.Circle(new(96f, 64f), 14f));
+        c.Glow(flameOuter, 6f, ItemPalette.FlameOuter.WithAlpha(0.7f));
+        c.Fill(flameOuter, ItemPalette.FlameOuter);
+        c.Fill(flameInner, ItemPalette.FlameInner);
+        c.DropShadow(body, new(2f, 5f), 5f, ItemPalette.Shadow);
+        c.PaintGlossy(finTop, ItemPalette.RocketFin);
+        c.PaintGlossy(finBottom, ItemPalette.RocketFin);
+        c.PaintGlossy(nose, ItemPalette.RocketNose);
+        c.PaintGlossy(body, ItemPalette.RocketBody);
+        c.PushClip(body);
+        c.Fill(nose, ItemPalette.RocketNose);
+        c.PopClip();
+        var window = T(Shape.Circle(new(68f, 64f), 8f));
+        c.Fill(window, ItemPalette.Window);
+        c.Stroke(window, 3f, ItemPalette.Outline);
+        c.Stroke(body, 3f, ItemPalette.Outline, StrokeAlign.Outside);
+    }
+
+    // A round bomb with a cap, a curved fuse and a spark.
+    private static void PaintBomb(PixelCanvas c, float scale, Vector2 offset)
+    {
+        Shape T(Shape s) => s.Scaled(scale, C).Translated(offset);
+        var body = T(Shape.Circle(new(58f, 74f), 38f));
+        var cap = T(Shape.RoundedRect(70f, 28f, 22f, 18f, 4f).Rotated(35f, new(81f, 37f)));
+        var fuse = T(new PathBuilder().MoveTo(86f, 30f).QuadTo(new(98f, 10f), new(112f, 18f)).Build().Inflated(3f));
+        var spark = T(Shape.Star(new(112f, 17f), 13f, 5f, 8));
+        c.DropShadow(body, new(2f, 6f), 6f, ItemPalette.Shadow);
+        c.PaintGlossy(body, ItemPalette.BombBody);
+        c.PaintGlossy(cap, ItemPalette.BombCap);
+        c.Fill(fuse, ItemPalette.Fuse);
+        c.Glow(spark, 7f, ItemPalette.FlameOuter);
+        c.Fill(spark, ItemPalette.Spark);
+        c.Fill(T(Shape.Circle(new(112f, 17f), 4f)), Color.White);
+        c.Stroke(body, 3f, ItemPalette.Outline, StrokeAlign.Outside);
+    }
+
+    // A folded paper plane flying up and to the right.
+    private static void PaintPlane(PixelCanvas c, float scale, Vector2 offset)
+    {
+        Shape T(Shape s) => s.Scaled(scale, C).Translated(offset);
+        var wing = T(Shape.Polygon(new(112f, 18f), new(14f, 62f), new(52f, 74f)));
+        var lower = T(Shape.Polygon(new(112f, 18f), new(52f, 74f), new(60f, 108f)));
+        var fold = T(Shape.Polygon(new(112f, 18f), new(52f, 74f), new(48f, 86f)));
+        c.DropShadow(wing, new(3f, 7f), 6f, ItemPalette.Shadow);
+        c.DropShadow(lower, new(3f, 7f), 6f, ItemPalette.Shadow);
+        c.Fill(lower, ItemPalette.PlaneFold);
+        c.Fill(wing, ItemPalette.PlanePaper);
+        c.Fill(fold, Tint.Darken(ItemPalette.PlaneFold, 0.15f));
+        c.Stroke(wing, 3f, ItemPalette.Outline);
+        c.Stroke(lower, 3f, ItemPalette.Outline);
+    }
+
+    // A faceted orb: eight wedges alternating light and dark around a bright core.
+    private static void PaintOrb(PixelCanvas c, Color colour, bool rainbow)
+    {
+        var orb = Shape.RegularPolygon(C, 8, 50f, 22.5f);
+        c.DropShadow(orb, new(2f, 6f), 6f, ItemPalette.Shadow);
+        c.Glow(orb, 8f, colour.WithAlpha(0.8f));
+        Span<Vector2> wedge = stackalloc Vector2[3];
+        for (var i = 0; i < 8; i++)
+        {
+            var a0 = (22.5f + i * 45f) * MathF.PI / 180f;
+            var a1 = (22.5f + (i + 1) * 45f) * MathF.PI / 180f;
+            wedge[0] = C;
+            wedge[1] = C + 50f * new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            wedge[2] = C + 50f * new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            var tone = rainbow ? ItemPalette.Of((NodeValue)(i % 6)) : colour;
+            c.Fill(Shape.Polygon(wedge), i % 2 == 0 ? Tint.Lighten(tone, 0.25f) : Tint.Darken(tone, 0.2f));
+        }
+        var core = Shape.RegularPolygon(C, 8, 22f, 22.5f);
+        c.Fill(core, Tint.Lighten(colour, 0.5f));
+        c.Fill(Shape.Star(new(C.X - 16f, C.Y - 20f), 10f, 3f, 4), Color.White);
+        c.Stroke(orb, 3f, ItemPalette.Outline, StrokeAlign.Outside);
+    }
+
+    // A chunky water gun pointing right, with a water tank on top.
+    private static void PaintGun(PixelCanvas c)
+    {
+        var body = Shape.RoundedRect(18f, 50f, 78f, 34f, 14f);
+        var barrel = Shape.RoundedRect(88f, 56f, 30f, 18f, 6f);
+        var grip = Shape.RoundedRect(26f, 72f, 24f, 42f, 9f).Rotated(-12f, new(38f, 72f));
+        var tank = Shape.Circle(new(56f, 40f), 22f);
+        c.DropShadow(body, new(2f, 6f), 6f, ItemPalette.Shadow);
+        c.PaintGlossy(grip, ItemPalette.GunGrip);
+        c.PaintGlossy(barrel, Tint.Darken(ItemPalette.GunBody, 0.15f));
+        c.PaintGlossy(body, ItemPalette.GunBody);
+        c.PaintGlossy(tank, ItemPalette.GunTank);
+        c.Fill(Shape.Circle(new(118f, 65f), 5f), ItemPalette.GunTank);
+        c.Stroke(body, 3f, ItemPalette.Outline, StrokeAlign.Outside);
+        c.Stroke(tank, 3f, ItemPalette.Outline, StrokeAlign.Outside);
+    }
+}
