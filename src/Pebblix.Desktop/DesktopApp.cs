@@ -126,6 +126,8 @@ public static class DesktopApp
             }
             window.BeginFrame();
             RaylibInput.Feed(world.Input, window.Letterbox);
+            var box = window.Letterbox;
+            Pebblix.UI.UiServices.ScreenPixels = new System.Numerics.Vector2(box.OffsetX * 2 + box.Width, box.OffsetY * 2 + box.Height);
             world.Tick(GameWindow.FrameTime);
             world.Render(list);
             window.BarColor = services.LetterboxColor;

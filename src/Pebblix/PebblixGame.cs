@@ -23,6 +23,8 @@ public static class PebblixGame
         App.Startup.GameStartup.Register(world, services);
         // The puzzle's tuning objects are templates the level scene instantiates by path.
         Puzzle.PuzzleConfigurations.Register(world.Templates);
+        // Popup templates, their art and sounds, and the "UiCheck" scene.
+        UI.PebblixUi.Register(world);
     }
 }
 

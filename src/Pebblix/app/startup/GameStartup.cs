@@ -35,7 +35,12 @@ public static class GameStartup
             o.Rect!.Stretch();
             o.AddComponent<Image>().Sprite = o.World.Textures.GetSprite(LoginBGPicture);
         }, ui: true);
-        world.Scenes.Register(TransToFirstScene.SceneName, static w => new SceneObject(w, TransToFirstScene.SceneName).AddComponent<TransToFirstScene>());
+        world.Scenes.Register(TransToFirstScene.SceneName, static w =>
+        {
+            // The popup loader and the sound manager live for the whole run, from the first scene on.
+            Pebblix.UI.PebblixUi.EnsureRuntime(w);
+            new SceneObject(w, TransToFirstScene.SceneName).AddComponent<TransToFirstScene>();
+        });
         world.Scenes.Register(KX_GameInitLoading.SceneName, BuildHomeScene);
     }
 

@@ -1,0 +1,29 @@
+using Pebblix.Engine;
+
+namespace Pebblix.UI;
+
+/// <summary>
+/// Puts the UI base into a world: the popup pictures and templates, the effect clips and the "UiCheck" tool scene.
+/// <see cref="EnsureRuntime"/> makes the two objects the first scene holds for the whole run: the popup loader and
+/// the sound manager.
+/// </summary>
+public static class PebblixUi
+{
+    /// <summary>Registers pictures, templates, clips and the "UiCheck" scene; nothing is built yet.</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        PopupArt.Register(world.Textures);
+        PopupTemplates.Register(world);
+        SoundBank.Register(world.Audio);
+        UiCheckScene.Register(world);
+    }
+
+    /// <summary>Makes the popup loader and the sound manager unless the world has them; both are kept across scenes.</summary>
+    public static void EnsureRuntime(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.FindComponent<KX_UIManager>(includeInactive: true) == null) KX_UIManager.Create(world);
+        if (world.FindComponent<KX_GameSoundManager>(includeInactive: true) == null) KX_GameSoundManager.Create(world);
+    }
+}
