@@ -25,6 +25,8 @@ public static class PebblixGame
         Puzzle.PuzzleConfigurations.Register(world.Templates);
         // Popup templates, their art and sounds, and the "UiCheck" scene.
         UI.PebblixUi.Register(world);
+        // A living board to look at until the level scene lands.
+        Puzzle.BoardDemoScene.Register(world);
     }
 }
 

@@ -14,7 +14,7 @@ public static partial class NodeFactory
     // from PuzzlePatternGroup's tables.
     private static readonly Dictionary<NodeType, NodeClass> ClassTable = new()
     {
-        [NodeType.Normal] = new("PuzzleNodeNormal", null),
+        [NodeType.Normal] = new("PuzzleNodeNormal", static (k, b, _) => new PuzzleNodeNormal(k, b)),
         [NodeType.SubSnowMan] = new("PuzzleSubSnowMan", null),
         [NodeType.DropCollect] = new("PuzzleNodeBasic", null),
         [NodeType.LockedNone] = new("PuzzleNodeBasic", null),

@@ -1,5 +1,3 @@
-using Pebblix.Engine.Logging;
-
 namespace Pebblix.Puzzle;
 
 public static partial class NodeFactory
@@ -81,10 +79,15 @@ public static partial class NodeFactory
         ExecuteItemKey(bi, key);
     }
 
-    // Replacing a cell's node, playing the item effect and counting the merge need the cell's key execution and the
-    // item node classes, which come with the cell and item issues; until then the cell keeps its node.
-    private static void ExecuteItemKey(PuzzleBlockInstance cell, NodeKey key) =>
-        Log.Error("[NodeFactory] cannot turn cell " + cell.Coord + " into " + key.Prop.Type + ": cells cannot execute node keys yet");
+    // The cell's node is replaced by the item (a kind whose class is not built yet leaves the cell empty, with the
+    // factory's error line); the item-made effect plays on the new node and the statistics count the merge.
+    private static void ExecuteItemKey(PuzzleBlockInstance cell, NodeKey key)
+    {
+        var node = cell.ExecuteKey(key, false);
+        if (node == null || !node.IsItemNode()) return;
+        PopGroupServices.Effects.PlayItemGeneratedEffect(node);
+        cell.ParentBoard?.Scene?.Statistics.OnNodeMerged(node.Type);
+    }
 
     private static bool Holds(IReadOnlyList<NodeInitProp> list, NodeInitProp prop)
     {

@@ -29,6 +29,7 @@ public partial class PuzzleBlockInstance
         _ParentBoard = parentBoard;
         Index = parentBoard?.CoordToIndex(coord) ?? 0;
         _Data = blockData;
+        InitCell(blockData);
     }
 
     /// <summary>The owning board.</summary>

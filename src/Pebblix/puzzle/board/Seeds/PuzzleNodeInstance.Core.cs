@@ -45,6 +45,7 @@ public partial class PuzzleNodeInstance
         _HitPoint = key.Prop.HitPoint;
         GeneratedKey = key;
         BasicProp = NodeFactory.GetNodeBasicProp(Type);
+        InitNode();
     }
 
     public PuzzleBoard? ParentBoard => _parentBoard;

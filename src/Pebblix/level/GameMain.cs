@@ -1,0 +1,217 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Tweening;
+using Pebblix.Engine.UI;
+using Pebblix.Puzzle;
+using TamberFramework;
+
+namespace Pebblix.Level;
+
+/// <summary>
+/// Where the level scene reports its targets: the HUD's icon position per target type, the level's remaining count
+/// of a type, and the target a node stands for. The level flow plugs it in; without one no node flies to a HUD icon.
+/// </summary>
+public interface IGameTargetReport
+{
+    /// <summary>The world position of the HUD icon of the type; false when the HUD shows none.</summary>
+    bool TryGetIconPosition(GameTargetType type, out Vector3 worldPosition);
+
+    /// <summary>How many of the type the level still needs.</summary>
+    int GetRemainingCount(GameTargetType type);
+
+    /// <summary>The target type the node counts for; Count when it counts for none.</summary>
+    GameTargetType GetTargetType(PuzzleNodeInstance node);
+}
+
+/// <summary>
+/// The level scene's service object, as the board views use it: the template pools, the per-name effect layers
+/// under the top layer, the HUD target positions and the scene's switches. The level flow completes it (start,
+/// end, popups); this shell holds what the puzzle's views call.
+/// </summary>
+public sealed partial class GameMain : Component, ILevelObjectLoader
+{
+    private const string LogTag = "[GameMain] ";
+
+    /// <summary>Cell size in board units.</summary>
+    public static readonly Vector2 BlockSize = new(GamePuzzleBoard.CellSize, GamePuzzleBoard.CellSize);
+
+    [ThreadStatic] private static GameMain? _instance;
+
+    private readonly Dictionary<string, Transform> _popEffLayers = new(StringComparer.Ordinal);
+    private readonly Dictionary<GameTargetType, Vector3> _targetPositions = new();
+
+    /// <summary>The puzzle is advanced only while true.</summary>
+    public bool IsRunning;
+
+    /// <summary>A switch of the scene object: 99 moves for testing.</summary>
+    public bool Force99Move;
+
+    /// <summary>Dynamic drop weights on (fixed in the scene; nothing writes it).</summary>
+    public bool DynamicDropRate;
+
+    /// <summary>Moves used before the dynamic weights apply.</summary>
+    public int DynamicRateAfterStep;
+
+    /// <summary>The merge move of node views onto a new item.</summary>
+    public Curve? MergingItem;
+
+    public float MergingItemDuration = 0.25f;
+
+    /// <summary>The scene view of the running level.</summary>
+    public GamePuzzleScene? GamePuzzleScene;
+
+    /// <summary>The level scene's top UI layer; its second child parents the pooled-effect layers.</summary>
+    public Transform? TopLayer;
+
+    /// <summary>The parent of objects drawn on the shadow layer.</summary>
+    public Transform? ShadowLayer;
+
+    /// <summary>Where the targets are reported.</summary>
+    public IGameTargetReport? TargetReport;
+
+    /// <summary>The moves left when the end-of-level bonus began.</summary>
+    public static int LeftMoves { get; set; }
+
+    /// <summary>The live controller of the running world, looked up in the loaded objects when unset; null without one.</summary>
+    public static GameMain? Instance
+    {
+        get
+        {
+            if (!World.HasCurrent) return null;
+            var world = World.Current;
+            if (_instance != null && !_instance.IsDestroyed && ReferenceEquals(_instance.World, world)) return _instance;
+            _instance = world.FindComponent<GameMain>();
+            return _instance;
+        }
+    }
+
+    /// <summary>
+    /// Makes the level scene's shell: a root canvas with the scene view, a top layer whose second child parents
+    /// the effect layers, and a shadow layer; the pop engine is installed and the board's templates and pools are
+    /// registered.
+    /// </summary>
+    public static GameMain Create(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        PopEngine.Install();
+        PuzzleViewTemplates.EnsureRegistered(world);
+        var root = new SceneObject(world, "GameMain", null, ui: true);
+        root.AddComponent<Canvas>();
+        var fit = new SceneObject(world, "PuzzleFit", root.Transform, ui: true);
+        fit.Transform.LocalScale = new Vector3(PuzzleViewTemplates.BoardFitScale);
+        var scene = GamePuzzleScene.Create(world, fit.Transform);
+        var top = new SceneObject(world, "TopLayer", root.Transform, ui: true);
+        top.Rect!.Stretch();
+        var topCanvas = top.AddComponent<Canvas>();
+        topCanvas.OverrideSorting = true;
+        topCanvas.SortingOrder = 100;
+        new SceneObject(world, "TopUi", top.Transform, ui: true).Rect!.Stretch();
+        var effects = new SceneObject(world, "PopEffects", top.Transform, ui: true);
+        effects.Transform.LocalScale = new Vector3(PuzzleViewTemplates.BoardFitScale);
+        var shadow = new SceneObject(world, "ShadowLayer", fit.Transform, ui: true);
+        shadow.Transform.SiblingIndex = 0;
+        var main = root.AddComponent<GameMain>();
+        main.GamePuzzleScene = scene;
+        main.TopLayer = top.Transform;
+        main.ShadowLayer = shadow.Transform;
+        return main;
+    }
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        FrameworkServices.LevelObjects = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(FrameworkServices.LevelObjects, this)) FrameworkServices.LevelObjects = null;
+    }
+
+    /// <summary>A node request is made (nothing to do).</summary>
+    public static void AddToUnImportantPool(NodeType type)
+    {
+    }
+
+    /// <summary>A free copy of the pooled template, at the origin, active; null (with an error) when none.</summary>
+    public SceneObject? LoadObject(string name) => SpawnPooled(name, Vector3.Zero);
+
+    public SceneObject? LoadObject(string name, Vector3 position) => SpawnPooled(name, position);
+
+    /// <summary>Loads through the controller when one runs, else straight from the pools.</summary>
+    public static SceneObject? LoadObjectOrNull(string name) => Instance?.LoadObject(name) ?? SpawnPooled(name, Vector3.Zero);
+
+    private static SceneObject? SpawnPooled(string name, Vector3 position) =>
+        string.IsNullOrEmpty(name) ? null : PoolManager.Spawn(name, position, Quaternion.Identity)?.SceneObject;
+
+    /// <summary>Back to its pool (inactive); an object of no pool is left as it is, with a warning.</summary>
+    public static void UnloadObject(SceneObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        PoolManager.Despawn(obj.Transform);
+    }
+
+    void ILevelObjectLoader.UnloadObject(SceneObject obj) => UnloadObject(obj);
+
+    /// <summary>The parent of effects of that name: made on first use under the top layer's second child, kept for the level.</summary>
+    public Transform? GetPopEffLayer(string key)
+    {
+        if (string.IsNullOrEmpty(key)) key = "default";
+        if (_popEffLayers.TryGetValue(key, out var layer) && !layer.SceneObject.IsDestroyed) return layer;
+        var top = TopLayer;
+        if (top == null || top.ChildCount < 2)
+        {
+            Log.Error(LogTag + "no effect layer parent for '" + key + "'");
+            return null;
+        }
+        layer = new SceneObject(World, key, top.GetChild(1), ui: true).Transform;
+        _popEffLayers[key] = layer;
+        return layer;
+    }
+
+    public static Vector2 GetBlockSize() => BlockSize;
+
+    /// <summary>Caches the world position of each target's HUD icon (DropOut has none).</summary>
+    public void FetchTargetPosition()
+    {
+        _targetPositions.Clear();
+        var report = TargetReport;
+        if (report == null) return;
+        for (var t = 0; t < (int)GameTargetType.Count; t++)
+        {
+            var type = (GameTargetType)t;
+            if (type == GameTargetType.DropOut) continue;
+            if (report.TryGetIconPosition(type, out var pos)) _targetPositions[type] = pos;
+        }
+    }
+
+    /// <summary>True with the icon position when the type is not DropOut, has an icon, and the level still needs some.</summary>
+    public bool TryGetTargetPosition(GameTargetType type, out Vector3 position)
+    {
+        position = Vector3.Zero;
+        if (type == GameTargetType.DropOut || !_targetPositions.TryGetValue(type, out var pos)) return false;
+        if ((TargetReport?.GetRemainingCount(type) ?? 0) <= 0) return false;
+        position = pos;
+        return true;
+    }
+
+    /// <summary>The HUD icon of the type, through the running controller; false without one.</summary>
+    public static bool GetTargetPosition(GameTargetType type, out Vector3 position)
+    {
+        position = Vector3.Zero;
+        return Instance?.TryGetTargetPosition(type, out position) ?? false;
+    }
+
+    /// <summary>The HUD icon of the node's target; false for items and nodes that count for nothing shown.</summary>
+    public static bool GetTargetPosition(PuzzleNodeInstance node, out Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        position = Vector3.Zero;
+        var main = Instance;
+        if (main?.TargetReport == null || node.IsItemNode()) return false;
+        var type = main.TargetReport.GetTargetType(node);
+        return type != GameTargetType.Count && main.TryGetTargetPosition(type, out position);
+    }
+}

@@ -1,0 +1,247 @@
+using System.Collections;
+using System.Numerics;
+using Pebblix.Engine.Logging;
+
+namespace Pebblix.Puzzle;
+
+public partial class PuzzleBoard
+{
+    /// <summary>The windows in play order.</summary>
+    public IReadOnlyList<PuzzleBoardSubLevel> SubLevels => _subLevelList;
+
+    /// <summary>Index of the current window.</summary>
+    public int CurrentSubLevelIndex => _currentSubLevelIndex;
+
+    /// <summary>The current window, or null for a board without windows.</summary>
+    public PuzzleBoardSubLevel? CurrentSubLevel => _currentSubLevel;
+
+    private PuzzleBoardSubLevel? _currentSubLevel =>
+        _currentSubLevelIndex >= 0 && _currentSubLevelIndex < _subLevelList.Count ? _subLevelList[_currentSubLevelIndex] : null;
+
+    /// <summary>The current window's cells (empty without a window).</summary>
+    public IReadOnlyList<PuzzleBlockInstance> CurrentSubLevelBlocks => _currentSubLevel?.Blocks ?? [];
+
+    /// <summary>The current window's rectangle.</summary>
+    public FastRectInt? ActiveRect => _currentSubLevel?.Rect;
+
+    /// <summary>The current window's targets, merged per type.</summary>
+    public List<LevelData.LevelTarget> SubTarget => _currentSubLevel?.GetTargets() ?? [];
+
+    private void CreateSubLevel()
+    {
+        _subLevelList.Clear();
+        foreach (var data in _data?.SubLevelDatas ?? [])
+        {
+            if (data == null) continue;
+            var window = new PuzzleBoardSubLevel();
+            window.Init(_data!, data);
+            _subLevelList.Add(window);
+        }
+        _currentSubLevelIndex = 0;
+    }
+
+    /// <summary>
+    /// Makes the next window current: the old one's cells stop being current, the handler counts into the new one,
+    /// the budget is rebuilt and the new window's cells become current. Past the last window nothing changes.
+    /// </summary>
+    public void ChangeActiveRect()
+    {
+        if (_currentSubLevelIndex + 1 >= _subLevelList.Count)
+        {
+            Log.Error("[PuzzleBoard] no window after window " + _currentSubLevelIndex + "; the current one stays");
+            return;
+        }
+        _currentSubLevel?.Deactivate();
+        _currentSubLevelIndex++;
+        if (_target != null) _target.ActiveSubHandler = _currentSubLevelIndex;
+        PopulateTargetMax();
+        _currentSubLevel?.Activate();
+    }
+
+    /// <summary>Every window's targets will be met.</summary>
+    public bool IsBoardTargetWillComplete() => _target?.IsTargetsWillComplete() ?? false;
+
+    /// <summary>The current window's targets will be met.</summary>
+    public bool IsBoardActiveRectChange() => _currentSubLevel?.TargetHandler?.IsTargetsWillComplete() ?? false;
+
+    /// <summary>Clears what is left to pop in the finished window and marks the final pop.</summary>
+    public void FinalPop()
+    {
+        PuzzlePopEngineServices.Current?.FinalPop(this);
+        _isDuringFinalPop = true;
+    }
+
+    public void ResetFinalPop() => _isDuringFinalPop = false;
+
+    public bool IsInFinalPop() => _isDuringFinalPop;
+
+    /// <summary>The view position of every window, in window order.</summary>
+    public List<Vector2> GetPositions()
+    {
+        var result = new List<Vector2>(_subLevelList.Count);
+        foreach (var w in _subLevelList) result.Add(GetPosition(w));
+        return result;
+    }
+
+    public Vector2 GetCurPosition() => _currentSubLevel != null ? GetPosition(_currentSubLevel) : Vector2.Zero;
+
+    public Vector2 GetLastPosition() => _subLevelList.Count > 0 ? GetPosition(_subLevelList[^1]) : Vector2.Zero;
+
+    /// <summary>
+    /// The view position of a window: its centre relative to the board's centre, half a cell higher when only its
+    /// lowest row is all holes, 0.45 cell lower when only its highest row is, through the board view.
+    /// </summary>
+    public Vector2 GetPosition(PuzzleBoardSubLevel window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        var p = window.GetCenterPosition() - new Vector2(Width * 0.5f, Height * 0.5f);
+        if (window.isTopRowInvalid && !window.isBottomRowInvalid) p += new Vector2(0f, 0.5f);
+        else if (!window.isTopRowInvalid && window.isBottomRowInvalid) p -= new Vector2(0f, 0.45f);
+        return BoardView != null ? BoardView.GetPosition(p) : p * GamePuzzleBoard.CellSize;
+    }
+
+    /// <summary>A node of a drop-collect target type starts flying out: the current window's pacing hears it.</summary>
+    public void DropOut(GameTargetType type)
+    {
+        if (!PuzzleTargetHelper.IsDropCollectTarget(type)) return;
+        _currentSubLevel?.DropGenerator.DropCollectDropOut(Scene?.LeftStep ?? 0);
+    }
+
+    public bool CanSubLevelAddDropOut(PuzzleNodeInstance node) => _currentSubLevel?.CanAddDropOut(node) ?? false;
+
+    public void SublevelAddDropOut(PuzzleNodeInstance node) => _currentSubLevel?.AddDropOut(node);
+
+    /// <summary>The current window's pacing may release the drop-collect node of that id now.</summary>
+    public bool CanDropCollect(int id) => _currentSubLevel?.DropGenerator.CanDropCollect(id, Scene?.LeftStep ?? 0) ?? false;
+
+    /// <summary>Tells the current window's pacing that the node of that id was released.</summary>
+    public void UesDrop(int id) => _currentSubLevel?.DropGenerator.UseDrop(id, Scene?.LeftStep ?? 0);
+}
+
+/// <summary>
+/// One window of a board: a rectangle of cells played at one time, with its own targets, its own drop-collect
+/// pacing and the drop-outs already counted. Exactly one window of a board is current.
+/// </summary>
+public sealed class PuzzleBoardSubLevel : IPuzzleTargetHandlerOwner
+{
+    private SubLevelData? _data;
+    private PuzzleBoard? _parent;
+    private readonly List<PuzzleBlockInstance> _blocks = [];
+    private IPuzzleTargetHandler? _target;
+    private readonly List<PuzzleNodeInstance> _dropOuts = [];
+
+    /// <summary>The window in cells, half-open.</summary>
+    public FastRectInt Rect { get; private set; } = new();
+
+    /// <summary>The window's supply pacing of drop-collect nodes.</summary>
+    public PuzzleBlockDropGenerator DropGenerator { get; } = new();
+
+    /// <summary>No cell of the lowest row (y = yMin) is valid; true until the cells are collected.</summary>
+    public bool isTopRowInvalid = true;
+
+    /// <summary>No cell of the highest row (y = yMax - 1) is valid; true until the cells are collected.</summary>
+    public bool isBottomRowInvalid = true;
+
+    public IReadOnlyList<PuzzleBlockInstance> Blocks => _blocks;
+
+    public IPuzzleTargetHandler? TargetHandler => _target;
+
+    public SubLevelData? Data => _data;
+
+    public void Init(GameLevelData mainData, SubLevelData subData)
+    {
+        ArgumentNullException.ThrowIfNull(subData);
+        _ = mainData;
+        _data = subData;
+        Rect = new FastRectInt(subData.Rect);
+    }
+
+    /// <summary>Collects the board's cells of the rectangle, rows upward, each row left to right.</summary>
+    public void InitBlocks(PuzzleBoard parent)
+    {
+        _parent = parent ?? throw new ArgumentNullException(nameof(parent));
+        _blocks.Clear();
+        for (var y = Rect.yMin; y < Rect.yMax; y++)
+        {
+            for (var x = Rect.xMin; x < Rect.xMax; x++)
+            {
+                var cell = parent.GetBlock(x, y);
+                if (cell == null) continue;
+                _blocks.Add(cell);
+                if (cell.InvalidBlock) continue;
+                if (y == Rect.yMin) isTopRowInvalid = false;
+                if (y == Rect.yMax - 1) isBottomRowInvalid = false;
+            }
+        }
+    }
+
+    /// <summary>The window's handler counts the record's targets.</summary>
+    public void InitTarget(IPuzzleTargetHandler handler)
+    {
+        _target = handler ?? throw new ArgumentNullException(nameof(handler));
+        _target.Init(PuzzleTargetHelper.Combine(_data?.Targets), this);
+    }
+
+    /// <summary>The window's pacing, set up once the start nodes exist.</summary>
+    public void InitGenerator(int capOnBoard) => DropGenerator.Init(_blocks, _target, _parent?.DropProp.Drops, capOnBoard);
+
+    public PuzzleBoardActiveBlockEnumerator GetBlockEnumrator() => new(_blocks);
+
+    public List<LevelData.LevelTarget> GetTargets() => _target?.GetTargets() ?? PuzzleTargetHelper.Combine(_data?.Targets);
+
+    public Vector2 GetCenterPosition() => Rect.Center();
+
+    public bool ResponseFor(PuzzleBlockInstance block) => block != null && _blocks.Contains(block);
+
+    public void Activate()
+    {
+        foreach (var cell in _blocks) cell.MarkAsCurrentBlock(true);
+    }
+
+    public void Deactivate()
+    {
+        foreach (var cell in _blocks) cell.MarkAsCurrentBlock(false);
+    }
+
+    /// <summary>The window counts drop-outs and has not counted this node yet.</summary>
+    public bool CanAddDropOut(PuzzleNodeInstance node) => (_target?.ContainsDropOut() ?? false) && !_dropOuts.Contains(node);
+
+    public void AddDropOut(PuzzleNodeInstance node) => _dropOuts.Add(node);
+}
+
+/// <summary>A cursor over a list of cells; -1 before the first. Disposing does nothing.</summary>
+public class PuzzleBoardActiveBlockEnumerator : IEnumerator<PuzzleBlockInstance>, IEnumerable<PuzzleBlockInstance>
+{
+    protected readonly IReadOnlyList<PuzzleBlockInstance> _blocks;
+    protected int _index = -1;
+
+    public PuzzleBoardActiveBlockEnumerator(IReadOnlyList<PuzzleBlockInstance> blocks) => _blocks = blocks ?? [];
+
+    public PuzzleBlockInstance Current => _blocks[_index];
+
+    object IEnumerator.Current => Current;
+
+    public bool MoveNext() => ++_index < _blocks.Count;
+
+    public void Reset() => _index = -1;
+
+    public void Dispose() => GC.SuppressFinalize(this);
+
+    /// <summary>The list itself.</summary>
+    public IReadOnlyList<PuzzleBlockInstance> GetAllBlocks() => _blocks;
+
+    public IEnumerator<PuzzleBlockInstance> GetEnumerator() => this;
+
+    IEnumerator IEnumerable.GetEnumerator() => this;
+}
+
+/// <summary>The board's one shared cursor over all its cells, reset on every request.</summary>
+public sealed class PuzzleBoardAllBlockEnumerator : PuzzleBoardActiveBlockEnumerator
+{
+    public PuzzleBoardAllBlockEnumerator(IReadOnlyList<PuzzleBlockInstance> blocks) : base(blocks)
+    {
+    }
+
+    /// <summary>Back before the first cell.</summary>
+    public void Clear() => _index = -1;
+}

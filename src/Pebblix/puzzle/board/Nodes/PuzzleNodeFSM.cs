@@ -1,0 +1,120 @@
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// The state machine of one node: born (Init), resting (Idle, or PreSetInScene at game start), falling, popping,
+/// flying out, dead; pop groups lock and unlock it. State ids are bits, so a set of states is one mask test, and
+/// PreSetInScene carries the Idle bit. A request the table does not allow is refused and changes nothing.
+/// </summary>
+public sealed class PuzzleNodeFSM : FSMSystem
+{
+    /// <summary>Node state ids, bit values (PreSetInScene is the Idle bit and one of its own).</summary>
+    public enum StateUniqueId
+    {
+        None = 0,
+        Init = 1,
+        Idle = 2,
+        PreSetInScene = 6,
+        Dropping = 8,
+        DroppingOut = 16,
+        Popping = 32,
+        Dead = 64,
+        Locked = 128,
+        Unlocked = 256,
+    }
+
+    private static readonly (StateUniqueId From, StateUniqueId[] To)[] Table =
+    [
+        (StateUniqueId.Init, [StateUniqueId.Idle, StateUniqueId.PreSetInScene, StateUniqueId.Dead, StateUniqueId.Dropping, StateUniqueId.Popping]),
+        (StateUniqueId.Idle, [StateUniqueId.Popping, StateUniqueId.Dropping, StateUniqueId.DroppingOut, StateUniqueId.Dead, StateUniqueId.Locked]),
+        (StateUniqueId.PreSetInScene, [StateUniqueId.Popping, StateUniqueId.Dropping, StateUniqueId.DroppingOut, StateUniqueId.Dead, StateUniqueId.Locked, StateUniqueId.Idle]),
+        (StateUniqueId.Dropping, [StateUniqueId.Idle, StateUniqueId.Popping, StateUniqueId.Dead, StateUniqueId.Locked]),
+        (StateUniqueId.DroppingOut, [StateUniqueId.Dead]),
+        (StateUniqueId.Popping, [StateUniqueId.DroppingOut, StateUniqueId.Idle]),
+        (StateUniqueId.Locked, [StateUniqueId.Unlocked]),
+        (StateUniqueId.Unlocked, [StateUniqueId.Dead, StateUniqueId.Popping, StateUniqueId.Idle, StateUniqueId.Locked]),
+    ];
+
+    /// <summary>The node.</summary>
+    public readonly PuzzleNodeInstance mOwner;
+
+    private readonly Dictionary<int, FSMTransition> mTranstions = new(30);
+    private StateUniqueId _pendingTrans;
+
+    public PuzzleNodeFSM(PuzzleNodeInstance owner)
+    {
+        mOwner = owner ?? throw new ArgumentNullException(nameof(owner));
+        var states = new PuzzleNodeState[]
+        {
+            new PuzzleNodeStateInit(this), new PuzzleNodeStateIdle(this), new PuzzleNodeStatePresetInScene(this),
+            new PuzzleNodeStateDropping(this), new PuzzleNodeStatePopping(this), new PuzzleNodeStateDroppingOut(this),
+            new PuzzleNodeStateDead(this), new PuzzleNodeStateLocked(this), new PuzzleNodeStateUnlocked(this),
+        };
+        var byId = new Dictionary<StateUniqueId, PuzzleNodeState>(states.Length);
+        foreach (var s in states)
+        {
+            AddState(s);
+            mTranstions[s.GetUniqueId()] = new FSMTransition(s.GetUniqueId());
+            byId[s.Id] = s;
+        }
+        foreach (var (from, to) in Table)
+        {
+            var state = byId[from];
+            foreach (var target in to) state.AddTransition(mTranstions[(int)target], byId[target]);
+        }
+    }
+
+    /// <summary>The current state's id.</summary>
+    public StateUniqueId CurrentId => (StateUniqueId)mCurrentStateID;
+
+    /// <summary>A transition asked for the next update, None when there is none.</summary>
+    public StateUniqueId PendingTransition => _pendingTrans;
+
+    /// <summary>Follows the transition to that state; true when taken.</summary>
+    public bool TransitionTo(StateUniqueId state) =>
+        mTranstions.TryGetValue((int)state, out var t) && PerformTransition(t, mOwner);
+
+    public bool DoIdle() => TransitionTo(StateUniqueId.Idle);
+
+    public bool DoDropping() => TransitionTo(StateUniqueId.Dropping);
+
+    public bool DoPop() => TransitionTo(StateUniqueId.Popping);
+
+    public bool DoDropOut() => TransitionTo(StateUniqueId.DroppingOut);
+
+    public bool DoLock() => TransitionTo(StateUniqueId.Locked);
+
+    /// <summary>To Unlocked, only from Locked.</summary>
+    public bool DoUnLock() => IsInState(StateUniqueId.Locked) && TransitionTo(StateUniqueId.Unlocked);
+
+    /// <summary>To Dead, unless already Dead or Popping.</summary>
+    public bool DoDie() => !IsInState(StateUniqueId.Dead) && !IsInState(StateUniqueId.Popping) && TransitionTo(StateUniqueId.Dead);
+
+    /// <summary>A bit test: every bit of <paramref name="id"/> is in the current id.</summary>
+    public bool IsInState(StateUniqueId id) => (id & CurrentId) == id;
+
+    /// <summary>Asks for a transition at the next update.</summary>
+    public void PendingTransitionTo(StateUniqueId state) => _pendingTrans = state;
+
+    /// <summary>Item-hint marks may be refreshed: the node is neither falling nor leaving.</summary>
+    public bool CanUpdateIndicate() => !IsInState(StateUniqueId.Dropping) && !IsInState(StateUniqueId.DroppingOut);
+
+    /// <summary>
+    /// Once per frame: nothing in GameOver or outside the known game states; else the pending transition (dropped
+    /// whether taken or not), then the current state's Reason and the then-current state's Act.
+    /// </summary>
+    public void Update()
+    {
+        var state = mOwner.SceneHost?.State ?? GameState.Running;
+        if (state == GameState.GameOver || (int)state < 0 || (int)state > (int)GameState.ReStarting) return;
+        if (_pendingTrans != StateUniqueId.None)
+        {
+            var pending = _pendingTrans;
+            _pendingTrans = StateUniqueId.None;
+            TransitionTo(pending);
+        }
+        (mCurrentState as PuzzleNodeState)?.Reason(mOwner);
+        (mCurrentState as PuzzleNodeState)?.Act(mOwner);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// The plain coloured node. It is the normal node groups are made of, and every frame it shows on its view the mark
+/// of the item its group would make. The first node of a group in the holder's order asks the tap finder once per
+/// frame and fills the finder's cache for the whole group; the others read the cache, and a group that is partly
+/// moving keeps its old marks.
+/// </summary>
+public class PuzzleNodeNormal : PuzzleNodeInstance
+{
+    /// <summary>The cache value meaning "leave the marks as they are this frame".</summary>
+    public const int KeepMarks = 0;
+
+    /// <summary>The cache value meaning "nothing cached".</summary>
+    public const int NotCached = -1;
+
+    public PuzzleNodeNormal(NodeKey key, PuzzleBlockInstance? block) : base(key, block)
+    {
+    }
+
+    public override bool IsNormalNode() => true;
+
+    public override void CheckPop()
+    {
+    }
+
+    public override void UpdateExtra()
+    {
+        var fsm = FSM;
+        var cell = StayingBlock;
+        var finder = PuzzlePopEngineServices.Current;
+        if (fsm == null || !fsm.CanUpdateIndicate() || cell == null || finder == null) return;
+        var cached = finder.GetCachedType(cell);
+        if (cached != NotCached)
+        {
+            if (cached != KeepMarks) (SceneNode as GamePuzzleNodeNormal)?.ResetIndicate((NodeType)cached);
+            return;
+        }
+        var group = finder.MakeGroup(cell, out var itemType, true);
+        if (group != null && IsPartlyMoving(group))
+        {
+            foreach (var c in group) finder.SetCachedType(c, KeepMarks);
+            return;
+        }
+        (SceneNode as GamePuzzleNodeNormal)?.ResetIndicate(itemType);
+        if (group == null) return;
+        foreach (var c in group) finder.SetCachedType(c, (int)itemType);
+    }
+
+    private static bool IsPartlyMoving(List<PuzzleBlockInstance> group)
+    {
+        foreach (var c in group)
+        {
+            var n = c.StayingNode;
+            if (n?.FSM == null || !n.FSM.CanUpdateIndicate()) return true;
+        }
+        return false;
+    }
+}

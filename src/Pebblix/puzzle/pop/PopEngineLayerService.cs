@@ -1,0 +1,104 @@
+using Pebblix.Engine;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// The pop engine's side of the board: the layer factories, the binding of layer views, the layers' hit rules, the
+/// killing of a dying node's layers and the cells' last-pop records. Installed per world by <see cref="PopEngine.Install"/>.
+/// </summary>
+public sealed class PopEngineLayerService : IPuzzleLayerService
+{
+    /// <summary>The one instance the board sees.</summary>
+    public static readonly PopEngineLayerService Instance = new();
+
+    public IPoppable? CreateBlockLayer(PopableElementConfig config, PuzzleBlockInstance cell) => PopableStatusFactory.CreatePopable(config, cell);
+
+    public IPoppable? CreateNodeLayer(PopableElementConfig config, PuzzleNodeInstance node) => PopableStatusFactory.CreatePopable(config, node);
+
+    public IPoppable? CreateLaunchedLayer(PopableElementType type, PuzzleNodeInstance node) => PopableStatusFactory.CreatePopable(type, node);
+
+    public bool IsBlockLayer(IPoppable element) => element is BlockPuzzleState;
+
+    public bool IsNodeLayer(IPoppable element) => element is NodePuzzleState;
+
+    public void AttachBlockLayerView(IPoppable layer, PuzzleBlockInstance cell, NodeValue colour, bool delayRefreshPan)
+    {
+        if (layer is not BlockPuzzleState state) return;
+        state.InitGameState(PopableStatusFactory.CreateGamePopable(state.PopableType, colour), cell, delayRefreshPan);
+    }
+
+    public void AttachNodeLayerView(IPoppable layer, PuzzleNodeInstance node, NodeValue colour, float delay)
+    {
+        if (layer is not NodePuzzleState state) return;
+        state.InitGameState(PopableStatusFactory.CreateGamePopable(state.PopableType, colour), node, delay);
+    }
+
+    public void SetLauncher(IPoppable layer, PuzzleNodeInstance launcher, int index) =>
+        (layer as PuzzleState)?.SetLauncher(launcher?.SceneNode?.Transform, index);
+
+    public bool LayerCanPop(IPoppable layer, PuzzlePoppingMethod popMethod) => layer is not PuzzleState state || state.CanPop(popMethod);
+
+    public int GetLife(IPoppable layer) => layer is PuzzleState state ? state.Life : 0;
+
+    public void KillNodeLayer(IPoppable layer, PuzzleNodeInstance node, bool silently)
+    {
+        if (layer is not NodePuzzleState state) return;
+        var killer = new PuzzlePopGroupNodeStateKiller(state, node, node?.StayingBlock, silently);
+        if (killer.CanPop()) killer.Pop();
+    }
+
+    public IBlockLastPopRecord CreateLastPopRecord(PuzzleBlockInstance cell) => new PuzzleBlockLastPopInfoHolder(cell);
+
+    public void OnNodeBeginDrop(PuzzleNodeInstance node) => ForEachLayerView(node, v => v.BeginDrop());
+
+    public void OnNodeFadeIn(PuzzleNodeInstance node, float duration) => ForEachLayerView(node, v => v.DoFadeIn(duration));
+
+    public void DestroyLayerViewsUnder(SceneObject nodeView)
+    {
+        if (nodeView == null) return;
+        var found = new List<GamePuzzleState>();
+        nodeView.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var view in found)
+        {
+            if (!view.IsDestroyed && !ReferenceEquals(view.SceneObject, nodeView)) view.SceneObject.Destroy();
+        }
+    }
+
+    private static void ForEachLayerView(PuzzleNodeInstance? node, Action<GamePuzzleState> act)
+    {
+        if (node == null) return;
+        var e = node.PuzzleStatuses.GetEnumerator();
+        while (e.MoveNext())
+        {
+            if (e.Current is NodePuzzleState { SceneState: { } view }) act(view);
+        }
+    }
+}
+
+/// <summary>
+/// What the board asks of the pop engine beyond layers: the initial fill, the final clearance of a window and the tap
+/// group finder with its per-frame item cache (the world's <see cref="PuzzlePopGroupChanger"/>).
+/// </summary>
+public sealed class PopEngineBoardService : IPuzzlePopEngine
+{
+    public static readonly PopEngineBoardService Instance = new();
+
+    public void GenerateNodes(PuzzleBoard board, List<NodeType> itemTypes) => InitNodes.GenerateNodes(board, itemTypes);
+
+    public void FinalPop(PuzzleBoard board)
+    {
+        if (board != null) new PuzzlePopGroupFinal(board).Pop();
+    }
+
+    public List<PuzzleBlockInstance>? MakeGroup(PuzzleBlockInstance cell, out NodeType itemType, bool needActive) =>
+        PuzzlePopGroupChanger.Instance.MakeGroup(cell, out itemType, needActive);
+
+    public int GetCachedType(PuzzleBlockInstance cell) => cell == null ? (int)NodeType.None : (int)PuzzlePopGroupChanger.Instance.FindNodeTypeInCache(cell.Index);
+
+    public void SetCachedType(PuzzleBlockInstance cell, int type)
+    {
+        if (cell != null) PuzzlePopGroupChanger.Instance.SetNodeTypeInCache(cell.Index, (NodeType)type);
+    }
+
+    public void ResetNodeTypeCache() => PuzzlePopGroupChanger.Instance.ResetNodeTypeCache();
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Pebblix.Engine.Logging;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>Makes a cell layer of one kind with the start life the factory worked out.</summary>
+public delegate BlockPuzzleState? BlockLayerMaker(int life, PuzzleBlockInstance owner);
+
+/// <summary>Makes a node layer of one kind with the start life the factory worked out.</summary>
+public delegate NodePuzzleState? NodeLayerMaker(int life, PuzzleNodeInstance owner);
+
+/// <summary>
+/// Turns the layer entries of a level (a kind and a number) and the drops of launchers into layer states, and spawns
+/// the view of a layer kind. The obstacle kinds register their classes here; a kind that is listed but has no class
+/// yet is refused with an error line naming the cell, and nothing is added.
+/// </summary>
+public static class PopableStatusFactory
+{
+    private sealed class Makers
+    {
+        public readonly Dictionary<PopableElementType, BlockLayerMaker> Block = [];
+        public readonly Dictionary<PopableElementType, NodeLayerMaker> Node = [];
+        public readonly Dictionary<PopableElementType, NodeLayerMaker> Launched = [];
+    }
+
+    private static Makers Current => PerWorld<Makers>.Current;
+
+    /// <summary>The view template of each layer kind; the kinds missing here draw no view object of their own.</summary>
+    private static readonly Dictionary<PopableElementType, string> ViewNames = new()
+    {
+        [PopableElementType.Chain] = "Chain",
+        [PopableElementType.Ice] = "Ice",
+        [PopableElementType.WallPaper] = "WallPaperFX",
+        [PopableElementType.Hidden] = "SubPopsicle",
+        [PopableElementType.Jelly] = "Jelly",
+        [PopableElementType.WaterDrop] = "WaterDrop",
+        [PopableElementType.Brick] = "Brick",
+        [PopableElementType.FoodBag] = "FoodBag",
+        [PopableElementType.SurpriseBoxDrop] = "SurpriseBoxDrop",
+        [PopableElementType.JigsawBoard] = "PuzzleStateJigsawBoard",
+        [PopableElementType.SpreadingIce] = "SpreadingIce",
+        [PopableElementType.WaterDrop2] = "WaterDrop2",
+        [PopableElementType.Chain2] = "Chain2",
+    };
+
+    /// <summary>Registers the class of a cell layer kind (one of the kinds a level puts on cells).</summary>
+    public static void RegisterBlockLayer(PopableElementType type, BlockLayerMaker maker)
+    {
+        if (maker != null) Current.Block[type] = maker;
+    }
+
+    /// <summary>Registers the class of a node layer kind configured by a level (food bag, water drop).</summary>
+    public static void RegisterNodeLayer(PopableElementType type, NodeLayerMaker maker)
+    {
+        if (maker != null) Current.Node[type] = maker;
+    }
+
+    /// <summary>Registers the class of a drop a launcher shoots (surprise-box drop, paint drop, water drop).</summary>
+    public static void RegisterLaunchedLayer(PopableElementType type, NodeLayerMaker maker)
+    {
+        if (maker != null) Current.Launched[type] = maker;
+    }
+
+    /// <summary>The start life of a cell layer from its entry, or null for a kind that is no cell layer.</summary>
+    public static int? BlockLayerStartLife(PopableElementConfig config) => config?.Type switch
+    {
+        PopableElementType.Grass or PopableElementType.WallPaper or PopableElementType.Hidden or PopableElementType.NoHidden
+            or PopableElementType.JigsawBoard => 0,
+        PopableElementType.Chain or PopableElementType.Ice or PopableElementType.Jelly or PopableElementType.SpreadingIce
+            or PopableElementType.Chain2 => config.Param,
+        PopableElementType.Brick or PopableElementType.WaterDrop2 => 1,
+        _ => null,
+    };
+
+    /// <summary>A cell layer for the entry on the cell, state None; null for a kind that is no cell layer.</summary>
+    public static BlockPuzzleState? CreatePopable(PopableElementConfig? config, PuzzleBlockInstance? blockInstance)
+    {
+        if (config == null || blockInstance == null) return null;
+        var life = BlockLayerStartLife(config);
+        if (life == null) return null;
+        if (Current.Block.TryGetValue(config.Type, out var maker)) return maker(life.Value, blockInstance);
+        Log.Error("[PopableStatusFactory] the cell layer " + config + " at " + blockInstance.Coord + " has no layer class built yet; the cell is left without it");
+        return null;
+    }
+
+    /// <summary>A node layer from a level entry: a food bag, or a water drop on a plain node only.</summary>
+    public static NodePuzzleState? CreatePopable(PopableElementConfig? config, PuzzleNodeInstance? nodeInstance)
+    {
+        if (config == null || nodeInstance == null) return null;
+        int life;
+        switch (config.Type)
+        {
+            case PopableElementType.FoodBag:
+                life = config.Param;
+                break;
+            case PopableElementType.WaterDrop:
+                if (nodeInstance.Type != NodeType.Normal)
+                {
+                    Log.Error("配置错误:未能将水滴配置在普通珠子上");
+                    return null;
+                }
+                life = 1;
+                break;
+            default:
+                return null;
+        }
+        if (Current.Node.TryGetValue(config.Type, out var maker)) return maker(life, nodeInstance);
+        Log.Error("[PopableStatusFactory] the node layer " + config + " has no layer class built yet; the node is left without it");
+        return null;
+    }
+
+    /// <summary>A drop a launcher shoots onto a plain node (life 1); null, with the error line, on any other node.</summary>
+    public static NodePuzzleState? CreatePopable(PopableElementType type, PuzzleNodeInstance? nodeInstance)
+    {
+        if (nodeInstance == null) return null;
+        string refusal;
+        switch (type)
+        {
+            case PopableElementType.SurpriseBoxDrop:
+                refusal = "配置错误:未能将惊喜盒喷溅配置在普通珠子上";
+                break;
+            case PopableElementType.PaintDrop:
+                refusal = "配置错误:未能将油漆滴配置在普通珠子上";
+                break;
+            case PopableElementType.WaterDrop:
+                refusal = "配置错误:未能将水滴配置在普通珠子上";
+                break;
+            default:
+                return null;
+        }
+        if (nodeInstance.Type != NodeType.Normal)
+        {
+            Log.Error(refusal);
+            return null;
+        }
+        if (Current.Launched.TryGetValue(type, out var maker)) return maker(1, nodeInstance);
+        Log.Error("[PopableStatusFactory] the launched layer " + type + " has no layer class built yet; nothing lands");
+        return null;
+    }
+
+    /// <summary>The view template name of a layer kind (a paint drop takes its colour's name), or null for none.</summary>
+    public static string? GetViewName(PopableElementType type, NodeValue color)
+    {
+        if (type == PopableElementType.PaintDrop) return "PaintDrop" + color;
+        return ViewNames.GetValueOrDefault(type);
+    }
+
+    /// <summary>Spawns the pooled view of a layer kind at the origin with no rotation; null for a kind without one or a missing template.</summary>
+    public static GamePuzzleState? CreateGamePopable(PopableElementType type, NodeValue color)
+    {
+        var name = GetViewName(type, color);
+        if (name == null) return null;
+        var spawned = PoolManager.Spawn(name, Vector3.Zero, Quaternion.Identity);
+        if (spawned == null) return null;
+        var view = spawned.SceneObject.GetComponent<GamePuzzleState>();
+        if (view == null) Log.Error("[PopableStatusFactory] the template '" + name + "' carries no layer view");
+        return view;
+    }
+}

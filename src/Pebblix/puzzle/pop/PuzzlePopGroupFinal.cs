@@ -1,0 +1,75 @@
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// The clearance of the whole current window when a level or a board ends: every element of every cell takes a hit
+/// of 99, whatever the shields say. The board pops it without asking <see cref="PuzzlePopGroup.CanPop"/>.
+/// </summary>
+public class PuzzlePopGroupFinal : PuzzlePopGroup
+{
+    public PuzzlePopGroupFinal(PuzzleBoard? board)
+        : base(board?.GetBlock(0))
+    {
+        mInfo = new PopBlockListInfo(1);
+        if (board == null) return;
+        var cells = board.GetActiveBlockEnumerator().GetAllBlocks();
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (cell != null && cell.IsCurrentBlock()) mInfo.AddMainPopListItem(0, cell);
+        }
+    }
+
+    public override PuzzlePopGroupType GroupType => PuzzlePopGroupType.FinalPop;
+
+    protected override PuzzlePoppingMethod CreatePoppingMethod() =>
+        new(MAX_DAMAGE, NodeValue.None, NodeType.None, EliminateType.FinalPop) { PoppingGroup = this, TriggerBlock = mTriggerBlock };
+
+    protected override void StartPop()
+    {
+        RegisterPopFunc(PopOneStep);
+        StartPopProcess();
+    }
+
+    /// <summary>Hits the wave with every shield ignored.</summary>
+    protected virtual void PopOneStep(PopBlockList list, Callback postFinishCB)
+    {
+        PopBlockList(list, true, true, null, false, true);
+        postFinishCB();
+    }
+}
+
+/// <summary>
+/// The removal of one layer that sits on a node when the node dies (silently: no effects, no target count) or is
+/// replaced. It hits only that layer, inside <see cref="PuzzlePopGroup.Pop"/>.
+/// </summary>
+public sealed class PuzzlePopGroupNodeStateKiller : PuzzlePopGroup
+{
+    private readonly NodePuzzleState? _puzzleState;
+    private readonly PuzzleNodeInstance? _puzzleNode;
+    private readonly bool _isSilencely;
+
+    public PuzzlePopGroupNodeStateKiller(NodePuzzleState? state, PuzzleNodeInstance? node, PuzzleBlockInstance? trigger, bool silencely)
+        : base(trigger)
+    {
+        _puzzleState = state;
+        _puzzleNode = node;
+        _isSilencely = silencely;
+        mPoppingMethod = new PuzzlePoppingMethod(NORMAL_DAMAGE, NodeValue.None, NodeType.None, silencely ? EliminateType.SilencePop : EliminateType.SelfPop)
+        {
+            PoppingGroup = this,
+        };
+    }
+
+    public bool IsSilencely => _isSilencely;
+
+    public override PuzzlePopGroupType GroupType => PuzzlePopGroupType.PopSelf;
+
+    protected override PuzzlePoppingMethod CreatePoppingMethod() =>
+        new(NORMAL_DAMAGE, NodeValue.None, NodeType.None, EliminateType.SelfPop) { PoppingGroup = this };
+
+    public override bool CanPop() => true;
+
+    protected override void StartPop() => _puzzleState?.PopSelf(mPoppingMethod, _puzzleNode, true);
+}

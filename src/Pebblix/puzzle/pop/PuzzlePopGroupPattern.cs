@@ -1,0 +1,193 @@
+using System.Collections;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>How hard a blast pushes the nodes around it; no pattern pop plays a push in this game.</summary>
+public enum BlastType
+{
+    None = 0,
+    Slight = 1,
+    Normal = 2,
+}
+
+/// <summary>
+/// The pop group of a shape: its cells are locked, then hit wave by wave on the puzzle clock with the delays named by
+/// the group's timing entry, and a line stops at the first cell that obstructs it. Item, line, booster and hammer
+/// groups build on it.
+/// </summary>
+public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
+{
+    /// <summary>The patterns an obstructing cell stops: the four lines.</summary>
+    public static readonly IReadOnlySet<PuzzlePatternGroup.Pattern> CanBeObstruct = new HashSet<PuzzlePatternGroup.Pattern>
+    {
+        PuzzlePatternGroup.Pattern.LineDown, PuzzlePatternGroup.Pattern.LineUp, PuzzlePatternGroup.Pattern.LineLeft, PuzzlePatternGroup.Pattern.LineRight,
+    };
+
+    private readonly PuzzlePatternGroup.Pattern _pattern;
+
+    protected int[]? patOffset;
+    protected int[]? patRange;
+    protected float mStepDelay;
+    protected float _delayBeforePop;
+    protected float _delayBeforeUnlock;
+
+    /// <summary>The shape's cells still locked by the group.</summary>
+    protected readonly HashSet<PuzzleBlockInstance> _lockedBlocks = [];
+
+    /// <summary>
+    /// A shape group at <paramref name="triggerBlock"/>; <paramref name="paraName"/> names the timing entry of the
+    /// elimination tuning (all delays 0 without the tuning object).
+    /// </summary>
+    protected PuzzlePopGroupPattern(string paraName, EliminateType eliType, PuzzleBlockInstance? triggerBlock, PuzzlePatternGroup.Pattern pat,
+        int[]? offset, int[]? range)
+        : base(triggerBlock)
+    {
+        _pattern = pat;
+        patOffset = offset;
+        patRange = range;
+        ParaName = paraName ?? "";
+#pragma warning disable CA2214 // The shape step is part of the group's construction.
+        mInfo = GetPopListInfo(triggerBlock, null, eliType);
+#pragma warning restore CA2214
+        EliminateConfiguration.Instance?.GetEliminateProperty(ParaName, out mStepDelay, out _delayBeforePop, out _delayBeforeUnlock);
+        mPoppingMethod.TriggerBlock = triggerBlock;
+        mPoppingMethod.Pat = pat;
+    }
+
+    /// <summary>The timing entry's name.</summary>
+    public string ParaName { get; }
+
+    public PuzzlePatternGroup.Pattern pattern => _pattern;
+
+    /// <summary>Seconds before the first wave.</summary>
+    public float GetPopDelayTime() => _delayBeforePop;
+
+    /// <summary>Seconds between waves.</summary>
+    public float StepDelay => mStepDelay;
+
+    /// <summary>Seconds from a cell's hit to its unlock, plus the delay before the first wave.</summary>
+    public float DelayBeforeUnlock => _delayBeforeUnlock;
+
+    /// <summary>The cells still locked by the group.</summary>
+    public IReadOnlyCollection<PuzzleBlockInstance> LockedBlocks => _lockedBlocks;
+
+    public override bool CanPop() => true;
+
+    /// <summary>The shape's waves and neighbour set; every shape cell is locked by the group while it runs.</summary>
+    protected virtual PopBlockListInfo GetPopListInfo(PuzzleBlockInstance? triggerBlock, PuzzleBlockInstance? moveTarget, EliminateType eliminateType)
+    {
+        _ = moveTarget;
+        _ = eliminateType;
+        var shape = new PuzzlePatternGroup(triggerBlock, _pattern, patOffset, patRange, this, NodeValue.None, true);
+        for (var i = 0; i < shape.BlockList.Count; i++) _lockedBlocks.Add(shape.BlockList[i]);
+        return shape.BlockInfo;
+    }
+
+    /// <summary>
+    /// Carries the trigger node's layers and those of the trigger cell; a group delivered by another keeps only the
+    /// cell layers the deliverer's hit may reach.
+    /// </summary>
+    public override void PutSourceStateInPopMethod()
+    {
+        if (mTrigger != null) mPoppingMethod.AddStatuses(mTrigger.PuzzleStatuses);
+        if (mTriggerBlock == null) return;
+        var statuses = mTriggerBlock.PuzzleStatuses;
+        for (var slot = 0; slot < IPoppableList.TOTAL_POPPABLE_TYPE_COUNT; slot++)
+        {
+            var layer = statuses[slot];
+            if (layer == null) continue;
+            if (mTriggerPopingMethod == null || PopingHelper.CanPopWithPopMethod(mTriggerPopingMethod, layer.PopableType)) mPoppingMethod.AddStatus(layer);
+        }
+    }
+
+    protected override void StartPop()
+    {
+        var sequence = new ActionSequence { Owner = GetType().Name + " #" + ID.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        sequence.AddAction(PreparePop).AddAction(ExecutePop).AddAction(OnPopFinish);
+        sequence.Start();
+    }
+
+    /// <summary>Locks every cell of the shape, then continues.</summary>
+    protected virtual void PreparePop(Callback postFinishCB)
+    {
+        foreach (var cell in _lockedBlocks) cell.Lock(true);
+        postFinishCB();
+    }
+
+    private void ExecutePop(Callback postFinishCB) => TesselCoroutine.Instance.StartCoroutine(WaveRoutine(postFinishCB));
+
+    private IEnumerator WaveRoutine(Callback postFinishCB)
+    {
+        yield return new TesselWaitForSeconds(_delayBeforePop);
+        var waves = mInfo.GetPopBlockListItor();
+        for (var i = 0; i < waves.Count; i++)
+        {
+            if (!PopOneStep(waves[i], out _))
+            {
+                postFinishCB();
+                yield break;
+            }
+            yield return new TesselWaitForSeconds(mStepDelay);
+        }
+        postFinishCB();
+    }
+
+    /// <summary>
+    /// Hits the cells of one wave that are still in the current window; false (the rest of the shape is not hit)
+    /// when a line meets a cell that obstructs it.
+    /// </summary>
+    protected virtual bool PopOneStep(PopBlockList list, out PuzzleBlockInstance? lastBlock)
+    {
+        lastBlock = null;
+        if (list == null) return true;
+        var cells = list.DirectPopList;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (cell == null) continue;
+            lastBlock = cell;
+            if (!cell.IsCurrentBlock()) continue;
+            _lockedBlocks.Remove(cell);
+            if (PopFirstNode(cell) && CanBeObstruct.Contains(_pattern)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Unlocks every cell the group still holds (never reached, outside the window, after a stop), then continues.</summary>
+    protected virtual void OnPopFinish(Callback postFinishCB)
+    {
+        foreach (var cell in _lockedBlocks) cell.Lock(false);
+        _lockedBlocks.Clear();
+        postFinishCB();
+    }
+
+    /// <summary>Hits one cell of a wave; true when it obstructs.</summary>
+    protected bool PopFirstNode(PuzzleBlockInstance block) => SinglePop(block, BlastType.Normal);
+
+    /// <summary>
+    /// Hits one cell at once, its node playing its pop, and keeps the cell locked until the unlock delay has passed.
+    /// <paramref name="blastType"/> has no effect on the hit. True when the cell obstructs.
+    /// </summary>
+    protected virtual bool SinglePop(PuzzleBlockInstance block, BlastType blastType)
+    {
+        _ = blastType;
+        StageLogicTimer.Instance.StartTimer(_delayBeforeUnlock - _delayBeforePop, () => block.Lock(false));
+        if (block.IsActiveSceneBlock()) block.SceneBlock?.PanBlock?.DoHighlight();
+        return PopOneBlock(block, false, true, false, false).Obstruct;
+    }
+}
+
+/// <summary>The plain shape group of an item going off: cause Item, no colour, damage 1.</summary>
+public class PuzzlePopGroupItem : PuzzlePopGroupPattern
+{
+    public PuzzlePopGroupItem(string paraName, PuzzleBlockInstance? triggerBlock, PuzzlePatternGroup.Pattern pat, int[]? offset, int[]? range)
+        : base(paraName, EliminateType.Item, triggerBlock, pat, offset, range)
+    {
+    }
+
+    public override PuzzlePopGroupType GroupType => PuzzlePopGroupType.Item;
+
+    protected override PuzzlePoppingMethod CreatePoppingMethod() =>
+        new(NORMAL_DAMAGE, NodeValue.None, NodeType.None, EliminateType.Item) { PoppingGroup = this };
+}
