@@ -21,7 +21,7 @@ public interface IGenerator
 
     bool ShouldHighlight { get; }
 
-    /// <summary>The specs the generator box shows; null for leaves.</summary>
+    /// <summary>The recipes the generator box shows; null for leaves.</summary>
     List<NodeInitProp>? GetHighlightTypes();
 }
 
@@ -53,7 +53,7 @@ public sealed class ConcreteGenerator : IGenerator
     {
     }
 
-    /// <summary>The drop's spec, or the food-bag kind its food-bag layer stands for.</summary>
+    /// <summary>The drop's recipe, or the food-bag kind its food-bag layer stands for.</summary>
     public NodeInitProp? GetProp()
     {
         foreach (var config in _dropProp.ExtraConfigs)

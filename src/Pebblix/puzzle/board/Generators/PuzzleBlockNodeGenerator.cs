@@ -26,7 +26,7 @@ public sealed class PuzzleBlockNodeGenerator
 
     public int DropSetID => _dropSetID;
 
-    /// <summary>The cell's start-up spec.</summary>
+    /// <summary>The cell's start-up recipe.</summary>
     public NodeInitProp InitProp => _InitProp;
 
     /// <summary>The board of the cell.</summary>
@@ -48,7 +48,7 @@ public sealed class PuzzleBlockNodeGenerator
         generator = _dropConfig != null ? GeneratorCreater.Create(_dropConfig, this, _dropSet) : null;
     }
 
-    /// <summary>Replaces the start-up spec; hit points below 0 keep the old ones.</summary>
+    /// <summary>Replaces the start-up recipe; hit points below 0 keep the old ones.</summary>
     public void ResetInitProp(NodeType nodeType, NodeValue nodeValue, int HitPoint) =>
         _InitProp = new NodeInitProp(nodeType, nodeValue) { HitPoint = HitPoint < 0 ? _InitProp.HitPoint : HitPoint };
 
@@ -93,8 +93,8 @@ public sealed class PuzzleBlockNodeGenerator
     }
 
     /// <summary>
-    /// The start node: none for a cell that starts empty; the spec itself when it is specified (unless excluded);
-    /// otherwise a default pick, which keeps the spec's kind when <paramref name="derive"/> is set (a discolour ball
+    /// The start node: none for a cell that starts empty; the recipe itself when it is specified (unless excluded);
+    /// otherwise a default pick, which keeps the recipe's kind when <paramref name="derive"/> is set (a discolour ball
     /// or jigsaw cell gets a random colour of its kind).
     /// </summary>
     public NodeKey? GenerateStartUpNodeKey(IReadOnlyList<NodeInitProp>? notAcceptablePropList, bool derive, Dictionary<NodeValue, int>? placedNodeDic)
@@ -160,6 +160,6 @@ public sealed class PuzzleBlockNodeGenerator
         return result;
     }
 
-    /// <summary>The specs the generator box shows; null without a tree.</summary>
+    /// <summary>The recipes the generator box shows; null without a tree.</summary>
     public List<NodeInitProp>? GetHighlightTypes() => generator?.GetHighlightTypes();
 }

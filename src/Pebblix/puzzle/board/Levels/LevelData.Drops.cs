@@ -45,7 +45,7 @@ public static partial class LevelData
             ShouldHighlight = false;
         }
 
-        /// <summary>A new key with a copy of the spec that carries the extra layers.</summary>
+        /// <summary>A new key with a copy of the recipe that carries the extra layers.</summary>
         public NodeKey GenerateKey()
         {
             var key = new NodeKey { Prop = Prop.Clone() };

@@ -130,15 +130,15 @@ public static partial class LevelValidator
 
     private static LevelProblem? CheckCellNode(NodeInitProp? prop, string field)
     {
-        if (prop == null) return new LevelProblem(field, "no start node spec");
+        if (prop == null) return new LevelProblem(field, "no start node recipe");
         if (prop.Type is NodeType.None or NodeType.Preset) return CheckColourAndHitPoints(prop, field);
         return CheckNodeSpec(prop, field);
     }
 
-    /// <summary>A spec of a node to be made: a kind the factory makes and that has a rule row, a colour, hit points in range.</summary>
+    /// <summary>A recipe of a node to be made: a kind the factory makes and that has a rule row, a colour, hit points in range.</summary>
     private static LevelProblem? CheckNodeSpec(NodeInitProp? prop, string field)
     {
-        if (prop == null) return new LevelProblem(field, "no node spec");
+        if (prop == null) return new LevelProblem(field, "no node recipe");
         if (!Enum.IsDefined(prop.Type)) return new LevelProblem(field + ".Type", "unknown node type " + (int)prop.Type);
         if (!NodeFactory.MakesNode(prop.Type)) return new LevelProblem(field + ".Type", prop.Type + " is a marker, not a node kind a level can place");
         if (!NodeFactory.HasNodeBasicProp(prop.Type)) return new LevelProblem(field + ".Type", "node type " + prop.Type + " has no rule row in '" + NodeBasicPropList.PROP_FILE_PATH + "'");

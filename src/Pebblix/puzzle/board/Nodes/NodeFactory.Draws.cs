@@ -5,7 +5,7 @@ public static partial class NodeFactory
     /// <summary>
     /// The weighted pick of the next node from a drop list, or null when the list is empty or every weight is 0.
     /// With <paramref name="placedNodeDic"/> given, colours the board has fewer of than their share of the weights
-    /// are favoured and colours it has more of held back; specs equal to an excluded one weigh 0. One draw of the
+    /// are favoured and colours it has more of held back; recipes equal to an excluded one weigh 0. One draw of the
     /// factory's generator per call, also when a single entry has weight; an entry is taken when the draw, less the
     /// weights before it, is at most its weight (a draw on a boundary takes the earlier entry).
     /// </summary>
@@ -74,7 +74,7 @@ public static partial class NodeFactory
         if (bi == null) return;
         var chosen = GetRandomProp(PowerConfiguration.Instance?.TransformItems, null, null, false);
         if (chosen == null) return;
-        // The key keeps the drop's own spec object, as the bonus expects.
+        // The key keeps the drop's own recipe object, as the bonus expects.
         var key = new NodeKey { Prop = chosen.Prop, Force = true };
         ExecuteItemKey(bi, key);
     }

@@ -1,6 +1,6 @@
 namespace Pebblix.Puzzle;
 
-/// <summary>A node spec: kind, colour and hit points. Compared by value; lists of specs are searched with that equality.</summary>
+/// <summary>A node recipe: kind, colour and hit points. Compared by value; lists of recipes are searched with that equality.</summary>
 public sealed class NodeInitProp : IEquatable<NodeInitProp>
 {
     public NodeType Type = NodeType.Normal;
@@ -51,7 +51,7 @@ public sealed class NodeInitProp : IEquatable<NodeInitProp>
     public bool IsPreset() => Type == NodeType.Preset;
 
     /// <summary>
-    /// False when the spec leaves the choice to the cell's generator: a preset, or a kind that picks its colour
+    /// False when the recipe leaves the choice to the cell's generator: a preset, or a kind that picks its colour
     /// (Normal, JigsawPiece, DiscolorBall) without one.
     /// </summary>
     public bool IsSpecified()
