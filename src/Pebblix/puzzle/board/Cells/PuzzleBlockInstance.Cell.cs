@@ -219,45 +219,13 @@ public partial class PuzzleBlockInstance : IPoppable
 
     public bool CanSpreadFoam() => StayingNode is { Type: NodeType.Foam or NodeType.HardFoam };
 
-    public bool CanAllPopableSwitch()
-    {
-        var e = PuzzleStatuses.GetEnumerator();
-        while (e.MoveNext())
-        {
-            if (!e.Current!.CanSwitch()) return false;
-        }
-        return true;
-    }
+    public bool CanAllPopableSwitch() => PuzzleStatuses.AllAllow(static p => p.CanSwitch());
 
-    public bool CanAllStatusChangeKey()
-    {
-        var e = PuzzleStatuses.GetEnumerator();
-        while (e.MoveNext())
-        {
-            if (!e.Current!.CanChangeKey()) return false;
-        }
-        return true;
-    }
+    public bool CanAllStatusChangeKey() => PuzzleStatuses.AllAllow(static p => p.CanChangeKey());
 
-    public bool CanAllStatusCanMatch()
-    {
-        var e = PuzzleStatuses.GetEnumerator();
-        while (e.MoveNext())
-        {
-            if (!e.Current!.CanMatch()) return false;
-        }
-        return true;
-    }
+    public bool CanAllStatusCanMatch() => PuzzleStatuses.AllAllow(static p => p.CanMatch());
 
-    public bool CanAllStatusSpreadGrass()
-    {
-        var e = PuzzleStatuses.GetEnumerator();
-        while (e.MoveNext())
-        {
-            if (!e.Current!.CanSpreadGrass()) return false;
-        }
-        return true;
-    }
+    public bool CanAllStatusSpreadGrass() => PuzzleStatuses.AllAllow(static p => p.CanSpreadGrass());
 
     /// <summary>Every layer lets a move cross the cell's edge in <paramref name="dir"/>.</summary>
     public bool CanMoveInDir(PuzzleDir dir)
@@ -271,15 +239,7 @@ public partial class PuzzleBlockInstance : IPoppable
     }
 
     /// <summary>Every layer lets the cell's node fall.</summary>
-    public bool CanAllStatuesDrop()
-    {
-        var e = PuzzleStatuses.GetEnumerator();
-        while (e.MoveNext())
-        {
-            if (!e.Current!.CanDrop()) return false;
-        }
-        return true;
-    }
+    public bool CanAllStatuesDrop() => PuzzleStatuses.AllAllow(static p => p.CanDrop());
 
     /// <summary>A bare cell: active, and every layer allows switching (taps start here).</summary>
     public bool CanAllStatuesSwitch() => IsActiveSceneBlock() && CanAllPopableSwitch();

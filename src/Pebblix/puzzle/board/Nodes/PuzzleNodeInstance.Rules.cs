@@ -178,35 +178,11 @@ public partial class PuzzleNodeInstance : IPoppable, IFSMHost
     public bool CanBeShuffled() =>
         BasicProp.CanShuffle && StayingBlock != null && StayingBlock.CanAllStatuesSwitch() && StayingBlock.CanShuffleBlock && CanAllPopableSwitch();
 
-    public bool CanAllPopableSwitch()
-    {
-        var e = PuzzleStatuses.GetEnumerator();
-        while (e.MoveNext())
-        {
-            if (!e.Current!.CanSwitch()) return false;
-        }
-        return true;
-    }
+    public bool CanAllPopableSwitch() => PuzzleStatuses.AllAllow(static p => p.CanSwitch());
 
-    public bool CanAllStatusChangeKey()
-    {
-        var e = PuzzleStatuses.GetEnumerator();
-        while (e.MoveNext())
-        {
-            if (!e.Current!.CanChangeKey()) return false;
-        }
-        return true;
-    }
+    public bool CanAllStatusChangeKey() => PuzzleStatuses.AllAllow(static p => p.CanChangeKey());
 
-    public bool CanAllStatusSpreadGrass()
-    {
-        var e = PuzzleStatuses.GetEnumerator();
-        while (e.MoveNext())
-        {
-            if (!e.Current!.CanSpreadGrass()) return false;
-        }
-        return true;
-    }
+    public bool CanAllStatusSpreadGrass() => PuzzleStatuses.AllAllow(static p => p.CanSpreadGrass());
 
     /// <summary>True when every layer state of the list takes this hit; the node itself and other entries count as yes.</summary>
     public bool CanAllStatesPop(PuzzlePoppingMethod popMethod)
