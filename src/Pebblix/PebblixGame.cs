@@ -23,6 +23,9 @@ public static class PebblixGame
         App.Startup.GameStartup.Register(world, services);
         // The puzzle's tuning objects are templates the level scene instantiates by path.
         Puzzle.PuzzleConfigurations.Register(world.Templates);
+        // The scene switch (intermediate scene, loading overlay) and the level scene.
+        App.Scenes.SceneSwitching.Register(world);
+        Level.GameMainScene.Register(world);
         // Popup templates, their art and sounds, and the "UiCheck" scene.
         UI.PebblixUi.Register(world);
         // A living board to look at until the level scene lands.

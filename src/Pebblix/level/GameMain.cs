@@ -4,6 +4,7 @@ using Pebblix.Engine.Logging;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
+using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Level;
@@ -29,7 +30,7 @@ public interface IGameTargetReport
 /// under the top layer, the HUD target positions and the scene's switches. The level flow completes it (start,
 /// end, popups); this shell holds what the puzzle's views call.
 /// </summary>
-public sealed partial class GameMain : Component, ILevelObjectLoader
+public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObjectLoader
 {
     private const string LogTag = "[GameMain] ";
 
@@ -112,6 +113,7 @@ public sealed partial class GameMain : Component, ILevelObjectLoader
         var shadow = new SceneObject(world, "ShadowLayer", fit.Transform, ui: true);
         shadow.Transform.SiblingIndex = 0;
         var main = root.AddComponent<GameMain>();
+        main.SceneType = Pebblix.App.Scenes.KX_StageScene.ESceneType.GameVelmoraMain;
         main.GamePuzzleScene = scene;
         main.TopLayer = top.Transform;
         main.ShadowLayer = shadow.Transform;
@@ -120,12 +122,14 @@ public sealed partial class GameMain : Component, ILevelObjectLoader
 
     protected override void OnCreate()
     {
+        base.OnCreate();
         _instance = this;
         FrameworkServices.LevelObjects = this;
     }
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (ReferenceEquals(_instance, this)) _instance = null;
         if (ReferenceEquals(FrameworkServices.LevelObjects, this)) FrameworkServices.LevelObjects = null;
     }

@@ -59,7 +59,7 @@ internal sealed class RecordingAudioOutput : IAudioOutput
 }
 
 /// <summary>A scene controller with nothing of its own: the common count keeper, shield and toasts.</summary>
-internal sealed class TestSceneController : KX_SceneControllerBase
+internal sealed class TestSceneController : KX_StageSceneWithCommonPopups
 {
     public bool Reuse { get; set; } = true;
 

@@ -85,6 +85,7 @@ public static class GameStartup
         var controller = root.AddComponent<KX_GameInitLoading>();
         controller.loginBGImage = image;
         controller.Content = content;
+        controller.SceneType = Pebblix.App.Scenes.KX_StageScene.ESceneType.GameLoading;
         root.SetActive(true);
     }
 }

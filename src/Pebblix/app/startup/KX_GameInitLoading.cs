@@ -17,7 +17,7 @@ namespace Pebblix.App.Startup;
 /// the home screen on its first frame. The scene builder sets the fields while the object is inactive, then
 /// activates it. Main thread only.
 /// </summary>
-public sealed partial class KX_GameInitLoading : Pebblix.UI.KX_SceneControllerBase
+public sealed partial class KX_GameInitLoading : Pebblix.UI.KX_StageSceneWithCommonPopups
 {
     public const string SceneName = "GameLoading";
     public const string LoginBGPath = "Prefabs/SingleTexture/LoginBG";
@@ -32,9 +32,6 @@ public sealed partial class KX_GameInitLoading : Pebblix.UI.KX_SceneControllerBa
 
     /// <summary>Instantiated, in order, before the first frame of every arrival.</summary>
     public List<Template> delayTemplates { get; } = new();
-
-    /// <summary>Registered with the template pool on the first arrival, in order.</summary>
-    public List<Template> Pools { get; } = new();
 
     /// <summary>The start-up background.</summary>
     public Image? loginBGImage { get; set; }
@@ -51,6 +48,7 @@ public sealed partial class KX_GameInitLoading : Pebblix.UI.KX_SceneControllerBa
 
     protected override void OnCreate()
     {
+        base.OnCreate();
         // The desktop window is the program's: there is no full-screen request and the loop already runs at 60 fps.
         isFirstTime = KX_UserStatusManager.bFirstTimeInLoading;
         KX_UserStatusManager.bFirstTimeInLoading = false;

@@ -77,7 +77,7 @@ public static class UiCheckScene
     }
 
     /// <summary>The scene's controller: the common popup count keeper plus the buttons' actions.</summary>
-    private sealed class UiCheckController : KX_SceneControllerBase
+    private sealed class UiCheckController : KX_StageSceneWithCommonPopups
     {
         private int _shown = -1;
 

@@ -22,7 +22,7 @@ public static class PopupTemplates
         var t = world.Templates;
         t.Register(PathOf(MessageBoxView.defaultViewPrefab), BuildMessageBox, ui: true);
         t.Register(PathOf(KX_UICommonPopup.TemplateName), BuildToast, ui: true);
-        t.Register(PathOf(KX_SceneControllerBase.ShieldName), BuildShield, ui: true);
+        t.Register(PathOf(KX_StageSceneWithCommonPopups.ShieldName), BuildShield, ui: true);
         t.Register(PathOf(KX_UIConfirmation.TemplateName), BuildConfirmation, ui: true);
         t.Register(PathOf(KX_UIInputView.TemplateName), BuildInput, ui: true);
         t.Register(PathOf(KX_UIElementDetailView.TemplateName), BuildElementDetail, ui: true);

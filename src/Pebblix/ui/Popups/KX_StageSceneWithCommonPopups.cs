@@ -10,7 +10,7 @@ namespace Pebblix.UI;
 /// The home controller reuses its toast while it is open; the level controller loads a fresh one each time
 /// (<see cref="ReuseToast"/>). Listens while enabled. Subclasses that override the life-cycle calls call the base.
 /// </summary>
-public abstract class KX_SceneControllerBase : KX_StageBehaviourEx
+public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_StageScene
 {
     public const string ShieldName = "KX_BlockInputShield";
 
