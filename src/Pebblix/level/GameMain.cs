@@ -63,7 +63,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
     public GamePuzzleScene? GamePuzzleScene;
 
     /// <summary>The level scene's top UI layer; its second child parents the pooled-effect layers.</summary>
-    public Transform? TopLayer;
+    public new Transform? TopLayer;
 
     /// <summary>The parent of objects drawn on the shadow layer.</summary>
     public Transform? ShadowLayer;

@@ -1,4 +1,8 @@
+using System.Collections;
+using Pebblix.App.Data;
+using Pebblix.App.Profile;
 using Pebblix.Engine;
+using Pebblix.Engine.Logging;
 using TamberFramework;
 
 namespace Pebblix.UI;
@@ -9,10 +13,15 @@ namespace Pebblix.UI;
 /// and shows the toast "KX_CommonPopUpView" on <see cref="ShowMessageEvent"/> and <see cref="ShowRewardEvent"/>.
 /// The home controller reuses its toast while it is open; the level controller loads a fresh one each time
 /// (<see cref="ReuseToast"/>). Listens while enabled. Subclasses that override the life-cycle calls call the base.
+/// The virtual questions and shows below are how the rest of the game asks the current scene for a common popup;
+/// the base answers "none open" and shows nothing. The prize routines chain them; start them on the controller
+/// itself, so a scene switch ends them.
 /// </summary>
 public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_StageScene
 {
     public const string ShieldName = "KX_BlockInputShield";
+    private const string PrizeTag = "[KX_StageSceneWithCommonPopups] ";
+    private const float PrizeDelay = 0.2f;
 
     private int _popupCount;
     private SceneObject? _shield;
@@ -86,5 +95,109 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
         if (ReuseToast && _toast is { IsDestroyed: false } kept && kept.SceneObject.ActiveSelf) return kept;
         _toast = KX_UIManager.Instance?.LoadPanel<KX_UICommonPopup>(KX_UICommonPopup.TemplateName, KX_UIManager.RESOURCE_UIPATH);
         return _toast;
+    }
+
+    /// <summary>True while a message popup is open.</summary>
+    public virtual bool HaveMessage() => false;
+
+    /// <summary>Opens the chest popup; the base shows none.</summary>
+    public virtual SceneObject? ShowChestView() => null;
+
+    public virtual bool HaveChestView() => false;
+
+    public virtual bool HaveCardRewardView() => false;
+
+    /// <summary>Opens the skin collection at the skin; the base shows nothing.</summary>
+    public virtual void ShowSkinCollection(int id)
+    {
+    }
+
+    public virtual bool HaveSkinCollection() => false;
+
+    /// <summary>Shows item ids with their counts and the numbered tip; the base shows nothing.</summary>
+    public virtual void ShowRewards(List<int> Items, List<int> Count, int tipIndex)
+    {
+    }
+
+    /// <summary>Shows a claw-lottery prize's description; the base shows nothing.</summary>
+    public virtual void ShowLottoryReward(KX_GameDataLottory reward)
+    {
+    }
+
+    public virtual bool HaveRewardView() => false;
+
+    /// <summary>Forgets the pending duplicate-exchange reward.</summary>
+    public static void ResetDuplicate()
+    {
+        var status = KX_UserStatusManager.Instance;
+        status.SetDuplicateItemExchange(0);
+        status.SetDuplicateItemType(0);
+    }
+
+    /// <summary>Forgets the pending claw prize.</summary>
+    public static void ResetLottory() => KX_UserStatusManager.Instance.SetUnfinishedClawRewardId(-1);
+
+    /// <summary>The big claw's prize: the skin of the prize's first item, then the duplicate exchange.</summary>
+    public IEnumerator crBigClaw()
+    {
+        yield return Wait.RealSeconds(PrizeDelay);
+        var row = ClawRow();
+        var first = row != null && row.RewardContent.Count > 0 ? row.RewardContent[0] : -1;
+        var item = first >= 0 ? KX_GameItemManager.Instance.GetItem(first) : null;
+        if (item == null) Log.Error(PrizeTag + "the big claw's prize has no item row; no skin is shown");
+        else yield return crProcessSkinGain(item.Value);
+        ResetLottory();
+    }
+
+    /// <summary>The small claw's prize: the rewards with their sound, then the duplicate exchange.</summary>
+    public IEnumerator crSmallClaw()
+    {
+        yield return Wait.RealSeconds(PrizeDelay);
+        var row = ClawRow();
+        if (row == null) Log.Error(PrizeTag + "the small claw's prize has no lottery row; nothing is shown");
+        else
+        {
+            ShowRewards(row.RewardContent, row.RewardNumber, 0);
+            var sound = KX_GameSoundManager.Instance;
+            if (sound != null) sound.PlaySFX(row.RewardType == 5 ? sound.lottoryPackageLargeName : sound.lottoryPackageSmallName);
+        }
+        while (HaveMessage()) yield return null;
+        yield return crProcessDuplicate();
+        ResetLottory();
+    }
+
+    /// <summary>A skin gained: the chest, then the skin collection, then the duplicate exchange.</summary>
+    public IEnumerator crProcessSkinGain(int skinId)
+    {
+        ShowChestView();
+        while (HaveChestView()) yield return null;
+        ShowSkinCollection(skinId);
+        while (HaveSkinCollection()) yield return null;
+        yield return crProcessDuplicate();
+    }
+
+    /// <summary>A pending duplicate exchange shown as its reward (item 5), then forgotten; none pending is forgotten too.</summary>
+    public IEnumerator crProcessDuplicate()
+    {
+        yield return Wait.RealSeconds(PrizeDelay);
+        var status = KX_UserStatusManager.Instance;
+        var count = status.GetDuplicateItemExchange();
+        if (count <= 0)
+        {
+            ResetDuplicate();
+            yield break;
+        }
+        ShowRewards([5], [count], status.GetDuplicateItemType());
+        while (HaveMessage()) yield return null;
+        ResetDuplicate();
+    }
+
+    private static KX_GameDataLottory? ClawRow()
+    {
+        var id = KX_UserStatusManager.Instance.GetUnfinishedClawRewardId();
+        var rows = new SchemaMap<TblTreasuresData, KX_GameDataLottory>(TblTreasuresData.SchemaName, nameof(KX_StageSceneWithCommonPopups), required: false);
+        if (rows.TryGet(id, out var row)) return row;
+        Log.Error(PrizeTag + "no claw-lottery row " + id);
+        return null;
     }
 }

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Pebblix.UI;
+using TamberFramework;
+
+namespace Pebblix.Level;
+
+/// <summary>Places a pan element: anchored at (0, 120), size (0, 240) relative to its anchors.</summary>
+public sealed class KX_UIPanAdjustment : KX_StageBehaviourEx
+{
+    protected override void OnCreate()
+    {
+        var rect = SceneObject.Rect;
+        if (rect == null) return;
+        rect.AnchoredPosition = new Vector2(0f, 120f);
+        rect.SizeDelta = new Vector2(0f, 240f);
+    }
+}
+
+/// <summary>Bound to the end of a pan element's movement: reports it on the bus.</summary>
+public sealed class KX_UIPanMovementEvent : KX_StageBehaviourEx
+{
+    public void FinishMovement() => VantorEventManager.Instance.Raise(new PanFinishMovementEvent());
+}
+
+/// <summary>A pan element finished its movement (nothing listens yet).</summary>
+public sealed class PanFinishMovementEvent : VantorGameEvent
+{
+}

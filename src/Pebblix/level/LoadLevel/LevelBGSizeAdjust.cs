@@ -1,0 +1,45 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.UI;
+using Pebblix.UI;
+
+namespace Pebblix.Level;
+
+/// <summary>Widens the level background on screens taller than 9:16, keeping its picture's aspect ratio.</summary>
+public sealed class LevelBGSizeAdjust : KX_StageBehaviourEx
+{
+    /// <summary>The design screen the background was made for.</summary>
+    public static readonly Vector2 designResolution = new(1080f, 1920f);
+
+#pragma warning disable IDE1006 // Field names as the scene data knows them.
+    /// <summary>The background image; set with the scene.</summary>
+    public Image? bg { get; set; }
+
+    /// <summary>The background's size before any widening.</summary>
+    public Vector2 originSize { get; private set; }
+#pragma warning restore IDE1006
+
+    protected override void OnStart()
+    {
+        if (bg?.Rect is { } rect) originSize = rect.Size;
+        Resize();
+    }
+
+    /// <summary>How much wider the background becomes on a screen of <paramref name="pixels"/>: 1 for 9:16 and wider.</summary>
+    public static float WideningOf(Vector2 pixels)
+    {
+        if (pixels.X <= 0f || pixels.Y <= 0f) return 1f;
+        var r = designResolution.X * pixels.Y / (designResolution.Y * pixels.X);
+        return r > 1f ? r : 1f;
+    }
+
+    /// <summary>Sets the width from the screen's shape (the window's pixels).</summary>
+    public void Resize()
+    {
+        var image = bg;
+        if (image?.Rect is not { } rect) return;
+        image.PreserveAspect = true;
+        var r = WideningOf(UiServices.ScreenPixels);
+        if (r > 1f) rect.SizeDelta = new Vector2(r * originSize.X, originSize.Y);
+    }
+}

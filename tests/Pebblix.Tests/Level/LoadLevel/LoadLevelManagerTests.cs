@@ -1,0 +1,154 @@
+using System.Numerics;
+using Pebblix.App.Scenes;
+using Pebblix.App.Startup;
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+using Pebblix.Level;
+using Pebblix.Puzzle;
+using Pebblix.Tests.App.Profile;
+
+namespace Pebblix.Tests.Level.LoadLevel;
+
+public sealed class LoadLevelManagerTests
+{
+    private const float Dt = 1f / 60f;
+
+    private static ProfileFixture Profile(int cleared)
+    {
+        var values = ProfileFixture.DefaultValues();
+        values[109] = 15;
+        var f = new ProfileFixture(values);
+        f.Status.SetClearedLevel(cleared);
+        return f;
+    }
+
+    // (cleared, replay asked for, level played): the next new level; a replay of a cleared level; a replay of a level
+    // not cleared yet is refused; once every shipped level is cleared the last one is played again.
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(4, 0, 5)]
+    [InlineData(4, 2, 2)]
+    [InlineData(4, 7, 5)]
+    [InlineData(14, 0, 15)]
+    [InlineData(15, 0, 15)]
+    [InlineData(20, 0, 15)]
+    public void The_manager_chooses_the_next_level_a_replay_or_the_last_level(int cleared, int replay, int played)
+    {
+        using var f = Profile(cleared);
+        GameLevelManager.EnterPreLevel(replay);
+
+        Assert.Equal(played, KX_UILoadLevelManager.ChooseLevelWithinContent());
+        Assert.Equal(played, KX_UILoadLevelManager.LevelToPlay);
+        Assert.Equal(played, f.Status.GetEnterLevel());
+    }
+
+    [Fact]
+    public void A_lost_level_is_played_again_and_a_won_one_leads_to_the_next()
+    {
+        using var f = Profile(3);
+        SceneSwitching.Register(f.World);
+        var levelScenes = 0;
+        f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, _ => levelScenes++);
+
+        Assert.True(KX_UILoadLevelManager.ReloadLevel());
+        RunUntilIdle(f.World);
+        Assert.Equal(4, KX_UILoadLevelManager.LevelToPlay);
+
+        GameLevelManager.IncreaseLevel(save: true);
+        Assert.True(KX_UILoadLevelManager.LoadNextLevel());
+        RunUntilIdle(f.World);
+        Assert.Equal(5, KX_UILoadLevelManager.LevelToPlay);
+        Assert.Equal(2, levelScenes);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Going_home_or_on_to_the_next_level_ends_a_replay(bool home)
+    {
+        using var f = Profile(6);
+        SceneSwitching.Register(f.World);
+        f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, _ => { });
+        f.World.Scenes.Register(KX_UILoadLevelManager.HomeScene, _ => { });
+        GameLevelManager.EnterPreLevel(3);
+
+        Assert.True(home ? KX_UILoadLevelManager.LoadLoading() : KX_UILoadLevelManager.LoadNextLevel());
+
+        Assert.False(GameLevelManager.IsEnterOldLevel());
+        Assert.Equal(7, KX_UILoadLevelManager.LevelToPlay);
+    }
+
+    [Fact]
+    public void A_refused_request_leaves_the_replay_as_it_was()
+    {
+        using var f = Profile(6);
+        SceneSwitching.Register(f.World);
+        f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, _ => { });
+        using var log = Log.Capture();
+        Assert.True(KX_UILoadLevelManager.LoadLevel());
+        GameLevelManager.EnterPreLevel(3);
+
+        Assert.False(KX_UILoadLevelManager.LoadNextLevel());
+        Assert.False(KX_UILoadLevelManager.LoadLoading());
+
+        Assert.Equal(3, GameLevelManager.EnterOldLevel);
+        Assert.True(log.Contains(LogLevel.Warning, "is ignored"));
+    }
+
+    [Fact]
+    public void The_start_up_hands_over_to_the_level_scene_behind_the_overlay()
+    {
+        using var f = Profile(2);
+        SceneSwitching.Register(f.World);
+        var built = new List<bool>();
+        f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, w => built.Add(KX_UILoadingProgress.Instance!.InComplete));
+        var show = StartupHooks.Current.ShowGameStart;
+        Assert.NotNull(show);
+
+        var home = new SceneObject(f.World, "home");
+        home.SetActive(false);
+        show(home.AddComponent<KX_GameInitLoading>());
+
+        Assert.True(KX_UILoadingProgress.Instance!.startLoading);
+        RunUntilIdle(f.World);
+        Assert.Equal([true], built);
+        Assert.Equal(3, KX_UILoadLevelManager.LevelToPlay);
+    }
+
+    // Until the home screen exists, arriving home (while that switch is still finishing) goes on into the level.
+    [Fact]
+    public void Arriving_home_goes_on_into_the_level_once_the_switch_home_has_finished()
+    {
+        using var f = Profile(2);
+        SceneSwitching.Register(f.World);
+        var levels = 0;
+        f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, _ => levels++);
+        f.World.Scenes.Register(KX_UILoadLevelManager.HomeScene, w =>
+        {
+            // The home controller's start-up is not under test: an inactive one stands for it.
+            var holder = new SceneObject(w, "home");
+            holder.SetActive(false);
+            StartupHooks.Current.ShowGameStart!(holder.AddComponent<KX_GameInitLoading>());
+        });
+
+        Assert.True(KX_UILoadLevelManager.LoadLoading());
+        for (var i = 0; i < 1200 && levels == 0; i++) f.World.Step(Dt);
+
+        Assert.Equal(1, levels);
+        Assert.Equal(KX_UILoadLevelManager.LevelScene, f.World.Scenes.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(1080f, 2340f, 1.21875f)]
+    [InlineData(1080f, 1920f, 1f)]
+    [InlineData(1440f, 1920f, 1f)]
+    [InlineData(0f, 1920f, 1f)]
+    public void The_background_widens_only_on_screens_taller_than_nine_by_sixteen(float w, float h, float factor) =>
+        Assert.Equal(factor, LevelBGSizeAdjust.WideningOf(new Vector2(w, h)), 5);
+
+    private static void RunUntilIdle(World world)
+    {
+        for (var i = 0; i < 1200 && (KX_UILoadLevelManager.IsSwitching || KX_UILoadingProgress.Instance is { OutComplete: false }); i++) world.Step(Dt);
+        Assert.False(KX_UILoadLevelManager.IsSwitching);
+    }
+}
