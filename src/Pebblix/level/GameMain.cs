@@ -26,9 +26,10 @@ public interface IGameTargetReport
 }
 
 /// <summary>
-/// The level scene's service object, as the board views use it: the template pools, the per-name effect layers
-/// under the top layer, the HUD target positions and the scene's switches. The level flow completes it (start,
-/// end, popups); this shell holds what the puzzle's views call.
+/// The level scene's controller. For the board views it is the service object: the template pools, the per-name
+/// effect layers under the top layer, the HUD target positions and the scene's switches. For the puzzle game it is
+/// the level flow: it starts the level, advances it every frame, and answers each game state with the level's
+/// banners and popups (GameMain.Flow), books the result and leaves the level (GameMain.Results).
 /// </summary>
 public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObjectLoader
 {
@@ -44,6 +45,9 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
 
     /// <summary>The puzzle is advanced only while true.</summary>
     public bool IsRunning;
+
+    /// <summary>The level scene starts its level before the first frame; off for scenes that drive a board themselves.</summary>
+    public bool AutoStart;
 
     /// <summary>A switch of the scene object: 99 moves for testing.</summary>
     public bool Force99Move;
@@ -130,6 +134,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        if (_levelStarted) TearDownLevel();
         if (ReferenceEquals(_instance, this)) _instance = null;
         if (ReferenceEquals(FrameworkServices.LevelObjects, this)) FrameworkServices.LevelObjects = null;
     }
@@ -177,6 +182,13 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
 
     public static Vector2 GetBlockSize() => BlockSize;
 
+    /// <summary>The cell size; the scene is not needed.</summary>
+    public static Vector2 GetBlockSize(GamePuzzleScene? scene)
+    {
+        _ = scene;
+        return BlockSize;
+    }
+
     /// <summary>Caches the world position of each target's HUD icon (DropOut has none).</summary>
     public void FetchTargetPosition()
     {
@@ -189,6 +201,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
             if (type == GameTargetType.DropOut) continue;
             if (report.TryGetIconPosition(type, out var pos)) _targetPositions[type] = pos;
         }
+        ReportRunning();
     }
 
     /// <summary>True with the icon position when the type is not DropOut, has an icon, and the level still needs some.</summary>

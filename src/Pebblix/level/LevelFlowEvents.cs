@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pebblix.Puzzle;
 using TamberFramework;
 
 namespace Pebblix.Level;
@@ -89,5 +90,66 @@ public sealed partial class PuzzleHUD
     /// <summary>The extra-moves offer opened.</summary>
     public sealed class OnOpenMoreMovesPanelEvent : VantorGameEvent
     {
+    }
+
+    /// <summary>The HUD is set up for the level: its title (empty for a numbered level), number, moves and targets.</summary>
+    public sealed class OnInitLevelInspectorEvent : VantorGameEvent
+    {
+        public string LevelStr = "";
+        public int Level;
+        public int LeftStep;
+        public List<LevelData.LevelTarget> Targets = [];
+    }
+
+    /// <summary>A target count changed: the icon in slot <see cref="Index"/> shows <see cref="Count"/> when <see cref="Changed"/>.</summary>
+    public sealed class OnTargetNumberChangedEvent : VantorGameEvent
+    {
+        public int Index;
+        public int Count;
+        public bool Changed;
+    }
+
+    /// <summary>A won level's board leaves the screen.</summary>
+    public sealed class OnGameEndEvent : VantorGameEvent
+    {
+    }
+
+    /// <summary>The level is left for the home scene without a spare life.</summary>
+    public sealed class OnLeavePuzzleEvent : VantorGameEvent
+    {
+    }
+
+    /// <summary>The hammer was used: its new count.</summary>
+    public sealed class OnUseHammerEvent : VantorGameEvent
+    {
+        public int Count;
+    }
+
+    /// <summary>The super hammer was used: its new count.</summary>
+    public sealed class OnUseSuperHammerEvent : VantorGameEvent
+    {
+        public int Count;
+    }
+
+    /// <summary>The exchange glove was used: its new count.</summary>
+    public sealed class OnUseUseExchangeGloveEvent : VantorGameEvent
+    {
+        public int Count;
+    }
+
+    /// <summary>A booster's target mask is shown.</summary>
+    public sealed class OnShowPowerMaskEvent : VantorGameEvent
+    {
+    }
+
+    /// <summary>A booster's target mask is hidden.</summary>
+    public sealed class OnHidePowerMaskEvent : VantorGameEvent
+    {
+    }
+
+    /// <summary>The end-of-level bonus coins (nothing in the HUD hears it).</summary>
+    public sealed class OnLastBonusCoinUpdateEvent : VantorGameEvent
+    {
+        public int Count;
     }
 }

@@ -79,5 +79,19 @@ public static class GameCrossItemAnimationHelp
         return faults;
     }
 
+    private sealed class Checked
+    {
+        public EliminateConfiguration? Config;
+    }
+
+    /// <summary>Checks the tuning the first time this world flies a plane with it (and again after it is replaced).</summary>
+    public static void EnsureValidated(EliminateConfiguration? config)
+    {
+        var slot = PerWorld<Checked>.Current;
+        if (config == null || ReferenceEquals(slot.Config, config)) return;
+        slot.Config = config;
+        ValidateTuning(config);
+    }
+
     private static string Num(float v) => v.ToString(CultureInfo.InvariantCulture);
 }

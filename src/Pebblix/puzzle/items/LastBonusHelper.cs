@@ -1,5 +1,4 @@
 using System.Collections;
-using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
@@ -47,7 +46,7 @@ public interface ILastBonusLevel
 /// and ends the level; a tap can skip it. Both ways out run the same clean-up, and a pass always converts at least
 /// one cell while cells and moves remain, so the phase always ends.
 /// </summary>
-public static class LastBonusHelper
+public static partial class LastBonusHelper
 {
     private sealed class State
     {
@@ -63,7 +62,7 @@ public static class LastBonusHelper
     /// <summary>True once the player asked to skip the running bonus.</summary>
     public static bool IsSkipping => Current.ForceStopped;
 
-    /// <summary>The main sequence, run as a routine of the level's host on the frame clock.</summary>
+    /// <summary>The main sequence, run on the puzzle-time task runner.</summary>
     public static IEnumerator LastBonus(ILastBonusLevel level, int maxTransformP, float createInterval, int pointsPerMove)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -86,7 +85,7 @@ public static class LastBonusHelper
                 level.AddScore(pointsPerMove);
                 level.TurnIntoItem(cells[i]);
                 level.SpendMove();
-                if (createInterval > 0f) yield return Wait.Seconds(createInterval);
+                if (createInterval > 0f) yield return new TesselWaitForSeconds(createInterval);
             }
             yield return null;
             level.SetOffItemsByType();

@@ -85,6 +85,12 @@ public static class PlaneUtility
     /// <summary>True while any plane is in the air; the board never counts as settled then.</summary>
     public static bool IsPlaneFlying() => Current.sTargetingBlock.Count > 0;
 
+    /// <summary>The same as <see cref="IsPlaneFlying"/>: some cell is being flown to.</summary>
+    public static bool IsTargeting() => IsPlaneFlying();
+
+    /// <summary>True while a plane is heading for <paramref name="cell"/>.</summary>
+    public static bool IsTargeting(PuzzleBlockInstance cell) => Current.sTargetingBlock.Contains(cell);
+
     /// <summary>
     /// Up to <paramref name="count"/> distinct playable cells, best first. In the bonus phase (<paramref name="finalStage"/>)
     /// obstacles come first and items last; in play <paramref name="targetScore"/> adds each cell's target value (null:

@@ -16,7 +16,7 @@ public interface IBoostWallet
 /// The pre-level boosts: items placed on random bare plain cells before the level runs, or the double plane. A
 /// boost is charged once per chosen slot, after placing, and only when at least one of its items found a cell.
 /// </summary>
-public sealed class PuzzleBoostManager
+public sealed partial class PuzzleBoostManager
 {
     /// <summary>The bit of pre-level slot 0, 1 and 2 in <see cref="sBoost"/>.</summary>
     public static readonly int[] sBoostValues = [1, 2, 4];
@@ -34,6 +34,18 @@ public sealed class PuzzleBoostManager
     {
         get => PerWorld<Selection>.Current.Boost;
         set => PerWorld<Selection>.Current.Boost = value;
+    }
+
+    private sealed class Running
+    {
+        public PuzzleBoostManager? Manager;
+    }
+
+    /// <summary>The boost manager of the level being played in this world (set by <see cref="PrepareBoost"/>), or null.</summary>
+    public static PuzzleBoostManager? Current
+    {
+        get => PerWorld<Running>.Current.Manager;
+        set => PerWorld<Running>.Current.Manager = value;
     }
 
     /// <summary>A node to place and the player item it is paid with (-1: free).</summary>

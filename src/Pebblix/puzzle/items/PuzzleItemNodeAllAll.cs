@@ -13,7 +13,7 @@ public sealed class PuzzleItemNodeAllAll : PuzzleItemNodeInstance
 
     public override void TriggerItemPop()
     {
-        var board = StayingBlock?.ParentBoard ?? ParentBoard;
+        var board = PopCell?.ParentBoard ?? ParentBoard;
         var engine = ItemPopEngine.Get();
         if (board != null && engine != null)
         {

@@ -49,10 +49,61 @@ public class PuzzleItemNodeInstance : PuzzleNodeInstance
     /// <summary>Ends the waiting window at once (the booster-made colour bomb pops straight away).</summary>
     public void ResetInitTime() => ItemInitTime = LongAgo;
 
+    /// <summary>The waiting window is over and the ordinary rule allows the hit; the skip flag is not used.</summary>
+    public override bool CanPop(PuzzlePoppingMethod popMethod, bool bSkipInfoCheck)
+    {
+        ArgumentNullException.ThrowIfNull(popMethod);
+        return IsPopIntervalOver() && base.CanPop(popMethod, false);
+    }
+
+    /// <summary>The ordinary node hit; the source plays no part for items.</summary>
+    public override PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop) =>
+        base.PopSelf(popMethod, null, forcePop);
+
+    /// <summary>The view's pop (or hurt) starts, and in the same step the item's own pop.</summary>
+    public override void PopScene(PuzzlePoppingMethod popMethod)
+    {
+        // The view may end its pop at once, which takes the node off its cell; the own pop still starts there.
+        _popCell = StayingBlock ?? _popCell;
+        base.PopScene(popMethod);
+        TriggerItemPop();
+    }
+
+    private PuzzleBlockInstance? _popCell;
+
+    /// <summary>The cell the item's own pop starts from: its cell, or the one it stood on when its pop began.</summary>
+    public PuzzleBlockInstance? PopCell => StayingBlock ?? _popCell;
+
+    /// <summary>Each frame: the hint that a tap would combine this item with a neighbour.</summary>
+    public override void UpdateExtra()
+    {
+        if (SceneNode is not IItemNodeView view) return;
+        var fsm = FSM;
+        var cell = StayingBlock;
+        var show = fsm != null && fsm.CanUpdateIndicate() && cell != null && HasItemNeighbour(cell);
+        view.ResetIndicate(show);
+    }
+
+    private static readonly PuzzleDir[] StraightDirs = [PuzzleDir.Up, PuzzleDir.Down, PuzzleDir.Left, PuzzleDir.Right];
+
+    // The quick form of the tap's neighbour search, without its list: any switchable item beside a switchable item.
+    private bool HasItemNeighbour(PuzzleBlockInstance cell)
+    {
+        if (!cell.CanAllPopableSwitch() || !CanAllPopableSwitch()) return false;
+        foreach (var d in StraightDirs)
+        {
+            var n = cell.GetCoordNeighbour(d);
+            var other = n?.StayingNode;
+            if (n == null || other == null || !n.IsCurrentBlock()) continue;
+            if (other.IsItemNode() && n.CanAllPopableSwitch() && other.CanAllPopableSwitch()) return true;
+        }
+        return false;
+    }
+
     /// <summary>Starts the item's own pop: its pattern, named after its kind, centred on its cell.</summary>
     public virtual void TriggerItemPop()
     {
-        var cell = StayingBlock;
+        var cell = PopCell;
         if (cell == null) return;
         ItemPopEngine.Get()?.PopPattern(ItemName, cell, Pattern, Offset, Range);
     }

@@ -10,7 +10,7 @@ public sealed class PuzzleItemNodeLine : PuzzleItemNodeInstance
 
     public override void TriggerItemPop()
     {
-        var cell = StayingBlock;
+        var cell = PopCell;
         if (cell == null) return;
         ItemLines.PopPair(Type != NodeType.H1, cell);
         if (Type == NodeType.V1Plus) ItemLines.PopPair(false, cell);
@@ -27,7 +27,7 @@ public sealed class PuzzleItemNodeMergeLineLine : PuzzleItemNodeInstance
 
     public override void TriggerItemPop()
     {
-        var cell = StayingBlock;
+        var cell = PopCell;
         if (cell == null) return;
         ItemLines.PopFourWays(ItemName, cell, Offset ?? PuzzlePatternGroup.Offset1);
     }
@@ -46,7 +46,7 @@ public sealed class PuzzleItemNodeMergedLineArea : PuzzleItemNodeInstance
 
     public override void TriggerItemPop()
     {
-        var cell = _startPopBlock ?? StayingBlock;
+        var cell = PopCell ?? _startPopBlock;
         if (cell == null) return;
         ItemLines.StartThreeWideVolley("ItemLineArea", cell, MissileLaunch);
     }

@@ -11,19 +11,20 @@ public sealed class PuzzleItemNodeSuperGun : PuzzleItemNodeInstance
     public override void TriggerItemPop()
     {
         base.TriggerItemPop();
-        var cell = StayingBlock;
+        var cell = PopCell;
         var board = cell?.ParentBoard;
         if (cell != null && board != null) SuperGunManager.For(board).AddPendingGun(new GunPos(cell, NodeType.HV1, false));
     }
 
     /// <summary>
-    /// Combined with <paramref name="otherType"/>: queues a super shot at <paramref name="cell"/>. The caller removes the
-    /// gun node and its view at once.
+    /// Combined with <paramref name="otherType"/>: the gun leaves the board at once and a super shot is queued at
+    /// <paramref name="cell"/>.
     /// </summary>
     public void TriggerSuperItem(NodeType otherType, PuzzleBlockInstance cell)
     {
         ArgumentNullException.ThrowIfNull(cell);
         var board = cell.ParentBoard ?? ParentBoard;
+        ItemNodeHelp.Remove(this);
         if (board != null) SuperGunManager.For(board).AddPendingGun(new GunPos(cell, otherType, true));
     }
 }

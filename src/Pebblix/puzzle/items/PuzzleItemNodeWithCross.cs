@@ -1,3 +1,5 @@
+using Pebblix.Level;
+
 namespace Pebblix.Puzzle;
 
 /// <summary>
@@ -34,6 +36,71 @@ public sealed class PuzzleItemNodeWithCross : PuzzleItemNodeInstance
         return a == NodeType.V1 || b == NodeType.V1;
     }
 
+    /// <summary>The view's pop has ended: the node leaves the board as any node does, then its planes take off.</summary>
+    public override void OnSceneNodePoped()
+    {
+        var cell = PopCell ?? _startPopBlock;
+        var board = cell?.ParentBoard ?? ParentBoard;
+        base.OnSceneNodePoped();
+        if (cell != null && board != null) LaunchPlanes(board, cell);
+    }
+
+    /// <summary>
+    /// Sends this item's planes from <paramref name="cell"/> to the best cells of <paramref name="board"/>, each with
+    /// the pops its kind carries, then lowers the level's item target by the planes launched. Returns the planes.
+    /// </summary>
+    public List<PuzzlePopGroupPlane> LaunchPlanes(PuzzleBoard board, PuzzleBlockInstance cell)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(cell);
+        var count = GetPlaneCount(PuzzleBoostManager.Current?.IsDoublePlane ?? false);
+        var targets = PlaneTargets.GetTargetBlock(board, cell, count);
+        var planes = new List<PuzzlePopGroupPlane>(targets.Count);
+        var stats = board.Scene?.Statistics;
+        var method = PopMethod;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var target = targets[i];
+            if (target.StayingNode?.Type == NodeType.Cross && stats != null) stats.GamePuzzleInfo.TotalCrossTargetThisTurn++;
+            var plane = new PuzzlePopGroupPlane(this, cell, target, method);
+            AddCarried(plane, target, method);
+            plane.SetDirectionIndex(i, GetBasePlaneCount());
+            planes.Add(plane);
+            plane.Pop();
+        }
+        var scene = board.Scene;
+        if (scene != null && count > 0)
+        {
+            var type = GameMain.GetTargetPosition(GameTargetType.ItemAnyItem, out _) ? GameTargetType.ItemAnyItem : GameTargetType.ItemCross;
+            scene.NotifyTargetAdded(type, -count);
+        }
+        return planes;
+    }
+
+    private void AddCarried(PuzzlePopGroupPlane plane, PuzzleBlockInstance target, PuzzlePoppingMethod? method)
+    {
+        switch (Type)
+        {
+            case NodeType.Merged_HV1_Cross:
+                var flyDuration = EliminateConfiguration.Instance?.FlyDuration ?? 2f;
+                foreach (var line in PuzzlePopGroupLine.CreatPopGroupLine(IsVerticle(), target, Math.Max(flyDuration, 0f)))
+                {
+                    line.CopyPopMethodStatuses(method);
+                    line.SetGameSceneVisible(false);
+                    plane.AddCarryPopGroup(line);
+                }
+                break;
+            case NodeType.Merged_Area3_Cross or NodeType.Merged_Cross_Cross:
+                var area = PuzzlePopGroupFactory.CreatPuzzlePopGroup(PuzzlePatternGroup.Pattern.Area, target);
+                if (area != null)
+                {
+                    area.CopyPopMethodStatuses(method);
+                    plane.AddCarryPopGroup(area);
+                }
+                break;
+        }
+    }
+
     public override void TriggerItemPop()
     {
         if (Type != NodeType.Merged_HV1_Cross)
@@ -41,7 +108,7 @@ public sealed class PuzzleItemNodeWithCross : PuzzleItemNodeInstance
             base.TriggerItemPop();
             return;
         }
-        var cell = _startPopBlock ?? StayingBlock;
+        var cell = PopCell ?? _startPopBlock;
         if (cell == null) return;
         var engine = ItemPopEngine.Get();
         if (engine == null) return;

@@ -34,7 +34,8 @@ public sealed class RayTracing
         StartTime = startTime;
     }
 
-    public PuzzleNodeInstance Target { get; }
+    /// <summary>The node the ray flies to; a target turned into an item is replaced by that item.</summary>
+    public PuzzleNodeInstance Target { get; set; }
 
     /// <summary>The bolt the view gave this ray, or null.</summary>
     public IRayBolt? ThunderHead;

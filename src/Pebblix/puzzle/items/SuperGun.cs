@@ -1,4 +1,5 @@
 using Pebblix.Engine.Logging;
+using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
@@ -50,15 +51,18 @@ public sealed class SuperGunManager
         made.RemoveAll(static w => !w.TryGetTarget(out _));
     }
 
-    /// <summary>Hears of the first shot of an empty queue, so the host can start the shot routine.</summary>
+    /// <summary>Hears of the first shot of an empty queue (the gun's view can show itself).</summary>
     public TamberFramework.Callback? ShotQueued;
 
-    /// <summary>Queues a shot; a shot into an empty queue starts the routine.</summary>
+    /// <summary>Queues a shot; a shot into an empty queue starts the shot routine on the puzzle clock.</summary>
     public void AddPendingGun(GunPos g)
     {
         ArgumentNullException.ThrowIfNull(g);
         _processingGun.Enqueue(g);
-        if (_processingGun.Count == 1) ShotQueued?.Invoke();
+        if (_processingGun.Count != 1) return;
+        ShotQueued?.Invoke();
+        var board = g.center.ParentBoard;
+        if (board != null) TesselCoroutine.Instance.StartCoroutine(SuperGunShots.RunQueue(this, board));
     }
 
     /// <summary>True while a shot is waiting or running.</summary>

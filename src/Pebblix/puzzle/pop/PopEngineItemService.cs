@@ -1,12 +1,22 @@
 namespace Pebblix.Puzzle;
 
 /// <summary>
-/// The pop engine as the items call it: an item's pattern pop and its half lines are item pattern groups, started at
-/// once. Installed per world by the level set-up with <see cref="ItemPopEngine.Use"/>.
+/// The pop engine as the items call it: an item's pattern pop is an item pattern group and a half line a line group,
+/// both started at once. Installed per world by the level set-up with <see cref="ItemPopEngine.Use"/>.
 /// </summary>
 public sealed class PopEngineItemService : IItemPopEngine
 {
-    public static readonly PopEngineItemService Instance = new();
+    /// <summary>The one service; making it also plugs the item combinations into the pop factory.</summary>
+    public static readonly PopEngineItemService Instance = Create();
+
+    private static PopEngineItemService Create()
+    {
+        PuzzlePopGroupFactory.MakeItemMerge = static (a, b) => PuzzlePopGroupItemMerge.MakesSomething(a.Type, b.Type) ? new PuzzlePopGroupItemMerge(a, b) : null;
+        PuzzlePopGroupFactory.MakeAllChanger = static (bomb, other, trigger) =>
+            bomb is PuzzleItemNodeAll all ? new PuzzlePopGroupAllChanger(all, other, trigger) : null;
+        PuzzlePopGroupFactory.MakeAllColor = static (bomb, other) => bomb is PuzzleItemNodeAll all ? new PuzzlePopGroupAllColor(all, other) : null;
+        return new PopEngineItemService();
+    }
 
     public void PopPattern(string popName, PuzzleBlockInstance cell, PuzzlePatternGroup.Pattern pattern, int[]? offset, int[]? range)
     {
@@ -16,16 +26,22 @@ public sealed class PopEngineItemService : IItemPopEngine
     }
 
     /// <summary>
-    /// A half line as a plain item line group (the line's own travelling effect belongs to the items).
-    /// <paramref name="strangeSpawnPoint"/> does not change the cells hit.
+    /// A half line with its own pace and stop; its effect starts at the item's view offset by the line's side, and
+    /// <paramref name="strangeSpawnPoint"/> keeps that effect off the item's own cell.
     /// </summary>
     public int PopLine(string popName, PuzzleBlockInstance cell, PuzzlePatternGroup.Pattern pattern, int[] offset, bool strangeSpawnPoint, int groupId)
     {
-        _ = strangeSpawnPoint;
         if (cell == null) return groupId;
         var lines = offset ?? PuzzlePatternGroup.Offset1;
-        var group = new PuzzlePopGroupItem(popName, cell, pattern, lines, new int[lines.Length]);
+        var group = new PuzzlePopGroupLine(popName, cell, pattern, lines, new int[lines.Length]) { StrangeSpawnPoint = strangeSpawnPoint };
         if (groupId != int.MinValue) group.SetID(groupId);
+        var effects = ItemViews.Effects;
+        if (effects != null && PuzzlePopGroupLine.FLY_DIRECTIONS.TryGetValue(pattern, out var dir))
+        {
+            var o = lines.Length > 0 ? lines[0] : 0;
+            var side = pattern is PuzzlePatternGroup.Pattern.LineUp or PuzzlePatternGroup.Pattern.LineDown ? new FastVector2Int(o, 0) : new FastVector2Int(0, o);
+            group.SetGameScene(effects.PlayLineEffect(cell, dir, side, 0f));
+        }
         group.Pop();
         return group.ID;
     }

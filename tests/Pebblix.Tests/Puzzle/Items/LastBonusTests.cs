@@ -5,10 +5,6 @@ namespace Pebblix.Tests.Puzzle.Items;
 
 public sealed class LastBonusTests
 {
-    private sealed class Host : Component
-    {
-    }
-
     private sealed class Level(ItemWorld kit, int bareCells, int moves) : ILastBonusLevel
     {
         private readonly List<PuzzleBlockInstance> _bare = Enumerable.Range(0, bareCells).Select(i => kit.Cell(i, 0)).ToList();
@@ -59,12 +55,13 @@ public sealed class LastBonusTests
 
     private static void Run(ItemWorld kit, Level level, int frames, Action<int>? perFrame = null)
     {
-        var host = new SceneObject(kit.World, "GameMain").AddComponent<Host>();
-        host.StartRoutine(LastBonusHelper.LastBonus(level, 70, 0.1f, 5));
+        _ = kit;
+        TamberFramework.TesselCoroutine.Instance.StartCoroutine(LastBonusHelper.LastBonus(level, 70, 0.1f, 5));
         for (var f = 0; f < frames && !level.Calls.Contains("over"); f++)
         {
             perFrame?.Invoke(f);
-            kit.World.Step(1f / 60f);
+            ItemWorld.AdvancePuzzle(1f / 60f);
+            TamberFramework.TesselCoroutine.Instance.Update(TamberFramework.PuzzleTimer.time);
         }
     }
 

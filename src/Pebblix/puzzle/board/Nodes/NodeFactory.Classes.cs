@@ -10,8 +10,8 @@ public static partial class NodeFactory
 
     // The type-to-class table. Every type listed here is a type the factory makes, so the rule table needs a row
     // for each. The node kinds are written in their own issues and plug their constructor in here; until then a
-    // request for the type is refused with an error line. The item rows note the pattern and item key they take
-    // from PuzzlePatternGroup's tables.
+    // request for the type is refused with an error line. The item makers take the pattern and item key of the
+    // item table (ItemKinds), noted on each row.
     private static readonly Dictionary<NodeType, NodeClass> ClassTable = new()
     {
         [NodeType.Normal] = new("PuzzleNodeNormal", static (k, b, _) => new PuzzleNodeNormal(k, b)),
@@ -25,18 +25,18 @@ public static partial class NodeFactory
         [NodeType.Gift] = new("PuzzleNodeGift", null),
         [NodeType.Cracker] = new("PuzzleNodeCracker", null),
         [NodeType.SnowMan] = new("PuzzleNodeSnowMan", null),                   // (key, block, subBlocks)
-        [NodeType.Cross] = new("PuzzleItemNodeWithCross", null),               // Cross, Offset5 / RangeCross5
-        [NodeType.H1] = new("PuzzleItemNodeLine", null),                       // Offset1 / RangeUnimitedLine1
-        [NodeType.V1] = new("PuzzleItemNodeLine", null),                       // Offset1 / RangeUnimitedLine1
-        [NodeType.Area3] = new("PuzzleItemNodeInstance", null),                // Area, Offset5 / RangeCross5
-        [NodeType.All] = new("PuzzleItemNodeAll", null),                       // no item key
-        [NodeType.Merged_HV1] = new("PuzzleItemNodeMergeLineLine", null),      // Offset1 / RangeUnimitedLine1
-        [NodeType.Merged_HV3] = new("PuzzleItemNodeMergedLineArea", null),     // Offset3 / RangeUnlimitedLine3
-        [NodeType.Merged_Area5] = new("PuzzleItemNodeInstance", null),         // Area, Offset7 / RangeCross7Plus
-        [NodeType.Merged_HV1_Cross] = new("PuzzleItemNodeWithCross", null),    // Cross, Offset5 / RangeCross5
-        [NodeType.Merged_Area3_Cross] = new("PuzzleItemNodeWithCross", null),  // Cross, Offset7 / RangeCross7Plus
-        [NodeType.Merged_Cross_Cross] = new("PuzzleItemNodeWithCross", null),  // Area, Offset7 / RangeCross7Plus
-        [NodeType.Merged_All_All] = new("PuzzleItemNodeAllAll", null),         // All, no item key
+        [NodeType.Cross] = new("PuzzleItemNodeWithCross", ItemNodeMakers.WithCross),               // Cross, Offset5 / RangeCross5
+        [NodeType.H1] = new("PuzzleItemNodeLine", ItemNodeMakers.Line),                       // Offset1 / RangeUnimitedLine1
+        [NodeType.V1] = new("PuzzleItemNodeLine", ItemNodeMakers.Line),                       // Offset1 / RangeUnimitedLine1
+        [NodeType.Area3] = new("PuzzleItemNodeInstance", ItemNodeMakers.Plain),                // Area, Offset5 / RangeCross5
+        [NodeType.All] = new("PuzzleItemNodeAll", ItemNodeMakers.All),                       // no item key
+        [NodeType.Merged_HV1] = new("PuzzleItemNodeMergeLineLine", ItemNodeMakers.LineLine),      // Offset1 / RangeUnimitedLine1
+        [NodeType.Merged_HV3] = new("PuzzleItemNodeMergedLineArea", ItemNodeMakers.LineArea),     // Offset3 / RangeUnlimitedLine3
+        [NodeType.Merged_Area5] = new("PuzzleItemNodeInstance", ItemNodeMakers.Plain),         // Area, Offset7 / RangeCross7Plus
+        [NodeType.Merged_HV1_Cross] = new("PuzzleItemNodeWithCross", ItemNodeMakers.WithCross),    // Cross, Offset5 / RangeCross5
+        [NodeType.Merged_Area3_Cross] = new("PuzzleItemNodeWithCross", ItemNodeMakers.WithCross),  // Cross, Offset7 / RangeCross7Plus
+        [NodeType.Merged_Cross_Cross] = new("PuzzleItemNodeWithCross", ItemNodeMakers.WithCross),  // Area, Offset7 / RangeCross7Plus
+        [NodeType.Merged_All_All] = new("PuzzleItemNodeAllAll", ItemNodeMakers.AllAll),         // All, no item key
         [NodeType.Launcher] = new("PuzzleNodeLauncher", null),
         [NodeType.Cherry] = new("PuzzleNodeCherry", null),
         [NodeType.Paint] = new("PuzzleNodePaint", null),
@@ -57,15 +57,15 @@ public static partial class NodeFactory
         [NodeType.Jupiter] = new("PuzzleNodeJupiter", null),
         [NodeType.Launcher2] = new("PuzzleNodeLauncher2", null),
         [NodeType.EmptyCherry] = new("PuzzleNodeEmptyCherry", null),
-        [NodeType.SuperGun] = new("PuzzleItemNodeSuperGun", null),             // Area, Offset5 / RangeCross5
+        [NodeType.SuperGun] = new("PuzzleItemNodeSuperGun", ItemNodeMakers.SuperGun),             // Area, Offset5 / RangeCross5
         [NodeType.LockedNoneEmpty] = new("PuzzleNodeBasic", null),
         [NodeType.LockedNoneBrick] = new("PuzzleNodeBasic", null),
         [NodeType.SubRobot] = new("PuzzleNodeRobot", null),
         [NodeType.DropCollect2] = new("PuzzleNodeBasic", null),
         [NodeType.DropCollect3] = new("PuzzleNodeBasic", null),
         [NodeType.DropCollect4] = new("PuzzleNodeBasic", null),
-        [NodeType.All2] = new("PuzzleItemNodeAll", null),                      // no item key
-        [NodeType.V1Plus] = new("PuzzleItemNodeLine", null),                   // Offset1 / RangeUnimitedLine1
+        [NodeType.All2] = new("PuzzleItemNodeAll", ItemNodeMakers.All),                      // no item key
+        [NodeType.V1Plus] = new("PuzzleItemNodeLine", ItemNodeMakers.Line),                   // Offset1 / RangeUnimitedLine1
         [NodeType.SubVine] = new("PuzzleNodeVine", null),
         [NodeType.SafeBox] = new("PuzzleNodeSafeBox", null),
         [NodeType.MusicDrum] = new("PuzzleNodeBasic", null),

@@ -1,53 +1,225 @@
+using Pebblix.Engine.Logging;
+using Pebblix.Level;
+using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-// Outline of the level driver; the turn engine fills it in.
-public sealed class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>
+/// <summary>
+/// The driver of one level while it is played: its move record, its live scene and its statistics; the game state
+/// and its entry actions; the order in which everything on the puzzle clock advances each frame; and the level
+/// flow's view events turned into state changes. Made when the level scene starts, destroyed when it is left.
+/// Without a level scene controller (tests, the simulator) the view steps are skipped and the flow moves on by
+/// itself: the target intro counts as closed at once and the end step follows 1 s of puzzle time after the end.
+/// </summary>
+public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IPuzzleStatisticsHost
 {
+    private const string LogTag = "[PuzzleGameMain] ";
+
+    /// <summary>Engine time spent while Running (the end-of-level report reads it).</summary>
+    public float AutoPlayCounter;
+
+    /// <summary>1 when pre-level boosts were placed at the start of this level, else 0.</summary>
+    public int UsedBoost;
+
+    private readonly PuzzleGameStatistics _gameStatistics = new();
+    private readonly VantorEventManager.EventDelegate<PuzzleGameMainEvent> _onGameEvent;
+    private PuzzleSceneInstance _scene = null!;
+    private GameMain? _view;
+    private GameState _state = GameState.None;
+    private bool _isGamePlaying;
+    private bool _isFirstStep;
+    private bool _isGameStartOver;
+    private bool _isForceEndGame;
+    private bool _isNoMoveFail;
+    private bool _destroyed;
+
+    public PuzzleGameMain()
+    {
+        _onGameEvent = OnGameEvent;
+        VantorEventManager.Instance.AddListener(_onGameEvent);
+    }
+
     public PuzzleGameLevel Level { get; private set; } = new();
 
-    public GameState State { get; private set; } = GameState.None;
+    public GameState State => _state;
 
+    /// <summary>The live statistics of this level.</summary>
+    public PuzzleGameStatistics Statistics => _gameStatistics;
+
+    /// <summary>The live scene of the level being played, or null when no game exists.</summary>
     public static PuzzleSceneInstance? PuzzleScene => HasInstance ? Instance._scene : null;
 
-    private readonly PuzzleSceneInstance _scene = new();
+    /// <summary>True from the game's making to its teardown.</summary>
+    public static bool IsGamePlaying => HasInstance && Instance._isGamePlaying;
 
-    public static bool IsGamePlaying { get; private set; }
+    /// <summary>The live statistics while a game plays; otherwise a new, empty record (never null).</summary>
+    public static PuzzleGameStatistics GameStatistics => IsGamePlaying ? Instance._gameStatistics : new PuzzleGameStatistics();
 
-    /// <summary>Builds the level record of the level being entered (the player's current one).</summary>
-    public void InitLevel() => Level = new PuzzleGameLevel();
+    public bool HasUsedBoost => UsedBoost != 0 || _scene.PuzzleBoostMag.UsedBoost;
 
-    /// <summary>Builds the boards under the scene view (none headless) and enters Starting.</summary>
-    public void StartGame(GamePuzzleScene? sceneView) => _ = sceneView;
+    /// <summary>True once the player spent a move outside the last-bonus phase.</summary>
+    public bool HasCostMove => Level.HasCostMove;
 
-    /// <summary>One frame of the level on the puzzle clock.</summary>
-    public void Update(float deltaTime) => _ = deltaTime;
+    /// <summary>The seed the generators took from the clock when the game was made.</summary>
+    public uint StartSeed { get; private set; }
 
-    public void LateUpdate(float deltaTime) => _ = deltaTime;
-
-    public void TransitionTo(GameState state) => State = state;
-
-    public static bool CanPlayerClick() => false;
-
-    public bool IsGameEnd() => State is GameState.Ending or GameState.LastBonus or GameState.GameOver;
-
-    public void AddMoveStep(int step) => _ = step;
-
-    public void ForceEndGame(bool quickQuit, bool isRetry)
+    protected override void Init()
     {
-        _ = quickQuit;
-        _ = isRetry;
+        _isGamePlaying = true;
+        AutoPlayCounter = 0f;
+        _scene = new PuzzleSceneInstance(this);
+        _gameStatistics.Host = this;
+        // A level's clock, timers and routines start fresh, even after a game that was never torn down.
+        DestroyPuzzleTime();
+        PuzzleTimer.Instance.Touch();
+        StageLogicTimer.Instance.Touch();
+        TesselCoroutine.Instance.Touch();
+        var seed = (uint)DeviceTime.Clock.Now.Millisecond;
+        StartSeed = seed;
+        TesselRandom.InitState(seed, seed);
+        NodeFactory.InitState(seed, seed);
+        var audio = PuzzleAudioLogicHandler.Instance;
+        audio.Statistics = new PuzzleStatisticsAudio(_gameStatistics);
+        audio.Reset();
+        _gameStatistics.GameMainInfo.Init(seed);
+        PlaneUtility.ResetAll();
+        _view = GameMain.Instance;
     }
-}
 
-// Outline of the live scene of a level; the turn engine fills it in.
-public sealed class PuzzleSceneInstance
-{
-    /// <summary>True while the board is not ready for a tap.</summary>
-    public bool IsBusy => true;
+    /// <summary>Makes the move record of the player's current level and applies its seed.</summary>
+    public void InitLevel() => InitLevel(null);
 
-    public PuzzleBoard? CurrentBoard => null;
+    /// <summary>Makes the move record of <paramref name="record"/> (null: the player's current level) and applies its seed.</summary>
+    public void InitLevel(LevelArrangeData.LevelArrangeItem? record)
+    {
+        _isFirstStep = true;
+        var level = new PuzzleGameLevel();
+        var force99 = _view?.Force99Move ?? false;
+        // No analytics tags yet: nobody is an extend user.
+        if (record == null)
+        {
+            level.InitCurrentLevel(false, force99);
+        }
+        else
+        {
+            level.LevelRawData = record;
+            level.SetData(false, force99);
+        }
+        level.StepChanged += OnStepChanged;
+        level.GameEnded = EndGame;
+        Level = level;
+        var seed = level.LevelRawData?.Seed ?? 0;
+        if (seed > 0)
+        {
+            NodeFactory.InitState((uint)seed, (uint)seed);
+            TesselRandom.InitState((uint)seed, (uint)seed);
+        }
+        VantorEventManager.Instance.Raise(new PuzzleHUD.OnLevelCreatedEvent());
+    }
 
-    public List<LevelData.LevelTarget> GetTargets() => [];
+    /// <summary>Builds the boards under the scene view (nodes run only with views; a headless view draws nothing), starts them and enters Starting.</summary>
+    public void StartGame(GamePuzzleScene? sceneView)
+    {
+        var data = Level.Data;
+        if (data == null)
+        {
+            Log.Error(LogTag + "the level '" + (Level.LevelRawData?.LevelName ?? "?") + "' has no definition; the game is not started");
+            return;
+        }
+        _scene.ResetBoards();
+        var boards = _scene.InitLevel(sceneView, data);
+        if (sceneView != null)
+        {
+            sceneView.Bind(_scene);
+            sceneView.InitScene(boards);
+        }
+        _scene.OnStartGame();
+        VantorEventManager.Instance.Raise(GameStartEvent.Shared);
+        TransitionTo(GameState.Starting);
+        PuzzleSound.PostEvent(CueAudioManager.EventType.LevelStart);
+    }
+
+    /// <summary>
+    /// One frame: the puzzle clock, the scene (not in None or GameOver), the puzzle-time timers and then the
+    /// puzzle-time routines (in every state), then the time played or the way out of Starting.
+    /// </summary>
+    public void Update(float deltaTime)
+    {
+        if (_destroyed) return;
+        PuzzleTimer.Instance.Advance(deltaTime);
+        if (CanUpdateScene()) _scene.Update(deltaTime);
+        if (_destroyed) return;
+        StageLogicTimer.Instance.Update(PuzzleTimer.deltaTime, PuzzleTimer.time);
+        if (_destroyed) return;
+        TesselCoroutine.Instance.Update(PuzzleTimer.time);
+        if (_destroyed) return;
+        if (_state == GameState.Running) AutoPlayCounter += deltaTime;
+        else if (_state == GameState.Starting && _isGameStartOver) TransitionTo(GameState.Prepare);
+    }
+
+    /// <summary>The late frame has no puzzle work.</summary>
+    public void LateUpdate(float deltaTime)
+    {
+        if (!_destroyed && CanUpdateScene()) _scene.LateUpdate(deltaTime);
+    }
+
+    /// <summary>In every state from Starting on except GameOver the scene advances.</summary>
+    public bool CanUpdateScene() => _state is GameState.Starting or GameState.Prepare or GameState.Running or GameState.Ending or GameState.LastBonus or GameState.ReStarting;
+
+    /// <summary>True only while a game plays in Running with moves left and the scene not busy.</summary>
+    public static bool CanPlayerClick()
+    {
+        if (!HasInstance) return false;
+        var main = Instance;
+        return main._isGamePlaying && main._state == GameState.Running && main.Level.LeftStep > 0 && !main._scene.IsBusy;
+    }
+
+    public bool IsGameEnd() => _state is GameState.Ending or GameState.LastBonus or GameState.GameOver;
+
+    /// <summary>True when <paramref name="limit"/> equals the moves spent.</summary>
+    public bool CheckMoveStep(int limit) => limit == Level.CostStep;
+
+    /// <summary>Spends moves (a tap spends 1); a negative step gives moves back.</summary>
+    public void AddMoveStep(int step)
+    {
+        if (step == 1 && _isFirstStep) _isFirstStep = false;
+        Level.AddLimitCounter(LimitType.Move, step, false);
+        _gameStatistics.RecordLatestStepTime();
+    }
+
+    int IPuzzleStatisticsHost.GetTargetSlot(PuzzleNodeInstance node) => _scene.GetTargetIndex(TargetToNodeTypeConfiguration.GetTargetType(node));
+
+    void IPuzzleStatisticsHost.OnScoreChanged(int score) => VantorEventManager.Instance.Raise(new PuzzleHUD.OnScoreChangedEvent { Score = score });
+
+    private void OnStepChanged(int leftStep, int moveStep) =>
+        VantorEventManager.Instance.Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = leftStep, MoveStep = moveStep });
+
+    /// <summary>
+    /// Tears the game down, whether or not the level scene still runs it: the scene's end, the stop event, the
+    /// puzzle clock with every pending timer and routine, the plane marks, and the singleton itself, so the next
+    /// level makes a new game. A second call does nothing.
+    /// </summary>
+    public override void Destroy()
+    {
+        if (_destroyed) return;
+        _destroyed = true;
+        _isGamePlaying = false;
+        VantorEventManager.Instance.RemoveListener(_onGameEvent);
+        Level.StepChanged -= OnStepChanged;
+        _scene.OnPuzzleEnd();
+        VantorEventManager.Instance.Raise(new GameStopEvent());
+        DestroyPuzzleTime();
+        SuperGunManager.ClearAllQueues();
+        PlaneUtility.ResetAll();
+        if (_view != null) _view.IsRunning = false;
+        base.Destroy();
+    }
+
+    private static void DestroyPuzzleTime()
+    {
+        if (PuzzleTimer.HasInstance) PuzzleTimer.Instance.Destroy();
+        if (StageLogicTimer.HasInstance) StageLogicTimer.Instance.Destroy();
+        if (TesselCoroutine.HasInstance) TesselCoroutine.Instance.Destroy();
+    }
 }

@@ -39,6 +39,7 @@ public static partial class PuzzleViewTemplates
             templates.Register(GamePuzzleBoard.TELEPORT_PATH, BuildGate, ui: true);
         }
         if (!PoolManager.IsLoaded(PoolTag)) PoolManager.Init(new Template("Puzzle/" + PoolTag, BuildPool));
+        EnsureItemPool();
     }
 
     /// <summary>A copy of the template at <paramref name="path"/> under <paramref name="parent"/> (templates registered first).</summary>

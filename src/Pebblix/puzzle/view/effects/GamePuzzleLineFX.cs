@@ -9,7 +9,7 @@ namespace Pebblix.Puzzle;
 /// The rocket of a line: follows the line's pops cell by cell, leaving a streak, and once the line is done flies off
 /// the board, speeding up. A target with a time of 0 or less is reached at once.
 /// </summary>
-public sealed class GamePuzzleLineFX : Component
+public sealed class GamePuzzleLineFX : Component, IPooledReceiver, ILineEffect
 {
     /// <summary>One queued stop of the rocket.</summary>
     public sealed class TargetInfo
@@ -47,15 +47,18 @@ public sealed class GamePuzzleLineFX : Component
 
     protected override void OnCreate()
     {
-        ItemArt.RegisterAll(World);
         var art = new SceneObject(World, "Rocket");
         art.Transform.SetParent(Transform, false);
         _art = art.AddComponent<SpriteRenderer>();
-        _art.SortingLayerName = "Top";
+        _art.Overlay = true;
+        _art.Size = new Vector2(ItemArt.Size, ItemArt.Size) * 0.9f;
+        _art.SortingLayerName = EffectTemplates.TopLayer;
         _art.SortingOrder = 2;
         _streak = SceneObject.AddComponent<LineRenderer>();
         _streak.UseWorldSpace = true;
-        _streak.SortingLayerName = "Top";
+        _streak.Overlay = true;
+        _streak.Blend = Pebblix.Engine.Drawing.BlendMode.Additive;
+        _streak.SortingLayerName = EffectTemplates.TopLayer;
         _streak.StartWidth = 4f;
         _streak.EndWidth = 26f;
         _streak.StartColor = new Color(1f, 0.9f, 0.5f, 0f);
@@ -65,7 +68,47 @@ public sealed class GamePuzzleLineFX : Component
     }
 
     /// <summary>Shows the vertical or the horizontal rocket.</summary>
-    public void SetDirection(bool isVertical) => _art?.SetSprite(isVertical ? ItemArt.RocketV : ItemArt.RocketH);
+    public void SetDirection(bool isVertical)
+    {
+        if (_art == null) return;
+        _art.Sprite = ItemArt.Get(World, isVertical ? ItemArt.RocketV : ItemArt.RocketH);
+        _art.FlipX = false;
+        _art.FlipY = false;
+    }
+
+    /// <summary>Shows the art of the orientation index only (0 down, 1 left, 2 up, 3 right): the rocket's nose faces that way.</summary>
+    public void SetOrientation(int dir)
+    {
+        SetDirection(dir is 0 or 2);
+        if (_art == null) return;
+        _art.FlipX = dir == 1;
+        _art.FlipY = dir == 0;
+    }
+
+    /// <summary>Shows or hides the rocket and its streak.</summary>
+    public void SetVisible(bool visible)
+    {
+        if (_art != null) _art.Enabled = visible;
+        if (_streak != null) _streak.Enabled = visible;
+    }
+
+    /// <summary>Queues a stop at the cell's view, reached in <paramref name="seconds"/>, heading along the line's direction.</summary>
+    public void MoveTo(PuzzleBlockInstance cell, FastVector2Int direction, float seconds)
+    {
+        var view = cell?.SceneBlock;
+        if (view == null) return;
+        MoveTo(view.Transform.Position, new Vector3(direction.x, direction.y, 0f), seconds);
+    }
+
+    /// <summary>True once the line's pops are over: the rocket then flies off.</summary>
+    public void SetupPopingStatus(bool bStatus) => _bFinishedPoping = bStatus;
+
+    // A copy taken from the pool starts a new line: not finished, no art flipped.
+    public void OnSpawned()
+    {
+        _bFinishedPoping = false;
+        SetVisible(true);
+    }
 
     /// <summary>Forgets speed, direction and stops; the pop group calls it when it takes the effect.</summary>
     public void Reset()
@@ -96,9 +139,6 @@ public sealed class GamePuzzleLineFX : Component
         _moveTargets.Enqueue(t);
     }
 
-    /// <summary>True once the line's pops are over: the rocket then flies off.</summary>
-    public void SetupPopingStatus(bool bStatus) => _bFinishedPoping = bStatus;
-
     protected override void OnUpdate() => Advance(PuzzleTimer.deltaTime);
 
     /// <summary>One frame of movement on <paramref name="dt"/> puzzle seconds.</summary>
@@ -111,6 +151,11 @@ public sealed class GamePuzzleLineFX : Component
             var way = (_currentTarget.pos - _currentTarget.startPos).Length();
             _speed = _currentTarget.time > 0f ? _currentTarget.continueDirection * (way / _currentTarget.time) : _currentTarget.continueDirection * startMinSpeed;
             _lastDirection = _currentTarget.continueDirection;
+            if (_art != null)
+            {
+                _art.FlipX = _lastDirection.X < 0f;
+                _art.FlipY = _lastDirection.Y < 0f;
+            }
         }
         if (_currentTarget != null)
         {

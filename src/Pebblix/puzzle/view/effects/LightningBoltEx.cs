@@ -1,94 +1,169 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
+using Pebblix.Engine.Tweening;
+using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
 /// <summary>
-/// One jittering lightning bolt from a start to an end point, grown over its travel time and redrawn each frame with
-/// noise across its way. The colour bomb's rays read its progress; a destroyed or stopped bolt reports itself dead,
-/// so its ray is never waited for.
+/// The colour bomb's lightning: a polyline from the bolt's own position to its target that grows there in 0.2 s
+/// (its range rises by 5 a second) and crackles with noise until it is given back. A bolt with no target is idle;
+/// a disabled, given-back or destroyed bolt reports itself dead, so no ray ever waits on it.
 /// </summary>
-public sealed class LightningBoltEx : Component, IRayBolt
+public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
 {
-    /// <summary>Points along the bolt, ends included.</summary>
-    public const int Segments = 16;
+    /// <summary>Points of the line, ends included.</summary>
+    public const int PointCount = 17;
 
-    private readonly Vector2[] _points = new Vector2[Segments + 1];
+    // Our units are pixels: the noise is read at this fraction of the positions, one lattice cell per 100 units.
+    private const float NoiseDensity = 0.01f;
+
+    private static int _seeds;
+
+    private readonly Vector2[] _points = new Vector2[PointCount];
     private LineRenderer? _line;
-    private float _elapsed;
-    private float _noiseTime;
+    private LineRenderer? _core;
+    private int _count = PointCount;
 
-    public Vector2 Start;
-    public Vector2 End;
+    /// <summary>The object the bolt ends at; null: idle.</summary>
+    public Transform? target;
 
-    /// <summary>Seconds from start to end; 0 or less reaches the end at once.</summary>
-    public float TravelTime = 0.2f;
+    public Vector3 startBias;
+    public Vector3 targetBias = new(0f, -0.05f, 0f);
 
-    /// <summary>Largest sideways offset in world units.</summary>
-    public float Jitter = 18f;
+    /// <summary>Time factor of the crackle.</summary>
+    public float speed = 1f;
 
-    /// <summary>How fast the jitter shimmers.</summary>
-    public float JitterSpeed = 9f;
+    /// <summary>Largest sideways crackle in world units.</summary>
+    public float scale = 26f;
 
-    /// <summary>Noise used for the jitter; each bolt takes its own lane of the shared noise.</summary>
-    public PerlinNoise Noise = PerlinNoise.Shared;
+    /// <summary>Growth progress: 0 after a reset, rising by 5 a second, unbounded (1 or more: arrived).</summary>
+    public float Range;
 
-    public float NoiseLane;
+    /// <summary>Crackle strength along the bolt by relative point index; a hump pinned at both ends when unset.</summary>
+    public Curve? RandomRangeCurve;
 
-    /// <summary>0 at the start, 1 once the bolt has reached its end.</summary>
-    public float Progress { get; private set; }
+    public PerlinNoise3 noise = new(0);
 
-    /// <summary>True while the bolt is on the board and running.</summary>
-    public bool IsAlive => !IsDestroyed && IsActiveAndEnabled;
+    /// <summary>Where the bolt ended on the last frame.</summary>
+    public Vector3 lastTargetPos;
 
-    /// <summary>Starts the bolt again between two points.</summary>
-    public void Launch(Vector2 start, Vector2 end, float travelTime)
+    /// <summary>The line's tint.</summary>
+    public Color Tint
     {
-        Start = start;
-        End = end;
-        TravelTime = travelTime;
-        _elapsed = 0f;
-        Progress = travelTime > 0f && float.IsFinite(travelTime) ? 0f : 1f;
-        Rebuild();
+        get => _line?.StartColor ?? Color.White;
+        set
+        {
+            if (_line == null) return;
+            _line.StartColor = value.WithAlpha(0.9f);
+            _line.EndColor = Color.Lerp(value, Color.White, 0.3f).WithAlpha(0.8f);
+        }
     }
+
+    /// <summary>How many points the line uses (the template's point count; at least 1).</summary>
+    public int LinePoints
+    {
+        get => _count;
+        set => _count = Math.Clamp(value, 1, PointCount);
+    }
+
+    /// <summary>The range reached (1 or more: the bolt has reached its target).</summary>
+    public float Progress => Range;
+
+    /// <summary>True while the bolt is out and has a target.</summary>
+    public bool IsAlive => !IsDestroyed && IsActiveAndEnabled && target != null && !target.SceneObject.IsDestroyed;
+
+    /// <summary>The line renderer drawing the bolt.</summary>
+    public LineRenderer? Line => _line;
 
     protected override void OnCreate()
     {
         _line = SceneObject.GetComponent<LineRenderer>() ?? SceneObject.AddComponent<LineRenderer>();
         _line.UseWorldSpace = true;
-        _line.SortingLayerName = "Top";
-        _line.StartWidth = 10f;
-        _line.EndWidth = 4f;
-        _line.Color = new Color(0.85f, 0.95f, 1f, 1f);
+        _line.Overlay = true;
+        _line.SortingLayerName = EffectTemplates.TopLayer;
+        _line.SortingOrder = 0;
+        _line.StartWidth = 18f;
+        _line.EndWidth = 9f;
+        // A white-hot core inside the coloured glow, so the bolt reads on any node colour.
+        var core = new SceneObject(World, "Core");
+        core.Transform.SetParent(Transform, false);
+        _core = core.AddComponent<LineRenderer>();
+        _core.UseWorldSpace = true;
+        _core.Overlay = true;
+        _core.SortingLayerName = EffectTemplates.TopLayer;
+        _core.SortingOrder = 1;
+        _core.StartWidth = 5f;
+        _core.EndWidth = 2.5f;
+        _core.Color = Color.White;
+        _core.Blend = Pebblix.Engine.Drawing.BlendMode.Additive;
+        Tint = new Color(0.55f, 0.8f, 1f, 1f);
+        Reset(0f);
     }
 
-    protected override void OnUpdate()
-    {
-        var dt = World.Time.DeltaTime;
-        _noiseTime += dt * JitterSpeed;
-        if (Progress < 1f)
-        {
-            _elapsed += dt;
-            Progress = TravelTime > 0f ? Math.Clamp(_elapsed / TravelTime, 0f, 1f) : 1f;
-        }
-        Rebuild();
-    }
+    public void OnSpawned() => Reset(0f);
 
-    private void Rebuild()
+    /// <summary>Idle again: no target, range 0, a fresh noise table, every point at the origin and the line hidden.</summary>
+    public void Reset(float emitRate)
     {
+        _ = emitRate;
+        target = null;
+        Range = 0f;
+        targetBias = new Vector3(0f, -0.05f, 0f);
+        startBias = Vector3.Zero;
+        noise = new PerlinNoise3(Interlocked.Increment(ref _seeds));
         if (_line == null) return;
-        var way = End - Start;
-        var length = way.Length();
-        var side = length > 0f ? new Vector2(-way.Y, way.X) / length : Vector2.Zero;
-        for (var i = 0; i <= Segments; i++)
-        {
-            var t = Progress * i / Segments;
-            // Pinned at both ends, loosest in the middle.
-            var taper = MathF.Sin(MathF.PI * i / Segments);
-            var n = Noise.Noise(i * 0.45f + NoiseLane * 7.1f, _noiseTime);
-            _points[i] = Start + way * t + side * (n * Jitter * taper);
-        }
-        _line.SetPoints(_points);
+        Array.Clear(_points);
+        _line.SetPoints(_points.AsSpan(0, _count));
+        _line.Enabled = false;
+        if (_core == null) return;
+        _core.SetPoints(_points.AsSpan(0, _count));
+        _core.Enabled = false;
     }
+
+    /// <summary>Resets, then aims the bolt at <paramref name="t"/> (the source is the bolt's own position).</summary>
+    public void SetTarget(Transform? t, Transform? s)
+    {
+        _ = s;
+        Reset(0f);
+        target = t;
+    }
+
+    /// <summary>The range reached (1 or more: arrived).</summary>
+    public float GetProgress() => Range;
+
+    protected override void OnDisable() => target = null;
+
+    protected override void OnUpdate() => Advance(World.Time.DeltaTime, (float)World.Time.Time);
+
+    /// <summary>One frame on <paramref name="dt"/> seconds at engine time <paramref name="t"/>.</summary>
+    public void Advance(float dt, float t)
+    {
+        if (target == null || _line == null || target.SceneObject.IsDestroyed) return;
+        lastTargetPos = target.Position + targetBias;
+        _line.Enabled = true;
+        if (_core != null) _core.Enabled = true;
+        var tx = t * speed * 0.1365143f;
+        var ty = t * speed * 1.21688f;
+        Range += dt * 5f;
+        var s = Transform.Position + startBias;
+        _points[0] = new Vector2(s.X, s.Y);
+        var n = _count;
+        for (var i = 1; i < n; i++)
+        {
+            var p = Vector3.Lerp(s, lastTargetPos, Math.Clamp(Range * (i + 1) / n, 0f, 1f));
+            if (i < n - 1)
+            {
+                var q = p * NoiseDensity;
+                var amp = scale * Strength((float)i / n);
+                p += new Vector3(noise.Noise(tx + q.X, tx + q.Y, tx + q.Z), noise.Noise(ty + q.X, ty + q.Y, ty + q.Z), noise.Noise(q.X, q.Y, q.Z)) * amp;
+            }
+            _points[i] = new Vector2(p.X, p.Y);
+        }
+        _line.SetPoints(_points.AsSpan(0, n));
+        _core?.SetPoints(_points.AsSpan(0, n));
+    }
+
+    private float Strength(float at) => RandomRangeCurve is { Count: > 0 } c ? c.Evaluate(at) : MathF.Sin(MathF.PI * at);
 }

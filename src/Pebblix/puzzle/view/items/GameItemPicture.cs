@@ -1,14 +1,16 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
+using Pebblix.Engine.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
 /// <summary>
-/// The picture of an item on the board, with its moods: a pulse while a tap would combine it with a neighbour, a
-/// spin for the colour bomb's wait, and a staged pop (swell, then shrink and fade) that reports its end once. The
-/// item node views put it on their object.
+/// The picture of an item with its moods: a slow breathe at rest (the item's idle animation, paused with
+/// <see cref="Speed"/> 0 or switched off with <see cref="IdleOn"/>), a pulse while a tap would combine it with a
+/// neighbour, a spin for the colour bomb's wait, and a staged pop (swell, then shrink and fade) that reports its end
+/// once. It draws through the board's UI image on its object when there is one, else through a sprite renderer.
 /// </summary>
 public sealed class GameItemPicture : Component
 {
@@ -24,11 +26,20 @@ public sealed class GameItemPicture : Component
     /// <summary>Turns per second of the colour bomb's spin.</summary>
     public float SpinSpeed = 1.5f;
 
+    /// <summary>Play speed of the idle breathe (0 holds it).</summary>
+    public float Speed = 1f;
+
+    /// <summary>The idle breathe runs while true.</summary>
+    public bool IdleOn = true;
+
+    private Image? _image;
     private SpriteRenderer? _sprite;
     private Callback? _popDone;
     private float _popClock = -1f;
     private float _hintClock = -1f;
+    private float _idleClock;
     private float _spinLeft;
+    private bool _spinForever;
 
     /// <summary>True while the merge hint pulses.</summary>
     public bool IsIndicating => _hintClock >= 0f;
@@ -37,23 +48,36 @@ public sealed class GameItemPicture : Component
     public bool IsPopping => _popClock >= 0f;
 
     /// <summary>True while the spin plays.</summary>
-    public bool IsSpinning => _spinLeft > 0f;
+    public bool IsSpinning => _spinLeft > 0f || _spinForever;
+
+    /// <summary>The picture's current alpha.</summary>
+    public float Alpha => _image?.Alpha ?? _sprite?.Alpha ?? 1f;
 
     protected override void OnCreate()
     {
-        ItemArt.RegisterAll(World);
+        _image = SceneObject.GetComponent<Image>();
+        if (_image != null) return;
         _sprite = SceneObject.GetComponent<SpriteRenderer>() ?? SceneObject.AddComponent<SpriteRenderer>();
+        _sprite.Overlay = true;
         _sprite.Size = new Vector2(112f, 112f);
     }
 
     /// <summary>Shows the picture of an item kind (colour bombs in their colour); back to rest, full size.</summary>
-    public void Show(NodeType type, NodeValue value)
+    public void Show(NodeType type, NodeValue value) => ShowPicture(ItemArt.NameFor(type, value));
+
+    /// <summary>Shows the named item picture; back to rest, full size.</summary>
+    public void ShowPicture(string name)
     {
-        var name = ItemArt.NameFor(type, value);
-        if (_sprite != null && name.Length > 0) _sprite.SetSprite(name);
+        if (!string.IsNullOrEmpty(name))
+        {
+            var sprite = ItemArt.Get(World, name);
+            if (_image != null) _image.Sprite = sprite;
+            if (_sprite != null) _sprite.Sprite = sprite;
+        }
         _popClock = -1f;
         _hintClock = -1f;
         _spinLeft = 0f;
+        _spinForever = false;
         _popDone = null;
         Rest();
     }
@@ -66,8 +90,19 @@ public sealed class GameItemPicture : Component
         if (!show && !IsPopping) Rest();
     }
 
-    /// <summary>Spins for <paramref name="seconds"/> (the colour bomb's wait before its rays).</summary>
-    public void Spin(float seconds) => _spinLeft = Math.Max(seconds, 0f);
+    /// <summary>Spins for <paramref name="seconds"/>; a negative time spins until <see cref="StopSpin"/>.</summary>
+    public void Spin(float seconds)
+    {
+        _spinForever = seconds < 0f;
+        _spinLeft = Math.Max(seconds, 0f);
+    }
+
+    public void StopSpin()
+    {
+        _spinForever = false;
+        _spinLeft = 0f;
+        Transform.LocalAngle = 0f;
+    }
 
     /// <summary>Plays the pop; <paramref name="done"/> runs once at its end (at once when both times are 0 or less).</summary>
     public void PlayPop(Callback? done)
@@ -83,11 +118,14 @@ public sealed class GameItemPicture : Component
     /// <summary>One frame of the moods on <paramref name="dt"/> seconds.</summary>
     public void Advance(float dt)
     {
-        if (_spinLeft > 0f)
+        if (IsSpinning)
         {
-            _spinLeft -= dt;
             Transform.LocalAngle += 360f * SpinSpeed * dt;
-            if (_spinLeft <= 0f) Transform.LocalAngle = 0f;
+            if (!_spinForever)
+            {
+                _spinLeft -= dt;
+                if (_spinLeft <= 0f) StopSpin();
+            }
         }
         if (IsPopping)
         {
@@ -97,7 +135,7 @@ public sealed class GameItemPicture : Component
             var scale = 1f + (SwellScale - 1f) * swell;
             scale *= 1f - 0.6f * fade;
             Transform.LocalScale = new Vector3(scale, scale, 1f);
-            if (_sprite != null) _sprite.Alpha = 1f - fade;
+            SetAlpha(1f - fade);
             if (swell >= 1f && fade >= 1f) EndPop();
             return;
         }
@@ -106,7 +144,12 @@ public sealed class GameItemPicture : Component
             _hintClock += dt;
             var pulse = 1f + 0.08f * MathF.Sin(_hintClock * MathF.PI * 4f);
             Transform.LocalScale = new Vector3(pulse, pulse, 1f);
+            return;
         }
+        if (!IdleOn || Speed <= 0f) return;
+        _idleClock += dt * Speed;
+        var breathe = 1f + 0.025f * MathF.Sin(_idleClock * MathF.PI * 1.2f);
+        Transform.LocalScale = new Vector3(breathe, breathe, 1f);
     }
 
     private void EndPop()
@@ -117,10 +160,16 @@ public sealed class GameItemPicture : Component
         done?.Invoke();
     }
 
+    private void SetAlpha(float a)
+    {
+        if (_image != null) _image.Alpha = a;
+        if (_sprite != null) _sprite.Alpha = a;
+    }
+
     private void Rest()
     {
         Transform.LocalScale = Vector3.One;
         Transform.LocalAngle = 0f;
-        if (_sprite != null) _sprite.Alpha = 1f;
+        SetAlpha(1f);
     }
 }

@@ -11,7 +11,7 @@ namespace Pebblix.Puzzle;
 /// stays a moment and reports the landing. While it flies its target is registered, so the board is never settled
 /// under a plane; the landing unregisters it before the carried pops run.
 /// </summary>
-public sealed class GamePlane : Component
+public sealed class GamePlane : Component, IPooledReceiver
 {
     private Vector2[] _path = [];
     private float[] _progress = [];
@@ -31,6 +31,36 @@ public sealed class GamePlane : Component
     public float OriginalAngle = 30f;
     public Curve? FlyProgressCurve;
 
+    /// <summary>The plane keeps its target in the plane registry while it flies (off when its launcher keeps it).</summary>
+    public bool RegistersTarget = true;
+
+    /// <summary>The flight tuning is read from the level's tuning at each launch (off: the fields as set).</summary>
+    public bool ReadsTuning = true;
+
+    /// <summary>A pooled plane goes back to its pool once it has landed.</summary>
+    public bool ReturnsWhenLanded;
+
+    /// <summary>
+    /// A flying plane from the level scene's pool at <paramref name="worldPosition"/>, above the board; null without
+    /// a level scene or a free plane.
+    /// </summary>
+    public static GamePlane? CreatePlane(Vector3 worldPosition)
+    {
+        var main = Pebblix.Level.GameMain.Instance;
+        var obj = main?.LoadObject(EffectNames.FlyingPlane, worldPosition);
+        var plane = obj?.GetComponent<GamePlane>();
+        if (obj == null || plane == null)
+        {
+            if (obj != null) Pebblix.Level.GameMain.UnloadObject(obj);
+            return null;
+        }
+        var layer = main!.GetPopEffLayer("MergedEff");
+        if (layer != null) obj.Transform.SetParent(layer, keepWorld: true);
+        obj.Transform.LocalScale = Vector3.One;
+        plane.ReturnsWhenLanded = true;
+        return plane;
+    }
+
     /// <summary>True from the launch to the landing report.</summary>
     public bool IsFlying => _clock >= 0f;
 
@@ -39,11 +69,16 @@ public sealed class GamePlane : Component
 
     protected override void OnCreate()
     {
-        ItemArt.RegisterAll(World);
         _image = SceneObject.GetComponent<SpriteRenderer>() ?? SceneObject.AddComponent<SpriteRenderer>();
-        _image.SetSprite(ItemArt.Plane);
-        _image.SortingLayerName = "Top";
+        _image.Sprite = ItemArt.Get(World, ItemArt.Plane);
+        _image.Overlay = true;
+        _image.SortingLayerName = EffectTemplates.TopLayer;
         _image.Size = new Vector2(96f, 96f);
+    }
+
+    // A pooled plane reads the flight tuning at each launch, so it follows the level it flies in.
+    private void ReadTuning()
+    {
         var config = EliminateConfiguration.Instance;
         if (config == null) return;
         FlyDelay = config.FlyDelay;
@@ -66,6 +101,7 @@ public sealed class GamePlane : Component
     public void StartFly(PuzzleBlockInstance target, Vector3 targetPosition, Callback<PuzzleBlockInstance>? landed)
     {
         ArgumentNullException.ThrowIfNull(target);
+        if (ReadsTuning) ReadTuning();
         _target = target;
         _landed = landed;
         var n = Math.Max(FlyLineCount, 1);
@@ -86,7 +122,8 @@ public sealed class GamePlane : Component
         var a = OriginalAngle + _startAngle;
         Transform.LocalAngle = a > 180f ? a - 360f : a;
         _clock = 0f;
-        PlaneUtility.AddTargetingBlock(target);
+        if (RegistersTarget) PlaneUtility.AddTargetingBlock(target);
+        GamePuzzleEffect.PlayFlightTrailEffect(Transform, null);
     }
 
     protected override void OnUpdate() => Advance(World.Time.DeltaTime);
@@ -126,15 +163,35 @@ public sealed class GamePlane : Component
         _target = null;
         _landed = null;
         if (target == null) return;
-        PlaneUtility.RemoveTargetingBlock(target);
+        if (RegistersTarget) PlaneUtility.RemoveTargetingBlock(target);
+        GamePuzzleEffect.PlayFlightHitTargetEffect(Transform, null);
         landed?.Invoke(target);
+        if (ReturnsWhenLanded) Pebblix.Level.GameMain.UnloadObject(SceneObject);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Drop();
+
+    public void OnDespawned()
     {
-        // A plane taken off the board in the air must not leave its target registered.
-        if (_target != null) PlaneUtility.RemoveTargetingBlock(_target);
+        Drop();
+        UnloadTrail();
+    }
+
+    // A plane taken off the board in the air must not leave its target registered.
+    private void Drop()
+    {
+        if (_target != null && RegistersTarget) PlaneUtility.RemoveTargetingBlock(_target);
         _target = null;
         _landed = null;
+        _clock = -1f;
+    }
+
+    private void UnloadTrail()
+    {
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            if (child.Name.StartsWith(EffectNames.PlaneTrail, StringComparison.Ordinal)) Pebblix.Level.GameMain.UnloadObject(child);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pebblix.Engine;
+using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
 
 namespace Pebblix.Puzzle;
@@ -42,61 +43,92 @@ public static class ItemArt
         _ => "",
     };
 
+    // Pictures are painted once for the whole program and shared by every world's library (only read after
+    // painting), so a new world costs nothing to dress.
+    private static readonly Dictionary<string, Action<PixelCanvas>> Painters = BuildPainters();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> Painted = new(StringComparer.Ordinal);
+
+    /// <summary>Every item picture name.</summary>
+    public static IEnumerable<string> Names => Painters.Keys;
+
+    /// <summary>The item picture of that name, painted on its first use in the program and registered with the world's library.</summary>
+    public static Sprite Get(World world, string name)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var textures = world.Textures;
+        if (textures.Has(name) || name == null || !Painters.TryGetValue(name, out var paint)) return textures.GetSprite(name!);
+        var sprite = Painted.GetOrAdd(name, n => new Lazy<Sprite>(() =>
+        {
+            var canvas = new PixelCanvas(Size, Size);
+            paint(canvas);
+            return new Sprite(n, canvas.ToTexture(n));
+        })).Value;
+        textures.Register(name, sprite);
+        return sprite;
+    }
+
     /// <summary>Registers every item picture with the world's library (idempotent).</summary>
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var t = world.Textures;
-        if (t.Has(RocketH)) return;
-        t.Register(RocketH, Size, Size, c => PaintRocket(c, 0f, 1f, Vector2.Zero));
-        t.Register(RocketV, Size, Size, c => PaintRocket(c, -90f, 1f, Vector2.Zero));
-        t.Register(RocketPlus, Size, Size, c =>
+        foreach (var name in Painters.Keys) Get(world, name);
+    }
+
+    private static Dictionary<string, Action<PixelCanvas>> BuildPainters()
+    {
+        var t = new Dictionary<string, Action<PixelCanvas>>(StringComparer.Ordinal)
         {
-            PaintRocket(c, 0f, 0.8f, Vector2.Zero);
-            PaintRocket(c, -90f, 0.8f, Vector2.Zero);
-        });
-        t.Register(Bomb, Size, Size, c => PaintBomb(c, 1f, Vector2.Zero));
-        t.Register(Plane, Size, Size, c => PaintPlane(c, 1f, Vector2.Zero));
-        t.Register(SuperGun, Size, Size, PaintGun);
+            [RocketH] = c => PaintRocket(c, 0f, 1f, Vector2.Zero),
+            [RocketV] = c => PaintRocket(c, -90f, 1f, Vector2.Zero),
+            [RocketPlus] = c =>
+            {
+                PaintRocket(c, 0f, 0.8f, Vector2.Zero);
+                PaintRocket(c, -90f, 0.8f, Vector2.Zero);
+            },
+            [Bomb] = c => PaintBomb(c, 1f, Vector2.Zero),
+            [Plane] = c => PaintPlane(c, 1f, Vector2.Zero),
+            [SuperGun] = PaintGun,
+        };
         for (var v = 0; v < 6; v++)
         {
             var colour = ItemPalette.Of((NodeValue)v);
-            t.Register(ColourBombPrefix + v, Size, Size, c => PaintOrb(c, colour, false));
+            t[ColourBombPrefix + v] = c => PaintOrb(c, colour, false);
         }
-        t.Register(RainbowBomb, Size, Size, c => PaintOrb(c, ItemPalette.Of(NodeValue.None), true));
+        t[RainbowBomb] = c => PaintOrb(c, ItemPalette.Of(NodeValue.None), true);
         // Merged items show both parts: the second one smaller, in front.
         var left = new Vector2(-18f, 10f);
         var right = new Vector2(20f, -12f);
-        t.Register(MergePrefix + (int)NodeType.Merged_HV1, Size, Size, c =>
+        t[MergePrefix + (int)NodeType.Merged_HV1] = c =>
         {
             PaintRocket(c, 0f, 0.85f, Vector2.Zero);
             PaintRocket(c, -90f, 0.85f, Vector2.Zero);
-        });
-        t.Register(MergePrefix + (int)NodeType.Merged_HV3, Size, Size, c =>
+        };
+        t[MergePrefix + (int)NodeType.Merged_HV3] = c =>
         {
             PaintBomb(c, 0.75f, left);
             PaintRocket(c, 0f, 0.7f, right);
-        });
-        t.Register(MergePrefix + (int)NodeType.Merged_Area5, Size, Size, c =>
+        };
+        t[MergePrefix + (int)NodeType.Merged_Area5] = c =>
         {
             PaintBomb(c, 0.7f, left);
             PaintBomb(c, 0.7f, right);
-        });
-        t.Register(MergePrefix + (int)NodeType.Merged_HV1_Cross, Size, Size, c =>
+        };
+        t[MergePrefix + (int)NodeType.Merged_HV1_Cross] = c =>
         {
             PaintPlane(c, 0.75f, left);
             PaintRocket(c, 0f, 0.7f, right);
-        });
-        t.Register(MergePrefix + (int)NodeType.Merged_Area3_Cross, Size, Size, c =>
+        };
+        t[MergePrefix + (int)NodeType.Merged_Area3_Cross] = c =>
         {
             PaintBomb(c, 0.7f, left);
             PaintPlane(c, 0.75f, right);
-        });
-        t.Register(MergePrefix + (int)NodeType.Merged_Cross_Cross, Size, Size, c =>
+        };
+        t[MergePrefix + (int)NodeType.Merged_Cross_Cross] = c =>
         {
             PaintPlane(c, 0.72f, left);
             PaintPlane(c, 0.72f, right);
-        });
+        };
+        return t;
     }
 
     // A capsule with a red nose, two fins and a flame, pointing right before the rotation.

@@ -1,0 +1,195 @@
+using System.Collections;
+using System.Globalization;
+using Pebblix.App.Assets;
+using Pebblix.App.Data;
+using Pebblix.App.Localization;
+using Pebblix.App.Profile;
+using Pebblix.Engine.Logging;
+using Pebblix.Puzzle;
+using Pebblix.UI;
+using TamberFramework;
+
+namespace Pebblix.Level;
+
+/// <summary>
+/// The level scene's life: before the first frame the puzzle game is made, its level built and started; every
+/// frame the puzzle game is advanced while the scene runs; when the scene goes, the puzzle game is torn down.
+/// </summary>
+public sealed partial class GameMain
+{
+    [ThreadStatic] private static bool _isFirstEnterLevel;
+
+    private bool _levelStarted;
+    private bool _isFirstTime;
+    private int _enteredLevel;
+    private DateTime _levelStartTime = DateTime.Now;
+
+#pragma warning disable CA1051, IDE1006 // Level counters read by name by the level screens.
+    /// <summary>Extra-moves offers accepted in this level (for coins or a video).</summary>
+    public int nPlusFiveCount;
+
+    /// <summary>Offers accepted for a video.</summary>
+    public int nAdPlusFiveCount;
+
+    /// <summary>In-level boosters used.</summary>
+    public int nPowerUseCount;
+
+    /// <summary>Coins spent on boosters in this level.</summary>
+    public float fTotalCoinCost;
+
+    /// <summary>Service objects made only when this is the first scene controller of the run.</summary>
+    public List<Engine.Template> persistentTemplates { get; } = [];
+#pragma warning restore CA1051, IDE1006
+
+    /// <summary>The level is played for the first time.</summary>
+    public static bool IsFirstEnterLevel => _isFirstEnterLevel;
+
+    /// <summary>The level number being played (the replayed one, else cleared + 1).</summary>
+    public int EnteredLevel => _enteredLevel;
+
+    /// <summary>True when this controller was the first scene controller of the run.</summary>
+    public bool IsFirstTime => _isFirstTime;
+
+    /// <summary>True once the puzzle game of this scene was started.</summary>
+    public bool LevelStarted => _levelStarted;
+
+    public void AddPlusFiveCount() => nPlusFiveCount++;
+
+    public int GetPlusFiveCount() => nPlusFiveCount;
+
+    public void AddAdPlusFiveCount() => nAdPlusFiveCount++;
+
+    public int GetAdPlusFiveCount() => nAdPlusFiveCount;
+
+    public void AddCoinCount(float value) => fTotalCoinCost += value;
+
+    protected override void OnStart()
+    {
+        if (!AutoStart) return;
+        if (KX_TblDataManagerEx.GotData()) StartLevel();
+        else StartRoutine(LoadContentThenStart());
+    }
+
+    /// <summary>
+    /// Started straight in the level scene (no start-up ran): the bundles are fetched and the data tables read first,
+    /// the way the start-up would, then the level starts. A failed fetch leaves an error and starts the level anyway.
+    /// </summary>
+    private IEnumerator LoadContentThenStart()
+    {
+        var assets = KX_GameAssetManager.Instance;
+        if (assets != null)
+        {
+            if (assets.GetBundleLoadingState() == KX_GameAssetManager.BundleLoadingState.None) assets.StartDownloading();
+            while (!assets.IsDownloadEnd() && !assets.IsDownloadFailed) yield return null;
+            if (assets.IsDownloadFailed) Log.Error(LogTag + "the content could not be loaded: " + assets.DownloadError);
+        }
+        if (!KX_TblDataManagerEx.GotData())
+        {
+            KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
+            VantorEventManager.Instance.Raise(new InitTableFinishedEvent());
+            KX_UserItemManager.Instance.ForceRefresh();
+            KX_UserStatusManager.Instance.RefreshStatus();
+        }
+        TranslateManager.Instance.Touch();
+        StartLevel();
+    }
+
+    /// <summary>
+    /// Builds and starts the level: the tuning objects, the counters, the level being entered, the puzzle game's
+    /// level, the scene view bound to it, the game started (which enters Starting and calls <see cref="OnGameStart"/>)
+    /// and the level music. Runs once per scene.
+    /// </summary>
+    public void StartLevel()
+    {
+        if (_levelStarted) return;
+        _levelStarted = true;
+        IsRunning = true;
+        PuzzlePopGroupColorManager.Instance.Reset();
+        foreach (var pool in Pools)
+        {
+            if (pool != null) PoolManager.Init(pool);
+        }
+        _isFirstTime = KX_UserStatusManager.bFirstTimeInLoading;
+        KX_UserStatusManager.bFirstTimeInLoading = false;
+        if (_isFirstTime)
+        {
+            foreach (var template in persistentTemplates) World.Templates.Instantiate(template);
+        }
+        PuzzleConfigurations.InstantiateLevelScene();
+        PuzzleMemoryProtector.Instance.StartCheckLog();
+        RushLevel = -1;
+        nPlusFiveCount = 0;
+        nAdPlusFiveCount = 0;
+        nPowerUseCount = 0;
+        fTotalCoinCost = 0f;
+        LevelStar = 0;
+        PuzzleHUD.Instance?.ReadTunedValues();
+        var status = KX_UserStatusManager.Instance;
+        _enteredLevel = status.GetEnterLevel();
+        _isFirstEnterLevel = status.IsFirstEnterLevel(_enteredLevel);
+        status.TrySetEnteredMaxLevel(_enteredLevel);
+        SwitchNodeManager ??= GamePuzzleScene?.SceneObject.GetComponent<PuzzleSwitchNodeManager>();
+        var game = PuzzleGameMain.Instance;
+        game.InitLevel();
+        if ((object?)PuzzleGameMain.PuzzleScene is IPuzzleSceneHost host && GamePuzzleScene != null) GamePuzzleScene.Bind(host);
+        game.StartGame(GamePuzzleScene);
+        DecreaseRushLevel();
+        PuzzleGameMain.GameStatistics.SetLevelEnterGold(0);
+        PuzzleGameMain.GameStatistics.ResetBuyPlusFive();
+        StartBGM();
+        Log.Debug(LogTag + "level " + _enteredLevel + " started");
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsRunning || !_levelStarted || !PuzzleGameMain.HasInstance) return;
+        PuzzleGameMain.Instance.Update(World.Time.DeltaTime);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!IsRunning || !_levelStarted || !PuzzleGameMain.HasInstance) return;
+        PuzzleGameMain.Instance.LateUpdate(PuzzleTimer.deltaTime);
+    }
+
+    /// <summary>The scene goes: the puzzle game hears it must end, and is torn down here when it is still there.</summary>
+    private void TearDownLevel()
+    {
+        Log.Debug("GameMain OnDestroy called");
+        _levelStarted = false;
+        VantorEventManager.Instance.Raise(PuzzleGameMainEvent.CreateEvent(GameEventType.GAME_DESTORY));
+        if (PuzzleGameMain.HasInstance)
+        {
+            var game = PuzzleGameMain.Instance;
+            game.TransitionTo(GameState.None);
+            game.Destroy();
+        }
+        IsRunning = false;
+        PuzzleMemoryProtector.Instance.StopCheckLog();
+    }
+
+    /// <summary>
+    /// Play (re)starts: one debug line with the moves left and where on the canvas a group can be tapped, so a
+    /// tester or a window test can find a legal first tap.
+    /// </summary>
+    private void ReportRunning()
+    {
+        var game = PuzzleGameMain.HasInstance ? PuzzleGameMain.Instance : null;
+        var board = PuzzleGameMain.PuzzleScene?.CurrentBoard;
+        var engine = PuzzlePopEngineServices.Current;
+        if (game == null || board == null || engine == null) return;
+        var blocks = board.Blocks;
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            var cell = blocks[i];
+            if (cell.StayingNode is not PuzzleNodeNormal || cell.SceneBlock == null || !cell.CanAllStatuesSwitch()) continue;
+            var group = engine.MakeGroup(cell, out _, true);
+            if (group is not { Count: >= 2 }) continue;
+            var at = cell.SceneBlock.Transform.Position;
+            Log.Debug(LogTag + "running with " + game.Level.LeftStep.ToString(CultureInfo.InvariantCulture) + " moves; a group to tap at canvas (" +
+                      at.X.ToString("0", CultureInfo.InvariantCulture) + ", " + at.Y.ToString("0", CultureInfo.InvariantCulture) + ")");
+            return;
+        }
+        Log.Debug(LogTag + "running with " + game.Level.LeftStep.ToString(CultureInfo.InvariantCulture) + " moves; no group to tap");
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Pebblix.App.Data;
+using Pebblix.Engine;
+using Pebblix.Engine.UI;
+using Pebblix.UI;
+
+namespace Pebblix.Level;
+
+/// <summary>
+/// Builds the level HUD: the top bar (moves badge, level number, target row, score with its star bar), the bottom
+/// bar with the three booster buttons, and the click mask over the board. Positions are in the 1080 x 1920 canvas.
+/// </summary>
+public static class LevelHud
+{
+    public const float PanParkedX = 1500f;
+    public const float BarWidth = 1040f;
+    public const float TopBarHeight = 330f;
+    public const float BottomBarHeight = 230f;
+    public const float StarBarWidth = 560f;
+
+    private static readonly OpenLevelType[] BoosterFeatures = [OpenLevelType.battleItem1, OpenLevelType.battleItem2, OpenLevelType.battleItem3];
+
+    /// <summary>Makes the HUD canvas and its parts; <paramref name="panRoot"/> is the board's moving root.</summary>
+    public static PuzzleHUD Build(World world, Transform panRoot)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        LevelArt.Register(world.Textures);
+        var root = new SceneObject(world, "PuzzleCanvas", null, ui: true);
+        root.Rect!.Stretch();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = 10;
+        var inspector = LevelInspectorManager.Instance;
+        var hud = root.AddComponent<PuzzleHUD>();
+        hud.PanRoot = panRoot;
+        hud.PanParkedX = PanParkedX;
+
+        var mask = new SceneObject(world, "ClickMask", root.Transform, ui: true);
+        mask.Rect!.Stretch();
+        mask.Rect.SizeDelta = new Vector2(600f, 600f);
+        mask.AddComponent<Image>().Sprite = world.Textures.GetSprite(LevelArt.ClickMask);
+        mask.SetActive(false);
+
+        BuildTopBar(world, root, hud, inspector);
+        BuildBottomBar(world, root, hud, inspector);
+        var highlight = new SceneObject(world, "HighlightNode", root.Transform, ui: true);
+        highlight.Rect!.Stretch();
+        if (inspector != null)
+        {
+            inspector.clickMask = mask;
+            inspector.HighlightNode = highlight.Transform;
+        }
+        return hud;
+    }
+
+    private static void BuildTopBar(World world, SceneObject root, PuzzleHUD hud, LevelInspectorManager? inspector)
+    {
+        var bar = PopupParts.Rect(root, "TopBar", new Vector2(0f, 960f - TopBarHeight * 0.5f - 10f), new Vector2(BarWidth, TopBarHeight));
+        var barImage = bar.AddComponent<Image>();
+        barImage.Sprite = world.Textures.GetSprite(LevelArt.TopBar);
+        barImage.Type = ImageType.Sliced;
+        hud.leftBar = bar.Rect;
+
+        var badge = PopupParts.Rect(bar, "MovesBadge", new Vector2(-375f, -20f), new Vector2(260f, 260f));
+        var badgeImage = badge.AddComponent<Image>();
+        badgeImage.Sprite = world.Textures.GetSprite(LevelArt.MovesBadge);
+        hud.movesBadge = badgeImage;
+        hud.stepLeftAnim = badge.Transform;
+        var moves = PopupParts.Text(badge, "Moves", new Vector2(0f, 4f), new Vector2(220f, 150f), UiTextRole.Number, 132f, LevelArt.TextLight);
+        moves.OutlineColor = LevelArt.GoldDeep;
+        moves.OutlineWidth = 7f;
+        moves.Text = "0";
+        hud.stepLeftTxt = moves;
+
+        var level = PopupParts.Text(bar, "Level", new Vector2(140f, 124f), new Vector2(520f, 60f), UiTextRole.Number, 46f, LevelArt.Gold);
+        level.OutlineColor = LevelArt.TextShade;
+        level.OutlineWidth = 4f;
+        hud.levelNumTxt = level;
+
+        var row = PopupParts.Rect(bar, "Targets", new Vector2(140f, 14f), new Vector2(660f, 160f));
+        var layout = row.AddComponent<HorizontalLayout>();
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        var targets = bar.AddComponent<LevelTargets>();
+        targets.targetNode = row.Transform;
+        hud.levelTargetsNode = targets;
+
+        var starBar = PopupParts.Rect(bar, "StarBar", new Vector2(140f, -112f), new Vector2(StarBarWidth, 46f));
+        var back = starBar.AddComponent<Image>();
+        back.Sprite = world.Textures.GetSprite(LevelArt.BarBack);
+        back.Type = ImageType.Sliced;
+        var fill = PopupParts.Rect(starBar, "Fill", Vector2.Zero, new Vector2(StarBarWidth - 8f, 38f)).AddComponent<Image>();
+        fill.Sprite = world.Textures.GetSprite(LevelArt.BarFill);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+        hud.progressBar = fill;
+        var score = PopupParts.Text(starBar, "Score", new Vector2(-StarBarWidth * 0.5f + 95f, 2f), new Vector2(160f, 44f), UiTextRole.Number, 38f, LevelArt.TextLight);
+        score.OutlineColor = LevelArt.TextShade;
+        score.OutlineWidth = 4f;
+        score.Text = "0";
+        hud.scoreText = score;
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -StarBarWidth * 0.5f + StarBarWidth * PuzzleHUD.StarPosition[i] - (i == 2 ? 20f : 0f);
+            var star = PopupParts.Rect(starBar, "Star" + i, new Vector2(x, 4f), new Vector2(84f, 84f));
+            var off = star.AddComponent<Image>();
+            off.Sprite = world.Textures.GetSprite(LevelArt.StarOff);
+            off.RaycastTarget = false;
+            var on = PopupParts.Rect(star, "On", Vector2.Zero, new Vector2(84f, 84f)).AddComponent<Image>();
+            on.Sprite = world.Textures.GetSprite(LevelArt.StarOn);
+            on.RaycastTarget = false;
+            on.SceneObject.SetActive(false);
+            hud.stars.Add(star);
+        }
+        if (inspector != null) inspector.StepLeftText = badge.Transform;
+        if (inspector != null) inspector.LastBonusCoinEndPos = starBar.Transform;
+
+        var plus = PopupParts.Rect(root, "PlusStep", new Vector2(0f, 0f), new Vector2(200f, 200f)).AddComponent<Image>();
+        plus.Sprite = world.Textures.GetSprite(LevelArt.MovesBadge);
+        plus.RaycastTarget = false;
+        plus.SceneObject.SetActive(false);
+        if (inspector != null) inspector.ImgPlusStepItem = plus;
+    }
+
+    private static void BuildBottomBar(World world, SceneObject root, PuzzleHUD hud, LevelInspectorManager? inspector)
+    {
+        var bar = PopupParts.Rect(root, "BottomBar", new Vector2(0f, -960f + BottomBarHeight * 0.5f + 10f), new Vector2(BarWidth, BottomBarHeight));
+        var barImage = bar.AddComponent<Image>();
+        barImage.Sprite = world.Textures.GetSprite(LevelArt.BottomBar);
+        barImage.Type = ImageType.Sliced;
+        hud.rightBar = bar.Rect;
+        for (var i = 0; i < 3; i++)
+        {
+            var anchor = PopupParts.Rect(bar, "Anchor" + i, new Vector2((i - 1) * 300f, 0f), new Vector2(190f, 190f));
+            var item = BuildBooster(world, anchor, hud, i);
+            hud.powerItems.Add(item);
+            if (inspector == null) continue;
+            inspector.ItemButtonAnchors.Add(anchor.Transform);
+            inspector.ItemButtonList.Add(item.Transform);
+        }
+    }
+
+    private static PowerItem BuildBooster(World world, SceneObject anchor, PuzzleHUD hud, int index)
+    {
+        var obj = PopupParts.Rect(anchor, "Booster" + index, Vector2.Zero, new Vector2(190f, 190f));
+        var ring = PopupParts.Rect(obj, "Check", Vector2.Zero, new Vector2(214f, 214f)).AddComponent<Image>();
+        ring.Sprite = world.Textures.GetSprite(LevelArt.BoosterButton);
+        ring.Color = LevelArt.Gold;
+        ring.RaycastTarget = false;
+        ring.SceneObject.SetActive(false);
+        var face = obj.AddComponent<Image>();
+        face.Sprite = world.Textures.GetSprite(LevelArt.BoosterButton);
+        var button = obj.AddComponent<Button>();
+        button.PressedScale = PopupStyle.PressedScale;
+        var captured = index;
+        button.AddListener(() => hud.OnPowerItemClicked(captured));
+        var icon = PopupParts.Rect(obj, "Icon", new Vector2(0f, 4f), new Vector2(124f, 124f)).AddComponent<Image>();
+        icon.Sprite = world.Textures.GetSprite(LevelArt.BoosterSymbol(index));
+        icon.RaycastTarget = false;
+        var item = obj.AddComponent<PowerItem>();
+        item.powerType = BoosterFeatures[index];
+        item.Icon = icon;
+        item.CheckRing = ring.SceneObject;
+        var count = PopupParts.Rect(obj, "Count", new Vector2(66f, 62f), new Vector2(74f, 74f));
+        count.AddComponent<Image>().Sprite = world.Textures.GetSprite(LevelArt.CountBubble);
+        var countText = PopupParts.Text(count, "Text", new Vector2(0f, 2f), new Vector2(64f, 54f), UiTextRole.Number, 40f, LevelArt.TextLight);
+        countText.Text = "0";
+        item.itemNumTxt = countText;
+        item.CountGroup = count;
+        var locked = PopupParts.Rect(obj, "Locked", Vector2.Zero, new Vector2(190f, 190f));
+        var lockIcon = PopupParts.Rect(locked, "Lock", new Vector2(60f, 58f), new Vector2(70f, 70f)).AddComponent<Image>();
+        lockIcon.Sprite = world.Textures.GetSprite(LevelArt.Lock);
+        lockIcon.RaycastTarget = false;
+        var lockText = PopupParts.Text(locked, "Level", new Vector2(0f, -78f), new Vector2(220f, 46f), UiTextRole.Caption, 34f, LevelArt.TextLight);
+        lockText.OutlineColor = LevelArt.TextShade;
+        lockText.OutlineWidth = 3f;
+        item.LockLevel = lockText;
+        item.LockGroup = locked;
+        locked.SetActive(false);
+        return item;
+    }
+}

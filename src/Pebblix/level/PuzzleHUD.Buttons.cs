@@ -1,0 +1,80 @@
+using Pebblix.App.Profile;
+using Pebblix.Engine.Logging;
+using Pebblix.Puzzle;
+using Pebblix.UI;
+using TamberFramework;
+
+namespace Pebblix.Level;
+
+// The HUD's buttons: the three boosters, settings and quit.
+public sealed partial class PuzzleHUD
+{
+    /// <summary>A booster button: only while the player may click; a booster the player owns is armed, else its purchase opens.</summary>
+    public void OnPowerItemClicked(int index)
+    {
+        if (!PuzzleGameMain.CanPlayerClick() || _isQuiting || !_canClickPowerItem || index < 0 || index >= ITEM_IDS.Length) return;
+        // The tutorial's "use item" moment is raised here once the tutorial events name it.
+        OnUseItemByIndex(index);
+    }
+
+    /// <summary>Deselects the others; toggles and arms this one when owned, else disarms and asks for the purchase popup.</summary>
+    public void OnUseItemByIndex(int index)
+    {
+        for (var i = 0; i < powerItems.Count; i++)
+        {
+            if (i != index) powerItems[i].SetChecked(false);
+        }
+        var button = index < powerItems.Count ? powerItems[index] : null;
+        if (KX_UserItemManager.Instance.GetCount(ITEM_IDS[index]) >= 1)
+        {
+            button?.ToggleChecked();
+            LevelInspectorManager.Instance?.OnPowerClick(index);
+            return;
+        }
+        button?.SetChecked(false);
+        LevelInspectorManager.Instance?.OnPowerClick(-1);
+        var screens = LevelScreens.Current;
+        if (screens == null || !screens.OpenBoosterPurchase(ITEM_IDS[index]))
+            LevelScreens.Missing("booster purchase popup", "booster " + ITEM_IDS[index] + " cannot be bought");
+    }
+
+    /// <summary>Refreshes button <paramref name="index"/> with item <paramref name="itemId"/>.</summary>
+    public void SetPowerItemCountView(int index, int itemId)
+    {
+        if (index < 0 || index >= powerItems.Count) return;
+        powerItems[index].SetPowerItemID(itemId);
+        powerItems[index].SetEnabled(true);
+    }
+
+    /// <summary>All three buttons with items 401, 402, 403.</summary>
+    public void RefreshPowerItems()
+    {
+        for (var i = 0; i < ITEM_IDS.Length; i++) SetPowerItemCountView(i, ITEM_IDS[i]);
+    }
+
+    /// <summary>Booster buttons are always offered.</summary>
+    public static bool IsPowerEnabled(int index) => index is >= 0 and < 3;
+
+    /// <summary>The settings popup, when the player may click and no booster mask shows (it comes with the home popups).</summary>
+    public void OnButtonSettingClicked()
+    {
+        if (!PuzzleGameMain.CanPlayerClick() || _showPowerMask) return;
+        if (KX_UIManager.Instance?.ShowPanel("KX_SettingView1") == null) Log.Warning("[PuzzleHUD] no in-level settings yet");
+    }
+
+    /// <summary>Quit: before the first move the level is left as a quick quit; with a manual click the settings open too.</summary>
+    public void OnButtonQuitClicked(bool manualClicked)
+    {
+        if (!PuzzleGameMain.CanPlayerClick()) return;
+        if (!PuzzleGameMain.Instance.Level.HasCostMove) DoPuzzleQuit();
+        if (manualClicked) OnButtonSettingClicked();
+    }
+
+    /// <summary>Ends the level as a quick quit without retry (the failure is booked) and clears the handed-over level names.</summary>
+    public void DoPuzzleQuit()
+    {
+        _isQuiting = true;
+        PuzzleGameMain.Instance.ForceEndGame(true, false);
+        GameLevelManager.GetLevelFromScene(true);
+    }
+}

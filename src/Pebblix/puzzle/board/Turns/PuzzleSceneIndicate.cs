@@ -1,0 +1,118 @@
+using Pebblix.App.Profile;
+using Pebblix.Engine;
+using Pebblix.Engine.Tweening;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// The move hint: after a quiet spell on a settled board the nodes of one possible move blink; a search that finds no
+/// move at all is what makes the board reshuffle. Searches at most once per second after a reset; times are on the
+/// puzzle clock.
+/// </summary>
+public sealed class PuzzleSceneIndicate
+{
+    /// <summary>Seconds after a reset before the next search.</summary>
+    public const float FetchInterval = 1f;
+
+    /// <summary>Seconds of one blink half.</summary>
+    public const float BlinkDuration = 0.4f;
+
+    public const int BlinkLoops = 4;
+
+    private static readonly Color BlinkColor = new(0.5f, 0.5f, 0.5f, 1f);
+
+    private readonly TimedFetchItem<PotentialSwitch?> _potentialSwitchTimer = new(FetchInterval);
+    private readonly List<Tween> allTweens = [];
+    private float _showHintTime;
+
+    /// <summary>
+    /// The player's hint option, per engine world; by default the profile's switch when a profile is loaded, else
+    /// on. Tests and tools may replace it.
+    /// </summary>
+    public static Func<bool>? HintOption
+    {
+        get => PerWorld<Option>.Current.Value;
+        set => PerWorld<Option>.Current.Value = value;
+    }
+
+    /// <summary>The stored search result (null: none stored or no move found).</summary>
+    public PotentialSwitch? potentialSwitch => _potentialSwitchTimer.Item;
+
+    /// <summary>Blinks now running.</summary>
+    public int RunningBlinks => allTweens.Count;
+
+    /// <summary>False only when a search has run since the last reset and found no move.</summary>
+    public bool HasPotentialSwitch() => !_potentialSwitchTimer.HasFetchedNewValue || _potentialSwitchTimer.Item != null;
+
+    public static bool CanShowIndicate()
+    {
+        var option = HintOption;
+        if (option != null) return option();
+        return !KX_UserStatusManager.HasInstance || KX_UserStatusManager.Instance.GetIndicateToggle();
+    }
+
+    /// <summary>Searches the board for a possible move and schedules the first blink.</summary>
+    public void SetPotentialSwitch(PuzzleBoard board)
+    {
+        var now = PuzzleTimer.time;
+        _potentialSwitchTimer.Fetch(PotentialPopGroup.GetPotentialSwitch(board), now);
+        _showHintTime = now + IndicatedTime();
+    }
+
+    /// <summary>Once per idle frame while Running: reset when no tap is possible, search when due, blink when due.</summary>
+    public void UpdateIndicates(PuzzleSceneInstance scene, PuzzleBoard board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        _ = scene;
+        if (!PuzzleGameMain.CanPlayerClick())
+        {
+            ResetIndicates(board);
+            return;
+        }
+        var now = PuzzleTimer.time;
+        if (_potentialSwitchTimer.NeedFetch(now))
+        {
+            SetPotentialSwitch(board);
+            return;
+        }
+        var found = _potentialSwitchTimer.Item;
+        if (found == null || found.HighlightBlocks.Count == 0) return;
+        if (now <= _showHintTime) return;
+        _showHintTime = now + IndicatedTime();
+        if (!CanShowIndicate()) return;
+        var cells = found.HighlightBlocks;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var image = cells[i]?.StayingNode?.SceneNode?.ImageForAni;
+            if (image == null) continue;
+            allTweens.Add(image.TweenColor(BlinkColor, BlinkDuration).WithLoops(BlinkLoops, LoopMode.Yoyo));
+        }
+    }
+
+    /// <summary>Stops the blinks (the images back to white) and starts the wait before the next search.</summary>
+    public void ResetIndicates(PuzzleBoard? board)
+    {
+        _ = board;
+        for (var i = 0; i < allTweens.Count; i++) allTweens[i].Kill();
+        allTweens.Clear();
+        var found = _potentialSwitchTimer.Item;
+        if (found != null)
+        {
+            var cells = found.HighlightBlocks;
+            for (var i = 0; i < cells.Count; i++)
+            {
+                var image = cells[i]?.StayingNode?.SceneNode?.ImageForAni;
+                if (image != null) image.Color = Color.White;
+            }
+        }
+        _potentialSwitchTimer.Reset(PuzzleTimer.time);
+    }
+
+    private sealed class Option
+    {
+        public Func<bool>? Value;
+    }
+
+    private static float IndicatedTime() => SwitchConfiguration.Instance?.IndicatedTime ?? 5f;
+}

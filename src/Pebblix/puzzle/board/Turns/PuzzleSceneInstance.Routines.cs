@@ -1,0 +1,90 @@
+using System.Collections;
+using Pebblix.Engine.Logging;
+using Pebblix.Level;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+public sealed partial class PuzzleSceneInstance
+{
+    private const string LogTag = "[PuzzleSceneInstance] ";
+
+    // Each routine locks the scene in its first step, so only one of them runs at a time.
+    private static void StartRoutine(IEnumerator routine) => TesselCoroutine.Instance.StartCoroutine(routine);
+
+    // The level scene's input; without a level scene (tests, tools) the board input made last.
+    private static void StopBoosters() => (GameMain.Instance?.SwitchNodeManager ?? PuzzleSwitchNodeManager.Current)?.ForceStopPowerUse();
+
+    private IEnumerator FailGame()
+    {
+        LockScene();
+        yield return null;
+        StopBoosters();
+        _main.Level.EndGame(false);
+    }
+
+    private IEnumerator FinishGame()
+    {
+        LockScene();
+        yield return null;
+        StopBoosters();
+        while (!IsSceneIdle()) yield return null;
+        CurrentBoard?.FinalPop();
+        yield return null;
+        while (!IsSceneIdle()) yield return null;
+        _main.Level.EndGame(true);
+        PlayerClicked = PlayerClickType.None;
+        UnLockScene();
+    }
+
+    // A level whose board or window targets are met on its last board or window has nowhere to go: it is won.
+    private IEnumerator FinishPastTheEnd(string where)
+    {
+        Log.Warning(LogTag + "the targets of " + where + " are met but nothing follows it; the level is finished");
+        return FinishGame();
+    }
+
+    private IEnumerator ChangeActiveBoard()
+    {
+        LockScene();
+        yield return null;
+        StopBoosters();
+        while (!IsSceneIdle()) yield return null;
+        CurrentBoard?.FinalPop();
+        Statistics.GamePuzzleInfo.StepsPerSubBoard.Add(LeftStep);
+        yield return null;
+        while (!IsSceneIdle()) yield return null;
+        CurrentBoard?.ResetFinalPop();
+        var next = _CurrentBoardIndex + 1;
+        _SceneView?.StartMoveTo(_boards[next]);
+        while (_SceneView != null && _SceneView.IsMoving()) yield return null;
+        _CurrentBoardIndex = next;
+        _target.ActiveSubHandler = next;
+        yield return null;
+        PlayerClicked = PlayerClickType.None;
+        UnLockScene();
+        VantorEventManager.Instance.Raise(new GameTutorialSwitchBoardEvent { LevelID = GameLevelManager.CurrentLevel, BoardID = next });
+    }
+
+    private IEnumerator ChangeBoardActiveRect()
+    {
+        LockScene();
+        yield return null;
+        StopBoosters();
+        while (!IsSceneIdle()) yield return null;
+        CurrentBoard?.FinalPop();
+        Statistics.GamePuzzleInfo.StepsPerSubBoard.Add(LeftStep);
+        yield return null;
+        while (!IsSceneIdle()) yield return null;
+        var board = CurrentBoard;
+        board?.ResetFinalPop();
+        board?.ChangeActiveRect();
+        yield return null;
+        if (board != null) _SceneView?.StartMoveTo(board);
+        while (_SceneView != null && _SceneView.IsMoving()) yield return null;
+        board?.PopBoardNormal();
+        while (!IsSceneIdle()) yield return null;
+        PlayerClicked = PlayerClickType.None;
+        UnLockScene();
+    }
+}

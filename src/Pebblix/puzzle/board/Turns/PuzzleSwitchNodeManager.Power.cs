@@ -1,0 +1,177 @@
+using System.Numerics;
+using Pebblix.Level;
+using Pebblix.UI;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>Where the exchange glove is in its use.</summary>
+public enum ExchangeGloveStatus
+{
+    Idle = -1,
+    OnChange = 0,
+    InUse = 1,
+}
+
+/// <summary>
+/// The in-level booster manager as the tap input uses it: arming a booster chosen on the HUD, applying it to a
+/// tapped cell, the booster mask and the glove highlight. The in-level boosters plug one in; with none, no booster can
+/// be armed.
+/// </summary>
+public interface IPuzzlePowerManager
+{
+    ExchangeGloveStatus ExchangeGloveStatus { get; set; }
+
+    /// <summary>Shows the booster mask for the board; false when the booster cannot be armed now.</summary>
+    bool TryPreparePower(PuzzleBoard board, EPowerType powerType);
+
+    /// <summary>Applies the armed booster to the cell; true when its use has finished.</summary>
+    bool TryUsePuzzleItem(EPowerType powerType, PuzzleBlockInstance cell);
+
+    void RemoveMaskEffect();
+
+    void HideExchangeGloveEffect(PuzzleBlockInstance? cell);
+
+    /// <summary>Consumes one glove item.</summary>
+    void DoUseExchangeGlove();
+}
+
+public sealed partial class PuzzleSwitchNodeManager
+{
+    private const float CellSize = 112f;
+
+    /// <summary>The scene's booster manager, or null while no booster exists.</summary>
+    public static IPuzzlePowerManager? PowerManager => PuzzleGameMain.PuzzleScene?.PuzzleItemMag;
+
+    /// <summary>The cell under a world point of the virtual screen, or null outside the current board.</summary>
+    public static PuzzleBlockInstance? TransformPointToGameBlock(Vector2 worldPoint)
+    {
+        var scene = PuzzleGameMain.PuzzleScene;
+        var board = scene?.CurrentBoard;
+        var layer = scene?.SceneView?.GetGridLayer("BlockLayer");
+        var origin = board?.GetGameBlock(0, 0);
+        if (board == null || layer == null || origin == null) return null;
+        var o = layer.InverseTransformPoint(origin.Transform.Position);
+        var p = layer.InverseTransformPoint(new Vector3(worldPoint, 0f));
+        // Truncation toward zero: up to one cell beyond the left or bottom edge still maps to column or row 0.
+        var column = (int)((p.X - o.X) / CellSize + 0.5f);
+        var row = (int)((p.Y - o.Y) / CellSize + 0.5f);
+        return board.GetBlock(column, row);
+    }
+
+    private static PuzzlePopGroup? MakeTapGroup(PuzzleNodeInstance node, PuzzleBlockInstance cell, out bool isMerge)
+    {
+        isMerge = false;
+        if (node.IsNormalNode()) return new PuzzlePopGroupClickTessel(node, cell);
+        if (!node.IsItemNode()) return null;
+        var partnerCell = PuzzlePopGroupChanger.Instance.FindHighestItemNeighbor(cell, false);
+        var partner = partnerCell?.StayingNode;
+        if (partnerCell == null || partner == null) return new PuzzlePopGroupClickTessel(node, cell);
+        isMerge = true;
+        var tapped = node.Type;
+        var other = partner.Type;
+        PuzzlePopGroup? group;
+        if (tapped == NodeType.SuperGun && other == NodeType.All)
+        {
+            group = PuzzlePopGroupFactory.MakeAllChanger?.Invoke(partner, partnerCell, partnerCell);
+            (node as PuzzleItemNodeSuperGun)?.TriggerSuperItem(NodeType.All, cell);
+        }
+        else if (tapped == NodeType.All && other == NodeType.SuperGun)
+        {
+            group = PuzzlePopGroupFactory.MakeAllChanger?.Invoke(node, cell, cell);
+            (partner as PuzzleItemNodeSuperGun)?.TriggerSuperItem(NodeType.All, cell);
+        }
+        else if (tapped == NodeType.All && other != NodeType.All && other != NodeType.SuperGun)
+        {
+            group = PuzzlePopGroupFactory.MakeAllChanger?.Invoke(node, partnerCell, partnerCell);
+        }
+        else if (other == NodeType.All && tapped != NodeType.All && tapped != NodeType.SuperGun)
+        {
+            group = PuzzlePopGroupFactory.MakeAllChanger?.Invoke(partner, cell, partnerCell);
+        }
+        else
+        {
+            group = PuzzlePopGroupFactory.MakeItemMerge?.Invoke(partner, node);
+        }
+        var plainPair = tapped != NodeType.SuperGun && tapped != NodeType.All && other != NodeType.SuperGun && other != NodeType.All;
+        if (!plainPair) VantorEventManager.Instance.Raise(new PuzzleHUD.OnCharAnimEvent { AnimName = PuzzleHUD.BIG_ITEM, Loop = false });
+        // Until the item combinations exist, a tapped item next to another still pops on its own.
+        return group ?? new PuzzlePopGroupClickTessel(node, cell);
+    }
+
+    /// <summary>A HUD booster button: arms the booster, or cancels the armed one.</summary>
+    public void ClickPower(LevelInspectorEventDefine.ClickPowerEvent evt)
+    {
+        ArgumentNullException.ThrowIfNull(evt);
+        if (!PuzzleGameMain.CanPlayerClick()) return;
+        var power = PowerManager;
+        if (_powerType == EPowerType.None)
+        {
+            if (evt.PowerType == EPowerType.None) return;
+            var board = PuzzleGameMain.PuzzleScene?.CurrentBoard;
+            if (power != null && board != null && power.TryPreparePower(board, evt.PowerType)) _powerType = evt.PowerType;
+            ResetSwitch();
+            return;
+        }
+        if (_powerType == EPowerType.ExchangeGlove && power?.ExchangeGloveStatus == ExchangeGloveStatus.OnChange) return;
+        OnPowerUseDone();
+    }
+
+    public void ClickInvalid(LevelInspectorEventDefine.ClickInvalidAreaEvent evt)
+    {
+        _ = evt;
+        if (_powerType != EPowerType.None) OnPowerUseDone();
+    }
+
+    public void UseExchangeGloveDone(LevelInspectorEventDefine.UseExchangeGloveDoneEvent evt)
+    {
+        _ = evt;
+        var power = PowerManager;
+        if (power != null)
+        {
+            power.ExchangeGloveStatus = ExchangeGloveStatus.Idle;
+            power.DoUseExchangeGlove();
+        }
+        OnPowerUseDone();
+    }
+
+    // True when the booster took the tap (its use goes on or has finished); a tap outside usable cells cancels it.
+    private bool UsePower(PuzzleBlockInstance cell)
+    {
+        var power = PowerManager;
+        if (power == null || !cell.IsActiveSceneBlock() || !PuzzleGameMain.CanPlayerClick())
+        {
+            OnPowerUseDone();
+            return false;
+        }
+        if (power.TryUsePuzzleItem(_powerType, cell)) OnPowerUseDone();
+        AcceptedTaps++;
+        return true;
+    }
+
+    private void OnPowerUseDone()
+    {
+        var power = PowerManager;
+        if (power != null && power.ExchangeGloveStatus != ExchangeGloveStatus.Idle) power.HideExchangeGloveEffect(_srcBlock);
+        VantorEventManager.Instance.Raise(new LevelInspectorEventDefine.UsePowerDoneEvent { PowerType = _powerType });
+        _powerType = EPowerType.None;
+        if (power != null)
+        {
+            power.RemoveMaskEffect();
+            power.ExchangeGloveStatus = ExchangeGloveStatus.Idle;
+        }
+    }
+
+    private void OnGameEnd(GameEndEvent e) => _isWorking = false;
+
+    private void OnGameStop(GameStopEvent e) => _isWorking = false;
+
+    private void OnGameRestart(GameRestartEvent e) => _isWorking = true;
+
+    private void OnGameStart(GameStartEvent e)
+    {
+        _isWorking = true;
+        _powerType = EPowerType.None;
+        ResetSwitch();
+    }
+}

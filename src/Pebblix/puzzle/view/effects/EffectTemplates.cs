@@ -1,0 +1,141 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Presentation;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>The pooled effect template names of the items and the board.</summary>
+public static class EffectNames
+{
+    public const string Produce = "FX_Produce";
+    public const string BombPop = "FX_BombPop";
+    public const string BigPop = "FX_7x7Pop";
+    public const string Shockwave = "FX_Shockwave";
+    public const string ScreenFlash = "FX_ScreenFlash";
+    public const string PlaneHit = "FX_PlaneHit";
+    public const string PlaneTrail = "FX_Planeweuowei";
+    public const string DoublePlane = "FX_Plane_Animation";
+    public const string BoostGlow = "FX_Boost_Glow";
+    public const string SuperGunBomb = "FX_SuperGunBomb";
+    public const string SuperGunShotPrefix = "FX_SuperGunWaterShot_";
+    public const string SuperGunSmoke = "FX_SuperGunSmoke";
+    public const string SuperGunBubble = "FX_SuperGunBubble";
+    public const string LineBombVertical = "FX_BomLine_jiaohuan_sx";
+    public const string LineBombSide = "FX_BomLine_jiaohuan_zy";
+    public const string Compose = "FX_Compose";
+    public const string ComposeEnd = "FX_ComposeEnd";
+    public const string UfoStart = "FX_UFOStart";
+    public const string UfoEnd = "FX_UFOEnd";
+    public const string LightningBolt = "FX_LightingBolt";
+    public const string AllReadyPrefix = "FX_AllTriggeredPop_";
+    public const string AllReadyJigsaw = "FX_AllTriggeredPop_Puzzlebroke";
+    public const string FiveFivePop = "FX_FivePOP_FivePOP_guangxiao";
+    public const string FiveFiveSwitchPrefix = "FX_FiveFive_SwitchAnim_";
+    public const string LinePrefix = "FX_Line_daodan";
+    public const string ExchangeGlove = "FX_jiaohuanshou";
+    public const string GrassH = "FX_Grass_Animation_H";
+    public const string GrassV = "FX_Grass_Animation_V";
+    public const string Chain1 = "FX_chain_Animation_01";
+    public const string Chain2 = "FX_chain_Animation_02";
+    public const string Ice1 = "FX_ice_01";
+    public const string Ice2 = "FX_ice_02";
+    public const string Thunder = "FX_Thunder";
+    public const string LineHit = "FX_LineHit";
+
+    /// <summary>The flying plane the plane pop groups launch.</summary>
+    public const string FlyingPlane = "ItemPlaneFlight";
+
+    public static readonly string[] Directions = ["Down", "Left", "Up", "Right"];
+}
+
+/// <summary>
+/// Builds the pooled effect templates by code: particle bursts in each effect's colours, the shock ring, the screen
+/// flash, the rockets of the lines, the lightning bolt and the flying plane. Each template is light to build; the
+/// pictures are painted on first use.
+/// </summary>
+public static class EffectTemplates
+{
+    /// <summary>The sorting layer of the bolts and rockets: above the board and its effects, below the popups.</summary>
+    public const string TopLayer = "Top";
+
+    /// <summary>Adds every effect template to the item pool (and the "Top" sorting layer when missing).</summary>
+    public static void Fill(QuiverEx pool)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        if (!Pebblix.Engine.UI.SortingLayers.Exists(TopLayer)) Pebblix.Engine.UI.SortingLayers.Register(TopLayer, 200);
+        Burst(pool, EffectNames.Produce, "#FFE9A8", 18, 380f);
+        Burst(pool, EffectNames.BoostGlow, "#FFD23F", 14, 260f);
+        Burst(pool, EffectNames.BombPop, "#FF8A1F", 40, 700f, 3);
+        Burst(pool, EffectNames.BigPop, "#FFB347", 90, 1100f, 2);
+        Burst(pool, EffectNames.PlaneHit, "#DDEBFF", 24, 520f, 4);
+        Burst(pool, EffectNames.LineHit, "#FFE45C", 12, 380f, 2);
+        Burst(pool, EffectNames.PlaneTrail, "#FFFFFF", 0, 60f, 4, rate: 40f);
+        Burst(pool, EffectNames.DoublePlane, "#BFD3EA", 30, 500f, 1);
+        Burst(pool, EffectNames.SuperGunBomb, "#47C7F0", 34, 620f, 3);
+        Burst(pool, EffectNames.SuperGunSmoke, "#DCE3EE", 14, 160f, 3);
+        Burst(pool, EffectNames.SuperGunBubble, "#9EE6FF", 6, 60f, 6, rate: 30f);
+        foreach (var d in EffectNames.Directions) Burst(pool, EffectNames.SuperGunShotPrefix + d, "#47C7F0", 18, 700f, 3);
+        Burst(pool, EffectNames.LineBombVertical, "#FFE45C", 30, 650f, 2);
+        Burst(pool, EffectNames.LineBombSide, "#FFE45C", 30, 650f, 2);
+        Burst(pool, EffectNames.Compose, "#FFFFFF", 10, 140f, 4, rate: 60f);
+        Burst(pool, EffectNames.UfoStart, "#E9ECF5", 10, 140f, 4, rate: 60f);
+        Burst(pool, EffectNames.ComposeEnd, "#FFFFFF", 40, 800f, 2);
+        Burst(pool, EffectNames.UfoEnd, "#E9ECF5", 40, 800f, 2);
+        Burst(pool, EffectNames.FiveFivePop, "#FFF4C2", 90, 1300f, 2);
+        foreach (var d in EffectNames.Directions) Burst(pool, EffectNames.FiveFiveSwitchPrefix + d, "#FFF4C2", 30, 400f, 2, rate: 50f);
+        Burst(pool, EffectNames.FiveFiveSwitchPrefix + "None", "#FFF4C2", 30, 400f, 2, rate: 50f);
+        for (var v = NodeValue.Cyan; v <= NodeValue.Purple; v++)
+        {
+            var hex = BoardArt.ColourOf(v);
+            Burst(pool, EffectNames.AllReadyPrefix + BoardArt.ColourName(v), hex, 6, 60f, 4, rate: 24f);
+        }
+        Burst(pool, EffectNames.AllReadyJigsaw, "#FFFFFF", 6, 60f, 4, rate: 24f);
+        Burst(pool, EffectNames.ExchangeGlove, "#FFE9A8", 10, 200f, 2);
+        Burst(pool, EffectNames.GrassH, "#6BD36B", 10, 240f, 2);
+        Burst(pool, EffectNames.GrassV, "#6BD36B", 10, 240f, 2);
+        Burst(pool, EffectNames.Chain1, "#B8C2D6", 12, 300f, 2);
+        Burst(pool, EffectNames.Chain2, "#B8C2D6", 18, 380f, 2);
+        Burst(pool, EffectNames.Ice1, "#D8F3FF", 18, 380f, 2);
+        Burst(pool, EffectNames.Ice2, "#D8F3FF", 12, 300f, 2);
+        Add(pool, EffectNames.Shockwave, o => o.AddComponent<ShockRing>(), 3);
+        Add(pool, EffectNames.ScreenFlash, o => o.AddComponent<ScreenFlashQuad>(), 1);
+        Add(pool, EffectNames.LightningBolt, o => o.AddComponent<LightningBoltEx>(), 8);
+        Add(pool, EffectNames.Thunder, o => o.AddComponent<Thunder>(), 1);
+        Add(pool, EffectNames.LinePrefix + "_Left", o => o.AddComponent<GamePuzzleLineFX>(), 2);
+        Add(pool, EffectNames.LinePrefix + "_Right", o => o.AddComponent<GamePuzzleLineFX>(), 2);
+        Add(pool, EffectNames.LinePrefix + "_Up", o => o.AddComponent<GamePuzzleLineFX>(), 2);
+        Add(pool, EffectNames.LinePrefix + "_Down", o => o.AddComponent<GamePuzzleLineFX>(), 2);
+        Add(pool, EffectNames.FlyingPlane, o => o.AddComponent<GamePlane>(), 2);
+    }
+
+    private static void Add(QuiverEx pool, string name, Action<SceneObject> build, int preload) =>
+        pool.Items.Add(new QuiverPoolItem { Prefab = new Template(name, build, ui: false), PreloadAmount = preload, AllowMore = true });
+
+    private static void Burst(QuiverEx pool, string name, string hex, int count, float speed, int preload = 2, float rate = 0f) =>
+        Burst(pool, name, Color.Hex(hex), count, speed, preload, rate);
+
+    private static void Burst(QuiverEx pool, string name, Color colour, int count, float speed, int preload, float rate) =>
+        Add(pool, name, o =>
+        {
+            var burst = o.AddComponent<PooledBurst>();
+            burst.Count = count;
+            var e = o.AddComponent<ParticleEmitter>();
+            e.Sprite = BoardArt.Get(o.World, BoardArt.Spark);
+            e.Overlay = true;
+            e.Blend = Pebblix.Engine.Drawing.BlendMode.Additive;
+            e.StartColor = colour;
+            e.EndColor = Color.Lerp(colour, Color.White, 0.4f).WithAlpha(0f);
+            e.RatePerSecond = rate;
+            e.Loop = rate > 0f;
+            e.Speed = new Vector2(speed * 0.35f, speed);
+            e.Lifetime = new Vector2(0.35f, 0.7f);
+            e.StartSize = new Vector2(14f, 30f);
+            e.Gravity = new Vector2(0f, -500f);
+            e.Drag = 2.5f;
+            e.SpinSpeed = 180f;
+            e.SortingOrder = 80;
+            e.MaxParticles = Math.Max(count * 2, 32);
+            burst.Emitter = e;
+        }, preload);
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Presentation;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// A simple flickering bolt from its own position to a target object: seven points from a seventh of the way to the
+/// target, the inner ones jittered each frame, shown on every other frame or so. Nothing starts it by code; it runs
+/// wherever a template places it.
+/// </summary>
+public sealed class Thunder : Component
+{
+    private readonly List<Vector2> _points = new(8);
+    private LineRenderer? _line;
+
+    /// <summary>The object the bolt ends at; nothing is drawn without one.</summary>
+    public Transform? targetPoint;
+
+    public float distance;
+    public int numberOfPoint = 7;
+    public bool started;
+
+    /// <summary>Jitter amplitude, a twentieth of the distance.</summary>
+    public float noise;
+
+    public Color showColor = new(0.85f, 0.95f, 1f, 1f);
+    public Color hideColor = new(0.85f, 0.95f, 1f, 0f);
+
+    /// <summary>The current points (for checks).</summary>
+    public IReadOnlyList<Vector2> Points => _points;
+
+    protected override void OnCreate()
+    {
+        _line = SceneObject.GetComponent<LineRenderer>() ?? SceneObject.AddComponent<LineRenderer>();
+        _line.UseWorldSpace = true;
+        _line.Overlay = true;
+        _line.SortingLayerName = EffectTemplates.TopLayer;
+        _line.Width = 6f;
+        _line.Color = hideColor;
+    }
+
+    public void onStart()
+    {
+    }
+
+    /// <summary>Starts afresh on the next frame.</summary>
+    public void Reset() => started = false;
+
+    public void setPointNumber() => numberOfPoint = 7;
+
+    /// <summary>Hides the bolt.</summary>
+    public void onDie()
+    {
+        if (_line == null) return;
+        _line.StartColor = hideColor;
+        _line.EndColor = hideColor;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (targetPoint == null || targetPoint.SceneObject.IsDestroyed || _line == null) return;
+        var own = Transform.Position;
+        var to = targetPoint.Position;
+        if (!started)
+        {
+            started = true;
+            distance = Vector3.Distance(own, to);
+            // A thousandth of the distance is under a pixel in our units; a twentieth reads as a crackle.
+            noise = distance * 0.05f;
+            numberOfPoint = 7;
+        }
+        var buf = to - own;
+        _points.Clear();
+        for (var i = 1; i < numberOfPoint; i++)
+        {
+            var p = own + buf * i / numberOfPoint;
+            _points.Add(new Vector2(p.X, p.Y));
+        }
+        _points.Add(new Vector2(to.X, to.Y));
+        var random = World.Random;
+        for (var i = 1; i < _points.Count - 1; i++)
+        {
+            var r1 = random.Range(-noise, noise);
+            var r2 = random.Range(-noise, noise);
+            _points[i] += new Vector2(-r1, r2);
+        }
+        var shown = random.Range(-1, 1) == -1;
+        _line.StartColor = shown ? showColor : hideColor;
+        _line.EndColor = shown ? showColor : hideColor;
+        _line.ClearPoints();
+        foreach (var p in _points) _line.AddPoint(p);
+    }
+}

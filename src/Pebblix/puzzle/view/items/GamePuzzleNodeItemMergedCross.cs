@@ -1,0 +1,98 @@
+using Pebblix.Engine;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// The base of the plane combinations: the combination effect shows for <see cref="MergeDuration"/> seconds of puzzle
+/// time above the board, then the plane view's own pop runs (take-off, delayed release). Never filed into a row.
+/// </summary>
+public abstract class GamePuzzleNodeItemMergedCrossBase : GamePuzzleNodeItemCross
+{
+    /// <summary>Seconds the combination effect shows before the planes start.</summary>
+    public float MergeDuration = 2.8f;
+
+    /// <summary>The item's resting picture.</summary>
+    public SceneObject? ShowImage;
+
+    /// <summary>The combination effect inside the view.</summary>
+    public SceneObject? MergeEffect;
+
+    public override bool NeedSetRow() => false;
+
+    /// <summary>True for the combinations that start with the "ItemAA" sound.</summary>
+    protected virtual bool BigStartSound => true;
+
+    public override void Reset()
+    {
+        base.Reset();
+        ShowImage?.SetActive(true);
+        MergeEffect?.SetActive(false);
+        var glow = MergeEffect?.GetComponent<Pebblix.Engine.UI.Image>();
+        if (glow != null && glow.Sprite == null)
+        {
+            ItemViewTemplates.EnsurePictures(World);
+            glow.Sprite = World.Textures.GetSprite(ItemViewTemplates.GlowPicture);
+        }
+    }
+
+    public override void DoPop(PuzzlePoppingMethod m, Callback finishCallBack)
+    {
+        if (BigStartSound) PuzzleSound.PlaySFX("ItemAA");
+        LiftTo("MergedEff");
+        ShowImage?.SetActive(false);
+        MergeEffect?.SetActive(true);
+        MergeEffect?.GetComponent<GameItemPicture>()?.Spin(-1f);
+        GamePuzzleEffect.PlayEffect(EffectNames.Produce, Transform.Position, 1f, 1f);
+        AfterPuzzleTime(MergeDuration, () =>
+        {
+            ShowImage?.SetActive(true);
+            MergeEffect?.SetActive(false);
+            BoardShake.Shake(8f, 0.25f);
+            PlanePop(m, finishCallBack);
+        });
+    }
+}
+
+/// <summary>A rocket and a plane (Merged_HV1_Cross).</summary>
+public sealed class GamePuzzleNodeItemMergedLineCross : GamePuzzleNodeItemMergedCrossBase
+{
+    public override string ItemName => "ItemLineCross";
+
+    protected override bool BigStartSound => false;
+}
+
+/// <summary>A bomb and a plane (Merged_Area3_Cross).</summary>
+public sealed class GamePuzzleNodeItemMergedAreaCross : GamePuzzleNodeItemMergedCrossBase
+{
+    public override string ItemName => "ItemAreaCross";
+
+    public override void PlayFlyPrepareSound()
+    {
+    }
+}
+
+/// <summary>Two planes (Merged_Cross_Cross): the view holds two planes.</summary>
+public sealed class GamePuzzleNodeItemMergedCrossCross : GamePuzzleNodeItemMergedCrossBase
+{
+    public override string ItemName => "ItemCrossCross";
+
+    public override int PlaneCount => 2;
+
+    public override void PlayFlyPrepareSound()
+    {
+    }
+}
+
+/// <summary>The super gun on the board: its water gun picture; its pop is the gun's blast (the shots are the gun's own).</summary>
+public sealed class GamePuzzleNodeItemSuperGun : GamePuzzleNodeItem
+{
+    public override string ItemName => "ItemSuperGun";
+
+    public override void DoPop(PuzzlePoppingMethod m, Callback finishCallBack)
+    {
+        Picture?.PlayPop(null);
+        base.DoPop(m, finishCallBack);
+        GamePuzzleEffect.PlaySuperGunAreaEffect(Transform);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Collections;
+using Pebblix.App.Profile;
+using Pebblix.App.Startup;
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Platform;
+using Pebblix.Engine.Storage;
+using Pebblix.Level;
+using Pebblix.Puzzle;
+
+namespace Pebblix.Tests.Level;
+
+/// <summary>
+/// The whole game headless on the shipped content, as a new player meets it: the start-up hands over to level 1,
+/// taps go through the board's tap input, and the level ends, is booked and leads on.
+/// </summary>
+public sealed class LevelPlayTests
+{
+    [Fact]
+    public void A_won_first_level_is_booked_and_the_next_level_starts()
+    {
+        using var log = Log.Capture();
+        using var game = new GameRun();
+        var first = game.WaitForLevel();
+        Assert.Equal(1, first.EnteredLevel);
+        // Moves to spare, so the win does not hang on the bot's skill on this board.
+        PuzzleGameMain.Instance.AddMoveStep(-40);
+        game.PlayUntilTheSceneChanges(first, chase: true);
+        Assert.True(KX_UserStatusManager.Instance.GetClearedLevel() == 1, Story(log));
+        Assert.InRange(KX_UserDataManager.Instance.LevelDataSave.GetLevelStarNum(1), 1, 3);
+        var next = game.WaitForLevel();
+        Assert.Equal(2, next.EnteredLevel);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_lost_level_is_booked_as_nothing_and_played_again()
+    {
+        using var log = Log.Capture();
+        using var game = new GameRun();
+        var first = game.WaitForLevel();
+        // One move left: a single pop of another colour cannot meet the target.
+        var puzzle = PuzzleGameMain.Instance;
+        puzzle.AddMoveStep(puzzle.Level.LeftStep - 1);
+        game.PlayUntilTheSceneChanges(first, chase: false);
+        Assert.True(KX_UserStatusManager.Instance.GetClearedLevel() == 0, Story(log));
+        Assert.Equal(0, KX_UserDataManager.Instance.LevelDataSave.GetLevelStarNum(1));
+        var again = game.WaitForLevel();
+        Assert.NotSame(first, again);
+        Assert.Equal(1, again.EnteredLevel);
+        Assert.Contains(log.Lines, l => l.Message.Contains("no extra-moves offer yet", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    // What the level flow said, for a failure message.
+    private static string Story(Log.LogCapture log) =>
+        string.Join("\n", log.Lines.Where(l => l.Level > LogLevel.Debug || l.Message.Contains("[GameMain]", StringComparison.Ordinal)
+                                                 || l.Message.Contains("moves left", StringComparison.Ordinal)).Select(l => l.Message));
+
+    /// <summary>A run of the game over private folders and the shipped content.</summary>
+    private sealed class GameRun : IDisposable
+    {
+        private readonly string _folder = Path.Combine(Path.GetTempPath(), "pebblix-level-play-" + Guid.NewGuid().ToString("N"));
+
+        public GameRun()
+        {
+            World = new World(new WorldOptions { FixedStep = 1f / 60f, Random = new SystemRandomSource(3) });
+            var paths = AppPaths.Resolve(Path.Combine(_folder, "saves"), Path.Combine(_folder, "settings"), Path.Combine(_folder, "state"), new Hashtable());
+            var services = new GameServices
+            {
+                Paths = paths,
+                ContentRoot = FindContent(),
+                Saves = new SaveFileStore(paths.SavesRoot),
+                Preferences = new PreferencesStore(paths.SettingsRoot),
+            };
+            PebblixGame.Register(World, services);
+            World.Scenes.LoadNow(TransToFirstScene.SceneName);
+        }
+
+        public World World { get; }
+
+        /// <summary>Runs until a level scene has started play; that scene's controller.</summary>
+        public GameMain WaitForLevel()
+        {
+            for (var i = 0; i < 60 * 60; i++)
+            {
+                var main = GameMain.Instance;
+                if (main is { LevelStarted: true } && PuzzleGameMain.HasInstance && PuzzleGameMain.Instance.State == GameState.Running) return main;
+                World.Step(1f / 60f);
+            }
+            throw new Xunit.Sdk.XunitException("no level reached Running within a minute");
+        }
+
+        /// <summary>
+        /// Taps groups until the level scene is replaced: chasing the target colour (largest groups first) wins,
+        /// small groups of other colours lose.
+        /// </summary>
+        public void PlayUntilTheSceneChanges(GameMain main, bool chase)
+        {
+            for (var i = 0; i < 60 * 240; i++)
+            {
+                if (main.IsDestroyed) return;
+                if (PuzzleGameMain.CanPlayerClick() && PuzzleGameMain.PuzzleScene is { IsBusy: false } scene)
+                {
+                    var cell = Choose(scene, chase);
+                    if (cell != null) main.SwitchNodeManager!.TapCell(cell);
+                }
+                World.Step(1f / 60f);
+            }
+            throw new Xunit.Sdk.XunitException("the level never ended");
+        }
+
+        private static PuzzleBlockInstance? Choose(PuzzleSceneInstance scene, bool chase)
+        {
+            var board = scene.CurrentBoard;
+            var engine = PuzzlePopEngineServices.Current;
+            if (board == null || engine == null) return null;
+            var wanted = NodeValue.None;
+            foreach (var t in scene.GetTargets())
+            {
+                if (t.Count > 0 && Enum.TryParse<NodeValue>(t.Type.ToString(), out var v)) wanted = v;
+            }
+            PuzzleBlockInstance? best = null;
+            var bestScore = int.MinValue;
+            foreach (var cell in board.Blocks)
+            {
+                if (cell.StayingNode is not PuzzleNodeNormal node || !cell.CanAllStatuesSwitch()) continue;
+                var group = engine.MakeGroup(cell, out _, true);
+                if (group is not { Count: >= 2 }) continue;
+                var isTarget = node.Value == wanted;
+                var score = chase ? (isTarget ? 1000 : 0) + group.Count : (isTarget ? -1000 : 0) - group.Count;
+                if (score <= bestScore) continue;
+                bestScore = score;
+                best = cell;
+            }
+            return best;
+        }
+
+        private static string FindContent()
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                var content = Path.Combine(dir.FullName, "content");
+                if (File.Exists(Path.Combine(content, "assets", "abbundlesource", "kx_data_tbl.json"))) return content;
+            }
+            throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
+        }
+
+        public void Dispose()
+        {
+            World.Dispose();
+            try
+            {
+                Directory.Delete(_folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
