@@ -6,10 +6,22 @@ public static class Program
 {
     /// <summary>
     /// "--frame-stats [--frames N]" runs the headless scenes for N frames and prints per-frame time and allocated
-    /// bytes as JSON; anything else goes to BenchmarkDotNet.
+    /// bytes as JSON; "--level-frame-stats [--frames N] [--level L]" does the same for the level scene on the
+    /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--sim-rate [--games G]" prints
+    /// the simulator's levels per second; anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--level-frame-stats")
+        {
+            if (!TryOption(args, "--frames", 3000, out var frames) || !TryOption(args, "--level", 0, out var level)) return 2;
+            return LevelFrameStats.Run(frames, level > 0 ? level : null);
+        }
+        if (args.Length > 0 && args[0] == "--sim-rate")
+        {
+            if (!TryOption(args, "--games", 4, out var games)) return 2;
+            return SimRate.Run(games);
+        }
         if (args.Length > 0 && args[0] == "--frame-stats")
         {
             var frames = 2000;
@@ -23,5 +35,16 @@ public static class Program
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+    }
+
+    // A positive whole number after the option, or the default when the option is absent.
+    private static bool TryOption(string[] args, string name, int fallback, out int value)
+    {
+        value = fallback;
+        var i = Array.IndexOf(args, name);
+        if (i < 0) return true;
+        if (i + 1 < args.Length && int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value) && value > 0) return true;
+        Console.Error.WriteLine(name + " needs a positive whole number");
+        return false;
     }
 }

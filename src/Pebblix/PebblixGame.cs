@@ -28,8 +28,9 @@ public static class PebblixGame
         Level.GameMainScene.Register(world);
         // Popup templates, their art and sounds, and the "UiCheck" scene.
         UI.PebblixUi.Register(world);
-        // A living board to look at until the level scene lands.
+        // Tool scenes: a living board without the turn engine, and every item fired in turn.
         Puzzle.BoardDemoScene.Register(world);
+        Puzzle.ItemCheckScene.Register(world);
     }
 }
 

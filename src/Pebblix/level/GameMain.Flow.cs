@@ -38,6 +38,7 @@ public sealed partial class GameMain
     [ThreadStatic] private static bool _rushLevelSet;
 
     private SceneObject? _banner;
+    private bool _lossAnnounced;
 
     /// <summary>The Level Rush stage of this level, -1 when none.</summary>
     public static int RushLevel
@@ -118,13 +119,7 @@ public sealed partial class GameMain
         }
         LevelScreens.Missing("extra-moves offer", "the level is lost");
         VantorEventManager.Instance.Raise(new PuzzleHUD.OnOpenMoreMovesPanelEvent());
-        ShowBanner(LevelBanner.LoseName, "UI_Title_Outofmoves", "UI_Button_Retry", "", -1);
-        KX_GameSoundManager.Instance?.PlaySFX("Moves_Out");
-        StageTimer.Instance?.StartTimer(this, LoseBannerSeconds, () =>
-        {
-            RemoveBanner();
-            PuzzleGameMain.Instance.ForceEndGame(false, false);
-        }, false);
+        AnnounceLoss(() => PuzzleGameMain.Instance.ForceEndGame(false, false));
     }
 
     /// <summary>A forced end: the failure is booked; the fail screen with a spare life, else the home scene.</summary>
@@ -138,7 +133,9 @@ public sealed partial class GameMain
             var screens = LevelScreens.Current;
             if (screens != null && screens.OpenFailScreen()) return;
             LevelScreens.Missing("fail screen", "the level is played again");
-            StartRoutine(crRetryLevel(false));
+            // A board that cannot be reshuffled ends here without the out-of-moves banner: announce it first.
+            if (_lossAnnounced) StartRoutine(crRetryLevel(false));
+            else AnnounceLoss(() => StartRoutine(crRetryLevel(false)));
             return;
         }
         GameLevelManager.ResetHiddenParam(false);
@@ -195,6 +192,19 @@ public sealed partial class GameMain
     private static string Describe(GameData data) =>
         data.AssetName + " (level " + data.LevelId.ToString(CultureInfo.InvariantCulture) + ", " +
         data.LeftStep.ToString(CultureInfo.InvariantCulture) + " moves)";
+
+    /// <summary>The out-of-moves banner for <see cref="LoseBannerSeconds"/> of real time, then <paramref name="then"/>.</summary>
+    private void AnnounceLoss(Action then)
+    {
+        _lossAnnounced = true;
+        ShowBanner(LevelBanner.LoseName, "UI_Title_Outofmoves", "UI_Button_Retry", "", -1);
+        KX_GameSoundManager.Instance?.PlaySFX("Moves_Out");
+        StageTimer.Instance?.StartTimer(this, LoseBannerSeconds, () =>
+        {
+            RemoveBanner();
+            then();
+        }, false);
+    }
 
     private void ShowBanner(string template, string titleId, string subtitleId, string suffix, int stars)
     {

@@ -67,7 +67,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
     public GamePuzzleScene? GamePuzzleScene;
 
     /// <summary>The level scene's top UI layer; its second child parents the pooled-effect layers.</summary>
-    public new Transform? TopLayer;
+    public Transform? TopLayer;
 
     /// <summary>The parent of objects drawn on the shadow layer.</summary>
     public Transform? ShadowLayer;
@@ -108,12 +108,14 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
         var scene = GamePuzzleScene.Create(world, fit.Transform);
         var top = new SceneObject(world, "TopLayer", root.Transform, ui: true);
         top.Rect!.Stretch();
+        // The board's fit scale sits on the top layer, so the scene view's own enlargement of narrow boards (which
+        // it sets on the effects parent) multiplies with it, as it does on the board.
+        top.Transform.LocalScale = new Vector3(PuzzleViewTemplates.BoardFitScale);
         var topCanvas = top.AddComponent<Canvas>();
         topCanvas.OverrideSorting = true;
         topCanvas.SortingOrder = 100;
         new SceneObject(world, "TopUi", top.Transform, ui: true).Rect!.Stretch();
-        var effects = new SceneObject(world, "PopEffects", top.Transform, ui: true);
-        effects.Transform.LocalScale = new Vector3(PuzzleViewTemplates.BoardFitScale);
+        new SceneObject(world, "PopEffects", top.Transform, ui: true);
         var shadow = new SceneObject(world, "ShadowLayer", fit.Transform, ui: true);
         shadow.Transform.SiblingIndex = 0;
         var main = root.AddComponent<GameMain>();

@@ -30,7 +30,7 @@ public static class GameMainScene
     public static GameMain Build(World world, bool autoStart = true)
     {
         ArgumentNullException.ThrowIfNull(world);
-        EnsureStartupData(world);
+        EnsureRuntime(world);
         BuildBackground(world);
         var main = GameMain.Create(world);
         var sceneView = main.GamePuzzleScene!;
@@ -50,7 +50,7 @@ public static class GameMainScene
     /// Started straight in this scene (the desktop's --scene, tests), nobody ran the start-up: the popup loader and
     /// the sound manager are made here when missing (the controller fetches the content before the level starts).
     /// </summary>
-    public static void EnsureStartupData(World world)
+    public static void EnsureRuntime(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         PebblixUi.EnsureRuntime(world);

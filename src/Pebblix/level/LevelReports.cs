@@ -47,46 +47,19 @@ public sealed class LevelTargetReport : IGameTargetReport
     {
         worldPosition = Vector3.Zero;
         var anchors = LevelInspectorManager.Instance?.LevelTargetsPos;
-        var targets = PuzzleGameMain.PuzzleScene?.GetTargets();
-        if (anchors == null || targets == null) return false;
-        var slot = SlotOf(targets, type);
+        var scene = PuzzleGameMain.PuzzleScene;
+        if (anchors == null || scene == null) return false;
+        var slot = scene.GetTargetIndex(type);
         if (slot < 0 || slot >= anchors.Count || anchors[slot].SceneObject.IsDestroyed) return false;
         worldPosition = anchors[slot].Position;
         return true;
     }
 
-    public int GetRemainingCount(GameTargetType type)
-    {
-        var targets = PuzzleGameMain.PuzzleScene?.GetTargets();
-        if (targets == null) return 0;
-        var sum = 0;
-        for (var i = 0; i < targets.Count; i++)
-        {
-            if (targets[i].Type == type) sum += targets[i].Count;
-        }
-        return sum;
-    }
+    public int GetRemainingCount(GameTargetType type) => PuzzleGameMain.PuzzleScene?.GetTargetCount(type) ?? 0;
 
     public GameTargetType GetTargetType(PuzzleNodeInstance node)
     {
         var type = TargetToNodeTypeConfiguration.GetTargetType(node);
         return type == GameTargetType.None ? GameTargetType.Count : type;
-    }
-
-    /// <summary>The HUD slot of a type: its place among the distinct target types, DropOut not counted; -1 when absent.</summary>
-    public static int SlotOf(IReadOnlyList<LevelData.LevelTarget> targets, GameTargetType type)
-    {
-        ArgumentNullException.ThrowIfNull(targets);
-        var slot = 0;
-        for (var i = 0; i < targets.Count; i++)
-        {
-            var t = targets[i].Type;
-            if (t == GameTargetType.DropOut) continue;
-            if (t == type) return slot;
-            var seen = false;
-            for (var j = 0; j < i; j++) seen |= targets[j].Type == t;
-            if (!seen) slot++;
-        }
-        return -1;
     }
 }

@@ -71,7 +71,7 @@ public sealed class LevelTargets : Component
     public const string PlainTemplate = "Prefabs/UI/TargetItem";
     public const string CheckTemplate = "Prefabs/UI/PuzzleHUD/TargetItemWithCheck";
 
-    /// <summary>Layout spacing for 1, 2, 3 and 4 targets.</summary>
+    /// <summary>Distance between icon centres for 1, 2, 3 and 4 targets (one target sits alone).</summary>
     public static readonly float[] Spacing = [0f, 180f, 180f, 150f];
 
     public Transform? targetNode;
@@ -100,7 +100,10 @@ public sealed class LevelTargets : Component
         var layout = targetNode?.SceneObject.GetComponent<HorizontalLayout>();
         if (layout != null && targetItems.Count > 0)
         {
-            layout.Spacing = Spacing[Math.Min(targetItems.Count, Spacing.Length) - 1];
+            // The table gives the distance from one icon's centre to the next; the layout wants the gap between them.
+            var pitch = Spacing[Math.Min(targetItems.Count, Spacing.Length) - 1];
+            var width = targetItems[0].SceneObject.Rect?.SizeDelta.X ?? 0f;
+            layout.Spacing = Math.Max(0f, pitch - width);
             layout.LayoutNow();
         }
         return targetItems;

@@ -65,7 +65,9 @@ public static class LevelTemplates
         view.enterAnimation = clip;
         PopupParts.Body(panel);
         var title = PopupParts.Ribbon(panel, PopupTone.Info, h);
-        var row = PopupParts.Rect(panel, "Targets", new Vector2(0f, 10f), new Vector2(w - 80f, 240f));
+        var row = PopupParts.Rect(panel, "Targets", new Vector2(0f, 20f), new Vector2((w - 80f) / 1.4f, 200f));
+        // The goal is the point of this popup: its icons show larger than in the HUD.
+        row.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
         var layout = row.AddComponent<HorizontalLayout>();
         layout.ChildAlignment = Alignment.MiddleCenter;
         var targets = panel.AddComponent<LevelTargets>();

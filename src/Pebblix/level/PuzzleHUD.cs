@@ -239,56 +239,6 @@ public sealed partial class PuzzleHUD : Component
         _targetItems[e.Index].SetTargetNumber(Math.Max(0, e.Count), true);
     }
 
-    private void OnScoreChanged(OnScoreChangedEvent e)
-    {
-        var score = Math.Max(0, e.Score);
-        if (scoreText != null) scoreText.Text = score.ToString("N0", CultureInfo.InvariantCulture);
-        var star = StarsFor(score, _starScore);
-        if (star != _star) KX_GameSoundManager.Instance?.PlaySFX("GetScoreStar");
-        _star = star;
-        GameMain.LevelStar = star;
-        PuzzleGameMain.GameStatistics.GamePuzzleInfo.Star = star;
-        UpdateStar(star);
-        _targetProgress = ProgressFor(score, star, _starScore);
-    }
-
-    /// <summary>The stars a score earns: the largest i + 1 with the score at or above threshold i.</summary>
-    public static int StarsFor(int score, IReadOnlyList<int> thresholds)
-    {
-        ArgumentNullException.ThrowIfNull(thresholds);
-        for (var i = Math.Min(2, thresholds.Count - 1); i >= 0; i--)
-        {
-            if (score >= thresholds[i]) return i + 1;
-        }
-        return 0;
-    }
-
-    /// <summary>Where the star bar's fill goes for a score with that many stars.</summary>
-    public static float ProgressFor(int score, int star, IReadOnlyList<int> thresholds)
-    {
-        ArgumentNullException.ThrowIfNull(thresholds);
-        if (star >= 3 || thresholds.Count < 3) return star >= 3 ? 1f : 0f;
-        if (star == 0) return thresholds[0] <= 0 ? StarPosition[0] : StarPosition[0] * score / thresholds[0];
-        var lo = thresholds[star - 1];
-        var hi = thresholds[star];
-        var span = hi - lo;
-        var part = span <= 0 ? 0f : (float)(score - lo) / span;
-        return StarPosition[star - 1] + (StarPosition[star] - StarPosition[star - 1]) * part;
-    }
-
-    /// <summary>Lights the first stars, one per star earned (never put out again).</summary>
-    public void UpdateStar(int star)
-    {
-        for (var i = 0; i < stars.Count && i < star; i++)
-        {
-            var on = stars[i].Transform.Find("On")?.SceneObject;
-            if (on == null || on.ActiveSelf) continue;
-            on.SetActive(true);
-            on.Transform.LocalScale = new Vector3(0.2f);
-            on.Transform.TweenScale(1f, 0.35f).WithEase(Ease.OutBack).UseRealTime();
-        }
-    }
-
     /// <summary>Plays a character animation (a single one returns to idle afterwards).</summary>
     public void SetCharAnim(string animName, bool loop)
     {
@@ -327,48 +277,5 @@ public sealed partial class PuzzleHUD : Component
     private void PaintBadge()
     {
         if (movesBadge != null) movesBadge.Color = _leftStep <= WarningStep ? Color.Hex("#FF9C9C") : Color.White;
-    }
-
-    /// <summary>Board in: the pan root slides to the centre with "Level_Init", then the target popup opens.</summary>
-    private void BoardIn()
-    {
-        if (PanRoot != null)
-        {
-            PanRoot.SceneObject.SetActive(true);
-            PanRoot.TweenLocalMoveX(0f, BoardInTime).WithEase(Ease.OutBack).UseRealTime();
-        }
-        KX_GameSoundManager.Instance?.PlaySFX("Level_Init");
-        StageTimer.Instance?.StartTimer(this, BoardInTime, OpenTargetPanel, false);
-    }
-
-    private void OpenTargetPanel()
-    {
-        var popup = KX_UIManager.Instance?.ShowPanel<KX_UIGameTargeting>(TargetPanelName);
-        if (popup == null)
-        {
-            // Without its popup the start must still go on.
-            Log.Error("[PuzzleHUD] the target popup did not open; play starts at once");
-            VantorEventManager.Instance.Raise(PuzzleGameMainEvent.CreateEvent(GameEventType.GAME_START_OVER));
-            return;
-        }
-        popup.InitTargets(_levelTargets);
-    }
-
-    /// <summary>Board out: the pan root leaves to the right and hides; the bars leave the screen.</summary>
-    private void BoardOut()
-    {
-        if (PanRoot != null)
-        {
-            var pan = PanRoot;
-            pan.TweenLocalMoveX(PanParkedX, BoardOutTime).WithEase(Ease.InBack).UseRealTime().WhenDone(() => pan.SceneObject.SetActive(false));
-        }
-        DoHideInspectorBar();
-    }
-
-    /// <summary>The top bar goes up and the bottom bar down, over 0.6 s.</summary>
-    public void DoHideInspectorBar()
-    {
-        leftBar?.TweenLocalMoveY(leftBar.LocalPosition.Y + 500f, 0.6f).WithEase(Ease.InBack).UseRealTime();
-        rightBar?.TweenLocalMoveY(rightBar.LocalPosition.Y - 550f, 0.6f).WithEase(Ease.InBack).UseRealTime();
     }
 }

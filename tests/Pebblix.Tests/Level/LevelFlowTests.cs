@@ -118,16 +118,30 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void A_forced_end_with_a_spare_life_plays_the_same_level_again()
+    public void A_forced_end_with_a_spare_life_announces_the_loss_then_plays_the_same_level_again()
     {
         using var level = new LevelFixture();
         var cleared = level.Profile.Status.GetClearedLevel();
         level.Main.OpenRetryPanel(null);
-        level.Seconds(0.3f);
+        Assert.NotNull(level.Main.Banner);
+        level.Seconds(GameMain.LoseBannerSeconds + 0.3f);
+        Assert.Null(level.Main.Banner);
         Assert.Empty(level.Exits);
         level.Seconds(0.2f);
         Assert.Equal([LevelExits.Exit.SameLevel], level.Exits);
         Assert.Equal(cleared, level.Profile.Status.GetClearedLevel());
+    }
+
+    [Fact]
+    public void A_loss_announced_by_the_banner_is_not_announced_twice()
+    {
+        using var level = new LevelFixture();
+        level.Main.OpenMoreMovePanel();
+        level.Seconds(GameMain.LoseBannerSeconds + 0.1f);
+        // The banner's end forced the end; the puzzle game answered with the retry panel.
+        Assert.Null(level.Main.Banner);
+        level.Seconds(0.5f);
+        Assert.Equal([LevelExits.Exit.SameLevel], level.Exits);
     }
 
     [Fact]

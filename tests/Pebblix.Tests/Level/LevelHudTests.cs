@@ -30,7 +30,6 @@ public sealed class LevelHudTests
         Assert.EndsWith("7", level.Hud.levelNumTxt!.Text, StringComparison.Ordinal);
         Assert.Equal(["12", "5"], level.Hud.TargetItems.Select(t => t.targetNumber!.Text));
         Assert.Equal(2, LevelInspectorManager.Instance!.LevelTargetsPos.Count);
-        Assert.Equal(LevelTargets.Spacing[1], level.Hud.levelTargetsNode!.targetNode!.SceneObject.GetComponent<Pebblix.Engine.UI.HorizontalLayout>()!.Spacing);
     }
 
     [Theory]
@@ -59,6 +58,29 @@ public sealed class LevelHudTests
         Assert.Equal("19", level.Hud.stepLeftTxt!.Text);
         Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = -2, MoveStep = 20 });
         Assert.Equal("0", level.Hud.stepLeftTxt.Text);
+    }
+
+    [Fact]
+    public void The_low_moves_warning_plays_once_per_animation_and_stops_at_zero()
+    {
+        using var level = new LevelFixture();
+        SetUp(level, 20, (GameTargetType.Red, 12));
+        PuzzleGameMain.Instance.TransitionTo(GameState.Running);
+        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 6, MoveStep = 20 });
+        Assert.Equal(0, level.Count("Char:" + PuzzleHUD.NERVOUS));
+        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 5, MoveStep = 20 });
+        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 4, MoveStep = 20 });
+        Assert.Equal(1, level.Count("Char:" + PuzzleHUD.NERVOUS));
+        level.Seconds(1f);
+        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 3, MoveStep = 20 });
+        Assert.Equal(2, level.Count("Char:" + PuzzleHUD.NERVOUS));
+        // Out of moves while it plays: it stops, and does not start again at 0.
+        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 0, MoveStep = 20 });
+        var badge = level.Hud.stepLeftAnim!;
+        Assert.False(Pebblix.Engine.Tweening.Tweens.IsTweening(badge));
+        Assert.Equal(1f, badge.LocalScale.X);
+        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 0, MoveStep = 20 });
+        Assert.Equal(2, level.Count("Char:" + PuzzleHUD.NERVOUS));
     }
 
     [Theory]
@@ -100,17 +122,6 @@ public sealed class LevelHudTests
         Assert.Equal(0.67f, level.Hud.Fill, 3);
     }
 
-    [Theory]
-    [InlineData(new[] { GameTargetType.Red, GameTargetType.Blue }, GameTargetType.Blue, 1)]
-    [InlineData(new[] { GameTargetType.DropOut, GameTargetType.Red, GameTargetType.Blue }, GameTargetType.Blue, 1)]
-    [InlineData(new[] { GameTargetType.Red, GameTargetType.DropOut }, GameTargetType.DropOut, -1)]
-    [InlineData(new[] { GameTargetType.Red }, GameTargetType.Green, -1)]
-    public void A_target_slot_leaves_drop_outs_out_of_the_numbering(GameTargetType[] types, GameTargetType asked, int slot)
-    {
-        var targets = types.Select(t => new LevelData.LevelTarget(t, 3)).ToList();
-        Assert.Equal(slot, LevelTargetReport.SlotOf(targets, asked));
-    }
-
     [Fact]
     public void The_board_slides_in_and_out_with_the_hud_events()
     {
@@ -123,6 +134,44 @@ public sealed class LevelHudTests
         Raise(new PuzzleHUD.OnGameEndEvent());
         level.Seconds(0.7f);
         Assert.False(pan.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(2, 180f)]
+    [InlineData(3, 180f)]
+    [InlineData(4, 150f)]
+    public void The_target_row_is_spaced_by_its_number_of_targets(int count, float spacing)
+    {
+        using var level = new LevelFixture();
+        var types = new[] { GameTargetType.Red, GameTargetType.Blue, GameTargetType.Green, GameTargetType.Yellow };
+        SetUp(level, 20, types.Take(count).Select(t => (t, 4)).ToArray());
+        var anchors = LevelInspectorManager.Instance!.LevelTargetsPos;
+        Assert.Equal(count, anchors.Count);
+        for (var i = 1; i < count; i++) Assert.Equal(spacing, anchors[i].Position.X - anchors[i - 1].Position.X, 1);
+        // The row stays inside the top bar.
+        Assert.InRange(anchors[^1].Position.X - anchors[0].Position.X, 0f, LevelHud.BarWidth * 0.6f);
+    }
+
+    [Theory]
+    [InlineData(0, -1, "BoosterPurchase:401", false)]
+    [InlineData(3, 0, null, true)]
+    public void A_booster_is_armed_when_owned_else_disarmed_and_offered_for_sale(int owned, int armed, string? screen, bool checkedAfter)
+    {
+        using var level = new LevelFixture();
+        var screens = new FakeScreens();
+        LevelScreens.Current = screens;
+        if (owned > 0) level.Profile.Items.AddItem(401, owned, null);
+        var clicks = new List<EPowerType>();
+        VantorEventManager.EventDelegate<LevelInspectorEventDefine.ClickPowerEvent> d = e => clicks.Add(e.PowerType);
+        VantorEventManager.Instance.AddListener(d);
+        level.Hud.powerItems[1].SetChecked(true);
+        level.Hud.OnUseItemByIndex(0);
+        VantorEventManager.Instance.RemoveListener(d);
+        Assert.Equal([(EPowerType)armed], clicks);
+        Assert.Equal(screen == null ? [] : [screen], screens.Calls);
+        Assert.Equal(checkedAfter, level.Hud.powerItems[0].Checked);
+        Assert.False(level.Hud.powerItems[1].Checked);
     }
 
     [Fact]

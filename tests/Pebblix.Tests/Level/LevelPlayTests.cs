@@ -23,6 +23,11 @@ public sealed class LevelPlayTests
         using var game = new GameRun();
         var first = game.WaitForLevel();
         Assert.Equal(1, first.EnteredLevel);
+        // Popped targets fly to the HUD icon of their type; DropOut has none.
+        var target = PuzzleGameMain.PuzzleScene!.GetTargets()[0].Type;
+        Assert.True(GameMain.GetTargetPosition(target, out var icon));
+        Assert.Equal(LevelInspectorManager.Instance!.LevelTargetsPos[0].Position, icon);
+        Assert.False(GameMain.GetTargetPosition(GameTargetType.DropOut, out _));
         // Moves to spare, so the win does not hang on the bot's skill on this board.
         PuzzleGameMain.Instance.AddMoveStep(-40);
         game.PlayUntilTheSceneChanges(first, chase: true);

@@ -34,7 +34,7 @@ public abstract class KX_StageScene : KX_StageBehaviourEx
     public const string PopUpMenuLayer = "PopUpMenu";
 
     /// <summary>The sorting layer lifted particles return to.</summary>
-    public const string TopLayer = "Top";
+    public const string TopSortingLayer = "Top";
 
     [ThreadStatic] private static KX_StageScene? _current;
 
@@ -142,7 +142,7 @@ public abstract class KX_StageScene : KX_StageBehaviourEx
             t.LocalPosition = new Vector3(p.X, p.Y, cache.zOrder);
             var own = obj.GetComponent<Canvas>();
             if (own != null) own.OverrideSorting = cache.sortingOverride;
-            if (cache.includingParticle) SortParticles(obj, TopLayer, 0);
+            if (cache.includingParticle) SortParticles(obj, TopSortingLayer, 0);
         }
         _highlightObjectDict.Clear();
     }

@@ -3,9 +3,9 @@ using Pebblix.Engine.Logging;
 namespace Pebblix.Puzzle;
 
 /// <summary>
-/// What the items ask of the pop engine and the board while their own classes are still being written there: start a
-/// named pattern pop, start one half line, lock cells. The pop engine installs its implementation per world with
-/// <see cref="ItemPopEngine.Use"/>; until then an item's own pop logs one error and does nothing.
+/// What the items ask of the pop engine and the board: start a named pattern pop, start one half line, lock cells. The
+/// pop engine installs its implementation per world with <see cref="ItemPopEngine.Use"/>; without one an item's own
+/// pop logs one error and does nothing (the item tests put a recording one in).
 /// </summary>
 public interface IItemPopEngine
 {

@@ -71,6 +71,32 @@ public interface IItemEffects
     void PlaySuperGunShot(PuzzleBlockInstance gun, PuzzleDir direction);
 }
 
+/// <summary>Optional beside <see cref="IItemEffects"/>: the glow on a cell a plane is heading for.</summary>
+public interface IPlaneTargetHint
+{
+    /// <summary>Lights <paramref name="cell"/> after <paramref name="delay"/> real seconds, for a while.</summary>
+    void PlayPlaneTargetHint(PuzzleBlockInstance cell, float delay);
+}
+
+/// <summary>
+/// Optional beside <see cref="IItemEffects"/>: the water gun standing on a cell for each queued shot, from the queueing
+/// to the end of its shot (or until the queues are emptied).
+/// </summary>
+public interface ISuperGunViews
+{
+    /// <summary>The shot was queued: its gun appears on the shot's cell.</summary>
+    void ShowGun(GunPos shot);
+
+    /// <summary>A plain shot turns its gun to <paramref name="direction"/> before it shoots.</summary>
+    void AimGun(GunPos shot, PuzzleDir direction);
+
+    /// <summary>The gun shoots <paramref name="times"/> times, one conversion after another.</summary>
+    void Shoot(GunPos shot, int times);
+
+    /// <summary>The shot is over or dropped: its gun goes.</summary>
+    void RemoveGun(GunPos shot);
+}
+
 /// <summary>The item effects of this world; null (headless, or before the views are in) plays nothing.</summary>
 public static class ItemViews
 {

@@ -26,11 +26,11 @@ public sealed class LastBonusLevel : ILastBonusLevel
     /// <summary>Runs instead of the level driver's GameOver (tests, tools); null uses the driver.</summary>
     public Action? GameOver;
 
-    /// <summary>Points one move left at the end is worth when skipped (the converted ones score as they are made).</summary>
-    public int PointsPerMove = LastBonusHelper.DefaultPointsPerMove;
+    /// <summary>Points each move turned into an item scores.</summary>
+    public int PointsPerMove = EliminateConfiguration.Instance?.LastBonusStep is > 0 and var step ? step : LastBonusHelper.DefaultPointsPerMove;
 
-    /// <summary>Points an item still standing is worth when the bonus is skipped.</summary>
-    public int PointsPerItem = LastBonusHelper.DefaultPointsPerMove;
+    /// <summary>Points each move left scores when the bonus is skipped (on top of the item it would have made).</summary>
+    public int PointsPerGuessedMove = EliminateConfiguration.Instance?.LastBonusStepGuess is > 0 and var guess ? guess : LastBonusHelper.DefaultPointsPerMove;
 
     private static PuzzleGameMain? Driver => PuzzleGameMain.HasInstance ? PuzzleGameMain.Instance : null;
 
@@ -47,42 +47,95 @@ public sealed class LastBonusLevel : ILastBonusLevel
 
     public List<PuzzleBlockInstance> BarePlainCells() => BlockListHelper.GetBlocks(_board.GetActiveNormalBlocks(), BlockListHelper.FilterBareBlock);
 
-    public void TurnIntoItem(PuzzleBlockInstance cell) => _generateNode(cell);
+    public void TurnIntoItem(PuzzleBlockInstance cell)
+    {
+        _generateNode(cell);
+        PopGroupServices.Effects.PlaySound("LastBonus_Shoot");
+    }
 
     public bool IsSceneIdle =>
         (_board.Scene?.Statistics.AllBlocksIdle ?? true) && !SuperGunManager.For(_board).HavePendingGun() && !PlaneUtility.IsPlaneFlying();
 
-    /// <summary>Sets off the idle items on the window's cells, one kind after another, a little apart.</summary>
-    public int SetOffItemsByType() => SweepItems();
+    /// <summary>The idle items standing on bare active cells, of one type (None: any).</summary>
+    public List<PuzzleBlockInstance> StandingItems(NodeType type) => BlockListHelper.GetBareBlocks(_board.GetActiveItemBlocks(type));
 
-    public int SweepItems()
+    /// <summary>
+    /// Sets off the standing items kind by kind in the tuning's order: each kind after its start delay (a negative one
+    /// counts as none), its items in a seeded random order one pop delay apart. Kinds the tuning lists are remembered,
+    /// so items a merge makes of those kinds go off by themselves. Returns the items set off.
+    /// </summary>
+    public int SetOffItemsByType()
     {
-        var power = PowerConfiguration.Instance;
-        var between = Math.Max(power?.DelayBetweenPop ?? 0.045f, 0f);
+        var order = PowerConfiguration.Instance?.PopDelayConfig;
+        var at = 0f;
         var n = 0;
-        foreach (var type in ItemKinds.Types)
+        if (order == null || order.Length == 0)
         {
-            var cells = _board.Blocks;
-            for (var i = 0; i < cells.Count; i++)
-            {
-                var node = cells[i].StayingNode;
-                if (node == null || node.Type != type || !cells[i].IsActiveSceneBlock() || !node.IsInState(PuzzleNodeFSM.StateUniqueId.Idle)) continue;
-                (node as PuzzleItemNodeInstance)?.ResetInitTime();
-                PuzzlePopGroupSelf.CreateAndPop(node, true, null, between * n);
-                n++;
-            }
+            foreach (var type in ItemKinds.Types) n += SetOff(type, ref at, 0f, DefaultPopItemDelay);
+            return n;
+        }
+        foreach (var entry in order)
+        {
+            if (entry == null) continue;
+            n += SetOff(entry.Type, ref at, entry.StartDelay, entry.PopItemDelay);
         }
         return n;
     }
 
+    /// <summary>Seconds between two items of one kind when the tuning names none.</summary>
+    public const float DefaultPopItemDelay = 0.045f;
+
+    private int SetOff(NodeType type, ref float at, float startDelay, float popItemDelay)
+    {
+        var cells = StandingItems(type);
+        if (cells.Count == 0) return 0;
+        LastBonusHelper.NotePopped(type);
+        at += float.IsFinite(startDelay) && startDelay > 0f ? startDelay : 0f;
+        var step = float.IsFinite(popItemDelay) && popItemDelay > 0f ? popItemDelay : 0f;
+        SortAlgorithm.Shuffle(cells);
+        for (var k = 0; k < cells.Count; k++) PopItem(cells[k].StayingNode, at + k * step);
+        at += cells.Count * step;
+        return cells.Count;
+    }
+
+    private static void PopItem(PuzzleNodeInstance? node, float delay)
+    {
+        if (node == null) return;
+        (node as PuzzleItemNodeInstance)?.ResetInitTime();
+        PuzzlePopGroupSelf.CreateAndPop(node, true, null, delay);
+    }
+
+    /// <summary>Pops every standing item at once; returns how many.</summary>
+    public int SweepItems()
+    {
+        var cells = StandingItems(NodeType.None);
+        foreach (var cell in cells) PopItem(cell.StayingNode, 0f);
+        return cells.Count;
+    }
+
+    /// <summary>
+    /// On skip: each standing item's points, and for each move left the guessed-move points plus the points of an
+    /// item drawn as the conversion would (counted as made, no node changed).
+    /// </summary>
     public int SkippedScore()
     {
-        var items = 0;
-        foreach (var cell in _board.Blocks)
+        var config = EliminateConfiguration.Instance;
+        var score = 0;
+        foreach (var cell in StandingItems(NodeType.None))
         {
-            if (cell.StayingNode?.IsItemNode() == true && cell.IsActiveSceneBlock()) items++;
+            if (cell.StayingNode != null) score += config?.ScoreForNode(cell.StayingNode.Type) ?? 0;
         }
-        return items * PointsPerItem + MovesLeft * PointsPerMove;
+        var stats = _board.Scene?.Statistics;
+        var transform = PowerConfiguration.Instance?.TransformItems;
+        for (var m = MovesLeft; m > 0; m--)
+        {
+            score += PointsPerGuessedMove;
+            var drawn = NodeFactory.GetRandomProp(transform, null, null, false);
+            if (drawn == null) continue;
+            score += config?.ScoreForNode(drawn.Prop.Type) ?? 0;
+            stats?.OnNodeMerged(drawn.Prop.Type);
+        }
+        return score;
     }
 
     public void ShowSkipPanel() => LastBonusHelper.SkipPanelShown?.Invoke();
@@ -140,11 +193,34 @@ public static partial class LastBonusHelper
     {
         ArgumentNullException.ThrowIfNull(level);
         var power = PowerConfiguration.Instance;
-        var begin = power?.LastBonusBeginDelay ?? 0.5f;
-        if (float.IsFinite(begin) && begin > 0f) yield return new TesselWaitForSeconds(begin);
-        PopGroupServices.CanMergedItemPop = static n => n.SceneHost?.State == GameState.LastBonus;
+        Popped.Clear();
+        yield return null;
+        PopGroupServices.CanMergedItemPop = CanMergedItemPop;
         var interval = power?.LastBonusCreateInternal ?? 0.1f;
-        var run = LastBonus(level, LastBonusMath.DefaultMaxTransformP, float.IsFinite(interval) ? interval : 0f, level.PointsPerMove);
+        var run = LastBonus(level, power?.MaxTransformP ?? LastBonusMath.DefaultMaxTransformP, float.IsFinite(interval) ? interval : 0f, level.PointsPerMove);
         while (run.MoveNext()) yield return run.Current;
+        Popped.Clear();
+    }
+
+    private sealed class PoppedTypes
+    {
+        public readonly List<NodeType> Types = [];
+    }
+
+    private static List<NodeType> Popped => PerWorld<PoppedTypes>.Current.Types;
+
+    /// <summary>Remembers a kind the bonus set off by type in this phase.</summary>
+    public static void NotePopped(NodeType type) => Popped.Add(type);
+
+    /// <summary>An item a merge just made goes off by itself when the bonus has set off its kind (never after a skip).</summary>
+    public static bool CanMergedItemPop(PuzzleNodeInstance node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        if (IsSkipping) return false;
+        foreach (var t in Popped)
+        {
+            if (NodeTypeHelper.NodeTypeEqual(t, node.Type)) return true;
+        }
+        return false;
     }
 }

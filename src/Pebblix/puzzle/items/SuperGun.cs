@@ -8,7 +8,7 @@ public sealed record GunPos(PuzzleBlockInstance center, NodeType type = NodeType
 
 /// <summary>
 /// The per-board queue of super-gun shots: one runs at a time, in the order queued, and the board is not idle while
-/// any is pending. The shot routine itself runs on the level's host object.
+/// any is pending. The shots run on the puzzle clock (<see cref="SuperGunShots"/>).
 /// </summary>
 public sealed class SuperGunManager
 {
@@ -59,6 +59,7 @@ public sealed class SuperGunManager
     {
         ArgumentNullException.ThrowIfNull(g);
         _processingGun.Enqueue(g);
+        (ItemViews.Effects as ISuperGunViews)?.ShowGun(g);
         if (_processingGun.Count != 1) return;
         ShotQueued?.Invoke();
         var board = g.center.ParentBoard;
@@ -74,14 +75,21 @@ public sealed class SuperGunManager
     /// <summary>Drops the finished head shot; the next one (if any) is now the head.</summary>
     public void FinishHead()
     {
-        if (_processingGun.Count > 0) _processingGun.Dequeue();
+        if (_processingGun.Count == 0) return;
+        var shot = _processingGun.Dequeue();
+        (ItemViews.Effects as ISuperGunViews)?.RemoveGun(shot);
     }
 
     /// <summary>Drops every shot; the level calls it at game over so no shot outlives its level.</summary>
     public void Clear()
     {
         if (_processingGun.Count > 0) Log.Debug("[SuperGunManager] dropping " + _processingGun.Count + " pending shots");
-        _processingGun.Clear();
+        var views = ItemViews.Effects as ISuperGunViews;
+        while (_processingGun.Count > 0)
+        {
+            var shot = _processingGun.Dequeue();
+            views?.RemoveGun(shot);
+        }
         ProcessingLines = 0;
     }
 

@@ -48,7 +48,7 @@ public static class SuperGunShots
     public static List<PuzzleBlockInstance> FindAvailableBlocksToChange(PuzzleBlockInstance cell, bool super, out PuzzleDir dir)
     {
         ArgumentNullException.ThrowIfNull(cell);
-        var start = Random.Shared.Next(0, super ? SuperGunManager.superDirs.Length : SuperGunManager.plainDirs.Length);
+        var start = TamberFramework.EngineRandom.Range(0, super ? SuperGunManager.superDirs.Length : SuperGunManager.plainDirs.Length);
         dir = SuperGunManager.ChooseDirection(super, start, d =>
         {
             FindAvailableBlocksOnDirection(d, cell, super, out var n);
@@ -130,9 +130,12 @@ public static class SuperGunShots
             cells = FindAvailableBlocksToChange(c, shot.isSuper, out dir);
         }
         if (!shot.isSuper && cells.Count > 0 && !IsBlockCanChange(cells[^1])) cells.RemoveAt(cells.Count - 1);
+        var guns = ItemViews.Effects as ISuperGunViews;
+        if (!shot.isSuper) guns?.AimGun(shot, dir);
         if (cells.Count > 0)
         {
             ItemViews.Effects?.PlaySuperGunShot(c, dir);
+            guns?.Shoot(shot, cells.Count);
             var run = Convert(manager, shot, cells, SuperGunManager.GetTargetType(shot.type, dir), c, converted);
             while (run.MoveNext()) yield return run.Current;
         }

@@ -40,7 +40,14 @@ public sealed class PopEngineItemService : IItemPopEngine
         {
             var o = lines.Length > 0 ? lines[0] : 0;
             var side = pattern is PuzzlePatternGroup.Pattern.LineUp or PuzzlePatternGroup.Pattern.LineDown ? new FastVector2Int(o, 0) : new FastVector2Int(0, o);
-            group.SetGameScene(effects.PlayLineEffect(cell, dir, side, 0f));
+            // The three-wide lines' missiles come out one after another across the volley.
+            var delay = 0f;
+            if (strangeSpawnPoint)
+            {
+                var timing = EliminateConfiguration.Instance?.LineEffectProperty;
+                delay = Math.Max((timing?.LineAreaDelayBeforeMissileAppear ?? 0.1f) + (timing?.LineAreaDelayBetweenLine ?? 0.02f) * (side.x + side.y), 0f);
+            }
+            group.SetGameScene(effects.PlayLineEffect(cell, dir, side, delay));
         }
         group.Pop();
         return group.ID;

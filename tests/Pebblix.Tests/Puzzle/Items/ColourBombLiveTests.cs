@@ -98,4 +98,19 @@ public sealed class ColourBombLiveTests
         Assert.NotEmpty(a);
         Assert.Equal(a, Order(11));
     }
+
+    [Fact]
+    public void A_colour_bomb_hit_by_a_line_runs_its_whole_colour_pop_instead_of_breaking()
+    {
+        using var rig = ItemRig.Of(Mixed);
+        var bomb = Assert.IsType<PuzzleItemNodeAll>(rig.Put(4, 2, NodeType.All, NodeValue.Green));
+        rig.Put(0, 2, NodeType.H1);
+        var greens = NodesOf(rig, NodeValue.Green);
+        Assert.True(rig.Tap(0, 2));
+        rig.RunUntilSettled(3000);
+        Assert.NotEmpty(bomb.Rays);
+        Assert.All(greens, n => Assert.True(ItemRig.Gone(n)));
+        Assert.True(ItemRig.Gone(bomb));
+        Assert.True(rig.IsIdle);
+    }
 }

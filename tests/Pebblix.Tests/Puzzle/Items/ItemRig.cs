@@ -16,8 +16,22 @@ internal sealed class StandInItemView : GamePuzzleNode, IItemNodeView
 }
 
 /// <summary>Records the plane launches the rules ask of the views and lands each plane when the test says.</summary>
-internal sealed class RecordingItemEffects : IItemEffects
+internal sealed class RecordingItemEffects : IItemEffects, IPlaneTargetHint, ISuperGunViews
 {
+    public List<PuzzleBlockInstance> Hints { get; } = [];
+
+    public List<string> Guns { get; } = [];
+
+    public void PlayPlaneTargetHint(PuzzleBlockInstance cell, float delay) => Hints.Add(cell);
+
+    public void ShowGun(GunPos shot) => Guns.Add("show");
+
+    public void AimGun(GunPos shot, PuzzleDir direction) => Guns.Add("aim");
+
+    public void Shoot(GunPos shot, int times) => Guns.Add("shoot");
+
+    public void RemoveGun(GunPos shot) => Guns.Add("remove");
+
     public List<(PuzzleBlockInstance Start, PuzzleBlockInstance Target, int Index, int Directions, Callback Landed)> Planes { get; } = [];
 
     public List<PuzzleBlockInstance> LineHits { get; } = [];

@@ -77,6 +77,18 @@ public sealed class LiveItemTests
     }
 
     [Fact]
+    public void A_rocket_in_the_leftmost_column_fires_its_left_half_over_its_own_cell_only()
+    {
+        using var rig = ItemRig.Of(["g y g y g"]);
+        rig.Put(0, 0, NodeType.H1);
+        Assert.True(rig.Tap(0, 0));
+        rig.RunUntilSettled();
+        Assert.Equal(". . . . .", rig.Row(0));
+        Assert.True(rig.IsIdle);
+        Assert.Equal(0, rig.Board.Blocks.Count(c => c.IsLocked()));
+    }
+
+    [Fact]
     public void An_obstruction_on_the_rockets_own_cell_stops_neither_half()
     {
         using var rig = ItemRig.Of(["g y g y g y g"]);

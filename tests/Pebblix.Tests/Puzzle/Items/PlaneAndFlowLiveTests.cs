@@ -1,5 +1,6 @@
 using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
+using Pebblix.Tests.Puzzle.Pop;
 
 namespace Pebblix.Tests.Puzzle.Items;
 
@@ -44,6 +45,18 @@ public sealed class PlaneAndFlowLiveTests
         }
     }
 
+    [Theory]
+    [InlineData("ClearIce", PopableElementType.Ice)]
+    [InlineData("ClearGrass", PopableElementType.Grass)]
+    [InlineData("Chain", PopableElementType.Chain)]
+    public void A_layer_target_sends_the_plane_to_the_cell_under_that_layer(string target, PopableElementType layer)
+    {
+        using var rig = ItemRig.Of(Grid, windows: "[ { \"Rect\": [0, 0, 5, 5], \"Targets\": [ { \"Type\": \"" + target + "\", \"Count\": 1 } ] } ]");
+        Assert.NotNull(PuzzleConfigurations.Instantiate(PlaneTargetConfiguration.Path));
+        Assert.True(rig.Cell(3, 1).PuzzleStatuses.Add(new ProbeLayer(layer, rig.Cell(3, 1), life: 2)));
+        for (var i = 0; i < 5; i++) Assert.Equal(rig.Cell(3, 1), Assert.Single(PlaneTargets.GetTargetBlock(rig.Board, rig.Cell(0, 0), 1)));
+    }
+
     [Fact]
     public void A_met_target_adds_nothing_so_every_cell_off_the_start_is_alike()
     {
@@ -76,7 +89,8 @@ public sealed class PlaneAndFlowLiveTests
         rig.Put(0, 0, NodeType.Cross);
         Assert.True(rig.Tap(0, 0));
         rig.Run(1f);
-        Assert.Single(effects.Planes);
+        var plane = Assert.Single(effects.Planes);
+        Assert.Equal([plane.Target], effects.Hints);
         Assert.True(PlaneUtility.IsPlaneFlying());
         // The view never reports the landing: the rules land the plane after the flight time and the safety margin.
         rig.Run(PuzzlePopGroupPlane.StandInFlightTime() + PuzzlePopGroupPlane.LandingSafety + 0.5f);
@@ -189,9 +203,52 @@ public sealed class PlaneAndFlowLiveTests
     }
 
     [Fact]
+    public void The_bonus_sets_off_the_items_left_before_turning_moves_into_items_and_a_skip_still_ends_once()
+    {
+        using var rig = ItemRig.Of(["G G G G G", ". . . . .", ". . . . .", ". . . . .", ". . . . ."]);
+        var rocket = rig.Put(1, 1, NodeType.H1);
+        var bomb = rig.Put(3, 2, NodeType.Area3);
+        var over = 0;
+        var converted = 0;
+        var level = new LastBonusLevel(rig.Board, cell =>
+        {
+            converted++;
+            cell.ExecuteKey(new NodeKey(NodeType.V1, NodeValue.None) { Force = true }, false);
+        })
+        { GameOver = () => over++ };
+        rig.Scene.LeftStep = 30;
+        var before = rig.Scene.Statistics.GamePuzzleInfo.Score;
+        TamberFramework.TesselCoroutine.Instance.StartCoroutine(LastBonusHelper.DoLastBonus(level));
+        for (var f = 0; f < 40; f++) rig.Step();
+        Assert.True(ItemRig.Gone(rocket));
+        Assert.True(ItemRig.Gone(bomb));
+        for (var f = 0; f < 6000 && converted == 0; f++) rig.Step();
+        Assert.True(converted > 0);
+        LastBonusHelper.ForceSkip();
+        for (var f = 0; f < 600 && over == 0; f++) rig.Step();
+        rig.Steps(60);
+        Assert.Equal(1, over);
+        Assert.True(rig.Scene.Statistics.GamePuzzleInfo.Score > before);
+        Assert.False(LastBonusHelper.CanMergedItemPop(rig.Put(0, 0, NodeType.H1)));
+    }
+
+    [Fact]
+    public void During_the_bonus_a_merge_made_item_goes_off_by_itself_only_when_its_kind_was_set_off()
+    {
+        using var rig = ItemRig.Of(Grid);
+        var rocket = rig.Put(0, 0, NodeType.V1);
+        var plane = rig.Put(4, 4, NodeType.Cross);
+        LastBonusHelper.NotePopped(NodeType.HV1);
+        Assert.True(LastBonusHelper.CanMergedItemPop(rocket));
+        Assert.False(LastBonusHelper.CanMergedItemPop(plane));
+    }
+
+    [Fact]
     public void Game_over_empties_every_boards_gun_queue()
     {
         using var rig = ItemRig.Of(Grid);
+        var effects = new RecordingItemEffects();
+        ItemViews.Effects = effects;
         var guns = SuperGunManager.For(rig.Board);
         guns.AddPendingGun(new GunPos(rig.Cell(2, 2)));
         Assert.True(guns.HavePendingGun());
@@ -200,6 +257,7 @@ public sealed class PlaneAndFlowLiveTests
         Assert.False(guns.HavePendingGun());
         rig.Steps(5);
         Assert.False(guns.HavePendingGun());
+        Assert.Equal(["show", "remove"], effects.Guns);
     }
 
     [Fact]
@@ -231,5 +289,6 @@ public sealed class PlaneAndFlowLiveTests
         Assert.False(guns.HavePendingGun());
         Assert.True(rig.IsIdle);
         Assert.Single(effects.Shots);
+        Assert.Equal(["show", "aim", "shoot", "remove"], effects.Guns);
     }
 }

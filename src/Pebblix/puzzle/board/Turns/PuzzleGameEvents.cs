@@ -55,6 +55,7 @@ public enum TutorialEventEnum
 {
     None = 0,
     EnterPuzzleGame = 2,
+    UseItem = 18,
 }
 
 /// <summary>A puzzle moment the tutorial listens for.</summary>

@@ -64,39 +64,15 @@ public sealed partial class PuzzleSwitchNodeManager
         isMerge = false;
         if (node.IsNormalNode()) return new PuzzlePopGroupClickTessel(node, cell);
         if (!node.IsItemNode()) return null;
-        var partnerCell = PuzzlePopGroupChanger.Instance.FindHighestItemNeighbor(cell, false);
-        var partner = partnerCell?.StayingNode;
-        if (partnerCell == null || partner == null) return new PuzzlePopGroupClickTessel(node, cell);
-        isMerge = true;
-        var tapped = node.Type;
-        var other = partner.Type;
-        PuzzlePopGroup? group;
-        if (tapped == NodeType.SuperGun && other == NodeType.All)
-        {
-            group = PuzzlePopGroupFactory.MakeAllChanger?.Invoke(partner, partnerCell, partnerCell);
-            (node as PuzzleItemNodeSuperGun)?.TriggerSuperItem(NodeType.All, cell);
-        }
-        else if (tapped == NodeType.All && other == NodeType.SuperGun)
-        {
-            group = PuzzlePopGroupFactory.MakeAllChanger?.Invoke(node, cell, cell);
-            (partner as PuzzleItemNodeSuperGun)?.TriggerSuperItem(NodeType.All, cell);
-        }
-        else if (tapped == NodeType.All && other != NodeType.All && other != NodeType.SuperGun)
-        {
-            group = PuzzlePopGroupFactory.MakeAllChanger?.Invoke(node, partnerCell, partnerCell);
-        }
-        else if (other == NodeType.All && tapped != NodeType.All && tapped != NodeType.SuperGun)
-        {
-            group = PuzzlePopGroupFactory.MakeAllChanger?.Invoke(partner, cell, partnerCell);
-        }
-        else
-        {
-            group = PuzzlePopGroupFactory.MakeItemMerge?.Invoke(partner, node);
-        }
-        var plainPair = tapped != NodeType.SuperGun && tapped != NodeType.All && other != NodeType.SuperGun && other != NodeType.All;
-        if (!plainPair) VantorEventManager.Instance.Raise(new PuzzleHUD.OnCharAnimEvent { AnimName = PuzzleHUD.BIG_ITEM, Loop = false });
-        // Until the item combinations exist, a tapped item next to another still pops on its own.
-        return group ?? new PuzzlePopGroupClickTessel(node, cell);
+        // The items build their own tap group; a super gun next to a colour bomb waits until the group pops.
+        var partner = PuzzlePopGroupChanger.Instance.FindHighestItemNeighbor(cell, false)?.StayingNode;
+        var group = ItemTaps.MakeTapGroup(cell, out var route);
+        isMerge = route != CombinationRoute.Alone;
+        if (isMerge && partner != null && (IsBig(node.Type) || IsBig(partner.Type)))
+            VantorEventManager.Instance.Raise(new PuzzleHUD.OnCharAnimEvent { AnimName = PuzzleHUD.BIG_ITEM, Loop = false });
+        return group;
+
+        static bool IsBig(NodeType type) => type is NodeType.SuperGun or NodeType.All;
     }
 
     /// <summary>A HUD booster button: arms the booster, or cancels the armed one.</summary>

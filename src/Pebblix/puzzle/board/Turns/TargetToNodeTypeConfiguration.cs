@@ -1,3 +1,4 @@
+using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
 using SelvoUtils;
@@ -52,7 +53,9 @@ public static class TargetToNodeTypeConfiguration
         [NodeValue.Purple] = GameTargetType.Purple,
     };
 
+    // Read once per engine world: a world whose content failed to load must not leave its empty sheet to the next.
     [ThreadStatic] private static Dictionary<GameTargetType, TargetToNodeTypeConfigData>? _sConfigDic;
+    [ThreadStatic] private static WeakReference<World>? _sConfigWorld;
 
     /// <summary>
     /// True while the level still needs "any item" elements; a rocket, area or colour item then counts for that
@@ -93,7 +96,11 @@ public static class TargetToNodeTypeConfiguration
     }
 
     /// <summary>Forgets the sheet, so the next query reads it again (tests and content reloads).</summary>
-    public static void Reset() => _sConfigDic = null;
+    public static void Reset()
+    {
+        _sConfigDic = null;
+        _sConfigWorld = null;
+    }
 
     private static bool IsAnyItemTargetOpen()
     {
@@ -103,7 +110,14 @@ public static class TargetToNodeTypeConfiguration
 
     private static TargetToNodeTypeConfigData? Row(GameTargetType type)
     {
-        var dic = _sConfigDic ??= Load();
+        var world = World.HasCurrent ? World.Current : null;
+        var sameWorld = _sConfigWorld == null ? world == null : _sConfigWorld.TryGetTarget(out var loadedIn) && ReferenceEquals(loadedIn, world);
+        if (_sConfigDic == null || !sameWorld)
+        {
+            _sConfigDic = Load();
+            _sConfigWorld = world != null ? new WeakReference<World>(world) : null;
+        }
+        var dic = _sConfigDic;
         return dic.TryGetValue(type, out var row) ? row : null;
     }
 

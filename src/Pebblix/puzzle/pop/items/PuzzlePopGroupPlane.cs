@@ -93,6 +93,8 @@ public sealed class PuzzlePopGroupPlane : PuzzlePopGroup
             }
         }
         PlaneUtility.AddTargetingBlock(_targetBlock, cells);
+        var hintDelay = EliminateConfiguration.Instance?.HitTargetHintDelay ?? 0f;
+        (ItemViews.Effects as IPlaneTargetHint)?.PlayPlaneTargetHint(_targetBlock, float.IsFinite(hintDelay) ? Math.Max(hintDelay, 0f) : 0f);
         var landed = false;
         void Land()
         {

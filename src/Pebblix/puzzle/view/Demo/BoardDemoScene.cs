@@ -11,7 +11,7 @@ namespace Pebblix.Puzzle;
 /// <summary>
 /// "BoardDemo": a living board in the window without the turn engine: generators along the top, holes to slide
 /// around, a teleport, plain nodes of six colours with their item marks. A tap on a group pops it; when nobody taps,
-/// a random group pops now and then, so the board keeps falling and refilling. Every pop is logged ("[BoardDemo]").
+/// a random group pops now and then (items fire when tapped), so the board keeps falling and refilling. Every pop is logged ("[BoardDemo]").
 /// </summary>
 public static class BoardDemoScene
 {
@@ -138,9 +138,15 @@ public sealed class BoardDemoDriver : Component
     private bool TryPop(PuzzleBoard board, PuzzleBlockInstance? cell)
     {
         _ = board;
-        if (cell?.StayingNode is not PuzzleNodeNormal node || !cell.CanAllStatuesSwitch()) return false;
-        var group = new PuzzlePopGroupClickTessel(node, cell);
-        if (!group.CanPop()) return false;
+        var node = cell?.StayingNode;
+        if (cell == null || node == null || !cell.CanAllStatuesSwitch()) return false;
+        PuzzlePopGroup? group = node switch
+        {
+            PuzzleNodeNormal => new PuzzlePopGroupClickTessel(node, cell),
+            _ when node.IsItemNode() => ItemTaps.MakeTapGroup(cell, out _),
+            _ => null,
+        };
+        if (group == null || !group.CanPop()) return false;
         group.Pop();
         Pops++;
         _sinceLastPop = 0f;

@@ -66,53 +66,53 @@ public static class EffectTemplates
         if (!Pebblix.Engine.UI.SortingLayers.Exists(TopLayer)) Pebblix.Engine.UI.SortingLayers.Register(TopLayer, 200);
         Burst(pool, EffectNames.Produce, "#FFE9A8", 18, 380f);
         Burst(pool, EffectNames.BoostGlow, "#FFD23F", 14, 260f);
-        Burst(pool, EffectNames.BombPop, "#FF8A1F", 40, 700f, 3);
-        Burst(pool, EffectNames.BigPop, "#FFB347", 90, 1100f, 2);
-        Burst(pool, EffectNames.PlaneHit, "#DDEBFF", 24, 520f, 4);
-        Burst(pool, EffectNames.LineHit, "#FFE45C", 12, 380f, 2);
-        Burst(pool, EffectNames.PlaneTrail, "#FFFFFF", 0, 60f, 4, rate: 40f);
+        Burst(pool, EffectNames.BombPop, "#FF8A1F", 40, 700f, 1);
+        Burst(pool, EffectNames.BigPop, "#FFB347", 90, 1100f, 1);
+        Burst(pool, EffectNames.PlaneHit, "#DDEBFF", 24, 520f, 1);
+        Burst(pool, EffectNames.LineHit, "#FFE45C", 12, 380f, 1);
+        Burst(pool, EffectNames.PlaneTrail, "#FFFFFF", 0, 60f, 1, rate: 40f);
         Burst(pool, EffectNames.DoublePlane, "#BFD3EA", 30, 500f, 1);
-        Burst(pool, EffectNames.SuperGunBomb, "#47C7F0", 34, 620f, 3);
-        Burst(pool, EffectNames.SuperGunSmoke, "#DCE3EE", 14, 160f, 3);
-        Burst(pool, EffectNames.SuperGunBubble, "#9EE6FF", 6, 60f, 6, rate: 30f);
-        foreach (var d in EffectNames.Directions) Burst(pool, EffectNames.SuperGunShotPrefix + d, "#47C7F0", 18, 700f, 3);
-        Burst(pool, EffectNames.LineBombVertical, "#FFE45C", 30, 650f, 2);
-        Burst(pool, EffectNames.LineBombSide, "#FFE45C", 30, 650f, 2);
-        Burst(pool, EffectNames.Compose, "#FFFFFF", 10, 140f, 4, rate: 60f);
-        Burst(pool, EffectNames.UfoStart, "#E9ECF5", 10, 140f, 4, rate: 60f);
-        Burst(pool, EffectNames.ComposeEnd, "#FFFFFF", 40, 800f, 2);
-        Burst(pool, EffectNames.UfoEnd, "#E9ECF5", 40, 800f, 2);
-        Burst(pool, EffectNames.FiveFivePop, "#FFF4C2", 90, 1300f, 2);
-        foreach (var d in EffectNames.Directions) Burst(pool, EffectNames.FiveFiveSwitchPrefix + d, "#FFF4C2", 30, 400f, 2, rate: 50f);
-        Burst(pool, EffectNames.FiveFiveSwitchPrefix + "None", "#FFF4C2", 30, 400f, 2, rate: 50f);
+        Burst(pool, EffectNames.SuperGunBomb, "#47C7F0", 34, 620f, 1);
+        Burst(pool, EffectNames.SuperGunSmoke, "#DCE3EE", 14, 160f, 1);
+        Burst(pool, EffectNames.SuperGunBubble, "#9EE6FF", 6, 60f, 1, rate: 30f);
+        foreach (var d in EffectNames.Directions) Burst(pool, EffectNames.SuperGunShotPrefix + d, "#47C7F0", 18, 700f, 1);
+        Burst(pool, EffectNames.LineBombVertical, "#FFE45C", 30, 650f, 1);
+        Burst(pool, EffectNames.LineBombSide, "#FFE45C", 30, 650f, 1);
+        Burst(pool, EffectNames.Compose, "#FFFFFF", 10, 140f, 1, rate: 60f);
+        Burst(pool, EffectNames.UfoStart, "#E9ECF5", 10, 140f, 1, rate: 60f);
+        Burst(pool, EffectNames.ComposeEnd, "#FFFFFF", 40, 800f, 1);
+        Burst(pool, EffectNames.UfoEnd, "#E9ECF5", 40, 800f, 1);
+        Burst(pool, EffectNames.FiveFivePop, "#FFF4C2", 90, 1300f, 1);
+        foreach (var d in EffectNames.Directions) Burst(pool, EffectNames.FiveFiveSwitchPrefix + d, "#FFF4C2", 30, 400f, 1, rate: 50f);
+        Burst(pool, EffectNames.FiveFiveSwitchPrefix + "None", "#FFF4C2", 30, 400f, 1, rate: 50f);
         for (var v = NodeValue.Cyan; v <= NodeValue.Purple; v++)
         {
             var hex = BoardArt.ColourOf(v);
-            Burst(pool, EffectNames.AllReadyPrefix + BoardArt.ColourName(v), hex, 6, 60f, 4, rate: 24f);
+            Burst(pool, EffectNames.AllReadyPrefix + BoardArt.ColourName(v), hex, 6, 60f, 1, rate: 24f);
         }
-        Burst(pool, EffectNames.AllReadyJigsaw, "#FFFFFF", 6, 60f, 4, rate: 24f);
-        Burst(pool, EffectNames.ExchangeGlove, "#FFE9A8", 10, 200f, 2);
-        Burst(pool, EffectNames.GrassH, "#6BD36B", 10, 240f, 2);
-        Burst(pool, EffectNames.GrassV, "#6BD36B", 10, 240f, 2);
-        Burst(pool, EffectNames.Chain1, "#B8C2D6", 12, 300f, 2);
-        Burst(pool, EffectNames.Chain2, "#B8C2D6", 18, 380f, 2);
-        Burst(pool, EffectNames.Ice1, "#D8F3FF", 18, 380f, 2);
-        Burst(pool, EffectNames.Ice2, "#D8F3FF", 12, 300f, 2);
-        Add(pool, EffectNames.Shockwave, o => o.AddComponent<ShockRing>(), 3);
+        Burst(pool, EffectNames.AllReadyJigsaw, "#FFFFFF", 6, 60f, 1, rate: 24f);
+        Burst(pool, EffectNames.ExchangeGlove, "#FFE9A8", 10, 200f, 1);
+        Burst(pool, EffectNames.GrassH, "#6BD36B", 10, 240f, 1);
+        Burst(pool, EffectNames.GrassV, "#6BD36B", 10, 240f, 1);
+        Burst(pool, EffectNames.Chain1, "#B8C2D6", 12, 300f, 1);
+        Burst(pool, EffectNames.Chain2, "#B8C2D6", 18, 380f, 1);
+        Burst(pool, EffectNames.Ice1, "#D8F3FF", 18, 380f, 1);
+        Burst(pool, EffectNames.Ice2, "#D8F3FF", 12, 300f, 1);
+        Add(pool, EffectNames.Shockwave, o => o.AddComponent<ShockRing>(), 1);
         Add(pool, EffectNames.ScreenFlash, o => o.AddComponent<ScreenFlashQuad>(), 1);
-        Add(pool, EffectNames.LightningBolt, o => o.AddComponent<LightningBoltEx>(), 8);
+        Add(pool, EffectNames.LightningBolt, o => o.AddComponent<LightningBoltEx>(), 4);
         Add(pool, EffectNames.Thunder, o => o.AddComponent<Thunder>(), 1);
-        Add(pool, EffectNames.LinePrefix + "_Left", o => o.AddComponent<GamePuzzleLineFX>(), 2);
-        Add(pool, EffectNames.LinePrefix + "_Right", o => o.AddComponent<GamePuzzleLineFX>(), 2);
-        Add(pool, EffectNames.LinePrefix + "_Up", o => o.AddComponent<GamePuzzleLineFX>(), 2);
-        Add(pool, EffectNames.LinePrefix + "_Down", o => o.AddComponent<GamePuzzleLineFX>(), 2);
-        Add(pool, EffectNames.FlyingPlane, o => o.AddComponent<GamePlane>(), 2);
+        Add(pool, EffectNames.LinePrefix + "_Left", o => o.AddComponent<GamePuzzleLineFX>(), 1);
+        Add(pool, EffectNames.LinePrefix + "_Right", o => o.AddComponent<GamePuzzleLineFX>(), 1);
+        Add(pool, EffectNames.LinePrefix + "_Up", o => o.AddComponent<GamePuzzleLineFX>(), 1);
+        Add(pool, EffectNames.LinePrefix + "_Down", o => o.AddComponent<GamePuzzleLineFX>(), 1);
+        Add(pool, EffectNames.FlyingPlane, o => o.AddComponent<GamePlane>(), 1);
     }
 
     private static void Add(QuiverEx pool, string name, Action<SceneObject> build, int preload) =>
         pool.Items.Add(new QuiverPoolItem { Prefab = new Template(name, build, ui: false), PreloadAmount = preload, AllowMore = true });
 
-    private static void Burst(QuiverEx pool, string name, string hex, int count, float speed, int preload = 2, float rate = 0f) =>
+    private static void Burst(QuiverEx pool, string name, string hex, int count, float speed, int preload = 1, float rate = 0f) =>
         Burst(pool, name, Color.Hex(hex), count, speed, preload, rate);
 
     private static void Burst(QuiverEx pool, string name, Color colour, int count, float speed, int preload, float rate) =>

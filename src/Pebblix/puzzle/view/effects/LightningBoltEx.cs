@@ -19,8 +19,6 @@ public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
     // Our units are pixels: the noise is read at this fraction of the positions, one lattice cell per 100 units.
     private const float NoiseDensity = 0.01f;
 
-    private static int _seeds;
-
     private readonly Vector2[] _points = new Vector2[PointCount];
     private LineRenderer? _line;
     private LineRenderer? _core;
@@ -112,7 +110,8 @@ public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
         Range = 0f;
         targetBias = new Vector3(0f, -0.05f, 0f);
         startBias = Vector3.Zero;
-        noise = new PerlinNoise3(Interlocked.Increment(ref _seeds));
+        // A new table per bolt from the world's one unseeded source, so no two bolts crackle alike.
+        noise = new PerlinNoise3(World.Random.Range(0, int.MaxValue));
         if (_line == null) return;
         Array.Clear(_points);
         _line.SetPoints(_points.AsSpan(0, _count));

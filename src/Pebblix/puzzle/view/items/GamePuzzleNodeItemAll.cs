@@ -9,15 +9,6 @@ using TamberFramework;
 namespace Pebblix.Puzzle;
 
 /// <summary>
-/// What the colour bomb's view asks of its model when a ray reaches a target that turns into an item: the model makes
-/// the item in the target's place, points the ray at it and returns it (null when it made none).
-/// </summary>
-public interface IColourBombChanger
-{
-    PuzzleNodeInstance? ReplaceTargetWithChangeToItem(RayTracing ray);
-}
-
-/// <summary>
 /// The colour bomb (All, All2), in the colour it clears. Its model calls, in order: <see cref="StartWaitAnim"/>, then
 /// polls <see cref="IsPlayWaitAnim"/>; <see cref="AddRayTarget"/> once per target; <see cref="UpdateRay"/> for every ray
 /// every puzzle frame until all are finished; then <see cref="OnStartRealPop"/>. A ray moves only forward; it is

@@ -70,6 +70,23 @@ public sealed class GamePuzzleNodeItemMergeLineArea : GamePuzzleNodeItemMerged
 
     private static readonly EliminateConfiguration.ItemLineEffectProperty DefaultTiming = new();
 
+    /// <summary>
+    /// Hears the model's volleys: the line groups bring their own rockets, so the view only marks the start of the
+    /// horizontal volley with its blast and sound.
+    /// </summary>
+    public override void Reset()
+    {
+        base.Reset();
+        if (NodeInstance is PuzzleItemNodeMergedLineArea model) model.MissileLaunch = OnVolleyLine;
+    }
+
+    private void OnVolleyLine(PuzzlePatternGroup.Pattern pattern, int index)
+    {
+        if (index != 0) return;
+        if (pattern == PuzzlePatternGroup.Pattern.LineLeft) OnPopHorizontal();
+        else if (pattern == PuzzlePatternGroup.Pattern.LineUp) OnPopVertical();
+    }
+
     /// <summary>The drop-out and death delays grow by the vertical volley's delay, so the view outlives both volleys.</summary>
     public override void DoPop(PuzzlePoppingMethod m, Callback finishCallBack)
     {

@@ -93,4 +93,28 @@ public sealed class EffectPoolTests
         Assert.Equal(1, landed);
         _ = main;
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void A_paint_drop_lands_on_its_target_once_and_a_time_of_zero_snaps_there(float seconds)
+    {
+        using var rig = new ItemViewRig();
+        var config = SwitchConfiguration.Instance ?? new Pebblix.Engine.SceneObject(rig.World, "S").AddComponent<SwitchConfiguration>();
+        config.PaintFlyTime = seconds;
+        config.CurvePointCount = 20;
+        var drop = new Pebblix.Engine.SceneObject(rig.World, "Drop").Transform;
+        drop.LocalPosition = new Vector3(-100f, 0f, 0f);
+        var landed = 0;
+        var path = GamePuzzleEffect.PlayPaintDropFlyAnimation(new Vector3(200f, 50f, 0f), drop.SceneObject.AddComponent<Marker>(), () => landed++);
+        Assert.Equal(20, path.Length);
+        Assert.Equal(new Vector3(200f, 50f, 0f), path[^1]);
+        rig.Run(seconds + 0.2f);
+        Assert.Equal(1, landed);
+        Assert.True(Vector3.Distance(new Vector3(200f, 50f, 0f), drop.LocalPosition) < 0.5f, drop.LocalPosition.ToString());
+    }
+
+    private sealed class Marker : Pebblix.Engine.Component
+    {
+    }
 }

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+using Pebblix.Sim;
+
+namespace Pebblix.Bench;
+
+/// <summary>Levels per second of the simulator: the greedy bot over the first fifteen levels, one world, one thread.</summary>
+internal static class SimRate
+{
+    public static int Run(int games)
+    {
+        var content = ContentFolder.Find();
+        if (content == null)
+        {
+            Console.Error.WriteLine("no content folder next to the benchmark or above it");
+            return 1;
+        }
+        string result = "";
+        var code = 0;
+        var t = new Thread(() =>
+        {
+            using var log = new SimLog(echoErrors: false);
+            using var run = new LevelRun(content);
+            // The first game pays for start-up and compilation; it is not counted.
+            SimBot.Run(run, 1, 1, 1, 99, random: false, out _, out _);
+            var watch = Stopwatch.StartNew();
+            var tallies = SimBot.Run(run, 1, 15, games, 1, random: false, out var rate, out var error);
+            if (tallies == null)
+            {
+                result = error;
+                code = 1;
+                return;
+            }
+            var frames = tallies.Sum(x => x.MeanFrames * x.Games);
+            result = string.Format(CultureInfo.InvariantCulture,
+                "{{\"bench\":\"sim-levels\",\"levels\":{0},\"seconds\":{1:0.00},\"levelsPerSecond\":{2:0.00},\"framesPerSecond\":{3:0}}}",
+                15 * games, watch.Elapsed.TotalSeconds, rate, frames / watch.Elapsed.TotalSeconds);
+        }, 64 * 1024 * 1024);
+        t.Start();
+        t.Join();
+        (code == 0 ? Console.Out : Console.Error).WriteLine(result);
+        return code;
+    }
+}

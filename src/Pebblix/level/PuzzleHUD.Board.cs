@@ -1,0 +1,54 @@
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Tweening;
+using Pebblix.Puzzle;
+using Pebblix.UI;
+using TamberFramework;
+
+namespace Pebblix.Level;
+
+// The board sliding in (then the target popup) and out with the bars.
+public sealed partial class PuzzleHUD
+{
+    /// <summary>Board in: the pan root slides to the centre with "Level_Init", then the target popup opens.</summary>
+    private void BoardIn()
+    {
+        if (PanRoot != null)
+        {
+            PanRoot.SceneObject.SetActive(true);
+            PanRoot.TweenLocalMoveX(0f, BoardInTime).WithEase(Ease.OutBack).UseRealTime();
+        }
+        KX_GameSoundManager.Instance?.PlaySFX("Level_Init");
+        StageTimer.Instance?.StartTimer(this, BoardInTime, OpenTargetPanel, false);
+    }
+
+    private void OpenTargetPanel()
+    {
+        var popup = KX_UIManager.Instance?.ShowPanel<KX_UIGameTargeting>(TargetPanelName);
+        if (popup == null)
+        {
+            // Without its popup the start must still go on.
+            Log.Error("[PuzzleHUD] the target popup did not open; play starts at once");
+            VantorEventManager.Instance.Raise(PuzzleGameMainEvent.CreateEvent(GameEventType.GAME_START_OVER));
+            return;
+        }
+        popup.InitTargets(_levelTargets);
+    }
+
+    /// <summary>Board out: the pan root leaves to the right and hides; the bars leave the screen.</summary>
+    private void BoardOut()
+    {
+        if (PanRoot != null)
+        {
+            var pan = PanRoot;
+            pan.TweenLocalMoveX(PanParkedX, BoardOutTime).WithEase(Ease.InBack).UseRealTime().WhenDone(() => pan.SceneObject.SetActive(false));
+        }
+        DoHideInspectorBar();
+    }
+
+    /// <summary>The top bar goes up and the bottom bar down, over 0.6 s.</summary>
+    public void DoHideInspectorBar()
+    {
+        leftBar?.TweenLocalMoveY(leftBar.LocalPosition.Y + 500f, 0.6f).WithEase(Ease.InBack).UseRealTime();
+        rightBar?.TweenLocalMoveY(rightBar.LocalPosition.Y - 550f, 0.6f).WithEase(Ease.InBack).UseRealTime();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Text;
+
+namespace Pebblix.Sim;
+
+/// <summary>The play and start commands: scripted taps on one level, the turns printed as JSON or as lines.</summary>
+internal static class SimPlay
+{
+    /// <summary>Plays the taps in order, each as soon as the board takes a tap; the output, or null with the error.</summary>
+    public static string? Play(LevelRun run, LevelChoice level, int seed, IReadOnlyList<(int X, int Y)> taps, bool json, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        error = run.Start(level, seed) ?? "";
+        if (error.Length > 0) return null;
+        var turns = new List<TurnRecord>(taps.Count);
+        var phase = run.RunUntilReady();
+        foreach (var (x, y) in taps)
+        {
+            var accepted = phase == RunPhase.Tappable && LevelRun.Tap(x, y);
+            if (accepted) phase = run.RunUntilReady();
+            turns.Add(new TurnRecord(x, y, accepted, BoardState.Take()));
+        }
+        var result = LevelRun.Result;
+        return json ? BoardJson.Play(level, seed, turns, result, run.Frames) : Lines(level, seed, turns, result, run.Frames);
+    }
+
+    /// <summary>The starting board once it takes its first tap (or the level ended before); null with the error.</summary>
+    public static string? Start(LevelRun run, LevelChoice level, int seed, bool json, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        error = run.Start(level, seed) ?? "";
+        if (error.Length > 0) return null;
+        run.RunUntilReady();
+        var state = BoardState.Take();
+        return json ? BoardJson.Start(level, seed, state, run.Frames) : Lines(level, seed, [new TurnRecord(-1, -1, false, state)], LevelRun.Result, run.Frames);
+    }
+
+    private static string Lines(LevelChoice level, int seed, IReadOnlyList<TurnRecord> turns, string result, int frames)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append(c, $"level {level.File ?? level.Number.ToString(c)}, seed {seed}\n");
+        foreach (var t in turns)
+        {
+            if (t.X >= 0) sb.Append(c, $"tap {t.X},{t.Y} {(t.Accepted ? "accepted" : "refused")}: ");
+            sb.Append(c, $"moves left {t.State.MovesLeft}, score {t.State.Score}, targets");
+            foreach (var (type, left) in t.State.Targets) sb.Append(c, $" {type} {left}");
+            sb.Append('\n');
+            for (var y = t.State.Cells.Count - 1; y >= 0; y--)
+            {
+                var row = t.State.Cells[y];
+                for (var x = 0; x < row.Count; x++)
+                {
+                    if (x > 0) sb.Append(' ');
+                    sb.Append(Letter(row[x]));
+                }
+                sb.Append('\n');
+            }
+        }
+        sb.Append(c, $"result {result} after {frames} frames");
+        return sb.ToString();
+    }
+
+    // One letter per cell: '#' outside the play area, '.' empty, a colour's initial, '*' any other node.
+    private static char Letter(CellState? cell)
+    {
+        if (cell == null) return '#';
+        if (cell.Type == "None") return '.';
+        if (cell.Type == "Normal" && cell.Color.Length > 0) return cell.Color[0];
+        return '*';
+    }
+}
