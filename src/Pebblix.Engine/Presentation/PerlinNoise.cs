@@ -66,6 +66,38 @@ public sealed class PerlinNoise
         return Math.Clamp(Lerp(x0, x1, v), -1f, 1f);
     }
 
+    /// <summary>3D noise in -1..1; twelve edge gradients, so lines drawn through it crackle evenly.</summary>
+    public float Noise(float x, float y, float z)
+    {
+        var xf = MathF.Floor(x);
+        var yf = MathF.Floor(y);
+        var zf = MathF.Floor(z);
+        var xi = (int)xf & 255;
+        var yi = (int)yf & 255;
+        var zi = (int)zf & 255;
+        var tx = x - xf;
+        var ty = y - yf;
+        var tz = z - zf;
+        var u = Fade(tx);
+        var v = Fade(ty);
+        var w = Fade(tz);
+        var a = _perm[xi] + yi;
+        var aa = _perm[a] + zi;
+        var ab = _perm[a + 1] + zi;
+        var b = _perm[xi + 1] + yi;
+        var ba = _perm[b] + zi;
+        var bb = _perm[b + 1] + zi;
+        var near = Lerp(
+            Lerp(Grad3(_perm[aa], tx, ty, tz), Grad3(_perm[ba], tx - 1f, ty, tz), u),
+            Lerp(Grad3(_perm[ab], tx, ty - 1f, tz), Grad3(_perm[bb], tx - 1f, ty - 1f, tz), u),
+            v);
+        var far = Lerp(
+            Lerp(Grad3(_perm[aa + 1], tx, ty, tz - 1f), Grad3(_perm[ba + 1], tx - 1f, ty, tz - 1f), u),
+            Lerp(Grad3(_perm[ab + 1], tx, ty - 1f, tz - 1f), Grad3(_perm[bb + 1], tx - 1f, ty - 1f, tz - 1f), u),
+            v);
+        return Math.Clamp(Lerp(near, far, w), -1f, 1f);
+    }
+
     /// <summary>
     /// Several octaves summed, each at twice the frequency and <paramref name="persistence"/> times the weight of
     /// the one before, scaled back into -1..1.
@@ -109,6 +141,15 @@ public sealed class PerlinNoise
 
     // Slopes -1..1 in sixteen even steps.
     private static float Grad1(int hash) => (hash & 15) / 7.5f - 1f;
+
+    // The twelve cube edge directions, four of them doubled to fill sixteen hash slots.
+    private static float Grad3(int hash, float x, float y, float z)
+    {
+        var h = hash & 15;
+        var u = h < 8 ? x : y;
+        var v = h < 4 ? y : h is 12 or 14 ? x : z;
+        return ((h & 1) == 0 ? u : -u) + ((h & 2) == 0 ? v : -v);
+    }
 
     // Eight directions: the four diagonals and the four axes.
     private static float Grad2(int hash, float x, float y) => (hash & 7) switch

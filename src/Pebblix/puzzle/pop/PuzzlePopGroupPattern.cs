@@ -137,7 +137,13 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
     /// Hits the cells of one wave that are still in the current window; false (the rest of the shape is not hit)
     /// when a line meets a cell that obstructs it.
     /// </summary>
-    protected virtual bool PopOneStep(PopBlockList list, out PuzzleBlockInstance? lastBlock)
+    protected virtual bool PopOneStep(PopBlockList list, out PuzzleBlockInstance? lastBlock) => HitWave(list, out lastBlock);
+
+    /// <summary>
+    /// Hits the wave's cells in order, skipping those outside the current window (<paramref name="lastBlock"/> is the
+    /// last cell met either way); false once <see cref="StopsAt"/> says an obstructing cell ends the wave.
+    /// </summary>
+    protected bool HitWave(PopBlockList? list, out PuzzleBlockInstance? lastBlock)
     {
         lastBlock = null;
         if (list == null) return true;
@@ -149,10 +155,13 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
             lastBlock = cell;
             if (!cell.IsCurrentBlock()) continue;
             _lockedBlocks.Remove(cell);
-            if (PopFirstNode(cell) && CanBeObstruct.Contains(_pattern)) return false;
+            if (PopFirstNode(cell) && StopsAt(cell)) return false;
         }
         return true;
     }
+
+    /// <summary>Whether a hit on <paramref name="cell"/> that obstructs ends the wave: only for the lines' patterns here.</summary>
+    protected virtual bool StopsAt(PuzzleBlockInstance cell) => CanBeObstruct.Contains(_pattern);
 
     /// <summary>Unlocks every cell the group still holds (never reached, outside the window, after a stop), then continues.</summary>
     protected virtual void OnPopFinish(Callback postFinishCB)

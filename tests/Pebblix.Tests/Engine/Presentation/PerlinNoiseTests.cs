@@ -62,4 +62,23 @@ public sealed class PerlinNoiseTests
             Assert.True(Math.Abs(noise.Noise(x + 0.001f, 1.3f) - noise.Noise(x, 1.3f)) < 0.01f, $"2D jump at {x}");
         }
     }
+
+    [Fact]
+    public void Noise_3d_is_seeded_in_range_and_vanishes_on_the_lattice()
+    {
+        var a = new PerlinNoise(5);
+        var b = new PerlinNoise(5);
+        var c = new PerlinNoise(6);
+        var differs = false;
+        for (var i = 0; i < 200; i++)
+        {
+            var x = i * 0.173f;
+            var v = a.Noise(x, x * 0.5f, 1.3f);
+            Assert.InRange(v, -1f, 1f);
+            Assert.Equal(v, b.Noise(x, x * 0.5f, 1.3f));
+            if (MathF.Abs(v - c.Noise(x, x * 0.5f, 1.3f)) > 1e-3f) differs = true;
+        }
+        Assert.True(differs);
+        Assert.Equal(0f, a.Noise(2f, 3f, 4f));
+    }
 }

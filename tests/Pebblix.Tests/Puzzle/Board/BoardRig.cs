@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Pebblix.Engine;
 using Pebblix.Puzzle;
-using TamberFramework;
 
 namespace Pebblix.Tests.Puzzle.Board;
 
@@ -12,11 +10,8 @@ namespace Pebblix.Tests.Puzzle.Board;
 /// cell, 'G' an empty generator, '#' a hole, r b g y c p plain nodes of a colour, and any token the test adds to
 /// the legend. The pop engine is installed as in a level, unless a test asks for the board alone.
 /// </summary>
-internal sealed class BoardRig : IDisposable
+internal sealed class BoardRig : LiveBoardRig
 {
-    public const float Dt = 1f / 60f;
-
-
     private const string BaseLegend = """
         "G": { "Generating": true, "InitProp": { "Type": "None" } },
         "o": { "InitProp": { "Type": "None" } },
@@ -40,30 +35,14 @@ internal sealed class BoardRig : IDisposable
         """;
 
     private BoardRig(GameData level, uint seed, bool popEngine)
+        : base(level, seed, popEngine)
     {
-        Kit = new PuzzleKit();
-        if (popEngine) PopEngine.Install();
-        NodeFactory.InitState(seed, seed);
-        TesselRandom.InitState(seed, seed);
         Level = level;
-        SceneView = GamePuzzleScene.Create(Kit.World, null);
-        Scene = DetachedPuzzleScene.ForLevel(level, SceneView);
-        SceneView.Bind(Scene);
         // The set-up's second half runs 0.05 s of puzzle time later; tests start once it has.
         while (!Board.IsPostInitDone) Step();
     }
 
-    public PuzzleKit Kit { get; }
-
-    public World World => Kit.World;
-
     public GameData Level { get; }
-
-    public GamePuzzleScene SceneView { get; }
-
-    public DetachedPuzzleScene Scene { get; }
-
-    public PuzzleBoard Board => Scene.Boards[0];
 
     /// <summary>A rig for one board drawn by <paramref name="grid"/>; extra legend entries and board members may be added as JSON.</summary>
     public static BoardRig Of(string[] grid, string legend = "", string board = "", string windows = "", uint seed = 7, string level = "",
@@ -90,42 +69,23 @@ internal sealed class BoardRig : IDisposable
                "], \"SubLevelDatas\": " + w + ", \"InitSet\": " + BaseInitSet + members + " } ] }";
     }
 
-    /// <summary>One frame: the puzzle step, then the engine frame (views, tweens).</summary>
-    public void Step()
-    {
-        Scene.Advance(Dt);
-        World.Step(Dt);
-    }
-
-    public void Steps(int frames)
-    {
-        for (var i = 0; i < frames; i++) Step();
-    }
-
-    /// <summary>Runs until the board is settled (or the limit); the number of frames run.</summary>
-    public int RunUntilSettled(int maxFrames = 600)
-    {
-        for (var i = 1; i <= maxFrames; i++)
-        {
-            Step();
-            if (Scene.IsSettled && i > 1) return i;
-        }
-        return maxFrames;
-    }
-
-    public PuzzleBlockInstance Cell(int x, int y) => Board.GetBlock(x, y)!;
-
     /// <summary>The board as text, top row first: a node's colour letter, '.' for empty, '#' a hole, 'G' a generator.</summary>
-    public string Snapshot()
+    public string Snapshot() => Text(Board, markGenerators: true);
+
+    /// <summary>
+    /// Any board as rows of letters, top row first, joined by new lines: <see cref="Letter"/> per node, '#' a hole,
+    /// and 'G' an empty generator when <paramref name="markGenerators"/>.
+    /// </summary>
+    public static string Text(PuzzleBoard board, bool markGenerators)
     {
         var sb = new StringBuilder();
-        for (var y = Board.Height - 1; y >= 0; y--)
+        for (var y = board.Height - 1; y >= 0; y--)
         {
-            for (var x = 0; x < Board.Width; x++)
+            for (var x = 0; x < board.Width; x++)
             {
-                var cell = Board.GetBlock(x, y)!;
+                var cell = board.GetBlock(x, y)!;
                 if (x > 0) sb.Append(' ');
-                sb.Append(cell.InvalidBlock ? '#' : cell.Generating && cell.StayingNode == null ? 'G' : Letter(cell.StayingNode));
+                sb.Append(cell.InvalidBlock ? '#' : markGenerators && cell.Generating && cell.StayingNode == null ? 'G' : Letter(cell.StayingNode));
             }
             if (y > 0) sb.Append('\n');
         }
@@ -142,6 +102,4 @@ internal sealed class BoardRig : IDisposable
         NodeValue.Purple => 'p',
         _ => node.IsDropCollectNode() ? 'D' : '?',
     };
-
-    public void Dispose() => Kit.Dispose();
 }

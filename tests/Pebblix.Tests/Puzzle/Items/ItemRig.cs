@@ -64,36 +64,17 @@ internal sealed class RecordingItemEffects : IItemEffects, IPlaneTargetHint, ISu
 /// stand-in item views loaded before the board's own pool, in a detached scene; frames run the puzzle step and then
 /// the engine frame.
 /// </summary>
-internal sealed class ItemRig : IDisposable
+internal sealed class ItemRig : LiveBoardRig
 {
-    public const float Dt = BoardRig.Dt;
     public const string StandInPool = "ItemStandInPool";
 
     private static readonly string[] Colours = ["None", "Cyan", "Yellow", "Green", "Blue", "Red", "Purple"];
 
     private ItemRig(GameData level, uint seed, bool standIns)
+        : base(level, seed, popEngine: true, standIns ? LoadStandInsAndClearPlanes : PlaneUtility.ResetAll)
     {
-        Kit = new PuzzleKit();
-        PopEngine.Install();
-        if (standIns && !PoolManager.IsLoaded(StandInPool)) PoolManager.Init(new Template("Puzzle/" + StandInPool, BuildPool));
-        NodeFactory.InitState(seed, seed);
-        TesselRandom.InitState(seed, seed);
-        PlaneUtility.ResetAll();
-        SceneView = GamePuzzleScene.Create(Kit.World, null);
-        Scene = DetachedPuzzleScene.ForLevel(level, SceneView);
-        SceneView.Bind(Scene);
         while (!Board.IsPostInitDone) Step();
     }
-
-    public PuzzleKit Kit { get; }
-
-    public World World => Kit.World;
-
-    public GamePuzzleScene SceneView { get; }
-
-    public DetachedPuzzleScene Scene { get; }
-
-    public PuzzleBoard Board => Scene.Boards[0];
 
     /// <summary>A rig for the grid; <paramref name="standIns"/> false uses the game's own item views instead of the stand-ins.</summary>
     public static ItemRig Of(string[] grid, string windows = "", uint seed = 7, bool standIns = true)
@@ -104,6 +85,12 @@ internal sealed class ItemRig : IDisposable
         rig.Scene.StartGame();
         rig.RunUntilSettled();
         return rig;
+    }
+
+    private static void LoadStandInsAndClearPlanes()
+    {
+        if (!PoolManager.IsLoaded(StandInPool)) PoolManager.Init(new Template("Puzzle/" + StandInPool, BuildPool));
+        PlaneUtility.ResetAll();
     }
 
     private static void BuildPool(SceneObject root)
@@ -140,34 +127,10 @@ internal sealed class ItemRig : IDisposable
         view.ImageForAni = image;
     }
 
-    public void Step()
-    {
-        Scene.Advance(Dt);
-        World.Step(Dt);
-    }
+    /// <summary>The board settled, no plane flying and no shot pending.</summary>
+    public override bool IsIdle => Scene.IsSettled && !PlaneUtility.IsPlaneFlying() && !SuperGunManager.For(Board).HavePendingGun();
 
-    public void Steps(int frames)
-    {
-        for (var i = 0; i < frames; i++) Step();
-    }
-
-    /// <summary>Runs frames for <paramref name="seconds"/> of puzzle time.</summary>
-    public void Run(float seconds) => Steps((int)MathF.Ceiling(seconds / Dt));
-
-    /// <summary>Runs until the board is settled, no plane flies and no shot is pending (at least two frames).</summary>
-    public int RunUntilSettled(int maxFrames = 1200)
-    {
-        for (var i = 1; i <= maxFrames; i++)
-        {
-            Step();
-            if (i > 1 && IsIdle) return i;
-        }
-        return maxFrames;
-    }
-
-    public bool IsIdle => Scene.IsSettled && !PlaneUtility.IsPlaneFlying() && !SuperGunManager.For(Board).HavePendingGun();
-
-    public PuzzleBlockInstance Cell(int x, int y) => Board.GetBlock(x, y)!;
+    protected override int SettleLimit => 1200;
 
     public PuzzleNodeInstance? Node(int x, int y) => Cell(x, y).StayingNode;
 
@@ -208,6 +171,4 @@ internal sealed class ItemRig : IDisposable
         }
         return string.Join(' ', parts);
     }
-
-    public void Dispose() => Kit.Dispose();
 }

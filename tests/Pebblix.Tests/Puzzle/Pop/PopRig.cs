@@ -1,7 +1,5 @@
-using Pebblix.Engine;
 using Pebblix.Puzzle;
 using Pebblix.Tests.Puzzle.Board;
-using TamberFramework;
 
 namespace Pebblix.Tests.Puzzle.Pop;
 
@@ -10,32 +8,14 @@ namespace Pebblix.Tests.Puzzle.Pop;
 /// installed, in a detached scene; frames run the puzzle step and then the engine frame. Every cell of the grid is
 /// in the one window unless the test gives its own.
 /// </summary>
-internal sealed class PopRig : IDisposable
+internal sealed class PopRig : LiveBoardRig
 {
-    public const float Dt = BoardRig.Dt;
-
     private PopRig(GameData level, uint seed, int warmUp)
+        : base(level, seed, popEngine: true)
     {
-        Kit = new PuzzleKit();
-        PopEngine.Install();
-        NodeFactory.InitState(seed, seed);
-        TesselRandom.InitState(seed, seed);
-        SceneView = GamePuzzleScene.Create(Kit.World, null);
-        Scene = DetachedPuzzleScene.ForLevel(level, SceneView);
-        SceneView.Bind(Scene);
         // The set-up's second half runs 0.05 s of puzzle time later.
         Steps(warmUp);
     }
-
-    public PuzzleKit Kit { get; }
-
-    public World World => Kit.World;
-
-    public GamePuzzleScene SceneView { get; }
-
-    public DetachedPuzzleScene Scene { get; }
-
-    public PuzzleBoard Board => Scene.Boards[0];
 
     public static PopRig Of(string[] grid, string legend = "", string board = "", string windows = "", uint seed = 7, bool start = true, int warmUp = 4)
     {
@@ -50,33 +30,6 @@ internal sealed class PopRig : IDisposable
         return rig;
     }
 
-    public void Step()
-    {
-        Scene.Advance(Dt);
-        World.Step(Dt);
-    }
-
-    public void Steps(int frames)
-    {
-        for (var i = 0; i < frames; i++) Step();
-    }
-
-    /// <summary>Runs frames for <paramref name="seconds"/> of puzzle time.</summary>
-    public void Run(float seconds) => Steps((int)MathF.Ceiling(seconds / Dt));
-
-    /// <summary>Runs until the board is settled (at least two frames); the frames run, or the limit.</summary>
-    public int RunUntilSettled(int maxFrames = 600)
-    {
-        for (var i = 1; i <= maxFrames; i++)
-        {
-            Step();
-            if (Scene.IsSettled && i > 1) return i;
-        }
-        return maxFrames;
-    }
-
-    public PuzzleBlockInstance Cell(int x, int y) => Board.GetBlock(x, y)!;
-
     public PuzzleNodeInstance Node(int x, int y) => Cell(x, y).StayingNode!;
 
     /// <summary>Puts a test layer on a cell.</summary>
@@ -88,23 +41,8 @@ internal sealed class PopRig : IDisposable
         return layer;
     }
 
-    public string Snapshot() => string.Join("\n", Rows());
-
-    private IEnumerable<string> Rows()
-    {
-        for (var y = Board.Height - 1; y >= 0; y--)
-        {
-            var row = new char[Board.Width];
-            for (var x = 0; x < Board.Width; x++)
-            {
-                var cell = Board.GetBlock(x, y)!;
-                row[x] = cell.InvalidBlock ? '#' : BoardRig.Letter(cell.StayingNode);
-            }
-            yield return string.Join(' ', row);
-        }
-    }
-
-    public void Dispose() => Kit.Dispose();
+    /// <summary>The board as rows of letters, top row first; generators are not marked.</summary>
+    public string Snapshot() => BoardRig.Text(Board, markGenerators: false);
 }
 
 /// <summary>Placing fixture nodes on a rig's empty cells.</summary>

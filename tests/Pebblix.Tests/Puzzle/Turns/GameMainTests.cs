@@ -8,20 +8,10 @@ namespace Pebblix.Tests.Puzzle.Turns;
 /// <summary>The game main's states, frame order, seeding and teardown.</summary>
 public sealed class GameMainTests
 {
-    private static readonly string[] Grid =
-    [
-        "G G G G",
-        "r r b b",
-        "g g y y",
-        "r r b b",
-    ];
-
-    private const string Targets = "{ \"Type\": \"Red\", \"Count\": 40 }";
-
     [Fact]
     public void The_level_starts_through_prepare_into_running_and_the_scene_waits_for_it()
     {
-        using var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        using var rig = TurnRig.Of(TurnRig.PairsGrid, TurnRig.FortyRed, moves: 5);
         var seen = new List<GameState> { rig.Main.State };
         for (var i = 0; i < 120; i++)
         {
@@ -37,7 +27,7 @@ public sealed class GameMainTests
     [Fact]
     public void A_frame_in_game_over_runs_the_puzzle_clock_and_timers_but_not_the_board()
     {
-        using var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        using var rig = TurnRig.Of(TurnRig.PairsGrid, TurnRig.FortyRed, moves: 5);
         Assert.True(rig.RunUntilTappable());
         rig.Main.ForceEndGame(false, false);
         Assert.Equal(GameState.GameOver, rig.Main.State);
@@ -60,7 +50,7 @@ public sealed class GameMainTests
     [InlineData(false, false, "点击关卡重试 扣血", GameState.GameOver)]
     public void A_forced_end_books_the_failure_or_ends_the_game(bool quickQuit, bool retry, string line, GameState after)
     {
-        using var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        using var rig = TurnRig.Of(TurnRig.PairsGrid, TurnRig.FortyRed, moves: 5);
         Assert.True(rig.RunUntilTappable());
         using var log = Log.Capture();
         rig.Main.ForceEndGame(quickQuit, retry);
@@ -79,7 +69,7 @@ public sealed class GameMainTests
         ];
         string Board(int seed)
         {
-            using var rig = TurnRig.Of(random, Targets, moves: 5, seed: seed);
+            using var rig = TurnRig.Of(random, TurnRig.FortyRed, moves: 5, seed: seed);
             Assert.Equal(321u, rig.Main.StartSeed);
             Assert.True(rig.RunUntilTappable());
             return rig.Snapshot();
@@ -93,7 +83,7 @@ public sealed class GameMainTests
     [Fact]
     public void Teardown_is_complete_and_idempotent_and_the_next_level_gets_a_fresh_game()
     {
-        using var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        using var rig = TurnRig.Of(TurnRig.PairsGrid, TurnRig.FortyRed, moves: 5);
         Assert.True(rig.RunUntilTappable());
         var old = rig.Main;
         var stops = 0;
@@ -129,7 +119,7 @@ public sealed class GameMainTests
     [Fact]
     public void The_hud_hears_the_level_record_moves_and_score()
     {
-        using var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        using var rig = TurnRig.Of(TurnRig.PairsGrid, TurnRig.FortyRed, moves: 5);
         var steps = new List<(int, int)>();
         var scores = new List<int>();
         VantorEventManager.EventDelegate<PuzzleHUD.OnStepChangedEvent> onStep = e => steps.Add((e.LeftStep, e.MoveStep));

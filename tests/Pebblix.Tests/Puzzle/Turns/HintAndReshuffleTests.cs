@@ -7,16 +7,6 @@ namespace Pebblix.Tests.Puzzle.Turns;
 /// <summary>The move hint's timing and the reshuffle's arrangements.</summary>
 public sealed class HintAndReshuffleTests
 {
-    private static readonly string[] Grid =
-    [
-        "G G G G",
-        "r r b b",
-        "g g y y",
-        "r r b b",
-    ];
-
-    private const string Targets = "{ \"Type\": \"Red\", \"Count\": 40 }";
-
     private static int FramesUntilBlink(TurnRig rig, int max)
     {
         for (var i = 1; i <= max; i++)
@@ -30,7 +20,7 @@ public sealed class HintAndReshuffleTests
     [Fact]
     public void The_hint_blinks_a_move_after_a_quiet_spell_and_a_tap_stops_it()
     {
-        using var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        using var rig = TurnRig.Of(TurnRig.PairsGrid, TurnRig.FortyRed, moves: 5);
         Assert.True(rig.RunUntilTappable());
         var frames = FramesUntilBlink(rig, 600);
         // The first search comes at once on a fresh hint, the blink 5 s after it.
@@ -48,7 +38,7 @@ public sealed class HintAndReshuffleTests
     [Fact]
     public void With_the_hint_option_off_the_search_runs_but_nothing_blinks()
     {
-        using var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        using var rig = TurnRig.Of(TurnRig.PairsGrid, TurnRig.FortyRed, moves: 5);
         PuzzleSceneIndicate.HintOption = static () => false;
         Assert.True(rig.RunUntilTappable());
         Assert.Equal(-1, FramesUntilBlink(rig, 420));

@@ -17,8 +17,6 @@ public sealed class TapInputTests
         "r r b b",
     ];
 
-    private const string Targets = "{ \"Type\": \"Red\", \"Count\": 40 }";
-
     private sealed class FakePower : IPuzzlePowerManager
     {
         public bool Agree = true;
@@ -53,7 +51,7 @@ public sealed class TapInputTests
 
     private static (TurnRig rig, FakePower power, List<EPowerType> done) Armed(EPowerType type)
     {
-        var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        var rig = TurnRig.Of(Grid, TurnRig.FortyRed, moves: 5);
         var power = new FakePower();
         rig.Scene.PuzzleItemMag = power;
         var done = new List<EPowerType>();
@@ -70,7 +68,7 @@ public sealed class TapInputTests
     [InlineData(3, 0)]
     public void A_point_on_a_cells_view_maps_to_that_cell(int x, int y)
     {
-        using var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        using var rig = TurnRig.Of(Grid, TurnRig.FortyRed, moves: 5);
         Assert.True(rig.RunUntilTappable());
         var p = rig.Cell(x, y).SceneBlock!.Transform.Position;
         Assert.Same(rig.Cell(x, y), PuzzleSwitchNodeManager.TransformPointToGameBlock(new Vector2(p.X, p.Y)));
@@ -82,7 +80,7 @@ public sealed class TapInputTests
     [InlineData(-1.6f, -1)]
     public void Up_to_one_cell_beyond_the_left_edge_still_maps_to_column_0(float cells, int column)
     {
-        using var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        using var rig = TurnRig.Of(Grid, TurnRig.FortyRed, moves: 5);
         Assert.True(rig.RunUntilTappable());
         var layer = rig.SceneView.GetGridLayer("BlockLayer")!;
         var origin = layer.InverseTransformPoint(rig.Cell(0, 1).SceneBlock!.Transform.Position);
@@ -136,7 +134,7 @@ public sealed class TapInputTests
     [Fact]
     public void Without_a_booster_manager_no_booster_can_be_armed()
     {
-        using var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        using var rig = TurnRig.Of(Grid, TurnRig.FortyRed, moves: 5);
         Assert.True(rig.RunUntilTappable());
         VantorEventManager.Instance.Raise(new LevelInspectorEventDefine.ClickPowerEvent { PowerType = EPowerType.ExchangeGlove });
         Assert.Equal(EPowerType.None, rig.Input.ArmedPower);
@@ -146,7 +144,7 @@ public sealed class TapInputTests
     [Fact]
     public void The_step_gift_is_offered_when_the_spent_moves_reach_the_package_step()
     {
-        using var rig = TurnRig.Of(Grid, Targets, moves: 5);
+        using var rig = TurnRig.Of(Grid, TurnRig.FortyRed, moves: 5);
         var anims = new List<string>();
         VantorEventManager.Instance.AddListener<PuzzleHUD.OnCharAnimEvent>(e => anims.Add(e.AnimName));
         var gifts = 0;

@@ -1,4 +1,3 @@
-using System.Text;
 using Pebblix.Engine;
 using Pebblix.Engine.Platform;
 using Pebblix.Puzzle;
@@ -14,6 +13,18 @@ namespace Pebblix.Tests.Puzzle.Turns;
 internal sealed class TurnRig : IDisposable
 {
     public const float Dt = 1f / 60f;
+
+    /// <summary>Pairs of red, blue, green and yellow under a row of generators: every colour has a move.</summary>
+    public static readonly string[] PairsGrid =
+    [
+        "G G G G",
+        "r r b b",
+        "g g y y",
+        "r r b b",
+    ];
+
+    /// <summary>One window target of forty red nodes, more than a short test collects.</summary>
+    public const string FortyRed = "{ \"Type\": \"Red\", \"Count\": 40 }";
 
     private TurnRig(GameData level, int seed, int moves)
     {
@@ -146,21 +157,8 @@ internal sealed class TurnRig : IDisposable
         return move is { HighlightBlocks.Count: > 0 } ? move.HighlightBlocks[0] : null;
     }
 
-    public string Snapshot()
-    {
-        var sb = new StringBuilder();
-        for (var y = Board.Height - 1; y >= 0; y--)
-        {
-            for (var x = 0; x < Board.Width; x++)
-            {
-                var cell = Board.GetBlock(x, y)!;
-                if (x > 0) sb.Append(' ');
-                sb.Append(cell.InvalidBlock ? '#' : BoardRig.Letter(cell.StayingNode));
-            }
-            sb.Append('\n');
-        }
-        return sb.ToString();
-    }
+    /// <summary>The board as rows of letters, top row first, each row ending in a new line; generators are not marked.</summary>
+    public string Snapshot() => BoardRig.Text(Board, markGenerators: false) + "\n";
 
     public void Dispose()
     {

@@ -15,6 +15,21 @@ public sealed partial class PuzzleSceneInstance
     // The level scene's input; without a level scene (tests, tools) the board input made last.
     private static void StopBoosters() => (GameMain.Instance?.SwitchNodeManager ?? PuzzleSwitchNodeManager.Current)?.ForceStopPowerUse();
 
+    // How a board ends, whether the level is won or moves on: lock, a frame, stop boosters, settle, the final pop
+    // (counting the board's steps when another board or window follows), a frame, settle again. Callers step
+    // through it in place so no frame is added or lost.
+    private IEnumerator SettleAndFinalPop(bool countSteps)
+    {
+        LockScene();
+        yield return null;
+        StopBoosters();
+        while (!IsSceneIdle()) yield return null;
+        CurrentBoard?.FinalPop();
+        if (countSteps) Statistics.GamePuzzleInfo.StepsPerSubBoard.Add(LeftStep);
+        yield return null;
+        while (!IsSceneIdle()) yield return null;
+    }
+
     private IEnumerator FailGame()
     {
         LockScene();
@@ -25,13 +40,8 @@ public sealed partial class PuzzleSceneInstance
 
     private IEnumerator FinishGame()
     {
-        LockScene();
-        yield return null;
-        StopBoosters();
-        while (!IsSceneIdle()) yield return null;
-        CurrentBoard?.FinalPop();
-        yield return null;
-        while (!IsSceneIdle()) yield return null;
+        var opening = SettleAndFinalPop(countSteps: false);
+        while (opening.MoveNext()) yield return opening.Current;
         _main.Level.EndGame(true);
         PlayerClicked = PlayerClickType.None;
         UnLockScene();
@@ -46,14 +56,8 @@ public sealed partial class PuzzleSceneInstance
 
     private IEnumerator ChangeActiveBoard()
     {
-        LockScene();
-        yield return null;
-        StopBoosters();
-        while (!IsSceneIdle()) yield return null;
-        CurrentBoard?.FinalPop();
-        Statistics.GamePuzzleInfo.StepsPerSubBoard.Add(LeftStep);
-        yield return null;
-        while (!IsSceneIdle()) yield return null;
+        var opening = SettleAndFinalPop(countSteps: true);
+        while (opening.MoveNext()) yield return opening.Current;
         CurrentBoard?.ResetFinalPop();
         var next = _CurrentBoardIndex + 1;
         _SceneView?.StartMoveTo(_boards[next]);
@@ -68,14 +72,8 @@ public sealed partial class PuzzleSceneInstance
 
     private IEnumerator ChangeBoardActiveRect()
     {
-        LockScene();
-        yield return null;
-        StopBoosters();
-        while (!IsSceneIdle()) yield return null;
-        CurrentBoard?.FinalPop();
-        Statistics.GamePuzzleInfo.StepsPerSubBoard.Add(LeftStep);
-        yield return null;
-        while (!IsSceneIdle()) yield return null;
+        var opening = SettleAndFinalPop(countSteps: true);
+        while (opening.MoveNext()) yield return opening.Current;
         var board = CurrentBoard;
         board?.ResetFinalPop();
         board?.ChangeActiveRect();

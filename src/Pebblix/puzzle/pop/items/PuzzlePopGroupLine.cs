@@ -21,6 +21,7 @@ public sealed class PuzzlePopGroupLine : PuzzlePopGroupItem
 
     private HalfLineStepper? _stepper;
     private ILineEffect? _gamePuzzleLineFX;
+    private bool _onOwnCell;
 
     public PuzzlePopGroupLine(string paraName, PuzzleBlockInstance? triggerBlock, PuzzlePatternGroup.Pattern pat, int[]? offset, int[]? range)
         : base(paraName, triggerBlock, pat, offset, range)
@@ -111,39 +112,24 @@ public sealed class PuzzlePopGroupLine : PuzzlePopGroupItem
         done();
     }
 
+    // The rocket's own cell obstructing never stops its line; the stepper still hears of it.
+    protected override bool StopsAt(PuzzleBlockInstance cell)
+    {
+        if (!ReferenceEquals(cell, mTriggerBlock)) return true;
+        _onOwnCell = true;
+        return false;
+    }
+
     /// <summary>
     /// Hits the wave's cells; an obstruction off the rocket's own cell stops the line after that cell, and the step
     /// delay speeds up after every wave.
     /// </summary>
     protected override bool PopOneStep(PopBlockList list, out PuzzleBlockInstance? lastBlock)
     {
-        lastBlock = null;
         var stepper = _stepper ??= new HalfLineStepper(mStepDelay, EliminateConfiguration.Instance?.LineSpeedAccelerate ?? 1.1f);
-        var obstructed = false;
-        var onOwnCell = false;
-        if (list != null)
-        {
-            var cells = list.DirectPopList;
-            for (var i = 0; i < cells.Count; i++)
-            {
-                var cell = cells[i];
-                if (cell == null) continue;
-                lastBlock = cell;
-                if (!cell.IsCurrentBlock()) continue;
-                _lockedBlocks.Remove(cell);
-                if (!PopFirstNode(cell)) continue;
-                var own = ReferenceEquals(cell, mTriggerBlock);
-                if (own)
-                {
-                    onOwnCell = !obstructed;
-                    continue;
-                }
-                obstructed = true;
-                onOwnCell = false;
-                break;
-            }
-        }
-        var wave = stepper.AfterWave(obstructed, onOwnCell);
+        _onOwnCell = false;
+        var obstructed = !HitWave(list, out lastBlock);
+        var wave = stepper.AfterWave(obstructed, _onOwnCell && !obstructed);
         if (wave.GoesOn)
         {
             var moveEffect = lastBlock != null && !(StrangeSpawnPoint && ReferenceEquals(lastBlock, mTriggerBlock));

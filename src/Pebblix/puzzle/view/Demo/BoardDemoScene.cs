@@ -1,10 +1,5 @@
-using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.Engine.Painting;
-using Pebblix.Engine.UI;
-using Pebblix.Level;
-using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
@@ -16,104 +11,51 @@ namespace Pebblix.Puzzle;
 public static class BoardDemoScene
 {
     public const string Name = "BoardDemo";
-    public const string Background = "boarddemo/background";
 
-    private const string Level = """
-        {
-          "AssetName": "BoardDemo", "MoveStep": 99, "IsNormalDropLevel": true,
-          "Boards": [ {
-            "Legend": {
-              "G": { "Generating": true, "InitProp": { "Type": "None" } },
-              "#": { "InvalidBlock": true, "InitProp": { "Type": "None" } },
-              ".": {},
-              "a": { "TeleportInGroup": 1 },
-              "x": { "TeleportOutGroup": 1 }
-            },
-            "Grid": [
-              "G G G G G G G G G",
-              ". . . . . . . . .",
-              ". . . . . . . . .",
-              ". . # . . . # . .",
-              ". . # . . . # . .",
-              ". . . . # . . . .",
-              "a . . . . . . . .",
-              "# # . . . . . . .",
-              ". x . . . . . . .",
-              ". . . . . . . . ."
-            ],
-            "SubLevelDatas": [ { "Rect": [0, 0, 9, 10], "Targets": [] } ],
-            "InitSet": { "List": [
-              { "Prop": { "Type": "Normal", "Value": "Cyan" }, "ForceWeight": 1 },
-              { "Prop": { "Type": "Normal", "Value": "Yellow" }, "ForceWeight": 1 },
-              { "Prop": { "Type": "Normal", "Value": "Green" }, "ForceWeight": 1 },
-              { "Prop": { "Type": "Normal", "Value": "Blue" }, "ForceWeight": 1 },
-              { "Prop": { "Type": "Normal", "Value": "Red" }, "ForceWeight": 1 },
-              { "Prop": { "Type": "Normal", "Value": "Purple" }, "ForceWeight": 1 }
-            ] }
-          } ]
-        }
-        """;
+    private static readonly string Level = DemoBoard.LevelJson("BoardDemo",
+        """
+            "G": { "Generating": true, "InitProp": { "Type": "None" } },
+            "#": { "InvalidBlock": true, "InitProp": { "Type": "None" } },
+            ".": {},
+            "a": { "TeleportInGroup": 1 },
+            "x": { "TeleportOutGroup": 1 }
+        """,
+        """
+            "G G G G G G G G G",
+            ". . . . . . . . .",
+            ". . . . . . . . .",
+            ". . # . . . # . .",
+            ". . # . . . # . .",
+            ". . . . # . . . .",
+            "a . . . . . . . .",
+            "# # . . . . . . .",
+            ". x . . . . . . .",
+            ". . . . . . . . ."
+        """);
 
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Textures.Register(Background, 8, 256, static c =>
-            c.Fill(Shape.Rectangle(c.Area), Paint.Vertical(c.Area, Color.Hex("#145B63"), Color.Hex("#14244F"))));
+        DemoBoard.RegisterBackground(world);
         world.Scenes.Register(Name, Build);
     }
 
     private static void Build(World world)
     {
-        var backdrop = new SceneObject(world, "Backdrop", null, ui: true);
-        var backdropCanvas = backdrop.AddComponent<Canvas>();
-        backdropCanvas.SortingOrder = -10;
-        var image = new SceneObject(world, "Background", backdrop.Transform, ui: true).AddComponent<Image>();
-        image.Rect!.Stretch();
-        image.Sprite = world.Textures.GetSprite(Background);
-        image.RaycastTarget = false;
-        var main = GameMain.Create(world);
-        var level = LevelFile.Read(Level, out var problem);
-        if (level == null)
-        {
-            Log.Error("[BoardDemo] the demo level does not read: " + problem?.Field + ": " + problem?.Reason);
-            return;
-        }
-        NodeFactory.InitState(2024, 2024);
-        TesselRandom.InitState(2024, 2024);
-        var sceneView = main.GamePuzzleScene!;
-        var scene = DetachedPuzzleScene.ForLevel(level, sceneView);
-        sceneView.Bind(scene);
-        main.IsRunning = true;
+        var scene = DemoBoard.Build(world, Level, "[BoardDemo] the demo level", out var main);
+        if (scene == null) return;
         var driver = main.SceneObject.AddComponent<BoardDemoDriver>();
         driver.Scene = scene;
     }
 }
 
 /// <summary>Advances the demo board each frame and pops groups: the one tapped, or now and then a random one.</summary>
-public sealed class BoardDemoDriver : Component
+public sealed class BoardDemoDriver : DemoBoardDriver
 {
-    private const float AutoPopEvery = 1.4f;
+    protected override float AutoPopInterval => 1.4f;
 
-    private float _sinceLastPop;
-
-    public DetachedPuzzleScene? Scene;
-
-    /// <summary>Groups popped so far.</summary>
-    public int Pops { get; private set; }
-
-    protected override void OnUpdate()
+    protected override void AutoPop(PuzzleBoard board)
     {
-        var scene = Scene;
-        if (scene == null) return;
-        var dt = World.Time.DeltaTime;
-        if (scene.FrameCount == 0) scene.StartGame();
-        scene.Advance(dt);
-        _sinceLastPop += dt;
-        var board = scene.CurrentBoard;
-        if (board == null || !scene.IsSettled) return;
-        var input = World.Input;
-        if (input.PointerPressed && TryPop(board, CellAt(board, input.PointerPosition))) return;
-        if (_sinceLastPop < AutoPopEvery) return;
         var engine = PuzzlePopEngineServices.Current;
         if (engine == null) return;
         var start = World.Random.Range(0, board.Blocks.Count);
@@ -122,22 +64,12 @@ public sealed class BoardDemoDriver : Component
             var cell = board.Blocks[(start + i) % board.Blocks.Count];
             if (cell.StayingNode is not PuzzleNodeNormal) continue;
             var group = engine.MakeGroup(cell, out _, true);
-            if (group is { Count: >= 2 } && TryPop(board, cell)) return;
+            if (group is { Count: >= 2 } && TryPop(cell)) return;
         }
     }
 
-    private static PuzzleBlockInstance? CellAt(PuzzleBoard board, Vector2 pointer)
+    protected override bool TryPop(PuzzleBlockInstance? cell)
     {
-        foreach (var cell in board.Blocks)
-        {
-            if (cell.SceneBlock?.SceneObject.Rect is { } rect && rect.ContainsWorldPoint(pointer)) return cell;
-        }
-        return null;
-    }
-
-    private bool TryPop(PuzzleBoard board, PuzzleBlockInstance? cell)
-    {
-        _ = board;
         var node = cell?.StayingNode;
         if (cell == null || node == null || !cell.CanAllStatuesSwitch()) return false;
         PuzzlePopGroup? group = node switch
@@ -148,8 +80,7 @@ public sealed class BoardDemoDriver : Component
         };
         if (group == null || !group.CanPop()) return false;
         group.Pop();
-        Pops++;
-        _sinceLastPop = 0f;
+        CountPop();
         Log.Debug("[BoardDemo] popped the group at " + cell.Coord + " (" + Pops + " so far)");
         return true;
     }

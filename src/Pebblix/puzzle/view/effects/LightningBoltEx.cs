@@ -42,7 +42,7 @@ public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
     /// <summary>Crackle strength along the bolt by relative point index; a hump pinned at both ends when unset.</summary>
     public Curve? RandomRangeCurve;
 
-    public PerlinNoise3 noise = new(0);
+    public PerlinNoise noise = new(0);
 
     /// <summary>Where the bolt ended on the last frame.</summary>
     public Vector3 lastTargetPos;
@@ -77,27 +77,27 @@ public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
 
     protected override void OnCreate()
     {
-        _line = SceneObject.GetComponent<LineRenderer>() ?? SceneObject.AddComponent<LineRenderer>();
-        _line.UseWorldSpace = true;
-        _line.Overlay = true;
-        _line.SortingLayerName = EffectTemplates.TopLayer;
-        _line.SortingOrder = 0;
-        _line.StartWidth = 18f;
-        _line.EndWidth = 9f;
+        _line = SetUpLine(SceneObject.GetComponent<LineRenderer>() ?? SceneObject.AddComponent<LineRenderer>(), 0, 18f, 9f);
         // A white-hot core inside the coloured glow, so the bolt reads on any node colour.
         var core = new SceneObject(World, "Core");
         core.Transform.SetParent(Transform, false);
-        _core = core.AddComponent<LineRenderer>();
-        _core.UseWorldSpace = true;
-        _core.Overlay = true;
-        _core.SortingLayerName = EffectTemplates.TopLayer;
-        _core.SortingOrder = 1;
-        _core.StartWidth = 5f;
-        _core.EndWidth = 2.5f;
+        _core = SetUpLine(core.AddComponent<LineRenderer>(), 1, 5f, 2.5f);
         _core.Color = Color.White;
         _core.Blend = Pebblix.Engine.Drawing.BlendMode.Additive;
         Tint = new Color(0.55f, 0.8f, 1f, 1f);
         Reset(0f);
+    }
+
+    // Both strokes of the bolt lie on the top layer in world space, drawn over the screen.
+    private static LineRenderer SetUpLine(LineRenderer line, int order, float startWidth, float endWidth)
+    {
+        line.UseWorldSpace = true;
+        line.Overlay = true;
+        line.SortingLayerName = EffectTemplates.TopLayer;
+        line.SortingOrder = order;
+        line.StartWidth = startWidth;
+        line.EndWidth = endWidth;
+        return line;
     }
 
     public void OnSpawned() => Reset(0f);
@@ -111,7 +111,7 @@ public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
         targetBias = new Vector3(0f, -0.05f, 0f);
         startBias = Vector3.Zero;
         // A new table per bolt from the world's one unseeded source, so no two bolts crackle alike.
-        noise = new PerlinNoise3(World.Random.Range(0, int.MaxValue));
+        noise = new PerlinNoise(World.Random.Range(0, int.MaxValue));
         if (_line == null) return;
         Array.Clear(_points);
         _line.SetPoints(_points.AsSpan(0, _count));

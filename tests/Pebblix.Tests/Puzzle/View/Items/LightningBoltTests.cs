@@ -95,25 +95,6 @@ public sealed class LightningBoltTests
         Assert.Equal(35f, thunder.noise, 0.01f);
     }
 
-    [Fact]
-    public void Noise_is_seeded_and_in_range()
-    {
-        var a = new PerlinNoise3(5);
-        var b = new PerlinNoise3(5);
-        var c = new PerlinNoise3(6);
-        var differs = false;
-        for (var i = 0; i < 200; i++)
-        {
-            var x = i * 0.173f;
-            var v = a.Noise(x, x * 0.5f, 1.3f);
-            Assert.InRange(v, -1f, 1f);
-            Assert.Equal(v, b.Noise(x, x * 0.5f, 1.3f));
-            if (MathF.Abs(v - c.Noise(x, x * 0.5f, 1.3f)) > 1e-3f) differs = true;
-        }
-        Assert.True(differs);
-        Assert.Equal(0f, a.Noise(2f, 3f, 4f));
-    }
-
     private sealed class Vec2Near(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
