@@ -197,7 +197,8 @@ public sealed partial class GameMain
     private void AnnounceLoss(Action then)
     {
         _lossAnnounced = true;
-        ShowBanner(LevelBanner.LoseName, "UI_Title_Outofmoves", "UI_Button_Retry", "", -1);
+        // A line that cheers rather than a button word: nothing on the banner can be tapped, the level restarts itself.
+        ShowBanner(LevelBanner.LoseName, "UI_Title_Outofmoves", "UI_Common_GoTry", "", -1);
         KX_GameSoundManager.Instance?.PlaySFX("Moves_Out");
         StageTimer.Instance?.StartTimer(this, LoseBannerSeconds, () =>
         {

@@ -179,16 +179,21 @@ public sealed partial class GameMain
         var engine = PuzzlePopEngineServices.Current;
         if (game == null || board == null || engine == null) return;
         var blocks = board.Blocks;
-        for (var i = 0; i < blocks.Count; i++)
+        // A cell of the window in play first; on a board of one window every cell may count.
+        for (var pass = 0; pass < 2; pass++)
         {
-            var cell = blocks[i];
-            if (cell.StayingNode is not PuzzleNodeNormal || cell.SceneBlock == null || !cell.CanAllStatuesSwitch()) continue;
-            var group = engine.MakeGroup(cell, out _, true);
-            if (group is not { Count: >= 2 }) continue;
-            var at = cell.SceneBlock.Transform.Position;
-            Log.Debug(LogTag + "running with " + game.Level.LeftStep.ToString(CultureInfo.InvariantCulture) + " moves; a group to tap at canvas (" +
-                      at.X.ToString("0", CultureInfo.InvariantCulture) + ", " + at.Y.ToString("0", CultureInfo.InvariantCulture) + ")");
-            return;
+            for (var i = 0; i < blocks.Count; i++)
+            {
+                var cell = blocks[i];
+                if (pass == 0 && !cell.IsActiveSceneBlock()) continue;
+                if (cell.StayingNode is not PuzzleNodeNormal || cell.SceneBlock == null || !cell.CanAllStatuesSwitch()) continue;
+                var group = engine.MakeGroup(cell, out _, true);
+                if (group is not { Count: >= 2 }) continue;
+                var at = cell.SceneBlock.Transform.Position;
+                Log.Debug(LogTag + "running with " + game.Level.LeftStep.ToString(CultureInfo.InvariantCulture) + " moves; a group to tap at canvas (" +
+                          at.X.ToString("0", CultureInfo.InvariantCulture) + ", " + at.Y.ToString("0", CultureInfo.InvariantCulture) + ")");
+                return;
+            }
         }
         Log.Debug(LogTag + "running with " + game.Level.LeftStep.ToString(CultureInfo.InvariantCulture) + " moves; no group to tap");
     }

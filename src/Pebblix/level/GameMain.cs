@@ -191,7 +191,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
         return BlockSize;
     }
 
-    /// <summary>Caches the world position of each target's HUD icon (DropOut has none).</summary>
+    /// <summary>Play starts: caches the world position of each target's HUD icon (DropOut has none), then tours a long level.</summary>
     public void FetchTargetPosition()
     {
         _targetPositions.Clear();
@@ -203,7 +203,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
             if (type == GameTargetType.DropOut) continue;
             if (report.TryGetIconPosition(type, out var pos)) _targetPositions[type] = pos;
         }
-        ReportRunning();
+        OnPlayStarted();
     }
 
     /// <summary>True with the icon position when the type is not DropOut, has an icon, and the level still needs some.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Pebblix.App.Profile;
 using Pebblix.App.Startup;
 using Pebblix.Engine;
@@ -57,6 +58,32 @@ public sealed class LevelPlayTests
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void A_level_of_two_windows_tours_them_with_taps_held_back_and_ends_on_the_window_in_play()
+    {
+        using var log = Log.Capture();
+        using var game = new GameRun();
+        var first = game.WaitForLevel();
+        Assert.False(first.IsTouring);
+        Assert.False(LevelInspectorManager.Instance!.IsClickMaskOn);
+        // Level 11 plays its top window first while the scene view opens on the bottom one.
+        KX_UserStatusManager.Instance.SetClearedLevel(10);
+        LevelExits.ReloadLevel();
+        var main = game.WaitForLevel(first);
+        Assert.Equal(11, main.EnteredLevel);
+        var board = PuzzleGameMain.PuzzleScene!.CurrentBoard!;
+        Assert.Equal(2, board.SubLevels.Count);
+        Assert.True(main.IsTouring);
+        Assert.True(LevelInspectorManager.Instance!.IsClickMaskOn);
+        game.StepWhile(() => main.IsTouring, seconds: 10f);
+        Assert.False(LevelInspectorManager.Instance!.IsClickMaskOn);
+        var root = main.GamePuzzleScene!.BoardGroupRoot!.LocalPosition;
+        var shown = -board.GetCurPosition();
+        Assert.True(Vector2.Distance(new Vector2(root.X, root.Y), shown) < 0.5f, $"the view rests at {root}, the window in play is at {shown}");
+        Assert.Contains(log.Lines, l => l.Message.Contains("[GameMain] running with 39 moves; a group to tap", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
     // What the level flow said, for a failure message.
     private static string Story(Log.LogCapture log) =>
         string.Join("\n", log.Lines.Where(l => l.Level > LogLevel.Debug || l.Message.Contains("[GameMain]", StringComparison.Ordinal)
@@ -84,16 +111,28 @@ public sealed class LevelPlayTests
 
         public World World { get; }
 
-        /// <summary>Runs until a level scene has started play; that scene's controller.</summary>
-        public GameMain WaitForLevel()
+        /// <summary>Runs until a level scene (other than <paramref name="previous"/>) has started play; that scene's controller.</summary>
+        public GameMain WaitForLevel(GameMain? previous = null)
         {
             for (var i = 0; i < 60 * 60; i++)
             {
                 var main = GameMain.Instance;
-                if (main is { LevelStarted: true } && PuzzleGameMain.HasInstance && PuzzleGameMain.Instance.State == GameState.Running) return main;
+                if (main is { LevelStarted: true } && !ReferenceEquals(main, previous) && PuzzleGameMain.HasInstance &&
+                    PuzzleGameMain.Instance.State == GameState.Running) return main;
                 World.Step(1f / 60f);
             }
             throw new Xunit.Sdk.XunitException("no level reached Running within a minute");
+        }
+
+        /// <summary>Steps frames while the condition holds, failing after the given seconds.</summary>
+        public void StepWhile(Func<bool> condition, float seconds)
+        {
+            for (var i = 0; i < (int)(seconds * 60f); i++)
+            {
+                if (!condition()) return;
+                World.Step(1f / 60f);
+            }
+            throw new Xunit.Sdk.XunitException("still waiting after " + seconds + " s");
         }
 
         /// <summary>

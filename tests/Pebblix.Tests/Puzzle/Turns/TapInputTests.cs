@@ -75,10 +75,11 @@ public sealed class TapInputTests
     }
 
     [Theory]
-    [InlineData(-0.6f, 0)]
-    [InlineData(-1.4f, 0)]
-    [InlineData(-1.6f, -1)]
-    public void Up_to_one_cell_beyond_the_left_edge_still_maps_to_column_0(float cells, int column)
+    [InlineData(-0.4f, 0)]
+    [InlineData(-0.6f, -1)]
+    [InlineData(-1.4f, -1)]
+    [InlineData(0.6f, 1)]
+    public void A_point_left_of_the_board_maps_to_no_cell(float cells, int column)
     {
         using var rig = TurnRig.Of(Grid, TurnRig.FortyRed, moves: 5);
         Assert.True(rig.RunUntilTappable());

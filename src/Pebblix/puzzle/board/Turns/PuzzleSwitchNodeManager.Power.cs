@@ -53,9 +53,9 @@ public sealed partial class PuzzleSwitchNodeManager
         if (board == null || layer == null || origin == null) return null;
         var o = layer.InverseTransformPoint(origin.Transform.Position);
         var p = layer.InverseTransformPoint(new Vector3(worldPoint, 0f));
-        // Truncation toward zero: up to one cell beyond the left or bottom edge still maps to column or row 0.
-        var column = (int)((p.X - o.X) / CellSize + 0.5f);
-        var row = (int)((p.Y - o.Y) / CellSize + 0.5f);
+        // Rounded down, so a point left of or below the board maps to no cell (truncation would give column or row 0).
+        var column = (int)MathF.Floor((p.X - o.X) / CellSize + 0.5f);
+        var row = (int)MathF.Floor((p.Y - o.Y) / CellSize + 0.5f);
         return board.GetBlock(column, row);
     }
 
