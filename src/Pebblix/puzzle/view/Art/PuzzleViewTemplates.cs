@@ -102,9 +102,22 @@ public static partial class PuzzleViewTemplates
     {
         root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
         var presentation = Child(root, "Presentation", GamePuzzleBoard.CellSize);
+        var glow = Child(presentation.SceneObject, "HintGlow", 150f).SceneObject.AddComponent<Image>();
+        glow.Sprite = BoardArt.Get(root.World, BoardArt.Glow);
+        glow.RaycastTarget = false;
+        glow.Enabled = false;
         var picture = Child(presentation.SceneObject, "Image", 104f);
         var image = picture.SceneObject.AddComponent<Image>();
         image.RaycastTarget = false;
+        var lit = new SceneObject(root.World, "HintLit", picture, ui: true).Rect!;
+        lit.Stretch();
+        var litImage = lit.SceneObject.AddComponent<Image>();
+        litImage.RaycastTarget = false;
+        litImage.Enabled = false;
+        var hint = root.AddComponent<HintGlow>();
+        hint.Picture = image;
+        hint.Lit = litImage;
+        hint.Glow = glow;
         var view = root.AddComponent<GamePuzzleNodeNormal>();
         view._presentationObj = presentation;
         view.ScalingNode = presentation;

@@ -27,6 +27,12 @@ public sealed partial class GamePuzzleBoard : Component
     public const string GENERATOR_PATH = "Puzzle/Generator";
     public const string TELEPORT_PATH = "Puzzle/PuzzleTelepotBlock";
 
+    /// <summary>
+    /// How far the node layer's clip reaches past the board's sides and bottom, so a pop's scale-up at the edge is not
+    /// cut; the top is flush with the board's edge, where new pieces fall in from.
+    /// </summary>
+    public const float NodeClipMargin = CellSize * 0.5f;
+
     /// <summary>The cell size as a vector.</summary>
     public static readonly Vector2 BLOCK_SIZE = new(CellSize, CellSize);
 
@@ -96,17 +102,35 @@ public sealed partial class GamePuzzleBoard : Component
             _gridRootDic[name] = layer;
         }
         var nodeLayer = _gridRootDic["NodeLayer"];
+        ClipNodeLayer(nodeLayer);
         for (var y = 0; y < rows; y++)
         {
             if (_nodeRowDic.ContainsKey(y)) continue;
             var row = new SceneObject(World, "Row" + y, nodeLayer, ui: true).Rect!;
-            row.Stretch();
+            CentreOnBoard(row);
             var stateRow = new SceneObject(World, "StateRow" + y, nodeLayer, ui: true).Rect!;
-            stateRow.Stretch();
+            CentreOnBoard(stateRow);
             _nodeRowDic[y] = row;
             _nodeStateRowDic[y] = stateRow;
         }
         _blockGrids = _gridRootDic["BlockLayer"];
+    }
+
+    // Pieces waiting above the top row must not show over the HUD side of the board.
+    private void ClipNodeLayer(LayoutRect nodeLayer)
+    {
+        if (nodeLayer.SceneObject.GetComponent<RectMask>() != null) return;
+        nodeLayer.SizeDelta = new Vector2(NodeClipMargin * 2f, NodeClipMargin);
+        nodeLayer.AnchoredPosition = new Vector2(0f, -NodeClipMargin * 0.5f);
+        nodeLayer.SceneObject.AddComponent<RectMask>();
+    }
+
+    // The rows keep the board's own frame although the clipped layer reaches past it.
+    private static void CentreOnBoard(LayoutRect row)
+    {
+        row.Stretch();
+        row.SizeDelta = new Vector2(-NodeClipMargin * 2f, -NodeClipMargin);
+        row.AnchoredPosition = new Vector2(0f, NodeClipMargin * 0.5f);
     }
 
     /// <summary>One cell view per cell, rows upward and right to left in a row, placed by the cell geometry and bound.</summary>
@@ -114,6 +138,8 @@ public sealed partial class GamePuzzleBoard : Component
     {
         ArgumentNullException.ThrowIfNull(blocks);
         if (_blockGrids == null) return;
+        var veil = SceneObject.GetComponent<WindowVeil>() ?? SceneObject.AddComponent<WindowVeil>();
+        veil.Bind(blocks.Count > 0 ? blocks[0].ParentBoard : null);
         for (var y = 0; y < height; y++)
         {
             for (var x = width - 1; x >= 0; x--)

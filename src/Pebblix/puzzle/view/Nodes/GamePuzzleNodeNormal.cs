@@ -23,6 +23,7 @@ public sealed class GamePuzzleNodeNormal : GamePuzzleNode
 
     public override void Reset()
     {
+        SceneObject.GetComponent<HintGlow>()?.ResetGlow();
         base.Reset();
         if (ImageForAni != null) ImageForAni.Color = Color.White;
         ResetIndicate(NodeType.None);

@@ -131,29 +131,35 @@ public static class ItemArt
         return t;
     }
 
-    // A capsule with a red nose, two fins and a flame, pointing right before the rotation.
+    // A fat capsule with a red nose cone, two big fins and a flame, pointing right before the rotation. It fills
+    // the cell about as much as the bomb does, so a rocket reads at a glance; the nose, the fins and the flame all
+    // line up on its axis, so its direction cannot be mistaken.
     private static void PaintRocket(PixelCanvas c, float degrees, float scale, Vector2 offset)
     {
         Shape T(Shape s) => s.Scaled(scale, C).Rotated(degrees, C).Translated(offset);
-        var body = T(Shape.Capsule(new(42f, 64f), new(90f, 64f), 17f));
-        var flameOuter = T(Shape.Polygon(new(34f, 52f), new(6f, 64f), new(34f, 76f)).Inflated(3f));
-        var flameInner = T(Shape.Polygon(new(34f, 57f), new(16f, 64f), new(34f, 71f)));
-        var finTop = T(Shape.Polygon(new(36f, 50f), new(28f, 30f), new(54f, 48f)));
-        var finBottom = T(Shape.Polygon(new(36f, 78f), new(28f, 98f), new(54f, 80f)));
-        var nose = T(Shape.Circle(new(96f, 64f), 14f));
+        var body = T(Shape.Capsule(new(42f, 64f), new(90f, 64f), 25f));
+        var flameOuter = T(Shape.Polygon(new(30f, 46f), new(2f, 64f), new(30f, 82f)).Inflated(3f));
+        var flameInner = T(Shape.Polygon(new(30f, 54f), new(13f, 64f), new(30f, 74f)));
+        var finTop = T(Shape.Polygon(new(30f, 48f), new(20f, 26f), new(42f, 28f), new(58f, 44f)).Inflated(2f));
+        var finBottom = T(Shape.Polygon(new(30f, 80f), new(20f, 102f), new(42f, 100f), new(58f, 84f)).Inflated(2f));
+        var nose = T(Shape.Circle(new(100f, 64f), 22f));
+        var band = T(Shape.RoundedRect(40f, 36f, 9f, 56f, 3f));
         c.Glow(flameOuter, 6f, ItemPalette.FlameOuter.WithAlpha(0.7f));
         c.Fill(flameOuter, ItemPalette.FlameOuter);
         c.Fill(flameInner, ItemPalette.FlameInner);
-        c.DropShadow(body, new(2f, 5f), 5f, ItemPalette.Shadow);
+        c.DropShadow(body, new(2f, 6f), 6f, ItemPalette.Shadow);
         c.PaintGlossy(finTop, ItemPalette.RocketFin);
         c.PaintGlossy(finBottom, ItemPalette.RocketFin);
-        c.PaintGlossy(nose, ItemPalette.RocketNose);
+        c.Stroke(finTop, 3f, ItemPalette.Outline, StrokeAlign.Outside);
+        c.Stroke(finBottom, 3f, ItemPalette.Outline, StrokeAlign.Outside);
         c.PaintGlossy(body, ItemPalette.RocketBody);
         c.PushClip(body);
         c.Fill(nose, ItemPalette.RocketNose);
+        c.Fill(band, ItemPalette.RocketFin);
         c.PopClip();
-        var window = T(Shape.Circle(new(68f, 64f), 8f));
+        var window = T(Shape.Circle(new(68f, 64f), 12f));
         c.Fill(window, ItemPalette.Window);
+        c.Fill(T(Shape.Circle(new(64f, 60f), 4f)), Color.White);
         c.Stroke(window, 3f, ItemPalette.Outline);
         c.Stroke(body, 3f, ItemPalette.Outline, StrokeAlign.Outside);
     }
