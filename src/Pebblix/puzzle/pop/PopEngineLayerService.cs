@@ -93,6 +93,9 @@ public sealed class PopEngineBoardService : IPuzzlePopEngine
     public List<PuzzleBlockInstance>? MakeGroup(PuzzleBlockInstance cell, out NodeType itemType, bool needActive) =>
         PuzzlePopGroupChanger.Instance.MakeGroup(cell, out itemType, needActive);
 
+    public bool FillGroup(PuzzleBlockInstance cell, List<PuzzleBlockInstance> into, out NodeType itemType, bool needActive) =>
+        PuzzlePopGroupChanger.Instance.FillGroup(cell, into, out itemType, needActive);
+
     public int GetCachedType(PuzzleBlockInstance cell) => cell == null ? (int)NodeType.None : (int)PuzzlePopGroupChanger.Instance.FindNodeTypeInCache(cell.Index);
 
     public void SetCachedType(PuzzleBlockInstance cell, int type)

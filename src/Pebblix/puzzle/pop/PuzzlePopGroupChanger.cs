@@ -53,20 +53,32 @@ public sealed class PuzzlePopGroupChanger : SimpleSingleton<PuzzlePopGroupChange
     /// </summary>
     public List<PuzzleBlockInstance>? MakeGroup(PuzzleBlockInstance? triggle, out NodeType itemType, bool needActive)
     {
+        var result = new List<PuzzleBlockInstance>();
+        return FillGroup(triggle, result, out itemType, needActive) ? result : null;
+    }
+
+    /// <summary>
+    /// <see cref="MakeGroup"/> into a list the caller keeps and reuses (the per-frame item marks allocate nothing);
+    /// false, with the list emptied, when there is no group.
+    /// </summary>
+    public bool FillGroup(PuzzleBlockInstance? triggle, List<PuzzleBlockInstance> result, out NodeType itemType, bool needActive)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        result.Clear();
         _ = needActive;
         itemType = NodeType.None;
         // Taps, hints and the colour bomb only ever ask about the scene's current board, which is the cell's own.
         var board = triggle?.ParentBoard;
-        if (board == null) return null;
+        if (board == null) return false;
         var count = board.Width * board.Height;
         while (checkedBoard.Count < count) checkedBoard.Add(false);
         while (determinedTypeCache.Count < count) determinedTypeCache.Add(NodeType.None);
         var trigger = triggle!.StayingNode;
-        if (trigger == null) return null;
+        if (trigger == null) return false;
 
         checkingBlock.Clear();
         for (var i = 0; i < checkedBoard.Count; i++) checkedBoard[i] = false;
-        var result = new List<PuzzleBlockInstance> { triggle };
+        result.Add(triggle);
         checkingBlock.Enqueue(triggle);
         Mark(board, triggle.Coord);
         var colour = trigger.Value;
@@ -89,9 +101,13 @@ public sealed class PuzzlePopGroupChanger : SimpleSingleton<PuzzlePopGroupChange
                 result.Add(n);
             }
         }
-        if (result.Count == 1 && !trigger.IsItemNode()) return null;
+        if (result.Count == 1 && !trigger.IsItemNode())
+        {
+            result.Clear();
+            return false;
+        }
         itemType = ItemTypeForGroupSize(result.Count);
-        return result;
+        return true;
     }
 
     /// <summary>

@@ -55,6 +55,20 @@ public sealed class TapGroupTests
     }
 
     [Fact]
+    public void A_reused_list_is_filled_afresh_and_emptied_when_there_is_no_group()
+    {
+        using var rig = PopRig.Of(RedPrefix(6));
+        var reused = new List<PuzzleBlockInstance> { rig.Cell(4, 2) };
+        Assert.True(PuzzlePopGroupChanger.Instance.FillGroup(rig.Cell(0, 0), reused, out var type, false));
+        Assert.Equal(NodeType.V1, type);
+        Assert.Equal(PuzzlePopGroupChanger.Instance.MakeGroup(rig.Cell(0, 0), out _, false), reused);
+        // A lone blue (the checker) makes no group: the list must not keep the red group behind.
+        Assert.False(PuzzlePopGroupChanger.Instance.FillGroup(rig.Cell(2, 2), reused, out type, false));
+        Assert.Empty(reused);
+        Assert.Equal(NodeType.None, type);
+    }
+
+    [Fact]
     public void The_fill_does_not_reach_through_a_cell_outside_the_window()
     {
         // The window is the left three columns; the red at (4, 0) joins only through (3, 0), outside it.

@@ -24,6 +24,8 @@ public class PuzzleNodeNormal : PuzzleNodeInstance
     {
     }
 
+    [ThreadStatic] private static List<PuzzleBlockInstance>? _groupScratch;
+
     public override void UpdateExtra()
     {
         var fsm = FSM;
@@ -36,14 +38,16 @@ public class PuzzleNodeNormal : PuzzleNodeInstance
             if (cached != KeepMarks) (SceneNode as GamePuzzleNodeNormal)?.ResetIndicate((NodeType)cached);
             return;
         }
-        var group = finder.MakeGroup(cell, out var itemType, true);
-        if (group != null && IsPartlyMoving(group))
+        // Every node asks each frame: one reused list per thread keeps the marks from allocating.
+        var group = _groupScratch ??= new List<PuzzleBlockInstance>(16);
+        var found = finder.FillGroup(cell, group, out var itemType, true);
+        if (found && IsPartlyMoving(group))
         {
             foreach (var c in group) finder.SetCachedType(c, KeepMarks);
             return;
         }
         (SceneNode as GamePuzzleNodeNormal)?.ResetIndicate(itemType);
-        if (group == null) return;
+        if (!found) return;
         foreach (var c in group) finder.SetCachedType(c, (int)itemType);
     }
 

@@ -110,6 +110,9 @@ public interface IPuzzlePopEngine
     /// <summary>The same-coloured plain nodes joined to the cell's through their sides, with the item their count makes (None for none); null for no group.</summary>
     List<PuzzleBlockInstance>? MakeGroup(PuzzleBlockInstance cell, out NodeType itemType, bool needActive);
 
+    /// <summary>The same group into <paramref name="into"/> (emptied first, reused by the caller); false for no group.</summary>
+    bool FillGroup(PuzzleBlockInstance cell, List<PuzzleBlockInstance> into, out NodeType itemType, bool needActive);
+
     /// <summary>The cached item of the cell's group this frame; -1 when none is cached, 0 when marks must not change.</summary>
     int GetCachedType(PuzzleBlockInstance cell);
 
