@@ -2,6 +2,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
+using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
 using Pebblix.UI;
 
@@ -186,6 +187,22 @@ public static class LevelArt
         c.Fill(Shape.Capsule(new Vector2(44, 98), new Vector2(80, 50), 9f), handle);
         var block = Shape.RoundedRect(new Rect(52, 20, 62, 38), 10f).Rotated(40f, new Vector2(83, 39));
         c.PaintGlossy(block, head);
+    }
+
+    /// <summary>A star slot: the unlit star with the lit one over it, hidden until the star is earned.</summary>
+    public static SceneObject StarSlot(SceneObject parent, string name, Vector2 position, float size)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var world = parent.World;
+        var star = PopupParts.Rect(parent, name, position, new Vector2(size, size));
+        var off = star.AddComponent<Image>();
+        off.Sprite = world.Textures.GetSprite(StarOff);
+        off.RaycastTarget = false;
+        var on = PopupParts.Rect(star, "On", Vector2.Zero, new Vector2(size, size)).AddComponent<Image>();
+        on.Sprite = world.Textures.GetSprite(StarOn);
+        on.RaycastTarget = false;
+        on.SceneObject.SetActive(false);
+        return star;
     }
 
     private static void PaintColourOrb(PixelCanvas c)

@@ -102,15 +102,7 @@ public static class LevelHud
         for (var i = 0; i < 3; i++)
         {
             var x = -StarBarWidth * 0.5f + StarBarWidth * PuzzleHUD.StarPosition[i] - (i == 2 ? 20f : 0f);
-            var star = PopupParts.Rect(starBar, "Star" + i, new Vector2(x, 4f), new Vector2(84f, 84f));
-            var off = star.AddComponent<Image>();
-            off.Sprite = world.Textures.GetSprite(LevelArt.StarOff);
-            off.RaycastTarget = false;
-            var on = PopupParts.Rect(star, "On", Vector2.Zero, new Vector2(84f, 84f)).AddComponent<Image>();
-            on.Sprite = world.Textures.GetSprite(LevelArt.StarOn);
-            on.RaycastTarget = false;
-            on.SceneObject.SetActive(false);
-            hud.stars.Add(star);
+            hud.stars.Add(LevelArt.StarSlot(starBar, "Star" + i, new Vector2(x, 4f), 84f));
         }
         if (inspector != null) inspector.StepLeftText = badge.Transform;
         if (inspector != null) inspector.LastBonusCoinEndPos = starBar.Transform;

@@ -120,15 +120,7 @@ public static class LevelTemplates
         {
             var x = (i - 1) * 170f;
             var y = i == 1 ? 290f : 250f;
-            var star = PopupParts.Rect(root, "Star" + i, new Vector2(x, y), new Vector2(150f, 150f));
-            var off = star.AddComponent<Image>();
-            off.Sprite = world.Textures.GetSprite(LevelArt.StarOff);
-            off.RaycastTarget = false;
-            var on = PopupParts.Rect(star, "On", Vector2.Zero, new Vector2(150f, 150f)).AddComponent<Image>();
-            on.Sprite = world.Textures.GetSprite(LevelArt.StarOn);
-            on.RaycastTarget = false;
-            on.SceneObject.SetActive(false);
-            banner.Stars.Add(star);
+            banner.Stars.Add(LevelArt.StarSlot(root, "Star" + i, new Vector2(x, y), 150f));
         }
     }
 }

@@ -11,12 +11,18 @@ public static class ItemTaps
     /// <paramref name="route"/> says which combination it is. A gun combined with a colour bomb queues its super shot
     /// (and leaves the board) only when the group pops.
     /// </summary>
-    public static PuzzlePopGroup? MakeTapGroup(PuzzleBlockInstance? cell, out CombinationRoute route)
+    public static PuzzlePopGroup? MakeTapGroup(PuzzleBlockInstance? cell, out CombinationRoute route) =>
+        MakeTapGroup(cell, out route, out _);
+
+    /// <summary>The same, with the neighbour the tapped item would combine with (null when none).</summary>
+    public static PuzzlePopGroup? MakeTapGroup(PuzzleBlockInstance? cell, out CombinationRoute route, out PuzzleBlockInstance? partnerCell)
     {
         route = CombinationRoute.Alone;
+        partnerCell = null;
         var tapped = cell?.StayingNode;
         if (cell == null || tapped == null || !tapped.IsItemNode()) return null;
         var otherCell = PuzzlePopGroupChanger.Instance.FindHighestItemNeighbor(cell, false);
+        partnerCell = otherCell;
         var other = otherCell?.StayingNode;
         if (otherCell == null || other == null) return new PuzzlePopGroupClickTessel(tapped, cell);
         route = ItemMergeTable.Route(tapped.Type, other.Type);

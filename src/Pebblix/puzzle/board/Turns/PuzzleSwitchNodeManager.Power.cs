@@ -65,8 +65,8 @@ public sealed partial class PuzzleSwitchNodeManager
         if (node.IsNormalNode()) return new PuzzlePopGroupClickTessel(node, cell);
         if (!node.IsItemNode()) return null;
         // The items build their own tap group; a super gun next to a colour bomb waits until the group pops.
-        var partner = PuzzlePopGroupChanger.Instance.FindHighestItemNeighbor(cell, false)?.StayingNode;
-        var group = ItemTaps.MakeTapGroup(cell, out var route);
+        var group = ItemTaps.MakeTapGroup(cell, out var route, out var partnerCell);
+        var partner = partnerCell?.StayingNode;
         isMerge = route != CombinationRoute.Alone;
         if (isMerge && partner != null && (IsBig(node.Type) || IsBig(partner.Type)))
             VantorEventManager.Instance.Raise(new PuzzleHUD.OnCharAnimEvent { AnimName = PuzzleHUD.BIG_ITEM, Loop = false });
