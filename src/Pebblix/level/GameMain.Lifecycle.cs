@@ -22,7 +22,7 @@ public sealed partial class GameMain
     private bool _levelStarted;
     private bool _isFirstTime;
     private int _enteredLevel;
-    private DateTime _levelStartTime = DateTime.Now;
+    private DateTime _levelStartTime = Nimbo.Quickfold.Utility.TimeUtility.Now;
 
 #pragma warning disable CA1051, IDE1006 // Level counters read by name by the level screens.
     /// <summary>Extra-moves offers accepted in this level (for coins or a video).</summary>

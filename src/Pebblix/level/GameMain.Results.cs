@@ -82,7 +82,8 @@ public sealed partial class GameMain
     /// <summary>The start time: now, for the level's statistics too.</summary>
     public void RecordLevelBeginTime()
     {
-        _levelStartTime = DateTime.Now;
+        // The device clock the game reads everywhere (fixed in tests and the simulator).
+        _levelStartTime = Nimbo.Quickfold.Utility.TimeUtility.Now;
         PuzzleGameMain.GameStatistics.RecordLevelBeginTime(_levelStartTime);
     }
 
