@@ -4,6 +4,8 @@ using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.Tweening;
 
+using TamberFramework;
+
 namespace Pebblix.Puzzle;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Pebblix.Engine.Logging;
 
+using TamberFramework;
+
 namespace Pebblix.Puzzle;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Pebblix.Engine;
 
+using TamberFramework;
+
 namespace Pebblix.Puzzle;
 
 /// <summary>

@@ -1,0 +1,18 @@
+using System.Runtime.CompilerServices;
+using Pebblix.Engine;
+
+namespace TamberFramework;
+
+/// <summary>
+/// Class-wide state, one copy per engine world (a run of the game) and, with no world running, one per thread; so
+/// parallel tests and back-to-back runs never share it. The one way to keep such state: a static field holding
+/// mutable state is per process and leaks between runs.
+/// </summary>
+public static class PerWorld<T> where T : class, new()
+{
+    private static readonly ConditionalWeakTable<World, T> Table = new();
+    [ThreadStatic] private static T? _noWorld;
+
+    /// <summary>The copy of the calling thread's world, made on first use.</summary>
+    public static T Current => World.HasCurrent ? Table.GetValue(World.Current, static _ => new T()) : _noWorld ??= new T();
+}
