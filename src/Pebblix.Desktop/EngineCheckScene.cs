@@ -48,10 +48,10 @@ public static class EngineCheckScene
             .Color = Color.Hex("#BFE6EE");
 
         var pieces = EngineCheckArt.Pieces;
-        const float step = EngineCheckArt.PieceSize + 18f;
+        const float Step = EngineCheckArt.PieceSize + 18f;
         for (var i = 0; i < pieces.Length; i++)
         {
-            var x = (i - (pieces.Length - 1) * 0.5f) * step;
+            var x = (i - (pieces.Length - 1) * 0.5f) * Step;
             var piece = Place(root, "Piece " + (i + 1), new Vector2(x, 180f), new Vector2(EngineCheckArt.PieceSize, EngineCheckArt.PieceSize));
             piece.AddComponent<Image>().Sprite = world.Textures.GetSprite(pieces[i].Name);
         }

@@ -1,14 +1,5 @@
 namespace Pebblix.Engine.Audio;
 
-/// <summary>The basic shapes of a synthesised wave.</summary>
-public enum Waveform : byte
-{
-    Sine,
-    Square,
-    Triangle,
-    Saw,
-}
-
 /// <summary>
 /// Loudness over a note's life: rise over <see cref="Attack"/> seconds, fall over <see cref="Decay"/> to the
 /// <see cref="Sustain"/> level (0..1), hold, then fade to silence over the last <see cref="Release"/> seconds.
@@ -54,6 +45,3 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         return 1f - (1f - sustain) * d / Decay;
     }
 }
-
-/// <summary>One note of a sequence: when it starts and how long it lasts (seconds), its pitch and loudness.</summary>
-public readonly record struct Note(float Start, float Duration, float Frequency, float Volume = 1f);

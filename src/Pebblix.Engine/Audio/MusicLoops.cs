@@ -9,7 +9,7 @@ public static class MusicLoops
     /// <summary>Home: 80 beats a minute, four bars of C, Am, F, G (12 s), pad, arpeggio and bass.</summary>
     public static AudioClip Home()
     {
-        const float beat = 60f / 80f;
+        const float Beat = 60f / 80f;
         float[][] chords =
         [
             [261.63f, 329.63f, 392f],
@@ -19,15 +19,15 @@ public static class MusicLoops
         ];
         float[] bass = [130.81f, 110f, 87.31f, 98f];
         int[] pattern = [0, 1, 2, 3, 2, 1, 0, 1];
-        var b = new SynthBuffer(16 * beat, wrap: true);
-        Build(b, beat, chords, bass, pattern, Waveform.Triangle, Waveform.Sine, padVolume: 0.3f, arpVolume: 0.22f);
+        var b = new SynthBuffer(16 * Beat, wrap: true);
+        Build(b, Beat, chords, bass, pattern, Waveform.Triangle, Waveform.Sine, padVolume: 0.3f, arpVolume: 0.22f);
         return b.Normalize(0.7f).ToClip(SoundNames.MusicHome);
     }
 
     /// <summary>Level: 96 beats a minute, four bars of Am, F, C, G (10 s), with a soft pulse under it.</summary>
     public static AudioClip Level()
     {
-        const float beat = 60f / 96f;
+        const float Beat = 60f / 96f;
         float[][] chords =
         [
             [220f, 261.63f, 329.63f],
@@ -37,12 +37,12 @@ public static class MusicLoops
         ];
         float[] bass = [110f, 87.31f, 130.81f, 98f];
         int[] pattern = [0, 2, 1, 2, 3, 2, 1, 2];
-        var b = new SynthBuffer(16 * beat, wrap: true);
-        Build(b, beat, chords, bass, pattern, Waveform.Sine, Waveform.Triangle, padVolume: 0.24f, arpVolume: 0.18f);
+        var b = new SynthBuffer(16 * Beat, wrap: true);
+        Build(b, Beat, chords, bass, pattern, Waveform.Sine, Waveform.Triangle, padVolume: 0.24f, arpVolume: 0.18f);
         for (var i = 0; i < 16; i++)
         {
-            b.Tone(i * beat, Waveform.Sine, 110f, 0.25f, 0.35f, Envelope.Hit, endFrequency: 45f);
-            b.Noise(i * beat + beat * 0.5f, 0.04f, 0.05f, Envelope.Hit, lowPass: 7000f, seed: (uint)(i + 1));
+            b.Tone(i * Beat, Waveform.Sine, 110f, 0.25f, 0.35f, Envelope.Hit, endFrequency: 45f);
+            b.Noise(i * Beat + Beat * 0.5f, 0.04f, 0.05f, Envelope.Hit, lowPass: 7000f, seed: (uint)(i + 1));
         }
         return b.Normalize(0.7f).ToClip(SoundNames.MusicLevel);
     }

@@ -2,18 +2,6 @@ using Pebblix.Engine.Logging;
 
 namespace Pebblix.Engine;
 
-/// <summary>A load in progress; <see cref="IsDone"/> turns true in the frame the new scene has been built.</summary>
-public sealed class SceneLoad
-{
-    internal SceneLoad(string name) => Name = name;
-
-    public string Name { get; }
-    public bool IsDone { get; internal set; }
-
-    /// <summary>0 when asked, 0.5 once the old scene is gone, 1 when done.</summary>
-    public float Progress { get; internal set; }
-}
-
 /// <summary>
 /// Scenes registered by name, each built by code. A load takes frames, as a real one would: in the frame after the
 /// request the old scene's objects (all roots not kept across scenes) are destroyed; in the next frame the new

@@ -285,7 +285,7 @@ public class Transform
 
     internal static Quaternion FromEuler(Vector3 degrees)
     {
-        const float k = MathF.PI / 180f;
-        return Quaternion.CreateFromYawPitchRoll(degrees.Y * k, degrees.X * k, degrees.Z * k);
+        const float DegToRad = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(degrees.Y * DegToRad, degrees.X * DegToRad, degrees.Z * DegToRad);
     }
 }

@@ -2,32 +2,6 @@ using System.Numerics;
 
 namespace Pebblix.Engine.Drawing;
 
-/// <summary>What one draw command paints.</summary>
-public enum DrawKind : byte
-{
-    /// <summary>A textured (or plain, when <see cref="DrawCommand.Texture"/> is null) quad with corners P0..P3.</summary>
-    Quad,
-    /// <summary>One run of text: one line, one font, one colour, top-left at P0, turned by Rotation about P0.</summary>
-    Text,
-    /// <summary>A straight line from P0 to P1 of width Thickness.</summary>
-    Line,
-}
-
-/// <summary>How a command is blended into what lies below.</summary>
-public enum BlendMode : byte
-{
-    Alpha,
-    Additive,
-    Multiply,
-}
-
-/// <summary>The font faces the game draws with; the backend maps each to a real font.</summary>
-public enum FontFace : byte
-{
-    Regular,
-    Bold,
-}
-
 /// <summary>
 /// One entry of the draw list. Coordinates are virtual screen units (1080 x 1920, origin top-left, y down).
 /// Quad corners run top-left, top-right, bottom-right, bottom-left, so any affine placement can be drawn.

@@ -2,27 +2,6 @@ using System.Numerics;
 
 namespace Pebblix.Engine.Input;
 
-/// <summary>Keys the game reads. Escape is the back key.</summary>
-public enum Key
-{
-    None = 0,
-    Escape,
-    Enter,
-    Space,
-    Backspace,
-    Tab,
-    Left,
-    Right,
-    Up,
-    Down,
-    Home,
-    F1,
-    F2,
-    F3,
-    F12,
-    Count,
-}
-
 /// <summary>
 /// The pointer and keys for one frame. A backend (or a test) writes it before the frame runs; the mouse is the
 /// finger. Positions are world units of the virtual screen: origin at the centre, y up.

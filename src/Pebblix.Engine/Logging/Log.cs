@@ -1,18 +1,5 @@
 namespace Pebblix.Engine.Logging;
 
-public enum LogLevel
-{
-    Debug,
-    Warning,
-    Error,
-}
-
-/// <summary>Receives finished log lines. Sinks are called under the log's lock, one line at a time.</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, DateTime utcTime, string message);
-}
-
 /// <summary>
 /// The game's log. Callers put their class prefix in brackets at the start of the message ("[KeyValue] ...").
 /// Lines go to every registered sink; a sink that throws is dropped from that line, never from the game.

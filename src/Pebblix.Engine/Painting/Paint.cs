@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Pebblix.Engine.Painting;
 
-/// <summary>One colour of a gradient at <see cref="Offset"/> (0 at the start, 1 at the end).</summary>
-public readonly record struct GradientStop(float Offset, Color Color);
-
-/// <summary>What a fill is painted with.</summary>
-public enum PaintKind : byte
-{
-    Solid,
-    Linear,
-    Radial,
-}
-
 /// <summary>
 /// A solid colour or a gradient in canvas pixels. Gradients blend in premultiplied colour, so fading to clear
 /// never darkens; past either end they hold the end colour.

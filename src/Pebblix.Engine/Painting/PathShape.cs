@@ -105,7 +105,7 @@ internal sealed class PathShape : Shape
         var dirs = new int[_fillA.Length];
         var v = mask.Values;
         var width = mask.Width;
-        const float weight = 1f / SubRows;
+        const float Weight = 1f / SubRows;
         for (var py = y0; py < y1; py++)
         {
             for (var s = 0; s < SubRows; s++)
@@ -140,7 +140,7 @@ internal sealed class PathShape : Shape
                     var before = winding;
                     winding += dirs[k];
                     if (before == 0 && winding != 0) start = xs[k];
-                    else if (before != 0 && winding == 0) AddSpan(v, row, width, start, xs[k], weight);
+                    else if (before != 0 && winding == 0) AddSpan(v, row, width, start, xs[k], Weight);
                 }
             }
         }

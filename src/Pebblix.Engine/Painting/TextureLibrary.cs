@@ -131,16 +131,16 @@ public sealed class TextureLibrary
 
     private static Sprite MakePlaceholder()
     {
-        const int size = 32;
-        const int cell = 8;
-        var texture = new Texture("placeholder", size, size);
+        const int Size = 32;
+        const int Cell = 8;
+        var texture = new Texture("placeholder", Size, Size);
         var px = texture.Pixels;
-        for (var y = 0; y < size; y++)
+        for (var y = 0; y < Size; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = 0; x < Size; x++)
             {
-                var magenta = ((x / cell) + (y / cell)) % 2 == 0;
-                var i = (y * size + x) * 4;
+                var magenta = ((x / Cell) + (y / Cell)) % 2 == 0;
+                var i = (y * Size + x) * 4;
                 px[i] = magenta ? (byte)255 : (byte)0;
                 px[i + 1] = 0;
                 px[i + 2] = magenta ? (byte)255 : (byte)0;

@@ -3,14 +3,6 @@ using Pebblix.Engine.Logging;
 
 namespace Pebblix.Engine.Platform;
 
-/// <summary>The desktop platforms whose folder conventions differ.</summary>
-public enum AppPlatform
-{
-    Linux,
-    Windows,
-    MacOS,
-}
-
 /// <summary>
 /// The game's three folders: saves (<see cref="SavesRoot"/>), settings (<see cref="SettingsRoot"/>) and state: logs
 /// and local sinks (<see cref="StateRoot"/>). Each comes from, in this order: its command-line option, its

@@ -1,50 +1,8 @@
 using System.Numerics;
 using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 
 namespace Pebblix.Engine.Presentation;
-
-/// <summary>What a keyframed track of a skeletal clip drives on its bone.</summary>
-public enum BoneChannel
-{
-    /// <summary>Offset from the rest position along x.</summary>
-    X,
-    /// <summary>Offset from the rest position along y.</summary>
-    Y,
-    /// <summary>Degrees added to the rest rotation.</summary>
-    Rotation,
-    /// <summary>Factor on the rest scale, both axes.</summary>
-    Scale,
-    /// <summary>Opacity of the bone's picture (its slot), 0 to 1.</summary>
-    Alpha,
-}
-
-/// <summary>One named animation of a skeleton: its length, and a curve per bone and channel over seconds.</summary>
-public sealed class SkeletalClip
-{
-    internal readonly List<(string Bone, BoneChannel Channel, Curve Curve)> Tracks = new();
-
-    public SkeletalClip(string name, float duration)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        Name = name;
-        Duration = Math.Max(0f, duration);
-    }
-
-    public string Name { get; }
-
-    /// <summary>Seconds of one play.</summary>
-    public float Duration { get; }
-
-    /// <summary>Adds a track: <paramref name="curve"/> maps seconds into the clip to the channel's value.</summary>
-    public SkeletalClip Track(string bone, BoneChannel channel, Curve curve)
-    {
-        ArgumentNullException.ThrowIfNull(curve);
-        Tracks.Add((bone, channel, curve));
-        return this;
-    }
-}
 
 /// <summary>
 /// A skeleton of named bones (child transforms of procedural sprite parts) played by named clips with real

@@ -1,0 +1,8 @@
+namespace Pebblix.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}
