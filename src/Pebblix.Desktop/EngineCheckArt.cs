@@ -25,10 +25,10 @@ public static class EngineCheckArt
     [
         ("enginecheck/piece-cyan", Color.Hex("#27C3E8"), static (c, s) => Shape.Drop(c, s * 1.02f), false),
         ("enginecheck/piece-yellow", Color.Hex("#FFC52E"), static (c, s) => Shape.Star(c + new Vector2(0, s * 0.04f), s * 0.5f, s * 0.25f), false),
-        ("enginecheck/piece-green", Color.Hex("#58C234"), static (c, s) => Shape.Leaf(c, s * 0.95f, 35f, 0.5f), false),
+        ("enginecheck/piece-green", Color.Hex("#58C234"), static (c, s) => Shape.Leaf(c, s * 0.95f, rotationDegrees: 35f, widthRatio: 0.5f), false),
         ("enginecheck/piece-blue", Color.Hex("#3676E8"), static (c, s) => Shape.RoundedRect(new Rect(c.X - s * 0.4f, c.Y - s * 0.4f, s * 0.8f, s * 0.8f), s * 0.12f), true),
         ("enginecheck/piece-red", Color.Hex("#E83F4F"), static (c, s) => Shape.Heart(c + new Vector2(0, s * 0.02f), s * 0.84f), false),
-        ("enginecheck/piece-purple", Color.Hex("#9A55D6"), static (c, s) => Shape.Hexagon(c, s * 0.46f, 30f), false),
+        ("enginecheck/piece-purple", Color.Hex("#9A55D6"), static (c, s) => Shape.Hexagon(c, s * 0.46f, rotationDegrees: 30f), false),
     ];
 
     public static void Register(TextureLibrary textures)

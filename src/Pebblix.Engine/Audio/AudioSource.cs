@@ -274,8 +274,8 @@ public sealed class AudioSource : Component
             {
                 case Op.Stop: output.Stop(voice); break;
                 case Op.Volume: output.SetVolume(voice, volume); break;
-                case Op.Pause: output.SetPaused(voice, true); break;
-                default: output.SetPaused(voice, false); break;
+                case Op.Pause: output.SetPaused(voice, paused: true); break;
+                default: output.SetPaused(voice, paused: false); break;
             }
         }
         catch (Exception e)

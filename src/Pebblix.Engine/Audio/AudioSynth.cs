@@ -101,6 +101,6 @@ public static class AudioSynth
             var v = Math.Clamp(samples[i], -1f, 1f) * 32767f;
             pcm[i] = (short)MathF.Round(v);
         }
-        return new AudioClip(name, sampleRate, 1, pcm);
+        return new AudioClip(name, sampleRate, channels: 1, pcm);
     }
 }

@@ -101,7 +101,7 @@ public sealed class AudioSystem
             Log.Error("[Audio] a clip needs a name and a factory; ignored");
             return;
         }
-        _clips[name] = new ClipEntry(factory, null, false);
+        _clips[name] = new ClipEntry(factory, Clip: null, Made: false);
         _reported.Remove(name);
     }
 
@@ -113,7 +113,7 @@ public sealed class AudioSystem
             Log.Error("[Audio] a registered clip needs a name; ignored");
             return;
         }
-        _clips[clip.Name] = new ClipEntry(null, clip, true);
+        _clips[clip.Name] = new ClipEntry(Factory: null, clip, Made: true);
         _reported.Remove(clip.Name);
     }
 

@@ -41,8 +41,8 @@ public static class MusicLoops
         Build(b, Beat, chords, bass, pattern, Waveform.Sine, Waveform.Triangle, padVolume: 0.24f, arpVolume: 0.18f);
         for (var i = 0; i < 16; i++)
         {
-            b.Tone(i * Beat, Waveform.Sine, 110f, 0.25f, 0.35f, Envelope.Hit, endFrequency: 45f);
-            b.Noise(i * Beat + Beat * 0.5f, 0.04f, 0.05f, Envelope.Hit, lowPass: 7000f, seed: (uint)(i + 1));
+            b.Tone(i * Beat, Waveform.Sine, 110f, duration: 0.25f, volume: 0.35f, Envelope.Hit, endFrequency: 45f);
+            b.Noise(i * Beat + Beat * 0.5f, duration: 0.04f, volume: 0.05f, Envelope.Hit, lowPass: 7000f, seed: (uint)(i + 1));
         }
         return b.Normalize(0.7f).ToClip(SoundNames.MusicLevel);
     }
@@ -57,14 +57,14 @@ public static class MusicLoops
         {
             var start = c * bar;
             // Each pad rings a little into the next bar; the last one into the first.
-            b.Chord(start, padWave, chords[c], bar + 0.4f, padVolume * chords[c].Length, pad);
+            b.Chord(start, padWave, chords[c], duration: bar + 0.4f, padVolume * chords[c].Length, pad);
             Span<float> tones = [chords[c][0] * 2f, chords[c][1] * 2f, chords[c][2] * 2f, chords[c][0] * 4f];
             for (var step = 0; step < 8; step++)
             {
-                b.Tone(start + step * beat * 0.5f, arpWave, tones[pattern[step]], beat * 0.48f, arpVolume, pluck);
+                b.Tone(start + step * beat * 0.5f, arpWave, tones[pattern[step]], duration: beat * 0.48f, arpVolume, pluck);
             }
-            b.Tone(start, Waveform.Sine, bass[c], beat * 1.9f, 0.35f, Envelope.Soft);
-            b.Tone(start + 2f * beat, Waveform.Sine, bass[c], beat * 1.9f, 0.3f, Envelope.Soft);
+            b.Tone(start, Waveform.Sine, bass[c], duration: beat * 1.9f, volume: 0.35f, Envelope.Soft);
+            b.Tone(start + 2f * beat, Waveform.Sine, bass[c], duration: beat * 1.9f, volume: 0.3f, Envelope.Soft);
         }
     }
 }

@@ -36,7 +36,7 @@ public readonly struct Paint
 
     public ReadOnlySpan<GradientStop> Stops => _stops;
 
-    public static Paint Solid(Color color) => new(PaintKind.Solid, color, default, default, 0f, null);
+    public static Paint Solid(Color color) => new(PaintKind.Solid, color, a: default, b: default, radius: 0f, stops: null);
 
     public static Paint Linear(Vector2 from, Vector2 to, Color fromColor, Color toColor) =>
         new(PaintKind.Linear, fromColor, from, to, 0f, [new GradientStop(0f, fromColor), new GradientStop(1f, toColor)]);

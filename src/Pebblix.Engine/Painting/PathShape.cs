@@ -55,7 +55,7 @@ internal sealed class PathShape : Shape
         _bounds = min.X > max.X ? default : Rect.FromMinMax(min, max);
     }
 
-    public static PathShape FromPolygon(ReadOnlySpan<Vector2> points) => new([(points.ToArray(), true)]);
+    public static PathShape FromPolygon(ReadOnlySpan<Vector2> points) => new([(points.ToArray(), Closed: true)]);
 
     public override Rect Bounds => _bounds;
 
@@ -98,7 +98,7 @@ internal sealed class PathShape : Shape
     internal override void Cover(CoverageMask mask)
     {
         if (_fillA.Length == 0) return;
-        var (x0, y0, x1, y1) = mask.PixelBox(_bounds, 1f);
+        var (x0, y0, x1, y1) = mask.PixelBox(_bounds, pad: 1f);
         if (x1 <= x0 || y1 <= y0) return;
         mask.Touch(x0, y0, x1, y1);
         var xs = new float[_fillA.Length];

@@ -148,7 +148,7 @@ public sealed partial class PixelCanvas
     /// <summary>Box-blurs the whole canvas; several passes come close to a gaussian. Outside the canvas is clear.</summary>
     public void Blur(int radius, int passes = 1)
     {
-        for (var i = 0; i < passes; i++) BoxBlur.Run(_px, Width, 4, 0, 0, Width, Height, radius, _line);
+        for (var i = 0; i < passes; i++) BoxBlur.Run(_px, Width, channels: 4, 0, 0, Width, Height, radius, _line);
     }
 
     /// <summary>Straight-alpha colour of one pixel; clear outside the canvas.</summary>
@@ -219,7 +219,7 @@ public sealed partial class PixelCanvas
         var r = Math.Max(1, (int)MathF.Ceiling(blur / 3f));
         var spread = r * 3;
         m.Touch(m.X0 - spread, m.Y0 - spread, m.X1 + spread, m.Y1 + spread);
-        for (var i = 0; i < 3; i++) BoxBlur.Run(m.Values, Width, 1, m.X0, m.Y0, m.X1, m.Y1, r, _line);
+        for (var i = 0; i < 3; i++) BoxBlur.Run(m.Values, Width, channels: 1, m.X0, m.Y0, m.X1, m.Y1, r, _line);
     }
 
     private static (int X0, int Y0, int X1, int Y1) Region(CoverageMask m, CoverageMask? clip)

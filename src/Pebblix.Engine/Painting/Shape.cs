@@ -34,7 +34,7 @@ public abstract partial class Shape
     /// <summary>Writes fill coverage into a cleared mask.</summary>
     internal virtual void Cover(CoverageMask mask)
     {
-        var (x0, y0, x1, y1) = mask.PixelBox(Bounds, 1f);
+        var (x0, y0, x1, y1) = mask.PixelBox(Bounds, pad: 1f);
         mask.Touch(x0, y0, x1, y1);
         var v = mask.Values;
         for (var y = y0; y < y1; y++)

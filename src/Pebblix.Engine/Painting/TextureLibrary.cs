@@ -57,7 +57,7 @@ public sealed class TextureLibrary
             Log.Error($"[Textures] picture '{name}' has no painter; ignored");
             return;
         }
-        _entries[name] = new Entry(width, height, paint, ClampBorder(name, border, width, height), null);
+        _entries[name] = new Entry(width, height, paint, ClampBorder(name, border, width, height), Sprite: null);
         _reported.Remove(name);
     }
 
@@ -69,7 +69,7 @@ public sealed class TextureLibrary
             Log.Error("[Textures] a registered sprite needs a name and a sprite; ignored");
             return;
         }
-        _entries[name] = new Entry(sprite.Texture.Width, sprite.Texture.Height, null, sprite.Border, sprite);
+        _entries[name] = new Entry(sprite.Texture.Width, sprite.Texture.Height, Paint: null, sprite.Border, sprite);
         _reported.Remove(name);
     }
 
