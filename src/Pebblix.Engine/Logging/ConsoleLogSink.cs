@@ -23,7 +23,9 @@ public sealed class ConsoleLogSink : ILogSink
 
     public void Write(LogLevel level, DateTime utcTime, string message)
     {
+#pragma warning disable RS0030 // the console sink is where the log reaches the console
         var writer = level == LogLevel.Error ? _error ?? Console.Error : _out ?? Console.Out;
+#pragma warning restore RS0030
         try
         {
             writer.WriteLine(LogLevels.Name(level) + " " + message);

@@ -35,7 +35,9 @@ public static class Log
     {
         _capture?.Add((level, message));
         if (level < MinLevel) return;
+#pragma warning disable RS0030 // log lines carry the real time, whatever clock a world is set to
         var now = DateTime.UtcNow;
+#pragma warning restore RS0030
         var sinks = _sinks;
         if (sinks.Length == 0) return;
         lock (Gate)

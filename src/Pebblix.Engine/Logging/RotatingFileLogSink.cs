@@ -99,11 +99,13 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         else
         {
             File.Delete(RotatedPath(_keep));
+#pragma warning disable RS0030 // rotating log files, not saves: a file lost in a crash costs only old lines
             for (var n = _keep - 1; n >= 1; n--)
             {
                 if (File.Exists(RotatedPath(n))) File.Move(RotatedPath(n), RotatedPath(n + 1), overwrite: true);
             }
             File.Move(CurrentPath, RotatedPath(1), overwrite: true);
+#pragma warning restore RS0030
         }
         Open();
     }
@@ -114,7 +116,9 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         CloseQuietly();
         try
         {
+#pragma warning disable RS0030 // the log cannot write its own failure to itself; the console is left
             (_errorReport ?? Console.Error).WriteLine($"[Log] the file log '{CurrentPath}' stopped: {reason}");
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
