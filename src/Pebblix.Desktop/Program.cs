@@ -1,3 +1,5 @@
+using Pebblix.Engine.Platform;
+
 namespace Pebblix.Desktop;
 
 /// <summary>The desktop program: reads the command line, then hands over to <see cref="DesktopApp"/>.</summary>

@@ -1,6 +1,6 @@
 using Pebblix.Engine.RaylibBackend;
 
-namespace Pebblix.Tests.Desktop;
+namespace Pebblix.Engine.RaylibBackend.Tests;
 
 public sealed class DisplayCheckTests
 {

@@ -1,8 +1,11 @@
 using System.Globalization;
 
-namespace Pebblix.Desktop;
+namespace Pebblix.Engine.Platform;
 
-/// <summary>What the command line asked for. Parsing is pure, so every case is tested without a window.</summary>
+/// <summary>
+/// What the desktop program's command line asked for. It lives apart from the program, which needs the window
+/// library, so every case of the parsing is tested without it.
+/// </summary>
 public sealed record DesktopOptions
 {
     public bool Help { get; init; }

@@ -1,6 +1,6 @@
-using Pebblix.Desktop;
+using Pebblix.Engine.Platform;
 
-namespace Pebblix.Tests.Desktop;
+namespace Pebblix.Tests.Engine.Platform;
 
 public sealed class DesktopOptionsTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pebblix.Engine.RaylibBackend;
 
-namespace Pebblix.Tests.Desktop;
+namespace Pebblix.Engine.RaylibBackend.Tests;
 
 public sealed class LetterboxTests
 {

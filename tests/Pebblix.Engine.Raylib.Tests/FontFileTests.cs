@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.RaylibBackend.Fonts;
 
-namespace Pebblix.Tests.Desktop;
+namespace Pebblix.Engine.RaylibBackend.Tests;
 
 /// <summary>
 /// The checks that stand between a font file and the native loader (which crashes on a bad file), and the face
