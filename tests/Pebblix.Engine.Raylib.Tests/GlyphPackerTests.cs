@@ -16,15 +16,15 @@ public sealed class GlyphPackerTests
     [MemberData(nameof(Sets))]
     public void Padded_cells_lie_inside_the_atlas_and_never_overlap(string what, (int, int)[] sizes)
     {
-        const int pad = 2;
+        const int Pad = 2;
         var positions = new (int X, int Y)[sizes.Length];
-        Assert.True(GlyphPacker.TryPack(sizes, pad, positions, out var width, out var height), what);
+        Assert.True(GlyphPacker.TryPack(sizes, Pad, positions, out var width, out var height), what);
 
         var cells = new List<(int X0, int Y0, int X1, int Y1)>();
         for (var i = 0; i < sizes.Length; i++)
         {
             var (x, y) = positions[i];
-            var cell = (x, y, x + sizes[i].Item1 + pad * 2, y + sizes[i].Item2 + pad * 2);
+            var cell = (x, y, x + sizes[i].Item1 + Pad * 2, y + sizes[i].Item2 + Pad * 2);
             Assert.True(cell.x >= 0 && cell.y >= 0 && cell.Item3 <= width && cell.Item4 <= height, $"{what}: cell {i} {cell} outside {width}x{height}");
             cells.Add(cell);
         }

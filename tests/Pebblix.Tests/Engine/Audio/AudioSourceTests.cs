@@ -108,7 +108,7 @@ public sealed class AudioSourceTests
     public void A_new_fade_or_a_set_volume_replaces_the_running_fade()
     {
         var (world, _, source) = Setup(1f);
-        using var _w = world;
+        using var worldScope = world;
         var first = 0;
         source.FadeTo(0f, 1f, () => first++);
         Steps(world, 2);

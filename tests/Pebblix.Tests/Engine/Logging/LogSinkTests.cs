@@ -29,8 +29,8 @@ public sealed class LogSinkTests
     public void Files_rotate_at_the_size_limit_keeping_the_newest_in_order(int keep, int count)
     {
         using var dir = new TempFolder();
-        const int maxBytes = 200;
-        var sink = new RotatingFileLogSink(dir.Path, "game", maxBytes, keep);
+        const int MaxBytes = 200;
+        var sink = new RotatingFileLogSink(dir.Path, "game", MaxBytes, keep);
         for (var i = 0; i < count; i++) sink.Write(LogLevel.Debug, Time, "line " + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture));
         sink.Dispose();
 
@@ -40,7 +40,7 @@ public sealed class LogSinkTests
         var all = new List<string>();
         foreach (var f in files)
         {
-            Assert.True(new FileInfo(f).Length <= maxBytes, f);
+            Assert.True(new FileInfo(f).Length <= MaxBytes, f);
             all.AddRange(Lines(f));
         }
         // Oldest file first: together they are the last lines written, in order, with none lost in between.
