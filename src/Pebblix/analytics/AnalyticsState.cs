@@ -1,5 +1,4 @@
-using System.Runtime.CompilerServices;
-using Pebblix.Engine;
+using TamberFramework;
 
 namespace Nimbo.Quickfold.Analytics;
 
@@ -9,16 +8,12 @@ namespace Nimbo.Quickfold.Analytics;
 /// </summary>
 internal sealed class AnalyticsState
 {
-    private static readonly ConditionalWeakTable<World, AnalyticsState> PerWorld = new();
-    [ThreadStatic] private static AnalyticsState? _noWorld;
-
     public readonly List<IAnalytics> Adapters = new(4);
     public bool IsLoginInit;
     public string? DeviceId;
     public IAnalyticsLevelContext? LevelContext;
 
-    public static AnalyticsState Current =>
-        World.HasCurrent ? PerWorld.GetValue(World.Current, _ => new AnalyticsState()) : _noWorld ??= new AnalyticsState();
+    public static AnalyticsState Current => PerWorld<AnalyticsState>.Current;
 }
 
 /// <summary>

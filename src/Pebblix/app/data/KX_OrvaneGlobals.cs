@@ -1,16 +1,15 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
+using TamberFramework;
 
 namespace Pebblix.App.Data;
 
 /// <summary>Global settings of the first scene, kept for the whole run.</summary>
 public sealed class KX_OrvaneGlobals : Component
 {
-    [ThreadStatic] private static KX_OrvaneGlobals? _instance;
-
     /// <summary>The component of the running world, or null before the first scene made it.</summary>
     public static KX_OrvaneGlobals? Instance =>
-        _instance != null && !_instance.IsDestroyed && World.HasCurrent && ReferenceEquals(_instance.World, World.Current) ? _instance : null;
+        World.HasCurrent && PerWorld<Recorded<KX_OrvaneGlobals>>.Current.Value is { IsDestroyed: false } live ? live : null;
 
     public bool AutoPlay { get; set; }
     public bool EasyItem { get; set; }
@@ -28,10 +27,11 @@ public sealed class KX_OrvaneGlobals : Component
     public float LoadingPuppetInDelay { get; set; } = 0.2f;
     public float LoadingPuppetOutDelay { get; set; } = 0.2f;
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => PerWorld<Recorded<KX_OrvaneGlobals>>.For(World).Value = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        var record = PerWorld<Recorded<KX_OrvaneGlobals>>.For(World);
+        if (ReferenceEquals(record.Value, this)) record.Value = null;
     }
 }

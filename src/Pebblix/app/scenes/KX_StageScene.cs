@@ -3,6 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
+using TamberFramework;
 
 namespace Pebblix.App.Scenes;
 
@@ -36,18 +37,12 @@ public abstract class KX_StageScene : KX_StageBehaviourEx
     /// <summary>The sorting layer lifted particles return to.</summary>
     public const string TopSortingLayer = "Top";
 
-    [ThreadStatic] private static KX_StageScene? _current;
-
     private readonly List<Canvas> _overrideCanvasPool = [];
     private readonly Dictionary<SceneObject, HighlightObjectCache> _highlightObjectDict = [];
     private readonly List<ParticleEmitter> _particles = [];
 
     /// <summary>The controller created last in this world (never cleared; a destroyed one stays until replaced).</summary>
-    public static KX_StageScene? CurrentScene
-    {
-        get => _current != null && World.HasCurrent && ReferenceEquals(_current.World, World.Current) ? _current : null;
-        private set => _current = value;
-    }
+    public static KX_StageScene? CurrentScene => World.HasCurrent ? PerWorld<Recorded<KX_StageScene>>.Current.Value : null;
 
     public static KX_StageScene? GetCurrentScene() => CurrentScene;
 
@@ -78,7 +73,7 @@ public abstract class KX_StageScene : KX_StageBehaviourEx
 
     protected override void OnCreate()
     {
-        CurrentScene = this;
+        PerWorld<Recorded<KX_StageScene>>.For(World).Value = this;
     }
 
     /// <summary>

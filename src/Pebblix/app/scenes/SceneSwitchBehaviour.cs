@@ -1,6 +1,7 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.UI;
+using TamberFramework;
 
 namespace Pebblix.App.Scenes;
 
@@ -25,27 +26,31 @@ public sealed class SceneSwitchBehaviour : KX_StageBehaviourEx
 /// </summary>
 public sealed class BackBehaviour : KX_StageBehaviourEx
 {
-    [ThreadStatic] private static bool _created;
-    [ThreadStatic] private static bool _response;
+    private sealed class Flags
+    {
+        public bool Created;
+        public bool Response;
+    }
 
     /// <summary>A back-key press is awaited.</summary>
     public static bool Response
     {
-        get => _response;
-        set => _response = value;
+        get => PerWorld<Flags>.Current.Response;
+        set => PerWorld<Flags>.Current.Response = value;
     }
 
     /// <summary>A back-key handler was made in this run.</summary>
     public static bool Created
     {
-        get => _created;
-        set => _created = value;
+        get => PerWorld<Flags>.Current.Created;
+        set => PerWorld<Flags>.Current.Created = value;
     }
 
     protected override void OnStart()
     {
         Log.Debug("BackBehaviour Start");
-        if (_created)
+        var flags = PerWorld<Flags>.For(World);
+        if (flags.Created)
         {
             Log.Debug("BackBehaviour Destroy Self");
             SceneObject.SetActive(false);
@@ -55,13 +60,14 @@ public sealed class BackBehaviour : KX_StageBehaviourEx
             Log.Debug("[BackBehaviour] kept across scene loads");
             SceneObject.KeepAcrossScenes();
         }
-        _created = true;
+        flags.Created = true;
     }
 
     protected override void OnUpdate()
     {
-        if (!_response || !World.Input.WasReleased(Engine.Input.Key.Escape)) return;
-        _response = false;
+        var flags = PerWorld<Flags>.For(World);
+        if (!flags.Response || !World.Input.WasReleased(Engine.Input.Key.Escape)) return;
+        flags.Response = false;
         LoadSceneAt(World, 0);
     }
 

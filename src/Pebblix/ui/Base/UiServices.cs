@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using TamberFramework;
 using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.App.Localization;
@@ -74,9 +74,6 @@ public sealed class GameUiHost : IUiHost
 /// </summary>
 public static class UiServices
 {
-    private static readonly ConditionalWeakTable<World, Slots> PerWorld = new();
-    [ThreadStatic] private static Slots? _noWorld;
-
     private sealed class Slots
     {
         public IUiHost Host = GameUiHost.Shared;
@@ -85,7 +82,7 @@ public static class UiServices
         public Func<GameTargetType, string?>? TargetPicName;
     }
 
-    private static Slots Current => World.HasCurrent ? PerWorld.GetValue(World.Current, _ => new Slots()) : _noWorld ??= new Slots();
+    private static Slots Current => PerWorld<Slots>.Current;
 
     /// <summary>Where the game's state is read; the real managers unless a test set its own.</summary>
     public static IUiHost Host

@@ -38,8 +38,6 @@ public sealed partial class KX_GameSoundManager : Component
         public float Seconds;
     }
 
-    [ThreadStatic] private static KX_GameSoundManager? _instance;
-
     private readonly Dictionary<string, CoolDown> _coolDowns = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private VantorEventManager.EventDelegate<MusicVolumeEvent>? _onMusicVolume;
@@ -48,7 +46,7 @@ public sealed partial class KX_GameSoundManager : Component
 
     /// <summary>The live manager of the running world, or null before the first scene made it.</summary>
     public static KX_GameSoundManager? Instance =>
-        _instance != null && !_instance.IsDestroyed && World.HasCurrent && ReferenceEquals(_instance.World, World.Current) ? _instance : null;
+        World.HasCurrent && PerWorld<Recorded<KX_GameSoundManager>>.Current.Value is { IsDestroyed: false } live ? live : null;
 
     /// <summary>The named effects.</summary>
     public List<SFXSources> SFXSourceList = new(202);
@@ -133,7 +131,7 @@ public sealed partial class KX_GameSoundManager : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        PerWorld<Recorded<KX_GameSoundManager>>.For(World).Value = this;
         SceneObject.KeepAcrossScenes();
         var bus = VantorEventManager.Instance;
         _onMusicVolume = e => BGMFadeTo(e.Duration, e.Volume, null);
@@ -156,7 +154,8 @@ public sealed partial class KX_GameSoundManager : Component
         if (_onMusicVolume != null) bus.RemoveListener(_onMusicVolume);
         if (_onResume != null) bus.RemoveListener(_onResume);
         if (_onGameStart != null) bus.RemoveListener(_onGameStart);
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        var record = PerWorld<Recorded<KX_GameSoundManager>>.For(World);
+        if (ReferenceEquals(record.Value, this)) record.Value = null;
     }
 
     protected override void OnUpdate()
