@@ -135,9 +135,3 @@ public sealed class KX_UICommonPopup : KX_UIMoveAnimationView
 
     private Image? ShadeImage() => fading == null || fading.IsDestroyed ? null : fading.GetComponent<Image>();
 }
-
-/// <summary>One reward cell of the reward toast: shows an item's picture and count.</summary>
-public interface IRewardCell
-{
-    void UpdateInformation(int itemId, int count);
-}

@@ -1,0 +1,24 @@
+using Pebblix.Engine;
+using Pebblix.Engine.Drawing;
+using Pebblix.Engine.UI;
+
+namespace Pebblix.App.Data;
+
+/// <summary>One notice: its title, text and the picture of its position.</summary>
+public sealed class KX_UISystemNoticeCell : Component
+{
+    public Label? title { get; set; }
+    public Label? desc { get; set; }
+    public Image? image { get; set; }
+
+    /// <summary>One picture per notice position.</summary>
+    public List<Sprite?> spriteArray { get; } = [];
+
+    /// <summary>Shows the notice's name and text and the picture at <paramref name="index"/> (the notice's own image column is not used).</summary>
+    public void UpdateInformation(KX_GameDataNotice notice, int index)
+    {
+        if (title != null) title.Text = notice.Name;
+        if (desc != null) desc.Text = notice.Desc;
+        if (image != null) image.Sprite = index >= 0 && index < spriteArray.Count ? spriteArray[index] : null;
+    }
+}
