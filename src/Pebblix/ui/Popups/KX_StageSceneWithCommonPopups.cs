@@ -11,8 +11,7 @@ namespace Pebblix.UI;
 /// What every scene controller does for the popups: keeps the open-popup count (never below 0; the home scene quits
 /// on the back key only at 0), runs the full-screen input shield "KX_BlockInputShield" on <see cref="BlockUserInput"/>
 /// and shows the toast "KX_CommonPopUpView" on <see cref="ShowMessageEvent"/> and <see cref="ShowRewardEvent"/>.
-/// The home controller reuses its toast while it is open; the level controller loads a fresh one each time
-/// (<see cref="ReuseToast"/>). Listens while enabled. Subclasses that override the life-cycle calls call the base.
+/// Each request loads a fresh toast; the home controller reuses its toast while it is open (<see cref="ReuseToast"/>). Listens while enabled. Subclasses that override the life-cycle calls call the base.
 /// The virtual questions and shows below are how the rest of the game asks the current scene for a common popup;
 /// the base answers "none open" and shows nothing. The prize routines chain them; start them on the controller
 /// itself, so a scene switch ends them.
@@ -39,7 +38,10 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     public bool HaveNoPopups() => _popupCount <= 0;
 
     /// <summary>True to reuse the toast while it is still shown (home); false for a new one per request (level).</summary>
-    protected virtual bool ReuseToast => true;
+    protected virtual bool ReuseToast => false;
+
+    /// <summary>True while the toast loaded last is still shown.</summary>
+    protected bool IsToastOpen => _toast is { IsDestroyed: false } kept && kept.SceneObject.ActiveSelf;
 
     /// <summary>The input shield once it was first asked for, or null.</summary>
     public SceneObject? Shield => _shield is { IsDestroyed: false } ? _shield : null;
@@ -92,7 +94,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
 
     private KX_UICommonPopup? Toast()
     {
-        if (ReuseToast && _toast is { IsDestroyed: false } kept && kept.SceneObject.ActiveSelf) return kept;
+        if (ReuseToast && IsToastOpen) return _toast;
         _toast = KX_UIManager.Instance?.LoadPanel<KX_UICommonPopup>(KX_UICommonPopup.TemplateName, KX_UIManager.RESOURCE_UIPATH);
         return _toast;
     }

@@ -163,8 +163,8 @@ public sealed partial class KX_GameSoundManager : Component
         // The sources sit at the listener.
         var camera = World.Camera.Position;
         Transform.Position = new System.Numerics.Vector3(camera.X, camera.Y, 0f);
-        // Real time: the guard must run out also while the game is paused behind a popup.
-        var dt = World.Time.UnscaledDeltaTime;
+        // Frame time, as the game's other short guards; nothing in the game changes the engine's time scale.
+        var dt = World.Time.DeltaTime;
         foreach (var c in _coolDowns.Values) c.Seconds += dt;
     }
 
