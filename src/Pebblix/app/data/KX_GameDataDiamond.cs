@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pebblix.App.Data;
 
 /// <summary>A row of "Diamond": a coin pack.</summary>
@@ -7,6 +9,7 @@ public sealed class KX_GameDataDiamond : KX_TblDataWrapper<TblDiamondData>
 
     public override int Id => mTblData?.id ?? -1;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public DiamondInformation diamondInformation => _information;
 
     public override void SetData(TblDiamondData data)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
@@ -15,6 +16,7 @@ public sealed class KX_GameOpenLevelManager : SimpleSingleton<KX_GameOpenLevelMa
     public Dictionary<int, KX_GameDataOpenLevel> ItemDir => _rows.Map ?? [];
 
     /// <summary>Number of rows.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public int giftCount => _rows.Count;
 
     protected override void Init() => _rows = new SchemaMap<TblOpenLevelData, KX_GameDataOpenLevel>(SchemaOpenLevel, nameof(KX_GameOpenLevelManager));

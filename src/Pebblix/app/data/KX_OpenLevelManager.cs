@@ -20,9 +20,9 @@ public sealed class KX_OpenLevelManager : SimpleSingleton<KX_OpenLevelManager>
 
     /// <summary>
     /// True once: the first time the feature is found open, its bit in FirstOpenLevelRecord is set (stored at once)
-    /// and <paramref name="OnFirstOpen"/> is called. False while closed or once announced.
+    /// and <paramref name="onFirstOpen"/> is called. False while closed or once announced.
     /// </summary>
-    public bool IsFirstOpen(OpenLevelType levelType, Callback? OnFirstOpen)
+    public bool IsFirstOpen(OpenLevelType levelType, Callback? onFirstOpen)
     {
         if (!IsOpen(levelType)) return false;
         var bit = (int)levelType;
@@ -32,7 +32,7 @@ public sealed class KX_OpenLevelManager : SimpleSingleton<KX_OpenLevelManager>
         var mask = 1L << bit;
         if ((record & mask) != 0) return false;
         status.SetStatus(KX_UserStatus.StatusType.FirstOpenLevelRecord, record | mask);
-        OnFirstOpen?.Invoke();
+        onFirstOpen?.Invoke();
         return true;
     }
 }

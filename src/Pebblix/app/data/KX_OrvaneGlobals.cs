@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using TamberFramework;
@@ -16,9 +17,13 @@ public sealed class KX_OrvaneGlobals : Component
     public bool EasySkill { get; set; }
 
     /// <summary>Eases of the popup show, close, fade-in and fade-out tweens; null leaves the popups' own.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public Curve? defaultUIEnter { get; set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public Curve? defaultUIClose { get; set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public Curve? defaultUIFadeIn { get; set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public Curve? defaultUIFadeOut { get; set; }
 
     public float LoadingAnimationDelay { get; set; } = 1f;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;
@@ -8,11 +9,14 @@ namespace Pebblix.App.Data;
 public sealed class KX_UISystemNoticeView : Component
 {
     /// <summary>The container the cells go in.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Field names as the scene data knows them.")]
     public Transform? grid { get; set; }
 
     /// <summary>The template of one cell; it carries a <see cref="KX_UISystemNoticeCell"/>.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Field names as the scene data knows them.")]
     public Template? cellTemplate { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Field names as the scene data knows them.")]
     public Image? largeImage { get; set; }
 
     public int MaxCell { get; set; }

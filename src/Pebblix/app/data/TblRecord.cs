@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Pebblix.Engine.Logging;
 
@@ -15,6 +16,7 @@ public abstract class TblRecord
     private TblDataRuntime? _runtime;
 
     /// <summary>The row's key in the file; empty until the record is loaded.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The data table's column name.")]
     public string key { get; private set; } = "";
 
     /// <summary>Reads every column of the row, then any saved values.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
@@ -26,6 +27,7 @@ public abstract class KX_StageScene : KX_StageBehaviourEx
     }
 
     /// <summary>Where a highlighted object came from, so it can go back.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public readonly record struct HighlightObjectCache(Transform? transform, int index, float zOrder, bool sortingOverride, bool includingParticle);
 
     /// <summary>Base sorting order of highlight overrides.</summary>

@@ -6,15 +6,15 @@ namespace TamberFramework;
 public sealed class KismetAnim : KismetTask
 {
     private readonly Tween _tween;
-    private bool mFinished;
+    private bool _finished;
 
     public KismetAnim(Tween tween)
     {
         _tween = tween;
         tween.Pause();
-        tween.WhenDone(() => mFinished = true);
+        tween.WhenDone(() => _finished = true);
         // A tween killed before it completes (its target went away) would otherwise hold the sequence forever.
-        tween.WhenKilled(() => mFinished = true);
+        tween.WhenKilled(() => _finished = true);
     }
 
     /// <summary>The wrapped tween.</summary>
@@ -29,6 +29,6 @@ public sealed class KismetAnim : KismetTask
     public override bool Update()
     {
         if (Done) return true;
-        return mFinished && FireFinishEvent();
+        return _finished && FireFinishEvent();
     }
 }

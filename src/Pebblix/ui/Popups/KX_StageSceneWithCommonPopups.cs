@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
@@ -117,7 +118,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     public virtual bool HaveSkinCollection() => false;
 
     /// <summary>Shows item ids with their counts and the numbered tip; the base shows nothing.</summary>
-    public virtual void ShowRewards(List<int> Items, List<int> Count, int tipIndex)
+    public virtual void ShowRewards(List<int> items, List<int> count, int tipIndex)
     {
     }
 
@@ -140,6 +141,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     public static void ResetLottory() => KX_UserStatusManager.Instance.SetUnfinishedClawRewardId(-1);
 
     /// <summary>The big claw's prize: the skin of the prize's first item, then the duplicate exchange.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public IEnumerator crBigClaw()
     {
         yield return Wait.RealSeconds(PrizeDelay);
@@ -152,6 +154,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     }
 
     /// <summary>The small claw's prize: the rewards with their sound, then the duplicate exchange.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public IEnumerator crSmallClaw()
     {
         yield return Wait.RealSeconds(PrizeDelay);
@@ -169,6 +172,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     }
 
     /// <summary>A skin gained: the chest, then the skin collection, then the duplicate exchange.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public IEnumerator crProcessSkinGain(int skinId)
     {
         ShowChestView();
@@ -179,6 +183,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     }
 
     /// <summary>A pending duplicate exchange shown as its reward (item 5), then forgotten; none pending is forgotten too.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public IEnumerator crProcessDuplicate()
     {
         yield return Wait.RealSeconds(PrizeDelay);

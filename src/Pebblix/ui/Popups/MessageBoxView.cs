@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
@@ -18,6 +19,7 @@ public sealed class MessageBoxView : KX_UIMoveAnimationView
         OK = 1,
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public const string defaultViewPrefab = "KX_MessageBoxView";
 
     public Label? titleTxt;

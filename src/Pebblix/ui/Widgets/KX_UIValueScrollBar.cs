@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
@@ -14,12 +15,13 @@ public sealed class KX_UIValueScrollBar : Component
         Fraction = 2,
     }
 
-    private UiScrollBar? mScrollBar;
+    private UiScrollBar? _scrollBar;
     private bool _looked;
 
     /// <summary>The object with the text label.</summary>
     public SceneObject? text;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public UiScrollBar? scrollBar
     {
         get
@@ -27,9 +29,9 @@ public sealed class KX_UIValueScrollBar : Component
             if (!_looked)
             {
                 _looked = true;
-                mScrollBar = SceneObject.GetComponent<UiScrollBar>();
+                _scrollBar = SceneObject.GetComponent<UiScrollBar>();
             }
-            return mScrollBar;
+            return _scrollBar;
         }
     }
 
