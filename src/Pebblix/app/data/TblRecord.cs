@@ -25,7 +25,7 @@ public abstract class TblRecord
         key = rowKey ?? "";
         _row = row;
         _runtime = runtime;
-        ReadColumns(new TblColumnReader(TblColumnReader.Mode.Row, row, runtime, key, null, null));
+        ReadColumns(new TblColumnReader(TblColumnReader.Mode.Row, row, runtime, key, only: null, collected: null));
         LoadFromSavedData(key);
     }
 
@@ -33,7 +33,7 @@ public abstract class TblRecord
     public void LoadFromSavedData(string rowKey)
     {
         if (_runtime == null) return;
-        ReadColumns(new TblColumnReader(TblColumnReader.Mode.Saved, _row, _runtime, rowKey ?? "", null, null));
+        ReadColumns(new TblColumnReader(TblColumnReader.Mode.Saved, _row, _runtime, rowKey ?? "", only: null, collected: null));
     }
 
     /// <summary>Drops the saved value of one column and reads the column again from the row.</summary>
@@ -41,7 +41,7 @@ public abstract class TblRecord
     {
         if (_runtime == null || _row == null || string.IsNullOrEmpty(column)) return;
         _runtime.DropSaved(key + "_" + column);
-        ReadColumns(new TblColumnReader(TblColumnReader.Mode.Row, _row, _runtime, key, column, null));
+        ReadColumns(new TblColumnReader(TblColumnReader.Mode.Row, _row, _runtime, key, only: column, collected: null));
     }
 
     /// <summary>Drops every saved value of the row and reads all columns again.</summary>
@@ -49,14 +49,14 @@ public abstract class TblRecord
     {
         if (_runtime == null || _row == null) return;
         foreach (var column in ColumnNames()) _runtime.DropSaved(key + "_" + column);
-        ReadColumns(new TblColumnReader(TblColumnReader.Mode.Row, _row, _runtime, key, null, null));
+        ReadColumns(new TblColumnReader(TblColumnReader.Mode.Row, _row, _runtime, key, only: null, collected: null));
     }
 
     /// <summary>The record's column names, in declaration order.</summary>
     public IReadOnlyList<string> ColumnNames()
     {
         var names = new List<string>();
-        ReadColumns(new TblColumnReader(TblColumnReader.Mode.Collect, null, null, key, null, names));
+        ReadColumns(new TblColumnReader(TblColumnReader.Mode.Collect, row: null, runtime: null, key, only: null, collected: names));
         return names;
     }
 

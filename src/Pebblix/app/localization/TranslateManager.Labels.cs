@@ -7,7 +7,7 @@ namespace Pebblix.App.Localization;
 public sealed partial class TranslateManager
 {
     /// <summary>Gives the label the current language's font and style; its text stays.</summary>
-    public void InitRichTextComponent(Label? label) => InitRichTextComponent(label, "", null);
+    public void InitRichTextComponent(Label? label) => InitRichTextComponent(label, "", textMatName: null);
 
     /// <summary>
     /// For a non-empty text id, gives the label the translated text with each backslash-n turned into a line break;

@@ -112,7 +112,7 @@ public sealed partial class TranslateManager : SimpleSingleton<TranslateManager>
         CurrentLanguage = newLanguageCode;
         KX_UserStatusManager.Instance.SetStatus(KX_UserStatus.StatusType.LanguageIndex, (long)newLanguageCode);
         _transSheet = LoadTextTranslateInfoSheet();
-        _transSheet?.SwitchToCurDic(true);
+        _transSheet?.SwitchToCurDic(needDelPrev: true);
         InitCurrentLanguageMats();
         VantorEventManager.Instance.Raise(new LanguageChangeEvent(newLanguageCode));
     }

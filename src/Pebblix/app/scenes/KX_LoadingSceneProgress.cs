@@ -66,7 +66,7 @@ public sealed class KX_LoadingSceneProgress : KX_StageBehaviourEx
             if (skeleton != null)
             {
                 skeleton.SceneObject.SetActive(true);
-                skeleton.Play("in", false, () =>
+                skeleton.Play("in", loop: false, () =>
                 {
                     if (serial == _openSerial) OnPostIn();
                 });
@@ -101,7 +101,7 @@ public sealed class KX_LoadingSceneProgress : KX_StageBehaviourEx
             OnPostOut();
             return;
         }
-        skeleton.Play("out", false, () =>
+        skeleton.Play("out", loop: false, () =>
         {
             if (serial == _openSerial) OnPostOut();
         });

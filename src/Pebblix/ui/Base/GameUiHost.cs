@@ -26,7 +26,7 @@ public sealed class GameUiHost : IUiHost
 
     public Sprite? GetItemIcon(int itemId) => KX_GameItemManager.Instance.GetItemEntry(itemId)?.ItemImage;
 
-    public void SetText(Label label, string textId) => TranslateManager.Instance.InitRichTextComponent(label, textId, null);
+    public void SetText(Label label, string textId) => TranslateManager.Instance.InitRichTextComponent(label, textId, textMatName: null);
 
     public Template? LoadTemplate(string path) => KX_GameAssetManager.LoadPrefab(path);
 

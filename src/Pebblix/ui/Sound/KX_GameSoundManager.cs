@@ -134,7 +134,7 @@ public sealed partial class KX_GameSoundManager : Component
         PerWorld<Recorded<KX_GameSoundManager>>.For(World).Value = this;
         SceneObject.KeepAcrossScenes();
         var bus = VantorEventManager.Instance;
-        _onMusicVolume = e => BGMFadeTo(e.Duration, e.Volume, null);
+        _onMusicVolume = e => BGMFadeTo(e.Duration, e.Volume, cb: null);
         _onResume = _ => ResumeBGM();
         _onGameStart = _ => _coolDowns.Clear();
         bus.AddListener(_onMusicVolume);
@@ -184,7 +184,7 @@ public sealed partial class KX_GameSoundManager : Component
             if (!SoundBank.IsSilentCue(name) && _reportedMissing.Add(name)) Log.Warning("[KX_GameSoundManager] no effect named '" + name + "'; it plays nothing");
             return;
         }
-        Play(entry.stageClip, cd, true, SFXPriority.Kickable, SFXSourceType.Basic, entry.sourceVolume);
+        Play(entry.stageClip, cd, singleMode: true, SFXPriority.Kickable, SFXSourceType.Basic, entry.sourceVolume);
     }
 
     /// <summary>

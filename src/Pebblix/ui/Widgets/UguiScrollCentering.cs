@@ -41,7 +41,7 @@ public sealed class UguiScrollCentering : Component
     {
         BuildPages();
         paramIndex = initialPage;
-        SetCurrentPosition(initialPage, false);
+        SetCurrentPosition(initialPage, withMove: false);
     }
 
     /// <summary>Reads the pages from the grid again (after pages were added or removed).</summary>
