@@ -1,5 +1,4 @@
-using System.Runtime.CompilerServices;
-using Pebblix.Engine;
+using TamberFramework;
 
 namespace Nimbo.Quickfold.Analytics;
 
@@ -9,30 +8,10 @@ namespace Nimbo.Quickfold.Analytics;
 /// </summary>
 internal sealed class AnalyticsState
 {
-    private static readonly ConditionalWeakTable<World, AnalyticsState> PerWorld = new();
-    [ThreadStatic] private static AnalyticsState? _noWorld;
-
     public readonly List<IAnalytics> Adapters = new(4);
     public bool IsLoginInit;
     public string? DeviceId;
     public IAnalyticsLevelContext? LevelContext;
 
-    public static AnalyticsState Current =>
-        World.HasCurrent ? PerWorld.GetValue(World.Current, _ => new AnalyticsState()) : _noWorld ??= new AnalyticsState();
-}
-
-/// <summary>
-/// What the level scene tells the reports about the level being played. The level flow plugs itself in when it
-/// lands; until then every report says "a normal level, not in the level scene".
-/// </summary>
-public interface IAnalyticsLevelContext
-{
-    /// <summary>The Level Rush stage of the level being played, -1 when none.</summary>
-    int RushLevel { get; }
-
-    /// <summary>True when the level being played is entered for the first time.</summary>
-    bool IsFirstEnterLevel { get; }
-
-    /// <summary>True while the level scene is the current scene.</summary>
-    bool IsInLevel { get; }
+    public static AnalyticsState Current => PerWorld<AnalyticsState>.Current;
 }

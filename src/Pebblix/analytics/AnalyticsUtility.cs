@@ -11,7 +11,7 @@ namespace Nimbo.Quickfold.Analytics;
 /// </summary>
 public static partial class AnalyticsUtility
 {
-    private static readonly Dictionary<int, EEvent> levelEvents = new()
+    private static readonly Dictionary<int, EEvent> LevelEvents = new()
     {
         [1] = EEvent.ach_lv_1,
         [5] = EEvent.ach_lv_5,
@@ -26,7 +26,7 @@ public static partial class AnalyticsUtility
         [300] = EEvent.ach_lv_300,
     };
 
-    private static readonly Dictionary<int, EEvent> levelCvEvents = BuildLevelCvEvents();
+    private static readonly Dictionary<int, EEvent> LevelCvEvents = BuildLevelCvEvents();
 
     private static Dictionary<int, EEvent> BuildLevelCvEvents()
     {
@@ -48,8 +48,8 @@ public static partial class AnalyticsUtility
     /// </summary>
     public static void CompleteLevel(int level)
     {
-        if (levelEvents.TryGetValue(level, out var milestone)) AnalyticsHelper.TrackEvent(milestone);
-        if (levelCvEvents.TryGetValue(level, out var reach)) AnalyticsHelper.TrackEvent(reach);
+        if (LevelEvents.TryGetValue(level, out var milestone)) AnalyticsHelper.TrackEvent(milestone);
+        if (LevelCvEvents.TryGetValue(level, out var reach)) AnalyticsHelper.TrackEvent(reach);
         switch (level)
         {
             case 1:

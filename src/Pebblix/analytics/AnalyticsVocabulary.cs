@@ -1,6 +1,5 @@
 namespace Nimbo.Quickfold.Analytics;
 
-#pragma warning disable CA1707, IDE1006 // Member names are the event names the services receive, spelled exactly.
 
 /// <summary>Every analytics event; the member name is the event name the services receive.</summary>
 public enum EEvent
@@ -140,7 +139,6 @@ public enum EField
 }
 
 /// <summary>The user properties; the member name is the property name the services receive.</summary>
-#pragma warning disable CA1708 // "DeviceId" and "deviceid" are two different properties of the services.
 public enum EProperty
 {
     DebugMode,
@@ -184,7 +182,6 @@ public enum EProperty
     ADTimes,
     Count,
 }
-#pragma warning restore CA1708
 
 /// <summary>The analytics services the reports fan out to.</summary>
 public enum EAnalyticsSource
@@ -204,4 +201,3 @@ public enum EStatus
     Deprecated = 1,
     InService = 2,
 }
-#pragma warning restore CA1707, IDE1006

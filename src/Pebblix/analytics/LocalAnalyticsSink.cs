@@ -41,7 +41,7 @@ public sealed class LocalAnalyticsSink : IAnalytics
 
     public void TrackEvent(EEvent eventKey) => Write(w => w.WriteString("event", eventKey.ToString()));
 
-    public void TrackEvent(EEvent eventKey, IReadOnlyDictionary<EField, object> parameters) => TrackEvent(eventKey, parameters, null);
+    public void TrackEvent(EEvent eventKey, IReadOnlyDictionary<EField, object> parameters) => TrackEvent(eventKey, parameters, specialParam: null);
 
     public void TrackEvent(EEvent eventKey, IReadOnlyDictionary<EField, object> parameters, object? specialParam)
     {

@@ -14,5 +14,15 @@ public static class PerWorld<T> where T : class, new()
     [ThreadStatic] private static T? _noWorld;
 
     /// <summary>The copy of the calling thread's world, made on first use.</summary>
-    public static T Current => World.HasCurrent ? Table.GetValue(World.Current, static _ => new T()) : _noWorld ??= new T();
+    public static T Current => World.HasCurrent ? For(World.Current) : _noWorld ??= new T();
+
+    /// <summary>
+    /// The copy of <paramref name="world"/>, made on first use: for a component recording itself in its own world,
+    /// which is the running one except while a nested world is open.
+    /// </summary>
+    public static T For(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return Table.GetValue(world, static _ => new T());
+    }
 }

@@ -45,10 +45,11 @@ public sealed partial class PuzzleHUD
         DoHideInspectorBar();
     }
 
-    /// <summary>The top bar goes up and the bottom bar down, over 0.6 s.</summary>
+    /// <summary>The top bar goes up and the bottom bar down, over 0.6 s; a notched screen moves them 100 further.</summary>
     public void DoHideInspectorBar()
     {
-        leftBar?.TweenLocalMoveY(leftBar.LocalPosition.Y + 500f, 0.6f).WithEase(Ease.InBack).UseRealTime();
-        rightBar?.TweenLocalMoveY(rightBar.LocalPosition.Y - 550f, 0.6f).WithEase(Ease.InBack).UseRealTime();
+        var notch = IPhoneXSafeAreaAdaptor.IsNotchScreen() ? 100f : 0f;
+        leftBar?.TweenLocalMoveY(leftBar.LocalPosition.Y + 400f + notch, 0.6f).WithEase(Ease.InBack).UseRealTime();
+        rightBar?.TweenLocalMoveY(rightBar.LocalPosition.Y - 450f - notch, 0.6f).WithEase(Ease.InBack).UseRealTime();
     }
 }

@@ -29,6 +29,17 @@ public sealed class SingletonTests
         }
     }
 
+    private sealed class Wired : SimpleSingleton<Wired>
+    {
+        private readonly string _source;
+
+        public Wired() => _source = "constructor";
+
+        public string? SeenByInit { get; private set; }
+
+        protected override void Init() => SeenByInit = _source;
+    }
+
     public sealed class Service : Singleton<Service>
     {
         public int Inits;
@@ -69,6 +80,13 @@ public sealed class SingletonTests
         Assert.False(Fragile.HasInstance);
         Fragile.Fail = false;
         Assert.NotNull(Fragile.Instance);
+    }
+
+    [Fact]
+    public void Init_runs_once_after_the_whole_constructor()
+    {
+        using var world = new World();
+        Assert.Equal("constructor", Wired.Instance.SeenByInit);
     }
 
     [Fact]

@@ -32,6 +32,21 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void The_cool_down_runs_on_game_time()
+    {
+        using var ui = new UiWorld();
+        ui.World.Time.TimeScale = 0.5f;
+        ui.Sound.PlaySFX("Cube_Clear");
+        // 7 frames are over 0.1 s of real time but under 0.06 s of game time.
+        ui.Steps(7);
+        ui.Sound.PlaySFX("Cube_Clear");
+        Assert.Equal(1, ui.Audio.Count("Cube_Clear"));
+        ui.Steps(7);
+        ui.Sound.PlaySFX("Cube_Clear");
+        Assert.Equal(2, ui.Audio.Count("Cube_Clear"));
+    }
+
+    [Fact]
     public void With_the_sound_switch_off_nothing_plays_and_the_guard_is_untouched()
     {
         using var ui = new UiWorld();

@@ -102,6 +102,29 @@ public sealed class ToastAndShieldTests
         Assert.True(ui.Controller.HaveNoPopups());
     }
 
+    private sealed class PlainSceneController : KX_StageSceneWithCommonPopups
+    {
+        public bool ToastShown => IsToastOpen;
+    }
+
+    [Fact]
+    public void A_scene_controller_that_says_nothing_loads_a_fresh_toast_per_request_as_the_level_scene_does()
+    {
+        using var ui = new UiWorld(withController: false);
+        var controller = new SceneObject(ui.World, "level controller").AddComponent<PlainSceneController>();
+        VantorEventManager.Instance.Raise(new ShowMessageEvent("one"));
+        VantorEventManager.Instance.Raise(new ShowMessageEvent("two"));
+        ui.Steps(1);
+        var found = new List<KX_UICommonPopup>();
+        ui.World.FindComponents(found);
+        Assert.Equal(2, found.Count);
+        Assert.True(controller.ToastShown);
+        // The level scene answers "no message" even while its toast shows.
+        Assert.False(controller.HaveMessage());
+        ui.Seconds(6f);
+        Assert.False(controller.ToastShown);
+    }
+
     [Fact]
     public void The_shield_counts_once_per_change_shows_its_picture_on_request_and_takes_every_tap()
     {

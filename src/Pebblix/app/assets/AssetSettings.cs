@@ -1,6 +1,5 @@
-using System.Runtime.CompilerServices;
-using Pebblix.Engine;
 using Pebblix.Engine.Assets;
+using TamberFramework;
 
 namespace Pebblix.App.Assets;
 
@@ -11,8 +10,10 @@ namespace Pebblix.App.Assets;
 /// </summary>
 public sealed class AssetSettings
 {
-    private static readonly ConditionalWeakTable<World, AssetSettings> PerWorld = new();
-    [ThreadStatic] private static AssetSettings? _noWorld;
+    private sealed class Slot
+    {
+        public AssetSettings Settings = new();
+    }
 
     /// <summary>The content server's base address; null or empty for none.</summary>
     public string? ContentServer { get; init; }
@@ -47,24 +48,12 @@ public sealed class AssetSettings
     private ContentLibrary? _resources;
 
     /// <summary>The settings of the current world (the defaults until <see cref="Use"/> was called).</summary>
-    public static AssetSettings Current
-    {
-        get
-        {
-            if (!World.HasCurrent) return _noWorld ??= new AssetSettings();
-            return PerWorld.GetValue(World.Current, _ => new AssetSettings());
-        }
-    }
+    public static AssetSettings Current => PerWorld<Slot>.Current.Settings;
 
     /// <summary>Makes these the settings of the current world.</summary>
     public static void Use(AssetSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (!World.HasCurrent)
-        {
-            _noWorld = settings;
-            return;
-        }
-        PerWorld.AddOrUpdate(World.Current, settings);
+        PerWorld<Slot>.Current.Settings = settings;
     }
 }

@@ -1,8 +1,5 @@
 namespace Pebblix.App.Assets;
 
-/// <summary>One bundle line of a bundle table: the bundle's file name and its MD5, as written.</summary>
-public readonly record struct BundleTableLine(string Name, string Md5, int LineNumber);
-
 /// <summary>
 /// "GameBundleTable.txt": lines separated by line breaks, read up to the first empty line. Each line is split at
 /// every single space (two spaces make an empty token). A line of one token is a bundle-id line (the first one

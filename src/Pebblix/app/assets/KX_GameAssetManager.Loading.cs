@@ -21,9 +21,7 @@ public sealed partial class KX_GameAssetManager
     /// starting with "assets/" come from the built-in resources, and other "assets/…" paths give null. Templates and
     /// pictures only ever come from the built-in resources: bundles hold data only.
     /// </summary>
-#pragma warning disable IDE0060 // fromBundle is part of the call's shape and changes nothing.
     public T? LoadAsset<T>(string path, bool fromBundle = false) where T : class
-#pragma warning restore IDE0060
     {
         if (string.IsNullOrEmpty(path)) return null;
         var refused = RefusedPath(path);

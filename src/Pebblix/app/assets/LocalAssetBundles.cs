@@ -29,7 +29,6 @@ public static class LocalAssetBundles
     /// <summary>Always empty.</summary>
     public static IReadOnlyDictionary<EAssetBundleType, DataBundle> AssetBundles { get; } = new Dictionary<EAssetBundleType, DataBundle>(6);
 
-#pragma warning disable IDE0060 // The flag is part of the call's shape; there is nothing to force.
     public static void LoadAssetBundlesAdvance(bool force)
     {
     }
@@ -37,5 +36,4 @@ public static class LocalAssetBundles
     public static void LoadAssetBundles(bool force)
     {
     }
-#pragma warning restore IDE0060
 }

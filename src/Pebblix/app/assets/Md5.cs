@@ -8,9 +8,7 @@ namespace Pebblix.App.Assets;
 /// </summary>
 internal static class Md5
 {
-#pragma warning disable CA5351 // The bundle table's format fixes MD5 as the integrity check (see above).
     public static string Hex(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
-#pragma warning restore CA5351
 
     public static bool Matches(ReadOnlySpan<byte> bytes, string expected) =>
         string.Equals(Hex(bytes), expected, StringComparison.OrdinalIgnoreCase);

@@ -2,13 +2,6 @@ using TamberFramework;
 
 namespace Pebblix.App.Data;
 
-/// <summary>The store's six coin-pack product ids, in pack order, without the account prefix.</summary>
-public interface ICoinPackProductIds
-{
-    /// <summary>The product id of the pack at 0 to 5.</summary>
-    string ProductIdAt(int index);
-}
-
 /// <summary>
 /// Where the coin packs take their product ids from. The store's catalogue plugs itself in here when it starts;
 /// until then the packs use the catalogue's published suffixes after the application id.

@@ -6,21 +6,6 @@ using TamberFramework;
 
 namespace Pebblix.App.Data;
 
-/// <summary>One item's picture entry.</summary>
-public sealed class ItemEntry
-{
-    public int ItemId { get; set; }
-    public string Describe { get; set; } = "";
-
-    /// <summary>Name of the painted picture.</summary>
-    public string ItemImageName { get; set; } = "";
-
-    /// <summary>The item's icon, painted by name on first use; null when no picture of that name can be had.</summary>
-    public Sprite? ItemImage => SpriteSource.Instance.Get(ItemImageName);
-
-    public bool NeedReSize { get; set; }
-}
-
 /// <summary>
 /// The item picture asset (a JSON text asset): entries of item id, description and picture name, plus a list of
 /// further picture names.
@@ -75,29 +60,5 @@ public sealed class GameItem
             if (string.Equals(listed, name, StringComparison.Ordinal)) return SpriteSource.Instance.Get(listed);
         }
         return null;
-    }
-}
-
-/// <summary>Finds a painted picture by name; null when there is none.</summary>
-public interface ISpriteLookup
-{
-    Sprite? Get(string name);
-}
-
-/// <summary>
-/// Where named pictures come from: the world's painted pictures, unless a lookup is set (a test's, or a loader of
-/// bundle atlases). A name nobody painted gives null.
-/// </summary>
-public sealed class SpriteSource : SimpleSingleton<SpriteSource>
-{
-    public ISpriteLookup? Lookup { get; set; }
-
-    public Sprite? Get(string name)
-    {
-        if (string.IsNullOrEmpty(name)) return null;
-        if (Lookup != null) return Lookup.Get(name);
-        if (!World.HasCurrent) return null;
-        var pictures = World.Current.Textures;
-        return pictures.Has(name) ? pictures.GetSprite(name) : null;
     }
 }

@@ -46,8 +46,8 @@ public sealed class KX_GameKeyValueManager : SimpleSingleton<KX_GameKeyValueMana
     public long LongValue(string key)
     {
         var text = Value(key) ?? "";
-        const NumberStyles style = NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
-        if (long.TryParse(text, style, CultureInfo.InvariantCulture, out var value)) return value;
+        const NumberStyles NumberStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
+        if (long.TryParse(text, NumberStyle, CultureInfo.InvariantCulture, out var value)) return value;
         Log.Error("[KeyValue] Long Parse Error: " + key + "/" + text);
         return 0;
     }

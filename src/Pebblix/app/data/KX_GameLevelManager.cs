@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.App.Data;
@@ -12,6 +13,7 @@ public sealed class KX_GameLevelManager : SimpleSingleton<KX_GameLevelManager>
     private SchemaMap<TbldeblockingData, KX_GameDataDeblocking> _deblockings = null!;
 
     /// <summary>Item ids chosen for the next level; nothing reads them.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public List<int> mGoLevelItems { get; } = [];
 
     /// <summary>The free pre-level item of the next level, −1 for none.</summary>

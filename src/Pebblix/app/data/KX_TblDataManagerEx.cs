@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
@@ -7,6 +8,7 @@ namespace Pebblix.App.Data;
 public static class KX_TblDataManagerEx
 {
     /// <summary>True once the file has been loaded.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public static bool bGetDataFromAssetBundle => TblDataState.Instance.Runtime != null;
 
     /// <summary>The parsed file, or null before it is loaded.</summary>

@@ -3,12 +3,6 @@ using TamberFramework;
 
 namespace Pebblix.App.Data;
 
-/// <summary>Loads the text of a text asset by its path; null when there is no such asset.</summary>
-public interface ITextAssetLoader
-{
-    string? LoadText(string path);
-}
-
 /// <summary>
 /// Where the data tables and sheets get their texts from: the asset manager once the start-up wires it in, or
 /// whatever a test puts here. One per engine world.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pebblix.App.Data;
 using Pebblix.Engine.Logging;
 using TamberFramework;
@@ -15,6 +16,7 @@ public sealed class KX_GameTranslateManager : SimpleSingleton<KX_GameTranslateMa
     public Dictionary<int, KX_GameDataManager.IDataWrapper> ItemDir { get; private set; } = [];
 
     /// <summary>Language to text id to text; null until the rows could be read.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public IReadOnlyDictionary<LanguageCode, Dictionary<string, TextTranslateInfoConfig>>? _AllLanguages => _allLanguages;
 
     protected override void Init() => Build();

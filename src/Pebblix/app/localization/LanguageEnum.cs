@@ -187,10 +187,3 @@ public enum LanguageEnum
     UI_Common_RestoreTip = 181,
     end = 182,
 }
-
-/// <summary>Pictures that exist once per language.</summary>
-public enum LanguageSprite
-{
-    shop = 0,
-    end = 1,
-}

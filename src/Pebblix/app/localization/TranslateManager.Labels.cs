@@ -7,7 +7,7 @@ namespace Pebblix.App.Localization;
 public sealed partial class TranslateManager
 {
     /// <summary>Gives the label the current language's font and style; its text stays.</summary>
-    public void InitRichTextComponent(Label? label) => InitRichTextComponent(label, "", null);
+    public void InitRichTextComponent(Label? label) => InitRichTextComponent(label, "", textMatName: null);
 
     /// <summary>
     /// For a non-empty text id, gives the label the translated text with each backslash-n turned into a line break;
@@ -15,19 +15,19 @@ public sealed partial class TranslateManager
     /// per language exist the label keeps its own face and style (the renderer picks a face with the language's
     /// letters).
     /// </summary>
-    public void InitRichTextComponent(Label? label, string? TextID, string? textMatName)
+    public void InitRichTextComponent(Label? label, string? textId, string? textMatName)
     {
         _ = textMatName;
-        if (label == null || string.IsNullOrEmpty(TextID)) return;
-        label.Text = LineBreaks(Translate(TextID));
+        if (label == null || string.IsNullOrEmpty(textId)) return;
+        label.Text = LineBreaks(Translate(textId));
     }
 
     /// <summary>As the plain form, with the translation used as a format whose {0} is <paramref name="number"/>.</summary>
-    public void InitRichTextComponent(Label? label, string? TextID, int number, string? textMatName)
+    public void InitRichTextComponent(Label? label, string? textId, int number, string? textMatName)
     {
         _ = textMatName;
-        if (label == null || string.IsNullOrEmpty(TextID)) return;
-        var format = Translate(TextID);
+        if (label == null || string.IsNullOrEmpty(textId)) return;
+        var format = Translate(textId);
         string text;
         try
         {
@@ -36,7 +36,7 @@ public sealed partial class TranslateManager
         catch (FormatException)
         {
             // A translation with stray braces: show it as written rather than nothing.
-            Log.Error("[TranslateManager] text " + TextID + " in " + CurrentLanguage + " is not a valid format: " + format);
+            Log.Error("[TranslateManager] text " + textId + " in " + CurrentLanguage + " is not a valid format: " + format);
             text = format;
         }
         label.Text = LineBreaks(text);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
 using SelvoUtils;
@@ -40,9 +41,11 @@ public sealed partial class TranslateManager : SimpleSingleton<TranslateManager>
     public LanguageCode CurrentLanguage { get; private set; } = LanguageCode.EN;
 
     /// <summary>Prefix of the per-language sprite atlases.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public string _MultiLanguageAtlasPath { get; } = "AssetsMultilingual/Multilingual";
 
     /// <summary>The device language code ("Unknown" when it cannot be read).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public static string systemLanguageCode => DeviceLanguage.Instance.Code;
 
     protected override void Init()
@@ -109,7 +112,7 @@ public sealed partial class TranslateManager : SimpleSingleton<TranslateManager>
         CurrentLanguage = newLanguageCode;
         KX_UserStatusManager.Instance.SetStatus(KX_UserStatus.StatusType.LanguageIndex, (long)newLanguageCode);
         _transSheet = LoadTextTranslateInfoSheet();
-        _transSheet?.SwitchToCurDic(true);
+        _transSheet?.SwitchToCurDic(needDelPrev: true);
         InitCurrentLanguageMats();
         VantorEventManager.Instance.Raise(new LanguageChangeEvent(newLanguageCode));
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.UI;
+using TamberFramework;
 
 namespace Pebblix.App.Scenes;
 
@@ -15,8 +16,6 @@ public sealed class KX_GameLoadMain : KX_StageBehaviourEx
 {
     public const string ObjectName = "[GameLoadMain]";
     private const string Tag = "[KX_GameLoadMain] ";
-
-    [ThreadStatic] private static KX_GameLoadMain? sSelf;
 
     private Routine? _pendingRequest;
 
@@ -43,27 +42,31 @@ public sealed class KX_GameLoadMain : KX_StageBehaviourEx
         get
         {
             var world = World.Current;
-            if (sSelf != null && !sSelf.IsDestroyed && ReferenceEquals(sSelf.World, world)) return sSelf;
-            sSelf = world.FindComponent<KX_GameLoadMain>(includeInactive: true)
+            var record = PerWorld<Recorded<KX_GameLoadMain>>.For(world);
+            if (record.Value is { IsDestroyed: false } live) return live;
+            var found = world.FindComponent<KX_GameLoadMain>(includeInactive: true)
                 ?? new SceneObject(world, ObjectName).AddComponent<KX_GameLoadMain>();
-            return sSelf;
+            record.Value = found;
+            return found;
         }
     }
 
     protected override void OnCreate()
     {
-        if (sSelf != null && !sSelf.IsDestroyed && ReferenceEquals(sSelf.World, World) && sSelf != this)
+        var record = PerWorld<Recorded<KX_GameLoadMain>>.For(World);
+        if (record.Value is { IsDestroyed: false } live && live != this)
         {
             SceneObject.Destroy();
             return;
         }
-        sSelf = this;
+        record.Value = this;
         SceneObject.KeepAcrossScenes();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(sSelf, this)) sSelf = null;
+        var record = PerWorld<Recorded<KX_GameLoadMain>>.For(World);
+        if (ReferenceEquals(record.Value, this)) record.Value = null;
     }
 
     /// <summary>

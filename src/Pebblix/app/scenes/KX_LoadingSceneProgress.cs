@@ -3,6 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
+using TamberFramework;
 
 namespace Pebblix.App.Scenes;
 
@@ -15,14 +16,12 @@ public sealed class KX_LoadingSceneProgress : KX_StageBehaviourEx
     public const string OpenSound = "Loading_Init";
     private static readonly string[] DotTexts = ["Loading.", "Loading..", "Loading..."];
 
-    [ThreadStatic] private static KX_LoadingSceneProgress? _instance;
-
     private Routine? _dots;
     private int _openSerial;
 
     /// <summary>The panel of the running world, or null.</summary>
     public static KX_LoadingSceneProgress? Instance =>
-        _instance != null && !_instance.IsDestroyed && World.HasCurrent && ReferenceEquals(_instance.World, World.Current) ? _instance : null;
+        World.HasCurrent && PerWorld<Recorded<KX_LoadingSceneProgress>>.Current.Value is { IsDestroyed: false } live ? live : null;
 
 #pragma warning disable IDE1006 // Field names as the scene data knows them.
     public SceneObject? root { get; set; }
@@ -43,13 +42,14 @@ public sealed class KX_LoadingSceneProgress : KX_StageBehaviourEx
 
     protected override void OnCreate()
     {
-        _instance = this;
+        PerWorld<Recorded<KX_LoadingSceneProgress>>.For(World).Value = this;
         SceneObject.KeepAcrossScenes();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        var record = PerWorld<Recorded<KX_LoadingSceneProgress>>.For(World);
+        if (ReferenceEquals(record.Value, this)) record.Value = null;
     }
 
     protected override void OnStart()
@@ -66,7 +66,7 @@ public sealed class KX_LoadingSceneProgress : KX_StageBehaviourEx
             if (skeleton != null)
             {
                 skeleton.SceneObject.SetActive(true);
-                skeleton.Play("in", false, () =>
+                skeleton.Play("in", loop: false, () =>
                 {
                     if (serial == _openSerial) OnPostIn();
                 });
@@ -101,7 +101,7 @@ public sealed class KX_LoadingSceneProgress : KX_StageBehaviourEx
             OnPostOut();
             return;
         }
-        skeleton.Play("out", false, () =>
+        skeleton.Play("out", loop: false, () =>
         {
             if (serial == _openSerial) OnPostOut();
         });

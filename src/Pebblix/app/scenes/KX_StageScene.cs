@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
+using TamberFramework;
 
 namespace Pebblix.App.Scenes;
 
@@ -25,6 +27,7 @@ public abstract class KX_StageScene : KX_StageBehaviourEx
     }
 
     /// <summary>Where a highlighted object came from, so it can go back.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public readonly record struct HighlightObjectCache(Transform? transform, int index, float zOrder, bool sortingOverride, bool includingParticle);
 
     /// <summary>Base sorting order of highlight overrides.</summary>
@@ -36,18 +39,12 @@ public abstract class KX_StageScene : KX_StageBehaviourEx
     /// <summary>The sorting layer lifted particles return to.</summary>
     public const string TopSortingLayer = "Top";
 
-    [ThreadStatic] private static KX_StageScene? _current;
-
     private readonly List<Canvas> _overrideCanvasPool = [];
     private readonly Dictionary<SceneObject, HighlightObjectCache> _highlightObjectDict = [];
     private readonly List<ParticleEmitter> _particles = [];
 
     /// <summary>The controller created last in this world (never cleared; a destroyed one stays until replaced).</summary>
-    public static KX_StageScene? CurrentScene
-    {
-        get => _current != null && World.HasCurrent && ReferenceEquals(_current.World, World.Current) ? _current : null;
-        private set => _current = value;
-    }
+    public static KX_StageScene? CurrentScene => World.HasCurrent ? PerWorld<Recorded<KX_StageScene>>.Current.Value : null;
 
     public static KX_StageScene? GetCurrentScene() => CurrentScene;
 
@@ -78,7 +75,7 @@ public abstract class KX_StageScene : KX_StageBehaviourEx
 
     protected override void OnCreate()
     {
-        CurrentScene = this;
+        PerWorld<Recorded<KX_StageScene>>.For(World).Value = this;
     }
 
     /// <summary>

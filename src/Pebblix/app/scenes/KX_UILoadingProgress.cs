@@ -141,7 +141,7 @@ public sealed class KX_UILoadingProgress : RuntimeSingleton<KX_UILoadingProgress
     /// <summary>Starts uncovering after a short delay: the puppet leaves and the hole opens.</summary>
     public void CloseProgress()
     {
-        if (_puppet != null) _puppet.Play("out", false);
+        if (_puppet != null) _puppet.Play("out", loop: false);
         StopRoutine(_puppetDelay);
         var delay = KX_OrvaneGlobals.Instance?.LoadingPuppetOutDelay ?? 0.2f;
         _puppetDelay = StartRoutine(AfterRealSeconds(delay, () =>
@@ -208,7 +208,7 @@ public sealed class KX_UILoadingProgress : RuntimeSingleton<KX_UILoadingProgress
     {
         if (_puppet == null) return;
         _puppet.SceneObject.SetActive(true);
-        _puppet.Play("in", false);
+        _puppet.Play("in", loop: false);
     }
 
     private void SetRadius(int radius)

@@ -1,6 +1,7 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.UI;
+using TamberFramework;
 
 namespace Pebblix.App.Scenes;
 
@@ -16,65 +17,5 @@ public sealed class SceneSwitchBehaviour : KX_StageBehaviourEx
     {
         BackBehaviour.Response = true;
         BackBehaviour.LoadSceneAt(World, sceneIndex);
-    }
-}
-
-/// <summary>
-/// The back key of the debug scenes: one kept across scene loads (later copies switch themselves off); once a
-/// <see cref="SceneSwitchBehaviour"/> has switched, releasing the back key loads the first scene, once per switch.
-/// </summary>
-public sealed class BackBehaviour : KX_StageBehaviourEx
-{
-    [ThreadStatic] private static bool _created;
-    [ThreadStatic] private static bool _response;
-
-    /// <summary>A back-key press is awaited.</summary>
-    public static bool Response
-    {
-        get => _response;
-        set => _response = value;
-    }
-
-    /// <summary>A back-key handler was made in this run.</summary>
-    public static bool Created
-    {
-        get => _created;
-        set => _created = value;
-    }
-
-    protected override void OnStart()
-    {
-        Log.Debug("BackBehaviour Start");
-        if (_created)
-        {
-            Log.Debug("BackBehaviour Destroy Self");
-            SceneObject.SetActive(false);
-        }
-        else
-        {
-            Log.Debug("[BackBehaviour] kept across scene loads");
-            SceneObject.KeepAcrossScenes();
-        }
-        _created = true;
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!_response || !World.Input.WasReleased(Engine.Input.Key.Escape)) return;
-        _response = false;
-        LoadSceneAt(World, 0);
-    }
-
-    /// <summary>Loads the scene at the registration index; an index out of range is logged.</summary>
-    public static void LoadSceneAt(World world, int index)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var names = world.Scenes.Registered;
-        if (index < 0 || index >= names.Count)
-        {
-            Log.Error("[BackBehaviour] no scene at index " + index);
-            return;
-        }
-        world.Scenes.Load(names[index]);
     }
 }

@@ -46,6 +46,12 @@ public sealed partial class KX_GameInitLoading : Pebblix.UI.KX_StageSceneWithCom
     /// <summary>True once the start-up has reached the home screen's hand-over.</summary>
     public bool StartupFinished { get; private set; }
 
+    /// <summary>The home scene keeps one toast while it is shown.</summary>
+    protected override bool ReuseToast => true;
+
+    /// <summary>True while the home scene's toast is shown.</summary>
+    public override bool HaveMessage() => IsToastOpen;
+
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -1,6 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using Pebblix.Engine;
+using TamberFramework;
 
 namespace Pebblix.App.Startup;
 
@@ -11,12 +10,8 @@ namespace Pebblix.App.Startup;
 /// </summary>
 public sealed class StartupHooks
 {
-    private static readonly ConditionalWeakTable<World, StartupHooks> PerWorld = new();
-    [ThreadStatic] private static StartupHooks? _noWorld;
-
     /// <summary>The hooks of the current world.</summary>
-    public static StartupHooks Current =>
-        World.HasCurrent ? PerWorld.GetValue(World.Current, _ => new StartupHooks()) : _noWorld ??= new StartupHooks();
+    public static StartupHooks Current => PerWorld<StartupHooks>.Current;
 
     /// <summary>Forces creation of the Christmas window controller.</summary>
     public Action? ChristmasActivityController { get; set; }

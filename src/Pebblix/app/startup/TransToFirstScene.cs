@@ -10,7 +10,7 @@ public sealed class TransToFirstScene : Component
 
     protected override void OnCreate()
     {
-        LocalAssetBundles.LoadAssetBundlesAdvance(false);
+        LocalAssetBundles.LoadAssetBundlesAdvance(force: false);
         World.Scenes.Load(KX_GameInitLoading.SceneName);
     }
 }

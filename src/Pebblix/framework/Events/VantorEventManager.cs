@@ -16,8 +16,8 @@ public sealed class VantorEventManager : SimpleSingleton<VantorEventManager>
     public delegate void EventDelegate(VantorGameEvent e);
 
     // Chains are never stored empty and never changed in place.
-    private readonly Dictionary<Type, EventDelegate[]> delegates = new();
-    private readonly Dictionary<Delegate, EventDelegate> delegateLookup = new();
+    private readonly Dictionary<Type, EventDelegate[]> _delegates = new();
+    private readonly Dictionary<Delegate, EventDelegate> _delegateLookup = new();
 
     /// <summary>
     /// Subscribes <paramref name="del"/> to T after the handlers already there. A handler already registered is
@@ -26,45 +26,45 @@ public sealed class VantorEventManager : SimpleSingleton<VantorEventManager>
     /// </summary>
     public void AddListener<T>(EventDelegate<T> del, bool ignoreExist = false) where T : VantorGameEvent
     {
-        if (del == null || delegateLookup.ContainsKey(del)) return;
+        if (del == null || _delegateLookup.ContainsKey(del)) return;
         EventDelegate wrapper = e => del((T)e);
-        delegateLookup[del] = wrapper;
+        _delegateLookup[del] = wrapper;
         var key = typeof(T);
-        if (ignoreExist || !delegates.TryGetValue(key, out var chain))
+        if (ignoreExist || !_delegates.TryGetValue(key, out var chain))
         {
-            delegates[key] = [wrapper];
+            _delegates[key] = [wrapper];
             return;
         }
         var grown = new EventDelegate[chain.Length + 1];
         Array.Copy(chain, grown, chain.Length);
         grown[chain.Length] = wrapper;
-        delegates[key] = grown;
+        _delegates[key] = grown;
     }
 
     /// <summary>Unsubscribes <paramref name="del"/> (or an equal handler) from T; an unknown handler is ignored.</summary>
     public void RemoveListener<T>(EventDelegate<T> del) where T : VantorGameEvent
     {
-        if (del == null || !delegateLookup.TryGetValue(del, out var wrapper)) return;
+        if (del == null || !_delegateLookup.TryGetValue(del, out var wrapper)) return;
         var key = typeof(T);
-        if (delegates.TryGetValue(key, out var chain))
+        if (_delegates.TryGetValue(key, out var chain))
         {
             var at = Array.LastIndexOf(chain, wrapper);
             if (at >= 0)
             {
                 if (chain.Length == 1)
                 {
-                    delegates.Remove(key);
+                    _delegates.Remove(key);
                 }
                 else
                 {
                     var shorter = new EventDelegate[chain.Length - 1];
                     Array.Copy(chain, 0, shorter, 0, at);
                     Array.Copy(chain, at + 1, shorter, at, chain.Length - at - 1);
-                    delegates[key] = shorter;
+                    _delegates[key] = shorter;
                 }
             }
         }
-        delegateLookup.Remove(del);
+        _delegateLookup.Remove(del);
     }
 
     /// <summary>
@@ -73,14 +73,14 @@ public sealed class VantorEventManager : SimpleSingleton<VantorEventManager>
     /// </summary>
     public void Raise<T>(T e) where T : VantorGameEvent
     {
-        if (!delegates.TryGetValue(typeof(T), out var chain)) return;
+        if (!_delegates.TryGetValue(typeof(T), out var chain)) return;
         for (var i = 0; i < chain.Length; i++) chain[i](e);
     }
 
     /// <summary>Empties both tables. Nothing in the game calls it.</summary>
     public void Clear()
     {
-        delegates.Clear();
-        delegateLookup.Clear();
+        _delegates.Clear();
+        _delegateLookup.Clear();
     }
 }

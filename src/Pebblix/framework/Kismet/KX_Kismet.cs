@@ -14,25 +14,41 @@ namespace TamberFramework;
 /// </summary>
 public sealed class KX_Kismet : Component
 {
-    [ThreadStatic] private static KX_Kismet? self;
+    private sealed class Slot
+    {
+        public KX_Kismet? Self;
+        public int AllTweenNum;
+        public int ActiveTween;
+    }
 
     /// <summary>Tasks made minus tasks finished.</summary>
-    [ThreadStatic] public static int AllTweenNum;
+    public static int AllTweenNum
+    {
+        get => PerWorld<Slot>.Current.AllTweenNum;
+        set => PerWorld<Slot>.Current.AllTweenNum = value;
+    }
 
     /// <summary>Tasks started minus tasks finished.</summary>
-    [ThreadStatic] public static int ActiveTween;
+    public static int ActiveTween
+    {
+        get => PerWorld<Slot>.Current.ActiveTween;
+        set => PerWorld<Slot>.Current.ActiveTween = value;
+    }
 
-    private KismetOrderedGroupTween? mTweenGroups;
-    private readonly List<KismetFlow> mActiveFlows = new();
+    private KismetOrderedGroupTween? _tweenGroups;
+    private readonly List<KismetFlow> _activeFlows = new();
 
     private static KX_Kismet Self
     {
         get
         {
             var world = World.Current;
-            if (self == null || self.IsDestroyed || self.SceneObject.IsDestroyed || !ReferenceEquals(self.World, world))
+            var slot = PerWorld<Slot>.For(world);
+            var self = slot.Self;
+            if (self == null || self.IsDestroyed || self.SceneObject.IsDestroyed)
             {
                 self = new SceneObject(world, "[Kismet]").AddComponent<KX_Kismet>();
+                slot.Self = self;
             }
             return self;
         }
@@ -68,7 +84,7 @@ public sealed class KX_Kismet : Component
     {
         var flow = new KismetFlow(name, routine);
         var host = Self;
-        host.mActiveFlows.Add(flow);
+        host._activeFlows.Add(flow);
         host.StartRoutine(flow.Run());
         return flow;
     }
@@ -76,7 +92,7 @@ public sealed class KX_Kismet : Component
     /// <summary>Stops and removes the first flow of that id and returns it, or null.</summary>
     public static KismetFlow? DeleteFlow(string name)
     {
-        var flows = Self.mActiveFlows;
+        var flows = Self._activeFlows;
         for (var i = 0; i < flows.Count; i++)
         {
             if (!string.Equals(flows[i].KismetFlowId, name, StringComparison.Ordinal)) continue;
@@ -89,17 +105,17 @@ public sealed class KX_Kismet : Component
     }
 
     /// <summary>True when no step is waiting and no tween is playing.</summary>
-    public static bool Idle() => Self.mTweenGroups == null && !Self.World.Tweens.AnyTweening;
+    public static bool Idle() => Self._tweenGroups == null && !Self.World.Tweens.AnyTweening;
 
     /// <summary>A routine that runs the appended steps to their end, then waits until no tween plays.</summary>
     public static IEnumerator WaitUntilFinish()
     {
         var host = Self;
-        while (host.mTweenGroups != null)
+        while (host._tweenGroups != null)
         {
-            if (host.mTweenGroups.Update())
+            if (host._tweenGroups.Update())
             {
-                host.mTweenGroups = null;
+                host._tweenGroups = null;
                 break;
             }
             yield return null;
@@ -122,13 +138,13 @@ public sealed class KX_Kismet : Component
 
     private void AppendTween(KismetTask task)
     {
-        if (mTweenGroups == null)
+        if (_tweenGroups == null)
         {
-            mTweenGroups = new KismetOrderedGroupTween();
-            mTweenGroups.Append(task);
-            mTweenGroups.Start();
+            _tweenGroups = new KismetOrderedGroupTween();
+            _tweenGroups.Append(task);
+            _tweenGroups.Start();
             return;
         }
-        mTweenGroups.Append(task);
+        _tweenGroups.Append(task);
     }
 }

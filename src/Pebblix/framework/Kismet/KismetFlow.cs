@@ -14,12 +14,12 @@ public sealed class KismetFlow
     public readonly string KismetFlowId;
     public bool mRequestWait;
     public bool mRequestQuit;
-    private readonly Stack<IEnumerator> mNestedStack = new();
+    private readonly Stack<IEnumerator> _nestedStack = new();
 
     public KismetFlow(string id, IEnumerator routine)
     {
         KismetFlowId = id;
-        mNestedStack.Push(routine);
+        _nestedStack.Push(routine);
     }
 
     public void Stop() => mRequestQuit = true;
@@ -29,18 +29,18 @@ public sealed class KismetFlow
     {
         while (!mRequestQuit)
         {
-            var current = mNestedStack.Peek();
+            var current = _nestedStack.Peek();
             if (!current.MoveNext())
             {
-                mNestedStack.Pop();
-                if (mNestedStack.Count > 0) continue;
+                _nestedStack.Pop();
+                if (_nestedStack.Count > 0) continue;
                 var time = UnbiasedTime.Instance.Now().ToString("t", CultureInfo.InvariantCulture);
                 Log.Debug(time + " Kismet [" + KismetFlowId + "] done!");
                 yield break;
             }
             if (current.Current is IEnumerator nested)
             {
-                mNestedStack.Push(nested);
+                _nestedStack.Push(nested);
                 continue;
             }
             yield return current.Current;

@@ -7,22 +7,12 @@ namespace TamberFramework;
 /// </summary>
 public static class TesselRandom
 {
-    [ThreadStatic] private static LCG? _randomGenerator;
-    [ThreadStatic] private static object? _scope;
-
-    private static LCG Generator
+    private sealed class Slot
     {
-        get
-        {
-            var scope = FrameworkScope.Current;
-            if (_randomGenerator == null || !ReferenceEquals(_scope, scope))
-            {
-                _randomGenerator = new LCG();
-                _scope = scope;
-            }
-            return _randomGenerator;
-        }
+        public readonly LCG Generator = new();
     }
+
+    private static LCG Generator => PerWorld<Slot>.Current.Generator;
 
     /// <summary>The shared generator's state, for replays and diagnostics.</summary>
     public static uint LastValue => Generator.LastValue;

@@ -7,9 +7,6 @@ namespace TamberFramework;
 /// </summary>
 public static class FrameworkServices
 {
-    [ThreadStatic] private static Slots? _slots;
-    [ThreadStatic] private static object? _scope;
-
     private sealed class Slots
     {
         public IPlayerPrefReader? PlayerPrefs;
@@ -20,19 +17,7 @@ public static class FrameworkServices
         public IUptimeSource? Uptime;
     }
 
-    private static Slots Current
-    {
-        get
-        {
-            var scope = FrameworkScope.Current;
-            if (_slots == null || !ReferenceEquals(_scope, scope))
-            {
-                _slots = new Slots();
-                _scope = scope;
-            }
-            return _slots;
-        }
-    }
+    private static Slots Current => PerWorld<Slots>.Current;
 
     /// <summary>The player preference wrapper (start-up subsystem).</summary>
     public static IPlayerPrefReader? PlayerPrefs

@@ -10,42 +10,27 @@ namespace TamberFramework;
 /// </summary>
 public abstract class RuntimeSingleton<T> : Component where T : RuntimeSingleton<T>
 {
-    [ThreadStatic] private static T? _instance;
-    [ThreadStatic] private static World? _scope;
-
     /// <summary>The scene's component, or null.</summary>
     public static T? Instance
     {
         get
         {
-            var world = FrameworkScope.Current;
-            if (world == null) return null;
-            EnterScope(world);
-            if (_instance != null && IsGone(_instance, world)) _instance = null;
-            _instance ??= world.FindComponent<T>();
-            return _instance;
+            if (!World.HasCurrent) return null;
+            var world = World.Current;
+            var slot = PerWorld<Recorded<T>>.For(world);
+            if (slot.Value != null && IsGone(slot.Value)) slot.Value = null;
+            slot.Value ??= world.FindComponent<T>();
+            return slot.Value;
         }
     }
 
     protected override void OnCreate()
     {
-        EnterScope(World);
-        if (_instance == null || IsGone(_instance, World)) _instance = this as T;
+        var slot = PerWorld<Recorded<T>>.For(World);
+        if (slot.Value == null || IsGone(slot.Value)) slot.Value = this as T;
     }
 
-    protected override void OnDestroy()
-    {
-        EnterScope(World);
-        _instance = null;
-    }
+    protected override void OnDestroy() => PerWorld<Recorded<T>>.For(World).Value = null;
 
-    private static bool IsGone(T c, World world) =>
-        c.IsDestroyed || c.SceneObject.IsDestroyed || !ReferenceEquals(c.World, world);
-
-    private static void EnterScope(World world)
-    {
-        if (ReferenceEquals(_scope, world)) return;
-        _scope = world;
-        _instance = null;
-    }
+    private static bool IsGone(T c) => c.IsDestroyed || c.SceneObject.IsDestroyed;
 }

@@ -1,28 +1,19 @@
 namespace TamberFramework;
 
 /// <summary>
-/// A plain object made on the first <see cref="Instance"/>. <see cref="Init"/> runs once, inside the constructor,
-/// after the fields of T hold their initial values and before the instance is recorded, so a failing Init leaves no
-/// instance and the next access tries again. <see cref="Destroy"/> forgets it; the next access makes a new one.
-/// One instance per engine world (see the framework's scope rule).
+/// A plain object made on the first <see cref="Instance"/>. <see cref="Init"/> runs once, right after the
+/// constructor and before the instance is recorded, so a failing Init leaves no instance and the next access tries
+/// again. <see cref="Destroy"/> forgets it; the next access makes a new one. One instance per engine world.
 /// </summary>
 public abstract class SimpleSingleton<T> where T : SimpleSingleton<T>, new()
 {
-    [ThreadStatic] private static T? instance;
-    [ThreadStatic] private static object? _scope;
-
-    protected SimpleSingleton()
-    {
-        Init();
-    }
-
     /// <summary>The instance, made on first access.</summary>
     public static T Instance
     {
         get
         {
-            var scope = FrameworkScope.Current;
-            if (instance != null && ReferenceEquals(_scope, scope)) return instance;
+            var slot = PerWorld<Recorded<T>>.Current;
+            if (slot.Value != null) return slot.Value;
             T made;
             try
             {
@@ -30,18 +21,18 @@ public abstract class SimpleSingleton<T> where T : SimpleSingleton<T>, new()
             }
             catch (System.Reflection.TargetInvocationException e) when (e.InnerException != null)
             {
-                // The generic constructor call wraps what Init threw; callers see the real failure.
+                // The generic constructor call wraps what the constructor threw; callers see the real failure.
                 System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
                 throw;
             }
-            instance = made;
-            _scope = scope;
+            made.Init();
+            slot.Value = made;
             return made;
         }
     }
 
     /// <summary>True when the instance exists; never makes one.</summary>
-    public static bool HasInstance => instance != null && ReferenceEquals(_scope, FrameworkScope.Current);
+    public static bool HasInstance => PerWorld<Recorded<T>>.Current.Value != null;
 
     /// <summary>Does nothing; <c>Instance.Touch()</c> forces creation at a chosen moment.</summary>
     public void Touch()
@@ -56,6 +47,7 @@ public abstract class SimpleSingleton<T> where T : SimpleSingleton<T>, new()
     /// <summary>Forgets the instance. Overrides call the base and add their own teardown.</summary>
     public virtual void Destroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        var slot = PerWorld<Recorded<T>>.Current;
+        if (ReferenceEquals(slot.Value, this)) slot.Value = null;
     }
 }

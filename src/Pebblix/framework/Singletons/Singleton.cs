@@ -15,10 +15,13 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// <summary>Switches the diagnostic warnings on. Nothing sets it.</summary>
     public static bool sIsDebug;
 
-    private static readonly Lock _lock = new();
-    [ThreadStatic] private static T? _instance;
-    [ThreadStatic] private static bool applicationIsQuitting;
-    [ThreadStatic] private static World? _scope;
+    private static readonly Lock Gate = new();
+
+    private sealed class Slot
+    {
+        public T? Instance;
+        public bool ApplicationIsQuitting;
+    }
 
     /// <summary>Set when this component destroyed itself as a second copy. Nothing reads it.</summary>
     public bool IsDuplicate { get; private set; }
@@ -28,18 +31,18 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         get
         {
-            var world = FrameworkScope.Current;
-            if (world == null) return null;
-            EnterScope(world);
-            if (applicationIsQuitting || world.IsQuitting)
+            if (!World.HasCurrent) return null;
+            var world = World.Current;
+            var slot = PerWorld<Slot>.For(world);
+            if (slot.ApplicationIsQuitting || world.IsQuitting)
             {
                 Debug("Instance '" + typeof(T).FullName + "' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
-            lock (_lock)
+            lock (Gate)
             {
-                if (_instance != null && IsGone(_instance, world)) _instance = null;
-                if (_instance == null)
+                if (slot.Instance != null && IsGone(slot.Instance)) slot.Instance = null;
+                if (slot.Instance == null)
                 {
                     var found = new List<T>();
                     world.FindComponents(found);
@@ -50,19 +53,19 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
                     }
                     if (found.Count > 0)
                     {
-                        _instance = found[0];
-                        Debug("Using instance already created: " + _instance.SceneObject.Name);
+                        slot.Instance = found[0];
+                        Debug("Using instance already created: " + slot.Instance.SceneObject.Name);
                     }
                     else
                     {
                         var holder = new SceneObject(world, "(singleton) " + typeof(T).FullName);
                         var made = holder.AddComponent<T>();
-                        _instance = made;
+                        slot.Instance = made;
                         made.Init();
                     }
-                    _instance.SceneObject.KeepAcrossScenes();
+                    slot.Instance.SceneObject.KeepAcrossScenes();
                 }
-                return _instance;
+                return slot.Instance;
             }
         }
     }
@@ -78,13 +81,13 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         get
         {
-            var world = FrameworkScope.Current;
-            if (world == null) return false;
-            EnterScope(world);
-            if (applicationIsQuitting) return false;
-            if (_instance != null && IsGone(_instance, world)) _instance = null;
-            _instance ??= world.FindComponent<T>();
-            return _instance != null;
+            if (!World.HasCurrent) return false;
+            var world = World.Current;
+            var slot = PerWorld<Slot>.For(world);
+            if (slot.ApplicationIsQuitting) return false;
+            if (slot.Instance != null && IsGone(slot.Instance)) slot.Instance = null;
+            slot.Instance ??= world.FindComponent<T>();
+            return slot.Instance != null;
         }
     }
 
@@ -101,11 +104,11 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// <summary>The duplicate check: the first live copy wins, a later one destroys its own object.</summary>
     protected override void OnCreate()
     {
-        EnterScope(World);
+        var slot = PerWorld<Slot>.For(World);
         IsDuplicate = false;
-        if (_instance != null && IsGone(_instance, World)) _instance = null;
-        _instance ??= World.FindComponent<T>();
-        if (_instance != null && _instance.SceneObject != SceneObject)
+        if (slot.Instance != null && IsGone(slot.Instance)) slot.Instance = null;
+        slot.Instance ??= World.FindComponent<T>();
+        if (slot.Instance != null && slot.Instance.SceneObject != SceneObject)
         {
             Debug("Duplicate SingleTon : " + typeof(T).FullName);
             SceneObject.Destroy();
@@ -116,22 +119,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     }
 
     /// <summary>From now on <see cref="Instance"/> of T is null and makes nothing.</summary>
-    protected override void OnApplicationQuit()
-    {
-        EnterScope(World);
-        applicationIsQuitting = true;
-    }
+    protected override void OnApplicationQuit() => PerWorld<Slot>.For(World).ApplicationIsQuitting = true;
 
-    private static bool IsGone(T c, World world) =>
-        c.IsDestroyed || c.SceneObject.IsDestroyed || !ReferenceEquals(c.World, world);
-
-    private static void EnterScope(World world)
-    {
-        if (ReferenceEquals(_scope, world)) return;
-        _scope = world;
-        _instance = null;
-        applicationIsQuitting = false;
-    }
+    private static bool IsGone(T c) => c.IsDestroyed || c.SceneObject.IsDestroyed;
 
     private static void Debug(string line)
     {

@@ -8,7 +8,7 @@ public static class TimeUtility
     /// <summary>File time 0: 1601-01-01 00:00:00 universal.</summary>
     public static readonly DateTime Zero = DateTime.FromFileTimeUtc(0);
 
-    private static DateTime tsZero = Zero;
+    private static DateTime _tsZero = Zero;
 
     public static DateTime UtcNow => UnbiasedTime.Instance.UtcNow();
 
@@ -19,8 +19,8 @@ public static class TimeUtility
     {
         get
         {
-            if (tsZero <= Zero) tsZero = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-            return tsZero;
+            if (_tsZero <= Zero) _tsZero = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            return _tsZero;
         }
     }
 

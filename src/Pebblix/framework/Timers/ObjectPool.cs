@@ -1,27 +1,5 @@
 namespace TamberFramework;
 
-/// <summary>Optional hooks of objects kept in <see cref="ObjectPool"/>.</summary>
-public interface IObjectPoolCallbackHandler
-{
-    void OnSpawn();
-
-    void OnDespawn();
-}
-
-/// <summary>The free objects of one type, oldest first.</summary>
-public sealed class SingleTypeObjectPool
-{
-    private readonly Queue<object> _cachedObjects = new();
-
-    internal bool TryTake(out object? o) => _cachedObjects.TryDequeue(out o);
-
-    internal bool Holds(object o) => _cachedObjects.Contains(o);
-
-    internal void Put(object o) => _cachedObjects.Enqueue(o);
-
-    public int Count => _cachedObjects.Count;
-}
-
 /// <summary>A pool of plain objects by type; the real-time timer records are reused through it.</summary>
 public sealed class ObjectPool : SimpleSingleton<ObjectPool>
 {

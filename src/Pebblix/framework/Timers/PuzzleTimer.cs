@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TamberFramework;
 
 /// <summary>
@@ -11,9 +13,11 @@ public sealed class PuzzleTimer : SimpleSingleton<PuzzleTimer>
     private float _deltaTime;
 
     /// <summary>The puzzle time in seconds.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public static float time => Instance._currentTime;
 
     /// <summary>The puzzle clock's step in the current frame.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public static float deltaTime => Instance._deltaTime;
 
     /// <summary>Sets the step to <paramref name="dt"/> and adds it to the time.</summary>

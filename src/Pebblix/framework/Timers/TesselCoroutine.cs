@@ -2,21 +2,6 @@ using System.Collections;
 
 namespace TamberFramework;
 
-/// <summary>The handle of one puzzle-time routine.</summary>
-public sealed class TesselCoroutineIndex
-{
-    /// <summary>The puzzle time at which the routine's next step is due; 0 means the next update.</summary>
-    public float executeTime;
-}
-
-/// <summary>Yielded by a puzzle-time routine to wait that many seconds of puzzle time.</summary>
-public sealed class TesselWaitForSeconds
-{
-    public readonly float seconds;
-
-    public TesselWaitForSeconds(float seconds) => this.seconds = seconds;
-}
-
 /// <summary>
 /// Runs routines that wait on the puzzle clock. Starting a routine runs its first step at once; the runner adopts it
 /// at its next update, which steps it again unless it waits for a time above 0. A routine started by another

@@ -24,10 +24,3 @@ public static class KX_ArrayExtend
     /// <summary>True when the list is absent or empty.</summary>
     public static bool IsNullOrEmpty<T>(ICollection<T>? list) => list == null || list.Count == 0;
 }
-
-/// <summary>Array membership.</summary>
-public static class ExtensionUtility
-{
-    /// <summary>True when the array holds the element.</summary>
-    public static bool Contains<T>(IList<T>? array, T element) => array != null && KX_ArrayExtend.Find(array, element) >= 0;
-}

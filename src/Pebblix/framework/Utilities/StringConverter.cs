@@ -19,10 +19,3 @@ public static class StringConverter
     public static T StringToEnum<T>(string? text) where T : struct, Enum =>
         !string.IsNullOrEmpty(text) && Enum.TryParse<T>(text, ignoreCase: true, out var v) ? v : default;
 }
-
-/// <summary>Text checks.</summary>
-public static class KX_StringUtility
-{
-    /// <summary>True when the text is absent or empty.</summary>
-    public static bool IsNullOrEmpty(string? text) => string.IsNullOrEmpty(text);
-}

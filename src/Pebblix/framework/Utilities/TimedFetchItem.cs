@@ -4,31 +4,31 @@ namespace TamberFramework;
 public sealed class TimedFetchItem<T>
 {
     private readonly float _fetchInterval;
-    private float nextFetchTime;
-    private T? item;
+    private float _nextFetchTime;
+    private T? _item;
 
     public TimedFetchItem(float interval) => _fetchInterval = interval;
 
     /// <summary>The value last fetched, or the default.</summary>
-    public T? Item => item;
+    public T? Item => _item;
 
     /// <summary>A value was fetched since the last reset.</summary>
     public bool HasFetchedNewValue { get; private set; }
 
     /// <summary>True when nothing was fetched since the last reset and the next fetch time lies before <paramref name="currentTime"/>.</summary>
-    public bool NeedFetch(float currentTime) => !HasFetchedNewValue && nextFetchTime < currentTime;
+    public bool NeedFetch(float currentTime) => !HasFetchedNewValue && _nextFetchTime < currentTime;
 
     public void Fetch(T value, float currentTime)
     {
-        item = value;
+        _item = value;
         HasFetchedNewValue = true;
     }
 
     /// <summary>Clears the value and the flag; the next fetch may come after <paramref name="currentTime"/> + the interval.</summary>
     public void Reset(float currentTime)
     {
-        item = default;
+        _item = default;
         HasFetchedNewValue = false;
-        nextFetchTime = currentTime + _fetchInterval;
+        _nextFetchTime = currentTime + _fetchInterval;
     }
 }

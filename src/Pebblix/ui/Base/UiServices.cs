@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using TamberFramework;
 using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.App.Localization;
@@ -12,71 +12,11 @@ using Pebblix.Puzzle;
 namespace Pebblix.UI;
 
 /// <summary>
-/// What the popups, cells and sound read of the rest of the game: the player's two switches and item counts, item
-/// icons, texts, templates and built-in pictures. <see cref="GameUiHost"/> answers from the real managers; a test
-/// puts in its own.
-/// </summary>
-public interface IUiHost
-{
-    /// <summary>The player's sound-effect switch.</summary>
-    bool SoundOn { get; }
-
-    /// <summary>The player's music switch.</summary>
-    bool MusicOn { get; }
-
-    /// <summary>The language texts are shown in.</summary>
-    LanguageCode Language { get; }
-
-    /// <summary>How many of the item the player holds; 0 for none.</summary>
-    int GetItemCount(int itemId);
-
-    /// <summary>The item table's icon of the item, or null when it has none.</summary>
-    Sprite? GetItemIcon(int itemId);
-
-    /// <summary>
-    /// Puts the translation of a text id into the label, with each backslash-n turned into a line break; an id
-    /// without a translation shows as written.
-    /// </summary>
-    void SetText(Label label, string textId);
-
-    /// <summary>The registered template at the path, or null.</summary>
-    Template? LoadTemplate(string path);
-
-    /// <summary>The built-in picture at the path, or null.</summary>
-    Sprite? LoadSprite(string path);
-}
-
-/// <summary>The host of a running game: profile, item table, translation and asset managers.</summary>
-public sealed class GameUiHost : IUiHost
-{
-    public static readonly GameUiHost Shared = new();
-
-    public bool SoundOn => KX_UserStatusManager.Instance.GetSoundToggle();
-
-    public bool MusicOn => KX_UserStatusManager.Instance.GetMusicToggle();
-
-    public LanguageCode Language => TranslateManager.Instance.CurrentLanguage;
-
-    public int GetItemCount(int itemId) => KX_UserItemManager.Instance.GetCount(itemId);
-
-    public Sprite? GetItemIcon(int itemId) => KX_GameItemManager.Instance.GetItemEntry(itemId)?.ItemImage;
-
-    public void SetText(Label label, string textId) => TranslateManager.Instance.InitRichTextComponent(label, textId, null);
-
-    public Template? LoadTemplate(string path) => KX_GameAssetManager.LoadPrefab(path);
-
-    public Sprite? LoadSprite(string path) => ResourcesAsset.Load<Sprite>(path);
-}
-
-/// <summary>
 /// The pieces of this folder that other subsystems (or the host program) plug in, one set per engine world: the
 /// host, the window's size in pixels, the device model and the picture names of level targets.
 /// </summary>
 public static class UiServices
 {
-    private static readonly ConditionalWeakTable<World, Slots> PerWorld = new();
-    [ThreadStatic] private static Slots? _noWorld;
-
     private sealed class Slots
     {
         public IUiHost Host = GameUiHost.Shared;
@@ -85,7 +25,7 @@ public static class UiServices
         public Func<GameTargetType, string?>? TargetPicName;
     }
 
-    private static Slots Current => World.HasCurrent ? PerWorld.GetValue(World.Current, _ => new Slots()) : _noWorld ??= new Slots();
+    private static Slots Current => PerWorld<Slots>.Current;
 
     /// <summary>Where the game's state is read; the real managers unless a test set its own.</summary>
     public static IUiHost Host
@@ -113,21 +53,5 @@ public static class UiServices
     {
         get => Current.TargetPicName;
         set => Current.TargetPicName = value;
-    }
-}
-
-/// <summary>Sets label texts the way every popup does: translated by id, in the current language's font set.</summary>
-public static class UiText
-{
-    /// <summary>
-    /// For a non-empty id: the translation, through the host (an id without a translation shows as written, so
-    /// plain text works too). The label always gets the language's font set for its role.
-    /// </summary>
-    public static void Set(Label? label, string? textId, UiTextRole role = UiTextRole.Body)
-    {
-        if (label == null) return;
-        UiFonts.Apply(label, role);
-        if (string.IsNullOrEmpty(textId)) return;
-        UiServices.Host.SetText(label, textId);
     }
 }

@@ -41,7 +41,7 @@ public sealed class KX_UIItem : KX_UIObject
     public void SetItem(int itemId, int requiredCount, bool firstRed)
     {
         canFirstRed = firstRed;
-        SetItem(itemId, requiredCount, CountDisplayType.InputCountAndItemCount, false);
+        SetItem(itemId, requiredCount, CountDisplayType.InputCountAndItemCount, isShowName: false);
     }
 
     /// <summary>Picture by id (picture 0 for an id past the list or below 0), then the count and how it shows.</summary>

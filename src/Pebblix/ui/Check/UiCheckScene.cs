@@ -122,13 +122,13 @@ public static class UiCheckScene
             var view = KX_UIManager.Instance?.LoadPanel<KX_UIConfirmation>(KX_UIConfirmation.TemplateName, KX_UIManager.RESOURCE_UIPATH);
             if (view == null) return;
             view.SetupInformation("", () => Log.Debug("[UiCheck] confirmed"), KX_UIConfirmation.Type.Default);
-            view.CommonPopupShow(false, null);
+            view.CommonPopupShow(bNoFade: false, onClosed: null);
         }
 
         public void BlockForAMoment()
         {
-            VantorEventManager.Instance.Raise(new BlockUserInput(true, true));
-            World.Tweens.DelayedCall(1.5f, () => VantorEventManager.Instance.Raise(new BlockUserInput(false, false))).UseRealTime();
+            VantorEventManager.Instance.Raise(new BlockUserInput(bBlock: true, bWithImage: true));
+            World.Tweens.DelayedCall(1.5f, () => VantorEventManager.Instance.Raise(new BlockUserInput(bBlock: false, bWithImage: false))).UseRealTime();
         }
     }
 }

@@ -96,9 +96,3 @@ public class GridEx : Component
         _active.Clear();
     }
 }
-
-/// <summary>The same resizing as <see cref="GridEx"/>, never moving a child.</summary>
-public sealed class GridExUpToDown : GridEx
-{
-    protected override bool MovesChildren => false;
-}

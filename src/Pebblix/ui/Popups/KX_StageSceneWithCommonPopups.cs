@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
@@ -11,8 +12,7 @@ namespace Pebblix.UI;
 /// What every scene controller does for the popups: keeps the open-popup count (never below 0; the home scene quits
 /// on the back key only at 0), runs the full-screen input shield "KX_BlockInputShield" on <see cref="BlockUserInput"/>
 /// and shows the toast "KX_CommonPopUpView" on <see cref="ShowMessageEvent"/> and <see cref="ShowRewardEvent"/>.
-/// The home controller reuses its toast while it is open; the level controller loads a fresh one each time
-/// (<see cref="ReuseToast"/>). Listens while enabled. Subclasses that override the life-cycle calls call the base.
+/// Each request loads a fresh toast; the home controller reuses its toast while it is open (<see cref="ReuseToast"/>). Listens while enabled. Subclasses that override the life-cycle calls call the base.
 /// The virtual questions and shows below are how the rest of the game asks the current scene for a common popup;
 /// the base answers "none open" and shows nothing. The prize routines chain them; start them on the controller
 /// itself, so a scene switch ends them.
@@ -39,7 +39,10 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     public bool HaveNoPopups() => _popupCount <= 0;
 
     /// <summary>True to reuse the toast while it is still shown (home); false for a new one per request (level).</summary>
-    protected virtual bool ReuseToast => true;
+    protected virtual bool ReuseToast => false;
+
+    /// <summary>True while the toast loaded last is still shown.</summary>
+    protected bool IsToastOpen => _toast is { IsDestroyed: false } kept && kept.SceneObject.ActiveSelf;
 
     /// <summary>The input shield once it was first asked for, or null.</summary>
     public SceneObject? Shield => _shield is { IsDestroyed: false } ? _shield : null;
@@ -92,7 +95,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
 
     private KX_UICommonPopup? Toast()
     {
-        if (ReuseToast && _toast is { IsDestroyed: false } kept && kept.SceneObject.ActiveSelf) return kept;
+        if (ReuseToast && IsToastOpen) return _toast;
         _toast = KX_UIManager.Instance?.LoadPanel<KX_UICommonPopup>(KX_UICommonPopup.TemplateName, KX_UIManager.RESOURCE_UIPATH);
         return _toast;
     }
@@ -115,7 +118,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     public virtual bool HaveSkinCollection() => false;
 
     /// <summary>Shows item ids with their counts and the numbered tip; the base shows nothing.</summary>
-    public virtual void ShowRewards(List<int> Items, List<int> Count, int tipIndex)
+    public virtual void ShowRewards(List<int> items, List<int> count, int tipIndex)
     {
     }
 
@@ -138,6 +141,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     public static void ResetLottory() => KX_UserStatusManager.Instance.SetUnfinishedClawRewardId(-1);
 
     /// <summary>The big claw's prize: the skin of the prize's first item, then the duplicate exchange.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public IEnumerator crBigClaw()
     {
         yield return Wait.RealSeconds(PrizeDelay);
@@ -150,6 +154,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     }
 
     /// <summary>The small claw's prize: the rewards with their sound, then the duplicate exchange.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public IEnumerator crSmallClaw()
     {
         yield return Wait.RealSeconds(PrizeDelay);
@@ -167,6 +172,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     }
 
     /// <summary>A skin gained: the chest, then the skin collection, then the duplicate exchange.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public IEnumerator crProcessSkinGain(int skinId)
     {
         ShowChestView();
@@ -177,6 +183,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     }
 
     /// <summary>A pending duplicate exchange shown as its reward (item 5), then forgotten; none pending is forgotten too.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public IEnumerator crProcessDuplicate()
     {
         yield return Wait.RealSeconds(PrizeDelay);

@@ -44,7 +44,7 @@ public sealed class KX_UICommonPopup : KX_UIMoveAnimationView
         rewardGroup?.SetActive(false);
         UiText.Set(wordText, textString);
         ShadeIn();
-        CommonPopupShow(true, null);
+        CommonPopupShow(bNoFade: true, onClosed: null);
         // A second request while open starts its own wait; the first wait that ends closes the toast.
         _autoCloses.Add(StartRoutine(CloseLater()));
     }
@@ -75,7 +75,7 @@ public sealed class KX_UICommonPopup : KX_UIMoveAnimationView
             }
         }
         ShadeIn();
-        CommonPopupShow(true, null);
+        CommonPopupShow(bNoFade: true, onClosed: null);
         var sound = KX_GameSoundManager.Instance;
         if (n > 0 && sound != null) sound.PlaySFX(n == 1 && itemList[0] == 1 ? sound.earnDiamondSoundName : sound.buyDiamondSoundName);
     }
@@ -134,10 +134,4 @@ public sealed class KX_UICommonPopup : KX_UIMoveAnimationView
     }
 
     private Image? ShadeImage() => fading == null || fading.IsDestroyed ? null : fading.GetComponent<Image>();
-}
-
-/// <summary>One reward cell of the reward toast: shows an item's picture and count.</summary>
-public interface IRewardCell
-{
-    void UpdateInformation(int itemId, int count);
 }

@@ -34,9 +34,3 @@ public sealed class KX_UIInputView : KX_UIMoveAnimationView
         });
     }
 }
-
-/// <summary>A popup whose template carries all its content; it adds nothing to the base.</summary>
-public sealed class KX_UIElementDetailView : KX_UIMoveAnimationView
-{
-    public const string TemplateName = "KX_ElementDetailView";
-}

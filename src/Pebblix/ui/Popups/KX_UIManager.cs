@@ -92,7 +92,7 @@ public sealed class KX_UIManager : RuntimeSingleton<KX_UIManager>
             return null;
         }
         obj.SetActive(false);
-        KX_TransformUtility.SetParent(obj.Transform, layer, false);
+        KX_TransformUtility.SetParent(obj.Transform, layer, worldPositionStays: false);
         obj.Transform.SetAsLastSibling();
         return obj;
     }
@@ -111,7 +111,7 @@ public sealed class KX_UIManager : RuntimeSingleton<KX_UIManager>
     {
         var obj = LoadPanel(panelName, RESOURCE_UIPATH);
         if (obj == null) return null;
-        View(obj, panelName)?.CommonPopupShow(false, null);
+        View(obj, panelName)?.CommonPopupShow(bNoFade: false, onClosed: null);
         return obj;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
@@ -18,6 +19,7 @@ public sealed class MessageBoxView : KX_UIMoveAnimationView
         OK = 1,
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public const string defaultViewPrefab = "KX_MessageBoxView";
 
     public Label? titleTxt;
@@ -34,17 +36,17 @@ public sealed class MessageBoxView : KX_UIMoveAnimationView
 
     /// <summary>An info box without the close button; OK and any other way out both run <paramref name="onClose"/>.</summary>
     public static MessageBoxView? ShowInfoView(string msg, Action? onClose, string? viewPrefab = null) =>
-        Open(viewPrefab, v => v.InitInfoView(msg, onClose, null, false, null, null));
+        Open(viewPrefab, v => v.InitInfoView(msg, onClose, onOK: null, showClose: false, title: null, okText: null));
 
     /// <summary>An info box with the close button: OK runs <paramref name="onOK"/> (or <paramref name="onClose"/>), the close button <paramref name="onClose"/>.</summary>
     public static MessageBoxView? ShowInfoView(string msg, Action? onClose, Action? onOK, string? viewPrefab, string? title = null, string? okText = null) =>
-        Open(viewPrefab, v => v.InitInfoView(msg, onClose, onOK, true, title, okText));
+        Open(viewPrefab, v => v.InitInfoView(msg, onClose, onOK, showClose: true, title, okText));
 
     public static MessageBoxView? ShowWarningView(string msg, Action? onClose, string? viewPrefab = null) =>
-        Open(viewPrefab, v => v.InitWarningView(msg, onClose, null, false, null, null));
+        Open(viewPrefab, v => v.InitWarningView(msg, onClose, onOK: null, showClose: false, title: null, okText: null));
 
     public static MessageBoxView? ShowErrorView(string msg, Action? onClose, string? viewPrefab = null) =>
-        Open(viewPrefab, v => v.InitErrorView(msg, onClose, null, false, null, null));
+        Open(viewPrefab, v => v.InitErrorView(msg, onClose, onOK: null, showClose: false, title: null, okText: null));
 
     public void InitInfoView(string msg, Action? onClose, Action? onOK, bool showClose, string? title, string? okText) =>
         InitView(msg, onClose, onOK, showClose, string.IsNullOrEmpty(title) ? DefaultTitle(0) : title, okText);

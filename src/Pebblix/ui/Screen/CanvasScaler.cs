@@ -15,8 +15,3 @@ public sealed class CanvasScaler : Component
     /// <summary>0 fits the width, 1 the height, between blends the two.</summary>
     public float matchWidthOrHeight;
 }
-
-/// <summary>Marks a game-made emitter for the screen fixes (the engine's particle emitters are found without it).</summary>
-public interface IUiParticleEmitter
-{
-}

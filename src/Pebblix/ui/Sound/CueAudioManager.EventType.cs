@@ -5,7 +5,6 @@ public sealed partial class CueAudioManager
     /// <summary>
     /// The sound events, numbered from 0 in this order; an event's name is the effect name it plays.
     /// </summary>
-#pragma warning disable CA1707, IDE1006 // The names are the effect names as written.
     public enum EventType
     {
         ElementTap, ElementFall, ElementMatch, ElementMatch2, ElementMatch3, ElementMatch4, ElementMatch5, ElementMatch6,
@@ -34,5 +33,4 @@ public sealed partial class CueAudioManager
         PCornBoxHurt, PCornBoxPop, PCornBarHurt, PCornBarPop, PopCornPop, StopBgm, PlayUiRopeClose, PlayUiRopeOpen,
         PlayUiCloud, FurnitureSelect_Open, UiFlowerStar, Play_Main_Unlock_Hawaii, Play_SuccessNode_Gift_Hawaii, None,
     }
-#pragma warning restore CA1707, IDE1006
 }

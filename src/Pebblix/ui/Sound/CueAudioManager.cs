@@ -134,9 +134,3 @@ public sealed partial class CueAudioManager : Singleton<CueAudioManager>
         return names;
     }
 }
-
-/// <summary>Lets template events post a sound event.</summary>
-public sealed class CuePlaySound : Component
-{
-    public void PlaySound(CueAudioManager.EventType eventType) => CueAudioManager.Instance?.PostEvent(eventType);
-}

@@ -34,7 +34,7 @@ public sealed partial class KX_GameSoundManager
         source.Clip = clip;
         source.Volume = 0f;
         source.Play();
-        BGMFadeTo(0.1f, 1f, null);
+        BGMFadeTo(duration: 0.1f, volTo: 1f, cb: null);
     }
 
     /// <summary>The home loop (<see cref="homeBGM"/>) through <see cref="PlayBGM"/>.</summary>

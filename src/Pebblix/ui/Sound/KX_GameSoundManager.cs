@@ -38,8 +38,6 @@ public sealed partial class KX_GameSoundManager : Component
         public float Seconds;
     }
 
-    [ThreadStatic] private static KX_GameSoundManager? _instance;
-
     private readonly Dictionary<string, CoolDown> _coolDowns = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private VantorEventManager.EventDelegate<MusicVolumeEvent>? _onMusicVolume;
@@ -48,7 +46,7 @@ public sealed partial class KX_GameSoundManager : Component
 
     /// <summary>The live manager of the running world, or null before the first scene made it.</summary>
     public static KX_GameSoundManager? Instance =>
-        _instance != null && !_instance.IsDestroyed && World.HasCurrent && ReferenceEquals(_instance.World, World.Current) ? _instance : null;
+        World.HasCurrent && PerWorld<Recorded<KX_GameSoundManager>>.Current.Value is { IsDestroyed: false } live ? live : null;
 
     /// <summary>The named effects.</summary>
     public List<SFXSources> SFXSourceList = new(202);
@@ -133,10 +131,10 @@ public sealed partial class KX_GameSoundManager : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        PerWorld<Recorded<KX_GameSoundManager>>.For(World).Value = this;
         SceneObject.KeepAcrossScenes();
         var bus = VantorEventManager.Instance;
-        _onMusicVolume = e => BGMFadeTo(e.Duration, e.Volume, null);
+        _onMusicVolume = e => BGMFadeTo(e.Duration, e.Volume, cb: null);
         _onResume = _ => ResumeBGM();
         _onGameStart = _ => _coolDowns.Clear();
         bus.AddListener(_onMusicVolume);
@@ -156,7 +154,8 @@ public sealed partial class KX_GameSoundManager : Component
         if (_onMusicVolume != null) bus.RemoveListener(_onMusicVolume);
         if (_onResume != null) bus.RemoveListener(_onResume);
         if (_onGameStart != null) bus.RemoveListener(_onGameStart);
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        var record = PerWorld<Recorded<KX_GameSoundManager>>.For(World);
+        if (ReferenceEquals(record.Value, this)) record.Value = null;
     }
 
     protected override void OnUpdate()
@@ -164,8 +163,8 @@ public sealed partial class KX_GameSoundManager : Component
         // The sources sit at the listener.
         var camera = World.Camera.Position;
         Transform.Position = new System.Numerics.Vector3(camera.X, camera.Y, 0f);
-        // Real time: the guard must run out also while the game is paused behind a popup.
-        var dt = World.Time.UnscaledDeltaTime;
+        // Frame time, as the game's other short guards; nothing in the game changes the engine's time scale.
+        var dt = World.Time.DeltaTime;
         foreach (var c in _coolDowns.Values) c.Seconds += dt;
     }
 
@@ -185,7 +184,7 @@ public sealed partial class KX_GameSoundManager : Component
             if (!SoundBank.IsSilentCue(name) && _reportedMissing.Add(name)) Log.Warning("[KX_GameSoundManager] no effect named '" + name + "'; it plays nothing");
             return;
         }
-        Play(entry.stageClip, cd, true, SFXPriority.Kickable, SFXSourceType.Basic, entry.sourceVolume);
+        Play(entry.stageClip, cd, singleMode: true, SFXPriority.Kickable, SFXSourceType.Basic, entry.sourceVolume);
     }
 
     /// <summary>

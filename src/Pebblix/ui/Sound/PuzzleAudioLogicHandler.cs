@@ -4,23 +4,6 @@ using TamberFramework;
 
 namespace Pebblix.UI;
 
-/// <summary>The pop counts of the running level the music intensity follows (the level's statistics).</summary>
-public interface IPuzzleAudioStatistics
-{
-    /// <summary>Plain nodes popped so far in the level.</summary>
-    int GetNormalNodePopCount();
-
-    /// <summary>Turns counted in the current check window.</summary>
-    int CheckTurn { get; }
-
-    int EliminatedItemsInCheckTurn { get; }
-
-    int EliminatedNodeAndObstacleInCheckTurn { get; }
-
-    /// <summary>Starts a new check window (all three counts back to 0).</summary>
-    void ResetCheckTurnInfo();
-}
-
 /// <summary>
 /// The music intensity of a level: it rises to High at the pop that brings the popped plain nodes to the trigger
 /// count, and falls back to Common only at a window check after a calm window of turns. The thresholds come from
@@ -91,22 +74,4 @@ public sealed class PuzzleAudioLogicHandler : SimpleSingleton<PuzzleAudioLogicHa
     }
 
     private SwitchConfiguration Tuning() => SwitchConfiguration.Instance ?? (_fallback ??= new SwitchConfiguration());
-}
-
-/// <summary>The level's own statistics seen as the counts the music intensity follows.</summary>
-public sealed class PuzzleStatisticsAudio : IPuzzleAudioStatistics
-{
-    private readonly PuzzleGameStatistics _stats;
-
-    public PuzzleStatisticsAudio(PuzzleGameStatistics stats) => _stats = stats ?? throw new ArgumentNullException(nameof(stats));
-
-    public int GetNormalNodePopCount() => _stats.GetNormalNodePopCount();
-
-    public int CheckTurn => _stats.GamePuzzleInfo.CheckTurn;
-
-    public int EliminatedItemsInCheckTurn => _stats.GamePuzzleInfo.EliminatedItemsInCheckTurn;
-
-    public int EliminatedNodeAndObstacleInCheckTurn => _stats.GamePuzzleInfo.EliminatedNodeAndObstacleInCheckTurn;
-
-    public void ResetCheckTurnInfo() => _stats.GamePuzzleInfo.ResetCheckTurnInfo();
 }

@@ -4,7 +4,6 @@ namespace Pebblix.UI;
 /// The vocabulary of effect names, numbered from 0 in this order. Playback looks names up as text, so a name outside
 /// it still plays when the effect list has it; the names starting with an underscore stand for numbered effects.
 /// </summary>
-#pragma warning disable CA1707, IDE1006 // The names are the effect names as written.
 public enum SFXName
 {
     AnyCube_Clear, Balloon_Clear, Balloon_fly, Balloon_rope, Big_Rocket, BoxComeOut, BoxOpen, Button_Close,
@@ -32,4 +31,3 @@ public enum SFXName
     WaterGunShoot, WoodenBox, BigHammerHit, ObtainFrame, SuperGunChange, CollectItem, SurpriseBox, LevelRushGirl,
     SafeBox3, SafeBox2, SafeBox1, MusicDrum, PlanePop, BigWaterGun, AdShopGiftOpen, PackageAppear, Cola, end,
 }
-#pragma warning restore CA1707, IDE1006

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pebblix.Engine;
 using Pebblix.Engine.Audio;
 
@@ -22,6 +23,7 @@ public sealed class SFXSources
     public string? clipName;
 
     /// <summary>The clip played; made on first use from <see cref="clipName"/> (null when it cannot be had).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public AudioClip? stageClip
     {
         get

@@ -3,23 +3,6 @@ using Pebblix.Engine;
 
 namespace Pebblix.UI;
 
-/// <summary>The kinds of popup buttons: green to go on, blue for a neutral choice, grey to close.</summary>
-public enum PopupButtonKind
-{
-    Go,
-    Neutral,
-    Close,
-}
-
-/// <summary>The title ribbon's colour by what the popup says.</summary>
-public enum PopupTone
-{
-    Info,
-    Warning,
-    Error,
-    Reward,
-}
-
 /// <summary>
 /// The one visual language of every popup: colours, sizes and text sizes, laid out for the 1080 x 1920 portrait
 /// canvas. Rounded white panels under a coloured title ribbon, big glossy buttons, body text no smaller than 44

@@ -357,8 +357,6 @@ public sealed class BundleDownloadTests
 
     private static string Md5Of(byte[] bytes)
     {
-#pragma warning disable CA5351 // The bundle table's own check.
         return Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(bytes));
-#pragma warning restore CA5351
     }
 }

@@ -17,7 +17,7 @@ internal sealed class PrizeScene : KX_StageSceneWithCommonPopups
 
     public override bool HaveMessage() => MessageOpen;
 
-    public override void ShowRewards(List<int> Items, List<int> Count, int tipIndex) => Shown.Add(([.. Items], [.. Count], tipIndex));
+    public override void ShowRewards(List<int> items, List<int> count, int tipIndex) => Shown.Add(([.. items], [.. count], tipIndex));
 }
 
 public sealed class StageSceneTests

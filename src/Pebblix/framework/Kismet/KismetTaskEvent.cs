@@ -1,0 +1,6 @@
+using Pebblix.Engine.Tweening;
+
+namespace TamberFramework;
+
+/// <summary>A callback of the sequencer.</summary>
+public delegate void KismetTaskEvent();

@@ -1,0 +1,6 @@
+namespace TamberFramework;
+
+/// <summary>Marks a machine.</summary>
+public interface IFSMSystem
+{
+}

@@ -1,0 +1,10 @@
+using Pebblix.Engine;
+using Pebblix.Engine.Tweening;
+using TamberFramework;
+
+namespace Pebblix.UI;
+
+/// <summary>The toast's shade has faded out after a close.</summary>
+public sealed class CommonPopupCloseEvent : VantorGameEvent
+{
+}

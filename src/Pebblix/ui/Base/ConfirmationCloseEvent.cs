@@ -1,0 +1,10 @@
+using Pebblix.Engine;
+using Pebblix.Engine.Tweening;
+using TamberFramework;
+
+namespace Pebblix.UI;
+
+/// <summary>Every enabled confirmation popup closes.</summary>
+public sealed class ConfirmationCloseEvent : VantorGameEvent
+{
+}

@@ -1,0 +1,14 @@
+using System.Collections;
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Tweening;
+using Pebblix.Engine.UI;
+using TamberFramework;
+
+namespace Pebblix.UI;
+
+/// <summary>One reward cell of the reward toast: shows an item's picture and count.</summary>
+public interface IRewardCell
+{
+    void UpdateInformation(int itemId, int count);
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Presentation;
+
+namespace Pebblix.UI;
+
+/// <summary>On a screen wider than 2:1, sizes its rect to the screen's pixels.</summary>
+public sealed class CanvasSizeAdaptor : Component
+{
+    public const float ASPECT_RATIO_THRESHOLD = 2f;
+
+    protected override void OnCreate()
+    {
+        var px = UiServices.ScreenPixels;
+        if (px.X / px.Y <= ASPECT_RATIO_THRESHOLD || SceneObject.Rect == null) return;
+        SceneObject.Rect.SizeDelta = px;
+    }
+}

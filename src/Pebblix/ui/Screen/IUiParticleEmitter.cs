@@ -1,0 +1,9 @@
+using System.Numerics;
+using Pebblix.Engine;
+
+namespace Pebblix.UI;
+
+/// <summary>Marks a game-made emitter for the screen fixes (the engine's particle emitters are found without it).</summary>
+public interface IUiParticleEmitter
+{
+}

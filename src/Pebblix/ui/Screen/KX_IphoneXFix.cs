@@ -1,0 +1,23 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Presentation;
+
+namespace Pebblix.UI;
+
+/// <summary>On a screen taller than 9:16, keeps the canvas 1080 units wide and lets it grow in height (when it fits the height).</summary>
+public sealed class KX_IphoneXFix : Component
+{
+    public CanvasScaler? scaler;
+
+    protected override void OnCreate()
+    {
+        scaler = SceneObject.GetComponent<CanvasScaler>();
+        if (scaler == null) return;
+        var px = UiServices.ScreenPixels;
+        var width = (long)px.X;
+        var height = (long)px.Y;
+        if (width * 1920 >= height * 1080) return;
+        if (scaler.matchWidthOrHeight <= 0.9f) return;
+        scaler.referenceResolution = new Vector2(1080f, height * 1080 / width);
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Presentation;
+
+namespace Pebblix.UI;
+
+/// <summary>Fits the width of a canvas on a screen narrower than its reference, the height otherwise.</summary>
+public sealed class SingleUICanvas : Component
+{
+    protected override void OnCreate()
+    {
+        var scaler = SceneObject.GetComponent<CanvasScaler>();
+        if (scaler == null) return;
+        var px = UiServices.ScreenPixels;
+        var reference = scaler.referenceResolution;
+        scaler.matchWidthOrHeight = reference.Y * px.X < reference.X * px.Y ? 0f : 1f;
+    }
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Tweening;
+
+namespace Pebblix.UI;
+
+/// <summary>Holds the animated pieces of its template; no behaviour of its own.</summary>
+public sealed class KX_UIDarkPieces : Component
+{
+    public List<Component?> list = new();
+}
