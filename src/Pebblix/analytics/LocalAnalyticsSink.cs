@@ -101,7 +101,10 @@ public sealed class LocalAnalyticsSink : IAnalytics
         {
             var folder = Path.GetDirectoryName(FilePath)!;
             if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
+            // Rotating an append-only report file: no content is replaced, so the atomic writer is not the tool here.
+#pragma warning disable RS0030
             if (File.Exists(FilePath) && new FileInfo(FilePath).Length > MaxBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
+#pragma warning restore RS0030
             using var stream = new FileStream(FilePath, AppendOptions);
             _line.WriteTo(stream);
             _reportedFailure = false;

@@ -58,6 +58,9 @@ public static class ContentPacker
         try
         {
             Directory.CreateDirectory(temp);
+            // A whole pack is built in a fresh temporary folder and swapped in at once, so a file-by-file atomic write
+            // would add nothing.
+#pragma warning disable RS0030
             var keys = new HashSet<string>(StringComparer.Ordinal);
             var bundles = new List<(string Name, string Md5)>();
             var assets = new SortedDictionary<string, string>(StringComparer.Ordinal);
@@ -74,6 +77,7 @@ public static class ContentPacker
             File.WriteAllText(Path.Combine(temp, BundleTable.FileName), BundleTable.Format(bundleId, bundles), Utf8NoBom);
             File.WriteAllText(Path.Combine(temp, AssetTable.FileName), JsonSerializer.Serialize(assets, IndentedJson) + "\n", Utf8NoBom);
             File.WriteAllText(Path.Combine(temp, ManifestName), ManifestText(fingerprint, bundleId, bundles.Count, assets.Count), Utf8NoBom);
+#pragma warning restore RS0030
             Replace(temp, output);
             foreach (var p in problems) Log.Warning("[ContentPacker] " + p);
             return new PackResult { Sources = fingerprint, BundleId = bundleId, Bundles = bundles, Assets = assets, Problems = problems };
