@@ -23,6 +23,7 @@ public sealed class DrawListRenderer : IDisposable
 
     private readonly FontLibrary _fonts;
     private readonly List<GpuTexture> _uploaded = new();
+    private MaskShader? _mask;
     private readonly HashSet<string> _failedUploads = new();
     private int _blend = -1;
     private int _clip = -1;
@@ -46,6 +47,8 @@ public sealed class DrawListRenderer : IDisposable
             ref readonly var cmd = ref list[i];
             SetClip(cmd.Clip, clips);
             SetBlend(cmd.Blend);
+            if (cmd.Mask.IsActive) (_mask ??= new MaskShader()).Use(cmd.Mask, TextureId(cmd.Mask.Texture!, white));
+            else _mask?.End();
             switch (cmd.Kind)
             {
                 case DrawKind.Quad:
@@ -60,6 +63,7 @@ public sealed class DrawListRenderer : IDisposable
                     break;
             }
         }
+        _mask?.End();
         if (_clip >= 0) Raylib.EndScissorMode();
         _clip = -1;
         Raylib.EndBlendMode();
@@ -157,6 +161,8 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        _mask?.Dispose();
+        _mask = null;
         foreach (var gpu in _uploaded)
         {
             Raylib.UnloadTexture(gpu.Texture);

@@ -33,4 +33,6 @@ public struct DrawCommand
     public Color OutlineColor;
     public float OutlineWidth;
     public float Thickness;
+    /// <summary>The alpha mask the command is faded by; inactive (no texture) for almost every command.</summary>
+    public MaskSampling Mask;
 }

@@ -23,6 +23,7 @@ public sealed class DrawList
         {
             _items[i].Texture = null;
             _items[i].Text = null;
+            _items[i].Mask = default;
         }
         _count = 0;
         _clips.Clear();
@@ -42,6 +43,13 @@ public sealed class DrawList
         _order[_count] = _count;
         _count++;
         _sorted = false;
+    }
+
+    /// <summary>The command added at submission index <paramref name="index"/>, to finish it after it was added.</summary>
+    internal ref DrawCommand Added(int index)
+    {
+        if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
+        return ref _items[index];
     }
 
     /// <summary>Registers a clip rectangle and returns its index for <see cref="DrawCommand.Clip"/>.</summary>

@@ -13,6 +13,7 @@ public sealed class Animator : Component
     public sealed class State
     {
         internal readonly List<(float At, string Name)> Events = new();
+        internal readonly List<IAnimatorStateHook> Hooks = new();
 
         internal State(string name, float duration, bool loop, string? next)
         {
@@ -80,6 +81,13 @@ public sealed class Animator : Component
         state.Events.Add((Math.Clamp(normalizedTime, 0f, 1f) * state.Duration, eventName));
     }
 
+    /// <summary>Adds code told when the animator enters and leaves the state; an unknown state takes none.</summary>
+    public void AddStateHook(string stateName, IAnimatorStateHook hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        if (stateName != null && _states.TryGetValue(stateName, out var state)) state.Hooks.Add(hook);
+    }
+
     /// <summary>Adds a transition taken when <paramref name="trigger"/> is set while in <paramref name="from"/> (null: any state).</summary>
     public void AddTransition(string trigger, string? from, string to) => _transitions.Add((trigger, from, to));
 
@@ -89,11 +97,22 @@ public sealed class Animator : Component
     public bool Play(string name)
     {
         if (name == null || !_states.TryGetValue(name, out var state)) return false;
+        Enter(state);
+        _ended = false;
+        return true;
+    }
+
+    private void Enter(State state)
+    {
+        var left = _current;
         _current = state;
         _time = 0f;
-        _ended = false;
         _fresh = true;
-        return true;
+        if (left != null)
+        {
+            for (var i = 0; i < left.Hooks.Count; i++) left.Hooks[i].OnStateExit(this, left.Name);
+        }
+        for (var i = 0; i < state.Hooks.Count; i++) state.Hooks[i].OnStateEnter(this, state.Name);
     }
 
     /// <summary>Sets a trigger; it is taken by the first transition that applies at an update.</summary>
@@ -137,9 +156,7 @@ public sealed class Animator : Component
         }
         if (state.Next != null && _states.TryGetValue(state.Next, out var next))
         {
-            _current = next;
-            _time = 0f;
-            _fresh = true;
+            Enter(next);
             return;
         }
         _time = state.Duration;

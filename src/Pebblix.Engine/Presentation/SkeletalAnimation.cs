@@ -41,6 +41,13 @@ public sealed class SkeletalAnimation : Component
     /// <summary>True while a clip runs (a single play stops at its end).</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Whether the clip playing starts over at its end; may be changed while it plays.</summary>
+    public bool Loop
+    {
+        get => _loop;
+        set => _loop = value;
+    }
+
     /// <summary>Seconds into the current play.</summary>
     public float Time => _time;
 

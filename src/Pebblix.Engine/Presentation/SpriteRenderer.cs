@@ -66,6 +66,9 @@ public sealed class SpriteRenderer : Component, IRenderable, IColorTarget, IAlph
 
     public BlendMode Blend { get; set; } = BlendMode.Alpha;
 
+    /// <summary>How it is drawn beyond its picture; null (the default) draws it plainly.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>Draws in screen space (UI coordinates) instead of through the camera.</summary>
     public bool Overlay { get; set; }
 
@@ -93,6 +96,8 @@ public sealed class SpriteRenderer : Component, IRenderable, IColorTarget, IAlph
         if (FlipX) (uv0.X, uv1.X) = (uv1.X, uv0.X);
         if (FlipY) (uv0.Y, uv1.Y) = (uv1.Y, uv0.Y);
         var matrix = Transform.LocalToWorld;
+        var from = context.List.Count;
         context.Quad(in matrix, rect, sprite.Texture, uv0, uv1, Color, _sorting.LayerValue, SortingOrder, Overlay, blend: Blend);
+        if (Material != null) MaskedDrawing.Apply(context.List, from, Material, Overlay ? null : context.World.Camera, Matrix4x4.Identity);
     }
 }

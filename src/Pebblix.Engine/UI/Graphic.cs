@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Logging;
 
 namespace Pebblix.Engine.UI;
@@ -25,6 +26,9 @@ public abstract class Graphic : Component, IColorTarget, IAlphaTarget
 
     /// <summary>A multiplier over <see cref="Color"/>; buttons set it while disabled. White by default.</summary>
     public Color Tint { get; set; } = Color.White;
+
+    /// <summary>How it is drawn beyond its picture; null (the default) draws it plainly.</summary>
+    public Material? Material { get; set; }
 
     /// <summary>When true (the default), the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;

@@ -40,9 +40,10 @@ public enum FillOrigin
 /// <summary>
 /// A sprite (or, with no sprite, a plain colour) drawn in the rect. Sliced images take their border from the
 /// sprite, in texture pixels divided by <see cref="PixelsPerUnit"/>, and shrink the borders evenly when the rect is
-/// too small for them. Filled images emit only the filled part, with matching texture coordinates.
+/// too small for them. Filled images emit only the filled part, with matching texture coordinates. Widgets that
+/// build the picture's quads their own way derive from it and override <see cref="Draw"/>.
 /// </summary>
-public sealed class Image : Graphic, IPreferredSize
+public class Image : Graphic, IPreferredSize
 {
     private float _fillAmount = 1f;
     private float _pixelsPerUnit = 1f;

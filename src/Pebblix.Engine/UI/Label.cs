@@ -205,6 +205,32 @@ public sealed class Label : Graphic, IPreferredSize
         }
     }
 
+    /// <summary>Bumped each time the text is laid out again; whoever places things over the text compares it.</summary>
+    public int LayoutStamp { get; private set; }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the inline pictures of the text (see <see cref="RichTextParser"/>), in
+    /// text order, placed as the text is drawn now; returns how many there are.
+    /// </summary>
+    public int GetInlinePictures(List<InlinePicture> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        EnsureLayout();
+        if (Rect == null) return 0;
+        var rect = Rect.Rect;
+        var blockTop = (rect.Height - _layout.Height) * AlignmentMath.Y(Alignment);
+        var alignX = AlignmentMath.X(Alignment);
+        foreach (var p in _layout.Pictures)
+        {
+            var line = _layout.Lines[p.Line];
+            var left = rect.XMin + (rect.Width - line.Width) * alignX + p.X;
+            var top = rect.YMax - blockTop - p.Top;
+            into.Add(new InlinePicture(p.Name, new Engine.Rect(left, top - p.Height, p.Width, p.Height)));
+        }
+        return into.Count;
+    }
+
     /// <summary>The text without markup, as drawn.</summary>
     public string DisplayText
     {
@@ -266,6 +292,7 @@ public sealed class Label : Graphic, IPreferredSize
         _builtVersion = _version;
         _builtSize = size;
         _builtMetrics = metrics;
+        LayoutStamp++;
     }
 
     /// <summary>The local top-left of the point just after the last character, and the last line's height.</summary>

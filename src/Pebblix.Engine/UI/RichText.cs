@@ -13,19 +13,34 @@ internal struct StyleRun
     public float Size;
     public bool HasColor;
     public Color Color;
+    /// <summary>Name of the inline picture this one-character run stands for, or null for text.</summary>
+    public string? Picture;
+    /// <summary>Height of the inline picture, and its width as a multiple of the height.</summary>
+    public float PictureSize, PictureWidth;
 
     public readonly bool SameStyle(in StyleRun o) =>
+        Picture == null && o.Picture == null &&
         Bold == o.Bold && Size == o.Size && HasColor == o.HasColor && (!HasColor || Color == o.Color);
 }
 
 /// <summary>
 /// The label's small markup: &lt;color=#RRGGBB[AA]&gt; or &lt;color=name&gt; .. &lt;/color&gt;,
-/// &lt;size=N&gt; .. &lt;/size&gt; and &lt;b&gt; .. &lt;/b&gt;. Tags nest. Anything else that looks like a tag (an
+/// &lt;size=N&gt; .. &lt;/size&gt; and &lt;b&gt; .. &lt;/b&gt;. Tags nest. An inline picture
+/// &lt;quad name=N size=S width=W/&gt; becomes one placeholder character (<see cref="PicturePlaceholder"/>) that
+/// takes S x W by S and draws nothing; whoever shows the picture reads its place from the label. Anything else that looks like a tag (an
 /// unknown name, a bad value, a closing tag with nothing open) stays in the text as written.
 /// </summary>
 internal sealed class RichTextParser
 {
     private const int MaxTagLength = 48;
+    private const int MaxQuadTagLength = 200;
+
+    /// <summary>The character an inline picture stands on in the display text.</summary>
+    public const char PicturePlaceholder = '\uFFFC';
+
+    private static readonly System.Text.RegularExpressions.Regex QuadTag = new(
+        @"^quad name=(.+?) size=(\d*\.?\d+)%? width=(\d*\.?\d+)%?/$",
+        System.Text.RegularExpressions.RegexOptions.Singleline | System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     private readonly StringBuilder _display = new();
     private readonly List<Color> _colors = new();
@@ -52,6 +67,11 @@ internal sealed class RichTextParser
             {
                 var close = source.IndexOf('>', i + 1);
                 if (close > i && close - i <= MaxTagLength && Apply(source.AsSpan(i + 1, close - i - 1)))
+                {
+                    i = close + 1;
+                    continue;
+                }
+                if (close > i && close - i <= MaxQuadTagLength && TryPicture(source.AsSpan(i + 1, close - i - 1), runs))
                 {
                     i = close + 1;
                     continue;
@@ -85,6 +105,29 @@ internal sealed class RichTextParser
         {
             runs.Add(style);
         }
+    }
+
+    private bool TryPicture(ReadOnlySpan<char> tag, List<StyleRun> runs)
+    {
+        if (!tag.StartsWith("quad ", StringComparison.Ordinal)) return false;
+        var m = QuadTag.Match(tag.ToString());
+        if (!m.Success) return false;
+        // A size given in percent is read as the plain number: there is nothing it could be a percent of.
+        var size = float.Parse(m.Groups[2].ValueSpan, NumberStyles.Float, CultureInfo.InvariantCulture);
+        var width = float.Parse(m.Groups[3].ValueSpan, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (!float.IsFinite(size) || !float.IsFinite(width)) return false;
+        runs.Add(new StyleRun
+        {
+            Start = _display.Length,
+            Length = 1,
+            Bold = _bold > 0,
+            Size = _sizes.Count > 0 ? _sizes[^1] : 0f,
+            Picture = m.Groups[1].Value,
+            PictureSize = size,
+            PictureWidth = width,
+        });
+        _display.Append(PicturePlaceholder);
+        return true;
     }
 
     private bool Apply(ReadOnlySpan<char> tag)

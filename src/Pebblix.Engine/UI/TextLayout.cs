@@ -17,6 +17,17 @@ internal struct TextPiece
     public float Height;
 }
 
+/// <summary>An inline picture's place in the laid-out block (x from its line's start, top from the block's).</summary>
+internal struct TextPicture
+{
+    public string Name;
+    public int Line;
+    public float X;
+    public float Top;
+    public float Width;
+    public float Height;
+}
+
 internal struct TextLine
 {
     public int Start;
@@ -46,6 +57,7 @@ internal sealed class TextLayout
 {
     public readonly List<TextLine> Lines = new();
     public readonly List<TextPiece> Pieces = new();
+    public readonly List<TextPicture> Pictures = new();
 
     private string _text = "";
     private List<StyleRun> _runs = null!;
@@ -71,6 +83,7 @@ internal sealed class TextLayout
         _makePieces = makePieces;
         Lines.Clear();
         Pieces.Clear();
+        Pictures.Clear();
         Width = 0f;
         Height = 0f;
         var wrap = maxWidth > 0f && float.IsFinite(maxWidth);
@@ -161,8 +174,7 @@ internal sealed class TextLayout
             var run = _runs[r];
             var segEnd = Math.Min(end, run.Start + run.Length);
             if (segEnd <= pos) continue;
-            var size = SizeOf(run);
-            var m = _metrics.Measure(_text.AsSpan(pos, segEnd - pos), Face(run), size, _style.Spacing);
+            var m = MeasureRun(run, pos, segEnd);
             if (segments > 0) width += _style.Spacing;
             width += m.X;
             height = Math.Max(height, m.Y);
@@ -184,11 +196,22 @@ internal sealed class TextLayout
             var segEnd = Math.Min(end, run.Start + run.Length);
             if (segEnd <= start) continue;
             if (segments > 0) width += _style.Spacing;
-            width += _metrics.Measure(_text.AsSpan(start, segEnd - start), Face(run), SizeOf(run), _style.Spacing).X;
+            width += MeasureRun(run, start, segEnd).X;
             segments++;
             start = segEnd;
         }
         return width;
+    }
+
+    /// <summary>Size of text[start..end) inside one run; an inline picture takes its own box.</summary>
+    private System.Numerics.Vector2 MeasureRun(in StyleRun run, int start, int end)
+    {
+        if (run.Picture != null)
+        {
+            var h = Math.Max(0f, run.PictureSize) * _scale;
+            return new System.Numerics.Vector2(h * Math.Max(0f, run.PictureWidth), h);
+        }
+        return _metrics.Measure(_text.AsSpan(start, end - start), Face(run), SizeOf(run), _style.Spacing);
     }
 
     private int RunAt(int index)
@@ -221,8 +244,23 @@ internal sealed class TextLayout
                 var size = SizeOf(run);
                 var face = Face(run);
                 var span = _text.AsSpan(pos, segEnd - pos);
-                var m = _metrics.Measure(span, face, size, _style.Spacing);
+                var m = MeasureRun(run, pos, segEnd);
                 if (x > 0f) x += _style.Spacing;
+                if (run.Picture != null)
+                {
+                    Pictures.Add(new TextPicture
+                    {
+                        Name = run.Picture,
+                        Line = li,
+                        X = x,
+                        Top = line.Top + line.Height - m.Y,
+                        Width = m.X,
+                        Height = m.Y,
+                    });
+                    x += m.X;
+                    pos = segEnd;
+                    continue;
+                }
                 if (span.IsWhiteSpace())
                 {
                     // Blank runs only move the next run along; nothing to draw.

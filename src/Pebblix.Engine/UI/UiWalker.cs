@@ -98,7 +98,9 @@ internal static class UiWalker
                 var tint = g.Tint;
                 var painter = new UiPainter(list, g.Transform.LocalToWorld * space, camera, state.SortLayer,
                     state.SortOrder, state.ClipIndex, tint.WithAlpha(tint.A * state.Alpha));
+                var from = list.Count;
                 g.Draw(in painter);
+                if (g.Material != null) MaskedDrawing.Apply(list, from, g.Material, camera, space);
             }
         }
         var children = obj.Transform.Children;

@@ -19,6 +19,8 @@ public static class LevelArt
     public const string Blob = "level/blob";
     public const string TopBar = "level/top-bar";
     public const string BottomBar = "level/bottom-bar";
+    public const string TopBarHalf = "level/top-bar-half";
+    public const string BottomBarHalf = "level/bottom-bar-half";
     public const string MovesBadge = "level/moves-badge";
     public const string StarOn = "level/star-on";
     public const string StarOff = "level/star-off";
@@ -66,6 +68,9 @@ public static class LevelArt
         });
         textures.Register(TopBar, 192, 192, static c => PaintBar(c, top: true), new Vector4(72));
         textures.Register(BottomBar, 192, 192, static c => PaintBar(c, top: false), new Vector4(72));
+        // The bars are symmetrical: their left halves are mirrored into the right.
+        textures.Register(TopBarHalf, 96, 192, static c => PaintBar(c, top: true), new Vector4(72, 72, 0, 72));
+        textures.Register(BottomBarHalf, 96, 192, static c => PaintBar(c, top: false), new Vector4(72, 72, 0, 72));
         textures.Register(MovesBadge, 256, 256, PaintBadge);
         textures.Register(StarOn, 96, 96, static c => PaintStar(c, on: true));
         textures.Register(StarOff, 96, 96, static c => PaintStar(c, on: false));

@@ -55,9 +55,10 @@ public static class LevelHud
     private static void BuildTopBar(World world, SceneObject root, PuzzleHUD hud, LevelInspectorManager? inspector)
     {
         var bar = PopupParts.Rect(root, "TopBar", new Vector2(0f, 960f - TopBarHeight * 0.5f - 10f), new Vector2(BarWidth, TopBarHeight));
-        var barImage = bar.AddComponent<Image>();
-        barImage.Sprite = world.Textures.GetSprite(LevelArt.TopBar);
+        var barImage = bar.AddComponent<MirrorImageEx>();
+        barImage.Sprite = world.Textures.GetSprite(LevelArt.TopBarHalf);
         barImage.Type = ImageType.Sliced;
+        barImage.MirrorY = false;
         hud.leftBar = bar.Rect;
 
         var badge = PopupParts.Rect(bar, "MovesBadge", new Vector2(-375f, -20f), new Vector2(260f, 260f));
@@ -94,6 +95,8 @@ public static class LevelHud
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
         hud.progressBar = fill;
+        var fillMask = PopupParts.Rect(fill.SceneObject, "FillMask", Vector2.Zero, new Vector2(StarBarWidth - 8f, 38f));
+        fillMask.AddComponent<AlphaMask>().MaskTexture = UiMasks.Get(world, UiMasks.Capsule);
         var score = PopupParts.Text(starBar, "Score", new Vector2(-StarBarWidth * 0.5f + 95f, 2f), new Vector2(160f, 44f), UiTextRole.Number, 38f, LevelArt.TextLight);
         score.OutlineColor = LevelArt.TextShade;
         score.OutlineWidth = 4f;
@@ -117,9 +120,10 @@ public static class LevelHud
     private static void BuildBottomBar(World world, SceneObject root, PuzzleHUD hud, LevelInspectorManager? inspector)
     {
         var bar = PopupParts.Rect(root, "BottomBar", new Vector2(0f, -960f + BottomBarHeight * 0.5f + 10f), new Vector2(BarWidth, BottomBarHeight));
-        var barImage = bar.AddComponent<Image>();
-        barImage.Sprite = world.Textures.GetSprite(LevelArt.BottomBar);
+        var barImage = bar.AddComponent<MirrorImageEx>();
+        barImage.Sprite = world.Textures.GetSprite(LevelArt.BottomBarHalf);
         barImage.Type = ImageType.Sliced;
+        barImage.MirrorY = false;
         hud.rightBar = bar.Rect;
         for (var i = 0; i < 3; i++)
         {

@@ -17,6 +17,7 @@ public static class PebblixUi
         PopupTemplates.Register(world);
         SoundBank.Register(world.Audio);
         UiCheckScene.Register(world);
+        WidgetCheckScene.Register(world);
     }
 
     /// <summary>Makes the popup loader and the sound manager unless the world has them; both are kept across scenes.</summary>

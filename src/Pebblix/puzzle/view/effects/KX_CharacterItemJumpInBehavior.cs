@@ -1,0 +1,14 @@
+using System.Numerics;
+using Pebblix.Engine.Presentation;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>An animator state hook: entering the state puts the animator's object back at its parent's origin.</summary>
+public sealed class KX_CharacterItemJumpInBehavior : IAnimatorStateHook
+{
+    public void OnStateEnter(Animator animator, string state) => animator.Transform.LocalPosition = Vector3.Zero;
+
+    public void OnStateExit(Animator animator, string state)
+    {
+    }
+}

@@ -1,0 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+using Pebblix.Engine;
+
+namespace Pebblix.UI;
+
+/// <summary>Holds the coin and gem objects of a level animation for its template; no behaviour of its own.</summary>
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's template data.")]
+public sealed class KX_GameLevelAnim : Component
+{
+    public SceneObject? Gold;
+    public SceneObject? Diamond;
+}
