@@ -30,7 +30,7 @@ public sealed class InlinePictureTests
     public void A_picture_tag_keeps_a_box_of_its_size_in_the_line_and_draws_no_text_of_its_own()
     {
         var (world, label, _) = TextWithPictures("ab<quad name=Star size=50 width=2/>cd");
-        using var _w = world;
+        using var scope = world;
         Assert.Equal("ab\uFFFCcd", label.DisplayText);
         var pictures = new List<InlinePicture>();
         Assert.Equal(1, label.GetInlinePictures(pictures));
@@ -53,7 +53,7 @@ public sealed class InlinePictureTests
     public void A_broken_picture_tag_stays_in_the_text_as_written(string tag)
     {
         var (world, label, _) = TextWithPictures("x" + tag);
-        using var _w = world;
+        using var scope = world;
         Assert.Equal("x" + tag, label.DisplayText);
         Assert.Equal(0, label.GetInlinePictures(new List<InlinePicture>()));
     }
@@ -62,7 +62,7 @@ public sealed class InlinePictureTests
     public void Pictures_take_their_template_picture_at_the_tag_size_and_show_one_frame_after_the_layout()
     {
         var (world, label, pic) = TextWithPictures("<quad name=Star size=50 width=1/> and <quad name=Empty size=50 width=1/>");
-        using var _w = world;
+        using var scope = world;
         world.Step(UiFixture.Dt);
         Assert.Equal(2, pic.m_ImagesPool.Count);
         var star = pic.m_ImagesPool[0];
@@ -83,7 +83,7 @@ public sealed class InlinePictureTests
     public void A_text_with_fewer_tags_hides_the_surplus_images_and_one_with_more_makes_new_ones()
     {
         var (world, label, pic) = TextWithPictures("<quad name=Star size=40 width=1/><quad name=Coin size=40 width=1/>");
-        using var _w = world;
+        using var scope = world;
         world.StepFrames(2);
         var first = pic.m_ImagesPool[0];
         var second = pic.m_ImagesPool[1];
@@ -107,7 +107,7 @@ public sealed class InlinePictureTests
     {
         using var log = Log.Capture();
         var (world, _, pic) = TextWithPictures("a<quad name=" + name + " size=40 width=1/>b<quad name=Coin size=40 width=1/>");
-        using var _w = world;
+        using var scope = world;
         world.StepFrames(3);
         Assert.True(log.Contains(LogLevel.Error, "[KX_TextPic] refused picture"));
         Assert.False(pic.m_ImagesPool[0].SceneObject.ActiveSelf);
@@ -120,7 +120,7 @@ public sealed class InlinePictureTests
     public void A_picture_without_a_template_keeps_its_old_picture_and_still_gets_its_size()
     {
         var (world, label, pic) = TextWithPictures("<quad name=Coin size=40 width=1/>");
-        using var _w = world;
+        using var scope = world;
         world.StepFrames(2);
         label.Text = "<quad name=Nothing size=60 width=1/>";
         world.StepFrames(2);
