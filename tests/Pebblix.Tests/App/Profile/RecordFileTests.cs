@@ -71,7 +71,7 @@ public sealed class RecordFileTests
         var items = profile.Items;
         var path = profile.PathOf(KX_UserItem.SaveName);
         // A folder where the temporary file must go makes every write of the item file fail.
-        Directory.CreateDirectory(path + ".tmp");
+        Directory.CreateDirectory(AtomicFile.TempPath(path));
         using var log = Log.Capture();
 
         Assert.False(items.AddItem(1, 50, "Test"));
@@ -83,7 +83,7 @@ public sealed class RecordFileTests
         Assert.Equal(0, profile.Status.GetTotalCoins());
         Assert.True(log.Contains(LogLevel.Error, "could not be stored; undone"));
 
-        Directory.Delete(path + ".tmp");
+        Directory.Delete(AtomicFile.TempPath(path));
         Assert.True(items.AddItem(1, 50, "Test"));
         profile.Restart();
         Assert.Equal(75, profile.Items.GetCount(1));

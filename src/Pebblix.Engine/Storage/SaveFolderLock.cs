@@ -1,0 +1,51 @@
+namespace Pebblix.Engine.Storage;
+
+/// <summary>
+/// Holds a folder for one process: a lock file opened with no sharing and kept open. A second open, from another
+/// process or another store in this one, is refused while this one lives; the operating system drops the lock when
+/// the process ends, however it ends.
+/// </summary>
+internal sealed class SaveFolderLock : IDisposable
+{
+    public const string FileName = ".pebblix.lock";
+
+    // The Windows error numbers .NET reports on every platform when the file is held.
+    private const int SharingViolation = 32;
+    private const int LockViolation = 33;
+
+    private readonly FileStream _stream;
+
+    private SaveFolderLock(FileStream stream) => _stream = stream;
+
+    /// <summary>The lock on <paramref name="folder"/>, or null with what stood in the way.</summary>
+    public static SaveFolderLock? TryTake(string folder, out FolderClaim claim, out string reason)
+    {
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            AtomicFile.CreatePrivateFolder(folder);
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            claim = FolderClaim.Taken;
+            reason = "";
+            return new SaveFolderLock(stream);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            claim = FolderClaim.NotWritable;
+            reason = e.Message;
+        }
+        catch (IOException e) when ((e.HResult & 0xFFFF) is SharingViolation or LockViolation)
+        {
+            claim = FolderClaim.InUse;
+            reason = e.Message;
+        }
+        catch (IOException e)
+        {
+            claim = FolderClaim.NotWritable;
+            reason = e.Message;
+        }
+        return null;
+    }
+
+    public void Dispose() => _stream.Dispose();
+}
