@@ -56,19 +56,25 @@ internal static class SaveDataJson
         {
             throw new InvalidDataException($"bad JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}: {JsonErrors.Reason(e)}");
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            throw BadText(e);
+        }
         using (doc)
         {
             try
             {
                 return ReadRoot(doc.RootElement, format, context);
             }
-            catch (InvalidOperationException e)
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
             {
-                // The text of a tag or value is not valid Unicode (a lone surrogate, bytes that are not UTF-8).
-                throw new InvalidDataException("a text in the file cannot be read: " + e.Message);
+                throw BadText(e);
             }
         }
     }
+
+    // The text of a tag or value is not valid Unicode (a lone surrogate, bytes that are not UTF-8).
+    private static InvalidDataException BadText(Exception e) => new("a text in the file cannot be read: " + e.Message);
 
     private static SaveData ReadRoot(JsonElement root, string format, string context)
     {

@@ -9,10 +9,6 @@ internal sealed class SaveFolderLock : IDisposable
 {
     public const string FileName = ".pebblix.lock";
 
-    // The Windows error numbers .NET reports on every platform when the file is held.
-    private const int SharingViolation = 32;
-    private const int LockViolation = 33;
-
     private readonly FileStream _stream;
 
     private SaveFolderLock(FileStream stream) => _stream = stream;
@@ -34,7 +30,7 @@ internal sealed class SaveFolderLock : IDisposable
             claim = FolderClaim.NotWritable;
             reason = e.Message;
         }
-        catch (IOException e) when ((e.HResult & 0xFFFF) is SharingViolation or LockViolation)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             claim = FolderClaim.InUse;
             reason = e.Message;
@@ -48,4 +44,13 @@ internal sealed class SaveFolderLock : IDisposable
     }
 
     public void Dispose() => _stream.Dispose();
+
+    // .NET reports the system's own number: a sharing or lock violation on Windows, "would block" (EWOULDBLOCK) of
+    // the advisory lock on Linux and macOS.
+    private static bool IsHeldElsewhere(IOException e)
+    {
+        if (OperatingSystem.IsWindows()) return (e.HResult & 0xFFFF) is 32 or 33;
+        if (OperatingSystem.IsMacOS()) return e.HResult == 35;
+        return e.HResult == 11;
+    }
 }
