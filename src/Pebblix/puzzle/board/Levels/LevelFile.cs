@@ -65,6 +65,8 @@ public static partial class LevelFile
             problem = new LevelProblem("(file)", "the file holds no level object");
             return null;
         }
+        problem = CheckTexts(level);
+        if (problem != null) return null;
         var tokens = new Dictionary<int, string[]>();
         if (level["Boards"] is JsonArray boards)
         {
@@ -141,6 +143,30 @@ public static partial class LevelFile
         board["Width"] = width;
         board["Height"] = height;
         return null;
+    }
+
+    // JSON may escape half of a surrogate pair; such a text cannot be read, and the reader names where it is.
+    private static LevelProblem? CheckTexts(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (_, child) in obj)
+                {
+                    if (CheckTexts(child) is { } inChild) return inChild;
+                }
+                return null;
+            case JsonArray array:
+                foreach (var child in array)
+                {
+                    if (CheckTexts(child) is { } inChild) return inChild;
+                }
+                return null;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String && !TryText(value, out _):
+                return new LevelProblem(value.GetPath().TrimStart('$', '.'), "the text is not valid Unicode (half of a surrogate pair)");
+            default:
+                return null;
+        }
     }
 
     // False for anything but a text, and for a text that is not valid Unicode (a lone surrogate).
