@@ -9,6 +9,10 @@ internal sealed class SaveFolderLock : IDisposable
 {
     public const string FileName = ".pebblix.lock";
 
+    private static readonly FileStreamOptions LockOptions = OperatingSystem.IsWindows()
+        ? new() { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None }
+        : new() { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
+
     private readonly FileStream _stream;
 
     private SaveFolderLock(FileStream stream) => _stream = stream;
@@ -20,7 +24,7 @@ internal sealed class SaveFolderLock : IDisposable
         try
         {
             AtomicFile.CreatePrivateFolder(folder);
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var stream = new FileStream(path, LockOptions);
             claim = FolderClaim.Taken;
             reason = "";
             return new SaveFolderLock(stream);
