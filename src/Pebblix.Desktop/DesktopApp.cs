@@ -32,6 +32,14 @@ public static class DesktopApp
         using var logging = DesktopLogging.Start(paths.StateRoot);
         Log.Debug($"[Desktop] {paths}; log file '{logging.FilePath}'");
 
+        // One copy of the game per saves folder: a second one would undo the first one's saves.
+        var saves = new SaveFileStore(paths.SavesRoot);
+        if (saves.ClaimFolder(out var claimProblem) == FolderClaim.InUse)
+        {
+            Console.Error.WriteLine($"Pebblix: {claimProblem}; close it first, or give this one its own folder with --data-dir");
+            return Program.ExitSavesInUse;
+        }
+
         RaylibLog.Install();
         using var window = GameWindow.TryOpen(Title, TargetFps, out var windowError);
         if (window == null)
@@ -42,7 +50,7 @@ public static class DesktopApp
         }
         try
         {
-            return RunInWindow(options, paths, window);
+            return RunInWindow(options, paths, saves, window);
         }
         catch (Exception e)
         {
@@ -53,7 +61,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunInWindow(DesktopOptions options, AppPaths paths, GameWindow window)
+    private static int RunInWindow(DesktopOptions options, AppPaths paths, SaveFileStore saves, GameWindow window)
     {
         using var fonts = FontLibrary.Load();
         using var renderer = new DrawListRenderer(fonts);
@@ -70,7 +78,7 @@ public static class DesktopApp
         {
             Paths = paths,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            Saves = new SaveFileStore(paths.SavesRoot),
+            Saves = saves,
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
         PebblixGame.Register(world, services);

@@ -14,6 +14,9 @@ public static class Program
     /// <summary>Exit code when the window or its drawing could not be set up.</summary>
     public const int ExitNoWindow = 4;
 
+    /// <summary>Exit code when another copy of the game holds the saves folder.</summary>
+    public const int ExitSavesInUse = 5;
+
     /// <summary>Exit code when something failed while the game ran.</summary>
     public const int ExitFailed = 1;
 

@@ -31,26 +31,28 @@ public static class RaylibInput
 
     public static void Feed(InputState input, Letterbox letterbox)
     {
+        ArgumentNullException.ThrowIfNull(input);
         input.SetPointer(letterbox.WindowToPointer(Raylib.GetMousePosition()));
-        var pressed = (bool)Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var down = (bool)Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (pressed && !down)
-        {
-            // Pressed and released between two frames: report both edges so the tap is not lost.
-            input.SetPointerButton(true);
-            input.SetPointerButton(false);
-        }
-        else
-        {
-            input.SetPointerButton(down);
-        }
+        MouseButtonLatch.TryInstall();
+        if (MouseButtonLatch.IsOn) FeedLatchedButton(input);
+        else input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
 
-        foreach (var (key, native, alternative) in Keys)
+        // The key queue keeps presses that were released again before the frame saw them.
+        Span<bool> queued = stackalloc bool[Keys.Length];
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
+            for (var i = 0; i < Keys.Length; i++)
+            {
+                if (k == (int)Keys[i].Native || (Keys[i].Alternative != KeyboardKey.Null && k == (int)Keys[i].Alternative)) queued[i] = true;
+            }
+        }
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var (key, native, alternative) = Keys[i];
             var keyDown = Raylib.IsKeyDown(native) || (alternative != KeyboardKey.Null && Raylib.IsKeyDown(alternative));
-            var keyPressed = Raylib.IsKeyPressed(native) || (alternative != KeyboardKey.Null && Raylib.IsKeyPressed(alternative));
+            var keyPressed = queued[i] || Raylib.IsKeyPressed(native) || (alternative != KeyboardKey.Null && Raylib.IsKeyPressed(alternative));
             if (keyPressed && !keyDown) input.SetKey(key, true);
             input.SetKey(key, keyDown);
         }
@@ -62,6 +64,36 @@ public static class RaylibInput
             var written = new Rune(c).EncodeToUtf16(units);
             for (var i = 0; i < written; i++) input.AddTypedChar(units[i]);
         }
+    }
+
+    // Hands the caught edges over in order, at most one whole click per frame, so that none is lost however many
+    // arrive between two frames.
+    private static void FeedLatchedButton(InputState input)
+    {
+        if (MouseButtonLatch.Waiting == 0)
+        {
+            input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+            return;
+        }
+        // Held since the last frame: this frame ends the hold, and a new press waits for the next one.
+        if (input.PointerHeld)
+        {
+            TakeNext(input, press: false);
+            return;
+        }
+        if (TakeNext(input, press: true) && MouseButtonLatch.NextIsRelease) TakeNext(input, press: false);
+    }
+
+    // Applies the next edge of the asked kind; edges out of step with the button are dropped on the way.
+    private static bool TakeNext(InputState input, bool press)
+    {
+        while (MouseButtonLatch.TryTake(out var edge))
+        {
+            if (edge != press) continue;
+            input.SetPointerButton(press);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The mouse position mapped into virtual screen units (origin top-left, y down).</summary>

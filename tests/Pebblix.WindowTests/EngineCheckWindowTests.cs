@@ -52,6 +52,52 @@ public sealed class EngineCheckWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Every_bare_click_is_counted_even_when_press_and_release_fall_in_one_frame()
+    {
+        var shot = Path.Combine(_folder, "bare.png");
+        using var program = DesktopProcess.Start(Arguments("1500", shot));
+        var window = Xdotool.FindWindow("Pebblix", TimeSpan.FromSeconds(30));
+        Assert.True(program.WaitForOutput("[Desktop] scene 'EngineCheck' is running", TimeSpan.FromSeconds(30)), program.Transcript);
+        var (x, y) = ButtonPoint(window);
+
+        Xdotool.BareClicks(window, x, y, count: 10, gapMs: 150);
+        for (var i = 0; i < 5; i++)
+        {
+            Xdotool.Tap(window, x, y);
+            Thread.Sleep(150);
+        }
+
+        Assert.True(program.WaitForOutput("[EngineCheck] tap 15", TimeSpan.FromSeconds(10)), "not every click was counted\n" + program.Transcript);
+        var exit = program.WaitForExit(TimeSpan.FromSeconds(90));
+        Assert.True(exit == 0, $"exit code {exit?.ToString() ?? "(still running, killed)"}\n{program.Transcript}");
+        Assert.DoesNotContain("[EngineCheck] tap 16", program.StandardOutput, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void A_second_copy_on_the_same_saves_folder_says_so_and_exits()
+    {
+        var shot = Path.Combine(_folder, "first.png");
+        using var first = DesktopProcess.Start(Arguments("900", shot));
+        Xdotool.FindWindow("Pebblix", TimeSpan.FromSeconds(30));
+        Assert.True(first.WaitForOutput("[Desktop] scene 'EngineCheck' is running", TimeSpan.FromSeconds(30)), first.Transcript);
+
+        using var second = DesktopProcess.Start(Arguments("5", Path.Combine(_folder, "second.png")));
+        var exit = second.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.True(exit == 5, $"exit code {exit?.ToString() ?? "(still running, killed)"}\n{second.Transcript}");
+        Assert.Contains("is in use by another copy of the game", second.StandardError, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_folder, "second.png")));
+        Assert.True(first.WaitForExit(TimeSpan.FromSeconds(90)) == 0, first.Transcript);
+    }
+
+    private static (int X, int Y) ButtonPoint(string window)
+    {
+        var (width, height) = Xdotool.Size(window);
+        var scale = Math.Min(width / 1080f, height / 1920f);
+        return ((int)MathF.Round((width - 1080f * scale) / 2f + ButtonX * scale), (int)MathF.Round((height - 1920f * scale) / 2f + ButtonY * scale));
+    }
+
+    [WindowFact]
     public void Without_a_display_it_says_so_and_exits_non_zero()
     {
         var shot = Path.Combine(_folder, "never.png");

@@ -11,21 +11,21 @@ public sealed class PngImageTests
     [InlineData(2)]
     public void Every_row_filter_decodes_to_the_same_pixels(byte colorType)
     {
-        const int width = 7;
-        const int height = 10; // two rows of each of the five filters
+        const int Width = 7;
+        const int Height = 10; // two rows of each of the five filters
         var channels = colorType == 6 ? 4 : 3;
         var random = new Random(11);
-        var pixels = new byte[width * height * channels];
+        var pixels = new byte[Width * Height * channels];
         random.NextBytes(pixels);
 
-        var image = PngImage.Decode(Encode(width, height, colorType, pixels));
+        var image = PngImage.Decode(Encode(Width, Height, colorType, pixels));
 
-        Assert.Equal((width, height), (image.Width, image.Height));
-        for (var y = 0; y < height; y++)
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        for (var y = 0; y < Height; y++)
         {
-            for (var x = 0; x < width; x++)
+            for (var x = 0; x < Width; x++)
             {
-                var i = (y * width + x) * channels;
+                var i = (y * Width + x) * channels;
                 var expected = (pixels[i], pixels[i + 1], pixels[i + 2], channels == 4 ? pixels[i + 3] : (byte)255);
                 Assert.Equal(expected, image[x, y]);
             }

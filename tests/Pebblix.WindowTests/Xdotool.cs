@@ -48,7 +48,20 @@ public static class Xdotool
         return (width, height);
     }
 
-    /// <summary>Presses the left button at a point of the window and holds it 50 ms (a bare click is missed).</summary>
+    /// <summary>
+    /// Bare clicks at a point of the window, as xdotool makes them: press and release a few milliseconds apart, often
+    /// within one frame of the game. <paramref name="count"/> clicks, <paramref name="gapMs"/> apart.
+    /// </summary>
+    public static void BareClicks(string window, int x, int y, int count, int gapMs) =>
+        Run(TimeSpan.FromSeconds(30), "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "click", "--repeat", count.ToString(CultureInfo.InvariantCulture), "--delay", gapMs.ToString(CultureInfo.InvariantCulture), "1");
+
+    /// <summary>A press and a release sent back to back, with nothing between them.</summary>
+    public static void Tap(string window, int x, int y) =>
+        Run(TimeSpan.FromSeconds(10), "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "mousedown", "1", "mouseup", "1");
+
+    /// <summary>Presses the left button at a point of the window and holds it 50 ms, as a finger does.</summary>
     public static void Click(string window, int x, int y) =>
         Run(TimeSpan.FromSeconds(10), "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
             "mousedown", "1", "sleep", "0.05", "mouseup", "1");

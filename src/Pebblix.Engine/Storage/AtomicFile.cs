@@ -1,65 +1,83 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
 
 namespace Pebblix.Engine.Storage;
 
-/// <summary>What <see cref="AtomicFile.Load{T}"/> found.</summary>
-internal readonly record struct AtomicLoad<T>(T? Value, LoadOutcome Outcome, string? HoldReason) where T : class;
-
 /// <summary>
-/// Whole-file writes that never leave a half-written file in place, and reads that fall back to the previous copy.
-/// A write goes to "&lt;path&gt;.tmp", is flushed to the disk, the current file becomes "&lt;path&gt;.bak" and the
+/// The one way the game writes a whole file: it never leaves a half-written file in place, and reads fall back to the
+/// previous copy. A write goes to a temporary file named for this process ("&lt;path&gt;.tmp-&lt;pid&gt;"), is
+/// flushed to the disk, the current file becomes "&lt;path&gt;.bak" (unless no previous copy is kept) and the
 /// temporary is renamed over it. A damaged file is moved to "&lt;path&gt;.damaged-&lt;utc yyyyMMddHHmmss&gt;" and
-/// never deleted or overwritten.
+/// never deleted or overwritten. Folders and files it creates are private to the user on Unix.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>No save or settings file comes near this; a bigger one is treated as damage, not read into memory.</summary>
     public const long MaxFileBytes = 32L * 1024 * 1024;
 
-    public static string TempPath(string path) => path + ".tmp";
+    private const string TempMarker = ".tmp";
+
+    private static readonly string ProcessSuffix = TempMarker + "-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>This process's temporary file for <paramref name="path"/>: two processes never share one.</summary>
+    public static string TempPath(string path) => path + ProcessSuffix;
 
     public static string BackupPath(string path) => path + ".bak";
 
-    /// <summary>Writes all of <paramref name="bytes"/> or nothing; false (and an error line) on any failure.</summary>
-    public static bool Write(string path, byte[] bytes, string prefix)
+    /// <summary>
+    /// Writes all of <paramref name="bytes"/> or nothing; false (and an error line) on any failure. With
+    /// <paramref name="keepPrevious"/> the file it replaces is kept as "&lt;path&gt;.bak".
+    /// </summary>
+    public static bool Write(string path, byte[] bytes, string prefix, bool keepPrevious = true)
     {
+        if (TryWrite(path, bytes, keepPrevious, out var error)) return true;
+        Log.Error($"{prefix} could not write '{path}': {error}");
+        return false;
+    }
+
+    /// <summary>The same as <see cref="Write"/> without the error line: false with the reason.</summary>
+    public static bool TryWrite(string path, byte[] bytes, bool keepPrevious, out string error)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(bytes);
+        error = "";
         var temp = TempPath(path);
         try
         {
-            CreatePrivateFolder(Path.GetDirectoryName(path)!);
+            CreatePrivateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = new FileStream(temp, WriteOptions))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(path)) File.Replace(temp, path, BackupPath(path), ignoreMetadataErrors: true);
+            if (keepPrevious && File.Exists(path)) File.Replace(temp, path, BackupPath(path), ignoreMetadataErrors: true);
             else File.Move(temp, path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"{prefix} could not write '{path}': {e.Message}");
+            error = e.Message;
             TryDelete(temp);
             return false;
         }
     }
 
     /// <summary>
-    /// Reads the file through <paramref name="parse"/> (which throws <see cref="InvalidDataException"/> on damage),
-    /// falling back to the backup. A left-over temporary file is removed first: its write never finished.
+    /// Reads the file through <paramref name="parse"/>, falling back to the backup. Whatever the parser throws on the
+    /// bytes (<see cref="InvalidDataException"/>, a JSON or text error) makes the file damaged: it is set aside and the
+    /// backup is tried. Temporary files left by writes that never finished are removed first.
     /// A non-null <see cref="AtomicLoad{T}.HoldReason"/> means a bad file could not be set aside, so the caller must
     /// not write over it.
     /// </summary>
     public static AtomicLoad<T> Load<T>(string path, Func<byte[], T> parse, string prefix, IDeviceClock clock) where T : class
     {
-        var temp = TempPath(path);
-        if (File.Exists(temp))
-        {
-            Log.Warning($"{prefix} ignored the unfinished write '{temp}'");
-            TryDelete(temp);
-        }
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(parse);
+        ArgumentNullException.ThrowIfNull(clock);
+        RemoveUnfinishedWrites(path, prefix);
         string? hold = null;
         var mainExisted = File.Exists(path);
         if (mainExisted)
@@ -110,10 +128,76 @@ internal static class AtomicFile
         {
             return parse(bytes);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (IsDamage(e))
         {
-            SetAside(file, e.Message, prefix, clock, ref hold);
+            SetAside(file, DamageReason(e), prefix, clock, ref hold);
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Moves a file found bad to "&lt;file&gt;.damaged-&lt;stamp&gt;" (a new name, never over an earlier one); true when
+    /// it was moved. When it cannot be moved it stays where it is, and the caller must not write over it.
+    /// </summary>
+    public static bool SetAside(string file, string reason, string prefix, IDeviceClock clock)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(file);
+        ArgumentNullException.ThrowIfNull(clock);
+        string? hold = null;
+        SetAside(file, reason, prefix, clock, ref hold);
+        return hold == null;
+    }
+
+    // Parsers report damage in their own ways; none of these can come from anything but the bytes.
+    private static bool IsDamage(Exception e) =>
+        e is InvalidDataException or JsonException or InvalidOperationException or FormatException or ArgumentException
+            or OverflowException or IndexOutOfRangeException or KeyNotFoundException;
+
+    private static string DamageReason(Exception e) => e switch
+    {
+        InvalidDataException => e.Message,
+        JsonException j => $"bad JSON at line {(j.LineNumber ?? 0) + 1}, byte {(j.BytePositionInLine ?? 0) + 1}: {JsonErrors.Reason(j)}",
+        _ => "unreadable content (" + e.Message + ")",
+    };
+
+    private static void RemoveUnfinishedWrites(string path, string prefix)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder == null || !Directory.Exists(folder)) return;
+        var name = Path.GetFileName(path);
+        IEnumerable<string> temps;
+        try
+        {
+            temps = Directory.GetFiles(folder, name + TempMarker + "*");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var temp in temps)
+        {
+            var suffix = Path.GetFileName(temp).AsSpan(name.Length);
+            if (!IsUnfinished(suffix)) continue;
+            Log.Warning($"{prefix} ignored the unfinished write '{temp}'");
+            TryDelete(temp);
+        }
+    }
+
+    // ".tmp" (older builds) or ".tmp-<pid>" of a process that is gone: another live process may still be writing its own.
+    private static bool IsUnfinished(ReadOnlySpan<char> suffix)
+    {
+        if (suffix.SequenceEqual(TempMarker)) return true;
+        if (!suffix.StartsWith(TempMarker + "-", StringComparison.Ordinal)) return false;
+        if (!int.TryParse(suffix[(TempMarker.Length + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var pid)) return false;
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            return true;
         }
     }
 
@@ -141,8 +225,10 @@ internal static class AtomicFile
         ? new() { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None }
         : new() { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
 
-    private static void CreatePrivateFolder(string folder)
+    /// <summary>Creates the folder (and its parents) when missing; on Unix a new folder is the user's alone.</summary>
+    public static void CreatePrivateFolder(string folder)
     {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
         if (Directory.Exists(folder)) return;
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
         else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);

@@ -24,7 +24,8 @@ internal static class SaveDataJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonDocumentOptions ReaderOptions = new() { MaxDepth = MaxDepth };
+    // A repeated tag is damage: which copy would win is not something a save may leave to chance.
+    private static readonly JsonDocumentOptions ReaderOptions = new() { MaxDepth = MaxDepth, AllowDuplicateProperties = false };
 
     public static byte[] Write(SaveData data, string format)
     {
@@ -55,20 +56,38 @@ internal static class SaveDataJson
         {
             throw new InvalidDataException($"bad JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}: {JsonErrors.Reason(e)}");
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            throw BadText(e);
+        }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file is not a JSON object");
-            if (!root.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() != format)
-                throw new InvalidDataException($"not a \"{format}\" file");
-            if (!root.TryGetProperty("version", out var v) || !v.TryGetInt32(out var version))
-                throw new InvalidDataException("no format version");
-            if (version != FormatVersion)
-                throw new InvalidDataException($"format version {version.ToString(CultureInfo.InvariantCulture)} is not supported (this build reads {FormatVersion})");
-            if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException("no \"values\" object");
-            return ReadValues(values, context, "");
+            try
+            {
+                return ReadRoot(doc.RootElement, format, context);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+            {
+                throw BadText(e);
+            }
         }
+    }
+
+    // The text of a tag or value is not valid Unicode (a lone surrogate, bytes that are not UTF-8).
+    private static InvalidDataException BadText(Exception e) => new("a text in the file cannot be read: " + e.Message);
+
+    private static SaveData ReadRoot(JsonElement root, string format, string context)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file is not a JSON object");
+        if (!root.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() != format)
+            throw new InvalidDataException($"not a \"{format}\" file");
+        if (!root.TryGetProperty("version", out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var version))
+            throw new InvalidDataException("no format version");
+        if (version != FormatVersion)
+            throw new InvalidDataException($"format version {version.ToString(CultureInfo.InvariantCulture)} is not supported (this build reads {FormatVersion})");
+        if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("no \"values\" object");
+        return ReadValues(values, context, "");
     }
 
     private static void WriteValues(Utf8JsonWriter w, SaveData data)

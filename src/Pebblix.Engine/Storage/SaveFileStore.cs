@@ -7,7 +7,8 @@ namespace Pebblix.Engine.Storage;
 /// The save files of one profile folder (the saves root). Each file is a <see cref="SaveData"/> of typed values under
 /// tags, kept as "&lt;name&gt;.json" with its previous copy "&lt;name&gt;.json.bak". Writes are atomic; a damaged file
 /// is set aside and reported, and its previous copy loaded. Nothing here throws on bad files or a read-only disk:
-/// failures are logged and the game goes on with what it has. Main thread only.
+/// failures are logged and the game goes on with what it has. The game claims the folder for its run
+/// (<see cref="ClaimFolder"/>), so that two copies never write over each other. Main thread only.
 /// </summary>
 public sealed class SaveFileStore
 {
@@ -16,6 +17,8 @@ public sealed class SaveFileStore
     private const string Prefix = "[SaveFileStore]";
 
     private readonly IDeviceClock? _clock;
+    private SaveFolderLock? _lock;
+    private string? _refusal;
 
     /// <summary>
     /// A store over <paramref name="root"/> (created on the first write). <paramref name="clock"/> stamps the names of
@@ -30,6 +33,51 @@ public sealed class SaveFileStore
 
     /// <summary>The folder holding the files, as a full path.</summary>
     public string Root { get; }
+
+    /// <summary>
+    /// Why the last write did not reach the disk, or null when it did (or nothing was written yet). Repeated
+    /// failures are logged once as an error, then quietly until a write works again.
+    /// </summary>
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>
+    /// Holds the folder for this store until <see cref="ReleaseFolder"/> or the end of the process. When another
+    /// store (another copy of the game) holds it, this store refuses every write from then on, so the two can never
+    /// both write; <paramref name="reason"/> says so in words for the player.
+    /// </summary>
+    public FolderClaim ClaimFolder(out string reason)
+    {
+        if (_lock != null)
+        {
+            reason = "";
+            return FolderClaim.Taken;
+        }
+        _lock = SaveFolderLock.TryTake(Root, out var claim, out var detail);
+        switch (claim)
+        {
+            case FolderClaim.InUse:
+                reason = $"the saves folder '{Root}' is in use by another copy of the game";
+                _refusal = reason;
+                Log.Error($"{Prefix} {reason} ({detail}); nothing will be written");
+                break;
+            case FolderClaim.NotWritable:
+                reason = $"the saves folder '{Root}' cannot be written ({detail})";
+                Log.Error($"{Prefix} {reason}");
+                break;
+            default:
+                reason = "";
+                Log.Debug($"{Prefix} holds the saves folder '{Root}'");
+                break;
+        }
+        return claim;
+    }
+
+    /// <summary>Lets go of the folder taken by <see cref="ClaimFolder"/>.</summary>
+    public void ReleaseFolder()
+    {
+        _lock?.Dispose();
+        _lock = null;
+    }
 
     /// <summary>
     /// Loads the named file (see <see cref="LoadOutcome"/> for what can happen) and returns it. Never null: a refused
@@ -47,6 +95,26 @@ public sealed class SaveFileStore
         var load = AtomicFile.Load(path, bytes => SaveDataJson.Read(bytes, Format, name), Prefix, Clock);
         var data = load.Value ?? new SaveData(name);
         return new SaveFile(this, name, path, data, load.Outcome, load.HoldReason);
+    }
+
+    /// <summary>
+    /// Sets aside the copy <paramref name="file"/> was loaded from, because its content made no sense to the game
+    /// (<paramref name="reason"/>), and loads what is left: the previous copy, else nothing (<see cref="LoadOutcome.Lost"/>).
+    /// When the copy cannot be moved, the file returned holds nothing and refuses to write over it.
+    /// </summary>
+    public SaveFile Reject(SaveFile file, string reason)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        if (file.Path == null) return file;
+        var source = file.Outcome == LoadOutcome.FromBackup ? AtomicFile.BackupPath(file.Path) : file.Path;
+        if (file.Outcome is LoadOutcome.New or LoadOutcome.Lost || !File.Exists(source))
+            return new SaveFile(this, file.Name, file.Path, new SaveData(file.Name), LoadOutcome.Lost, file.HoldReason);
+        if (!AtomicFile.SetAside(source, reason, Prefix, Clock))
+            return new SaveFile(this, file.Name, file.Path, new SaveData(file.Name), LoadOutcome.Lost, $"the damaged file '{source}' could not be set aside");
+        var reloaded = Open(file.Name);
+        if (reloaded.Outcome != LoadOutcome.New) return reloaded;
+        Log.Error($"{Prefix} no usable copy of '{file.Path}' is left: starting empty");
+        return new SaveFile(this, file.Name, file.Path, reloaded.Data, LoadOutcome.Lost, reloaded.HoldReason);
     }
 
     /// <summary>True when the named file (or its previous copy) is on disk; false for refused names.</summary>
@@ -68,9 +136,12 @@ public sealed class SaveFileStore
 
     internal bool Write(SaveFile file)
     {
-        if (file.Path == null || file.HoldReason != null)
+        var hold = _refusal ?? file.HoldReason;
+        if (file.Path == null || hold != null)
         {
-            Log.Error($"{Prefix} not writing '{StorageNames.Printable(file.Name)}': {file.HoldReason}");
+            hold ??= "the file name was refused";
+            Log.Error($"{Prefix} not writing '{StorageNames.Printable(file.Name)}': {hold}");
+            WriteProblem = hold;
             return false;
         }
         byte[] bytes;
@@ -83,7 +154,17 @@ public sealed class SaveFileStore
             Log.Error($"{Prefix} could not encode '{file.Name}': {e.Message}; nothing written");
             return false;
         }
-        return AtomicFile.Write(file.Path, bytes, Prefix);
+        if (!AtomicFile.TryWrite(file.Path, bytes, keepPrevious: true, out var error))
+        {
+            // Every change saves: a folder that cannot be written would fill the log with the same line.
+            if (WriteProblem == null) Log.Error($"{Prefix} could not write '{file.Path}': {error}; progress is not being saved");
+            else Log.Debug($"{Prefix} could not write '{file.Path}': {error}");
+            WriteProblem = $"'{Root}' cannot be written ({error})";
+            return false;
+        }
+        if (WriteProblem != null) Log.Debug($"{Prefix} saving works again ('{file.Path}' written)");
+        WriteProblem = null;
+        return true;
     }
 }
 

@@ -1,4 +1,5 @@
 using Pebblix.Engine.Logging;
+using Pebblix.Engine.Storage;
 
 namespace Pebblix.App.Assets;
 
@@ -6,7 +7,7 @@ namespace Pebblix.App.Assets;
 /// Downloaded bundles on disk, kept by bundle name and MD5 ("name.md5.cache"), so a bundle whose MD5 is unchanged
 /// is not downloaded again. Only names that pass <see cref="BundleNames.Check"/> and real MD5 texts are used in file
 /// names. A cached file is verified against its MD5 every time it is read; one that fails is deleted. Writes go to a
-/// temporary file first, and storing a new version of a bundle removes the older ones.
+/// temporary file first (the engine's atomic write), and storing a new version of a bundle removes the older ones.
 /// </summary>
 public sealed class BundleCache
 {
@@ -44,31 +45,24 @@ public sealed class BundleCache
     {
         var path = PathOf(name, md5);
         if (path == null) return false;
-        var temp = path + ".tmp";
+        // A cached bundle is checked on every read and downloaded again when bad: no previous copy is kept.
+        if (!AtomicFile.TryWrite(path, bytes, keepPrevious: false, out var error))
+        {
+            Log.Warning("[BundleCache] could not store '" + name + "': " + error);
+            return false;
+        }
         try
         {
-            CreatePrivateFolder(Folder);
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
             foreach (var old in Directory.EnumerateFiles(Folder, name + ".*" + Suffix))
             {
                 if (!string.Equals(old, path, StringComparison.Ordinal) && IsVersionOf(Path.GetFileName(old), name)) File.Delete(old);
             }
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("[BundleCache] could not store '" + name + "': " + e.Message);
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception ignored) when (ignored is IOException or UnauthorizedAccessException)
-            {
-                // The next write replaces it.
-            }
-            return false;
+            Log.Warning("[BundleCache] stored '" + name + "' but could not remove its older versions: " + e.Message);
         }
+        return true;
     }
 
     private string? PathOf(string name, string md5)
@@ -80,11 +74,4 @@ public sealed class BundleCache
     // "name.<32 hex>.cache" only: a bundle "a" must not remove the versions of "a.b".
     private static bool IsVersionOf(string fileName, string name) =>
         fileName.Length == name.Length + 1 + 32 + Suffix.Length && BundleNames.IsMd5(fileName.Substring(name.Length + 1, 32));
-
-    private static void CreatePrivateFolder(string folder)
-    {
-        if (Directory.Exists(folder)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
 }

@@ -13,9 +13,7 @@ namespace Pebblix.App.Profile;
 /// </summary>
 public abstract class KX_UserData
 {
-#pragma warning disable CA1051, IDE1006 // The profile number is a field the derived records read.
     protected int mUserId;
-#pragma warning restore CA1051, IDE1006
 
     /// <summary>Builds the object only; <see cref="Init"/> makes it ready later.</summary>
     protected KX_UserData()
@@ -25,9 +23,7 @@ public abstract class KX_UserData
     /// <summary>Stores the id, then resets, loads and saves (the most derived class's operations).</summary>
     protected KX_UserData(int uid)
     {
-#pragma warning disable CA2214 // Construction is defined as reset, load, save of the finished record.
         Init(uid);
-#pragma warning restore CA2214
     }
 
     /// <summary>The profile number; 0 for the only profile.</summary>
@@ -75,7 +71,11 @@ public abstract class KX_UserData
         return LastSaveStored;
     }
 
-    /// <summary>Reads the record, creating an empty file first when there is none.</summary>
+    /// <summary>
+    /// Reads the record, creating an empty file first when there is none. A tag that is in the file but cannot be read
+    /// makes the file damaged: it is kept aside and the record is read again from its previous copy (or starts from
+    /// its defaults), so that the next save never writes defaults over a player's progress.
+    /// </summary>
     public virtual void Load()
     {
         var name = GetFileName();
@@ -84,18 +84,26 @@ public abstract class KX_UserData
             using var creator = new KX_StashWriter(name);
             creator.Save();
         }
-        using var reader = new KX_StashReader(name);
-        LoadOutcome = reader.Outcome;
-        switch (reader.Outcome)
+        // The file, its previous copy, then nothing: each rejected copy is set aside before the next is read.
+        for (var attempt = 0; attempt < 3; attempt++)
         {
-            case LoadOutcome.FromBackup:
-                Log.Error($"[KX_UserData] the record file '{name}' was damaged or missing; going on from its previous copy");
-                break;
-            case LoadOutcome.Lost:
-                Log.Error($"[KX_UserData] the record file '{name}' was damaged and has no usable copy; the record starts from its defaults");
-                break;
+            using var reader = new KX_StashReader(name);
+            LoadOutcome = reader.Outcome;
+            switch (reader.Outcome)
+            {
+                case LoadOutcome.FromBackup:
+                    Log.Error($"[KX_UserData] the record file '{name}' was damaged or missing; going on from its previous copy");
+                    break;
+                case LoadOutcome.Lost:
+                    Log.Error($"[KX_UserData] the record file '{name}' was damaged and has no usable copy; the record starts from its defaults");
+                    break;
+            }
+            Read(reader);
+            if (reader.Unreadable.Count == 0) return;
+            var reason = $"the tag '{reader.Unreadable[0]}' does not hold what the game stores there";
+            if (!KX_Stash.Reject(name, reason)) return;
+            Reset();
         }
-        Read(reader);
     }
 
     /// <summary>Restores the record's default values; empty in the base.</summary>

@@ -3,11 +3,9 @@ using TamberFramework;
 namespace Pebblix.App.Profile;
 
 /// <summary>Owns the level records; made on first use, after the status record.</summary>
-#pragma warning disable CA1051 // The record is a field the other subsystems read by name.
 public sealed class KX_UserDataManager : SimpleSingleton<KX_UserDataManager>
 {
     public KX_UserLevelData LevelDataSave = null!;
-#pragma warning restore CA1051
 
     protected override void Init()
     {

@@ -10,7 +10,6 @@ namespace Pebblix.App.Profile;
 /// without the tag starts with 5 lives, 5000 of the second currency and 25 coins. Counts are not bounded here (a
 /// negative add lowers a count, possibly below 0); the manager decides what is allowed.
 /// </summary>
-#pragma warning disable CA1002, CA1051, IDE1006 // Field and tag names as the other subsystems know them.
 public sealed class KX_UserItem : KX_UserData
 {
     public const string SaveName = "UserItem";
@@ -43,9 +42,15 @@ public sealed class KX_UserItem : KX_UserData
         _pendingReports = null;
         foreach (var (itemId, count, trigger) in pending) Report(itemId, count, GetUserItemNumber(itemId), false, trigger);
     }
-#pragma warning restore CA1002, CA1051, IDE1006
 
     protected override string GetFileName() => SaveName;
+
+    // Also run before a damaged file's previous copy is read: the reports of the rejected read must not go out.
+    public override void Reset()
+    {
+        UserItems.Clear();
+        _heldReports?.Clear();
+    }
 
     public override void Write(KX_StashWriter writer)
     {

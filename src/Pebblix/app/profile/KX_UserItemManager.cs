@@ -13,7 +13,6 @@ namespace Pebblix.App.Profile;
 /// says so. Item 1001 is not a count: granting it extends unlimited lives. Changes raise no event; callers raise
 /// <see cref="ResourceUpdateEvent"/>. Main thread only.
 /// </summary>
-#pragma warning disable CA1002, CA1051, IDE1006 // Field names as the other subsystems know them.
 public sealed class KX_UserItemManager : SimpleSingleton<KX_UserItemManager>
 {
     private const string Tag = "[KX_UserItemManager] ";
@@ -30,7 +29,6 @@ public sealed class KX_UserItemManager : SimpleSingleton<KX_UserItemManager>
 
     /// <summary>The home-theme switch; memory only.</summary>
     public bool enabledColor;
-#pragma warning restore CA1051, IDE1006
 
     protected override void Init()
     {
@@ -196,4 +194,3 @@ public sealed class KX_UserItemManager : SimpleSingleton<KX_UserItemManager>
         return true;
     }
 }
-#pragma warning restore CA1002

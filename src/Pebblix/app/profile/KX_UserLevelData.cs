@@ -8,7 +8,6 @@ namespace Pebblix.App.Profile;
 /// The level records, file "UserLevelData": the best stars of each level (level n at index n), and three lists that
 /// are stored and uploaded. Stars always lie within 0 to 3, whoever hands them over.
 /// </summary>
-#pragma warning disable CA1002, CA1051, IDE1006 // Field and tag names as the other subsystems know them.
 public sealed class KX_UserLevelData : KX_UserData
 {
     public const string SaveName = "UserLevelData";
@@ -29,7 +28,6 @@ public sealed class KX_UserLevelData : KX_UserData
     public KX_UserLevelData(int id) : base(id)
     {
     }
-#pragma warning restore CA1051, IDE1006
 
     protected override string GetFileName() => SaveName;
 
@@ -156,4 +154,3 @@ public sealed class KX_UserLevelData : KX_UserData
         return true;
     }
 }
-#pragma warning restore CA1002

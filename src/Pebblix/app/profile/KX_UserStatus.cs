@@ -7,7 +7,6 @@ namespace Pebblix.App.Profile;
 /// <see cref="StatusType"/>), the tutorial-state list, a few other lists and the identity strings. Property setters
 /// only assign; saving is the owner's business (<see cref="KX_UserStatusManager"/>).
 /// </summary>
-#pragma warning disable CA1002 // The live lists are handed out on purpose: their owners change them in place.
 public sealed partial class KX_UserStatus : KX_UserData
 {
     public const string SaveName = "UserStatus";
@@ -286,4 +285,3 @@ public sealed partial class KX_UserStatus : KX_UserData
         if (TryTag(reader, tag, out string text)) field = text;
     }
 }
-#pragma warning restore CA1002

@@ -9,7 +9,6 @@ namespace Pebblix.App.Profile;
 
 // The identity and social strings of the record, its lists, and the level background draw. The e-mail addresses and
 // the social id are never written to the log.
-#pragma warning disable CA1002 // The live lists are handed out on purpose: their owners change them in place.
 public sealed partial class KX_UserStatusManager
 {
     private KX_UserStatus Record => UserSave ?? throw new InvalidOperationException("the status record is not built yet");
@@ -232,7 +231,6 @@ public sealed partial class KX_UserStatusManager
     }
 
     /// <summary>The level background variant: drawn once (0 or 1) and kept until <see cref="ResetLevelBG"/>.</summary>
-#pragma warning disable CA1822 // Callers reach it through Instance, like the rest of the manager.
     public int GetLevelBG()
     {
         if (levelBg == -1) levelBg = EngineRandom.Range(0, 2);
@@ -240,7 +238,6 @@ public sealed partial class KX_UserStatusManager
     }
 
     public void ResetLevelBG() => levelBg = -1;
-#pragma warning restore CA1822
 
     private void SaveStamped()
     {
@@ -248,4 +245,3 @@ public sealed partial class KX_UserStatusManager
         TryToSetUpdateTicks();
     }
 }
-#pragma warning restore CA1002

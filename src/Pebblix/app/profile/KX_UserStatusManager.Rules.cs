@@ -1,6 +1,5 @@
-using System.Runtime.CompilerServices;
+using System.Diagnostics.CodeAnalysis;
 using Nimbo.Quickfold.Analytics;
-using Pebblix.Engine;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
 
@@ -58,23 +57,21 @@ public sealed partial class KX_UserStatusManager
         public int LevelBg = -1;
     }
 
-    private static readonly ConditionalWeakTable<World, Flags> FlagsPerWorld = new();
-    [ThreadStatic] private static Flags? _flagsNoWorld;
+    private static Flags CurrentFlags => PerWorld<Flags>.Current;
 
-    private static Flags CurrentFlags =>
-        World.HasCurrent ? FlagsPerWorld.GetValue(World.Current, _ => new Flags()) : _flagsNoWorld ??= new Flags();
-
-#pragma warning disable IDE1006 // Names of the flags as the other subsystems use them.
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The flag's name as the other subsystems use it.")]
     public static DiamondStatus currentDiamondStatus { get => CurrentFlags.Diamond; set => CurrentFlags.Diamond = value; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The flag's name as the other subsystems use it.")]
     public static WeeklyCardStatus currentWeeklyStatus { get => CurrentFlags.Weekly; set => CurrentFlags.Weekly = value; }
 
     /// <summary>True until the first scene controller of the run reads and clears it.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The flag's name as the other subsystems use it.")]
     public static bool bFirstTimeInLoading { get => CurrentFlags.FirstTimeInLoading; set => CurrentFlags.FirstTimeInLoading = value; }
 
     /// <summary>The level background variant of the current level; -1 until drawn.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The flag's name as the other subsystems use it.")]
     public static int levelBg { get => CurrentFlags.LevelBg; set => CurrentFlags.LevelBg = value; }
-#pragma warning restore IDE1006
 
     /// <summary>The highest cleared level; 0 while there is no record.</summary>
     public int GetClearedLevel() => unchecked((int)GetStatus(StatusType.MainLevel));
@@ -124,9 +121,7 @@ public sealed partial class KX_UserStatusManager
     public bool GetIndicateToggle() => GetStatus(StatusType.ShowIndicate) == 0;
 
     /// <summary>Always 1: the stored slot is written but never read.</summary>
-#pragma warning disable CA1822 // Callers reach it through Instance, like the rest of the manager.
     public int GetWeeklyCardType() => 1;
-#pragma warning restore CA1822
 
     public long GetAdShopCount(AdShop kind) => GetStatus(AdShopCountSlot(kind));
     public void SetAdShopCount(long value, AdShop kind) => SetStatus(AdShopCountSlot(kind), value);
@@ -207,9 +202,7 @@ public sealed partial class KX_UserStatusManager
     }
 
     /// <summary>The item a clock slot regenerates: 3 for the magic clock, 4 (lives) for the lives clock, else -1.</summary>
-#pragma warning disable CA1822 // Callers reach it through Instance, like the rest of the manager.
     public int GetItemIDByType(StatusType ticksType) => ItemOfClock(ticksType);
-#pragma warning restore CA1822
 
     internal static int ItemOfClock(StatusType ticksType) => ticksType switch
     {

@@ -16,9 +16,7 @@ public sealed partial class KX_UserStatusManager : SimpleSingleton<KX_UserStatus
     private const string Tag = "[KX_UserStatusManager] ";
 
     /// <summary>The record; null only while it is being built.</summary>
-#pragma warning disable CA1051, IDE1006 // Other subsystems read the record through this field by name.
     public KX_UserStatus? UserSave;
-#pragma warning restore CA1051, IDE1006
 
     protected override void Init()
     {
@@ -79,9 +77,7 @@ public sealed partial class KX_UserStatusManager : SimpleSingleton<KX_UserStatus
     public KX_UserStatus? GetCurrentUserSave() => UserSave;
 
     /// <summary>The id of the only profile.</summary>
-#pragma warning disable CA1822 // Callers reach it through Instance, like the rest of the manager.
     public int GetCurrentUser() => 0;
-#pragma warning restore CA1822
 
     public long GetUpdateTicks() => GetStatus(StatusType.UpdateTicks);
 

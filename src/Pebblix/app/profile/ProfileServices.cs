@@ -1,5 +1,4 @@
-using System.Runtime.CompilerServices;
-using Pebblix.Engine;
+using TamberFramework;
 
 namespace Pebblix.App.Profile;
 
@@ -42,9 +41,6 @@ public interface ITutorialChapterSource
 /// </summary>
 public static class ProfileServices
 {
-    private static readonly ConditionalWeakTable<World, Slots> PerWorld = new();
-    [ThreadStatic] private static Slots? _noWorld;
-
     private sealed class Slots
     {
         public IEnterOldLevelSource? Levels;
@@ -54,7 +50,7 @@ public static class ProfileServices
         public ITutorialChapterSource? TutorialChapters;
     }
 
-    private static Slots Current => World.HasCurrent ? PerWorld.GetValue(World.Current, _ => new Slots()) : _noWorld ??= new Slots();
+    private static Slots Current => PerWorld<Slots>.Current;
 
     /// <summary>The level model's replayed level (its level manager).</summary>
     public static IEnterOldLevelSource? Levels

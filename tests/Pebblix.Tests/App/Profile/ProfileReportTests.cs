@@ -1,5 +1,6 @@
 using Nimbo.Quickfold.Analytics;
 using Pebblix.App.Profile;
+using Pebblix.Engine.Storage;
 
 namespace Pebblix.Tests.App.Profile;
 
@@ -93,7 +94,7 @@ public sealed class ProfileReportTests
     {
         using var profile = new ProfileFixture();
         _ = profile.Items.GetCount(1);
-        Directory.CreateDirectory(profile.PathOf(KX_UserItem.SaveName) + ".tmp");
+        Directory.CreateDirectory(AtomicFile.TempPath(profile.PathOf(KX_UserItem.SaveName)));
         var receiver = Listen();
         Assert.False(profile.Items.AddItem(1, 5, "Test"));
         Assert.False(profile.Items.TryRemoveItem(1, 5, "Test"));

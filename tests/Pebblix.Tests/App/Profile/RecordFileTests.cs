@@ -49,6 +49,104 @@ public sealed class RecordFileTests
         Assert.True(log.Contains(LogLevel.Error, "going on from its previous copy"));
     }
 
+    // A tag the game reads as one type, stored as another valid type: the file is damaged, not a new profile.
+    public static TheoryData<string, string, string> WrongTypes => new()
+    {
+        { KX_UserStatus.SaveName, "PlayerStatus_0", "long[]" },
+        { KX_UserStatus.SaveName, "PlayerStatus_0", "list<int>" },
+        { KX_UserStatus.SaveName, "Name_0", "int" },
+        { KX_UserItem.SaveName, "UserItems_0", "map<string,long>" },
+        { KX_UserItem.SaveName, "UserItems_0", "string" },
+        { KX_UserLevelData.SaveName, "LevelStars_0", "int[]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongTypes))]
+    public void A_tag_of_another_type_sets_the_file_aside_and_the_progress_goes_on_from_its_copy(string fileName, string tag, string kind)
+    {
+        using var profile = new ProfileFixture();
+        Progress(profile);
+        profile.Restart();
+        Progress(profile);
+        var path = profile.PathOf(fileName);
+        Retype(path, tag, kind);
+        var damaged = File.ReadAllBytes(path);
+        profile.Restart();
+
+        using var log = Log.Capture();
+        AssertProgress(profile);
+        Assert.True(log.Contains(LogLevel.Error, $"the tag '{tag}' does not hold what the game stores there"), string.Join("\n", log.Lines));
+        Assert.True(log.Contains(LogLevel.Error, "going on from its previous copy"));
+        var aside = Assert.Single(Directory.GetFiles(profile.Folder, fileName + ".json.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+
+        // Saves from now on start from the copy, and the progress stays through the next run.
+        profile.Items.AddItem(1, 1, "Test");
+        profile.Restart();
+        AssertProgress(profile, coins: 100 + 1);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_tag_of_another_type_in_the_file_and_its_copy_keeps_both_aside_and_never_writes_over_them()
+    {
+        using var profile = new ProfileFixture();
+        Progress(profile);
+        var path = profile.PathOf(KX_UserLevelData.SaveName);
+        Retype(path, "LevelStars_0", "int[]");
+        Retype(path, "LevelStars_0", "int[]");
+        var main = File.ReadAllBytes(path);
+        var copy = File.ReadAllBytes(path + ".bak");
+        profile.Restart();
+
+        using var log = Log.Capture();
+        Assert.Equal(0, profile.Levels.GetLevelStarNum(3));
+        Assert.True(log.Contains(LogLevel.Error, "the record starts from its defaults"));
+        profile.Levels.SetLevelStarNum(4, 2);
+
+        var aside = Directory.GetFiles(profile.Folder, KX_UserLevelData.SaveName + ".json*.damaged-*").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(2, aside.Length);
+        Assert.Equal(copy, File.ReadAllBytes(aside[0]));
+        Assert.Equal(main, File.ReadAllBytes(aside[1]));
+        profile.Restart();
+        Assert.Equal(2, profile.Levels.GetLevelStarNum(4));
+    }
+
+    private static void Progress(ProfileFixture profile)
+    {
+        if (profile.Items.GetCount(1) < 100) profile.Items.AddItem(1, 75, "Test");
+        profile.Status.SetClearedLevel(7);
+        profile.Status.SetName("Keeper");
+        profile.Levels.SetLevelStarNum(3, 2);
+    }
+
+    private static void AssertProgress(ProfileFixture profile, int coins = 100)
+    {
+        Assert.Equal(coins, profile.Items.GetCount(1));
+        Assert.Equal(7, profile.Status.GetClearedLevel());
+        Assert.Equal("Keeper", profile.Status.GetName());
+        Assert.Equal(2, profile.Levels.GetLevelStarNum(3));
+    }
+
+    // Rewrites one tag's stored type as a valid value of another type, as a different build might have stored it.
+    private static void Retype(string path, string tag, string kind)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        var entry = root["values"]![tag]!;
+        entry["type"] = kind;
+        entry["value"] = kind switch
+        {
+            "long[]" or "list<int>" or "int[]" => new System.Text.Json.Nodes.JsonArray(1, 2, 3),
+            "map<string,long>" => new System.Text.Json.Nodes.JsonObject { ["1"] = 100 },
+            "string" => "100",
+            _ => 5,
+        };
+        var bytes = System.Text.Encoding.UTF8.GetBytes(root.ToJsonString());
+        // As a save does: the file before becomes the previous copy.
+        File.Copy(path, path + ".bak", overwrite: true);
+        File.WriteAllBytes(path, bytes);
+    }
+
     [Fact]
     public void A_kill_between_write_and_rename_loads_the_last_finished_write()
     {
@@ -71,7 +169,7 @@ public sealed class RecordFileTests
         var items = profile.Items;
         var path = profile.PathOf(KX_UserItem.SaveName);
         // A folder where the temporary file must go makes every write of the item file fail.
-        Directory.CreateDirectory(path + ".tmp");
+        Directory.CreateDirectory(AtomicFile.TempPath(path));
         using var log = Log.Capture();
 
         Assert.False(items.AddItem(1, 50, "Test"));
@@ -83,10 +181,31 @@ public sealed class RecordFileTests
         Assert.Equal(0, profile.Status.GetTotalCoins());
         Assert.True(log.Contains(LogLevel.Error, "could not be stored; undone"));
 
-        Directory.Delete(path + ".tmp");
+        Directory.Delete(AtomicFile.TempPath(path));
         Assert.True(items.AddItem(1, 50, "Test"));
         profile.Restart();
         Assert.Equal(75, profile.Items.GetCount(1));
+    }
+
+    [Fact]
+    public void A_saves_folder_that_cannot_be_written_tells_the_player_once_on_screen_and_where()
+    {
+        using var profile = new ProfileFixture();
+        var items = profile.Items;
+        Directory.CreateDirectory(AtomicFile.TempPath(profile.PathOf(KX_UserItem.SaveName)));
+        var shown = new List<string>();
+        TamberFramework.VantorEventManager.Instance.AddListener<Pebblix.UI.ShowMessageEvent>(e => shown.Add(e.message));
+
+        // No screen shows toasts yet (start-up): the notice waits.
+        Assert.False(items.AddItem(1, 5, "Test"));
+        Assert.Empty(shown);
+        new Pebblix.Engine.SceneObject(profile.World, "Screen").AddComponent<Pebblix.Tests.UI.TestSceneController>();
+        Assert.False(items.AddItem(1, 5, "Test"));
+        Assert.False(items.AddItem(1, 5, "Test"));
+
+        var notice = Assert.Single(shown);
+        Assert.StartsWith("Progress is not being saved: ", notice, StringComparison.Ordinal);
+        Assert.Contains(profile.Folder, notice, StringComparison.Ordinal);
     }
 
     [Fact]

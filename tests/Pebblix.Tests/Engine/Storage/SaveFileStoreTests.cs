@@ -99,6 +99,27 @@ public sealed class SaveFileStoreTests
         { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Coins_0\":{\"type\":\"int\",\"value\":3000000000}}}", "not a valid int" },
         { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Coins_0\":{\"type\":\"colour\",\"value\":1}}}", "unknown type \"colour\"" },
         { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"R\":{\"type\":\"record\",\"value\":{\"X\":{\"type\":\"long\",\"value\":1.5}}}}}", "tag 'R/X'" },
+        // A value of the wrong JSON kind where the reader expects another.
+        { "{\"format\":\"pebblix-save\",\"version\":\"1\",\"values\":{}}", "no format version" },
+        { "{\"format\":1,\"version\":1,\"values\":{}}", "not a \"pebblix-save\" file" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":[]}", "no \"values\" object" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Coins_0\":7}}", "not a {\"type\", \"value\"} entry" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Coins_0\":{\"type\":3,\"value\":1}}}", "not a {\"type\", \"value\"} entry" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"L\":{\"type\":\"list<long>\",\"value\":{\"0\":1}}}}", "tag 'L': the value is not a valid array" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"M\":{\"type\":\"map<string,int>\",\"value\":[1]}}}", "tag 'M': the value is not a valid map" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"R\":{\"type\":\"record\",\"value\":[]}}}", "tag 'R': the value is not a valid record" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"B\":{\"type\":\"bytes\",\"value\":\"%%%\"}}}", "not a valid base64 bytes" },
+        // Broken text: a lone surrogate in a value or a tag name, bytes that are not UTF-8 in a tag name.
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Name_0\":{\"type\":\"string\",\"value\":\"a\\ud800b\"}}}", "a text in the file cannot be read" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Na\\udc00me\":{\"type\":\"int\",\"value\":1}}}", "a text in the file cannot be read" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Na\u00ff\u00feme\":{\"type\":\"int\",\"value\":1}}}", "cannot be read" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Na\u00ed\u00a0\u0080me\":{\"type\":\"int\",\"value\":1}}}", "cannot be read" },
+        // A tag given twice, at the top or inside a record: which one counts is not left to chance.
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Coins_0\":{\"type\":\"int\",\"value\":1},\"Coins_0\":{\"type\":\"int\",\"value\":9}}}", "Duplicate property 'Coins_0'" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"R\":{\"type\":\"record\",\"value\":{\"X\":{\"type\":\"int\",\"type\":\"long\",\"value\":1}}}}}", "Duplicate property 'type'" },
+        // Cut short mid-string and mid-escape.
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Name_0\":{\"type\":\"string\",\"value\":\"ab", "bad JSON" },
+        { "{\"format\":\"pebblix-save\",\"version\":1,\"values\":{\"Name_0\":{\"type\":\"string\",\"value\":\"a\\ud8", "bad JSON" },
     };
 
     [Theory]
@@ -110,7 +131,8 @@ public sealed class SaveFileStoreTests
         SaveCoins(store, 1);
         SaveCoins(store, 2);
         var path = store.PathFor("UserItem")!;
-        var bad = Encoding.UTF8.GetBytes(badContent);
+        // Latin-1 turns each character into the one byte of its code, so a case can hold bytes that are not UTF-8.
+        var bad = Encoding.Latin1.GetBytes(badContent);
         File.WriteAllBytes(path, bad);
         using var log = Log.Capture();
 
@@ -129,6 +151,97 @@ public sealed class SaveFileStoreTests
         Assert.True(file.Save());
         Assert.Equal(5, store.Open("UserItem").Data.Get("Coins_0", 0));
         Assert.Equal(bad, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void Damaged_preferences_of_any_kind_fall_back_to_their_previous_copy()
+    {
+        using var dir = new TempFolder();
+        var settings = dir.Sub("settings");
+        var first = new PreferencesStore(settings, clock: new ManualClock(Stamp));
+        first.SetInt("MusicOn", 1);
+        Assert.True(first.Save());
+        first.SetInt("MusicOn", 0);
+        Assert.True(first.Save());
+        foreach (var row in Damage)
+        {
+            var bad = (string)row[0]!;
+            File.WriteAllBytes(first.FilePath, Encoding.Latin1.GetBytes(bad.Replace("pebblix-save", "pebblix-preferences", StringComparison.Ordinal)));
+
+            var prefs = new PreferencesStore(settings, clock: new ManualClock(Stamp));
+
+            Assert.Equal(LoadOutcome.FromBackup, prefs.Outcome);
+            Assert.Equal(1, prefs.GetInt("MusicOn", -1));
+            Assert.False(File.Exists(first.FilePath));
+        }
+    }
+
+    [Fact]
+    public void Two_stores_on_one_folder_cannot_both_write()
+    {
+        using var dir = new TempFolder();
+        var game = Store(dir);
+        var second = Store(dir);
+        using var log = Log.Capture();
+
+        Assert.Equal(FolderClaim.Taken, game.ClaimFolder(out _));
+        Assert.Equal(FolderClaim.InUse, second.ClaimFolder(out var reason));
+        Assert.Contains("in use by another copy of the game", reason, StringComparison.Ordinal);
+
+        SaveCoins(game, 1);
+        var stray = second.Open("UserItem");
+        stray.Data.Set("Coins_0", 99);
+        Assert.False(stray.Save());
+        Assert.Equal(1, Store(dir).Open("UserItem").Data.Get("Coins_0", 0));
+        Assert.True(log.Contains(LogLevel.Error, "in use by another copy of the game"));
+
+        // The folder is free again once its holder lets go (or its process ends).
+        game.ReleaseFolder();
+        Assert.Equal(FolderClaim.Taken, Store(dir).ClaimFolder(out _));
+    }
+
+    [Fact]
+    public void Temporary_files_are_named_per_process_and_only_those_of_ended_processes_are_removed()
+    {
+        using var dir = new TempFolder();
+        var store = Store(dir);
+        SaveCoins(store, 1);
+        var path = store.PathFor("UserItem")!;
+        Assert.EndsWith(".tmp-" + Environment.ProcessId, AtomicFile.TempPath(path), StringComparison.Ordinal);
+        // pid 1 never ends while the system runs; int.MaxValue is never a running process.
+        File.WriteAllText(path + ".tmp-1", "another copy is writing");
+        File.WriteAllText(path + ".tmp-" + int.MaxValue, "a copy that died");
+        using var log = Log.Capture();
+
+        Assert.Equal(1, store.Open("UserItem").Data.Get("Coins_0", 0));
+
+        Assert.True(File.Exists(path + ".tmp-1"));
+        Assert.False(File.Exists(path + ".tmp-" + int.MaxValue));
+        Assert.True(log.Contains(LogLevel.Warning, "unfinished write"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_reported_once_and_again_only_after_it_worked()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.Sub("saves"), "in the way");
+        var store = Store(dir);
+        var file = store.Open("UserItem");
+        using var log = Log.Capture();
+
+        for (var i = 0; i < 5; i++)
+        {
+            file.Data.Set("Coins_0", i);
+            Assert.False(file.Save());
+        }
+
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.True(log.Contains(LogLevel.Error, "progress is not being saved"));
+        Assert.NotNull(store.WriteProblem);
+        Assert.Contains(store.Root, store.WriteProblem, StringComparison.Ordinal);
+        File.Delete(dir.Sub("saves"));
+        Assert.True(file.Save());
+        Assert.Null(store.WriteProblem);
     }
 
     [Fact]

@@ -184,6 +184,47 @@ public sealed class LevelFileTests
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    // Edits of the small fixture's text: the text to find, what replaces it, and what the one error line says.
+    public static TheoryData<string, string, string> DamagedTexts => new()
+    {
+        // A key given twice, at the top, in a board, in a legend entry.
+        { "\"MoveStep\":", "\"MoveStep\": 20, \"MoveStep\":", "Duplicate property 'MoveStep'" },
+        { "\"Grid\":", "\"Grid\": [\"G G G\"], \"Grid\":", "Duplicate property 'Grid'" },
+        { "\"r\": { \"InitProp\":", "\"r\": { \"InitProp\": {}, \"InitProp\":", "Duplicate property 'InitProp'" },
+        // Broken text: a lone surrogate in a grid row, a legend token, a value.
+        { "\"G G G\"", "\"G \\ud800 G\"", "Boards[0].Grid[0]: the text is not valid Unicode" },
+        { "\"r\": {", "\"\\udc00\": {}, \"r\": {", "a text in the file cannot be read" },
+        { "\"Normal\"", "\"Nor\\ud800mal\"", "Boards[0].Legend.r.InitProp.Type: the text is not valid Unicode" },
+        // Values of the wrong JSON kind.
+        { "\"MoveStep\": 10", "\"MoveStep\": \"ten\"", "MoveStep" },
+        { "\"Grid\": [", "\"Grid\": [1, ", "Grid[0]: a grid row is a text of tokens" },
+        { "\"Legend\": {", "\"Legend\": [], \"Unused\": {", "a grid needs a legend object" },
+        { "\"StarScore\": [100, 200, 300]", "\"StarScore\": {\"one\": 100}", "StarScore" },
+        // Cut short: inside a string and inside an escape.
+        { "\"G G G\"", "\"G G", "bad JSON" },
+        { "\"G G G\"", "\"G \\ud8", "bad JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedTexts))]
+    public void A_damaged_level_text_is_refused_with_one_line_naming_the_file_the_field_and_the_reason(string find, string replace, string expected)
+    {
+        using var kit = new PuzzleKit();
+        var text = PuzzleKit.Fixture("Fixture_Small");
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, find);
+        // A cut-short case ends the text where its edit ends.
+        var damaged = text[..at] + replace + (expected == "bad JSON" ? "" : text[(at + find.Length)..]);
+        using var log = Log.Capture();
+
+        Assert.Null(LevelLoader.Parse(damaged, "assets/abbundlesource/PuzzleLevel/KX_Level77"));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("[LevelLoader] refused level 'assets/abbundlesource/PuzzleLevel/KX_Level77': ", line.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, line.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Every_authored_level_loads_and_passes_the_validator()
     {

@@ -13,10 +13,8 @@ public sealed class MyReward
         this.value = value;
     }
 
-#pragma warning disable CA1051, IDE1006 // Field names are those of the stored layout and the callers.
     public GiftType type = GiftType.Coins;
     public int value;
-#pragma warning restore CA1051, IDE1006
 
     /// <summary>A kind that means something and a count above 0.</summary>
     public bool Valid => type != GiftType.error && value > 0;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pebblix.App.Profile;
 
 /// <summary>
@@ -6,9 +8,7 @@ namespace Pebblix.App.Profile;
 /// </summary>
 public sealed class RewardList
 {
-#pragma warning disable CA1051, CA1002, IDE1006 // The list is the callers' own field.
     public readonly List<MyReward> list = new();
-#pragma warning restore CA1051, CA1002, IDE1006
 
     public RewardList()
     {
@@ -30,9 +30,8 @@ public sealed class RewardList
     }
 
     /// <summary>Entry i is (the kind of item IDs[i], counts[i]) for every index of <paramref name="IDs"/>.</summary>
-#pragma warning disable CA1002 // Callers hand over their own lists.
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The parameter names of the reward-list interface.")]
     public RewardList(List<int> IDs, List<int> counts)
-#pragma warning restore CA1002
     {
         ArgumentNullException.ThrowIfNull(IDs);
         ArgumentNullException.ThrowIfNull(counts);

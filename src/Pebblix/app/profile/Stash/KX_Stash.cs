@@ -1,7 +1,8 @@
-using System.Runtime.CompilerServices;
-using Pebblix.Engine;
+using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Storage;
+using Pebblix.UI;
+using TamberFramework;
 
 namespace Pebblix.App.Profile;
 
@@ -15,26 +16,17 @@ public static class KX_Stash
     private const string Tag = "[KX_Stash] ";
     private const string TagQuery = "?Tag=";
 
-    private static readonly ConditionalWeakTable<World, State> States = new();
-    [ThreadStatic] private static State? _noWorld;
-
     private sealed class State
     {
         public SaveFileStore? Store;
         public bool WarnedUnconfigured;
+        public bool NotSavingShown;
         public KX_StashTypeTable? Types;
         public readonly Dictionary<string, SaveFile> Open = new(StringComparer.Ordinal);
         public readonly Dictionary<string, SaveData> Memory = new(StringComparer.Ordinal);
     }
 
-    private static State Current
-    {
-        get
-        {
-            if (!World.HasCurrent) return _noWorld ??= new State();
-            return States.GetValue(World.Current, _ => new State());
-        }
-    }
+    private static State Current => PerWorld<State>.Current;
 
     /// <summary>
     /// Puts the record files in <paramref name="savesFolder"/> for the current world. The folder is made private to
@@ -52,6 +44,7 @@ public static class KX_Stash
         ArgumentNullException.ThrowIfNull(store);
         var state = Current;
         state.Store = store;
+        state.NotSavingShown = false;
         state.Open.Clear();
         state.Memory.Clear();
         MakePrivate(store.Root);
@@ -130,6 +123,19 @@ public static class KX_Stash
         return file.Data;
     }
 
+    /// <summary>
+    /// Sets aside the copy the named file was loaded from, because a value the game needs could not be read from it
+    /// (<paramref name="reason"/>), and loads its previous copy in its place; false when there is no open file.
+    /// Nothing is written over a copy before it is kept aside.
+    /// </summary>
+    internal static bool Reject(string name, string reason)
+    {
+        var state = Current;
+        if (state.Store == null || !state.Open.TryGetValue(name, out var file)) return false;
+        state.Open[name] = state.Store.Reject(file, reason);
+        return true;
+    }
+
     /// <summary>Writes the named file as its values now stand; false (already logged) when it did not reach the disk.</summary>
     internal static bool Commit(string name)
     {
@@ -139,7 +145,21 @@ public static class KX_Stash
             WarnUnconfigured(state);
             return false;
         }
-        return state.Open.TryGetValue(name, out var file) && file.Save();
+        if (!state.Open.TryGetValue(name, out var file)) return false;
+        if (file.Save()) return true;
+        TellNotSaving(state, state.Store);
+        return false;
+    }
+
+    // Once a run, on the current screen's toast; while no screen shows toasts (start-up), the next failed save tries again.
+    private static void TellNotSaving(State state, SaveFileStore store)
+    {
+        if (state.NotSavingShown) return;
+        if (KX_StageScene.CurrentScene is not KX_StageSceneWithCommonPopups { IsActiveAndEnabled: true }) return;
+        state.NotSavingShown = true;
+        var problem = store.WriteProblem ?? "the save could not be written";
+        VantorEventManager.Instance.Raise(new ShowMessageEvent($"Progress is not being saved: {problem}."));
+        Log.Warning(Tag + "told the player that progress is not being saved in '" + store.Root + "'");
     }
 
     private static void WarnUnconfigured(State state)
@@ -149,14 +169,16 @@ public static class KX_Stash
         Log.Error(Tag + "no saves folder is configured; the profile lives in memory only and nothing is stored");
     }
 
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    // A folder made by an older build, or by hand, may be open to others: the new ones AtomicFile makes are not.
     private static void MakePrivate(string folder)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            AtomicFile.CreatePrivateFolder(folder);
             if (OperatingSystem.IsWindows()) return;
-            const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-            if (File.GetUnixFileMode(folder) != owner) File.SetUnixFileMode(folder, owner);
+            if (File.GetUnixFileMode(folder) != OwnerOnly) File.SetUnixFileMode(folder, OwnerOnly);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PlatformNotSupportedException)
         {

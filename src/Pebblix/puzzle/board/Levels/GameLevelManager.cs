@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
@@ -26,9 +27,11 @@ public sealed class GameLevelManager : SimpleSingleton<GameLevelManager>, IEnter
     private int _iEnterOldLevel;
 
     /// <summary>First part of a level asset name.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The level manager's field name that the tools and the level flow use.")]
     public const string levelPrefix = "KX_";
 
     /// <summary>Second part of a level asset name.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The level manager's field name that the tools and the level flow use.")]
     public const string levelName = "Level";
 
     protected override void Init() => ProfileServices.Levels = this;

@@ -19,17 +19,34 @@ public sealed record LevelProblem(string Field, string Reason)
 /// </summary>
 public static partial class LevelFile
 {
+    // A key given twice is refused: which of the two would count is not for a reader to guess.
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
     [GeneratedRegex(@"^\$\.Boards\[(\d+)\]\.PuzzleBlocks\[(\d+)\](.*)$")]
     private static partial Regex CellPath();
 
-    /// <summary>The level in the text, or null with the problem that stopped the reading.</summary>
+    /// <summary>The level in the text, or null with the problem that stopped the reading. Never throws on bad text.</summary>
     public static GameData? Read(string text, out LevelProblem? problem)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        try
+        {
+            return ReadLevel(text, out problem);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            // A text the JSON reader took but cannot hand over: a lone surrogate in a key or a value.
+            problem = new LevelProblem("(file)", "a text in the file cannot be read: " + e.Message);
+            return null;
+        }
+    }
+
+    private static GameData? ReadLevel(string text, out LevelProblem? problem)
     {
         problem = null;
         JsonNode? root;
@@ -39,7 +56,8 @@ public static partial class LevelFile
         }
         catch (JsonException e)
         {
-            problem = new LevelProblem("(file)", "bad JSON at line " + ((e.LineNumber ?? 0) + 1).ToString(CultureInfo.InvariantCulture) + ": " + PuzzleJson.Reason(e));
+            var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "(file)" : e.Path.TrimStart('$', '.');
+            problem = new LevelProblem(field, "bad JSON at line " + ((e.LineNumber ?? 0) + 1).ToString(CultureInfo.InvariantCulture) + ": " + PuzzleJson.Reason(e));
             return null;
         }
         if (root is not JsonObject level)
@@ -47,6 +65,8 @@ public static partial class LevelFile
             problem = new LevelProblem("(file)", "the file holds no level object");
             return null;
         }
+        problem = CheckTexts(level);
+        if (problem != null) return null;
         var tokens = new Dictionary<int, string[]>();
         if (level["Boards"] is JsonArray boards)
         {
@@ -89,7 +109,7 @@ public static partial class LevelFile
         var rows = new List<string[]>(grid.Count);
         for (var r = 0; r < grid.Count; r++)
         {
-            if (grid[r] is not JsonValue v || !v.TryGetValue<string>(out var line)) return new LevelProblem(at + ".Grid[" + r + "]", "a grid row is a text of tokens");
+            if (grid[r] is not JsonValue v || !TryText(v, out var line)) return new LevelProblem(at + ".Grid[" + r + "]", "a grid row is a text of tokens");
             rows.Add(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         }
         var width = rows[0].Length;
@@ -123,6 +143,46 @@ public static partial class LevelFile
         board["Width"] = width;
         board["Height"] = height;
         return null;
+    }
+
+    // JSON may escape half of a surrogate pair; such a text cannot be read, and the reader names where it is.
+    private static LevelProblem? CheckTexts(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (_, child) in obj)
+                {
+                    if (CheckTexts(child) is { } inChild) return inChild;
+                }
+                return null;
+            case JsonArray array:
+                foreach (var child in array)
+                {
+                    if (CheckTexts(child) is { } inChild) return inChild;
+                }
+                return null;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String && !TryText(value, out _):
+                return new LevelProblem(value.GetPath().TrimStart('$', '.'), "the text is not valid Unicode (half of a surrogate pair)");
+            default:
+                return null;
+        }
+    }
+
+    // False for anything but a text, and for a text that is not valid Unicode (a lone surrogate).
+    private static bool TryText(JsonValue value, out string text)
+    {
+        text = "";
+        try
+        {
+            if (!value.TryGetValue<string>(out var read)) return false;
+            text = read;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static LevelProblem? ReadSize(JsonObject board, string name, int fromGrid, string at)
