@@ -101,7 +101,7 @@ public sealed partial class GameMain
     public void StartLastBonus()
     {
         PuzzleGameMain.GameStatistics.GamePuzzleInfo.UpdateHugeTurnCount();
-        VantorEventManager.Instance.Raise(new PuzzleHUD.OnCharAnimEvent { AnimName = PuzzleHUD.WIN_GAME, Loop = true });
+        VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnCharAnimEvent { AnimName = PuzzleHUD.WIN_GAME, Loop = true });
         VantorEventManager.Instance.Raise(PuzzleGameMainEvent.CreateEvent(GameEventType.GAME_COMPLETE_VIEW_SHOW_OVER));
     }
 

@@ -57,13 +57,7 @@ public sealed partial class GameMain
     }
 
     /// <summary>Books a failure: booster flags cleared, hidden-level mode left unless retrying, paid boosters forgotten.</summary>
-    public static void DoWhileLevelFailed(bool retry)
-    {
-        UserDataInMatchManager.ModifyDataWhileFail();
-        PuzzleGameStatistics.ResetUseItemFlag();
-        GameLevelManager.ResetHiddenParam(retry);
-        PuzzleGameStatistics.ClearCostBoostId();
-    }
+    public static void DoWhileLevelFailed(bool retry) => PuzzleGameMain.BookLevelFailure(retry);
 
     /// <summary>The daily tasks of a won level: they come with the live features, so nothing is counted yet.</summary>
     public static void DailyTaskLevelDataCollect() =>

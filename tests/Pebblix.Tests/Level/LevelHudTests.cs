@@ -54,9 +54,9 @@ public sealed class LevelHudTests
     {
         using var level = new LevelFixture();
         SetUp(level, 20, (GameTargetType.Red, 12));
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 19, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 19, MoveStep = 20 });
         Assert.Equal("19", level.Hud.stepLeftTxt!.Text);
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = -2, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = -2, MoveStep = 20 });
         Assert.Equal("0", level.Hud.stepLeftTxt.Text);
     }
 
@@ -66,20 +66,20 @@ public sealed class LevelHudTests
         using var level = new LevelFixture();
         SetUp(level, 20, (GameTargetType.Red, 12));
         PuzzleGameMain.Instance.TransitionTo(GameState.Running);
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 6, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 6, MoveStep = 20 });
         Assert.Equal(0, level.Count("Char:" + PuzzleHUD.NERVOUS));
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 5, MoveStep = 20 });
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 4, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 5, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 4, MoveStep = 20 });
         Assert.Equal(1, level.Count("Char:" + PuzzleHUD.NERVOUS));
         level.Seconds(1f);
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 3, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 3, MoveStep = 20 });
         Assert.Equal(2, level.Count("Char:" + PuzzleHUD.NERVOUS));
         // Out of moves while it plays: it stops, and does not start again at 0.
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 0, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 0, MoveStep = 20 });
         var badge = level.Hud.stepLeftAnim!;
         Assert.False(Pebblix.Engine.Tweening.Tweens.IsTweening(badge));
         Assert.Equal(1f, badge.LocalScale.X);
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 0, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 0, MoveStep = 20 });
         Assert.Equal(2, level.Count("Char:" + PuzzleHUD.NERVOUS));
     }
 
@@ -111,9 +111,9 @@ public sealed class LevelHudTests
         using var level = new LevelFixture();
         SetUp(level, 20, (GameTargetType.Red, 12));
         level.Hud.StarScore = Thresholds;
-        Raise(new PuzzleHUD.OnScoreChangedEvent { Score = -50 });
+        Raise(new PuzzleHudEvents.OnScoreChangedEvent { Score = -50 });
         Assert.Equal("0", level.Hud.scoreText!.Text);
-        Raise(new PuzzleHUD.OnScoreChangedEvent { Score = 2000 });
+        Raise(new PuzzleHudEvents.OnScoreChangedEvent { Score = 2000 });
         Assert.Equal(2, level.Hud.Star);
         Assert.Equal(2, GameMain.LevelStar);
         level.Seconds(1.2f);

@@ -90,13 +90,11 @@ public sealed partial class PuzzleBoostManager
             else Log.Warning("[PuzzleBoostManager] no level driver to add " + steps + " extra moves to");
             end();
         }
-        var hud = Pebblix.Level.LevelInspectorManager.Instance;
-        if (hud == null)
+        if (PuzzleLevelHost.Current?.PlayPlusStepEffect(Add) != true)
         {
             Add();
             return;
         }
-        hud.PlayPlusStepEffect(Add);
         // Should the flight be cut short, the level still starts.
         StageTimer.Instance?.StartTimer(PlusMovesSafety, Add);
     }

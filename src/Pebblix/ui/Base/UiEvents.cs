@@ -117,16 +117,6 @@ public sealed class ResumeBGMEvent : VantorGameEvent
 {
 }
 
-/// <summary>
-/// Raised once when a level starts (one shared instance is enough); the sound manager empties its replay guard.
-/// The level model raises this very type.
-/// </summary>
-public sealed class GameStartEvent : VantorGameEvent
-{
-    /// <summary>One instance for every raise.</summary>
-    public static readonly GameStartEvent Shared = new();
-}
-
 /// <summary>Any shop interaction (purchase clicks, scrolling a shop list); the shop raises and hears this type.</summary>
 public sealed class ShopOperationEvent : VantorGameEvent
 {

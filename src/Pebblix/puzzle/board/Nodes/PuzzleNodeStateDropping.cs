@@ -74,7 +74,7 @@ public sealed class PuzzleNodeStateDropping : PuzzleNodeState
         if ((flags & 1) != 0)
         {
             _teleFromBlock?.TeleportBlock?.PlayTeleportingFX(true);
-            PuzzleSound.PostEvent(Pebblix.UI.CueAudioManager.EventType.Teleport);
+            PuzzleSound.PostEvent(PuzzleSoundCue.Teleport);
         }
         if ((flags & 2) != 0) _teleToBlock?.TeleportBlock?.PlayTeleportingFX(false);
     }

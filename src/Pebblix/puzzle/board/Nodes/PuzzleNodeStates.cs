@@ -170,7 +170,7 @@ public sealed class PuzzleNodeStateDroppingOut : PuzzleNodeState
     {
         base.DoBeforeEntering(host);
         var node = mOwner;
-        if (Pebblix.Level.GameMain.GetTargetPosition(node, out var position))
+        if (PuzzleLevelHost.GetTargetPosition(node, out var position))
         {
             var group = node.PopMethod?.PoppingGroup;
             var merged = group != null && group.IsMergeToItem() && node.IsNormalNode() && node.Type != NodeType.DiscolorBall;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Pebblix.Engine.Logging;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -13,7 +12,7 @@ public sealed partial class PuzzleSceneInstance
     private static void StartRoutine(IEnumerator routine) => TesselCoroutine.Instance.StartCoroutine(routine);
 
     // The level scene's input; without a level scene (tests, tools) the board input made last.
-    private static void StopBoosters() => (GameMain.Instance?.SwitchNodeManager ?? PuzzleSwitchNodeManager.Current)?.ForceStopPowerUse();
+    private static void StopBoosters() => (PuzzleLevelHost.Current?.SwitchNodeManager ?? PuzzleSwitchNodeManager.Current)?.ForceStopPowerUse();
 
     // How a board ends, whether the level is won or moves on: lock, a frame, stop boosters, settle, the final pop
     // (counting the board's steps when another board or window follows), a frame, settle again. Callers step

@@ -1,4 +1,3 @@
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -201,7 +200,7 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
         PlaneUtility.ResetTargetedBlock();
         Statistics.OnNewTurn();
         Statistics.ResetGeneralCollectPopGroup();
-        PuzzleAudioLogicHandler.Instance.CheckHighLevelKeep();
+        PuzzleSound.Output?.CheckMusicWindow();
     }
 
     public void RunExpanding()
@@ -216,7 +215,7 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
         CurrentBoard?.UpdateNewTurn();
         Statistics.OnNewTurn();
         Statistics.ResetGeneralCollectPopGroup();
-        PuzzleAudioLogicHandler.Instance.CheckHighLevelKeep();
+        PuzzleSound.Output?.CheckMusicWindow();
     }
 
     /// <summary>The puzzle ends: every node's end hook on the current board, then the scene state's leave hook. Runs once.</summary>

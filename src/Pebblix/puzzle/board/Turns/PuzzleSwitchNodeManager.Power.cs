@@ -1,6 +1,4 @@
 using System.Numerics;
-using Pebblix.Level;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -69,7 +67,7 @@ public sealed partial class PuzzleSwitchNodeManager
         var partner = partnerCell?.StayingNode;
         isMerge = route != CombinationRoute.Alone;
         if (isMerge && partner != null && (IsBig(node.Type) || IsBig(partner.Type)))
-            VantorEventManager.Instance.Raise(new PuzzleHUD.OnCharAnimEvent { AnimName = PuzzleHUD.BIG_ITEM, Loop = false });
+            VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnCharAnimEvent { AnimName = PuzzleHudEvents.BIG_ITEM, Loop = false });
         return group;
 
         static bool IsBig(NodeType type) => type is NodeType.SuperGun or NodeType.All;

@@ -1,6 +1,5 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.Level;
 using SelvoUtils;
 
 namespace Pebblix.Puzzle;
@@ -105,7 +104,7 @@ public static class TargetToNodeTypeConfiguration
     private static bool IsAnyItemTargetOpen()
     {
         var open = _anyItemTargetOpen;
-        return open != null ? open() : GameMain.GetTargetPosition(GameTargetType.ItemAnyItem, out _);
+        return open != null ? open() : PuzzleLevelHost.GetTargetPosition(GameTargetType.ItemAnyItem, out _);
     }
 
     private static TargetToNodeTypeConfigData? Row(GameTargetType type)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -40,14 +39,14 @@ public static class BoardEffects
     /// </summary>
     public static SceneObject? PlayEffect(string name, Vector3 position, float time, float scale)
     {
-        var effect = GameMain.LoadObjectOrNull(name);
+        var effect = PuzzleLevelHost.LoadObjectOrNull(name);
         if (effect == null) return null;
         var t = effect.Transform;
-        var layer = GameMain.Instance?.GetPopEffLayer(name);
+        var layer = PuzzleLevelHost.Current?.GetPopEffLayer(name);
         if (layer != null) t.SetParent(layer, keepWorld: false);
         t.Position = position;
         t.LocalScale = new Vector3(scale);
-        if (time > 0f) StageTimer.Start(null, time, () => GameMain.UnloadObject(effect));
+        if (time > 0f) StageTimer.Start(null, time, () => PuzzleLevelHost.UnloadObject(effect));
         return effect;
     }
 

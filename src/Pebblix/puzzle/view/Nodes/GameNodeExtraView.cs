@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Level;
 
 namespace Pebblix.Puzzle;
 
@@ -58,7 +57,7 @@ public static class GameNodeExtraView
     {
         ArgumentNullException.ThrowIfNull(b1);
         ArgumentNullException.ThrowIfNull(b2);
-        var line = GameMain.LoadObjectOrNull(dir == PuzzleDir.Down ? CRACKER_LINE_V_NAME : CRACKER_LINE_H_NAME);
+        var line = PuzzleLevelHost.LoadObjectOrNull(dir == PuzzleDir.Down ? CRACKER_LINE_V_NAME : CRACKER_LINE_H_NAME);
         if (line == null) return;
         line.Transform.LocalPosition = Vector3.Zero;
         (b1.StayingNode?.SceneNode as ICrackerLineHost)?.AddCrackerLine(line);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
 using Pebblix.UI;
 using TamberFramework;
 
@@ -78,7 +77,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
     public IReadOnlyList<SceneObject> Effects => mEffList;
 
     /// <summary>The scene view of the node's board, or the level's.</summary>
-    public GamePuzzleScene? SceneView => NodeInstance?.ParentBoard?.Scene?.SceneView ?? GameMain.Instance?.GamePuzzleScene;
+    public GamePuzzleScene? SceneView => NodeInstance?.ParentBoard?.Scene?.SceneView ?? PuzzleLevelView.SceneView;
 
     /// <summary>The registry of the node's named animation sequences.</summary>
     public GameNodeAniSeqManager? AniSeqManager => SceneView?.AniSeqManager;
@@ -128,7 +127,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
     public virtual void DoInfluenceAni(InfluenceParam p)
     {
         if (p == null) return;
-        if (p.InfluType == InfluenceType.Click) PuzzleSound.PostEvent((CueAudioManager.EventType)GetClickEvent());
+        if (p.InfluType == InfluenceType.Click) PuzzleViewSound.PostEvent((CueAudioManager.EventType)GetClickEvent());
         else if (p.InfluType == InfluenceType.Wind) PlayAnimationInWind(p);
     }
 
@@ -221,16 +220,16 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
         if (mMergingHintEff != null)
         {
             mEffList.Remove(mMergingHintEff);
-            GameMain.UnloadObject(mMergingHintEff);
+            PuzzleLevelHost.UnloadObject(mMergingHintEff);
             mMergingHintEff = null;
         }
         if (mItemAllReadyEff != null)
         {
             mEffList.Remove(mItemAllReadyEff);
-            GameMain.UnloadObject(mItemAllReadyEff);
+            PuzzleLevelHost.UnloadObject(mItemAllReadyEff);
             mItemAllReadyEff = null;
         }
-        foreach (var e in mEffList) GameMain.UnloadObject(e);
+        foreach (var e in mEffList) PuzzleLevelHost.UnloadObject(e);
         mEffList.Clear();
     }
 
@@ -255,7 +254,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
     {
         mDeadAnim = null;
         _unloading = false;
-        GameMain.UnloadObject(SceneObject);
+        PuzzleLevelHost.UnloadObject(SceneObject);
     }
 
     /// <summary>The merge hint above the node (one at most).</summary>
@@ -277,7 +276,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
         DestroyItemAllReadyEff();
         if (NodeInstance?.SceneHost?.State == GameState.LastBonus && NodeInstance.IsItemNode())
         {
-            PuzzleSound.PostEvent(CueAudioManager.EventType.GoldCollection);
+            PuzzleViewSound.PostEvent(CueAudioManager.EventType.GoldCollection);
         }
         PlayPopAnimation(finishCallBack);
     }
@@ -359,7 +358,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
     /// <summary>Above the whole board: under the pooled-effect layer "AllEff".</summary>
     public void MoveToHighestLayer()
     {
-        var layer = GameMain.Instance?.GetPopEffLayer("AllEff");
+        var layer = PuzzleLevelHost.Current?.GetPopEffLayer("AllEff");
         if (layer != null) Transform.SetParent(layer, keepWorld: true);
     }
 
@@ -369,7 +368,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
     {
         if (mItemAllReadyEff == null) return;
         mEffList.Remove(mItemAllReadyEff);
-        GameMain.UnloadObject(mItemAllReadyEff);
+        PuzzleLevelHost.UnloadObject(mItemAllReadyEff);
         mItemAllReadyEff = null;
     }
 

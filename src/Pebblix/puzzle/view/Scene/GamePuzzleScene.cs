@@ -3,7 +3,6 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
 using Pebblix.UI;
 using TamberFramework;
 
@@ -111,7 +110,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
             factor = 1.1f;
         }
         PanScale = factor;
-        var top = GameMain.Instance?.TopLayer;
+        var top = PuzzleLevelHost.Current?.TopLayer;
         if (top != null && top.ChildCount > 1) top.GetChild(1).LocalScale = new Vector3(factor);
     }
 
@@ -153,7 +152,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
     {
         ArgumentNullException.ThrowIfNull(b);
         StartMoveTo(b.GetCurPosition());
-        PuzzleSound.PostEvent(CueAudioManager.EventType.SceneSwitch);
+        PuzzleViewSound.PostEvent(CueAudioManager.EventType.SceneSwitch);
     }
 
     /// <summary>Pans the board root to show <paramref name="pos"/> over 1 s; <see cref="IsMoving"/> until it ends.</summary>
@@ -182,7 +181,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
             var positions = boards[i].GetPositions();
             for (var j = positions.Count - 1; j >= 0; j--)
             {
-                if (i != boards.Count - 1) PuzzleSound.PostEvent(CueAudioManager.EventType.SceneSwitch);
+                if (i != boards.Count - 1) PuzzleViewSound.PostEvent(CueAudioManager.EventType.SceneSwitch);
                 StartMoveTo(positions[j]);
                 while (_isMoving) yield return null;
             }
@@ -235,7 +234,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
     /// <summary>A won level leaves the board: the top layer hides and the HUD hears the end.</summary>
     public void LeaveScene()
     {
-        GameMain.Instance?.TopLayer?.SceneObject.SetActive(false);
+        PuzzleLevelHost.Current?.TopLayer?.SceneObject.SetActive(false);
         Hud?.OnGameEnd();
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -38,7 +37,7 @@ public sealed class FlyToTarget : Component
         var i = GetSelfIndex(isPro);
         var copy = MakeCopy();
         SceneObject.SetActive(false);
-        var anchors = LevelInspectorManager.Instance?.LevelTargetsPos;
+        var anchors = PuzzleLevelHost.Current?.TargetAnchors;
         var anchor = anchors != null && i < anchors.Count ? anchors[i] : null;
         if (anchor == null)
         {

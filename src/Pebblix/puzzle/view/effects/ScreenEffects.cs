@@ -2,7 +2,6 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -25,7 +24,7 @@ public sealed class BoardShake : Component
     /// <summary>Shakes the running level's board by up to <paramref name="amplitude"/> units for <paramref name="seconds"/>.</summary>
     public static void Shake(float amplitude, float seconds)
     {
-        var view = GameMain.Instance?.GamePuzzleScene;
+        var view = PuzzleLevelView.SceneView;
         if (view == null || amplitude <= 0f || seconds <= 0f) return;
         var shake = view.SceneObject.GetComponent<BoardShake>() ?? view.SceneObject.AddComponent<BoardShake>();
         shake.Start(amplitude, seconds);

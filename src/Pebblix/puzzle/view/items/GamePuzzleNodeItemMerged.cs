@@ -37,7 +37,7 @@ public sealed class GamePuzzleNodeItemMergeHV : GamePuzzleNodeItemMerged
     public override void DoPop(PuzzlePoppingMethod m, Callback finishCallBack)
     {
         GamePuzzleEffect.PlayLineLightEffect(this);
-        PuzzleSound.PlaySFX("Line_Clear");
+        PuzzleViewSound.PlaySFX("Line_Clear");
         GamePuzzleEffect.PlayEffect(EffectNames.Shockwave, Transform.Position, 0.6f, 1f);
         BoardShake.Shake(8f, 0.2f);
         Picture?.PlayPop(null);
@@ -101,7 +101,7 @@ public sealed class GamePuzzleNodeItemMergeLineArea : GamePuzzleNodeItemMerged
     public void OnPopHorizontal()
     {
         GamePuzzleEffect.PlayLineBomEffect(Transform);
-        PuzzleSound.PlaySFX("Big_Rocket");
+        PuzzleViewSound.PlaySFX("Big_Rocket");
         BoardShake.Shake(10f, 0.3f);
     }
 
@@ -144,7 +144,7 @@ public sealed class GamePuzzleNodeItemMergeAA : GamePuzzleNodeItemMerged
 
     public override void DoPop(PuzzlePoppingMethod m, Callback finishCallBack)
     {
-        PuzzleSound.PlaySFX("ItemAA");
+        PuzzleViewSound.PlaySFX("ItemAA");
         Picture?.ResetIndicate(true);
         var node = NodeInstance;
         AfterPuzzleTime(EffectDelay, () =>
@@ -169,7 +169,7 @@ public sealed class GamePuzzleNodeItemMergeAll : GamePuzzleNodeItemMerged
 
     public override void DoPop(PuzzlePoppingMethod m, Callback finishCallBack)
     {
-        PuzzleSound.PlaySFX("ItemAll");
+        PuzzleViewSound.PlaySFX("ItemAll");
         Picture?.Spin(DelayToDie);
         AfterPuzzleTime(DelayToDie, () =>
         {

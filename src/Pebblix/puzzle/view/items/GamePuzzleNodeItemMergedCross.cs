@@ -38,7 +38,7 @@ public abstract class GamePuzzleNodeItemMergedCrossBase : GamePuzzleNodeItemCros
 
     public override void DoPop(PuzzlePoppingMethod m, Callback finishCallBack)
     {
-        if (BigStartSound) PuzzleSound.PlaySFX("ItemAA");
+        if (BigStartSound) PuzzleViewSound.PlaySFX("ItemAA");
         LiftTo("MergedEff");
         ShowImage?.SetActive(false);
         MergeEffect?.SetActive(true);

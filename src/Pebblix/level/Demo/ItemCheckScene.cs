@@ -1,7 +1,8 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
+using Pebblix.Puzzle;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Level;
 
 /// <summary>
 /// "ItemCheck": a board laid out with every item, alone and in pairs that combine, and generators to refill it. A tap

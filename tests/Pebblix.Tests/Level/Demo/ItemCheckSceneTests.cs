@@ -1,9 +1,10 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
+using Pebblix.Level;
 using Pebblix.Puzzle;
 using Pebblix.Tests.Puzzle.Board;
 
-namespace Pebblix.Tests.Puzzle.View.Items;
+namespace Pebblix.Tests.Level.Demo;
 
 public sealed class ItemCheckSceneTests
 {

@@ -1,7 +1,8 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
+using Pebblix.Puzzle;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Level;
 
 /// <summary>
 /// "BoardDemo": a living board in the window without the turn engine: generators along the top, holes to slide

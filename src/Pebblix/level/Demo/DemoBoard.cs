@@ -3,10 +3,10 @@ using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
+using Pebblix.Puzzle;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Level;
 
 /// <summary>
 /// The set-up the showcase boards share: the backdrop behind everything, a game main with a detached board read from
