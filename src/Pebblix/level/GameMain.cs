@@ -10,22 +10,6 @@ using TamberFramework;
 namespace Pebblix.Level;
 
 /// <summary>
-/// Where the level scene reports its targets: the HUD's icon position per target type, the level's remaining count
-/// of a type, and the target a node stands for. The level flow plugs it in; without one no node flies to a HUD icon.
-/// </summary>
-public interface IGameTargetReport
-{
-    /// <summary>The world position of the HUD icon of the type; false when the HUD shows none.</summary>
-    bool TryGetIconPosition(GameTargetType type, out Vector3 worldPosition);
-
-    /// <summary>How many of the type the level still needs.</summary>
-    int GetRemainingCount(GameTargetType type);
-
-    /// <summary>The target type the node counts for; Count when it counts for none.</summary>
-    GameTargetType GetTargetType(PuzzleNodeInstance node);
-}
-
-/// <summary>
 /// The level scene's controller. For the board views it is the service object: the template pools, the per-name
 /// effect layers under the top layer, the HUD target positions and the scene's switches. For the puzzle game it is
 /// the level flow: it starts the level, advances it every frame, and answers each game state with the level's

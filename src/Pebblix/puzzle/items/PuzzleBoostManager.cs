@@ -3,15 +3,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>The player's item count and the charge of one item, as the pre-level boosts need them.</summary>
-public interface IBoostWallet
-{
-    int GetItemCount(int itemId);
-
-    /// <summary>Takes <paramref name="count"/> of the item; false when the player does not have them.</summary>
-    bool TryRemoveItem(int itemId, int count);
-}
-
 /// <summary>
 /// The pre-level boosts: items placed on random bare plain cells before the level runs, or the double plane. A
 /// boost is charged once per chosen slot, after placing, and only when at least one of its items found a cell.

@@ -4,18 +4,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>One step of an <see cref="ActionSequence"/>: it must call <paramref name="callback"/> once when done.</summary>
-public delegate void PendingActionFunc(Callback callback);
-
-/// <summary>A prepare step of a pop group's pipeline.</summary>
-public delegate void PreparePopFunc(Callback finishCallBack);
-
-/// <summary>The wave step of a pop group's pipeline, run once per wave.</summary>
-public delegate void PopOnStepFunc(PopBlockList list, Callback finishCallBack);
-
-/// <summary>A post step of a pop group's pipeline.</summary>
-public delegate void PostPopFunc(Callback finishCallBack);
-
 /// <summary>
 /// The step queue of a pop group: steps run one after another, each started by the callback of the one before.
 /// A step that calls back at once runs the next one inside itself. A second call of one step's callback is ignored

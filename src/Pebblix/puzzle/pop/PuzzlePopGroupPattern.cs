@@ -3,14 +3,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>How hard a blast pushes the nodes around it; no pattern pop plays a push in this game.</summary>
-public enum BlastType
-{
-    None = 0,
-    Slight = 1,
-    Normal = 2,
-}
-
 /// <summary>
 /// The pop group of a shape: its cells are locked, then hit wave by wave on the puzzle clock with the delays named by
 /// the group's timing entry, and a line stops at the first cell that obstructs it. Item, line, booster and hammer
@@ -185,18 +177,4 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
         if (block.IsActiveSceneBlock()) block.SceneBlock?.PanBlock?.DoHighlight();
         return PopOneBlock(block, false, true, false, false).Obstruct;
     }
-}
-
-/// <summary>The plain shape group of an item going off: cause Item, no colour, damage 1.</summary>
-public class PuzzlePopGroupItem : PuzzlePopGroupPattern
-{
-    public PuzzlePopGroupItem(string paraName, PuzzleBlockInstance? triggerBlock, PuzzlePatternGroup.Pattern pat, int[]? offset, int[]? range)
-        : base(paraName, EliminateType.Item, triggerBlock, pat, offset, range)
-    {
-    }
-
-    public override PuzzlePopGroupType GroupType => PuzzlePopGroupType.Item;
-
-    protected override PuzzlePoppingMethod CreatePoppingMethod() =>
-        new(NORMAL_DAMAGE, NodeValue.None, NodeType.None, EliminateType.Item) { PoppingGroup = this };
 }

@@ -15,13 +15,11 @@ public sealed class PuzzleNodeStateDropping : PuzzleNodeState
     private PuzzleBlockInstance? _teleFromBlock;
     private PuzzleBlockInstance? _teleToBlock;
 
-    public PuzzleNodeStateDropping(PuzzleNodeFSM fsm) : base(fsm)
+    public PuzzleNodeStateDropping(PuzzleNodeFSM fsm) : base(fsm, new GamePuzzleNodeFSMDropping())
     {
     }
 
     public override PuzzleNodeFSM.StateUniqueId Id => PuzzleNodeFSM.StateUniqueId.Dropping;
-
-    protected override GamePuzzleNodeFSMState CreateGameState() => new GamePuzzleNodeFSMDropping();
 
     private GamePuzzleNodeFSMDropping Motion => (GamePuzzleNodeFSMDropping)mGameNodeState;
 

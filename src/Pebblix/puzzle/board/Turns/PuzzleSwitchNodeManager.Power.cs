@@ -3,37 +3,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>Where the exchange glove is in its use.</summary>
-public enum ExchangeGloveStatus
-{
-    Idle = -1,
-    OnChange = 0,
-    InUse = 1,
-}
-
-/// <summary>
-/// The in-level booster manager as the tap input uses it: arming a booster chosen on the HUD, applying it to a
-/// tapped cell, the booster mask and the glove highlight. The in-level boosters plug one in; with none, no booster can
-/// be armed.
-/// </summary>
-public interface IPuzzlePowerManager
-{
-    ExchangeGloveStatus ExchangeGloveStatus { get; set; }
-
-    /// <summary>Shows the booster mask for the board; false when the booster cannot be armed now.</summary>
-    bool TryPreparePower(PuzzleBoard board, EPowerType powerType);
-
-    /// <summary>Applies the armed booster to the cell; true when its use has finished.</summary>
-    bool TryUsePuzzleItem(EPowerType powerType, PuzzleBlockInstance cell);
-
-    void RemoveMaskEffect();
-
-    void HideExchangeGloveEffect(PuzzleBlockInstance? cell);
-
-    /// <summary>Consumes one glove item.</summary>
-    void DoUseExchangeGlove();
-}
-
 public sealed partial class PuzzleSwitchNodeManager
 {
     private const float CellSize = 112f;

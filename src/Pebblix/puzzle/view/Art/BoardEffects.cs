@@ -6,25 +6,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>A pooled effect that bursts its particles each time it is spawned.</summary>
-public sealed class PooledBurst : Component, IPooledReceiver
-{
-    /// <summary>Particles of one burst.</summary>
-    public int Count = 14;
-
-    public ParticleEmitter? Emitter;
-
-    public void OnSpawned()
-    {
-        if (Emitter == null) return;
-        Emitter.Clear();
-        if (Emitter.RatePerSecond > 0f) Emitter.Play();
-        Emitter.Emit(Count);
-    }
-
-    public void OnDespawned() => Emitter?.Stop(clear: true);
-}
-
 /// <summary>
 /// The board's own pooled effects and flights: pop bursts in the node's colour, the merge glow, the reshuffle
 /// vortex, and the flight of a collected node to its HUD icon along a curve.

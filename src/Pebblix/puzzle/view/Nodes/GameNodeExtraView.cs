@@ -3,12 +3,6 @@ using Pebblix.Engine;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>A node view that keeps the connector lines to its cracker neighbours.</summary>
-public interface ICrackerLineHost
-{
-    void AddCrackerLine(SceneObject line);
-}
-
 /// <summary>
 /// Joins neighbouring crackers of one group with connector lines at board set-up, then turns the drawing order of
 /// the cracker views around, so the lines run under the pictures.

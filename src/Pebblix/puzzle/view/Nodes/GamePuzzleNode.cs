@@ -7,15 +7,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>A death animation: plays, then calls <c>onDone</c> once.</summary>
-public delegate void AnimWithCallBack(Callback onDone);
-
-/// <summary>A material whose size value the scene view corrects once per template on long levels.</summary>
-public sealed class ViewMaterial
-{
-    public float Size = 1f;
-}
-
 /// <summary>
 /// The view twin of one node and the base of every node view. The model calls its operations at fixed moments of a
 /// node's life (made, dropped, landed, hit, popped, flown out, killed); a view runs the callbacks it is handed and

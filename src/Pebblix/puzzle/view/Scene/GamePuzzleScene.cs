@@ -8,26 +8,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>A board-group move started (views that follow the board listen).</summary>
-public sealed class BoardMovingEvent : VantorGameEvent
-{
-}
-
-/// <summary>
-/// What the scene view tells the in-level HUD: the level inspector, target counts, the bonus coins and the end of
-/// the game. The level flow plugs its HUD in; with none the notices go nowhere.
-/// </summary>
-public interface IPuzzleHudReport
-{
-    void OnInitLevelInspector(string levelStr, int level, int leftStep, List<LevelData.LevelTarget> targets);
-
-    void OnTargetNumberChanged(int index, int count, bool changed);
-
-    void OnLastBonusCoinUpdate(int count);
-
-    void OnGameEnd();
-}
-
 /// <summary>
 /// The view twin of the level's scene: every board view under one moving root placed by the board's offset, the
 /// pan between boards and windows, the node animation registry, the per-template material correction of long
