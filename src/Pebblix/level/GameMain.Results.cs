@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
@@ -129,6 +130,7 @@ public sealed partial class GameMain
     }
 
     /// <summary>The same level again, after 0.4 s: with the start popup when asked (and when it exists), else at once.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public IEnumerator crRetryLevel(bool bShowStart)
     {
         yield return Wait.Seconds(0.4f);
@@ -144,6 +146,7 @@ public sealed partial class GameMain
     }
 
     /// <summary>Home after 0.4 s (the alternative home when the theme option is set, once it exists).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public IEnumerator crReturnToLoading()
     {
         yield return Wait.Seconds(0.4f);

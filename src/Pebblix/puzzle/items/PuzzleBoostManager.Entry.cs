@@ -1,6 +1,7 @@
 using System.Collections;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -55,6 +56,7 @@ public sealed partial class PuzzleBoostManager
     }
 
     /// <summary>Extra moves bought before the level; added when the boosts are placed, then cleared.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static int sPlusMoveStep
     {
         get => PerWorld<PlusMoves>.Current.Steps;

@@ -18,7 +18,7 @@ public abstract class BlockPuzzleState : PuzzleState
 
     protected override PuzzleBoard? OwnerBoard => _Owner?.ParentBoard;
 
-    public override PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop) => PopedResult.NotAppear;
+    public override PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop) => PopedResult.NotAppear;
 
     public override InfluenceParam Influence(InfluenceParam influPara) => new();
 

@@ -11,9 +11,9 @@ public interface IPoppable
 
     /// <summary>
     /// Takes one hit of the pop <paramref name="popMethod"/> describes. <paramref name="source"/> is the node that
-    /// caused it (may be null); <paramref name="ForcePop"/> skips the element's own may-I-be-hit checks.
+    /// caused it (may be null); <paramref name="forcePop"/> skips the element's own may-I-be-hit checks.
     /// </summary>
-    PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop);
+    PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop);
 
     /// <summary>The element is carried by a pop and acts on the cell the pop reaches (grass spreads onto it).</summary>
     void PopTarget(PuzzlePoppingMethod popMethod, PuzzleBlockInstance target);

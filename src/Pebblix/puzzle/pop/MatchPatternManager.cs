@@ -8,8 +8,8 @@ namespace Pebblix.Puzzle;
 /// </summary>
 public sealed class MatchPatternManager : Singleton<MatchPatternManager>
 {
-    private const int _width = 10;
-    private const int _height = 10;
+    private const int GridWidth = 10;
+    private const int GridHeight = 10;
 
     private List<MatchPattern>? _matchPatternList;
     private bool[,]? _flag;
@@ -19,7 +19,7 @@ public sealed class MatchPatternManager : Singleton<MatchPatternManager>
     {
         if (_matchPatternList != null) return _matchPatternList;
         _matchPatternList = [];
-        _flag = new bool[_width, _height];
+        _flag = new bool[GridWidth, GridHeight];
         InitShapeList();
         _flag = null;
         return _matchPatternList;
@@ -137,10 +137,10 @@ public sealed class MatchPatternManager : Singleton<MatchPatternManager>
         return true;
     }
 
-    private bool Flag(int x, int y) => _flag != null && x >= 0 && y >= 0 && x < _width && y < _height && _flag[x, y];
+    private bool Flag(int x, int y) => _flag != null && x >= 0 && y >= 0 && x < GridWidth && y < GridHeight && _flag[x, y];
 
     private void SetFlag(FastVector2Int p, bool value)
     {
-        if (_flag != null && p.x >= 0 && p.y >= 0 && p.x < _width && p.y < _height) _flag[p.x, p.y] = value;
+        if (_flag != null && p.x >= 0 && p.y >= 0 && p.x < GridWidth && p.y < GridHeight) _flag[p.x, p.y] = value;
     }
 }

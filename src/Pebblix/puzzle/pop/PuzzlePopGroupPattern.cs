@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -50,6 +51,7 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
     /// <summary>The timing entry's name.</summary>
     public string ParaName { get; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public PuzzlePatternGroup.Pattern pattern => _pattern;
 
     /// <summary>Seconds before the first wave.</summary>

@@ -36,7 +36,7 @@ public abstract class PuzzleState : IPoppable
 
     public abstract PopableElementType PopableType { get; }
 
-    public abstract PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop);
+    public abstract PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop);
 
     public virtual void PopTarget(PuzzlePoppingMethod popMethod, PuzzleBlockInstance target)
     {

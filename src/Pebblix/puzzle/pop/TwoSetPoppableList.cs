@@ -9,7 +9,7 @@ public sealed class TwoSetPoppableList
     public static readonly PoppableComparer POPABLE_COMPARER = new();
 
     private readonly List<IPoppable> _list = new(8);
-    private int index = -1;
+    private int _index = -1;
 
     public TwoSetPoppableList(IPoppableList? firstList, IPoppableList? secondList)
     {
@@ -24,8 +24,8 @@ public sealed class TwoSetPoppableList
     /// <summary>Moves the cursor on and returns the element there, or null past the end.</summary>
     public IPoppable? Next()
     {
-        if (index < _list.Count) index++;
-        return index < _list.Count ? _list[index] : null;
+        if (_index < _list.Count) _index++;
+        return _index < _list.Count ? _list[_index] : null;
     }
 
     private void Copy(IPoppableList? list)

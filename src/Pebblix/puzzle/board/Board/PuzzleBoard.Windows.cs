@@ -13,19 +13,17 @@ public partial class PuzzleBoard
     public int CurrentSubLevelIndex => _currentSubLevelIndex;
 
     /// <summary>The current window, or null for a board without windows.</summary>
-    public PuzzleBoardSubLevel? CurrentSubLevel => _currentSubLevel;
-
-    private PuzzleBoardSubLevel? _currentSubLevel =>
+    public PuzzleBoardSubLevel? CurrentSubLevel =>
         _currentSubLevelIndex >= 0 && _currentSubLevelIndex < _subLevelList.Count ? _subLevelList[_currentSubLevelIndex] : null;
 
     /// <summary>The current window's cells (empty without a window).</summary>
-    public IReadOnlyList<PuzzleBlockInstance> CurrentSubLevelBlocks => _currentSubLevel?.Blocks ?? [];
+    public IReadOnlyList<PuzzleBlockInstance> CurrentSubLevelBlocks => CurrentSubLevel?.Blocks ?? [];
 
     /// <summary>The current window's rectangle.</summary>
-    public FastRectInt? ActiveRect => _currentSubLevel?.Rect;
+    public FastRectInt? ActiveRect => CurrentSubLevel?.Rect;
 
     /// <summary>The current window's targets, merged per type.</summary>
-    public List<LevelData.LevelTarget> SubTarget => _currentSubLevel?.GetTargets() ?? [];
+    public List<LevelData.LevelTarget> SubTarget => CurrentSubLevel?.GetTargets() ?? [];
 
     private void CreateSubLevel()
     {
@@ -51,18 +49,18 @@ public partial class PuzzleBoard
             Log.Error("[PuzzleBoard] no window after window " + _currentSubLevelIndex + "; the current one stays");
             return;
         }
-        _currentSubLevel?.Deactivate();
+        CurrentSubLevel?.Deactivate();
         _currentSubLevelIndex++;
         if (_target != null) _target.ActiveSubHandler = _currentSubLevelIndex;
         PopulateTargetMax();
-        _currentSubLevel?.Activate();
+        CurrentSubLevel?.Activate();
     }
 
     /// <summary>Every window's targets will be met.</summary>
     public bool IsBoardTargetWillComplete() => _target?.IsTargetsWillComplete() ?? false;
 
     /// <summary>The current window's targets will be met.</summary>
-    public bool IsBoardActiveRectChange() => _currentSubLevel?.TargetHandler?.IsTargetsWillComplete() ?? false;
+    public bool IsBoardActiveRectChange() => CurrentSubLevel?.TargetHandler?.IsTargetsWillComplete() ?? false;
 
     /// <summary>Clears what is left to pop in the finished window and marks the final pop.</summary>
     public void FinalPop()
@@ -83,7 +81,7 @@ public partial class PuzzleBoard
         return result;
     }
 
-    public Vector2 GetCurPosition() => _currentSubLevel != null ? GetPosition(_currentSubLevel) : Vector2.Zero;
+    public Vector2 GetCurPosition() => CurrentSubLevel != null ? GetPosition(CurrentSubLevel) : Vector2.Zero;
 
     public Vector2 GetLastPosition() => _subLevelList.Count > 0 ? GetPosition(_subLevelList[^1]) : Vector2.Zero;
 
@@ -104,16 +102,16 @@ public partial class PuzzleBoard
     public void DropOut(GameTargetType type)
     {
         if (!PuzzleTargetHelper.IsDropCollectTarget(type)) return;
-        _currentSubLevel?.DropGenerator.DropCollectDropOut(Scene?.LeftStep ?? 0);
+        CurrentSubLevel?.DropGenerator.DropCollectDropOut(Scene?.LeftStep ?? 0);
     }
 
-    public bool CanSubLevelAddDropOut(PuzzleNodeInstance node) => _currentSubLevel?.CanAddDropOut(node) ?? false;
+    public bool CanSubLevelAddDropOut(PuzzleNodeInstance node) => CurrentSubLevel?.CanAddDropOut(node) ?? false;
 
-    public void SublevelAddDropOut(PuzzleNodeInstance node) => _currentSubLevel?.AddDropOut(node);
+    public void SublevelAddDropOut(PuzzleNodeInstance node) => CurrentSubLevel?.AddDropOut(node);
 
     /// <summary>The current window's pacing may release the drop-collect node of that id now.</summary>
-    public bool CanDropCollect(int id) => _currentSubLevel?.DropGenerator.CanDropCollect(id, Scene?.LeftStep ?? 0) ?? false;
+    public bool CanDropCollect(int id) => CurrentSubLevel?.DropGenerator.CanDropCollect(id, Scene?.LeftStep ?? 0) ?? false;
 
     /// <summary>Tells the current window's pacing that the node of that id was released.</summary>
-    public void UesDrop(int id) => _currentSubLevel?.DropGenerator.UseDrop(id, Scene?.LeftStep ?? 0);
+    public void UesDrop(int id) => CurrentSubLevel?.DropGenerator.UseDrop(id, Scene?.LeftStep ?? 0);
 }

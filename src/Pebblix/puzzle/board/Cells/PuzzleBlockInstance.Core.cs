@@ -9,7 +9,7 @@ public partial class PuzzleBlockInstance
     /// <summary>The cell's level record; null for a cell made without one.</summary>
     protected LevelData.BlockData? _Data;
 
-    private readonly PuzzleBoard? _ParentBoard;
+    private readonly PuzzleBoard? _parentBoard;
 
     /// <summary>The cell's position.</summary>
     public FastVector2Int Coord;
@@ -26,14 +26,14 @@ public partial class PuzzleBlockInstance
     public PuzzleBlockInstance(FastVector2Int coord, LevelData.BlockData? blockData, PuzzleBoard? parentBoard)
     {
         Coord = coord;
-        _ParentBoard = parentBoard;
+        _parentBoard = parentBoard;
         Index = parentBoard?.CoordToIndex(coord) ?? 0;
         _Data = blockData;
         InitCell(blockData);
     }
 
     /// <summary>The owning board.</summary>
-    public PuzzleBoard? ParentBoard => _ParentBoard;
+    public PuzzleBoard? ParentBoard => _parentBoard;
 
     /// <summary>The cell's level record.</summary>
     public LevelData.BlockData? Data => _Data;

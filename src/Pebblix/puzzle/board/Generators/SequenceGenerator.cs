@@ -18,7 +18,7 @@ public sealed class SequenceGenerator : IGenerator
     private readonly List<IGenerator> _pCycleList = [];
     private readonly List<int> _pCycleTime = [];
     private float _totalProbability;
-    private int now;
+    private int _now;
     private int _pointer;
     private int _priorityPointer;
 
@@ -74,10 +74,10 @@ public sealed class SequenceGenerator : IGenerator
         var n = _generatorList.Count;
         for (var i = 0; i < n; i++)
         {
-            var index = (now + i) % n;
+            var index = (_now + i) % n;
             key = _generatorList[index].GenerateNodeKey();
             if (key == null) continue;
-            now = index + 1;
+            _now = index + 1;
             return key;
         }
         return null;

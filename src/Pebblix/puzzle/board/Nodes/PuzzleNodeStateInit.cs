@@ -6,23 +6,23 @@ namespace Pebblix.Puzzle;
 public sealed class PuzzleNodeStateInit : PuzzleNodeState
 {
     private readonly Callback _onInited;
-    private bool mInited;
-    private bool mfirstPass = true;
+    private bool _inited;
+    private bool _firstPass = true;
 
-    public PuzzleNodeStateInit(PuzzleNodeFSM fsm) : base(fsm) => _onInited = () => mInited = true;
+    public PuzzleNodeStateInit(PuzzleNodeFSM fsm) : base(fsm) => _onInited = () => _inited = true;
 
     public override PuzzleNodeFSM.StateUniqueId Id => PuzzleNodeFSM.StateUniqueId.Init;
 
     public override void Reason(IFSMHost? host)
     {
-        if (mfirstPass)
+        if (_firstPass)
         {
-            mfirstPass = false;
+            _firstPass = false;
             var view = mOwner.SceneNode;
             if (view != null) view.DoInit(_onInited);
-            else mInited = true;
+            else _inited = true;
         }
-        if (mInited) mFSM.DoIdle();
+        if (_inited) mFSM.DoIdle();
     }
 
     public override void Act(IFSMHost? host)

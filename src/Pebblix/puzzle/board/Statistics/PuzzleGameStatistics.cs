@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -39,8 +40,10 @@ public sealed partial class PuzzleGameStatistics
     private static Shared Statics => PerWorld<Shared>.Current;
 
     /// <summary>Booster ids paid for; only ever emptied.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static List<int> _costBoostId => Statics.CostBoostId;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static int tipBoostId
     {
         get => Statics.TipBoostId;
@@ -48,12 +51,14 @@ public sealed partial class PuzzleGameStatistics
     }
 
     /// <summary>A hammer was used in the level.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static bool useNormalHammer
     {
         get => Statics.UseNormalHammer;
         set => Statics.UseNormalHammer = value;
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static bool useSuperHammer
     {
         get => Statics.UseSuperHammer;
@@ -61,6 +66,7 @@ public sealed partial class PuzzleGameStatistics
     }
 
     /// <summary>The glove or the all-colour booster was used in the level.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static bool useExchangeGlove
     {
         get => Statics.UseExchangeGlove;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -16,6 +17,7 @@ public sealed class GameSwitchPairNodes
     private bool _isFreeSwitch;
     private bool _isUsingGlove;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public bool isUsed { get; set; }
 
     public PuzzleBlockInstance? Source => _srcBlock;

@@ -22,26 +22,26 @@ public sealed class PuzzleSceneFSM : FSMSystem
         Locked = 1009,
     }
 
-    private readonly IPuzzleSceneFsmOwner mOwner;
-    private readonly Dictionary<int, FSMTransition> mTranstions = new();
+    private readonly IPuzzleSceneFsmOwner _owner;
+    private readonly Dictionary<int, FSMTransition> _transitions = new();
 
     public PuzzleSceneFSM(IPuzzleSceneFsmOwner scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        mOwner = scene;
+        _owner = scene;
         Setup();
     }
 
-    public IPuzzleSceneFsmOwner Owner => mOwner;
+    public IPuzzleSceneFsmOwner Owner => _owner;
 
     public override void AddState(FSMState s)
     {
         ArgumentNullException.ThrowIfNull(s);
         base.AddState(s);
-        mTranstions[s.GetUniqueId()] = new FSMTransition(s.GetUniqueId());
+        _transitions[s.GetUniqueId()] = new FSMTransition(s.GetUniqueId());
     }
 
-    public FSMTransition? GetTransition(StateUniqueId id) => mTranstions.GetValueOrDefault((int)id);
+    public FSMTransition? GetTransition(StateUniqueId id) => _transitions.GetValueOrDefault((int)id);
 
     /// <summary>Moves to the state when the current one allows it; otherwise nothing changes.</summary>
     public bool TransitionTo(StateUniqueId id) => PerformTransition(GetTransition(id), null);
@@ -63,14 +63,14 @@ public sealed class PuzzleSceneFSM : FSMSystem
 
     private void Setup()
     {
-        var start = new PuzzleSceneStateGameStart(mOwner, this);
-        var prepare = new PuzzleSceneStatePrepare(mOwner, this);
-        var idle = new PuzzleSceneStateIdle(mOwner, this);
-        var expanding = new PuzzleSceneStateExpanding(mOwner, this);
-        var puzzling = new PuzzleSceneStatePuzzling(mOwner, this);
-        var startTurn = new PuzzleSceneStateStartTurn(mOwner, this);
-        var endTurn = new PuzzleSceneStateEndTurn(mOwner, this);
-        var locked = new PuzzleSceneStateLocked(mOwner, this);
+        var start = new PuzzleSceneStateGameStart(_owner, this);
+        var prepare = new PuzzleSceneStatePrepare(_owner, this);
+        var idle = new PuzzleSceneStateIdle(_owner, this);
+        var expanding = new PuzzleSceneStateExpanding(_owner, this);
+        var puzzling = new PuzzleSceneStatePuzzling(_owner, this);
+        var startTurn = new PuzzleSceneStateStartTurn(_owner, this);
+        var endTurn = new PuzzleSceneStateEndTurn(_owner, this);
+        var locked = new PuzzleSceneStateLocked(_owner, this);
         AddState(start);
         AddState(prepare);
         AddState(idle);
@@ -99,5 +99,5 @@ public sealed class PuzzleSceneFSM : FSMSystem
         AddTransition(locked, idle);
     }
 
-    private void AddTransition(FSMState from, FSMState to) => from.AddTransition(mTranstions[to.GetUniqueId()], to);
+    private void AddTransition(FSMState from, FSMState to) => from.AddTransition(_transitions[to.GetUniqueId()], to);
 }

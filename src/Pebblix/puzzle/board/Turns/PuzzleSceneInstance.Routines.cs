@@ -58,10 +58,10 @@ public sealed partial class PuzzleSceneInstance
         var opening = SettleAndFinalPop(countSteps: true);
         while (opening.MoveNext()) yield return opening.Current;
         CurrentBoard?.ResetFinalPop();
-        var next = _CurrentBoardIndex + 1;
-        _SceneView?.StartMoveTo(_boards[next]);
-        while (_SceneView != null && _SceneView.IsMoving()) yield return null;
-        _CurrentBoardIndex = next;
+        var next = _currentBoardIndex + 1;
+        _sceneView?.StartMoveTo(_boards[next]);
+        while (_sceneView != null && _sceneView.IsMoving()) yield return null;
+        _currentBoardIndex = next;
         _target.ActiveSubHandler = next;
         yield return null;
         PlayerClicked = PlayerClickType.None;
@@ -77,8 +77,8 @@ public sealed partial class PuzzleSceneInstance
         board?.ResetFinalPop();
         board?.ChangeActiveRect();
         yield return null;
-        if (board != null) _SceneView?.StartMoveTo(board);
-        while (_SceneView != null && _SceneView.IsMoving()) yield return null;
+        if (board != null) _sceneView?.StartMoveTo(board);
+        while (_sceneView != null && _sceneView.IsMoving()) yield return null;
         board?.PopBoardNormal();
         while (!IsSceneIdle()) yield return null;
         PlayerClicked = PlayerClickType.None;

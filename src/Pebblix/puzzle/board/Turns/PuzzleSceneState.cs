@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -11,8 +12,10 @@ public abstract class PuzzleSceneState : FSMState
         mFSM = fsm;
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     protected IPuzzleSceneFsmOwner mOwner { get; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     protected PuzzleSceneFSM mFSM { get; }
 
     protected void TransitionTo(PuzzleSceneFSM.StateUniqueId id) => mFSM.TransitionTo(id);

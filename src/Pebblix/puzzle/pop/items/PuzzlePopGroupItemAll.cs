@@ -1,4 +1,5 @@
 using Pebblix.Engine.Logging;
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -36,6 +37,7 @@ public abstract class PuzzlePopGroupItemAll : PuzzlePopGroup
     public IReadOnlyList<PuzzleBlockInstance> Targets => mInfo.GetMainPopList(0);
 
     /// <summary>Whether the partner's cell joins the targets.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     protected abstract bool putOtherInPopList { get; }
 
     /// <summary>The active cells holding a plain node of the bomb's colour that a pop may lock (never the bomb's own cell).</summary>

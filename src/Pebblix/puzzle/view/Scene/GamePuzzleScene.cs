@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
@@ -183,6 +184,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
         foreach (var m in mats) m.Size = size;
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public PuzzleBoard? _CurrentBoard => SceneInstance?.CurrentBoard;
 
     public LayoutRect? BlockGrids => _CurrentBoard?.BoardView?.BlockGrids;

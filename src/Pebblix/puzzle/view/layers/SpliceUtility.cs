@@ -9,16 +9,16 @@ namespace Pebblix.Puzzle;
 /// </summary>
 public static class SpliceUtility
 {
-    private static readonly PuzzleDir[] _dirList = [PuzzleDir.None, PuzzleDir.Up, PuzzleDir.Left, PuzzleDir.UpLeft];
-    private static readonly PuzzleDir[] _combineDirList = [PuzzleDir.None, PuzzleDir.Right, PuzzleDir.Down, PuzzleDir.DownRight];
+    private static readonly PuzzleDir[] DirList = [PuzzleDir.None, PuzzleDir.Up, PuzzleDir.Left, PuzzleDir.UpLeft];
+    private static readonly PuzzleDir[] CombineDirList = [PuzzleDir.None, PuzzleDir.Right, PuzzleDir.Down, PuzzleDir.DownRight];
 
     /// <summary>Redraws the four tiles whose 2 × 2 window contains the cell (the cell's and its upper, left and upper-left neighbours').</summary>
     public static void Refresh(PuzzleBlockInstance? block, string name, Func<PuzzleBlockInstance, bool> check, int groupId)
     {
         if (block == null || check == null) return;
-        for (var i = 0; i < _dirList.Length; i++)
+        for (var i = 0; i < DirList.Length; i++)
         {
-            var n = Neighbour(block, _dirList[i]);
+            var n = Neighbour(block, DirList[i]);
             if (n != null) Reset(n, name, check, groupId);
         }
     }
@@ -42,9 +42,9 @@ public static class SpliceUtility
     {
         if (block == null) return 0;
         var index = 0;
-        for (var k = 0; k < _combineDirList.Length; k++)
+        for (var k = 0; k < CombineDirList.Length; k++)
         {
-            var n = Neighbour(block, _combineDirList[k]);
+            var n = Neighbour(block, CombineDirList[k]);
             if (n != null && check != null && check(n)) index |= 1 << k;
             var shadow = HasShadow(n);
             if ((k is 0 or 3 && shadow == 1) || (k is 1 or 2 && shadow == 0)) index |= 16;
