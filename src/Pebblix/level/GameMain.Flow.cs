@@ -119,7 +119,7 @@ public sealed partial class GameMain
         }
         LevelScreens.Missing("extra-moves offer", "the level is lost");
         VantorEventManager.Instance.Raise(new PuzzleHUD.OnOpenMoreMovesPanelEvent());
-        AnnounceLoss(() => PuzzleGameMain.Instance.ForceEndGame(false, false));
+        AnnounceLoss(() => PuzzleGameMain.Instance.ForceEndGame(quickQuit: false, isRetry: false));
     }
 
     /// <summary>A forced end: the failure is booked; the fail screen with a spare life, else the home scene.</summary>

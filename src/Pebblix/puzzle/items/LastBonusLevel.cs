@@ -102,7 +102,7 @@ public sealed class LastBonusLevel : ILastBonusLevel
     {
         if (node == null) return;
         (node as PuzzleItemNodeInstance)?.ResetInitTime();
-        PuzzlePopGroupSelf.CreateAndPop(node, true, null, delay);
+        PuzzlePopGroupSelf.CreateAndPop(node, forcePop: true, triggerSource: null, delay: delay);
     }
 
     /// <summary>Pops every standing item at once; returns how many.</summary>
@@ -130,7 +130,7 @@ public sealed class LastBonusLevel : ILastBonusLevel
         for (var m = MovesLeft; m > 0; m--)
         {
             score += PointsPerGuessedMove;
-            var drawn = NodeFactory.GetRandomProp(transform, null, null, false);
+            var drawn = NodeFactory.GetRandomProp(transform, notAcceptablePropList: null, placedNodeDic: null, bUseDynamic: false);
             if (drawn == null) continue;
             score += config?.ScoreForNode(drawn.Prop.Type) ?? 0;
             stats?.OnNodeMerged(drawn.Prop.Type);

@@ -5,7 +5,7 @@ namespace Pebblix.Puzzle;
 /// hands the work to one executor: an item going off, a plain group popping in one wave, or a group merging into an
 /// item on the tapped cell. The outer group only delegates; the hits are made with the executor's method.
 /// </summary>
-public class PuzzlePopGroupClickTessel : PuzzlePopGroup
+public sealed class PuzzlePopGroupClickTessel : PuzzlePopGroup
 {
     private PuzzlePopGroupClickTesselExecutor? _popGroupInternal;
 
@@ -17,9 +17,7 @@ public class PuzzlePopGroupClickTessel : PuzzlePopGroup
         : base(trigger?.StayingBlock)
     {
         var list = PuzzlePopGroupChanger.Instance.MakeGroup(trigger?.StayingBlock, out var itemType, false);
-#pragma warning disable CA2214 // Init is the group's set-up step and is meant to run here.
         Init(trigger, dstBlock, list, itemType);
-#pragma warning restore CA2214
     }
 
     /// <summary>The executor chosen at construction, or null.</summary>
@@ -31,7 +29,7 @@ public class PuzzlePopGroupClickTessel : PuzzlePopGroup
         new(NORMAL_DAMAGE, mTrigger?.Value ?? NodeValue.None, mTrigger?.Type ?? NodeType.None, EliminateType.PlayerClick) { PoppingGroup = this };
 
     /// <summary>Chooses the executor: item, merge (an item earned and the tapped cell and node allow a change) or normal.</summary>
-    public virtual void Init(PuzzleNodeInstance? trigger, PuzzleBlockInstance? dstBlock, List<PuzzleBlockInstance>? blockList, NodeType mergeItemType)
+    public void Init(PuzzleNodeInstance? trigger, PuzzleBlockInstance? dstBlock, List<PuzzleBlockInstance>? blockList, NodeType mergeItemType)
     {
         var cell = trigger?.StayingBlock;
         if (trigger == null || cell == null)

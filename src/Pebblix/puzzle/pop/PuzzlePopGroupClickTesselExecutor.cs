@@ -48,7 +48,7 @@ public abstract class PuzzlePopGroupClickTesselExecutor : PuzzlePopGroup
 
     private void PopOneWave(PopBlockList list, TamberFramework.Callback finishCallBack)
     {
-        PopBlockList(list, true, true, null, false, false);
+        PopBlockList(list, unlockNode: true, popNodeScene: true, destroyedBlocks: null, forcePopNeighbour: false, forceIter: false);
         finishCallBack();
     }
 }

@@ -35,7 +35,7 @@ public class PuzzlePopGroupFinal : PuzzlePopGroup
     /// <summary>Hits the wave with every shield ignored.</summary>
     protected virtual void PopOneStep(PopBlockList list, Callback postFinishCB)
     {
-        PopBlockList(list, true, true, null, false, true);
+        PopBlockList(list, unlockNode: true, popNodeScene: true, destroyedBlocks: null, forcePopNeighbour: false, forceIter: true);
         postFinishCB();
     }
 }

@@ -40,9 +40,7 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
         patOffset = offset;
         patRange = range;
         ParaName = paraName ?? "";
-#pragma warning disable CA2214 // The shape step is part of the group's construction.
         mInfo = GetPopListInfo(triggerBlock, null, eliType);
-#pragma warning restore CA2214
         EliminateConfiguration.Instance?.GetEliminateProperty(ParaName, out mStepDelay, out _delayBeforePop, out _delayBeforeUnlock);
         mPoppingMethod.TriggerBlock = triggerBlock;
         mPoppingMethod.Pat = pat;
@@ -69,7 +67,7 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
     public override bool CanPop() => true;
 
     /// <summary>The shape's waves and neighbour set; every shape cell is locked by the group while it runs.</summary>
-    protected virtual PopBlockListInfo GetPopListInfo(PuzzleBlockInstance? triggerBlock, PuzzleBlockInstance? moveTarget, EliminateType eliminateType)
+    private PopBlockListInfo GetPopListInfo(PuzzleBlockInstance? triggerBlock, PuzzleBlockInstance? moveTarget, EliminateType eliminateType)
     {
         _ = moveTarget;
         _ = eliminateType;
@@ -177,6 +175,6 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
         _ = blastType;
         StageLogicTimer.Instance.StartTimer(_delayBeforeUnlock - _delayBeforePop, () => block.Lock(false));
         if (block.IsActiveSceneBlock()) block.SceneBlock?.PanBlock?.DoHighlight();
-        return PopOneBlock(block, false, true, false, false).Obstruct;
+        return PopOneBlock(block, unlockNode: false, popNodeScene: true, forcePopNeighbour: false, forceIter: false).Obstruct;
     }
 }

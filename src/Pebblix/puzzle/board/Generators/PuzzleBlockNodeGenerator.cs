@@ -67,8 +67,8 @@ public sealed class PuzzleBlockNodeGenerator
     public NodeKey? GenerateNodeKey(IReadOnlyList<NodeInitProp>? notAcceptablePropList, bool forceDefault)
     {
         var lastBonus = Board?.Scene?.State == GameState.LastBonus;
-        if (lastBonus || forceDefault) return GenerateDefaultNodeKey(notAcceptablePropList, null, false);
-        if (_dropSetID == -1) return GenerateDefaultNodeKey(notAcceptablePropList, null, true);
+        if (lastBonus || forceDefault) return GenerateDefaultNodeKey(notAcceptablePropList, placedNodeDic: null, bUseDynamic: false);
+        if (_dropSetID == -1) return GenerateDefaultNodeKey(notAcceptablePropList, placedNodeDic: null, bUseDynamic: true);
         var key = generator?.GenerateNodeKey();
         if (key != null) return key;
         if (!_reportedEmptyTree)
@@ -77,7 +77,7 @@ public sealed class PuzzleBlockNodeGenerator
             Log.Warning("[PuzzleBlockNodeGenerator] cell " + _ownerBlock?.Coord + ": drop set " + _dropSetID +
                         (generator == null ? " is not defined" : " gave no node") + "; it drops from the board's default list");
         }
-        return GenerateDefaultNodeKey(notAcceptablePropList, null, true);
+        return GenerateDefaultNodeKey(notAcceptablePropList, placedNodeDic: null, bUseDynamic: true);
     }
 
     /// <summary>A weighted pick from the board's default list, or null.</summary>
@@ -155,7 +155,7 @@ public sealed class PuzzleBlockNodeGenerator
             if (entry.Priority != DropPriorityType.High) continue;
             var n = owner.GetCoordNeighbour(entry.Dir);
             if (n == null || n.InvalidBlock) continue;
-            result.Add(PuzzleBlockInstance.GetDropPath(n, active, true, false));
+            result.Add(PuzzleBlockInstance.GetDropPath(n, active, bSkipNodeCheck: true, bNoLow: false));
         }
         return result;
     }

@@ -50,7 +50,7 @@ public sealed class PuzzlePopGroupAllChanger : PuzzlePopGroupItemAll
             var cell = _otherBlock;
             other.Disappear();
             cell?.ParentBoard?.Scene?.Statistics.OnNodePoped(other, null);
-            if (cell != null) PopOneBlock(cell, false, true, false, false);
+            if (cell != null) PopOneBlock(cell, unlockNode: false, popNodeScene: true, forcePopNeighbour: false, forceIter: false);
         });
     }
 
@@ -65,7 +65,7 @@ public sealed class PuzzlePopGroupAllChanger : PuzzlePopGroupItemAll
             var cell = cells[i];
             StageLogicTimer.Instance.StartTimer(step * (i + 1), () =>
             {
-                var r = PopOneBlock(cell, true, true, false, false);
+                var r = PopOneBlock(cell, unlockNode: true, popNodeScene: true, forcePopNeighbour: false, forceIter: false);
                 if (r.popResult == PopResult.NotPop) Log.Debug("[PuzzlePopGroupAllChanger] the item at " + cell.Coord + " could not pop");
             });
         }

@@ -24,7 +24,7 @@ public sealed class PuzzlePopGroupAllColor : PuzzlePopGroupItemAll
 
     protected override void PopInternal(PopBlockList list, Callback finish)
     {
-        PopBlockList(list, true, true, null, false, false);
+        PopBlockList(list, unlockNode: true, popNodeScene: true, destroyedBlocks: null, forcePopNeighbour: false, forceIter: false);
         finish();
     }
 

@@ -143,7 +143,7 @@ public abstract class PuzzlePopGroupItemAll : PuzzlePopGroup
         {
             _bombBlock.Lock(false);
             _locked.Remove(_bombBlock);
-            PopOneBlock(_bombBlock, true, true, true, false);
+            PopOneBlock(_bombBlock, unlockNode: true, popNodeScene: true, forcePopNeighbour: true, forceIter: false);
         }
         UnlockAll();
         finish();
