@@ -33,6 +33,22 @@ public sealed class LevelHudTests
     }
 
     [Theory]
+    [InlineData(1080f, 1920f, 400f, 450f)]
+    [InlineData(2400f, 1080f, 500f, 550f)]
+    public void Hiding_the_bars_moves_them_by_the_screen_shape(float width, float height, float up, float down)
+    {
+        using var level = new LevelFixture();
+        SetUp(level, 20, (GameTargetType.Red, 12));
+        Pebblix.UI.UiServices.ScreenPixels = new System.Numerics.Vector2(width, height);
+        var top = level.Hud.leftBar!.LocalPosition.Y;
+        var bottom = level.Hud.rightBar!.LocalPosition.Y;
+        level.Hud.DoHideInspectorBar();
+        level.Seconds(1f);
+        Assert.Equal(top + up, level.Hud.leftBar.LocalPosition.Y, 0.01f);
+        Assert.Equal(bottom - down, level.Hud.rightBar.LocalPosition.Y, 0.01f);
+    }
+
+    [Theory]
     [InlineData(0, 3, true, "3", false)]
     [InlineData(1, 0, true, "0", true)]
     [InlineData(1, -4, true, "0", true)]
