@@ -29,7 +29,7 @@ public static class PebblixGame
         // Popup templates, their art and sounds, and the "UiCheck" scene.
         UI.PebblixUi.Register(world);
         // Tool scenes: a living board without the turn engine, and every item fired in turn.
-        Puzzle.BoardDemoScene.Register(world);
-        Puzzle.ItemCheckScene.Register(world);
+        Level.BoardDemoScene.Register(world);
+        Level.ItemCheckScene.Register(world);
     }
 }

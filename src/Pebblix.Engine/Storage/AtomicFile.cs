@@ -4,6 +4,9 @@ using System.Text.Json;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
 
+// This is the atomic writer itself: the one place that may move save and settings files directly.
+#pragma warning disable RS0030
+
 namespace Pebblix.Engine.Storage;
 
 /// <summary>

@@ -101,7 +101,7 @@ public sealed partial class GameMain
     public void StartLastBonus()
     {
         PuzzleGameMain.GameStatistics.GamePuzzleInfo.UpdateHugeTurnCount();
-        VantorEventManager.Instance.Raise(new PuzzleHUD.OnCharAnimEvent { AnimName = PuzzleHUD.WIN_GAME, Loop = true });
+        VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnCharAnimEvent { AnimName = PuzzleHUD.WIN_GAME, Loop = true });
         VantorEventManager.Instance.Raise(PuzzleGameMainEvent.CreateEvent(GameEventType.GAME_COMPLETE_VIEW_SHOW_OVER));
     }
 
@@ -119,7 +119,7 @@ public sealed partial class GameMain
         }
         LevelScreens.Missing("extra-moves offer", "the level is lost");
         VantorEventManager.Instance.Raise(new PuzzleHUD.OnOpenMoreMovesPanelEvent());
-        AnnounceLoss(() => PuzzleGameMain.Instance.ForceEndGame(false, false));
+        AnnounceLoss(() => PuzzleGameMain.Instance.ForceEndGame(quickQuit: false, isRetry: false));
     }
 
     /// <summary>A forced end: the failure is booked; the fail screen with a spare life, else the home scene.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Pebblix.App.Assets;
 using Pebblix.App.Data;
@@ -24,7 +25,6 @@ public sealed partial class GameMain
     private int _enteredLevel;
     private DateTime _levelStartTime = Nimbo.Quickfold.Utility.TimeUtility.Now;
 
-#pragma warning disable CA1051, IDE1006 // Level counters read by name by the level screens.
     /// <summary>Extra-moves offers accepted in this level (for coins or a video).</summary>
     public int nPlusFiveCount;
 
@@ -38,8 +38,8 @@ public sealed partial class GameMain
     public float fTotalCoinCost;
 
     /// <summary>Service objects made only when this is the first scene controller of the run.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public List<Engine.Template> persistentTemplates { get; } = [];
-#pragma warning restore CA1051, IDE1006
 
     /// <summary>The level is played for the first time.</summary>
     public static bool IsFirstEnterLevel => _isFirstEnterLevel;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
@@ -57,13 +58,7 @@ public sealed partial class GameMain
     }
 
     /// <summary>Books a failure: booster flags cleared, hidden-level mode left unless retrying, paid boosters forgotten.</summary>
-    public static void DoWhileLevelFailed(bool retry)
-    {
-        UserDataInMatchManager.ModifyDataWhileFail();
-        PuzzleGameStatistics.ResetUseItemFlag();
-        GameLevelManager.ResetHiddenParam(retry);
-        PuzzleGameStatistics.ClearCostBoostId();
-    }
+    public static void DoWhileLevelFailed(bool retry) => PuzzleGameMain.BookLevelFailure(retry);
 
     /// <summary>The daily tasks of a won level: they come with the live features, so nothing is counted yet.</summary>
     public static void DailyTaskLevelDataCollect() =>
@@ -135,6 +130,7 @@ public sealed partial class GameMain
     }
 
     /// <summary>The same level again, after 0.4 s: with the start popup when asked (and when it exists), else at once.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public IEnumerator crRetryLevel(bool bShowStart)
     {
         yield return Wait.Seconds(0.4f);
@@ -150,6 +146,7 @@ public sealed partial class GameMain
     }
 
     /// <summary>Home after 0.4 s (the alternative home when the theme option is set, once it exists).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public IEnumerator crReturnToLoading()
     {
         yield return Wait.Seconds(0.4f);

@@ -10,28 +10,12 @@ using TamberFramework;
 namespace Pebblix.Level;
 
 /// <summary>
-/// Where the level scene reports its targets: the HUD's icon position per target type, the level's remaining count
-/// of a type, and the target a node stands for. The level flow plugs it in; without one no node flies to a HUD icon.
-/// </summary>
-public interface IGameTargetReport
-{
-    /// <summary>The world position of the HUD icon of the type; false when the HUD shows none.</summary>
-    bool TryGetIconPosition(GameTargetType type, out Vector3 worldPosition);
-
-    /// <summary>How many of the type the level still needs.</summary>
-    int GetRemainingCount(GameTargetType type);
-
-    /// <summary>The target type the node counts for; Count when it counts for none.</summary>
-    GameTargetType GetTargetType(PuzzleNodeInstance node);
-}
-
-/// <summary>
 /// The level scene's controller. For the board views it is the service object: the template pools, the per-name
 /// effect layers under the top layer, the HUD target positions and the scene's switches. For the puzzle game it is
 /// the level flow: it starts the level, advances it every frame, and answers each game state with the level's
 /// banners and popups (GameMain.Flow), books the result and leaves the level (GameMain.Results).
 /// </summary>
-public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObjectLoader
+public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObjectLoader, IPuzzleLevelView
 {
     private const string LogTag = "[GameMain] ";
 
@@ -76,7 +60,11 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
     public IGameTargetReport? TargetReport;
 
     /// <summary>The moves left when the end-of-level bonus began.</summary>
-    public static int LeftMoves { get; set; }
+    public static int LeftMoves
+    {
+        get => PuzzleGameMain.LeftMovesAtBonus;
+        set => PuzzleGameMain.LeftMovesAtBonus = value;
+    }
 
     /// <summary>The live controller of the running world, looked up in the loaded objects when unset; null without one.</summary>
     public static GameMain? Instance
@@ -131,6 +119,8 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
         base.OnCreate();
         _instance = this;
         FrameworkServices.LevelObjects = this;
+        PuzzleLevelHost.Current = this;
+        PuzzleSound.Output = PuzzleViewSound.Shared;
     }
 
     protected override void OnDestroy()
@@ -139,6 +129,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
         if (_levelStarted) TearDownLevel();
         if (ReferenceEquals(_instance, this)) _instance = null;
         if (ReferenceEquals(FrameworkServices.LevelObjects, this)) FrameworkServices.LevelObjects = null;
+        if (ReferenceEquals(PuzzleLevelHost.Current, this)) PuzzleLevelHost.Current = null;
     }
 
     /// <summary>A node request is made (nothing to do).</summary>
@@ -147,22 +138,15 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
     }
 
     /// <summary>A free copy of the pooled template, at the origin, active; null (with an error) when none.</summary>
-    public SceneObject? LoadObject(string name) => SpawnPooled(name, Vector3.Zero);
+    public SceneObject? LoadObject(string name) => PuzzleLevelHost.SpawnPooled(name, Vector3.Zero);
 
-    public SceneObject? LoadObject(string name, Vector3 position) => SpawnPooled(name, position);
+    public SceneObject? LoadObject(string name, Vector3 position) => PuzzleLevelHost.SpawnPooled(name, position);
 
     /// <summary>Loads through the controller when one runs, else straight from the pools.</summary>
-    public static SceneObject? LoadObjectOrNull(string name) => Instance?.LoadObject(name) ?? SpawnPooled(name, Vector3.Zero);
-
-    private static SceneObject? SpawnPooled(string name, Vector3 position) =>
-        string.IsNullOrEmpty(name) ? null : PoolManager.Spawn(name, position, Quaternion.Identity)?.SceneObject;
+    public static SceneObject? LoadObjectOrNull(string name) => PuzzleLevelHost.LoadObjectOrNull(name);
 
     /// <summary>Back to its pool (inactive); an object of no pool is left as it is, with a warning.</summary>
-    public static void UnloadObject(SceneObject? obj)
-    {
-        if (obj == null || obj.IsDestroyed) return;
-        PoolManager.Despawn(obj.Transform);
-    }
+    public static void UnloadObject(SceneObject? obj) => PuzzleLevelHost.UnloadObject(obj);
 
     void ILevelObjectLoader.UnloadObject(SceneObject obj) => UnloadObject(obj);
 
@@ -217,20 +201,48 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
     }
 
     /// <summary>The HUD icon of the type, through the running controller; false without one.</summary>
-    public static bool GetTargetPosition(GameTargetType type, out Vector3 position)
-    {
-        position = Vector3.Zero;
-        return Instance?.TryGetTargetPosition(type, out position) ?? false;
-    }
+    public static bool GetTargetPosition(GameTargetType type, out Vector3 position) => PuzzleLevelHost.GetTargetPosition(type, out position);
 
     /// <summary>The HUD icon of the node's target; false for items and nodes that count for nothing shown.</summary>
-    public static bool GetTargetPosition(PuzzleNodeInstance node, out Vector3 position)
+    public static bool GetTargetPosition(PuzzleNodeInstance node, out Vector3 position) => PuzzleLevelHost.GetTargetPosition(node, out position);
+
+    /// <summary>The HUD icon of the node's target; false for items and nodes that count for nothing shown.</summary>
+    public bool TryGetTargetPosition(PuzzleNodeInstance node, out Vector3 position)
     {
         ArgumentNullException.ThrowIfNull(node);
         position = Vector3.Zero;
-        var main = Instance;
-        if (main?.TargetReport == null || node.IsItemNode()) return false;
-        var type = main.TargetReport.GetTargetType(node);
-        return type != GameTargetType.Count && main.TryGetTargetPosition(type, out position);
+        if (TargetReport == null || node.IsItemNode()) return false;
+        var type = TargetReport.GetTargetType(node);
+        return type != GameTargetType.Count && TryGetTargetPosition(type, out position);
     }
+
+    GamePuzzleScene? IPuzzleLevelView.GamePuzzleScene => GamePuzzleScene;
+
+    Transform? IPuzzleLevelHost.TopLayer => TopLayer;
+
+    Curve? IPuzzleLevelHost.MergingItem => MergingItem;
+
+    float IPuzzleLevelHost.MergingItemDuration => MergingItemDuration;
+
+    bool IPuzzleLevelHost.Force99Move => Force99Move;
+
+    PuzzleSwitchNodeManager? IPuzzleLevelHost.SwitchNodeManager => SwitchNodeManager;
+
+    IReadOnlyList<Transform>? IPuzzleLevelHost.TargetAnchors => LevelInspectorManager.Instance?.LevelTargetsPos;
+
+    void IPuzzleLevelHost.UpdateClickMask(bool on) => LevelInspectorManager.Instance?.UpdateClickMask(on);
+
+    bool IPuzzleLevelHost.PlayPlusStepEffect(Action onFinish)
+    {
+        var hud = LevelInspectorManager.Instance;
+        if (hud == null) return false;
+        hud.PlayPlusStepEffect(onFinish);
+        return true;
+    }
+
+    bool IPuzzleLevelHost.IsTutorialRunning() => TutorialManager.IsTutorialRunning();
+
+    bool IPuzzleLevelHost.IsBlockCanClick(PuzzleBlockInstance? cell) => TutorialBlackBoard.IsBlockCanClick(cell);
+
+    void IPuzzleLevelHost.StopRunning() => IsRunning = false;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
+using Pebblix.Puzzle;
 using TamberFramework;
 
 namespace Pebblix.Level;

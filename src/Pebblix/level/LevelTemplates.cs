@@ -58,14 +58,14 @@ public static class LevelTemplates
         PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIGameTargeting>();
         view.Mask = PopupParts.Backdrop(root);
-        const float w = 860f;
-        const float h = 560f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(w, h));
+        const float PanelWidth = 860f;
+        const float PanelHeight = 560f;
+        var clip = PopupParts.MovingPanel(root, new Vector2(PanelWidth, PanelHeight));
         var panel = clip.SceneObject;
         view.enterAnimation = clip;
         PopupParts.Body(panel);
-        var title = PopupParts.Ribbon(panel, PopupTone.Info, h);
-        var row = PopupParts.Rect(panel, "Targets", new Vector2(0f, 20f), new Vector2((w - 80f) / 1.4f, 200f));
+        var title = PopupParts.Ribbon(panel, PopupTone.Info, PanelHeight);
+        var row = PopupParts.Rect(panel, "Targets", new Vector2(0f, 20f), new Vector2((PanelWidth - 80f) / 1.4f, 200f));
         // The goal is the point of this popup: its icons show larger than in the HUD.
         row.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
         var layout = row.AddComponent<HorizontalLayout>();
@@ -73,12 +73,12 @@ public static class LevelTemplates
         var targets = panel.AddComponent<LevelTargets>();
         targets.targetNode = row.Transform;
         view.targets = targets;
-        var hint = PopupParts.Text(panel, "Hint", new Vector2(0f, -h * 0.5f + 95f), new Vector2(w - 120f, 90f), UiTextRole.Caption,
+        var hint = PopupParts.Text(panel, "Hint", new Vector2(0f, -PanelHeight * 0.5f + 95f), new Vector2(PanelWidth - 120f, 90f), UiTextRole.Caption,
             PopupStyle.CaptionSize, PopupStyle.TextMuted);
         UiText.Set(hint, "UI_Common_HowToPlayTip3", UiTextRole.Caption);
         // The video offer below the panel: its text and its button (hidden while no video can be shown).
-        var offer = PopupParts.Rect(panel, "WatchAd", new Vector2(0f, -h * 0.5f - 150f), new Vector2(w, 260f));
-        var offerText = PopupParts.Text(offer, "Offer", new Vector2(0f, 80f), new Vector2(w - 80f, 70f), UiTextRole.Body, PopupStyle.CaptionSize,
+        var offer = PopupParts.Rect(panel, "WatchAd", new Vector2(0f, -PanelHeight * 0.5f - 150f), new Vector2(PanelWidth, 260f));
+        var offerText = PopupParts.Text(offer, "Offer", new Vector2(0f, 80f), new Vector2(PanelWidth - 80f, 70f), UiTextRole.Body, PopupStyle.CaptionSize,
             PopupStyle.TextLight);
         var watch = PopupParts.Button(offer, "Button", new Vector2(0f, -40f), PopupButtonKind.Go, "", out var watchLabel);
         watch.AddListener(view.OnAddStepClick);

@@ -45,11 +45,13 @@ public sealed partial class PuzzleHUD
         DoHideInspectorBar();
     }
 
-    /// <summary>The top bar goes up and the bottom bar down, over 0.6 s; a notched screen moves them 100 further.</summary>
+    /// <summary>The top bar goes up and the bottom bar down, over 0.6 s; a notched screen needs 100 more of each.</summary>
     public void DoHideInspectorBar()
     {
-        var notch = IPhoneXSafeAreaAdaptor.IsNotchScreen() ? 100f : 0f;
-        leftBar?.TweenLocalMoveY(leftBar.LocalPosition.Y + 400f + notch, 0.6f).WithEase(Ease.InBack).UseRealTime();
-        rightBar?.TweenLocalMoveY(rightBar.LocalPosition.Y - 450f - notch, 0.6f).WithEase(Ease.InBack).UseRealTime();
+        var notch = IPhoneXSafeAreaAdaptor.IsNotchScreen();
+        var up = notch ? 500f : 400f;
+        var down = notch ? 550f : 450f;
+        leftBar?.TweenLocalMoveY(leftBar.LocalPosition.Y + up, 0.6f).WithEase(Ease.InBack).UseRealTime();
+        rightBar?.TweenLocalMoveY(rightBar.LocalPosition.Y - down, 0.6f).WithEase(Ease.InBack).UseRealTime();
     }
 }

@@ -74,7 +74,7 @@ public sealed partial class PuzzleHUD
     public void DoPuzzleQuit()
     {
         _isQuiting = true;
-        PuzzleGameMain.Instance.ForceEndGame(true, false);
+        PuzzleGameMain.Instance.ForceEndGame(quickQuit: true, isRetry: false);
         GameLevelManager.GetLevelFromScene(true);
     }
 }

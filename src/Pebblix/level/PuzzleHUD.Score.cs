@@ -9,7 +9,7 @@ namespace Pebblix.Level;
 // The score, its stars and the star bar.
 public sealed partial class PuzzleHUD
 {
-    private void OnScoreChanged(OnScoreChangedEvent e)
+    private void OnScoreChanged(PuzzleHudEvents.OnScoreChangedEvent e)
     {
         var score = Math.Max(0, e.Score);
         if (scoreText != null) scoreText.Text = score.ToString("N0", CultureInfo.InvariantCulture);

@@ -107,15 +107,15 @@ public sealed partial class PuzzleHUD : Component
     {
         _instance = this;
         Listen<OnInitLevelInspectorEvent>(OnInitLevelInspector);
-        Listen<OnStepChangedEvent>(OnStepChanged);
+        Listen<PuzzleHudEvents.OnStepChangedEvent>(OnStepChanged);
         Listen<OnTargetNumberChangedEvent>(OnTargetNumberChanged);
-        Listen<OnScoreChangedEvent>(OnScoreChanged);
+        Listen<PuzzleHudEvents.OnScoreChangedEvent>(OnScoreChanged);
         Listen<OnUseHammerEvent>(_ => SetPowerItemCountView(0, ITEM_IDS[0]));
         Listen<OnUseSuperHammerEvent>(_ => SetPowerItemCountView(1, ITEM_IDS[1]));
         Listen<OnUseUseExchangeGloveEvent>(_ => SetPowerItemCountView(2, ITEM_IDS[2]));
         Listen<OnShowPowerMaskEvent>(_ => _showPowerMask = true);
         Listen<OnHidePowerMaskEvent>(_ => _showPowerMask = false);
-        Listen<OnCharAnimEvent>(e => SetCharAnim(e.AnimName, e.Loop));
+        Listen<PuzzleHudEvents.OnCharAnimEvent>(e => SetCharAnim(e.AnimName, e.Loop));
         Listen<OnOpenLevelTargetPanelEvent>(_ => BoardIn());
         Listen<OnOpenMoreMovesPanelEvent>(_ => RefreshPowerItems());
         Listen<OnGameEndEvent>(_ => BoardOut());
@@ -205,7 +205,7 @@ public sealed partial class PuzzleHUD : Component
         _targetItems = levelTargetsNode != null ? [.. levelTargetsNode.InitTargets(_levelTargets, withCheck: true, addToMgr: true)] : [];
     }
 
-    private void OnStepChanged(OnStepChangedEvent e)
+    private void OnStepChanged(PuzzleHudEvents.OnStepChangedEvent e)
     {
         var left = e.LeftStep;
         if (left <= 0)
@@ -226,7 +226,7 @@ public sealed partial class PuzzleHUD : Component
         if (left > WarningStep || IsStepAnimationPlaying() || !_shouldPlayStepAni) return;
         if (PuzzleGameMain.HasInstance && PuzzleGameMain.Instance.State == GameState.Running)
         {
-            VantorEventManager.Instance.Raise(new OnCharAnimEvent { AnimName = NERVOUS, Loop = false });
+            VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnCharAnimEvent { AnimName = NERVOUS, Loop = false });
             KX_GameSoundManager.Instance?.PlaySFX("Step5_Tip");
         }
         PlayStepAnimation();

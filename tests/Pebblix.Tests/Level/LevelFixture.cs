@@ -30,7 +30,7 @@ internal sealed class LevelFixture : IDisposable
         LevelExits.Switcher = e => Exits.Add(e);
         Record<PuzzleGameMainEvent>(e => e.EventType.ToString());
         Record<PuzzleHUD.OnOpenLevelTargetPanelEvent>(_ => "OpenTargetPanel");
-        Record<PuzzleHUD.OnCharAnimEvent>(e => "Char:" + e.AnimName);
+        Record<PuzzleHudEvents.OnCharAnimEvent>(e => "Char:" + e.AnimName);
         Record<PuzzleHUD.OnOpenMoreMovesPanelEvent>(_ => "MoreMovesPanel");
         Record<PuzzleHUD.OnLeavePuzzleEvent>(_ => "LeavePuzzle");
         Record<PuzzleHUD.OnGameEndEvent>(_ => "BoardOut");

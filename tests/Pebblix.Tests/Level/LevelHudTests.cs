@@ -33,6 +33,22 @@ public sealed class LevelHudTests
     }
 
     [Theory]
+    [InlineData(1080f, 1920f, 400f, 450f)]
+    [InlineData(2400f, 1080f, 500f, 550f)]
+    public void Hiding_the_bars_moves_them_by_the_screen_shape(float width, float height, float up, float down)
+    {
+        using var level = new LevelFixture();
+        SetUp(level, 20, (GameTargetType.Red, 12));
+        Pebblix.UI.UiServices.ScreenPixels = new System.Numerics.Vector2(width, height);
+        var top = level.Hud.leftBar!.LocalPosition.Y;
+        var bottom = level.Hud.rightBar!.LocalPosition.Y;
+        level.Hud.DoHideInspectorBar();
+        level.Seconds(1f);
+        Assert.Equal(top + up, level.Hud.leftBar.LocalPosition.Y, 0.01f);
+        Assert.Equal(bottom - down, level.Hud.rightBar.LocalPosition.Y, 0.01f);
+    }
+
+    [Theory]
     [InlineData(0, 3, true, "3", false)]
     [InlineData(1, 0, true, "0", true)]
     [InlineData(1, -4, true, "0", true)]
@@ -54,9 +70,9 @@ public sealed class LevelHudTests
     {
         using var level = new LevelFixture();
         SetUp(level, 20, (GameTargetType.Red, 12));
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 19, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 19, MoveStep = 20 });
         Assert.Equal("19", level.Hud.stepLeftTxt!.Text);
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = -2, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = -2, MoveStep = 20 });
         Assert.Equal("0", level.Hud.stepLeftTxt.Text);
     }
 
@@ -66,20 +82,20 @@ public sealed class LevelHudTests
         using var level = new LevelFixture();
         SetUp(level, 20, (GameTargetType.Red, 12));
         PuzzleGameMain.Instance.TransitionTo(GameState.Running);
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 6, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 6, MoveStep = 20 });
         Assert.Equal(0, level.Count("Char:" + PuzzleHUD.NERVOUS));
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 5, MoveStep = 20 });
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 4, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 5, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 4, MoveStep = 20 });
         Assert.Equal(1, level.Count("Char:" + PuzzleHUD.NERVOUS));
         level.Seconds(1f);
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 3, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 3, MoveStep = 20 });
         Assert.Equal(2, level.Count("Char:" + PuzzleHUD.NERVOUS));
         // Out of moves while it plays: it stops, and does not start again at 0.
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 0, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 0, MoveStep = 20 });
         var badge = level.Hud.stepLeftAnim!;
         Assert.False(Pebblix.Engine.Tweening.Tweens.IsTweening(badge));
         Assert.Equal(1f, badge.LocalScale.X);
-        Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = 0, MoveStep = 20 });
+        Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = 0, MoveStep = 20 });
         Assert.Equal(2, level.Count("Char:" + PuzzleHUD.NERVOUS));
     }
 
@@ -111,9 +127,9 @@ public sealed class LevelHudTests
         using var level = new LevelFixture();
         SetUp(level, 20, (GameTargetType.Red, 12));
         level.Hud.StarScore = Thresholds;
-        Raise(new PuzzleHUD.OnScoreChangedEvent { Score = -50 });
+        Raise(new PuzzleHudEvents.OnScoreChangedEvent { Score = -50 });
         Assert.Equal("0", level.Hud.scoreText!.Text);
-        Raise(new PuzzleHUD.OnScoreChangedEvent { Score = 2000 });
+        Raise(new PuzzleHudEvents.OnScoreChangedEvent { Score = 2000 });
         Assert.Equal(2, level.Hud.Star);
         Assert.Equal(2, GameMain.LevelStar);
         level.Seconds(1.2f);

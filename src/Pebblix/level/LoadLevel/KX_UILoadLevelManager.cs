@@ -29,7 +29,7 @@ public sealed class KX_UILoadLevelManager
     [ThreadStatic] private static KX_UILoadLevelManager? _instance;
     [ThreadStatic] private static World? _scope;
 
-    private bool bLoadByLanguage;
+    private bool _loadByLanguage;
 
     /// <summary>The manager of the running world, made on first use.</summary>
     public static KX_UILoadLevelManager Instance
@@ -49,8 +49,8 @@ public sealed class KX_UILoadLevelManager
     /// <summary>Set when the switch home was caused by a change of language; the home start popups read and clear it.</summary>
     public bool LoadByLan
     {
-        get => bLoadByLanguage;
-        set => bLoadByLanguage = value;
+        get => _loadByLanguage;
+        set => _loadByLanguage = value;
     }
 
     /// <summary>True while a switch is under way (from the request until the target scene has loaded).</summary>

@@ -15,14 +15,3 @@ public sealed class KX_UIPanAdjustment : KX_StageBehaviourEx
         rect.SizeDelta = new Vector2(0f, 240f);
     }
 }
-
-/// <summary>Bound to the end of a pan element's movement: reports it on the bus.</summary>
-public sealed class KX_UIPanMovementEvent : KX_StageBehaviourEx
-{
-    public void FinishMovement() => VantorEventManager.Instance.Raise(new PanFinishMovementEvent());
-}
-
-/// <summary>A pan element finished its movement (nothing listens yet).</summary>
-public sealed class PanFinishMovementEvent : VantorGameEvent
-{
-}

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
@@ -11,13 +12,13 @@ public sealed class LevelBGSizeAdjust : KX_StageBehaviourEx
     /// <summary>The design screen the background was made for.</summary>
     public static readonly Vector2 designResolution = new(1080f, 1920f);
 
-#pragma warning disable IDE1006 // Field names as the scene data knows them.
     /// <summary>The background image; set with the scene.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public Image? bg { get; set; }
 
     /// <summary>The background's size before any widening.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public Vector2 originSize { get; private set; }
-#pragma warning restore IDE1006
 
     protected override void OnStart()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Pebblix.Engine.Logging;
@@ -16,6 +17,7 @@ namespace Pebblix.Puzzle;
 public static class GameCrossItemAnimationHelp
 {
     /// <summary>Heading changes at or below this are not turned.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public const float sAccuracy = 1e-6f;
 
     /// <summary>

@@ -2,9 +2,6 @@ using Pebblix.Engine.Logging;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>What one wave of a half line did: whether the line goes on, how long the effect's move takes, and the wait before the next wave.</summary>
-public readonly record struct LineWave(bool GoesOn, float MoveTime, float NextWait);
-
 /// <summary>
 /// The pace and the stop of one half line: after wave k the wait is d / a^(k+1) and the effect's move d / a^k, so the
 /// line speeds up; it stops at the first cell that obstructs it, except on the rocket's own cell.

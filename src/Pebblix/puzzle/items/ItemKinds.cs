@@ -1,15 +1,5 @@
 namespace Pebblix.Puzzle;
 
-/// <summary>One row of the item table: the node class, its own pop's shape, the view template and the pop name.</summary>
-public sealed record ItemKind(
-    NodeType Type,
-    string ClassName,
-    PuzzlePatternGroup.Pattern Pattern,
-    int[]? Offset,
-    int[]? Range,
-    string Template,
-    string PopName);
-
 /// <summary>
 /// Every item kind the board knows, and which item a tapped group of a given size leaves behind. The offset and
 /// range arrays are the shared tables, never copies.

@@ -102,7 +102,7 @@ public sealed class LastBonusLevel : ILastBonusLevel
     {
         if (node == null) return;
         (node as PuzzleItemNodeInstance)?.ResetInitTime();
-        PuzzlePopGroupSelf.CreateAndPop(node, true, null, delay);
+        PuzzlePopGroupSelf.CreateAndPop(node, forcePop: true, triggerSource: null, delay: delay);
     }
 
     /// <summary>Pops every standing item at once; returns how many.</summary>
@@ -130,7 +130,7 @@ public sealed class LastBonusLevel : ILastBonusLevel
         for (var m = MovesLeft; m > 0; m--)
         {
             score += PointsPerGuessedMove;
-            var drawn = NodeFactory.GetRandomProp(transform, null, null, false);
+            var drawn = NodeFactory.GetRandomProp(transform, notAcceptablePropList: null, placedNodeDic: null, bUseDynamic: false);
             if (drawn == null) continue;
             score += config?.ScoreForNode(drawn.Prop.Type) ?? 0;
             stats?.OnNodeMerged(drawn.Prop.Type);
@@ -159,68 +159,5 @@ public sealed class LastBonusLevel : ILastBonusLevel
             return;
         }
         if (driver.State == GameState.LastBonus) driver.TransitionTo(GameState.GameOver);
-    }
-}
-
-public static partial class LastBonusHelper
-{
-    /// <summary>Points each move turned into an item scores.</summary>
-    public const int DefaultPointsPerMove = 100;
-
-    /// <summary>The level scene shows its skip panel here (null: none).</summary>
-    public static Action? SkipPanelShown { get => Hooks.Shown; set => Hooks.Shown = value; }
-
-    /// <summary>The level scene closes its skip panel here (null: none).</summary>
-    public static Action? SkipPanelClosed { get => Hooks.Closed; set => Hooks.Closed = value; }
-
-    private sealed class PanelHooks
-    {
-        public Action? Shown;
-        public Action? Closed;
-    }
-
-    private static PanelHooks Hooks => PerWorld<PanelHooks>.Current;
-
-    /// <summary>
-    /// The bonus on <paramref name="currentBoard"/>, for the puzzle-time task runner: the moves left become items
-    /// through <paramref name="generateNode"/>, the items go off, and the level ends in GameOver (also when skipped).
-    /// </summary>
-    public static IEnumerator DoLastBonus(PuzzleBoard currentBoard, Action<PuzzleBlockInstance> generateNode) =>
-        DoLastBonus(new LastBonusLevel(currentBoard, generateNode));
-
-    /// <summary>The bonus through a prepared level adapter.</summary>
-    public static IEnumerator DoLastBonus(LastBonusLevel level)
-    {
-        ArgumentNullException.ThrowIfNull(level);
-        var power = PowerConfiguration.Instance;
-        Popped.Clear();
-        yield return null;
-        PopGroupServices.CanMergedItemPop = CanMergedItemPop;
-        var interval = power?.LastBonusCreateInternal ?? 0.1f;
-        var run = LastBonus(level, power?.MaxTransformP ?? LastBonusMath.DefaultMaxTransformP, float.IsFinite(interval) ? interval : 0f, level.PointsPerMove);
-        while (run.MoveNext()) yield return run.Current;
-        Popped.Clear();
-    }
-
-    private sealed class PoppedTypes
-    {
-        public readonly List<NodeType> Types = [];
-    }
-
-    private static List<NodeType> Popped => PerWorld<PoppedTypes>.Current.Types;
-
-    /// <summary>Remembers a kind the bonus set off by type in this phase.</summary>
-    public static void NotePopped(NodeType type) => Popped.Add(type);
-
-    /// <summary>An item a merge just made goes off by itself when the bonus has set off its kind (never after a skip).</summary>
-    public static bool CanMergedItemPop(PuzzleNodeInstance node)
-    {
-        ArgumentNullException.ThrowIfNull(node);
-        if (IsSkipping) return false;
-        foreach (var t in Popped)
-        {
-            if (NodeTypeHelper.NodeTypeEqual(t, node.Type)) return true;
-        }
-        return false;
     }
 }

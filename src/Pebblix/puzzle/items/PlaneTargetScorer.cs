@@ -183,7 +183,7 @@ public sealed class PlaneTargetScorer
             if (value != NodeValue.None && node.Value != value) continue;
             if (cell.CanAllStatuesDrop())
             {
-                foreach (var p in PuzzleBlockInstance.GetDropPath(cell, _candidates, false, true)) onPath.Add(p);
+                foreach (var p in PuzzleBlockInstance.GetDropPath(cell, _candidates, bSkipNodeCheck: false, bNoLow: true)) onPath.Add(p);
             }
             else if (cell.CanDrop() && !Jelly(cell))
             {

@@ -2,9 +2,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>A cell the planes may fly to, in the board's enumeration order, and whether it is playable at all.</summary>
-public readonly record struct PlaneCandidate(PuzzleBlockInstance Cell, bool Playable);
-
 /// <summary>
 /// Where planes fly: scores the candidate cells and picks the best with seeded tie-breaks, and keeps the registry of
 /// cells planes are heading for, which keeps the board busy while any plane flies. The registry belongs to the world

@@ -1,19 +1,10 @@
 using System.Collections;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
-
-/// <summary>The player's stock as the boosts see it.</summary>
-public sealed class UserItemWallet : IBoostWallet
-{
-    public static readonly UserItemWallet Instance = new();
-
-    public int GetItemCount(int itemId) => KX_UserItemManager.Instance.GetCount(itemId);
-
-    public bool TryRemoveItem(int itemId, int count) => KX_UserItemManager.Instance.TryRemoveItem(itemId, count, "PreLevelBoost");
-}
 
 public sealed partial class PuzzleBoostManager
 {
@@ -65,6 +56,7 @@ public sealed partial class PuzzleBoostManager
     }
 
     /// <summary>Extra moves bought before the level; added when the boosts are placed, then cleared.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static int sPlusMoveStep
     {
         get => PerWorld<PlusMoves>.Current.Steps;
@@ -90,13 +82,11 @@ public sealed partial class PuzzleBoostManager
             else Log.Warning("[PuzzleBoostManager] no level driver to add " + steps + " extra moves to");
             end();
         }
-        var hud = Pebblix.Level.LevelInspectorManager.Instance;
-        if (hud == null)
+        if (PuzzleLevelHost.Current?.PlayPlusStepEffect(Add) != true)
         {
             Add();
             return;
         }
-        hud.PlayPlusStepEffect(Add);
         // Should the flight be cut short, the level still starts.
         StageTimer.Instance?.StartTimer(PlusMovesSafety, Add);
     }

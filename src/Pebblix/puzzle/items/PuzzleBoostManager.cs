@@ -1,16 +1,8 @@
 using Pebblix.Engine.Logging;
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
-
-/// <summary>The player's item count and the charge of one item, as the pre-level boosts need them.</summary>
-public interface IBoostWallet
-{
-    int GetItemCount(int itemId);
-
-    /// <summary>Takes <paramref name="count"/> of the item; false when the player does not have them.</summary>
-    bool TryRemoveItem(int itemId, int count);
-}
 
 /// <summary>
 /// The pre-level boosts: items placed on random bare plain cells before the level runs, or the double plane. A
@@ -30,6 +22,7 @@ public sealed partial class PuzzleBoostManager
     }
 
     /// <summary>The slots chosen for the next level (a bit mask); the start screen sets it, the level consumes it.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static int sBoost
     {
         get => PerWorld<Selection>.Current.Boost;
@@ -49,6 +42,7 @@ public sealed partial class PuzzleBoostManager
     }
 
     /// <summary>A node to place and the player item it is paid with (-1: free).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public sealed record ChangeNodeKey(NodeKey key, int source);
 
     /// <summary>Plane items launch twice as many planes for the whole level.</summary>

@@ -3,13 +3,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>The colour bomb's stage: resting, or running its colour pop (then the board is not settled).</summary>
-public enum ItemAllState
-{
-    IDLE = 0,
-    POPING = 1,
-}
-
 /// <summary>
 /// The colour bomb: strikes every plain node of its colour. Any hit starts its colour pop instead of destroying it.
 /// Combined with another item it first turns each target into a copy of that item (<see cref="SetChangeTo"/>).

@@ -1,5 +1,3 @@
-using Pebblix.Level;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>
@@ -71,7 +69,7 @@ public sealed class PuzzleItemNodeWithCross : PuzzleItemNodeInstance
         var scene = board.Scene;
         if (scene != null && count > 0)
         {
-            var type = GameMain.GetTargetPosition(GameTargetType.ItemAnyItem, out _) ? GameTargetType.ItemAnyItem : GameTargetType.ItemCross;
+            var type = PuzzleLevelHost.GetTargetPosition(GameTargetType.ItemAnyItem, out _) ? GameTargetType.ItemAnyItem : GameTargetType.ItemCross;
             scene.NotifyTargetAdded(type, -count);
         }
         return planes;

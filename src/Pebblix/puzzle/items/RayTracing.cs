@@ -2,23 +2,6 @@ using Pebblix.Engine.Logging;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>The stages of one colour-bomb ray.</summary>
-public enum RayState
-{
-    WAIT_TO_START = 0,
-    RAYING = 1,
-    FADING_TO_TARGET = 2,
-    FINISH = 3,
-}
-
-/// <summary>What a ray needs of its lightning bolt: whether it still lives, and how far it has got (0 to 1).</summary>
-public interface IRayBolt
-{
-    bool IsAlive { get; }
-
-    float Progress { get; }
-}
-
 /// <summary>
 /// One ray of a colour bomb to one target. A ray ends by its bolt's progress; a ray whose bolt never spawned or has
 /// stopped counts as finished, and a ray older than the time-out is given up on, so a lost bolt never hangs the level.

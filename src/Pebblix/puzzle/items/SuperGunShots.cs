@@ -111,7 +111,7 @@ public static class SuperGunShots
             (node as PuzzleItemNodeInstance)?.ResetInitTime();
             node.UnLock();
             node.DoIdle();
-            PuzzlePopGroupSelf.CreateAndPop(node, false, null, 0f);
+            PuzzlePopGroupSelf.CreateAndPop(node, forcePop: false, triggerSource: null, delay: 0f);
         }
     }
 

@@ -4,18 +4,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>One step of an <see cref="ActionSequence"/>: it must call <paramref name="callback"/> once when done.</summary>
-public delegate void PendingActionFunc(Callback callback);
-
-/// <summary>A prepare step of a pop group's pipeline.</summary>
-public delegate void PreparePopFunc(Callback finishCallBack);
-
-/// <summary>The wave step of a pop group's pipeline, run once per wave.</summary>
-public delegate void PopOnStepFunc(PopBlockList list, Callback finishCallBack);
-
-/// <summary>A post step of a pop group's pipeline.</summary>
-public delegate void PostPopFunc(Callback finishCallBack);
-
 /// <summary>
 /// The step queue of a pop group: steps run one after another, each started by the callback of the one before.
 /// A step that calls back at once runs the next one inside itself. A second call of one step's callback is ignored
@@ -27,19 +15,19 @@ public sealed class ActionSequence
     /// <summary>Puzzle seconds a step may wait before the debug watchdog reports it.</summary>
     public const float WatchdogSeconds = 10f;
 
-    private readonly Queue<PendingActionFunc> mQueue = new();
+    private readonly Queue<PendingActionFunc> _queue = new();
     private int _stepIndex = -1;
 
     /// <summary>A name for the watchdog's and the guard's log lines.</summary>
     public string Owner { get; set; } = "";
 
     /// <summary>Steps not yet started.</summary>
-    public int PendingCount => mQueue.Count;
+    public int PendingCount => _queue.Count;
 
     /// <summary>Appends a step; returns the sequence so calls chain.</summary>
     public ActionSequence AddAction(PendingActionFunc step)
     {
-        if (step != null) mQueue.Enqueue(step);
+        if (step != null) _queue.Enqueue(step);
         return this;
     }
 
@@ -48,8 +36,8 @@ public sealed class ActionSequence
 
     private void ExecuteNext()
     {
-        if (mQueue.Count == 0) return;
-        var step = mQueue.Dequeue();
+        if (_queue.Count == 0) return;
+        var step = _queue.Dequeue();
         _stepIndex++;
         var guard = new StepGuard(this, _stepIndex);
         guard.Arm();

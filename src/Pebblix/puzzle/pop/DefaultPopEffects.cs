@@ -1,6 +1,4 @@
 using Pebblix.Engine.Tweening;
-using Pebblix.Level;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -8,7 +6,7 @@ namespace Pebblix.Puzzle;
 /// <summary>
 /// The merge effects the pop engine plays until the board effects of the items take over: the merged node views
 /// glide onto the new item's cell over <see cref="MergeDuration"/> seconds, and the finish comes from the puzzle
-/// clock after that time (a frame later at the earliest), once. Sounds go to the sound manager when one runs.
+/// clock after that time (a frame later at the earliest), once. Sounds go to the puzzle's sound output.
 /// </summary>
 public sealed class DefaultPopEffects : IPopEffects
 {
@@ -17,7 +15,7 @@ public sealed class DefaultPopEffects : IPopEffects
 
     public void PlayMergeEffect(PuzzleNodeInstance? mergeToNode, IReadOnlyList<PuzzleNodeInstance> mergeNodes, Callback finishCallback)
     {
-        var main = GameMain.Instance;
+        var main = PuzzleLevelHost.Current;
         var seconds = main?.MergingItemDuration ?? MergeDuration;
         var duration = seconds > 0f && float.IsFinite(seconds) ? seconds : 0f;
         var target = mergeToNode?.SceneNode?.Transform;
@@ -37,5 +35,5 @@ public sealed class DefaultPopEffects : IPopEffects
     {
     }
 
-    public void PlaySound(string name) => KX_GameSoundManager.Instance?.PlaySFX(name);
+    public void PlaySound(string name) => PuzzleSound.PlaySFX(name);
 }

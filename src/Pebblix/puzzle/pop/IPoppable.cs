@@ -11,9 +11,9 @@ public interface IPoppable
 
     /// <summary>
     /// Takes one hit of the pop <paramref name="popMethod"/> describes. <paramref name="source"/> is the node that
-    /// caused it (may be null); <paramref name="ForcePop"/> skips the element's own may-I-be-hit checks.
+    /// caused it (may be null); <paramref name="forcePop"/> skips the element's own may-I-be-hit checks.
     /// </summary>
-    PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop);
+    PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop);
 
     /// <summary>The element is carried by a pop and acts on the cell the pop reaches (grass spreads onto it).</summary>
     void PopTarget(PuzzlePoppingMethod popMethod, PuzzleBlockInstance target);
@@ -38,37 +38,4 @@ public interface IPoppable
 
     /// <summary>The element lets a swap cross the cell's edge in <paramref name="dir"/>.</summary>
     bool CanSwitchInDirection(PuzzleDir dir);
-}
-
-/// <summary>The kinds of harmless reactions; only Wind is sent in play.</summary>
-public enum InfluenceType
-{
-    None = 0,
-    Click = 1,
-    Blast = 2,
-    Hint = 3,
-    Wind = 4,
-}
-
-/// <summary>What an element did with a reaction: swallowed it (it goes no further) or let it pass.</summary>
-public enum InfluenceResult
-{
-    Swallow = 0,
-    Weaken = 1,
-    None = 2,
-}
-
-/// <summary>A reaction passed down a cell's elements, top first.</summary>
-public sealed class InfluenceParam
-{
-    /// <summary>One shared "nothing" parameter.</summary>
-    public static readonly InfluenceParam NONE = new();
-
-    public InfluenceType InfluType = InfluenceType.None;
-    public InfluenceResult LastResult;
-
-    /// <summary>The cell the reaction comes from (set by the wind), else null.</summary>
-    public PuzzleBlockInstance? InfluSourceBlock;
-
-    public InfluenceParam() => LastResult = InfluenceResult.None;
 }

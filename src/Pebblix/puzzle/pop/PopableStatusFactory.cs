@@ -4,12 +4,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>Makes a cell layer of one kind with the start life the factory worked out.</summary>
-public delegate BlockPuzzleState? BlockLayerMaker(int life, PuzzleBlockInstance owner);
-
-/// <summary>Makes a node layer of one kind with the start life the factory worked out.</summary>
-public delegate NodePuzzleState? NodeLayerMaker(int life, PuzzleNodeInstance owner);
-
 /// <summary>
 /// Turns the layer entries of a level (a kind and a number) and the drops of launchers into layer states, and spawns
 /// the view of a layer kind. The obstacle kinds register their classes here; a kind that is listed but has no class

@@ -100,7 +100,7 @@ public abstract partial class PuzzlePopGroup
         {
             foreach (var n in block.GetActiveNeighbours(false))
             {
-                if (n != null && blockList.Contains(n)) TesselPop(n, n.StayingNode, true, false);
+                if (n != null && blockList.Contains(n)) TesselPop(n, n.StayingNode, popNodeScene: true, forceIter: false);
             }
         }
         method.TriggerBlock = mTriggerBlock;

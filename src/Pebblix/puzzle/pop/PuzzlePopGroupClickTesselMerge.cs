@@ -40,7 +40,7 @@ public sealed class PuzzlePopGroupClickTesselMerge : PuzzlePopGroupClickTesselEx
         mInfo.ExtraBlockList = ExtraPopListFinder.InitExtraPopList(_popBlockList);
         if (mTriggerBlock == null) return;
         var colour = mTrigger?.Value ?? NodeValue.None;
-        mInfo.NodeChangeList.Add(PopListFinderUtils.GenerateNodeChangeKey(mTriggerBlock, _popBlockList, _mergeType, colour, true, true));
+        mInfo.NodeChangeList.Add(PopListFinderUtils.GenerateNodeChangeKey(mTriggerBlock, _popBlockList, _mergeType, colour, force: true, randomHV: true));
     }
 
     protected override void StartPop()
@@ -64,9 +64,9 @@ public sealed class PuzzlePopGroupClickTesselMerge : PuzzlePopGroupClickTesselEx
 
     private void PopOnStepForMerge(PopBlockList list, Callback finish)
     {
-        PopBlockList(list, true, false, _popedNodeList, false, false);
+        PopBlockList(list, unlockNode: true, popNodeScene: false, destroyedBlocks: _popedNodeList, forcePopNeighbour: false, forceIter: false);
         // The tapped node takes its hit by its own rules but shows nothing: the item replaces it after the merge.
-        PopOneBlock(mTriggerBlock, true, false, false, false);
+        PopOneBlock(mTriggerBlock, unlockNode: true, popNodeScene: false, forcePopNeighbour: false, forceIter: false);
         finish();
     }
 
@@ -135,7 +135,7 @@ public sealed class PuzzlePopGroupClickTesselMerge : PuzzlePopGroupClickTesselEx
         var power = PowerConfiguration.Instance;
         var min = power?.AutoPopDelayMin ?? 0.1f;
         var max = power?.AutoPopDelayMax ?? 0.2f;
-        PuzzlePopGroupSelf.CreateAndPop(made, true, null, d + TesselRandom.Range(min, max));
+        PuzzlePopGroupSelf.CreateAndPop(made, forcePop: true, triggerSource: null, delay: d + TesselRandom.Range(min, max));
     }
 
     private void OnPopFinish(Callback finish)

@@ -1,15 +1,8 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
-
-/// <summary>How hard a blast pushes the nodes around it; no pattern pop plays a push in this game.</summary>
-public enum BlastType
-{
-    None = 0,
-    Slight = 1,
-    Normal = 2,
-}
 
 /// <summary>
 /// The pop group of a shape: its cells are locked, then hit wave by wave on the puzzle clock with the delays named by
@@ -47,9 +40,7 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
         patOffset = offset;
         patRange = range;
         ParaName = paraName ?? "";
-#pragma warning disable CA2214 // The shape step is part of the group's construction.
         mInfo = GetPopListInfo(triggerBlock, null, eliType);
-#pragma warning restore CA2214
         EliminateConfiguration.Instance?.GetEliminateProperty(ParaName, out mStepDelay, out _delayBeforePop, out _delayBeforeUnlock);
         mPoppingMethod.TriggerBlock = triggerBlock;
         mPoppingMethod.Pat = pat;
@@ -58,6 +49,7 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
     /// <summary>The timing entry's name.</summary>
     public string ParaName { get; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public PuzzlePatternGroup.Pattern pattern => _pattern;
 
     /// <summary>Seconds before the first wave.</summary>
@@ -75,7 +67,7 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
     public override bool CanPop() => true;
 
     /// <summary>The shape's waves and neighbour set; every shape cell is locked by the group while it runs.</summary>
-    protected virtual PopBlockListInfo GetPopListInfo(PuzzleBlockInstance? triggerBlock, PuzzleBlockInstance? moveTarget, EliminateType eliminateType)
+    private PopBlockListInfo GetPopListInfo(PuzzleBlockInstance? triggerBlock, PuzzleBlockInstance? moveTarget, EliminateType eliminateType)
     {
         _ = moveTarget;
         _ = eliminateType;
@@ -183,20 +175,6 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
         _ = blastType;
         StageLogicTimer.Instance.StartTimer(_delayBeforeUnlock - _delayBeforePop, () => block.Lock(false));
         if (block.IsActiveSceneBlock()) block.SceneBlock?.PanBlock?.DoHighlight();
-        return PopOneBlock(block, false, true, false, false).Obstruct;
+        return PopOneBlock(block, unlockNode: false, popNodeScene: true, forcePopNeighbour: false, forceIter: false).Obstruct;
     }
-}
-
-/// <summary>The plain shape group of an item going off: cause Item, no colour, damage 1.</summary>
-public class PuzzlePopGroupItem : PuzzlePopGroupPattern
-{
-    public PuzzlePopGroupItem(string paraName, PuzzleBlockInstance? triggerBlock, PuzzlePatternGroup.Pattern pat, int[]? offset, int[]? range)
-        : base(paraName, EliminateType.Item, triggerBlock, pat, offset, range)
-    {
-    }
-
-    public override PuzzlePopGroupType GroupType => PuzzlePopGroupType.Item;
-
-    protected override PuzzlePoppingMethod CreatePoppingMethod() =>
-        new(NORMAL_DAMAGE, NodeValue.None, NodeType.None, EliminateType.Item) { PoppingGroup = this };
 }

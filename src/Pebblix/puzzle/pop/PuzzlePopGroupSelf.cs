@@ -100,7 +100,7 @@ public sealed class PuzzlePopGroupSelf : PuzzlePopGroup
     private void PopInternal(PopBlockList list, Callback finish)
     {
         list.SetLock(false);
-        PopBlockList(list, true, true, null, false, false);
+        PopBlockList(list, unlockNode: true, popNodeScene: true, destroyedBlocks: null, forcePopNeighbour: false, forceIter: false);
         finish();
     }
 }

@@ -26,7 +26,7 @@ public sealed class PuzzlePoppingMethod
     public bool HasPlayedHighlightEffect;
 
     private readonly IPoppableList _puzzleStatuses = new();
-    private readonly int mDamage;
+    private readonly int _damage;
 
     /// <summary>The colour of the trigger node, or None.</summary>
     public NodeValue Value;
@@ -44,7 +44,7 @@ public sealed class PuzzlePoppingMethod
     {
         Pat = PuzzlePatternGroup.Pattern.None;
         HadPoped = new PopResult[(int)PopableElementType.Count];
-        mDamage = damage;
+        _damage = damage;
         Value = value;
         Type = type;
         PoppingType = eliminateType;
@@ -54,7 +54,7 @@ public sealed class PuzzlePoppingMethod
     public IPoppableList PuzzleStatuses => _puzzleStatuses;
 
     /// <summary>The damage of one hit: 1, or 99 for the final clearance.</summary>
-    public int Damage => mDamage;
+    public int Damage => _damage;
 
     /// <summary>Adds a layer list to the carried layers; only empty slots are filled, so the first layer of a kind wins.</summary>
     public void AddStatuses(IPoppableList? list) => _puzzleStatuses.AddRange(list);

@@ -2,13 +2,6 @@ using Pebblix.Engine;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>The state of a layer; every layer is made with None.</summary>
-public enum NodeState
-{
-    None = -1,
-    Count = 0,
-}
-
 /// <summary>
 /// The base of every obstacle layer on a cell or a node: its life in units of a pop's damage, the last group that hit
 /// it, and its view. A layer takes at most one hit per group; the concrete kinds decide what a hit does.
@@ -43,7 +36,7 @@ public abstract class PuzzleState : IPoppable
 
     public abstract PopableElementType PopableType { get; }
 
-    public abstract PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop);
+    public abstract PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop);
 
     public virtual void PopTarget(PuzzlePoppingMethod popMethod, PuzzleBlockInstance target)
     {
@@ -104,99 +97,4 @@ public abstract class PuzzleState : IPoppable
     internal static int GroupIdOf(PuzzlePoppingMethod? popMethod) => popMethod?.PoppingGroup?.ID ?? -1;
 
     internal static bool IsGroupOfType(PuzzlePoppingMethod? popMethod, PuzzlePopGroupType type) => popMethod?.PoppingGroup?.GroupType == type;
-}
-
-/// <summary>The base of the layers lying on a cell.</summary>
-public abstract class BlockPuzzleState : PuzzleState
-{
-    /// <summary>The cell; null for loose copies (grass carried by a pop).</summary>
-    protected PuzzleBlockInstance? _Owner;
-
-    protected BlockPuzzleState(NodeState state, int life, PuzzleBlockInstance? owner)
-        : base(state, life)
-    {
-        _Owner = owner;
-    }
-
-    public PuzzleBlockInstance? Owner => _Owner;
-
-    protected override PuzzleBoard? OwnerBoard => _Owner?.ParentBoard;
-
-    public override PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop) => PopedResult.NotAppear;
-
-    public override InfluenceParam Influence(InfluenceParam influPara) => new();
-
-    /// <summary>
-    /// The cell's record must allow a layer hit (0.2 s and a new group), except for the final clearance and the
-    /// wallpaper; then at most one hit per group, and a neighbour hit only when the kind allows it.
-    /// </summary>
-    public override bool CanPop(PuzzlePoppingMethod popMethod)
-    {
-        if (popMethod == null) return false;
-        var flag = (_Owner?.LastPopInfo?.CanPop(popMethod, this) ?? true)
-            || IsGroupOfType(popMethod, PuzzlePopGroupType.FinalPop) || IsGroupOfType(popMethod, PuzzlePopGroupType.WallPaper);
-        if (_lastPopGroupID == GroupIdOf(popMethod)) return false;
-        if (popMethod.IsPopingNeighbour) return flag && CanPopByNeighbour(popMethod);
-        return flag;
-    }
-
-    public override NodeType GetOwnerType() => _Owner?.StayingNode?.Type ?? NodeType.None;
-
-    public override FastVector2Int GetOwnerCoord() => _Owner?.Coord ?? FastVector2Int.Zero;
-
-    /// <summary>
-    /// Attaches the view: it shows this layer, stands at the cell view's position in the board's upper node layer at
-    /// scale one, with that layer's sort order. <paramref name="bDelayRefreshPan"/> is for the kinds that draw tiles.
-    /// </summary>
-    public virtual void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
-    {
-        _ = bDelayRefreshPan;
-        SceneState = gamePuzzleState;
-        if (gamePuzzleState == null) return;
-        gamePuzzleState.logicState = this;
-        LayerViewBinding.Place(gamePuzzleState, block?.SceneBlock?.Transform, block?.ParentBoard);
-    }
-}
-
-/// <summary>The base of the layers a node carries.</summary>
-public abstract class NodePuzzleState : PuzzleState
-{
-    /// <summary>The node carrying the layer.</summary>
-    protected PuzzleNodeInstance? _Owner;
-
-    protected NodePuzzleState(NodeState state, int life, PuzzleNodeInstance? owner)
-        : base(state, life)
-    {
-        _Owner = owner;
-    }
-
-    public PuzzleNodeInstance? Owner => _Owner;
-
-    protected override PuzzleBoard? OwnerBoard => _Owner?.StayingBlock?.ParentBoard ?? _Owner?.ParentBoard;
-
-    public override PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop) => PopedResult.NotAppear;
-
-    public override InfluenceParam Influence(InfluenceParam influPara) => new();
-
-    /// <summary>
-    /// The node's cell record must allow a layer hit unless this is the final clearance (the wallpaper gets no
-    /// exception here); then at most one hit per group, and a neighbour hit only when the kind allows it.
-    /// </summary>
-    public override bool CanPop(PuzzlePoppingMethod popMethod)
-    {
-        if (popMethod == null) return false;
-        var record = _Owner?.StayingBlock?.LastPopInfo;
-        if (record != null && !record.CanPop(popMethod, this) && !IsGroupOfType(popMethod, PuzzlePopGroupType.FinalPop)) return false;
-        return base.CanPop(popMethod);
-    }
-
-    /// <summary>Attaches the view at the node view's position; <paramref name="delay"/> is for the kinds that fly in.</summary>
-    public virtual void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleNodeInstance? node, float delay)
-    {
-        _ = delay;
-        SceneState = gamePuzzleState;
-        if (gamePuzzleState == null) return;
-        gamePuzzleState.logicState = this;
-        LayerViewBinding.Place(gamePuzzleState, node?.SceneNode?.Transform, node?.StayingBlock?.ParentBoard ?? node?.ParentBoard);
-    }
 }

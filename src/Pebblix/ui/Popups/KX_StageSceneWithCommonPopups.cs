@@ -31,6 +31,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     private VantorEventManager.EventDelegate<BlockUserInput>? _onBlock;
     private VantorEventManager.EventDelegate<ShowMessageEvent>? _onMessage;
     private VantorEventManager.EventDelegate<ShowRewardEvent>? _onReward;
+    private VantorEventManager.EventDelegate<SavesNotWrittenEvent>? _onNotSaving;
 
     /// <summary>Popups (and the shield) open now, as counted from the bus.</summary>
     public int PopupCount => _popupCount;
@@ -58,6 +59,8 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
         bus.AddListener(_onBlock);
         bus.AddListener(_onMessage);
         bus.AddListener(_onReward);
+        _onNotSaving ??= OnSavesNotWritten;
+        bus.AddListener(_onNotSaving);
     }
 
     protected override void OnDisable()
@@ -67,6 +70,14 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
         if (_onBlock != null) bus.RemoveListener(_onBlock);
         if (_onMessage != null) bus.RemoveListener(_onMessage);
         if (_onReward != null) bus.RemoveListener(_onReward);
+        if (_onNotSaving != null) bus.RemoveListener(_onNotSaving);
+    }
+
+    private void OnSavesNotWritten(SavesNotWrittenEvent e)
+    {
+        if (e.Shown || !IsActiveAndEnabled) return;
+        e.Shown = true;
+        VantorEventManager.Instance.Raise(new ShowMessageEvent(e.Problem));
     }
 
     protected override void OnDestroy()

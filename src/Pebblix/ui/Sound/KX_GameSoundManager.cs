@@ -1,6 +1,7 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Audio;
 using Pebblix.Engine.Logging;
+using Pebblix.Puzzle;
 using TamberFramework;
 
 namespace Pebblix.UI;

@@ -96,8 +96,8 @@ public sealed class BoardSetupTests
     [Fact]
     public void The_target_budget_holds_the_window_targets_only_and_runs_out()
     {
-        const string windows = "[ { \"Rect\": [0, 0, 2, 1], \"Targets\": [ { \"Type\": \"Cake\", \"Count\": 2 }, { \"Type\": \"Cake\", \"Count\": 1 } ] } ]";
-        using var rig = BoardRig.Of([". ."], windows: windows);
+        const string Windows = "[ { \"Rect\": [0, 0, 2, 1], \"Targets\": [ { \"Type\": \"Cake\", \"Count\": 2 }, { \"Type\": \"Cake\", \"Count\": 1 } ] } ]";
+        using var rig = BoardRig.Of([". ."], windows: Windows);
         var b = rig.Board;
         Assert.True(b.CanGenerateTarget(GameTargetType.ClearGrass));
         Assert.Equal(3, b.TargetMax[GameTargetType.Cake]);
@@ -121,8 +121,8 @@ public sealed class BoardSetupTests
     [Fact]
     public void Random_bare_cells_are_distinct_and_at_most_the_candidates()
     {
-        const string legend = "\"k\": { \"IsBoosterSkip\": true, \"InitProp\": { \"Type\": \"Normal\", \"Value\": \"Red\" } }";
-        using var rig = BoardRig.Of(["r # k", "b o g"], legend);
+        const string Legend = "\"k\": { \"IsBoosterSkip\": true, \"InitProp\": { \"Type\": \"Normal\", \"Value\": \"Red\" } }";
+        using var rig = BoardRig.Of(["r # k", "b o g"], Legend);
         rig.RunUntilSettled();
         var picked = rig.Board.GetRandomBareBlock(10);
         Assert.Equal(3, picked.Count);
@@ -170,10 +170,10 @@ public sealed class BoardSetupTests
     [Fact]
     public void Windows_are_placed_half_a_cell_up_or_0_45_down_when_their_lowest_or_highest_row_is_all_holes()
     {
-        const string windows = """
+        const string Windows = """
             [ { "Rect": [0, 0, 2, 2], "Targets": [] }, { "Rect": [0, 2, 2, 2], "Targets": [] }, { "Rect": [0, 1, 2, 2], "Targets": [] } ]
             """;
-        using var rig = BoardRig.Of(["# #", ". .", ". .", "# #"], windows: windows);
+        using var rig = BoardRig.Of(["# #", ". .", ". .", "# #"], windows: Windows);
         var b = rig.Board;
         var view = b.BoardView!;
         // Window 0 spans rows 0-1 (row 0 holes): centre (1, 1) less half the board, half a cell up.
@@ -187,11 +187,11 @@ public sealed class BoardSetupTests
     [Fact]
     public void A_window_change_moves_the_current_cells_and_the_budget_to_the_next_window()
     {
-        const string windows = """
+        const string Windows = """
             [ { "Rect": [0, 0, 2, 2], "Targets": [ { "Type": "Red", "Count": 3 } ] },
               { "Rect": [0, 1, 2, 2], "Targets": [ { "Type": "Cake", "Count": 2 } ] } ]
             """;
-        using var rig = BoardRig.Of([". .", ". .", ". ."], windows: windows);
+        using var rig = BoardRig.Of([". .", ". .", ". ."], windows: Windows);
         var b = rig.Board;
         Assert.False(rig.Cell(0, 2).IsCurrentBlock());
         b.ChangeActiveRect();

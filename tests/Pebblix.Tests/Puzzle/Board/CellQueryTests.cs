@@ -10,7 +10,7 @@ public sealed class CellQueryTests
     {
         public PopableElementType PopableType => kind;
 
-        public PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop) => PopedResult.NotPop;
+        public PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop) => PopedResult.NotPop;
 
         public void PopTarget(PuzzlePoppingMethod popMethod, PuzzleBlockInstance target)
         {

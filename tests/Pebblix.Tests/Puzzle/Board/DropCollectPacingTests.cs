@@ -124,9 +124,9 @@ public sealed class DropCollectPacingTests
     [Fact]
     public void A_drop_out_of_another_target_type_leaves_the_pacing_alone_and_of_a_drop_collect_type_reaches_it()
     {
-        const string legend = "\"x\": { \"CanDropCollect\": true, \"InitProp\": { \"Type\": \"None\" } }";
-        const string windows = "[ { \"Rect\": [0, 0, 1, 2], \"Targets\": [ { \"Type\": \"DropCollect\", \"Count\": 4 } ] } ]";
-        using var rig = BoardRig.Of(["o", "x"], legend, windows: windows);
+        const string Legend = "\"x\": { \"CanDropCollect\": true, \"InitProp\": { \"Type\": \"None\" } }";
+        const string Windows = "[ { \"Rect\": [0, 0, 1, 2], \"Targets\": [ { \"Type\": \"DropCollect\", \"Count\": 4 } ] } ]";
+        using var rig = BoardRig.Of(["o", "x"], Legend, windows: Windows);
         var pacer = rig.Board.CurrentSubLevel!.DropGenerator;
         Assert.True(rig.Board.CanDropCollect(1));
         rig.Board.UesDrop(1);

@@ -54,11 +54,11 @@ public sealed class DropPullTests
     [Fact]
     public void A_teleport_exit_pulls_the_entrance_node_first_and_the_node_sinks_down_and_comes_out_above()
     {
-        const string legend = """
+        const string Legend = """
             "a": { "TeleportInGroup": 1, "InitProp": { "Type": "Normal", "Value": "Red" } },
             "x": { "TeleportOutGroup": 1, "InitProp": { "Type": "None" } }
             """;
-        using var rig = BoardRig.Of(["o o", "a b", "# x"], legend);
+        using var rig = BoardRig.Of(["o o", "a b", "# x"], Legend);
         var entrance = rig.Cell(0, 1);
         var exit = rig.Cell(1, 0);
         Assert.Equal(PuzzleDir.Down, entrance.GetTeleportInDir());
@@ -86,11 +86,11 @@ public sealed class DropPullTests
     [Fact]
     public void Drop_paths_follow_the_drop_out_entries_and_stop_after_a_hundred_steps_on_a_teleport_loop()
     {
-        const string legend = """
+        const string Legend = """
             "a": { "TeleportInGroup": 1, "TeleportOutGroup": 2, "dropPrioritys": [], "InitProp": { "Type": "None" } },
             "z": { "TeleportInGroup": 2, "TeleportOutGroup": 1, "dropPrioritys": [], "InitProp": { "Type": "None" } }
             """;
-        using var rig = BoardRig.Of(["a z"], legend);
+        using var rig = BoardRig.Of(["a z"], Legend);
         // Two exits feeding each other: every empty cell believes the other will give, so the walk never ends by itself.
         var path = PuzzleBlockInstance.GetDropPath(rig.Cell(0, 0), rig.Board.Blocks, true, false);
         Assert.Equal(100, path.Count);

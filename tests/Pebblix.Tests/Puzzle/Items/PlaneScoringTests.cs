@@ -9,7 +9,7 @@ public sealed class PlaneScoringTests
     {
         public PopableElementType PopableType { get; } = kind;
 
-        public PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop) => PopedResult.NotPop;
+        public PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop) => PopedResult.NotPop;
 
         public void PopTarget(PuzzlePoppingMethod popMethod, PuzzleBlockInstance target)
         {

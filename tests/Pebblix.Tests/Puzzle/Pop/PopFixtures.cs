@@ -104,10 +104,10 @@ internal sealed class ProbeLayer : BlockPuzzleState
 
     public override bool CanPopByNeighbour(PuzzlePoppingMethod popMethod) => ByNeighbour;
 
-    public override PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop)
+    public override PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop)
     {
         Reached++;
-        if (!ForcePop && !(CountEveryHit ? !popMethod.IsPopingNeighbour || ByNeighbour : CanPop(popMethod))) return new PopedResult(PopResult.NotPop, false);
+        if (!forcePop && !(CountEveryHit ? !popMethod.IsPopingNeighbour || ByNeighbour : CanPop(popMethod))) return new PopedResult(PopResult.NotPop, false);
         Hits++;
         if (!CountEveryHit)
         {
@@ -145,9 +145,9 @@ internal sealed class ProbeNodeLayer : NodePuzzleState
 
     public List<EliminateType> Causes { get; } = [];
 
-    public override PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop)
+    public override PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop)
     {
-        if (!ForcePop && !CanPop(popMethod)) return new PopedResult(PopResult.NotPop, false);
+        if (!forcePop && !CanPop(popMethod)) return new PopedResult(PopResult.NotPop, false);
         Hits++;
         Causes.Add(popMethod.PoppingType);
         RememberHit(popMethod);

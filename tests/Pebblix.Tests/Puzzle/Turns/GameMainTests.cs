@@ -122,8 +122,8 @@ public sealed class GameMainTests
         using var rig = TurnRig.Of(TurnRig.PairsGrid, TurnRig.FortyRed, moves: 5);
         var steps = new List<(int, int)>();
         var scores = new List<int>();
-        VantorEventManager.EventDelegate<PuzzleHUD.OnStepChangedEvent> onStep = e => steps.Add((e.LeftStep, e.MoveStep));
-        VantorEventManager.EventDelegate<PuzzleHUD.OnScoreChangedEvent> onScore = e => scores.Add(e.Score);
+        VantorEventManager.EventDelegate<PuzzleHudEvents.OnStepChangedEvent> onStep = e => steps.Add((e.LeftStep, e.MoveStep));
+        VantorEventManager.EventDelegate<PuzzleHudEvents.OnScoreChangedEvent> onScore = e => scores.Add(e.Score);
         VantorEventManager.Instance.AddListener(onStep);
         VantorEventManager.Instance.AddListener(onScore);
         Assert.True(rig.RunUntilTappable());

@@ -99,8 +99,8 @@ public sealed class HintAndReshuffleTests
             "b X X",
             "X b b",
         ];
-        const string legend = "\"X\": { \"CanShuffle\": false, \"InitProp\": { \"Type\": \"Normal\", \"Value\": \"Yellow\" } }";
-        using var rig = BoardRig.Of(grid, legend);
+        const string Legend = "\"X\": { \"CanShuffle\": false, \"InitProp\": { \"Type\": \"Normal\", \"Value\": \"Yellow\" } }";
+        using var rig = BoardRig.Of(grid, Legend);
         rig.RunUntilSettled();
         var fixedNodes = new[] { rig.Cell(0, 0).StayingNode, rig.Cell(1, 1).StayingNode, rig.Cell(2, 1).StayingNode };
         Assert.True(RePlaceNode.GetLegalReplace(rig.Board));
@@ -121,9 +121,9 @@ public sealed class HintAndReshuffleTests
             "X b X",
             "g R r",
         ];
-        const string legend = "\"X\": { \"CanShuffle\": false, \"InitProp\": { \"Type\": \"Normal\", \"Value\": \"Yellow\" } }, " +
+        const string Legend = "\"X\": { \"CanShuffle\": false, \"InitProp\": { \"Type\": \"Normal\", \"Value\": \"Yellow\" } }, " +
                               "\"R\": { \"CanShuffle\": false, \"InitProp\": { \"Type\": \"Normal\", \"Value\": \"Red\" } }";
-        using var rig = BoardRig.Of(grid, legend);
+        using var rig = BoardRig.Of(grid, Legend);
         rig.RunUntilSettled();
         var red = rig.Cell(2, 0).StayingNode;
         Assert.True(RePlaceNode.GetLegalReplace(rig.Board));

@@ -145,9 +145,9 @@ public sealed class SceneRulesTests
             "c g c y",
             "y c g c",
         ];
-        const string windows = "[ { \"Rect\": [0, 3, 4, 3], \"Targets\": [ { \"Type\": \"Red\", \"Count\": 2 } ] }, " +
+        const string Windows = "[ { \"Rect\": [0, 3, 4, 3], \"Targets\": [ { \"Type\": \"Red\", \"Count\": 2 } ] }, " +
                                "{ \"Rect\": [0, 0, 4, 3], \"Targets\": [ { \"Type\": \"Blue\", \"Count\": 2 } ] } ]";
-        using var rig = TurnRig.Of(grid, "", moves: 6, windows: windows);
+        using var rig = TurnRig.Of(grid, "", moves: 6, windows: Windows);
         Assert.True(rig.RunUntilTappable());
         Assert.Equal(0, rig.Board.CurrentSubLevelIndex);
         Assert.False(rig.Cell(0, 2).IsActiveSceneBlock());

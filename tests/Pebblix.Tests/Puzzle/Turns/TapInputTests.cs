@@ -147,9 +147,9 @@ public sealed class TapInputTests
     {
         using var rig = TurnRig.Of(Grid, TurnRig.FortyRed, moves: 5);
         var anims = new List<string>();
-        VantorEventManager.Instance.AddListener<PuzzleHUD.OnCharAnimEvent>(e => anims.Add(e.AnimName));
+        VantorEventManager.Instance.AddListener<PuzzleHudEvents.OnCharAnimEvent>(e => anims.Add(e.AnimName));
         var gifts = 0;
-        VantorEventManager.Instance.AddListener<PuzzleHUD.OnLastStepMoveGiftShow>(_ => gifts++);
+        VantorEventManager.Instance.AddListener<PuzzleHudEvents.OnLastStepMoveGiftShow>(_ => gifts++);
         PuzzleHUD.PackageStep = 2;
         try
         {

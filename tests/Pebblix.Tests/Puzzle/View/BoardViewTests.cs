@@ -90,8 +90,8 @@ public sealed class BoardViewTests
     [Fact]
     public void A_gate_follows_the_board_alpha_until_it_has_seen_it_full_once()
     {
-        const string legend = "\"a\": { \"TeleportInGroup\": 1 }, \"x\": { \"TeleportOutGroup\": 1 }";
-        using var rig = BoardRig.Of(["a x"], legend);
+        const string Legend = "\"a\": { \"TeleportInGroup\": 1 }, \"x\": { \"TeleportOutGroup\": 1 }";
+        using var rig = BoardRig.Of(["a x"], Legend);
         var gate = rig.Cell(0, 0).TeleportBlock!;
         Assert.True(gate.FinishedFollowing);
         rig.SceneView.SetCanvasAlpha(0.3f);
@@ -102,8 +102,8 @@ public sealed class BoardViewTests
     [Fact]
     public void A_generator_box_with_four_highlighted_kinds_shows_the_three_item_group_with_the_first_three()
     {
-        const string legend = "\"D\": { \"Generating\": true, \"InitProp\": { \"Type\": \"None\" }, \"DropSetId\": 4 }";
-        const string sets = """
+        const string Legend = "\"D\": { \"Generating\": true, \"InitProp\": { \"Type\": \"None\" }, \"DropSetId\": 4 }";
+        const string Sets = """
             "DropSet": { "Drops": [ { "Id": 4, "DropType": "Probability", "DropList": [
               { "Type": "Node", "ProbilityData": { "Prop": { "Type": "Normal", "Value": "Red" }, "ForceWeight": 1, "ShouldHighlight": true } },
               { "Type": "Node", "ProbilityData": { "Prop": { "Type": "Normal", "Value": "Blue" }, "ForceWeight": 1, "ShouldHighlight": true } },
@@ -111,7 +111,7 @@ public sealed class BoardViewTests
               { "Type": "Node", "ProbilityData": { "Prop": { "Type": "Normal", "Value": "Yellow" }, "ForceWeight": 1, "ShouldHighlight": true } }
             ] } ] }
             """;
-        using var rig = BoardRig.Of(["D", "o"], legend, sets);
+        using var rig = BoardRig.Of(["D", "o"], Legend, Sets);
         var box = rig.Cell(0, 1).GeneratorBlock!;
         Assert.Equal(3, box.ShownCount);
         Assert.True(box.ThreeItemGroup!.ActiveSelf);
@@ -125,11 +125,11 @@ public sealed class BoardViewTests
     [Fact]
     public void An_exit_fed_through_a_teleport_and_from_above_shows_the_effect_of_its_side_of_entry_from_above()
     {
-        const string legend = """
+        const string Legend = """
             "a": { "TeleportInGroup": 1 },
             "x": { "TeleportOutGroup": 1, "CanDropCollect": true }
             """;
-        using var rig = BoardRig.Of(["a .", "# x"], legend);
+        using var rig = BoardRig.Of(["a .", "# x"], Legend);
         var exit = rig.Cell(1, 0).SceneBlock!.SceneObject.GetComponentInChildren<GameBlockDropCollect>()!;
         Assert.Equal(PuzzleDir.Up, exit.Side);
         Assert.Same(exit._effectForUp, exit.Effect);
@@ -154,8 +154,8 @@ public sealed class BoardViewTests
     [Fact]
     public void Materials_are_corrected_once_per_template_and_only_on_long_levels()
     {
-        const string windows = "[ { \"Rect\": [0, 0, 1, 1], \"Targets\": [] }, { \"Rect\": [0, 0, 1, 2], \"Targets\": [] } ]";
-        using var rig = BoardRig.Of([".", "."], windows: windows);
+        const string Windows = "[ { \"Rect\": [0, 0, 1, 1], \"Targets\": [] }, { \"Rect\": [0, 0, 1, 2], \"Targets\": [] } ]";
+        using var rig = BoardRig.Of([".", "."], windows: Windows);
         Assert.True(rig.SceneView.IsLongLevel);
         var mats = new List<ViewMaterial> { new(), new() };
         rig.SceneView.SetMaterial(mats, "SomeTemplate");

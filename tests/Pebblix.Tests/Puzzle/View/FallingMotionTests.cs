@@ -71,9 +71,9 @@ public sealed class FallingMotionTests
     [Fact]
     public void A_drop_collect_node_resting_on_an_exit_leaves_the_board_in_its_next_updates()
     {
-        const string legend = "\"x\": { \"CanDropCollect\": true, \"InitProp\": { \"Type\": \"None\" } }";
-        const string windows = "[ { \"Rect\": [0, 0, 1, 1], \"Targets\": [ { \"Type\": \"DropCollect\", \"Count\": 3 } ] } ]";
-        using var rig = BoardRig.Of(["x"], legend, windows: windows);
+        const string Legend = "\"x\": { \"CanDropCollect\": true, \"InitProp\": { \"Type\": \"None\" } }";
+        const string Windows = "[ { \"Rect\": [0, 0, 1, 1], \"Targets\": [ { \"Type\": \"DropCollect\", \"Count\": 3 } ] } ]";
+        using var rig = BoardRig.Of(["x"], Legend, windows: Windows);
         var exit = rig.Cell(0, 0);
         var node = new TestNode(NodeType.DropCollect, NodeValue.None, exit);
         exit.Stay(node);

@@ -1,7 +1,6 @@
 using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Storage;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.App.Profile;
@@ -155,10 +154,11 @@ public static class KX_Stash
     private static void TellNotSaving(State state, SaveFileStore store)
     {
         if (state.NotSavingShown) return;
-        if (KX_StageScene.CurrentScene is not KX_StageSceneWithCommonPopups { IsActiveAndEnabled: true }) return;
-        state.NotSavingShown = true;
         var problem = store.WriteProblem ?? "the save could not be written";
-        VantorEventManager.Instance.Raise(new ShowMessageEvent($"Progress is not being saved: {problem}."));
+        var notice = new SavesNotWrittenEvent($"Progress is not being saved: {problem}.");
+        VantorEventManager.Instance.Raise(notice);
+        if (!notice.Shown) return;
+        state.NotSavingShown = true;
         Log.Warning(Tag + "told the player that progress is not being saved in '" + store.Root + "'");
     }
 

@@ -46,7 +46,7 @@ public partial class PuzzleBoard
 
     /// <summary>A new enumerator over the current window's cells.</summary>
     public PuzzleBoardActiveBlockEnumerator GetActiveBlockEnumerator() =>
-        _currentSubLevel?.GetBlockEnumrator() ?? new PuzzleBoardActiveBlockEnumerator([]);
+        CurrentSubLevel?.GetBlockEnumrator() ?? new PuzzleBoardActiveBlockEnumerator([]);
 
     /// <summary>Active cells whose node is a plain node, in cell order.</summary>
     public List<PuzzleBlockInstance> GetActiveNormalBlocks() => BlockListHelper.GetActiveNormalBlocks(_blocks);
@@ -72,7 +72,7 @@ public partial class PuzzleBoard
     /// <summary>One lock more on the cell; nothing outside the board.</summary>
     public void LockBlock(int x, int y)
     {
-        if (IsCoordValid(x, y)) _LockStatus[CoordToIndex(x, y)]++;
+        if (IsCoordValid(x, y)) _lockStatus[CoordToIndex(x, y)]++;
     }
 
     /// <summary>One lock less; the counter is not clamped (callers balance their locks), but going below 0 is logged once.</summary>
@@ -80,35 +80,35 @@ public partial class PuzzleBoard
     {
         if (!IsCoordValid(x, y)) return;
         var i = CoordToIndex(x, y);
-        _LockStatus[i]--;
-        if (_LockStatus[i] < 0 && !_reportedNegativeLock)
+        _lockStatus[i]--;
+        if (_lockStatus[i] < 0 && !_reportedNegativeLock)
         {
             _reportedNegativeLock = true;
-            Log.Error("[PuzzleBoard] cell (" + x + ", " + y + ") was unlocked more often than locked; its counter is " + _LockStatus[i]);
+            Log.Error("[PuzzleBoard] cell (" + x + ", " + y + ") was unlocked more often than locked; its counter is " + _lockStatus[i]);
         }
     }
 
     public void LockAll()
     {
-        for (var i = 0; i < _LockStatus.Count; i++) _LockStatus[i]++;
+        for (var i = 0; i < _lockStatus.Count; i++) _lockStatus[i]++;
     }
 
     public void UnLockAll()
     {
-        for (var i = 0; i < _LockStatus.Count; i++) UnLockBlock(i % Width, i / Width);
+        for (var i = 0; i < _lockStatus.Count; i++) UnLockBlock(i % Width, i / Width);
     }
 
     /// <summary>True while the cell's counter is above 0; false outside.</summary>
-    public bool IsLocked(int x, int y) => IsCoordValid(x, y) && _LockStatus[CoordToIndex(x, y)] > 0;
+    public bool IsLocked(int x, int y) => IsCoordValid(x, y) && _lockStatus[CoordToIndex(x, y)] > 0;
 
     /// <summary>The lock counter of a cell (0 outside).</summary>
-    public int GetLockCount(int x, int y) => IsCoordValid(x, y) ? _LockStatus[CoordToIndex(x, y)] : 0;
+    public int GetLockCount(int x, int y) => IsCoordValid(x, y) ? _lockStatus[CoordToIndex(x, y)] : 0;
 
     /// <summary>The target budget of the current window, one entry per target type.</summary>
     public void PopulateTargetMax()
     {
         TargetMax.Clear();
-        var targets = _currentSubLevel?.GetTargets();
+        var targets = CurrentSubLevel?.GetTargets();
         if (targets == null) return;
         foreach (var t in targets) TargetMax[t.Type] = TargetMax.GetValueOrDefault(t.Type) + t.Count;
     }
@@ -183,7 +183,7 @@ public partial class PuzzleBoard
     /// <summary>After a window change every node of the new window gets its pop check.</summary>
     public void PopBoardNormal()
     {
-        var window = _currentSubLevel;
+        var window = CurrentSubLevel;
         if (window == null) return;
         foreach (var cell in window.Blocks) cell.StayingNode?.CheckPop();
     }

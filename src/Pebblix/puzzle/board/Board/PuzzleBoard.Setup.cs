@@ -23,7 +23,7 @@ public partial class PuzzleBoard : IPuzzleTargetHandlerOwner
     private readonly PuzzleNodeHolder _nodeHolder = new();
     private readonly PanStateManager _panStateManager = new();
     private IPuzzleTargetHandler? _target;
-    private readonly List<int> _LockStatus = [];
+    private readonly List<int> _lockStatus = [];
     private int _currentSubLevelIndex;
     private int _defaultColorCount;
     private bool _reportedNegativeLock;
@@ -134,7 +134,7 @@ public partial class PuzzleBoard : IPuzzleTargetHandlerOwner
     private void InitBlocks(GameLevelData record)
     {
         _blocks.Clear();
-        _LockStatus.Clear();
+        _lockStatus.Clear();
         var records = record.PuzzleBlocks ?? [];
         var count = Width * Height;
         if (records.Count != count)
@@ -151,7 +151,7 @@ public partial class PuzzleBoard : IPuzzleTargetHandlerOwner
             data ??= new LevelData.BlockData { InvalidBlock = true, InitProp = new NodeInitProp(NodeType.None, NodeValue.None) };
             var cell = new PuzzleBlockInstance(new FastVector2Int(i % Width, i / Width), data, this);
             _blocks.Add(cell);
-            _LockStatus.Add(0);
+            _lockStatus.Add(0);
             if (data.PreSetGroupID > 0 && HasJelly(data)) Group(jelly, data.PreSetGroupID, cell);
             if (data.InitProp?.Type == NodeType.MusicBoxEmpty && data.NodeGroupID > 0) Group(music, data.NodeGroupID, cell);
             if (data.InitProp?.Type == NodeType.SurpriseBox && data.PreSetGroupID > 0) Group(surprise, data.PreSetGroupID, cell);

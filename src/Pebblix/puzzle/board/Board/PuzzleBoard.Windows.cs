@@ -13,19 +13,17 @@ public partial class PuzzleBoard
     public int CurrentSubLevelIndex => _currentSubLevelIndex;
 
     /// <summary>The current window, or null for a board without windows.</summary>
-    public PuzzleBoardSubLevel? CurrentSubLevel => _currentSubLevel;
-
-    private PuzzleBoardSubLevel? _currentSubLevel =>
+    public PuzzleBoardSubLevel? CurrentSubLevel =>
         _currentSubLevelIndex >= 0 && _currentSubLevelIndex < _subLevelList.Count ? _subLevelList[_currentSubLevelIndex] : null;
 
     /// <summary>The current window's cells (empty without a window).</summary>
-    public IReadOnlyList<PuzzleBlockInstance> CurrentSubLevelBlocks => _currentSubLevel?.Blocks ?? [];
+    public IReadOnlyList<PuzzleBlockInstance> CurrentSubLevelBlocks => CurrentSubLevel?.Blocks ?? [];
 
     /// <summary>The current window's rectangle.</summary>
-    public FastRectInt? ActiveRect => _currentSubLevel?.Rect;
+    public FastRectInt? ActiveRect => CurrentSubLevel?.Rect;
 
     /// <summary>The current window's targets, merged per type.</summary>
-    public List<LevelData.LevelTarget> SubTarget => _currentSubLevel?.GetTargets() ?? [];
+    public List<LevelData.LevelTarget> SubTarget => CurrentSubLevel?.GetTargets() ?? [];
 
     private void CreateSubLevel()
     {
@@ -51,18 +49,18 @@ public partial class PuzzleBoard
             Log.Error("[PuzzleBoard] no window after window " + _currentSubLevelIndex + "; the current one stays");
             return;
         }
-        _currentSubLevel?.Deactivate();
+        CurrentSubLevel?.Deactivate();
         _currentSubLevelIndex++;
         if (_target != null) _target.ActiveSubHandler = _currentSubLevelIndex;
         PopulateTargetMax();
-        _currentSubLevel?.Activate();
+        CurrentSubLevel?.Activate();
     }
 
     /// <summary>Every window's targets will be met.</summary>
     public bool IsBoardTargetWillComplete() => _target?.IsTargetsWillComplete() ?? false;
 
     /// <summary>The current window's targets will be met.</summary>
-    public bool IsBoardActiveRectChange() => _currentSubLevel?.TargetHandler?.IsTargetsWillComplete() ?? false;
+    public bool IsBoardActiveRectChange() => CurrentSubLevel?.TargetHandler?.IsTargetsWillComplete() ?? false;
 
     /// <summary>Clears what is left to pop in the finished window and marks the final pop.</summary>
     public void FinalPop()
@@ -83,7 +81,7 @@ public partial class PuzzleBoard
         return result;
     }
 
-    public Vector2 GetCurPosition() => _currentSubLevel != null ? GetPosition(_currentSubLevel) : Vector2.Zero;
+    public Vector2 GetCurPosition() => CurrentSubLevel != null ? GetPosition(CurrentSubLevel) : Vector2.Zero;
 
     public Vector2 GetLastPosition() => _subLevelList.Count > 0 ? GetPosition(_subLevelList[^1]) : Vector2.Zero;
 
@@ -104,144 +102,16 @@ public partial class PuzzleBoard
     public void DropOut(GameTargetType type)
     {
         if (!PuzzleTargetHelper.IsDropCollectTarget(type)) return;
-        _currentSubLevel?.DropGenerator.DropCollectDropOut(Scene?.LeftStep ?? 0);
+        CurrentSubLevel?.DropGenerator.DropCollectDropOut(Scene?.LeftStep ?? 0);
     }
 
-    public bool CanSubLevelAddDropOut(PuzzleNodeInstance node) => _currentSubLevel?.CanAddDropOut(node) ?? false;
+    public bool CanSubLevelAddDropOut(PuzzleNodeInstance node) => CurrentSubLevel?.CanAddDropOut(node) ?? false;
 
-    public void SublevelAddDropOut(PuzzleNodeInstance node) => _currentSubLevel?.AddDropOut(node);
+    public void SublevelAddDropOut(PuzzleNodeInstance node) => CurrentSubLevel?.AddDropOut(node);
 
     /// <summary>The current window's pacing may release the drop-collect node of that id now.</summary>
-    public bool CanDropCollect(int id) => _currentSubLevel?.DropGenerator.CanDropCollect(id, Scene?.LeftStep ?? 0) ?? false;
+    public bool CanDropCollect(int id) => CurrentSubLevel?.DropGenerator.CanDropCollect(id, Scene?.LeftStep ?? 0) ?? false;
 
     /// <summary>Tells the current window's pacing that the node of that id was released.</summary>
-    public void UesDrop(int id) => _currentSubLevel?.DropGenerator.UseDrop(id, Scene?.LeftStep ?? 0);
-}
-
-/// <summary>
-/// One window of a board: a rectangle of cells played at one time, with its own targets, its own drop-collect
-/// pacing and the drop-outs already counted. Exactly one window of a board is current.
-/// </summary>
-public sealed class PuzzleBoardSubLevel : IPuzzleTargetHandlerOwner
-{
-    private SubLevelData? _data;
-    private PuzzleBoard? _parent;
-    private readonly List<PuzzleBlockInstance> _blocks = [];
-    private IPuzzleTargetHandler? _target;
-    private readonly List<PuzzleNodeInstance> _dropOuts = [];
-
-    /// <summary>The window in cells, half-open.</summary>
-    public FastRectInt Rect { get; private set; } = new();
-
-    /// <summary>The window's supply pacing of drop-collect nodes.</summary>
-    public PuzzleBlockDropGenerator DropGenerator { get; } = new();
-
-    /// <summary>No cell of the lowest row (y = yMin) is valid; true until the cells are collected.</summary>
-    public bool isTopRowInvalid = true;
-
-    /// <summary>No cell of the highest row (y = yMax - 1) is valid; true until the cells are collected.</summary>
-    public bool isBottomRowInvalid = true;
-
-    public IReadOnlyList<PuzzleBlockInstance> Blocks => _blocks;
-
-    public IPuzzleTargetHandler? TargetHandler => _target;
-
-    public SubLevelData? Data => _data;
-
-    public void Init(GameLevelData mainData, SubLevelData subData)
-    {
-        ArgumentNullException.ThrowIfNull(subData);
-        _ = mainData;
-        _data = subData;
-        Rect = new FastRectInt(subData.Rect);
-    }
-
-    /// <summary>Collects the board's cells of the rectangle, rows upward, each row left to right.</summary>
-    public void InitBlocks(PuzzleBoard parent)
-    {
-        _parent = parent ?? throw new ArgumentNullException(nameof(parent));
-        _blocks.Clear();
-        for (var y = Rect.yMin; y < Rect.yMax; y++)
-        {
-            for (var x = Rect.xMin; x < Rect.xMax; x++)
-            {
-                var cell = parent.GetBlock(x, y);
-                if (cell == null) continue;
-                _blocks.Add(cell);
-                if (cell.InvalidBlock) continue;
-                if (y == Rect.yMin) isTopRowInvalid = false;
-                if (y == Rect.yMax - 1) isBottomRowInvalid = false;
-            }
-        }
-    }
-
-    /// <summary>The window's handler counts the record's targets.</summary>
-    public void InitTarget(IPuzzleTargetHandler handler)
-    {
-        _target = handler ?? throw new ArgumentNullException(nameof(handler));
-        _target.Init(PuzzleTargetHelper.Combine(_data?.Targets), this);
-    }
-
-    /// <summary>The window's pacing, set up once the start nodes exist.</summary>
-    public void InitGenerator(int capOnBoard) => DropGenerator.Init(_blocks, _target, _parent?.DropProp.Drops, capOnBoard);
-
-    public PuzzleBoardActiveBlockEnumerator GetBlockEnumrator() => new(_blocks);
-
-    public List<LevelData.LevelTarget> GetTargets() => _target?.GetTargets() ?? PuzzleTargetHelper.Combine(_data?.Targets);
-
-    public Vector2 GetCenterPosition() => Rect.Center();
-
-    public bool ResponseFor(PuzzleBlockInstance block) => block != null && _blocks.Contains(block);
-
-    public void Activate()
-    {
-        foreach (var cell in _blocks) cell.MarkAsCurrentBlock(true);
-    }
-
-    public void Deactivate()
-    {
-        foreach (var cell in _blocks) cell.MarkAsCurrentBlock(false);
-    }
-
-    /// <summary>The window counts drop-outs and has not counted this node yet.</summary>
-    public bool CanAddDropOut(PuzzleNodeInstance node) => (_target?.ContainsDropOut() ?? false) && !_dropOuts.Contains(node);
-
-    public void AddDropOut(PuzzleNodeInstance node) => _dropOuts.Add(node);
-}
-
-/// <summary>A cursor over a list of cells; -1 before the first. Disposing does nothing.</summary>
-public class PuzzleBoardActiveBlockEnumerator : IEnumerator<PuzzleBlockInstance>, IEnumerable<PuzzleBlockInstance>
-{
-    protected readonly IReadOnlyList<PuzzleBlockInstance> _blocks;
-    protected int _index = -1;
-
-    public PuzzleBoardActiveBlockEnumerator(IReadOnlyList<PuzzleBlockInstance> blocks) => _blocks = blocks ?? [];
-
-    public PuzzleBlockInstance Current => _blocks[_index];
-
-    object IEnumerator.Current => Current;
-
-    public bool MoveNext() => ++_index < _blocks.Count;
-
-    public void Reset() => _index = -1;
-
-    public void Dispose() => GC.SuppressFinalize(this);
-
-    /// <summary>The list itself.</summary>
-    public IReadOnlyList<PuzzleBlockInstance> GetAllBlocks() => _blocks;
-
-    public IEnumerator<PuzzleBlockInstance> GetEnumerator() => this;
-
-    IEnumerator IEnumerable.GetEnumerator() => this;
-}
-
-/// <summary>The board's one shared cursor over all its cells, reset on every request.</summary>
-public sealed class PuzzleBoardAllBlockEnumerator : PuzzleBoardActiveBlockEnumerator
-{
-    public PuzzleBoardAllBlockEnumerator(IReadOnlyList<PuzzleBlockInstance> blocks) : base(blocks)
-    {
-    }
-
-    /// <summary>Back before the first cell.</summary>
-    public void Clear() => _index = -1;
+    public void UesDrop(int id) => CurrentSubLevel?.DropGenerator.UseDrop(id, Scene?.LeftStep ?? 0);
 }

@@ -106,18 +106,18 @@ public static class BlockListHelper
 
     /// <summary>
     /// A node of a type and colour: None any type, HV1 either line rocket (not an HV1 node), DropCollect any
-    /// drop-collect kind whatever its colour; colour None any colour. An empty cell gives <see cref="AcceptEmptyBlock"/>.
+    /// drop-collect kind whatever its colour; colour None any colour. An empty cell gives <see cref="acceptEmptyBlock"/>.
     /// </summary>
     public sealed class SpecificTypeNodeTypeBlockFilter : BlockFilter
     {
-        public bool AcceptEmptyBlock;
+        public bool acceptEmptyBlock;
         public NodeType NodeType = NodeType.None;
         public NodeValue NodeValue = NodeValue.None;
 
         public override bool Accept(PuzzleBlockInstance block)
         {
             var node = block.StayingNode;
-            if (node == null) return AcceptEmptyBlock;
+            if (node == null) return acceptEmptyBlock;
             switch (NodeType)
             {
                 case NodeType.None:
@@ -195,8 +195,8 @@ public static class BlockListHelper
         return true;
     }
 
-    public static SpecificTypeNodeTypeBlockFilter GetSpecificTypeNodeTypeBlock(NodeType type, NodeValue value, bool AcceptEmptyBlock) =>
-        new() { NodeType = type, NodeValue = value, AcceptEmptyBlock = AcceptEmptyBlock };
+    public static SpecificTypeNodeTypeBlockFilter GetSpecificTypeNodeTypeBlock(NodeType type, NodeValue value, bool acceptEmptyBlock) =>
+        new() { NodeType = type, NodeValue = value, acceptEmptyBlock = acceptEmptyBlock };
 
     public static NeighbourBlockFilter GetNeighbourBlockFilter(IEnumerable<PuzzleBlockInstance>? blocks) => new(blocks);
 

@@ -79,7 +79,7 @@ public partial class PuzzleBlockInstance : IPoppable
 
     private void InitCell(LevelData.BlockData? blockData)
     {
-        NodeGenerator.Init(this, _ParentBoard?.DropProp, _ParentBoard?.InitProp, blockData);
+        NodeGenerator.Init(this, _parentBoard?.DropProp, _parentBoard?.InitProp, blockData);
         DropNodeFinder.Init(this, blockData);
         if (blockData != null) ResetWithData(blockData);
         PuzzleStatuses.Add(this);
@@ -125,7 +125,7 @@ public partial class PuzzleBlockInstance : IPoppable
     // all-layer tests depend on the real layers only.
     public PopableElementType PopableType => PopableElementType.Block;
 
-    public PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool ForcePop) => new(PopResult.NotPop, false);
+    public PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop) => new(PopResult.NotPop, false);
 
     public void PopTarget(PuzzlePoppingMethod popMethod, PuzzleBlockInstance target)
     {
@@ -182,12 +182,12 @@ public partial class PuzzleBlockInstance : IPoppable
     /// <summary>One lock more (true) or one less (false) on the board's counter of this cell.</summary>
     public void Lock(bool bLock)
     {
-        if (_ParentBoard == null) return;
-        if (bLock) _ParentBoard.LockBlock(Coord.x, Coord.y);
-        else _ParentBoard.UnLockBlock(Coord.x, Coord.y);
+        if (_parentBoard == null) return;
+        if (bLock) _parentBoard.LockBlock(Coord.x, Coord.y);
+        else _parentBoard.UnLockBlock(Coord.x, Coord.y);
     }
 
-    public bool IsLocked() => _ParentBoard != null && _ParentBoard.IsLocked(Coord.x, Coord.y);
+    public bool IsLocked() => _parentBoard != null && _parentBoard.IsLocked(Coord.x, Coord.y);
 
     /// <summary>A drop-collect exit holding a drop-collect node: the node leaves through it.</summary>
     public bool CanColloctNow() => CanDropCollect && StayingNode != null && StayingNode.IsDropCollectNode();
@@ -200,7 +200,7 @@ public partial class PuzzleBlockInstance : IPoppable
 
     private void MarkBusy()
     {
-        var stats = _ParentBoard?.Scene?.Statistics;
+        var stats = _parentBoard?.Scene?.Statistics;
         if (stats != null) stats.AllBlocksIdle = false;
     }
 
@@ -245,7 +245,7 @@ public partial class PuzzleBlockInstance : IPoppable
     public bool CanAllStatuesSwitch() => IsActiveSceneBlock() && CanAllPopableSwitch();
 
     /// <summary>The geometric neighbour, null outside; directions without a step give the cell itself.</summary>
-    public PuzzleBlockInstance? GetCoordNeighbour(PuzzleDir dir) => _ParentBoard?.GetCoordNeighbour(this, dir);
+    public PuzzleBlockInstance? GetCoordNeighbour(PuzzleDir dir) => _parentBoard?.GetCoordNeighbour(this, dir);
 
     /// <summary>One of the four straight neighbours.</summary>
     public bool IsNeighbourBlock(PuzzleBlockInstance? other)

@@ -7,7 +7,7 @@ public partial class PuzzleBlockInstance
     /// <summary>One link of the drop logic: a neighbour (geometric or through a teleport) and its direction.</summary>
     public sealed class DropNeighbourBlock
     {
-        [ThreadStatic] private static DropNeighbourBlock? _Cache;
+        [ThreadStatic] private static DropNeighbourBlock? _cache;
 
         public PuzzleBlockInstance? Block;
         public PuzzleDir Dir = PuzzleDir.None;
@@ -27,7 +27,7 @@ public partial class PuzzleBlockInstance
         /// <summary>The one shared record of the search (one per thread), reset to (null, None, false).</summary>
         public static DropNeighbourBlock GetCache()
         {
-            var cache = _Cache ??= new DropNeighbourBlock();
+            var cache = _cache ??= new DropNeighbourBlock();
             cache.Block = null;
             cache.Dir = PuzzleDir.None;
             cache.IsTelePot = false;

@@ -14,7 +14,7 @@ public sealed class PuzzleBlockNodeGenerator
     private LevelData.DropSetConfig? _dropConfig;
     private LevelData.DropSet? _dropSet;
     private LevelData.InitSet? _defaultDropConfig;
-    private NodeInitProp _InitProp = new();
+    private NodeInitProp _initProp = new();
     private PuzzleNodeInstance? _pendingNode;
     private bool _reportedEmptyTree;
 
@@ -27,7 +27,7 @@ public sealed class PuzzleBlockNodeGenerator
     public int DropSetID => _dropSetID;
 
     /// <summary>The cell's start-up recipe.</summary>
-    public NodeInitProp InitProp => _InitProp;
+    public NodeInitProp InitProp => _initProp;
 
     /// <summary>The board of the cell.</summary>
     public PuzzleBoard? Board => _ownerBlock?.ParentBoard;
@@ -38,7 +38,7 @@ public sealed class PuzzleBlockNodeGenerator
         _dropSet = dropSet;
         _dropSetID = blockData?.DropSetId ?? -1;
         _defaultDropConfig = initSet;
-        _InitProp = blockData?.InitProp?.Clone() ?? new NodeInitProp();
+        _initProp = blockData?.InitProp?.Clone() ?? new NodeInitProp();
         BuildTree();
     }
 
@@ -49,8 +49,8 @@ public sealed class PuzzleBlockNodeGenerator
     }
 
     /// <summary>Replaces the start-up recipe; hit points below 0 keep the old ones.</summary>
-    public void ResetInitProp(NodeType nodeType, NodeValue nodeValue, int HitPoint) =>
-        _InitProp = new NodeInitProp(nodeType, nodeValue) { HitPoint = HitPoint < 0 ? _InitProp.HitPoint : HitPoint };
+    public void ResetInitProp(NodeType nodeType, NodeValue nodeValue, int hitPoint) =>
+        _initProp = new NodeInitProp(nodeType, nodeValue) { HitPoint = hitPoint < 0 ? _initProp.HitPoint : hitPoint };
 
     /// <summary>Deals the cell another drop set and builds its tree again.</summary>
     public void ResetDropSetId(int newId)
@@ -67,8 +67,8 @@ public sealed class PuzzleBlockNodeGenerator
     public NodeKey? GenerateNodeKey(IReadOnlyList<NodeInitProp>? notAcceptablePropList, bool forceDefault)
     {
         var lastBonus = Board?.Scene?.State == GameState.LastBonus;
-        if (lastBonus || forceDefault) return GenerateDefaultNodeKey(notAcceptablePropList, null, false);
-        if (_dropSetID == -1) return GenerateDefaultNodeKey(notAcceptablePropList, null, true);
+        if (lastBonus || forceDefault) return GenerateDefaultNodeKey(notAcceptablePropList, placedNodeDic: null, bUseDynamic: false);
+        if (_dropSetID == -1) return GenerateDefaultNodeKey(notAcceptablePropList, placedNodeDic: null, bUseDynamic: true);
         var key = generator?.GenerateNodeKey();
         if (key != null) return key;
         if (!_reportedEmptyTree)
@@ -77,7 +77,7 @@ public sealed class PuzzleBlockNodeGenerator
             Log.Warning("[PuzzleBlockNodeGenerator] cell " + _ownerBlock?.Coord + ": drop set " + _dropSetID +
                         (generator == null ? " is not defined" : " gave no node") + "; it drops from the board's default list");
         }
-        return GenerateDefaultNodeKey(notAcceptablePropList, null, true);
+        return GenerateDefaultNodeKey(notAcceptablePropList, placedNodeDic: null, bUseDynamic: true);
     }
 
     /// <summary>A weighted pick from the board's default list, or null.</summary>
@@ -99,20 +99,20 @@ public sealed class PuzzleBlockNodeGenerator
     /// </summary>
     public NodeKey? GenerateStartUpNodeKey(IReadOnlyList<NodeInitProp>? notAcceptablePropList, bool derive, Dictionary<NodeValue, int>? placedNodeDic)
     {
-        if (_InitProp.Type == NodeType.None) return null;
-        if (_InitProp.IsSpecified())
+        if (_initProp.Type == NodeType.None) return null;
+        if (_initProp.IsSpecified())
         {
             if (notAcceptablePropList != null)
             {
                 foreach (var p in notAcceptablePropList)
                 {
-                    if (_InitProp.Equals(p)) return null;
+                    if (_initProp.Equals(p)) return null;
                 }
             }
-            return new NodeKey { Prop = _InitProp.Clone() };
+            return new NodeKey { Prop = _initProp.Clone() };
         }
         var key = GenerateDefaultNodeKey(notAcceptablePropList, placedNodeDic, false);
-        if (derive && !_InitProp.IsPreset() && key != null) key.Prop.Type = _InitProp.Type;
+        if (derive && !_initProp.IsPreset() && key != null) key.Prop.Type = _initProp.Type;
         return key;
     }
 
@@ -155,7 +155,7 @@ public sealed class PuzzleBlockNodeGenerator
             if (entry.Priority != DropPriorityType.High) continue;
             var n = owner.GetCoordNeighbour(entry.Dir);
             if (n == null || n.InvalidBlock) continue;
-            result.Add(PuzzleBlockInstance.GetDropPath(n, active, true, false));
+            result.Add(PuzzleBlockInstance.GetDropPath(n, active, bSkipNodeCheck: true, bNoLow: false));
         }
         return result;
     }

@@ -39,11 +39,3 @@ public sealed class NodeBasicProp
     /// <summary>The row used for a type that has none: nothing may hit, move or drop it.</summary>
     public static NodeBasicProp AllFalse(NodeType type) => new() { NodeType = type };
 }
-
-/// <summary>The rule table "Puzzle/Config/BasicNodeProp": one row per node type the factory makes.</summary>
-public sealed class NodeBasicPropList
-{
-    public const string PROP_FILE_PATH = "Puzzle/Config/BasicNodeProp";
-
-    public NodeBasicProp[] props = [];
-}

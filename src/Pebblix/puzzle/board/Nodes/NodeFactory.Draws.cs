@@ -72,7 +72,7 @@ public static partial class NodeFactory
     public static void CreateItemFromNormal(PuzzleBlockInstance? bi)
     {
         if (bi == null) return;
-        var chosen = GetRandomProp(PowerConfiguration.Instance?.TransformItems, null, null, false);
+        var chosen = GetRandomProp(PowerConfiguration.Instance?.TransformItems, notAcceptablePropList: null, placedNodeDic: null, bUseDynamic: false);
         if (chosen == null) return;
         // The key keeps the drop's own recipe object, as the bonus expects.
         var key = new NodeKey { Prop = chosen.Prop, Force = true };

@@ -39,7 +39,7 @@ public sealed class PuzzleNodeFSM : FSMSystem
     /// <summary>The node.</summary>
     public readonly PuzzleNodeInstance mOwner;
 
-    private readonly Dictionary<int, FSMTransition> mTranstions = new(30);
+    private readonly Dictionary<int, FSMTransition> _transitions = new(30);
     private StateUniqueId _pendingTrans;
 
     public PuzzleNodeFSM(PuzzleNodeInstance owner)
@@ -55,13 +55,13 @@ public sealed class PuzzleNodeFSM : FSMSystem
         foreach (var s in states)
         {
             AddState(s);
-            mTranstions[s.GetUniqueId()] = new FSMTransition(s.GetUniqueId());
+            _transitions[s.GetUniqueId()] = new FSMTransition(s.GetUniqueId());
             byId[s.Id] = s;
         }
         foreach (var (from, to) in Table)
         {
             var state = byId[from];
-            foreach (var target in to) state.AddTransition(mTranstions[(int)target], byId[target]);
+            foreach (var target in to) state.AddTransition(_transitions[(int)target], byId[target]);
         }
     }
 
@@ -73,7 +73,7 @@ public sealed class PuzzleNodeFSM : FSMSystem
 
     /// <summary>Follows the transition to that state; true when taken.</summary>
     public bool TransitionTo(StateUniqueId state) =>
-        mTranstions.TryGetValue((int)state, out var t) && PerformTransition(t, mOwner);
+        _transitions.TryGetValue((int)state, out var t) && PerformTransition(t, mOwner);
 
     public bool DoIdle() => TransitionTo(StateUniqueId.Idle);
 

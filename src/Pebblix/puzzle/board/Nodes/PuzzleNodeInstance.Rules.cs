@@ -202,22 +202,3 @@ public partial class PuzzleNodeInstance : IPoppable, IFSMHost
     /// <summary>The scene the node's board plays in.</summary>
     public IPuzzleSceneHost? SceneHost => _parentBoard?.Scene;
 }
-
-/// <summary>
-/// What the item subsystem hangs on the nodes: the end-of-level bonus hears every item node that pops while the
-/// game is in its LastBonus state. One set per engine world; null while nobody listens.
-/// </summary>
-public static class PuzzleNodeHooks
-{
-    private sealed class Holder
-    {
-        public Callback<NodeType>? LastBonusItemPopped;
-    }
-
-    /// <summary>Called with the item's type when an item node pops during the end-of-level bonus.</summary>
-    public static Callback<NodeType>? LastBonusItemPopped
-    {
-        get => PerWorld<Holder>.Current.LastBonusItemPopped;
-        set => PerWorld<Holder>.Current.LastBonusItemPopped = value;
-    }
-}

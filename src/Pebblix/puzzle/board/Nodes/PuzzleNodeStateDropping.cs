@@ -15,13 +15,11 @@ public sealed class PuzzleNodeStateDropping : PuzzleNodeState
     private PuzzleBlockInstance? _teleFromBlock;
     private PuzzleBlockInstance? _teleToBlock;
 
-    public PuzzleNodeStateDropping(PuzzleNodeFSM fsm) : base(fsm)
+    public PuzzleNodeStateDropping(PuzzleNodeFSM fsm) : base(fsm, new GamePuzzleNodeFSMDropping())
     {
     }
 
     public override PuzzleNodeFSM.StateUniqueId Id => PuzzleNodeFSM.StateUniqueId.Dropping;
-
-    protected override GamePuzzleNodeFSMState CreateGameState() => new GamePuzzleNodeFSMDropping();
 
     private GamePuzzleNodeFSMDropping Motion => (GamePuzzleNodeFSMDropping)mGameNodeState;
 
@@ -74,7 +72,7 @@ public sealed class PuzzleNodeStateDropping : PuzzleNodeState
         if ((flags & 1) != 0)
         {
             _teleFromBlock?.TeleportBlock?.PlayTeleportingFX(true);
-            PuzzleSound.PostEvent(Pebblix.UI.CueAudioManager.EventType.Teleport);
+            PuzzleSound.PostEvent(PuzzleSoundCue.Teleport);
         }
         if ((flags & 2) != 0) _teleToBlock?.TeleportBlock?.PlayTeleportingFX(false);
     }

@@ -1,22 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
-
-/// <summary>
-/// What the statistics ask of the level in play: the game state, the HUD slot of the target a node counts for, and
-/// who hears the score. The game main supplies it; without one the statistics count as in a running level with no
-/// HUD targets and tell nobody the score.
-/// </summary>
-public interface IPuzzleStatisticsHost
-{
-    GameState State { get; }
-
-    /// <summary>The HUD slot of the target the node counts for, -1 when it counts for none that has a slot.</summary>
-    int GetTargetSlot(PuzzleNodeInstance node);
-
-    /// <summary>The level score changed (the HUD's score event is raised from here).</summary>
-    void OnScoreChanged(int score);
-}
 
 /// <summary>
 /// The level's record of what happened: the frame's settled flag the turn cycle waits on, the score, and the
@@ -55,8 +40,10 @@ public sealed partial class PuzzleGameStatistics
     private static Shared Statics => PerWorld<Shared>.Current;
 
     /// <summary>Booster ids paid for; only ever emptied.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static List<int> _costBoostId => Statics.CostBoostId;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static int tipBoostId
     {
         get => Statics.TipBoostId;
@@ -64,12 +51,14 @@ public sealed partial class PuzzleGameStatistics
     }
 
     /// <summary>A hammer was used in the level.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static bool useNormalHammer
     {
         get => Statics.UseNormalHammer;
         set => Statics.UseNormalHammer = value;
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static bool useSuperHammer
     {
         get => Statics.UseSuperHammer;
@@ -77,6 +66,7 @@ public sealed partial class PuzzleGameStatistics
     }
 
     /// <summary>The glove or the all-colour booster was used in the level.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public static bool useExchangeGlove
     {
         get => Statics.UseExchangeGlove;

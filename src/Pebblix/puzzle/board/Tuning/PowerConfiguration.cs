@@ -3,24 +3,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>What a pre-level boost does.</summary>
-public enum BoostType
-{
-    ReplaceWithItem = 0,
-    DoublePlane = 1,
-}
-
-/// <summary>The items a pre-level boost places; HORV is either rocket at random.</summary>
-public enum BoostItemType
-{
-    Cross = 0,
-    H = 1,
-    V = 2,
-    HORV = 3,
-    Area = 4,
-    All = 5,
-}
-
 /// <summary>Booster, pre-level boost and end-of-level bonus timings and tables of the level scene.</summary>
 public sealed class PowerConfiguration : RuntimeSingleton<PowerConfiguration>
 {

@@ -1,14 +1,5 @@
 namespace Pebblix.Puzzle;
 
-/// <summary>What a move counter is counting; the level record reads no value of it.</summary>
-public enum LimitType
-{
-    None = -1,
-    Move = 0,
-    Timer = 1,
-    Count = 2,
-}
-
 /// <summary>
 /// The move record of the level being played: its definition and arrangement record, the moves left, spent and
 /// given back, and whether the level was won. Every change of the moves left raises <see cref="StepChanged"/>.

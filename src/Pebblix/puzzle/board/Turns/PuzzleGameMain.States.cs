@@ -1,14 +1,35 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
 public sealed partial class PuzzleGameMain
 {
+    private sealed class BonusMoves
+    {
+        public int LeftMoves;
+    }
+
+    /// <summary>The moves left when the end-of-level bonus began (the level's <c>LeftMoves</c>).</summary>
+    public static int LeftMovesAtBonus
+    {
+        get => PerWorld<BonusMoves>.Current.LeftMoves;
+        set => PerWorld<BonusMoves>.Current.LeftMoves = value;
+    }
+
+    /// <summary>Failure bookkeeping: clears the booster flags and paid booster ids, and leaves hidden-level mode unless <paramref name="retry"/>.</summary>
+    public static void BookLevelFailure(bool retry)
+    {
+        UserDataInMatchManager.ModifyDataWhileFail();
+        PuzzleGameStatistics.ResetUseItemFlag();
+        GameLevelManager.ResetHiddenParam(retry);
+        PuzzleGameStatistics.ClearCostBoostId();
+    }
+
     /// <summary>Stores the new state, then runs its entry action; any state may follow any state.</summary>
     public void TransitionTo(GameState state)
     {
@@ -31,7 +52,7 @@ public sealed partial class PuzzleGameMain
                 else StageLogicTimer.Instance.StartTimer(1f, RaiseEndOver);
                 break;
             case GameState.LastBonus:
-                GameMain.LeftMoves = Level.LeftStep;
+                LeftMovesAtBonus = Level.LeftStep;
                 TesselCoroutine.Instance.StartCoroutine(LastBonus());
                 break;
             case GameState.GameOver:
@@ -80,7 +101,7 @@ public sealed partial class PuzzleGameMain
         if (quickQuit)
         {
             Log.Warning(isRetry ? "点击关卡重试 不扣血" : HasCostMove ? "直接点击退出，扣血" : "直接点击退出，不扣血");
-            GameMain.DoWhileLevelFailed(isRetry);
+            BookLevelFailure(isRetry);
             return;
         }
         Log.Warning("点击关卡重试 扣血");

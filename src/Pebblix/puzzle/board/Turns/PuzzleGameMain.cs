@@ -1,6 +1,4 @@
 using Pebblix.Engine.Logging;
-using Pebblix.Level;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -25,7 +23,7 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
     private readonly PuzzleGameStatistics _gameStatistics = new();
     private readonly VantorEventManager.EventDelegate<PuzzleGameMainEvent> _onGameEvent;
     private PuzzleSceneInstance _scene = null!;
-    private GameMain? _view;
+    private IPuzzleLevelHost? _view;
     private GameState _state = GameState.None;
     private bool _isGamePlaying;
     private bool _isFirstStep;
@@ -79,12 +77,10 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
         StartSeed = seed;
         TesselRandom.InitState(seed, seed);
         NodeFactory.InitState(seed, seed);
-        var audio = PuzzleAudioLogicHandler.Instance;
-        audio.Statistics = new PuzzleStatisticsAudio(_gameStatistics);
-        audio.Reset();
+        PuzzleSound.Output?.BeginLevelMusic(_gameStatistics);
         _gameStatistics.GameMainInfo.Init(seed);
         PlaneUtility.ResetAll();
-        _view = GameMain.Instance;
+        _view = PuzzleLevelHost.Current;
     }
 
     /// <summary>Makes the move record of the player's current level and applies its seed.</summary>
@@ -115,7 +111,7 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
             NodeFactory.InitState((uint)seed, (uint)seed);
             TesselRandom.InitState((uint)seed, (uint)seed);
         }
-        VantorEventManager.Instance.Raise(new PuzzleHUD.OnLevelCreatedEvent());
+        VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnLevelCreatedEvent());
     }
 
     /// <summary>Builds the boards under the scene view (nodes run only with views; a headless view draws nothing), starts them and enters Starting.</summary>
@@ -137,7 +133,7 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
         _scene.OnStartGame();
         VantorEventManager.Instance.Raise(GameStartEvent.Shared);
         TransitionTo(GameState.Starting);
-        PuzzleSound.PostEvent(CueAudioManager.EventType.LevelStart);
+        PuzzleSound.PostEvent(PuzzleSoundCue.LevelStart);
     }
 
     /// <summary>
@@ -190,10 +186,10 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
 
     int IPuzzleStatisticsHost.GetTargetSlot(PuzzleNodeInstance node) => _scene.GetTargetIndex(TargetToNodeTypeConfiguration.GetTargetType(node));
 
-    void IPuzzleStatisticsHost.OnScoreChanged(int score) => VantorEventManager.Instance.Raise(new PuzzleHUD.OnScoreChangedEvent { Score = score });
+    void IPuzzleStatisticsHost.OnScoreChanged(int score) => VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnScoreChangedEvent { Score = score });
 
     private void OnStepChanged(int leftStep, int moveStep) =>
-        VantorEventManager.Instance.Raise(new PuzzleHUD.OnStepChangedEvent { LeftStep = leftStep, MoveStep = moveStep });
+        VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnStepChangedEvent { LeftStep = leftStep, MoveStep = moveStep });
 
     /// <summary>
     /// Tears the game down, whether or not the level scene still runs it: the scene's end, the stop event, the
@@ -212,7 +208,7 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
         DestroyPuzzleTime();
         SuperGunManager.ClearAllQueues();
         PlaneUtility.ResetAll();
-        if (_view != null) _view.IsRunning = false;
+        _view?.StopRunning();
         base.Destroy();
     }
 

@@ -2,54 +2,6 @@ using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>Who started what the board is doing now.</summary>
-public enum PlayerClickType
-{
-    None = 0,
-    Puzzle = 1,
-    AutoFall = 2,
-    count = 3,
-}
-
-/// <summary>What the scene state machine reads and calls on the live puzzle scene.</summary>
-public interface IPuzzleSceneFsmOwner
-{
-    GameState State { get; }
-
-    /// <summary>True when the last frame left every cell and node at rest.</summary>
-    bool IsSettled { get; }
-
-    /// <summary>True while a super-gun shot is still queued on the current board.</summary>
-    bool HasPendingSuperShot { get; }
-
-    PlayerClickType PlayerClicked { get; set; }
-
-    bool StartTurnTrigger { get; set; }
-
-    /// <summary>The idle state was entered (statistics, effects and idle events hang on it).</summary>
-    void OnIdleEntered();
-
-    /// <summary>Advances the move hint.</summary>
-    void UpdateIndicates();
-
-    /// <summary>Reshuffles when no move is left.</summary>
-    void CheckReplace();
-
-    /// <summary>The loss rule on a settled idle frame.</summary>
-    void TryEndGame();
-
-    /// <summary>The idle wind effect on a settled frame.</summary>
-    void PlayIdleEffect();
-
-    void OnEndTurn();
-
-    /// <summary>Foam and spreading ice grow once when the current board has growth to do.</summary>
-    void RunExpanding();
-
-    /// <summary>A new turn starts (never reached: nothing leads into the start-turn state).</summary>
-    void UpdateNewTurn();
-}
-
 /// <summary>
 /// The state machine of the live puzzle scene: waits for the initial fill and the boosts, then alternates idle
 /// (taps, hint, loss rule) with the states of one turn; Locked holds the scene while a routine works.
@@ -70,26 +22,26 @@ public sealed class PuzzleSceneFSM : FSMSystem
         Locked = 1009,
     }
 
-    private readonly IPuzzleSceneFsmOwner mOwner;
-    private readonly Dictionary<int, FSMTransition> mTranstions = new();
+    private readonly IPuzzleSceneFsmOwner _owner;
+    private readonly Dictionary<int, FSMTransition> _transitions = new();
 
     public PuzzleSceneFSM(IPuzzleSceneFsmOwner scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        mOwner = scene;
+        _owner = scene;
         Setup();
     }
 
-    public IPuzzleSceneFsmOwner Owner => mOwner;
+    public IPuzzleSceneFsmOwner Owner => _owner;
 
     public override void AddState(FSMState s)
     {
         ArgumentNullException.ThrowIfNull(s);
         base.AddState(s);
-        mTranstions[s.GetUniqueId()] = new FSMTransition(s.GetUniqueId());
+        _transitions[s.GetUniqueId()] = new FSMTransition(s.GetUniqueId());
     }
 
-    public FSMTransition? GetTransition(StateUniqueId id) => mTranstions.GetValueOrDefault((int)id);
+    public FSMTransition? GetTransition(StateUniqueId id) => _transitions.GetValueOrDefault((int)id);
 
     /// <summary>Moves to the state when the current one allows it; otherwise nothing changes.</summary>
     public bool TransitionTo(StateUniqueId id) => PerformTransition(GetTransition(id), null);
@@ -111,14 +63,14 @@ public sealed class PuzzleSceneFSM : FSMSystem
 
     private void Setup()
     {
-        var start = new PuzzleSceneStateGameStart(mOwner, this);
-        var prepare = new PuzzleSceneStatePrepare(mOwner, this);
-        var idle = new PuzzleSceneStateIdle(mOwner, this);
-        var expanding = new PuzzleSceneStateExpanding(mOwner, this);
-        var puzzling = new PuzzleSceneStatePuzzling(mOwner, this);
-        var startTurn = new PuzzleSceneStateStartTurn(mOwner, this);
-        var endTurn = new PuzzleSceneStateEndTurn(mOwner, this);
-        var locked = new PuzzleSceneStateLocked(mOwner, this);
+        var start = new PuzzleSceneStateGameStart(_owner, this);
+        var prepare = new PuzzleSceneStatePrepare(_owner, this);
+        var idle = new PuzzleSceneStateIdle(_owner, this);
+        var expanding = new PuzzleSceneStateExpanding(_owner, this);
+        var puzzling = new PuzzleSceneStatePuzzling(_owner, this);
+        var startTurn = new PuzzleSceneStateStartTurn(_owner, this);
+        var endTurn = new PuzzleSceneStateEndTurn(_owner, this);
+        var locked = new PuzzleSceneStateLocked(_owner, this);
         AddState(start);
         AddState(prepare);
         AddState(idle);
@@ -147,5 +99,5 @@ public sealed class PuzzleSceneFSM : FSMSystem
         AddTransition(locked, idle);
     }
 
-    private void AddTransition(FSMState from, FSMState to) => from.AddTransition(mTranstions[to.GetUniqueId()], to);
+    private void AddTransition(FSMState from, FSMState to) => from.AddTransition(_transitions[to.GetUniqueId()], to);
 }

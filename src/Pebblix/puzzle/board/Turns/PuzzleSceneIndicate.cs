@@ -1,6 +1,7 @@
 using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -23,7 +24,7 @@ public sealed class PuzzleSceneIndicate
     private static readonly Color BlinkColor = new(0.5f, 0.5f, 0.5f, 1f);
 
     private readonly TimedFetchItem<PotentialSwitch?> _potentialSwitchTimer = new(FetchInterval);
-    private readonly List<Tween> allTweens = [];
+    private readonly List<Tween> _allTweens = [];
     private float _showHintTime;
 
     /// <summary>
@@ -37,10 +38,11 @@ public sealed class PuzzleSceneIndicate
     }
 
     /// <summary>The stored search result (null: none stored or no move found).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public PotentialSwitch? potentialSwitch => _potentialSwitchTimer.Item;
 
     /// <summary>Blinks now running.</summary>
-    public int RunningBlinks => allTweens.Count;
+    public int RunningBlinks => _allTweens.Count;
 
     /// <summary>False only when a search has run since the last reset and found no move.</summary>
     public bool HasPotentialSwitch() => !_potentialSwitchTimer.HasFetchedNewValue || _potentialSwitchTimer.Item != null;
@@ -86,7 +88,7 @@ public sealed class PuzzleSceneIndicate
         {
             var image = cells[i]?.StayingNode?.SceneNode?.ImageForAni;
             if (image == null) continue;
-            allTweens.Add(image.TweenColor(BlinkColor, BlinkDuration).WithLoops(BlinkLoops, LoopMode.Yoyo));
+            _allTweens.Add(image.TweenColor(BlinkColor, BlinkDuration).WithLoops(BlinkLoops, LoopMode.Yoyo));
         }
     }
 
@@ -94,8 +96,8 @@ public sealed class PuzzleSceneIndicate
     public void ResetIndicates(PuzzleBoard? board)
     {
         _ = board;
-        for (var i = 0; i < allTweens.Count; i++) allTweens[i].Kill();
-        allTweens.Clear();
+        for (var i = 0; i < _allTweens.Count; i++) _allTweens[i].Kill();
+        _allTweens.Clear();
         var found = _potentialSwitchTimer.Item;
         if (found != null)
         {

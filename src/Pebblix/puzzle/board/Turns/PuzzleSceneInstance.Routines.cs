@@ -1,6 +1,5 @@
 using System.Collections;
 using Pebblix.Engine.Logging;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -13,7 +12,7 @@ public sealed partial class PuzzleSceneInstance
     private static void StartRoutine(IEnumerator routine) => TesselCoroutine.Instance.StartCoroutine(routine);
 
     // The level scene's input; without a level scene (tests, tools) the board input made last.
-    private static void StopBoosters() => (GameMain.Instance?.SwitchNodeManager ?? PuzzleSwitchNodeManager.Current)?.ForceStopPowerUse();
+    private static void StopBoosters() => (PuzzleLevelHost.Current?.SwitchNodeManager ?? PuzzleSwitchNodeManager.Current)?.ForceStopPowerUse();
 
     // How a board ends, whether the level is won or moves on: lock, a frame, stop boosters, settle, the final pop
     // (counting the board's steps when another board or window follows), a frame, settle again. Callers step
@@ -59,10 +58,10 @@ public sealed partial class PuzzleSceneInstance
         var opening = SettleAndFinalPop(countSteps: true);
         while (opening.MoveNext()) yield return opening.Current;
         CurrentBoard?.ResetFinalPop();
-        var next = _CurrentBoardIndex + 1;
-        _SceneView?.StartMoveTo(_boards[next]);
-        while (_SceneView != null && _SceneView.IsMoving()) yield return null;
-        _CurrentBoardIndex = next;
+        var next = _currentBoardIndex + 1;
+        _sceneView?.StartMoveTo(_boards[next]);
+        while (_sceneView != null && _sceneView.IsMoving()) yield return null;
+        _currentBoardIndex = next;
         _target.ActiveSubHandler = next;
         yield return null;
         PlayerClicked = PlayerClickType.None;
@@ -78,8 +77,8 @@ public sealed partial class PuzzleSceneInstance
         board?.ResetFinalPop();
         board?.ChangeActiveRect();
         yield return null;
-        if (board != null) _SceneView?.StartMoveTo(board);
-        while (_SceneView != null && _SceneView.IsMoving()) yield return null;
+        if (board != null) _sceneView?.StartMoveTo(board);
+        while (_sceneView != null && _sceneView.IsMoving()) yield return null;
         board?.PopBoardNormal();
         while (!IsSceneIdle()) yield return null;
         PlayerClicked = PlayerClickType.None;

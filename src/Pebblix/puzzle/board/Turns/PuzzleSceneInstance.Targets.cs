@@ -82,7 +82,7 @@ public sealed partial class PuzzleSceneInstance
         var index = _target.GetTargetIndex(type);
         if (index < 0) return;
         var count = _target.GetTargetCounter(type);
-        _SceneView?.NotifyTargetCountChange(index, count, count != oldCount);
+        _sceneView?.NotifyTargetCountChange(index, count, count != oldCount);
     }
 
     /// <summary>
@@ -91,7 +91,7 @@ public sealed partial class PuzzleSceneInstance
     /// </summary>
     public void CheckTargetState()
     {
-        var fsm = mFSM;
+        var fsm = _fsm;
         if (fsm == null || fsm.IsInState(PuzzleSceneFSM.StateUniqueId.Locked) || _main.IsGameEnd()) return;
         var board = CurrentBoard;
         if (_target.IsTargetsWillComplete())
@@ -100,23 +100,23 @@ public sealed partial class PuzzleSceneInstance
         }
         else if (board != null && board.IsBoardTargetWillComplete())
         {
-            StartRoutine(HasNextBoard() ? ChangeActiveBoard() : FinishPastTheEnd("board " + _CurrentBoardIndex));
+            StartRoutine(HasNextBoard() ? ChangeActiveBoard() : FinishPastTheEnd("board " + _currentBoardIndex));
         }
         else if (board != null && board.IsBoardActiveRectChange())
         {
-            StartRoutine(HasNextWindow(board) ? ChangeBoardActiveRect() : FinishPastTheEnd("window " + board.CurrentSubLevelIndex + " of board " + _CurrentBoardIndex));
+            StartRoutine(HasNextWindow(board) ? ChangeBoardActiveRect() : FinishPastTheEnd("window " + board.CurrentSubLevelIndex + " of board " + _currentBoardIndex));
         }
     }
 
     /// <summary>The loss rule of a settled idle frame: out of moves with the scene not locked.</summary>
     public void TryEndGame()
     {
-        var fsm = mFSM;
+        var fsm = _fsm;
         if (fsm == null || fsm.IsInState(PuzzleSceneFSM.StateUniqueId.Locked)) return;
         if (_main.Level.ReachLimit()) StartRoutine(FailGame());
     }
 
-    private bool HasNextBoard() => _CurrentBoardIndex + 1 < _boards.Count;
+    private bool HasNextBoard() => _currentBoardIndex + 1 < _boards.Count;
 
     private static bool HasNextWindow(PuzzleBoard board) => board.CurrentSubLevelIndex + 1 < board.SubLevels.Count;
 }

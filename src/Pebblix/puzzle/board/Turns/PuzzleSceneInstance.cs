@@ -1,4 +1,3 @@
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -15,10 +14,10 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
     private readonly PuzzleSceneIndicate _indicate = new();
     private readonly List<PuzzleBoard> _boards = [];
     private readonly Func<int> _boardCount;
-    private PuzzleSceneFSM? mFSM;
-    private GamePuzzleScene? _SceneView;
-    private GameData? _Data;
-    private int _CurrentBoardIndex;
+    private PuzzleSceneFSM? _fsm;
+    private GamePuzzleScene? _sceneView;
+    private GameData? _data;
+    private int _currentBoardIndex;
     private PuzzleTargetHandler _target;
     private bool _ended;
 
@@ -39,21 +38,21 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
 
     public PuzzleGameStatistics Statistics => _main.Statistics;
 
-    public GameData? Level => _Data;
+    public GameData? Level => _data;
 
     public int LeftStep => _main.Level.LeftStep;
 
-    public GamePuzzleScene? SceneView => _SceneView;
+    public GamePuzzleScene? SceneView => _sceneView;
 
     public IReadOnlyList<PuzzleBoard> Boards => _boards;
 
     /// <summary>Index of the board being played; it only grows, one per board change.</summary>
-    public int CurrentBoardIndex => _CurrentBoardIndex;
+    public int CurrentBoardIndex => _currentBoardIndex;
 
-    public PuzzleBoard? CurrentBoard => _CurrentBoardIndex < _boards.Count ? _boards[_CurrentBoardIndex] : null;
+    public PuzzleBoard? CurrentBoard => _currentBoardIndex < _boards.Count ? _boards[_currentBoardIndex] : null;
 
     /// <summary>The scene state machine, null before <see cref="InitLevel"/>.</summary>
-    public PuzzleSceneFSM? FSM => mFSM;
+    public PuzzleSceneFSM? FSM => _fsm;
 
     /// <summary>The root of the target tree (the level-wide targets, one child per board).</summary>
     public PuzzleTargetHandler TargetHandler => _target;
@@ -87,9 +86,9 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
     {
         get
         {
-            var fsm = mFSM;
+            var fsm = _fsm;
             if (fsm == null) return false;
-            return (_SceneView != null && _SceneView.IsMoving()) || !IsSceneIdle() || fsm.IsInState(PuzzleSceneFSM.StateUniqueId.Locked);
+            return (_sceneView != null && _sceneView.IsMoving()) || !IsSceneIdle() || fsm.IsInState(PuzzleSceneFSM.StateUniqueId.Locked);
         }
     }
 
@@ -101,17 +100,17 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
     {
         for (var i = 0; i < _boards.Count; i++) _boards[i].ResetBoard();
         _boards.Clear();
-        _CurrentBoardIndex = 0;
+        _currentBoardIndex = 0;
     }
 
     /// <summary>Makes the boards of the level, the state machine (in its start state) and the target tree.</summary>
     public IReadOnlyList<PuzzleBoard> InitLevel(GamePuzzleScene? sceneView, GameData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        _SceneView = sceneView;
-        _Data = data;
+        _sceneView = sceneView;
+        _data = data;
         _ended = false;
-        _CurrentBoardIndex = 0;
+        _currentBoardIndex = 0;
         // The target tree comes first: a board asks the scene for its handlers while it is made.
         _target = new PuzzleTargetHandler(_boardCount);
         _target.Init(data.Targets, this);
@@ -122,8 +121,8 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
             board.Init(this, data.Boards[i], data.UseCommonControl, data.BoostLimit, i == 0);
         }
         Statistics.OnInit();
-        mFSM = new PuzzleSceneFSM(this);
-        mFSM.Init();
+        _fsm = new PuzzleSceneFSM(this);
+        _fsm.Init();
         for (var i = 0; i < _boards.Count; i++)
         {
             if (_boards[i].TargetHandler is PuzzleTargetHandler child) _target.AddSubTargetHandler(child);
@@ -148,17 +147,17 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
         stats.Reset();
         if (PlaneUtility.IsPlaneFlying()) stats.AllBlocksIdle = false;
         CurrentBoard?.UpdateBlocks(deltaTime);
-        mFSM?.Update();
+        _fsm?.Update();
     }
 
     /// <summary>The late frame has no puzzle work.</summary>
     public void LateUpdate(float deltaTime) => _ = deltaTime;
 
     /// <summary>Holds the scene in Locked while a routine or the reshuffle works.</summary>
-    public void LockScene() => mFSM?.TransitionTo(PuzzleSceneFSM.StateUniqueId.Locked);
+    public void LockScene() => _fsm?.TransitionTo(PuzzleSceneFSM.StateUniqueId.Locked);
 
     /// <summary>Back to Idle; nothing changes when the scene is already idle.</summary>
-    public void UnLockScene() => mFSM?.TransitionTo(PuzzleSceneFSM.StateUniqueId.Idle);
+    public void UnLockScene() => _fsm?.TransitionTo(PuzzleSceneFSM.StateUniqueId.Idle);
 
     /// <summary>Reshuffles the current board when the hint found no move on a settled board.</summary>
     public void CheckReplace()
@@ -201,7 +200,7 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
         PlaneUtility.ResetTargetedBlock();
         Statistics.OnNewTurn();
         Statistics.ResetGeneralCollectPopGroup();
-        PuzzleAudioLogicHandler.Instance.CheckHighLevelKeep();
+        PuzzleSound.Output?.CheckMusicWindow();
     }
 
     public void RunExpanding()
@@ -216,7 +215,7 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
         CurrentBoard?.UpdateNewTurn();
         Statistics.OnNewTurn();
         Statistics.ResetGeneralCollectPopGroup();
-        PuzzleAudioLogicHandler.Instance.CheckHighLevelKeep();
+        PuzzleSound.Output?.CheckMusicWindow();
     }
 
     /// <summary>The puzzle ends: every node's end hook on the current board, then the scene state's leave hook. Runs once.</summary>
@@ -225,13 +224,13 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
         if (_ended) return;
         _ended = true;
         CurrentBoard?.OnPuzzleEnd();
-        mFSM?.Leave();
+        _fsm?.Leave();
     }
 
     /// <summary>The HUD's target set-up.</summary>
     public void LuaInitLevelInspector()
     {
-        if (_SceneView != null && _Data != null) _SceneView.InitLevelInspector(_Data, GetTargets());
+        if (_sceneView != null && _data != null) _sceneView.InitLevelInspector(_data, GetTargets());
     }
 
     private int BoardCount() => _boards.Count;

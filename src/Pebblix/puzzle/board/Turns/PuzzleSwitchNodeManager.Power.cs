@@ -1,40 +1,7 @@
 using System.Numerics;
-using Pebblix.Level;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
-
-/// <summary>Where the exchange glove is in its use.</summary>
-public enum ExchangeGloveStatus
-{
-    Idle = -1,
-    OnChange = 0,
-    InUse = 1,
-}
-
-/// <summary>
-/// The in-level booster manager as the tap input uses it: arming a booster chosen on the HUD, applying it to a
-/// tapped cell, the booster mask and the glove highlight. The in-level boosters plug one in; with none, no booster can
-/// be armed.
-/// </summary>
-public interface IPuzzlePowerManager
-{
-    ExchangeGloveStatus ExchangeGloveStatus { get; set; }
-
-    /// <summary>Shows the booster mask for the board; false when the booster cannot be armed now.</summary>
-    bool TryPreparePower(PuzzleBoard board, EPowerType powerType);
-
-    /// <summary>Applies the armed booster to the cell; true when its use has finished.</summary>
-    bool TryUsePuzzleItem(EPowerType powerType, PuzzleBlockInstance cell);
-
-    void RemoveMaskEffect();
-
-    void HideExchangeGloveEffect(PuzzleBlockInstance? cell);
-
-    /// <summary>Consumes one glove item.</summary>
-    void DoUseExchangeGlove();
-}
 
 public sealed partial class PuzzleSwitchNodeManager
 {
@@ -69,7 +36,7 @@ public sealed partial class PuzzleSwitchNodeManager
         var partner = partnerCell?.StayingNode;
         isMerge = route != CombinationRoute.Alone;
         if (isMerge && partner != null && (IsBig(node.Type) || IsBig(partner.Type)))
-            VantorEventManager.Instance.Raise(new PuzzleHUD.OnCharAnimEvent { AnimName = PuzzleHUD.BIG_ITEM, Loop = false });
+            VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnCharAnimEvent { AnimName = PuzzleHudEvents.BIG_ITEM, Loop = false });
         return group;
 
         static bool IsBig(NodeType type) => type is NodeType.SuperGun or NodeType.All;

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -13,7 +12,7 @@ namespace Pebblix.Puzzle;
 /// that cannot pop plays the invalid sound and shakes the node; it costs no move. It also keeps the booster the HUD
 /// armed.
 /// </summary>
-public sealed partial class PuzzleSwitchNodeManager : KX_StageBehaviourEx, IPointerDownHandler
+public sealed partial class PuzzleSwitchNodeManager : Component, IPointerDownHandler
 {
     /// <summary>Where the selection box waits when hidden.</summary>
     public static readonly Vector3 OUT_OF_SCREEN_POSTION = new(10000f, 10000f, 0f);
@@ -120,8 +119,8 @@ public sealed partial class PuzzleSwitchNodeManager : KX_StageBehaviourEx, IPoin
         var scene = PuzzleGameMain.PuzzleScene;
         scene?.ResetIndicates();
         var node = cell.StayingNode;
-        if (node != null && !TutorialBlackBoard.IsBlockCanClick(cell)) return false;
-        if (TutorialManager.IsTutorialRunning() && (!cell.IsActiveSceneBlock() || !PuzzleGameMain.CanPlayerClick())) return false;
+        if (node != null && !(PuzzleLevelHost.Current?.IsBlockCanClick(cell) ?? true)) return false;
+        if ((PuzzleLevelHost.Current?.IsTutorialRunning() ?? false) && (!cell.IsActiveSceneBlock() || !PuzzleGameMain.CanPlayerClick())) return false;
         var boosterTook = false;
         if (_powerType != EPowerType.None)
         {
@@ -192,10 +191,10 @@ public sealed partial class PuzzleSwitchNodeManager : KX_StageBehaviourEx, IPoin
 
     private static void TryShowStepGift(PuzzleGameMain main, PuzzleBlockInstance cell)
     {
-        if (!main.CheckMoveStep(PuzzleHUD.PackageStep)) return;
-        VantorEventManager.Instance.Raise(new PuzzleHUD.OnCharAnimEvent { AnimName = PuzzleHUD.RECOMMEND, Loop = false });
+        if (!main.CheckMoveStep(PuzzleHudEvents.PackageStep)) return;
+        VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnCharAnimEvent { AnimName = PuzzleHudEvents.RECOMMEND, Loop = false });
         var view = cell.SceneBlock;
-        if (view != null) VantorEventManager.Instance.Raise(new PuzzleHUD.OnLastStepMoveGiftShow { Position = view.Transform.Position });
+        if (view != null) VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnLastStepMoveGiftShow { Position = view.Transform.Position });
     }
 
     private void InvalidTap(PuzzleNodeInstance node)

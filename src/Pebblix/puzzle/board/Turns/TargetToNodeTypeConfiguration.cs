@@ -1,6 +1,5 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.Level;
 using SelvoUtils;
 
 namespace Pebblix.Puzzle;
@@ -16,7 +15,7 @@ public static class TargetToNodeTypeConfiguration
 
     private const string LogTag = "[TargetToNodeTypeConfiguration] ";
 
-    private static readonly Dictionary<NodeType, GameTargetType> _sNodeTypeToGameTargetParserDic = new()
+    private static readonly Dictionary<NodeType, GameTargetType> NodeTypeToGameTargetParserDic = new()
     {
         [NodeType.DropCollect] = GameTargetType.DropCollect,
         [NodeType.DropCollect2] = GameTargetType.DropCollect2,
@@ -43,7 +42,7 @@ public static class TargetToNodeTypeConfiguration
     };
 
     // The colour enumerations number their members differently, so the map goes by name.
-    private static readonly Dictionary<NodeValue, GameTargetType> _sNormalNodeValueToGameTargetParserDic = new()
+    private static readonly Dictionary<NodeValue, GameTargetType> NormalNodeValueToGameTargetParserDic = new()
     {
         [NodeValue.Blue] = GameTargetType.Blue,
         [NodeValue.Green] = GameTargetType.Green,
@@ -90,8 +89,8 @@ public static class TargetToNodeTypeConfiguration
     {
         if (type == NodeType.MusicDrum) return GameTargetType.None;
         if (anyItemTargetOpen && type is NodeType.H1 or NodeType.V1 or NodeType.Area3 or NodeType.All) return GameTargetType.ItemAnyItem;
-        if (_sNodeTypeToGameTargetParserDic.TryGetValue(type, out var target)) return target;
-        if (type == NodeType.Normal && _sNormalNodeValueToGameTargetParserDic.TryGetValue(value, out target)) return target;
+        if (NodeTypeToGameTargetParserDic.TryGetValue(type, out var target)) return target;
+        if (type == NodeType.Normal && NormalNodeValueToGameTargetParserDic.TryGetValue(value, out target)) return target;
         return type == NodeType.DiscolorBall ? GameTargetType.DiscolorBall : GameTargetType.None;
     }
 
@@ -105,7 +104,7 @@ public static class TargetToNodeTypeConfiguration
     private static bool IsAnyItemTargetOpen()
     {
         var open = _anyItemTargetOpen;
-        return open != null ? open() : GameMain.GetTargetPosition(GameTargetType.ItemAnyItem, out _);
+        return open != null ? open() : PuzzleLevelHost.GetTargetPosition(GameTargetType.ItemAnyItem, out _);
     }
 
     private static TargetToNodeTypeConfigData? Row(GameTargetType type)

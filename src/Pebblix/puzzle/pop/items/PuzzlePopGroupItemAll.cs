@@ -1,4 +1,5 @@
 using Pebblix.Engine.Logging;
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -36,6 +37,7 @@ public abstract class PuzzlePopGroupItemAll : PuzzlePopGroup
     public IReadOnlyList<PuzzleBlockInstance> Targets => mInfo.GetMainPopList(0);
 
     /// <summary>Whether the partner's cell joins the targets.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     protected abstract bool putOtherInPopList { get; }
 
     /// <summary>The active cells holding a plain node of the bomb's colour that a pop may lock (never the bomb's own cell).</summary>
@@ -141,111 +143,9 @@ public abstract class PuzzlePopGroupItemAll : PuzzlePopGroup
         {
             _bombBlock.Lock(false);
             _locked.Remove(_bombBlock);
-            PopOneBlock(_bombBlock, true, true, true, false);
+            PopOneBlock(_bombBlock, unlockNode: true, popNodeScene: true, forcePopNeighbour: true, forceIter: false);
         }
         UnlockAll();
-        finish();
-    }
-}
-
-/// <summary>The plain colour pop: every target of the bomb's colour pops at once when the rays have landed.</summary>
-public sealed class PuzzlePopGroupAllColor : PuzzlePopGroupItemAll
-{
-    /// <summary>A colour pop of <paramref name="allNode"/>; <paramref name="otherBlock"/> is a swapped partner (none from a tap or a hit).</summary>
-    public PuzzlePopGroupAllColor(PuzzleItemNodeAll allNode, PuzzleBlockInstance? otherBlock)
-        : base(allNode, otherBlock, allNode?.StayingBlock)
-    {
-    }
-
-    public override PuzzlePopGroupType GroupType => PuzzlePopGroupType.ItemAllColor;
-
-    protected override bool putOtherInPopList => true;
-
-    protected override PuzzlePoppingMethod CreatePoppingMethod() =>
-        new(NORMAL_DAMAGE, mTrigger?.Value ?? NodeValue.None, mTrigger?.Type ?? NodeType.None, EliminateType.SelfPop) { PoppingGroup = this };
-
-    /// <summary>No partner, or a plain partner.</summary>
-    public override bool CanPop() => _otherBlock == null || _otherNode?.IsNormalNode() == true;
-
-    protected override void PopInternal(PopBlockList list, Callback finish)
-    {
-        PopBlockList(list, true, true, null, false, false);
-        finish();
-    }
-
-    protected override void OnPopFinish(Callback finish)
-    {
-        PuzzlePopGroupColorManager.Instance.RemoveFromNodeValueList(_allNode.Value);
-        base.OnPopFinish(finish);
-    }
-}
-
-/// <summary>
-/// The colour bomb with another item: each target becomes a copy of the partner as its ray lands, and the new items
-/// then pop one after another from the top row down.
-/// </summary>
-public sealed class PuzzlePopGroupAllChanger : PuzzlePopGroupItemAll
-{
-    public PuzzlePopGroupAllChanger(PuzzleItemNodeAll allNode, PuzzleBlockInstance? otherBlock, PuzzleBlockInstance? triggerBlock)
-        : base(allNode, otherBlock, triggerBlock)
-    {
-    }
-
-    public override PuzzlePopGroupType GroupType => PuzzlePopGroupType.ItemAllChanger;
-
-    protected override bool putOtherInPopList => false;
-
-    protected override PuzzlePoppingMethod CreatePoppingMethod() =>
-        new(NORMAL_DAMAGE, mTrigger?.Value ?? NodeValue.None, mTrigger?.Type ?? NodeType.None, EliminateType.Item) { PoppingGroup = this };
-
-    public override bool CanPop() => true;
-
-    /// <summary>With a partner item the two meet first and the partner leaves; without one the targets become rockets.</summary>
-    protected override void PreparePop(Callback finish)
-    {
-        var other = _otherNode;
-        if (other == null || !other.IsItemNode() || ReferenceEquals(other, _allNode))
-        {
-            base.PreparePop(finish);
-            _allNode.SetChangeTo(NodeType.HV1);
-            return;
-        }
-        other.Lock();
-        _allNode.Lock();
-        var effects = PopGroupServices.Effects;
-        effects.PlaySound("ItemNodeMerge");
-        var bombOnTrigger = ReferenceEquals(_allNode.StayingBlock, mTriggerBlock);
-        PuzzleNodeInstance mover = bombOnTrigger ? _allNode : other;
-        PuzzleNodeInstance stayer = bombOnTrigger ? other : _allNode;
-        effects.PlayMergeEffect(stayer, [mover], () =>
-        {
-            other.UnLock();
-            _allNode.UnLock();
-            base.PreparePop(finish);
-            _allNode.SetChangeTo(other.Type);
-            if (other.IsFSMLocked()) other.UnLock();
-            var cell = _otherBlock;
-            other.Disappear();
-            cell?.ParentBoard?.Scene?.Statistics.OnNodePoped(other, null);
-            if (cell != null) PopOneBlock(cell, false, true, false, false);
-        });
-    }
-
-    /// <summary>The new items pop top row first, PopDelay apart; one that cannot pop loses its ready mark.</summary>
-    protected override void PopInternal(PopBlockList list, Callback finish)
-    {
-        var cells = new List<PuzzleBlockInstance>(list.DirectPopList);
-        cells.Sort(static (a, b) => b.Coord.y.CompareTo(a.Coord.y));
-        var step = EliminateConfiguration.Instance?.ItemAllEffectProperty?.PopDelay ?? 0.05f;
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var cell = cells[i];
-            StageLogicTimer.Instance.StartTimer(step * (i + 1), () =>
-            {
-                var r = PopOneBlock(cell, true, true, false, false);
-                if (r.popResult == PopResult.NotPop) Log.Debug("[PuzzlePopGroupAllChanger] the item at " + cell.Coord + " could not pop");
-            });
-        }
         finish();
     }
 }

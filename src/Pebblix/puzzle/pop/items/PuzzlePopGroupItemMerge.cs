@@ -29,7 +29,7 @@ public sealed class PuzzlePopGroupItemMerge : PuzzlePopGroup
         if (_cell2 != null) mInfo.AddMainPopListItem(0, _cell2);
         if (_cell2 != null && MergedType != NodeType.None)
         {
-            mInfo.NodeChangeList.Add(PopListFinderUtils.GenerateNodeChangeKey(_cell2, mInfo.GetMainPopList(0), MergedType, NodeValue.None, true, true));
+            mInfo.NodeChangeList.Add(PopListFinderUtils.GenerateNodeChangeKey(_cell2, mInfo.GetMainPopList(0), MergedType, NodeValue.None, force: true, randomHV: true));
         }
     }
 
@@ -101,7 +101,7 @@ public sealed class PuzzlePopGroupItemMerge : PuzzlePopGroup
         }
         var cells = list.DirectPopList;
         for (var i = 0; i < cells.Count; i++) cells[i]?.StayingNode?.Disappear();
-        PopOneBlock(_cell2, false, true, false, false);
+        PopOneBlock(_cell2, unlockNode: false, popNodeScene: true, forcePopNeighbour: false, forceIter: false);
         for (var k = 0; k < mInfo.NodeChangeList.Count; k++)
         {
             var key = mInfo.NodeChangeList[k];
@@ -109,7 +109,7 @@ public sealed class PuzzlePopGroupItemMerge : PuzzlePopGroup
             if (made == null || !made.IsItemNode()) continue;
             MergedNode = made;
             PopGroupServices.Effects.PlayItemGeneratedEffect(made);
-            made.PopSelf(mPoppingMethod, null, true);
+            made.PopSelf(mPoppingMethod, source: null, forcePop: true);
             made.PopScene(mPoppingMethod);
         }
         finish();

@@ -116,7 +116,7 @@ public sealed class PuzzlePopGroupPlane : PuzzlePopGroup
     private void HitTarget(PopBlockList list, Callback finish)
     {
         Landed = true;
-        PopBlockList(list, false, true, null, false, false);
+        PopBlockList(list, unlockNode: false, popNodeScene: true, destroyedBlocks: null, forcePopNeighbour: false, forceIter: false);
         finish();
     }
 

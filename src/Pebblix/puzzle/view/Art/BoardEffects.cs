@@ -2,29 +2,9 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
-
-/// <summary>A pooled effect that bursts its particles each time it is spawned.</summary>
-public sealed class PooledBurst : Component, IPooledReceiver
-{
-    /// <summary>Particles of one burst.</summary>
-    public int Count = 14;
-
-    public ParticleEmitter? Emitter;
-
-    public void OnSpawned()
-    {
-        if (Emitter == null) return;
-        Emitter.Clear();
-        if (Emitter.RatePerSecond > 0f) Emitter.Play();
-        Emitter.Emit(Count);
-    }
-
-    public void OnDespawned() => Emitter?.Stop(clear: true);
-}
 
 /// <summary>
 /// The board's own pooled effects and flights: pop bursts in the node's colour, the merge glow, the reshuffle
@@ -40,14 +20,14 @@ public static class BoardEffects
     /// </summary>
     public static SceneObject? PlayEffect(string name, Vector3 position, float time, float scale)
     {
-        var effect = GameMain.LoadObjectOrNull(name);
+        var effect = PuzzleLevelHost.LoadObjectOrNull(name);
         if (effect == null) return null;
         var t = effect.Transform;
-        var layer = GameMain.Instance?.GetPopEffLayer(name);
+        var layer = PuzzleLevelHost.Current?.GetPopEffLayer(name);
         if (layer != null) t.SetParent(layer, keepWorld: false);
         t.Position = position;
         t.LocalScale = new Vector3(scale);
-        if (time > 0f) StageTimer.Start(null, time, () => GameMain.UnloadObject(effect));
+        if (time > 0f) StageTimer.Start(null, time, () => PuzzleLevelHost.UnloadObject(effect));
         return effect;
     }
 

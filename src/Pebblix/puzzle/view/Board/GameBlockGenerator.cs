@@ -83,7 +83,7 @@ public sealed class GameBlockGenerator : KX_StageBehaviourEx
     /// <summary>A node leaves the box.</summary>
     public void OnNodeDropping()
     {
-        PuzzleSound.PostEvent(CueAudioManager.EventType.DropBoxStartDrop);
+        PuzzleViewSound.PostEvent(CueAudioManager.EventType.DropBoxStartDrop);
         BoxAnim?.SetTrigger("Drop");
     }
 }

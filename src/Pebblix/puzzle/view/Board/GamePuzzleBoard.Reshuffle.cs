@@ -23,13 +23,13 @@ public sealed partial class GamePuzzleBoard
         var i = tuning?.ReShuffleInTime ?? 0.5f;
         var w = tuning?.ReShuffleWaitTime ?? 0.5f;
         var o = tuning?.ReShuffleOutTime ?? 0.5f;
-        PuzzleSound.PostEvent(CueAudioManager.EventType.ReshuffleAppear);
+        PuzzleViewSound.PostEvent(CueAudioManager.EventType.ReshuffleAppear);
         var seq = Tweens.Sequence().WithTarget(this);
         StageTimer.Start(this, p, () =>
         {
             var vortex = BoardEffects.PlayEffect("FX_Vortex", Vector3.Zero, i + o + w, 1f);
             if (vortex != null) vortex.Transform.LocalPosition = Vector3.Zero;
-            PuzzleSound.PostEvent(CueAudioManager.EventType.Reshuffle);
+            PuzzleViewSound.PostEvent(CueAudioManager.EventType.Reshuffle);
         });
         seq.AppendInterval(p);
         foreach (var cell in blockList)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -232,7 +231,7 @@ public sealed partial class GamePuzzleBoard : Component
                 if (index >= blocks.Count) continue;
                 var cell = blocks[index];
                 var cellView = cell.SceneBlock;
-                var obj = GameMain.LoadObjectOrNull(PanTemplateName);
+                var obj = PuzzleLevelHost.LoadObjectOrNull(PanTemplateName);
                 var pan = obj?.GetComponent<GamePuzzlePanBlock>();
                 if (pan == null || cellView == null) continue;
                 obj!.Transform.SetParent(panLayer, keepWorld: false);

@@ -33,16 +33,16 @@ public sealed class GamePuzzleTelepotBlock : KX_StageBehaviourEx
     public bool FinishedFollowing => _bFinishUpdate;
 
     /// <summary>Shows the entry or the exit gate, turned: an entry by <paramref name="dir"/>, an exit by its opposite.</summary>
-    public void Setup(bool IsIn, PuzzleDir dir)
+    public void Setup(bool isIn, PuzzleDir dir)
     {
-        _isIn = IsIn;
+        _isIn = isIn;
         _bFinishUpdate = false;
-        FXIn?.SetActive(IsIn);
-        FXOut?.SetActive(!IsIn);
-        var gate = IsIn ? FXIn : FXOut;
+        FXIn?.SetActive(isIn);
+        FXOut?.SetActive(!isIn);
+        var gate = isIn ? FXIn : FXOut;
         _render.Clear();
         gate?.GetComponentsInChildren(_render, includeInactive: true);
-        if (gate != null) Rotate(gate, IsIn ? dir : PuzzleDirUtility.GetOppositeDir(dir));
+        if (gate != null) Rotate(gate, isIn ? dir : PuzzleDirUtility.GetOppositeDir(dir));
     }
 
     /// <summary>Turns a gate about z: Left -90, Right 90, Up 180; Down and others stay (the picture faces down).</summary>

@@ -1,14 +1,7 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Level;
 
 namespace Pebblix.Puzzle;
-
-/// <summary>A node view that keeps the connector lines to its cracker neighbours.</summary>
-public interface ICrackerLineHost
-{
-    void AddCrackerLine(SceneObject line);
-}
 
 /// <summary>
 /// Joins neighbouring crackers of one group with connector lines at board set-up, then turns the drawing order of
@@ -58,7 +51,7 @@ public static class GameNodeExtraView
     {
         ArgumentNullException.ThrowIfNull(b1);
         ArgumentNullException.ThrowIfNull(b2);
-        var line = GameMain.LoadObjectOrNull(dir == PuzzleDir.Down ? CRACKER_LINE_V_NAME : CRACKER_LINE_H_NAME);
+        var line = PuzzleLevelHost.LoadObjectOrNull(dir == PuzzleDir.Down ? CRACKER_LINE_V_NAME : CRACKER_LINE_H_NAME);
         if (line == null) return;
         line.Transform.LocalPosition = Vector3.Zero;
         (b1.StayingNode?.SceneNode as ICrackerLineHost)?.AddCrackerLine(line);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
-using Pebblix.Level;
 using Pebblix.UI;
 using TamberFramework;
 
@@ -18,7 +17,7 @@ public partial class GamePuzzleNode
     {
         var node = NodeInstance;
         var m = node?.PopMethod;
-        var target = node != null && !node.IsItemNode() && GameMain.GetTargetPosition(node, out _);
+        var target = node != null && !node.IsItemNode() && PuzzleLevelHost.GetTargetPosition(node, out _);
         var g = m?.PoppingGroup;
         var merge = g != null && g.IsMergeToItem();
         var side = g != null && !ReferenceEquals(g.Trigger, node) && g.GroupType == PuzzlePopGroupType.ItemAllColor;
@@ -111,7 +110,7 @@ public partial class GamePuzzleNode
     {
         var node = NodeInstance;
         if (node == null) return;
-        PuzzleSound.PostEvent(CueAudioManager.EventType.ElementFall);
+        PuzzleViewSound.PostEvent(CueAudioManager.EventType.ElementFall);
         var tuning = DroppingConfiguration.Instance;
         var seq = AniSeqManager?.GetAnimationSequence(this, GameNodeAniSeqManager.SeqAniType.Dither) ?? Tweens.Sequence().WithTarget(this);
         var presentation = PresentationObj;
@@ -163,7 +162,7 @@ public partial class GamePuzzleNode
 
     private void OnFlightDone()
     {
-        PuzzleSound.PlaySFX("CollectItem");
+        PuzzleViewSound.PlaySFX("CollectItem");
         NodeInstance?.DoDropOutDone(false);
     }
 

@@ -2,20 +2,10 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
 using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
-
-/// <summary>A death animation: plays, then calls <c>onDone</c> once.</summary>
-public delegate void AnimWithCallBack(Callback onDone);
-
-/// <summary>A material whose size value the scene view corrects once per template on long levels.</summary>
-public sealed class ViewMaterial
-{
-    public float Size = 1f;
-}
 
 /// <summary>
 /// The view twin of one node and the base of every node view. The model calls its operations at fixed moments of a
@@ -78,7 +68,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
     public IReadOnlyList<SceneObject> Effects => mEffList;
 
     /// <summary>The scene view of the node's board, or the level's.</summary>
-    public GamePuzzleScene? SceneView => NodeInstance?.ParentBoard?.Scene?.SceneView ?? GameMain.Instance?.GamePuzzleScene;
+    public GamePuzzleScene? SceneView => NodeInstance?.ParentBoard?.Scene?.SceneView ?? PuzzleLevelView.SceneView;
 
     /// <summary>The registry of the node's named animation sequences.</summary>
     public GameNodeAniSeqManager? AniSeqManager => SceneView?.AniSeqManager;
@@ -128,7 +118,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
     public virtual void DoInfluenceAni(InfluenceParam p)
     {
         if (p == null) return;
-        if (p.InfluType == InfluenceType.Click) PuzzleSound.PostEvent((CueAudioManager.EventType)GetClickEvent());
+        if (p.InfluType == InfluenceType.Click) PuzzleViewSound.PostEvent((CueAudioManager.EventType)GetClickEvent());
         else if (p.InfluType == InfluenceType.Wind) PlayAnimationInWind(p);
     }
 
@@ -221,16 +211,16 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
         if (mMergingHintEff != null)
         {
             mEffList.Remove(mMergingHintEff);
-            GameMain.UnloadObject(mMergingHintEff);
+            PuzzleLevelHost.UnloadObject(mMergingHintEff);
             mMergingHintEff = null;
         }
         if (mItemAllReadyEff != null)
         {
             mEffList.Remove(mItemAllReadyEff);
-            GameMain.UnloadObject(mItemAllReadyEff);
+            PuzzleLevelHost.UnloadObject(mItemAllReadyEff);
             mItemAllReadyEff = null;
         }
-        foreach (var e in mEffList) GameMain.UnloadObject(e);
+        foreach (var e in mEffList) PuzzleLevelHost.UnloadObject(e);
         mEffList.Clear();
     }
 
@@ -255,7 +245,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
     {
         mDeadAnim = null;
         _unloading = false;
-        GameMain.UnloadObject(SceneObject);
+        PuzzleLevelHost.UnloadObject(SceneObject);
     }
 
     /// <summary>The merge hint above the node (one at most).</summary>
@@ -277,7 +267,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
         DestroyItemAllReadyEff();
         if (NodeInstance?.SceneHost?.State == GameState.LastBonus && NodeInstance.IsItemNode())
         {
-            PuzzleSound.PostEvent(CueAudioManager.EventType.GoldCollection);
+            PuzzleViewSound.PostEvent(CueAudioManager.EventType.GoldCollection);
         }
         PlayPopAnimation(finishCallBack);
     }
@@ -359,7 +349,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
     /// <summary>Above the whole board: under the pooled-effect layer "AllEff".</summary>
     public void MoveToHighestLayer()
     {
-        var layer = GameMain.Instance?.GetPopEffLayer("AllEff");
+        var layer = PuzzleLevelHost.Current?.GetPopEffLayer("AllEff");
         if (layer != null) Transform.SetParent(layer, keepWorld: true);
     }
 
@@ -369,7 +359,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
     {
         if (mItemAllReadyEff == null) return;
         mEffList.Remove(mItemAllReadyEff);
-        GameMain.UnloadObject(mItemAllReadyEff);
+        PuzzleLevelHost.UnloadObject(mItemAllReadyEff);
         mItemAllReadyEff = null;
     }
 

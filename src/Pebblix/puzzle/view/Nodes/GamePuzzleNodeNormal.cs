@@ -32,7 +32,7 @@ public sealed class GamePuzzleNodeNormal : GamePuzzleNode
     /// <summary>Plays the clear sound, the pop, lifts the music when a tap on this node started the group, then the plain picture.</summary>
     public override void DoPop(PuzzlePoppingMethod m, Callback finishCallBack)
     {
-        PuzzleSound.PlaySFX("Cube_Clear");
+        PuzzleViewSound.PlaySFX("Cube_Clear");
         base.DoPop(m, finishCallBack);
         if (m != null && m.PoppingType == EliminateType.PlayerClick && ReferenceEquals(m.PoppingGroup?.Trigger, NodeInstance))
         {

@@ -1,33 +1,13 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
 using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
-
-/// <summary>A board-group move started (views that follow the board listen).</summary>
-public sealed class BoardMovingEvent : VantorGameEvent
-{
-}
-
-/// <summary>
-/// What the scene view tells the in-level HUD: the level inspector, target counts, the bonus coins and the end of
-/// the game. The level flow plugs its HUD in; with none the notices go nowhere.
-/// </summary>
-public interface IPuzzleHudReport
-{
-    void OnInitLevelInspector(string levelStr, int level, int leftStep, List<LevelData.LevelTarget> targets);
-
-    void OnTargetNumberChanged(int index, int count, bool changed);
-
-    void OnLastBonusCoinUpdate(int count);
-
-    void OnGameEnd();
-}
 
 /// <summary>
 /// The view twin of the level's scene: every board view under one moving root placed by the board's offset, the
@@ -111,7 +91,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
             factor = 1.1f;
         }
         PanScale = factor;
-        var top = GameMain.Instance?.TopLayer;
+        var top = PuzzleLevelHost.Current?.TopLayer;
         if (top != null && top.ChildCount > 1) top.GetChild(1).LocalScale = new Vector3(factor);
     }
 
@@ -153,7 +133,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
     {
         ArgumentNullException.ThrowIfNull(b);
         StartMoveTo(b.GetCurPosition());
-        PuzzleSound.PostEvent(CueAudioManager.EventType.SceneSwitch);
+        PuzzleViewSound.PostEvent(CueAudioManager.EventType.SceneSwitch);
     }
 
     /// <summary>Pans the board root to show <paramref name="pos"/> over 1 s; <see cref="IsMoving"/> until it ends.</summary>
@@ -182,7 +162,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
             var positions = boards[i].GetPositions();
             for (var j = positions.Count - 1; j >= 0; j--)
             {
-                if (i != boards.Count - 1) PuzzleSound.PostEvent(CueAudioManager.EventType.SceneSwitch);
+                if (i != boards.Count - 1) PuzzleViewSound.PostEvent(CueAudioManager.EventType.SceneSwitch);
                 StartMoveTo(positions[j]);
                 while (_isMoving) yield return null;
             }
@@ -204,6 +184,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
         foreach (var m in mats) m.Size = size;
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public PuzzleBoard? _CurrentBoard => SceneInstance?.CurrentBoard;
 
     public LayoutRect? BlockGrids => _CurrentBoard?.BoardView?.BlockGrids;
@@ -235,7 +216,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
     /// <summary>A won level leaves the board: the top layer hides and the HUD hears the end.</summary>
     public void LeaveScene()
     {
-        GameMain.Instance?.TopLayer?.SceneObject.SetActive(false);
+        PuzzleLevelHost.Current?.TopLayer?.SceneObject.SetActive(false);
         Hud?.OnGameEnd();
     }
 }

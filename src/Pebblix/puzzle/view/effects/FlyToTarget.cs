@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -38,7 +37,7 @@ public sealed class FlyToTarget : Component
         var i = GetSelfIndex(isPro);
         var copy = MakeCopy();
         SceneObject.SetActive(false);
-        var anchors = LevelInspectorManager.Instance?.LevelTargetsPos;
+        var anchors = PuzzleLevelHost.Current?.TargetAnchors;
         var anchor = anchors != null && i < anchors.Count ? anchors[i] : null;
         if (anchor == null)
         {
@@ -84,40 +83,4 @@ public sealed class FlyToTarget : Component
             return;
         }
     }
-}
-
-/// <summary>
-/// Moves a view and the active objects under it onto the render layer "PuzzleShadow", or back onto "UI". Objects under
-/// an inactive one keep theirs. The cameras that draw the two layers are set up outside the code.
-/// </summary>
-public static class PuzzleShadowHelper
-{
-    public const string SHADOW_LAYER_TAG = "PuzzleShadow";
-    public const string PUZZLE_LAYER = "UI";
-
-    public static void SetPuzzleShadowLayer(SceneObject obj) => SetLayer(obj, SHADOW_LAYER_TAG);
-
-    public static void ResetPuzzleLayer(SceneObject obj) => SetLayer(obj, PUZZLE_LAYER);
-
-    /// <summary>The render layer of an object ("UI" unless it was moved).</summary>
-    public static string LayerOf(SceneObject obj) => obj?.GetComponent<PuzzleRenderLayer>()?.Layer ?? PUZZLE_LAYER;
-
-    private static void SetLayer(SceneObject obj, string layer)
-    {
-        ArgumentNullException.ThrowIfNull(obj);
-        var mark = obj.GetComponent<PuzzleRenderLayer>() ?? obj.AddComponent<PuzzleRenderLayer>();
-        mark.Layer = layer;
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i].SceneObject;
-            if (child.ActiveSelf) SetLayer(child, layer);
-        }
-    }
-}
-
-/// <summary>The render layer an object is drawn on.</summary>
-public sealed class PuzzleRenderLayer : Component
-{
-    public string Layer = PuzzleShadowHelper.PUZZLE_LAYER;
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
-using Pebblix.Level;
 using Pebblix.UI;
 using TamberFramework;
 
@@ -27,7 +26,7 @@ public static partial class GamePuzzleEffect
         if (line == null) return null;
         line.SetDirection(dir.X == 0f);
         line.Reset();
-        PuzzleSound.PlaySFX("RowCube_Clear");
+        PuzzleViewSound.PlaySFX("RowCube_Clear");
         return line;
     }
 
@@ -52,7 +51,7 @@ public static partial class GamePuzzleEffect
         var bolt = fx?.GetComponent<LightningBoltEx>();
         if (bolt == null)
         {
-            if (fx != null) GameMain.UnloadObject(fx);
+            if (fx != null) PuzzleLevelHost.UnloadObject(fx);
             return null;
         }
         bolt.SetTarget(target.Transform, source.Transform);
@@ -93,7 +92,7 @@ public static partial class GamePuzzleEffect
     public static void PlayMergeEffect(PuzzleNodeInstance mergeToNode, IReadOnlyList<PuzzleNodeInstance> mergeNodes, Callback? finishCallback)
     {
         var to = mergeToNode?.SceneNode ?? mergeToNode?.StayingBlock?.SceneBlock as Component;
-        var main = GameMain.Instance;
+        var main = PuzzleLevelHost.Current;
         var duration = main?.MergingItemDuration ?? 0.25f;
         if (to == null || mergeNodes == null || mergeNodes.Count == 0)
         {
@@ -130,7 +129,7 @@ public static partial class GamePuzzleEffect
     /// </summary>
     public static void PlayItemALLALLSwitchAnimation(PuzzleBlockInstance srcB, PuzzleBlockInstance dstB, Callback? cb)
     {
-        PuzzleSound.PostEvent(CueAudioManager.EventType.LightningLightningCombo);
+        PuzzleViewSound.PostEvent(CueAudioManager.EventType.LightningLightningCombo);
         if (srcB == null || dstB == null)
         {
             cb?.Invoke();
@@ -153,8 +152,8 @@ public static partial class GamePuzzleEffect
     public static SceneObject? PlayUsingExchangeGloveEffect(GamePuzzleNode node, float time, float scale)
     {
         if (node == null) return null;
-        LevelInspectorManager.Instance?.UpdateClickMask(true);
-        StageLogicTimer.Instance.StartTimer(time, () => LevelInspectorManager.Instance?.UpdateClickMask(false));
+        PuzzleLevelHost.Current?.UpdateClickMask(true);
+        StageLogicTimer.Instance.StartTimer(time, () => PuzzleLevelHost.Current?.UpdateClickMask(false));
         return PlayEffect(EffectNames.ExchangeGlove, node.Transform, node.Transform.Position, time, scale);
     }
 

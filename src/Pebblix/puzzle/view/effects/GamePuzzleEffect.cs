@@ -1,15 +1,14 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
 /// <summary>
 /// The one entry point of the board's pooled effects: an effect template is taken by name from the level scene's
-/// pools (<see cref="GameMain.LoadObject(string)"/>), placed at a world position under a parent (by default the
+/// pools (<see cref="PuzzleLevelHost.LoadObjectOrNull(string)"/>), placed at a world position under a parent (by default the
 /// effect layer of its own name, so all copies of one effect share a parent) and given back after its time of real
-/// time; a time of 0 or less keeps it until its owner gives it back with <see cref="GameMain.UnloadObject"/>.
+/// time; a time of 0 or less keeps it until its owner gives it back with <see cref="PuzzleLevelHost.UnloadObject"/>.
 /// Nothing here loads a resource directly; a name that is in no pool yields null.
 /// </summary>
 public static partial class GamePuzzleEffect
@@ -38,7 +37,7 @@ public static partial class GamePuzzleEffect
     // effect goes back, or at once when it cannot be spawned.
     private static SceneObject? Spawn(string path, Transform? parent, Vector3 pos, Quaternion rotation, float time, float scale, Callback? cb)
     {
-        var effect = string.IsNullOrEmpty(path) ? null : GameMain.LoadObjectOrNull(path);
+        var effect = string.IsNullOrEmpty(path) ? null : PuzzleLevelHost.LoadObjectOrNull(path);
         if (effect == null)
         {
             cb?.Invoke();
@@ -54,7 +53,7 @@ public static partial class GamePuzzleEffect
         {
             StageTimer.Start(null, time, () =>
             {
-                GameMain.UnloadObject(effect);
+                PuzzleLevelHost.UnloadObject(effect);
                 cb?.Invoke();
             });
         }
@@ -62,12 +61,12 @@ public static partial class GamePuzzleEffect
     }
 
     /// <summary>The effect layer keyed <paramref name="key"/> of the running level scene, or null without one.</summary>
-    public static Transform? OwnLayer(string key) => GameMain.Instance?.GetPopEffLayer(key);
+    public static Transform? OwnLayer(string key) => PuzzleLevelHost.Current?.GetPopEffLayer(key);
 
     /// <summary>The world offset of <paramref name="xScale"/> cells right and <paramref name="yScale"/> cells up in <paramref name="uiRoot"/>.</summary>
     public static Vector3 GetBlockWorldSize(Transform? uiRoot, float xScale, float yScale)
     {
-        var size = GameMain.GetBlockSize();
+        var size = new Vector2(GamePuzzleBoard.CellSize, GamePuzzleBoard.CellSize);
         var local = new Vector3(size.X * xScale, size.Y * yScale, 0f);
         return uiRoot == null ? local : Vector3.TransformNormal(local, uiRoot.LocalToWorld);
     }

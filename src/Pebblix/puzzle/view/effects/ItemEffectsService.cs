@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -19,7 +18,7 @@ public sealed class ItemEffectsService : IItemEffects
     public ILineEffect? PlayLineEffect(PuzzleBlockInstance cell, FastVector2Int direction, FastVector2Int offset, float extraDelay)
     {
         var view = cell?.SceneBlock;
-        if (view == null || GameMain.Instance == null) return null;
+        if (view == null || PuzzleLevelHost.Current == null) return null;
         return GamePuzzleEffect.PlayLineEffect(view.Transform, new Vector2(direction.x, direction.y), new Vector2(offset.x, offset.y), true, extraDelay, false);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
@@ -40,6 +41,7 @@ public sealed class Thunder : Component
         _line.Color = hideColor;
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public void onStart()
     {
     }
@@ -47,9 +49,11 @@ public sealed class Thunder : Component
     /// <summary>Starts afresh on the next frame.</summary>
     public void Reset() => started = false;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public void setPointNumber() => numberOfPoint = 7;
 
     /// <summary>Hides the bolt.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public void onDie()
     {
         if (_line == null) return;

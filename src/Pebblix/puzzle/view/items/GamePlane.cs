@@ -46,12 +46,12 @@ public sealed class GamePlane : Component, IPooledReceiver
     /// </summary>
     public static GamePlane? CreatePlane(Vector3 worldPosition)
     {
-        var main = Pebblix.Level.GameMain.Instance;
+        var main = PuzzleLevelHost.Current;
         var obj = main?.LoadObject(EffectNames.FlyingPlane, worldPosition);
         var plane = obj?.GetComponent<GamePlane>();
         if (obj == null || plane == null)
         {
-            if (obj != null) Pebblix.Level.GameMain.UnloadObject(obj);
+            if (obj != null) PuzzleLevelHost.UnloadObject(obj);
             return null;
         }
         var layer = main!.GetPopEffLayer("MergedEff");
@@ -166,7 +166,7 @@ public sealed class GamePlane : Component, IPooledReceiver
         if (RegistersTarget) PlaneUtility.RemoveTargetingBlock(target);
         GamePuzzleEffect.PlayFlightHitTargetEffect(Transform, null);
         landed?.Invoke(target);
-        if (ReturnsWhenLanded) Pebblix.Level.GameMain.UnloadObject(SceneObject);
+        if (ReturnsWhenLanded) PuzzleLevelHost.UnloadObject(SceneObject);
     }
 
     protected override void OnDestroy() => Drop();
@@ -191,7 +191,7 @@ public sealed class GamePlane : Component, IPooledReceiver
         for (var i = Transform.ChildCount - 1; i >= 0; i--)
         {
             var child = Transform.GetChild(i).SceneObject;
-            if (child.Name.StartsWith(EffectNames.PlaneTrail, StringComparison.Ordinal)) Pebblix.Level.GameMain.UnloadObject(child);
+            if (child.Name.StartsWith(EffectNames.PlaneTrail, StringComparison.Ordinal)) PuzzleLevelHost.UnloadObject(child);
         }
     }
 }

@@ -1,6 +1,5 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -105,7 +104,7 @@ public abstract class GamePuzzleNodeItem : GamePuzzleNode, IItemNodeView
     /// <summary>Re-parents the view under the effect layer <paramref name="key"/>, keeping its world position.</summary>
     protected void LiftTo(string key)
     {
-        var layer = GameMain.Instance?.GetPopEffLayer(key);
+        var layer = PuzzleLevelHost.Current?.GetPopEffLayer(key);
         if (layer != null) Transform.SetParent(layer, keepWorld: true);
     }
 

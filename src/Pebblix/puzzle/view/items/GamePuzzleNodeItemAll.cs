@@ -3,7 +3,6 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Presentation;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -59,7 +58,7 @@ public sealed class GamePuzzleNodeItemAll : GamePuzzleNodeItem, IColourBombView
     public void StartWaitAnim()
     {
         var state = NodeInstance?.SceneHost?.State;
-        if (state is GameState.Running or GameState.LastBonus) PuzzleSound.PlaySFX("Rotate");
+        if (state is GameState.Running or GameState.LastBonus) PuzzleViewSound.PlaySFX("Rotate");
         LiftTo("AllEff");
         var type = NodeInstance?.Type ?? NodeType.All;
         var fx = GamePuzzleEffect.PlayItemAllRotateEffect(Transform, type);
@@ -171,7 +170,7 @@ public sealed class GamePuzzleNodeItemAll : GamePuzzleNodeItem, IColourBombView
 
     private void FinalPop(IReadOnlyList<RayTracing> rays)
     {
-        PuzzleSound.PlaySFX("RangeCube_Clear");
+        PuzzleViewSound.PlaySFX("RangeCube_Clear");
         var change = Owner?.NeedChange() ?? false;
         if (rays.Count > 0) GamePuzzleEffect.ScreenFlash(0.2f);
         foreach (var ray in rays)
@@ -182,7 +181,7 @@ public sealed class GamePuzzleNodeItemAll : GamePuzzleNodeItem, IColourBombView
                 view.RemoveAnimation();
                 if (ray.Target!.IsNormalNode() && !change) view.DestroyItemAllReadyEff();
             }
-            if (ray.ThunderHead is LightningBoltEx bolt && !bolt.IsDestroyed) GameMain.UnloadObject(bolt.SceneObject);
+            if (ray.ThunderHead is LightningBoltEx bolt && !bolt.IsDestroyed) PuzzleLevelHost.UnloadObject(bolt.SceneObject);
         }
     }
 }

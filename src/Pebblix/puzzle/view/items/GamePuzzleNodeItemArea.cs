@@ -31,7 +31,7 @@ public class GamePuzzleNodeItemArea : GamePuzzleNodeItem
     {
         var view = block?.SceneBlock;
         if (view == null) return;
-        PuzzleSound.PlaySFX("RangeCube_Clear");
+        PuzzleViewSound.PlaySFX("RangeCube_Clear");
         GamePuzzleEffect.PlayAreaEffect(view.Transform);
     }
 

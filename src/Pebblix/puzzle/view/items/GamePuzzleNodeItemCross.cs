@@ -49,7 +49,7 @@ public class GamePuzzleNodeItemCross : GamePuzzleNodeItem
     }
 
     /// <summary>The take-off sound.</summary>
-    public virtual void PlayFlyPrepareSound() => PuzzleSound.PlaySFX("PaperPlaneFly");
+    public virtual void PlayFlyPrepareSound() => PuzzleViewSound.PlaySFX("PaperPlaneFly");
 
     public override void Reset()
     {

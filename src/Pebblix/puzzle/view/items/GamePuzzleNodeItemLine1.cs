@@ -79,7 +79,7 @@ public sealed class GamePuzzleNodeItemLine1 : GamePuzzleNodeItem
         LiftTo("LineEff");
         H?.SetActive(false);
         V?.SetActive(false);
-        PuzzleSound.PlaySFX("RowCube_Clear");
+        PuzzleViewSound.PlaySFX("RowCube_Clear");
         base.DoPop(m, static () => { });
         // The node view's pop may just have set the delay: read it now.
         AfterPuzzleTime(_startDropOutDelay, finishCallBack);

@@ -1,6 +1,5 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -11,7 +10,7 @@ public static class LayerViewPool
     /// <summary>A free copy of the named tile template at the origin, or null (with an error line) when it has no tile.</summary>
     public static IGamePan? SpawnTile(string name)
     {
-        var spawned = GameMain.LoadObjectOrNull(name);
+        var spawned = PuzzleLevelHost.LoadObjectOrNull(name);
         if (spawned == null) return null;
         var tile = FindTile(spawned);
         if (tile == null)

@@ -1,0 +1,27 @@
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+
+namespace Pebblix.Level;
+
+/// <summary>
+/// The level screens that come with later work: the extra-moves offer, the fail screen, the success screen, the
+/// start popup and the booster purchase popup. Each one plugs itself in when it lands; until then the level flow
+/// takes its own short way (a win goes on to the next level, a loss plays the level again) and says so in a warning.
+/// </summary>
+public interface ILevelScreens
+{
+    /// <summary>Opens the extra-moves offer after a lost level; false when it cannot open (the flow then ends the level).</summary>
+    bool OpenMoreMovesOffer();
+
+    /// <summary>Opens the fail screen after a refused offer; false when it cannot open.</summary>
+    bool OpenFailScreen();
+
+    /// <summary>Opens the success screen with the stars the level held before this win; false when it cannot open.</summary>
+    bool OpenSuccessScreen(int previousStars);
+
+    /// <summary>Opens the start popup before a retry with the two ways out; false when it cannot open.</summary>
+    bool OpenStartPopup(Action start, Action close);
+
+    /// <summary>Opens the purchase popup of an in-level booster; false when it cannot open.</summary>
+    bool OpenBoosterPurchase(int itemId);
+}

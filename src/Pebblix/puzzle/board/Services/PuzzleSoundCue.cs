@@ -1,0 +1,8 @@
+namespace Pebblix.Puzzle;
+
+/// <summary>The sound cues the puzzle rules post (the views post the rest straight to the sound manager).</summary>
+public enum PuzzleSoundCue
+{
+    LevelStart,
+    Teleport,
+}

@@ -1,0 +1,8 @@
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>The puzzle was torn down.</summary>
+public sealed class GameStopEvent : VantorGameEvent
+{
+}

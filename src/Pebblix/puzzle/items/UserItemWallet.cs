@@ -1,0 +1,16 @@
+using System.Collections;
+using Pebblix.App.Profile;
+using Pebblix.Engine.Logging;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>The player's stock as the boosts see it.</summary>
+public sealed class UserItemWallet : IBoostWallet
+{
+    public static readonly UserItemWallet Instance = new();
+
+    public int GetItemCount(int itemId) => KX_UserItemManager.Instance.GetCount(itemId);
+
+    public bool TryRemoveItem(int itemId, int count) => KX_UserItemManager.Instance.TryRemoveItem(itemId, count, "PreLevelBoost");
+}

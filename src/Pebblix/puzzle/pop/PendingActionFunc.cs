@@ -1,0 +1,8 @@
+using System.Diagnostics;
+using Pebblix.Engine.Logging;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>One step of an <see cref="ActionSequence"/>: it must call <paramref name="callback"/> once when done.</summary>
+public delegate void PendingActionFunc(Callback callback);

@@ -1,0 +1,11 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Tweening;
+using Pebblix.Engine.UI;
+using Pebblix.UI;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>A death animation: plays, then calls <c>onDone</c> once.</summary>
+public delegate void AnimWithCallBack(Callback onDone);

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Pebblix.Engine;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>A node view that keeps the connector lines to its cracker neighbours.</summary>
+public interface ICrackerLineHost
+{
+    void AddCrackerLine(SceneObject line);
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+using Pebblix.UI;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>How far a node is through a teleport.</summary>
+public enum TeleportDoingType
+{
+    None = 0,
+    Entering = 1,
+    Leaving = 2,
+}

@@ -1,0 +1,14 @@
+using Pebblix.Engine;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>A bomb and a plane (Merged_Area3_Cross).</summary>
+public sealed class GamePuzzleNodeItemMergedAreaCross : GamePuzzleNodeItemMergedCrossBase
+{
+    public override string ItemName => "ItemAreaCross";
+
+    public override void PlayFlyPrepareSound()
+    {
+    }
+}

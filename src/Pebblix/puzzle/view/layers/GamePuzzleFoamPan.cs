@@ -1,0 +1,13 @@
+using Pebblix.Engine;
+using Pebblix.Engine.Drawing;
+using Pebblix.Engine.Presentation;
+using Pebblix.Engine.Tweening;
+using Pebblix.Engine.UI;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>A tile that is no layer view: the foam pattern in the node layer.</summary>
+public sealed class GamePuzzleFoamPan : PlainTile
+{
+    protected override string LayerName => "NodeLayer";
+}
