@@ -129,6 +129,8 @@ internal sealed class LevelRun : IDisposable
             GameLevelManager.UseForceTestLevel = true;
             GameLevelManager.ForceTestLevel = choice.Number - 1;
         }
+        // As the game does before every scene switch: the pooled clones go back, or they die with the old scene.
+        PoolManager.DespawnAll();
         World.Scenes.LoadNow(GameMainScene.Name);
         if (GameMain.Instance == null) throw new InvalidOperationException("the level scene made no level controller");
         // The level starts at the scene's first frame; the game made here first takes our seed instead of the clock's.

@@ -21,6 +21,7 @@ public sealed class PuzzlePopGroupChanger : SimpleSingleton<PuzzlePopGroupChange
     private readonly Queue<PuzzleBlockInstance> checkingBlock = new();
     private readonly List<bool> checkedBoard = [];
     private readonly List<NodeType> determinedTypeCache = [];
+    private readonly List<int> _markedCells = [];
 
     // Up, Down, Left, Right: the order the fill visits neighbours, which fixes the order of the result.
     private static readonly FastVector2Int[] checkDir =
@@ -77,7 +78,12 @@ public sealed class PuzzlePopGroupChanger : SimpleSingleton<PuzzlePopGroupChange
         if (trigger == null) return false;
 
         checkingBlock.Clear();
-        for (var i = 0; i < checkedBoard.Count; i++) checkedBoard[i] = false;
+        // Only the cells the last fill marked are unmarked: a lone node's fill then costs its four sides, not the board.
+        for (var i = 0; i < _markedCells.Count; i++)
+        {
+            if (_markedCells[i] < checkedBoard.Count) checkedBoard[_markedCells[i]] = false;
+        }
+        _markedCells.Clear();
         result.Add(triggle);
         checkingBlock.Enqueue(triggle);
         Mark(board, triggle.Coord);
@@ -93,6 +99,7 @@ public sealed class PuzzlePopGroupChanger : SimpleSingleton<PuzzlePopGroupChange
                 var index = board.CoordToIndex(x, y);
                 if (index < 0 || index >= checkedBoard.Count || checkedBoard[index]) continue;
                 checkedBoard[index] = true;
+                _markedCells.Add(index);
                 var n = board.GetBlock(x, y);
                 if (n == null || !n.IsCurrentBlock()) continue;
                 var node = n.StayingNode;
@@ -160,7 +167,9 @@ public sealed class PuzzlePopGroupChanger : SimpleSingleton<PuzzlePopGroupChange
     private void Mark(PuzzleBoard board, FastVector2Int coord)
     {
         var index = board.CoordToIndex(coord);
-        if (index >= 0 && index < checkedBoard.Count) checkedBoard[index] = true;
+        if (index < 0 || index >= checkedBoard.Count) return;
+        checkedBoard[index] = true;
+        _markedCells.Add(index);
     }
 
     private void BuildDerivedShapes(IReadOnlyList<MatchPattern> patterns)
