@@ -36,6 +36,9 @@ internal sealed class LevelRun : IDisposable
     /// <summary>The frames a wait may take before the run counts as stuck (60 s of puzzle time).</summary>
     public const int MaxWaitFrames = 3600;
 
+    /// <summary>The stack a simulator thread gets: the game's deepest call chains need more than the default.</summary>
+    public const int ThreadStackBytes = 64 * 1024 * 1024;
+
     /// <summary>The fixed device time of every level, so nothing read from the clock differs between runs.</summary>
     public static readonly DateTime FixedUtc = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 

@@ -71,7 +71,7 @@ internal static class SimSoak
                 using var log = new SimLog(echoErrors: false);
                 using var run = new LevelRun(contentRoot);
                 reports[index] = Run(run, log, share, seed, index, threads);
-            }, 64 * 1024 * 1024);
+            }, LevelRun.ThreadStackBytes);
             workers[t].Start();
         }
         foreach (var w in workers) w.Join();
