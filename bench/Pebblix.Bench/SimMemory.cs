@@ -53,7 +53,7 @@ internal static class SimMemory
             }
             var heap = LiveHeap();
             if (m > 0) sb.Append(',');
-            sb.Append(c, $"{{\"levels\":{played},\"heapMB\":{heap / 1048576.0:0.0},\"components\":{run.World.ComponentCount}}}");
+            sb.Append(c, $"{{\"levels\":{played},\"heapMB\":{heap / 1048576.0:0.0},\"components\":{IdleFrameStats.Components(run.World)}}}");
         }
         sb.Append(c, $"],\"errors\":{log.Errors}}}");
         result = sb.ToString();

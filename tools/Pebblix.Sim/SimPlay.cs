@@ -32,7 +32,7 @@ internal static class SimPlay
         if (error.Length > 0) return null;
         Settle(run);
         var state = BoardState.Take();
-        return json ? BoardJson.Start(level, seed, state, run.Frames) : Lines(level, seed, [new TurnRecord(-1, -1, false, state)], LevelRun.Result, run.Frames);
+        return json ? BoardJson.Start(level, seed, state, run.Frames) : Lines(level, seed, [new TurnRecord(-1, -1, Accepted: false, state)], LevelRun.Result, run.Frames);
     }
 
     /// <summary>

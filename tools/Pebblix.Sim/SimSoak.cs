@@ -130,7 +130,7 @@ internal static class SimSoak
                 var problem = NegativeCounter();
                 if (problem != null) report.Failures.Add(at + problem);
             }
-            var outcome = SimPlayer.Play(run, true, new Random(gameSeed), SettleFrames, Check, taps - report.Taps);
+            var outcome = SimPlayer.Play(run, random: true, new Random(gameSeed), SettleFrames, Check, taps - report.Taps);
             report.Games++;
             report.Taps += outcome.Taps;
             report.Refused += outcome.Refused;
