@@ -8,7 +8,9 @@ public static class Program
     /// "--frame-stats [--frames N]" runs the headless scenes for N frames and prints per-frame time and allocated
     /// bytes as JSON; "--level-frame-stats [--frames N] [--level L]" does the same for the level scene on the
     /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--sim-rate [--games G]" prints
-    /// the simulator's levels per second; anything else goes to BenchmarkDotNet.
+    /// the simulator's levels per second; "--idle-frame-stats [--frames N]" an idle level frame's update and
+    /// draw-list build; "--sim-memory" the live heap after 1, 10 and 100 levels; anything else goes
+    /// to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -21,6 +23,12 @@ public static class Program
         {
             if (!TryOption(args, "--games", 4, out var games)) return 2;
             return SimRate.Run(games);
+        }
+        if (args.Length > 0 && args[0] == "--sim-memory") return SimMemory.Run();
+        if (args.Length > 0 && args[0] == "--idle-frame-stats")
+        {
+            if (!TryOption(args, "--frames", 2000, out var idleFrames)) return 2;
+            return IdleFrameStats.Run(idleFrames);
         }
         if (args.Length > 0 && args[0] == "--frame-stats")
         {

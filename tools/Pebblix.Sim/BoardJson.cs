@@ -20,6 +20,9 @@ internal sealed class BoardState
     /// <summary>Rows from y = 0 upward; a null cell is outside the play area (a hole or a generator).</summary>
     public IReadOnlyList<IReadOnlyList<CellState?>> Cells { get; init; } = [];
 
+    /// <summary>The window in play on the current board; null when there is no game or the board has no window.</summary>
+    public WindowState? Window { get; init; }
+
     /// <summary>The current state of the running game; an empty state when there is none.</summary>
     public static BoardState Take()
     {
@@ -46,7 +49,20 @@ internal sealed class BoardState
             Score = game.Statistics.GamePuzzleInfo.Score,
             Targets = targets,
             Cells = rows,
+            Window = WindowState.Of(scene.CurrentBoardIndex, board),
         };
+    }
+}
+
+/// <summary>The board and the window in play: its index and its cells, x from XMin up to XMax and y from YMin up to YMax, both ends included.</summary>
+internal sealed record WindowState(int Board, int Index, int XMin, int YMin, int XMax, int YMax)
+{
+    public static WindowState? Of(int boardIndex, PuzzleBoard? board)
+    {
+        var rect = board?.ActiveRect;
+        if (board == null || rect == null) return null;
+        // The window's rectangle is half-open; the JSON names the first and the last cell, as the taps do.
+        return new WindowState(boardIndex, board.CurrentSubLevelIndex, rect.xMin, rect.yMin, rect.xMax - 1, rect.yMax - 1);
     }
 }
 
@@ -136,6 +152,25 @@ internal static class BoardJson
 
     private static void WriteState(Utf8JsonWriter w, BoardState s)
     {
+        if (s.Window is { } window)
+        {
+            w.WriteStartObject("activeWindow");
+            w.WriteNumber("board", window.Board);
+            w.WriteNumber("index", window.Index);
+            w.WriteStartArray("from");
+            w.WriteNumberValue(window.XMin);
+            w.WriteNumberValue(window.YMin);
+            w.WriteEndArray();
+            w.WriteStartArray("to");
+            w.WriteNumberValue(window.XMax);
+            w.WriteNumberValue(window.YMax);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        else
+        {
+            w.WriteNull("activeWindow");
+        }
         w.WriteNumber("movesLeft", s.MovesLeft);
         w.WriteNumber("score", s.Score);
         w.WriteStartArray("targets");

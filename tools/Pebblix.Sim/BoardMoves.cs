@@ -38,12 +38,12 @@ internal sealed class BoardMoves
                 var node = cell.StayingNode!;
                 if (node.IsItemNode())
                 {
-                    _moves.Add(new Move(x, y, 1, true));
+                    _moves.Add(new Move(x, y, 1, Item: true));
                     continue;
                 }
                 if (!node.IsNormalNode() || _seen[x + y * board.Width]) continue;
                 var size = Flood(board, cell, node.Value);
-                if (size >= 2) _groups.Add((new Move(x, y, size, false), _groups.Count));
+                if (size >= 2) _groups.Add((new Move(x, y, size, Item: false), _groups.Count));
             }
         }
         // Equal sizes keep board order, so the bot's choice is the same every run.

@@ -36,6 +36,9 @@ internal sealed class LevelRun : IDisposable
     /// <summary>The frames a wait may take before the run counts as stuck (60 s of puzzle time).</summary>
     public const int MaxWaitFrames = 3600;
 
+    /// <summary>The stack a simulator thread gets: the game's deepest call chains need more than the default.</summary>
+    public const int ThreadStackBytes = 64 * 1024 * 1024;
+
     /// <summary>The fixed device time of every level, so nothing read from the clock differs between runs.</summary>
     public static readonly DateTime FixedUtc = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
@@ -129,6 +132,8 @@ internal sealed class LevelRun : IDisposable
             GameLevelManager.UseForceTestLevel = true;
             GameLevelManager.ForceTestLevel = choice.Number - 1;
         }
+        // As the game does before every scene switch: the pooled clones go back, or they die with the old scene.
+        PoolManager.DespawnAll();
         World.Scenes.LoadNow(GameMainScene.Name);
         if (GameMain.Instance == null) throw new InvalidOperationException("the level scene made no level controller");
         // The level starts at the scene's first frame; the game made here first takes our seed instead of the clock's.

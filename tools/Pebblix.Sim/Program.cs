@@ -48,7 +48,9 @@ internal static class Program
                 text = SimPlay.Start(run, level, options.Seed, options.Json, out error);
                 break;
             case SimCommand.Bot:
-                var tallies = SimBot.Run(run, options.FirstLevel, options.LastLevel, options.Games, options.Seed, options.RandomPlayer, out var rate, out error);
+                var tallies = options.Threads > 1
+                    ? SimBot.RunParallel(contentRoot, options.FirstLevel, options.LastLevel, options.Games, options.Seed, options.RandomPlayer, options.Threads, out var rate, out error)
+                    : SimBot.Run(run, options.FirstLevel, options.LastLevel, options.Games, options.Seed, options.RandomPlayer, out rate, out error);
                 text = tallies == null ? null
                     : options.Json ? SimBot.Json(tallies, options.Seed, options.Games, options.RandomPlayer, rate)
                     : SimBot.Lines(tallies, options.RandomPlayer, rate);

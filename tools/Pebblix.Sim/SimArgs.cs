@@ -18,14 +18,16 @@ internal sealed class SimArgs
         "usage:\n" +
         "  Pebblix.Sim play  (--level N | --level-file PATH) [--seed S] [--taps \"x,y;x,y;...\"] [--json]\n" +
         "  Pebblix.Sim start (--level N | --level-file PATH) [--seed S] [--json]\n" +
-        "  Pebblix.Sim bot   [--levels A-B] [--games G] [--seed S] [--random] [--json]\n" +
+        "  Pebblix.Sim bot   [--levels A-B] [--games G] [--seed S] [--random] [--threads T] [--json]\n" +
         "  Pebblix.Sim soak  [--taps N] [--seed S] [--threads T]\n" +
         "\n" +
         "  play   plays the taps in order, each as soon as the board takes a tap, and prints every turn\n" +
-        "  start  prints the starting board\n" +
+        "  start  prints the board once the level settled into its first idle state (after a start\n" +
+        "         reshuffle, if it needs one); play and start name the window in play (activeWindow)\n" +
         "         (--json: one JSON object; without it, lines with the board drawn as letters)\n" +
         "  bot    a greedy bot (items first, else the largest group) plays each level G times;\n" +
-        "         --random taps any group instead, to see how a careless player does\n" +
+        "         --random taps any group instead, to see how a careless player does; --threads plays\n" +
+        "         on T worlds side by side (each game still follows its own seed)\n" +
         "  soak   random accepted taps over levels 1 to 15, checking the board after every turn; --threads\n" +
         "         plays on T worlds side by side (the counts depend on the seed and T)\n" +
         "\n" +
@@ -58,7 +60,7 @@ internal sealed class SimArgs
 
     public int Games { get; private set; } = 10;
 
-    /// <summary>Worlds a soak run plays on side by side.</summary>
+    /// <summary>Worlds a bot or soak run plays on side by side.</summary>
     public int Threads { get; private set; } = 1;
 
     /// <summary>Accepted taps a soak run plays.</summary>
@@ -126,7 +128,7 @@ internal sealed class SimArgs
     {
         SimCommand.Play => name is "--level" or "--level-file" or "--seed" or "--taps",
         SimCommand.Start => name is "--level" or "--level-file" or "--seed",
-        SimCommand.Bot => name is "--levels" or "--games" or "--seed",
+        SimCommand.Bot => name is "--levels" or "--games" or "--seed" or "--threads",
         _ => name is "--taps" or "--seed" or "--threads",
     };
 

@@ -14,15 +14,63 @@ internal static class SimBot
     public static int GameSeed(int seed, int level, int game) =>
         unchecked(seed * 1_000_003 + level * 7_919 + game * 104_729);
 
-    /// <summary>Plays the range; null with the error line when a level is refused.</summary>
+    /// <summary>Plays the range on one world; null with the error line when a level is refused.</summary>
     public static IReadOnlyList<LevelTally>? Run(LevelRun run, int first, int last, int games, int seed, bool random,
         out double levelsPerSecond, out string error)
     {
         ArgumentNullException.ThrowIfNull(run);
-        var tallies = new List<LevelTally>();
         var watch = Stopwatch.StartNew();
-        var played = 0;
-        levelsPerSecond = 0;
+        var outcomes = new GameOutcome?[(last - first + 1) * games];
+        error = PlayShare(run, first, games, seed, random, outcomes, 0, 1) ?? "";
+        levelsPerSecond = outcomes.Length / Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
+        return error.Length > 0 ? null : Tally(outcomes, first, last, games);
+    }
+
+    /// <summary>
+    /// Plays the range on <paramref name="threads"/> worlds side by side, one per thread (game k of the range goes to
+    /// thread k mod threads); null with the first error line when a level is refused.
+    /// </summary>
+    public static IReadOnlyList<LevelTally>? RunParallel(string contentRoot, int first, int last, int games, int seed, bool random,
+        int threads, out double levelsPerSecond, out string error)
+    {
+        var watch = Stopwatch.StartNew();
+        var outcomes = new GameOutcome?[(last - first + 1) * games];
+        var errors = new string?[threads];
+        var workers = new Thread[threads];
+        for (var t = 0; t < threads; t++)
+        {
+            var index = t;
+            workers[t] = new Thread(() =>
+            {
+                using var log = new SimLog(echoErrors: false);
+                using var run = new LevelRun(contentRoot);
+                errors[index] = PlayShare(run, first, games, seed, random, outcomes, index, threads);
+            }, LevelRun.ThreadStackBytes);
+            workers[t].Start();
+        }
+        foreach (var w in workers) w.Join();
+        levelsPerSecond = outcomes.Length / Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
+        error = Array.Find(errors, e => e != null) ?? "";
+        return error.Length > 0 ? null : Tally(outcomes, first, last, games);
+    }
+
+    // Plays games start, start + stride, ... of the range into their slots; the error line of a refused level, or null.
+    private static string? PlayShare(LevelRun run, int first, int games, int seed, bool random, GameOutcome?[] outcomes, int start, int stride)
+    {
+        for (var k = start; k < outcomes.Length; k += stride)
+        {
+            var level = first + k / games;
+            var gameSeed = GameSeed(seed, level, k % games);
+            var error = run.Start(LevelChoice.OfNumber(level), gameSeed);
+            if (error != null) return error;
+            outcomes[k] = SimPlayer.Play(run, random, new Random(gameSeed), LevelRun.MaxWaitFrames);
+        }
+        return null;
+    }
+
+    private static List<LevelTally> Tally(GameOutcome?[] outcomes, int first, int last, int games)
+    {
+        var tallies = new List<LevelTally>();
         for (var level = first; level <= last; level++)
         {
             var wins = 0;
@@ -31,11 +79,7 @@ internal static class SimBot
             long frames = 0;
             for (var g = 0; g < games; g++)
             {
-                var gameSeed = GameSeed(seed, level, g);
-                error = run.Start(LevelChoice.OfNumber(level), gameSeed) ?? "";
-                if (error.Length > 0) return null;
-                var outcome = SimPlayer.Play(run, random, new Random(gameSeed), LevelRun.MaxWaitFrames);
-                played++;
+                var outcome = outcomes[(level - first) * games + g]!;
                 if (outcome.Won) wins++;
                 if (outcome.Stuck || outcome.NoMove) stuck++;
                 moves += outcome.MovesLeft;
@@ -43,8 +87,6 @@ internal static class SimBot
             }
             tallies.Add(new LevelTally(level, games, wins, moves / (double)games, frames / (double)games, stuck));
         }
-        error = "";
-        levelsPerSecond = played / Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
         return tallies;
     }
 

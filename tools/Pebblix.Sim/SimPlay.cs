@@ -30,9 +30,27 @@ internal static class SimPlay
         ArgumentNullException.ThrowIfNull(run);
         error = run.Start(level, seed) ?? "";
         if (error.Length > 0) return null;
-        run.RunUntilReady();
+        Settle(run);
         var state = BoardState.Take();
-        return json ? BoardJson.Start(level, seed, state, run.Frames) : Lines(level, seed, [new TurnRecord(-1, -1, false, state)], LevelRun.Result, run.Frames);
+        return json ? BoardJson.Start(level, seed, state, run.Frames) : Lines(level, seed, [new TurnRecord(-1, -1, Accepted: false, state)], LevelRun.Result, run.Frames);
+    }
+
+    /// <summary>
+    /// Steps to the level's first idle board: the board takes a tap and has a group or an item to tap. A board that
+    /// starts without one is reshuffled by the game first, so the board printed is the one the player meets.
+    /// </summary>
+    public static RunPhase Settle(LevelRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        var moves = new BoardMoves();
+        var phase = run.RunUntilReady();
+        for (var waited = 0; phase == RunPhase.Tappable && moves.Find(LevelRun.Board).Count == 0; waited++)
+        {
+            if (waited >= LevelRun.MaxWaitFrames) return RunPhase.Stuck;
+            run.StepFrame();
+            phase = run.RunUntilReady();
+        }
+        return phase;
     }
 
     private static string Lines(LevelChoice level, int seed, IReadOnlyList<TurnRecord> turns, string result, int frames)
@@ -45,6 +63,7 @@ internal static class SimPlay
             if (t.X >= 0) sb.Append(c, $"tap {t.X},{t.Y} {(t.Accepted ? "accepted" : "refused")}: ");
             sb.Append(c, $"moves left {t.State.MovesLeft}, score {t.State.Score}, targets");
             foreach (var (type, left) in t.State.Targets) sb.Append(c, $" {type} {left}");
+            if (t.State.Window is { } w) sb.Append(c, $", window {w.Index} of board {w.Board}: [{w.XMin}, {w.YMin}] to [{w.XMax}, {w.YMax}]");
             sb.Append('\n');
             for (var y = t.State.Cells.Count - 1; y >= 0; y--)
             {

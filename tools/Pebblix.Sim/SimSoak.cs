@@ -71,7 +71,7 @@ internal static class SimSoak
                 using var log = new SimLog(echoErrors: false);
                 using var run = new LevelRun(contentRoot);
                 reports[index] = Run(run, log, share, seed, index, threads);
-            }, 64 * 1024 * 1024);
+            }, LevelRun.ThreadStackBytes);
             workers[t].Start();
         }
         foreach (var w in workers) w.Join();
@@ -99,11 +99,11 @@ internal static class SimSoak
         ArgumentNullException.ThrowIfNull(log);
         var report = new SoakReport();
         var watch = Stopwatch.StartNew();
-        const int levels = LastLevel - FirstLevel + 1;
+        const int Levels = LastLevel - FirstLevel + 1;
         var game = firstGame;
         while (report.Taps < taps)
         {
-            var level = FirstLevel + game % levels;
+            var level = FirstLevel + game % Levels;
             var gameSeed = SimBot.GameSeed(seed, level, game);
             game += stride;
             var error = run.Start(LevelChoice.OfNumber(level), gameSeed);
@@ -130,7 +130,7 @@ internal static class SimSoak
                 var problem = NegativeCounter();
                 if (problem != null) report.Failures.Add(at + problem);
             }
-            var outcome = SimPlayer.Play(run, true, new Random(gameSeed), SettleFrames, Check, taps - report.Taps);
+            var outcome = SimPlayer.Play(run, random: true, new Random(gameSeed), SettleFrames, Check, taps - report.Taps);
             report.Games++;
             report.Taps += outcome.Taps;
             report.Refused += outcome.Refused;

@@ -31,7 +31,12 @@ public abstract class Component
     internal bool Created { get; private set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; private set; }
-    internal int UpdateIndex { get; set; } = -1;
+
+    /// <summary>The creation number in its world: the order every pass of the frame calls components in.</summary>
+    internal long Sequence { get; set; } = -1;
+
+    /// <summary>What of the frame this component's type overrides (worked out once per type).</summary>
+    internal ComponentWork Work { get; set; }
 
     /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && _sceneObject != null && _sceneObject.ActiveInHierarchy && !IsDestroyed;
@@ -73,6 +78,7 @@ public abstract class Component
     {
         if (EnabledCalled) return;
         EnabledCalled = true;
+        World.ComponentEnabled(this);
         World.Guard(this, "OnEnable", static c => c.OnEnable());
     }
 
@@ -80,6 +86,7 @@ public abstract class Component
     {
         if (!EnabledCalled) return;
         EnabledCalled = false;
+        World.ComponentDisabled(this);
         World.Routines.StopAll(this);
         World.Guard(this, "OnDisable", static c => c.OnDisable());
     }

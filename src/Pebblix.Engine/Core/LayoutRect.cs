@@ -17,6 +17,10 @@ public sealed class LayoutRect : Transform
     private Vector2 _anchoredPosition;
     private float _z;
 
+    // The rect, worked out on first read after a layout change here or above (a change clears it down the subtree).
+    private Rect _rect;
+    private bool _rectKnown;
+
     internal LayoutRect(SceneObject owner) : base(owner)
     {
     }
@@ -76,8 +80,11 @@ public sealed class LayoutRect : Transform
     {
         get
         {
+            if (_rectKnown) return _rect;
             var size = Size;
-            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            _rectKnown = true;
+            return _rect;
         }
     }
 
@@ -144,10 +151,11 @@ public sealed class LayoutRect : Transform
 
     private void MarkDirtyForced()
     {
+        _rectKnown = false;
         MarkDirty();
-        foreach (var child in Children)
+        for (var i = 0; i < ChildCount; i++)
         {
-            if (child is LayoutRect lr) lr.MarkDirtyForced();
+            if (GetChild(i) is LayoutRect lr) lr.MarkDirtyForced();
         }
     }
 

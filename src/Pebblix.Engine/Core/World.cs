@@ -16,7 +16,8 @@ namespace Pebblix.Engine;
 /// <item>the clock advances (<see cref="GameTime"/>);</item>
 /// <item>the pending scene load takes its next step;</item>
 /// <item>pointer routing to the UI (<see cref="PointerRouter"/>); the back key is read from <see cref="Input"/>;</item>
-/// <item><c>OnStart</c> of components that have not started, then <c>OnUpdate</c> of all, in creation order;</item>
+/// <item><c>OnStart</c> of components that have not started, then <c>OnUpdate</c> of all, in creation order (only
+/// components that are started, active and enabled, and whose type has an update, are walked);</item>
 /// <item>routines waiting on the next frame, seconds or conditions;</item>
 /// <item>tweens, then audio (fades, voices that ended);</item>
 /// <item><c>OnLateUpdate</c> of all;</item>
@@ -32,6 +33,10 @@ public sealed class World : IDisposable
     private readonly List<Component> _components = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly ComponentRun _starts = new();
+    private readonly ComponentRun _updates = new();
+    private readonly ComponentRun _lateUpdates = new();
+    private long _nextSequence;
     private readonly World? _previous;
     private bool _inFrame;
     private bool _hasDeadComponents;
@@ -102,22 +107,42 @@ public sealed class World : IDisposable
         Scenes.Step();
         Pointer.Process();
         RunStarts();
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
+        _updates.BeginPass();
+        while (_updates.Next() is { } c)
         {
-            var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, "OnUpdate", static x => x.OnUpdate());
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                c.OnUpdate();
+            }
+            catch (Exception e)
+            {
+                LogFailure(c, "OnUpdate", e);
+            }
         }
         Routines.Tick(endOfFrame: false);
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Audio.Update(Time.UnscaledDeltaTime);
-        count = _components.Count;
-        for (var i = 0; i < count; i++)
+        _lateUpdates.BeginPass();
+        while (_lateUpdates.Next() is { } c)
         {
-            var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, "OnLateUpdate", static x => x.OnLateUpdate());
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                c.OnLateUpdate();
+            }
+            catch (Exception e)
+            {
+                LogFailure(c, "OnLateUpdate", e);
+            }
         }
     }
+
+    /// <summary>Components walked by the update pass (started, enabled on an active object, with an update).</summary>
+    public int UpdatingComponents => _updates.Count;
+
+    /// <summary>Every live component of the world.</summary>
+    public int ComponentCount => _components.Count;
 
     /// <summary>Finishes the frame: end-of-frame routines, then deferred destroys.</summary>
     public void EndFrame()
@@ -164,22 +189,45 @@ public sealed class World : IDisposable
 
     private void RunStarts()
     {
-        // Starting may create more components; they start in this same pass.
-        for (var i = 0; i < _components.Count; i++)
+        // Only components enabled since their creation wait here. Starting may create or enable more; those
+        // made after the one starting start in this same pass.
+        _starts.BeginPass();
+        while (_starts.Next() is { } c)
         {
-            var c = _components[i];
-            if (!c.Started && c.IsActiveAndEnabled)
-            {
-                c.Started = true;
-                Guard(c, "OnStart", static x => x.OnStart());
-            }
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            JoinFrame(c);
+            Guard(c, "OnStart", static x => x.OnStart());
         }
+        _starts.RemoveSettledStarts();
     }
 
     internal void RegisterComponent(Component c)
     {
-        c.UpdateIndex = _components.Count;
+        c.Sequence = _nextSequence++;
+        c.Work = ComponentWorkOf.Get(c.GetType());
         _components.Add(c);
+    }
+
+    /// <summary>A component's enable ran: it waits for its start, or joins the per-frame passes again.</summary>
+    internal void ComponentEnabled(Component c)
+    {
+        if (!c.Started) _starts.Add(c);
+        else JoinFrame(c);
+    }
+
+    /// <summary>A component's disable ran: it leaves the per-frame passes until it is enabled again.</summary>
+    internal void ComponentDisabled(Component c)
+    {
+        if ((c.Work & ComponentWork.Update) != 0) _updates.Remove(c);
+        if ((c.Work & ComponentWork.LateUpdate) != 0) _lateUpdates.Remove(c);
+    }
+
+    private void JoinFrame(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        if ((c.Work & ComponentWork.Update) != 0) _updates.Add(c);
+        if ((c.Work & ComponentWork.LateUpdate) != 0) _lateUpdates.Add(c);
     }
 
     /// <summary>Calls one life-cycle method; an exception is logged with the object's name and the frame goes on.</summary>
@@ -191,9 +239,12 @@ public sealed class World : IDisposable
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[Engine] {c.GetType().Name}.{what} on '{c.SceneObject.Name}' failed;");
+            LogFailure(c, what, e);
         }
     }
+
+    private static void LogFailure(Component c, string what, Exception e) =>
+        Log.Exception(e, $"[Engine] {c.GetType().Name}.{what} on '{c.SceneObject.Name}' failed;");
 
     /// <summary>Destroys the object and its subtree at the end of the frame (at once outside a frame).</summary>
     public void Destroy(SceneObject obj)
@@ -248,6 +299,9 @@ public sealed class World : IDisposable
         if (_hasDeadComponents)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            _starts.RemoveDestroyed();
+            _updates.RemoveDestroyed();
+            _lateUpdates.RemoveDestroyed();
             _hasDeadComponents = false;
         }
     }

@@ -144,10 +144,10 @@ public sealed class TweenManager
     public int KillAll(bool complete = false) => Apply(null, null, Op.Kill, complete);
 
     /// <summary>Completes the tweens with that id (jump to the end, callbacks run, auto-kill applies).</summary>
-    public int CompleteById(string id) => id == null ? 0 : Apply(id, null, Op.Complete, false);
+    public int CompleteById(string id) => id == null ? 0 : Apply(id, null, Op.Complete, flag: false);
 
     /// <summary>Completes the tweens of that target.</summary>
-    public int CompleteByTarget(object target) => target == null ? 0 : Apply(null, target, Op.Complete, false);
+    public int CompleteByTarget(object target) => target == null ? 0 : Apply(null, target, Op.Complete, flag: false);
 
     /// <summary>Restarts the tweens with that id (those kept after completing too); returns how many.</summary>
     public int RestartById(string id, bool includeDelay = true) => id == null ? 0 : Apply(id, null, Op.Restart, includeDelay);
@@ -156,16 +156,16 @@ public sealed class TweenManager
     public int RestartByTarget(object target, bool includeDelay = true) => target == null ? 0 : Apply(null, target, Op.Restart, includeDelay);
 
     /// <summary>Pauses the tweens with that id.</summary>
-    public int PauseById(string id) => id == null ? 0 : Apply(id, null, Op.Pause, false);
+    public int PauseById(string id) => id == null ? 0 : Apply(id, null, Op.Pause, flag: false);
 
     /// <summary>Pauses the tweens of that target.</summary>
-    public int PauseByTarget(object target) => target == null ? 0 : Apply(null, target, Op.Pause, false);
+    public int PauseByTarget(object target) => target == null ? 0 : Apply(null, target, Op.Pause, flag: false);
 
     /// <summary>Resumes the paused tweens with that id.</summary>
-    public int PlayById(string id) => id == null ? 0 : Apply(id, null, Op.Play, false);
+    public int PlayById(string id) => id == null ? 0 : Apply(id, null, Op.Play, flag: false);
 
     /// <summary>Resumes the paused tweens of that target.</summary>
-    public int PlayByTarget(object target) => target == null ? 0 : Apply(null, target, Op.Play, false);
+    public int PlayByTarget(object target) => target == null ? 0 : Apply(null, target, Op.Play, flag: false);
 
     /// <summary>True when a tween of that target is playing (or, with <paramref name="includePaused"/>, is paused).</summary>
     public bool IsTweening(object target, bool includePaused = false)

@@ -103,7 +103,7 @@ public sealed class ToggleGroup : Component
     /// <summary>Turns every toggle off, even when the group does not allow switching off.</summary>
     public void SetAllTogglesOff()
     {
-        for (var i = 0; i < _toggles.Count; i++) _toggles[i].SetFromGroup(false);
+        for (var i = 0; i < _toggles.Count; i++) _toggles[i].SetFromGroup(value: false);
     }
 
     internal void Add(Toggle t)
@@ -117,7 +117,7 @@ public sealed class ToggleGroup : Component
     {
         for (var i = 0; i < _toggles.Count; i++)
         {
-            if (_toggles[i] != on) _toggles[i].SetFromGroup(false);
+            if (_toggles[i] != on) _toggles[i].SetFromGroup(value: false);
         }
     }
 }

@@ -168,6 +168,47 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void A_clone_that_died_with_its_scene_is_forgotten_and_never_handed_out_again()
+    {
+        using var f = new Fixture();
+        PoolManager.Init(f.Pool("fx", Item(f.Ring, 2, allowMore: true, hardLimit: 2)));
+        var pool = PoolManager.GetPool("fx")!;
+        var board = new SceneObject("board");
+        var lost = PoolManager.Spawn("Ring", Vector3.Zero, Quaternion.Identity)!;
+        var kept = PoolManager.Spawn("Ring", Vector3.Zero, Quaternion.Identity)!;
+        lost.SetParent(board.Transform);
+        board.Destroy();
+        Assert.True(lost.SceneObject.IsDestroyed);
+
+        // Taking every clone back frees the live one only: the dead one is dropped, not listed free.
+        PoolManager.DespawnAll();
+        Assert.Equal((1, 0), (pool.FreeCount("Ring"), pool.SpawnedCount("Ring")));
+        Assert.Same(kept, PoolManager.Spawn("Ring", Vector3.Zero, Quaternion.Identity));
+        // The dead clone no longer counts against the hard limit of 2: a new one is made in its place.
+        var fresh = PoolManager.Spawn("Ring", Vector3.Zero, Quaternion.Identity);
+        Assert.NotNull(fresh);
+        Assert.False(fresh!.SceneObject.IsDestroyed);
+        Assert.Equal(2, pool.SpawnedCount("Ring"));
+    }
+
+    [Fact]
+    public void A_dead_spawned_clone_is_dropped_when_the_template_runs_out()
+    {
+        using var f = new Fixture();
+        PoolManager.Init(f.Pool("fx", Item(f.Star, 1, allowMore: true, hardLimit: 1)));
+        var pool = PoolManager.GetPool("fx")!;
+        var clone = PoolManager.Spawn("Star", Vector3.Zero, Quaternion.Identity)!;
+        clone.SceneObject.Destroy();
+        using var capture = Log.Capture();
+        Assert.NotNull(PoolManager.Spawn("Star", Vector3.Zero, Quaternion.Identity));
+        Assert.False(capture.Contains(LogLevel.Error, "hard limit"));
+        Assert.Equal(1, pool.SpawnedCount("Star"));
+        // Taking back the dead one is quiet and changes nothing.
+        Assert.True(PoolManager.Despawn(clone));
+        Assert.Equal((0, 1), (pool.FreeCount("Star"), pool.SpawnedCount("Star")));
+    }
+
+    [Fact]
     public void Pools_survive_a_scene_load_and_a_new_world_starts_without_them()
     {
         using (var f = new Fixture())

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pebblix.Puzzle;
 using Pebblix.Sim;
 
 namespace Pebblix.Tests.Sim;
@@ -21,9 +22,9 @@ public sealed class SimRunTests
     [Fact]
     public void The_same_seed_and_taps_print_the_same_bytes_and_another_seed_another_board()
     {
-        const string taps = "0,0;1,0;2,0;3,0;4,0;5,0;0,1;1,1";
-        var first = Run("play", "--level", "1", "--seed", "5", "--taps", taps, "--json");
-        var second = Run("play", "--level", "1", "--seed", "5", "--taps", taps, "--json");
+        const string Taps = "0,0;1,0;2,0;3,0;4,0;5,0;0,1;1,1";
+        var first = Run("play", "--level", "1", "--seed", "5", "--taps", Taps, "--json");
+        var second = Run("play", "--level", "1", "--seed", "5", "--taps", Taps, "--json");
         Assert.Equal(0, first.Code);
         Assert.Equal(first.Out, second.Out);
         var start5 = Run("start", "--level", "1", "--seed", "5", "--json").Out;
@@ -45,7 +46,7 @@ public sealed class SimRunTests
         var turns = root.GetProperty("turns");
         Assert.Equal(2, turns.GetArrayLength());
         var refused = turns[0];
-        Assert.Equal(["tap", "accepted", "movesLeft", "score", "targets", "cells"], refused.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["tap", "accepted", "activeWindow", "movesLeft", "score", "targets", "cells"], refused.EnumerateObject().Select(p => p.Name));
         Assert.False(refused.GetProperty("accepted").GetBoolean());
         Assert.Equal(moves, refused.GetProperty("movesLeft").GetInt32());
         var popped = turns[1];
@@ -134,6 +135,83 @@ public sealed class SimRunTests
         Assert.Equal(30, report.Taps);
         Assert.Equal(report.Taps, report.Turns);
         Assert.Equal(0, log.Exceptions);
+    }
+
+    [Fact]
+    public void Start_and_play_name_the_window_in_play_as_the_level_file_draws_it()
+    {
+        var text = File.ReadAllText(Path.Combine(Content, "assets", "abbundlesource", "PuzzleLevel", "KX_Level6.json"));
+        var rect = LevelFile.Read(text, out _)!.Boards[0].SubLevelDatas[0].Rect;
+        var start = JsonDocument.Parse(Run("start", "--level", "6", "--seed", "2", "--json").Out).RootElement;
+        var window = start.GetProperty("activeWindow");
+        Assert.Equal(["board", "index", "from", "to"], window.EnumerateObject().Select(p => p.Name));
+        Assert.Equal((0, 0), (window.GetProperty("board").GetInt32(), window.GetProperty("index").GetInt32()));
+        // The first and the last cell of the window, both inside it.
+        Assert.Equal([(int)rect.X, (int)rect.Y], window.GetProperty("from").EnumerateArray().Select(v => v.GetInt32()));
+        Assert.Equal([(int)(rect.X + rect.Width) - 1, (int)(rect.Y + rect.Height) - 1], window.GetProperty("to").EnumerateArray().Select(v => v.GetInt32()));
+        var lines = Run("start", "--level", "6", "--seed", "2").Out;
+        Assert.Contains("window 0 of board 0: [" + (int)rect.X + ", " + (int)rect.Y + "]", lines, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_of_two_boards_moves_its_window_in_play_on_to_the_second_board()
+    {
+        using var run = new LevelRun(Content);
+        Assert.Null(run.Start(LevelChoice.OfNumber(7), 11));
+        var seen = new List<(int Board, int Index)>();
+        SimPlayer.Play(run, random: false, new Random(11), LevelRun.MaxWaitFrames, (_, _) =>
+        {
+            if (BoardState.Take().Window is { } w && (seen.Count == 0 || seen[^1] != (w.Board, w.Index))) seen.Add((w.Board, w.Index));
+        });
+        Assert.Equal("win", LevelRun.Result);
+        Assert.Equal([(0, 0), (1, 0)], seen);
+    }
+
+    [Fact]
+    public void The_bot_on_several_threads_tallies_each_level_as_on_one()
+    {
+        string Tallies(string threads)
+        {
+            var result = Run("bot", "--levels", "1-3", "--games", "2", "--seed", "4", "--threads", threads, "--json");
+            Assert.Equal(0, result.Code);
+            var levels = JsonDocument.Parse(result.Out).RootElement.GetProperty("levels");
+            // Frames are left out: a world's history moves a game's count by a few frames.
+            return string.Join(";", levels.EnumerateArray().Select(l => l.GetProperty("winRate").GetRawText() + "/" + l.GetProperty("meanMovesLeft").GetRawText()));
+        }
+
+        Assert.Equal(Tallies("1"), Tallies("3"));
+    }
+
+    [Fact]
+    public void A_level_played_and_left_leaves_no_board_alive()
+    {
+        using var run = new LevelRun(Content);
+        var boards = PlayAndForget(run, 7, 11);
+        // One turn of another level: the per-thread scratch of drops and item marks then holds its cells.
+        Assert.Null(run.Start(LevelChoice.OfNumber(1), 1));
+        Assert.Equal(RunPhase.Tappable, run.RunUntilReady());
+        var move = new BoardMoves().Find(LevelRun.Board)[0];
+        Assert.True(LevelRun.Tap(move.X, move.Y));
+        run.RunUntilReady();
+        for (var i = 0; i < 2; i++)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.All(boards, b => Assert.False(b.IsAlive));
+    }
+
+    // Plays the level to its end and keeps only weak links to its boards.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static List<WeakReference> PlayAndForget(LevelRun run, int level, int seed)
+    {
+        Assert.Null(run.Start(LevelChoice.OfNumber(level), seed));
+        Assert.Equal(RunPhase.Tappable, run.RunUntilReady());
+        var boards = LevelRun.Scene!.Boards.Select(b => new WeakReference(b)).ToList();
+        Assert.Equal(2, boards.Count);
+        SimPlayer.Play(run, random: false, new Random(seed), LevelRun.MaxWaitFrames);
+        Assert.NotEqual("running", LevelRun.Result);
+        return boards;
     }
 
     private static string Cells(string json) => JsonDocument.Parse(json).RootElement.GetProperty("cells").GetRawText();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Pebblix.Engine;
@@ -27,6 +28,7 @@ public sealed class QuiverEx : Component
     /// <summary>Logs every spawn, despawn and extra clone of the pool.</summary>
     public bool LogMessages { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The pool's table keeps the name the design gives it.")]
     private readonly Dictionary<string, Entry> PoolItemsByName = new(StringComparer.Ordinal);
     private Transform? _trans;
     private SceneObject? _staging;
@@ -101,8 +103,15 @@ public sealed class QuiverEx : Component
             Log.Error("[ " + name + " ]Not Found !");
             return null;
         }
+        // Clones that died with the scene they were spawned into are no longer the pool's: forget them, so they
+        // neither count against the limit nor keep their old board alive.
+        if (DropDead(entry.Free) > 0)
+        {
+            Log.Error(LogTagText + "pool '" + tag + "': a free clone of '" + name + "' was destroyed instead of despawned; it is dropped");
+        }
         if (entry.Free.Count == 0)
         {
+            DropDead(entry.Spawned);
             if (!entry.AllowMore)
             {
                 Log.Error(LogTagText + "pool '" + tag + "': no free clone of '" + name + "' is left");
@@ -122,11 +131,6 @@ public sealed class QuiverEx : Component
         }
         var pick = World.Random.Range(0, entry.Free.Count);
         var clone = entry.Free[pick];
-        if (clone.IsDestroyed)
-        {
-            Log.Error(LogTagText + "pool '" + tag + "': pooled object '" + clone.Name + "' was destroyed instead of despawned");
-            return null;
-        }
         var t = clone.Transform;
         t.Position = position;
         t.Rotation = rotation;
@@ -158,6 +162,11 @@ public sealed class QuiverEx : Component
             Log.Error(LogTagText + "pool '" + tag + "' holds no template for '" + obj.Name + "'");
             return;
         }
+        if (obj.IsDestroyed)
+        {
+            entry.Spawned.Remove(obj);
+            return;
+        }
         if (!entry.Spawned.Contains(obj))
         {
             // Taking back a clone twice would list it free twice and hand it out to two callers.
@@ -176,7 +185,22 @@ public sealed class QuiverEx : Component
     public void DespawnAllOfPrefab(string name)
     {
         if (!PoolItemsByName.TryGetValue(name, out var entry)) return;
+        DropDead(entry.Spawned);
+        DropDead(entry.Free);
         for (var c = entry.Spawned.Count; c >= 1 && entry.Spawned.Count > 0; c--) Despawn(entry.Spawned[0].Transform);
+    }
+
+    /// <summary>Drops the destroyed clones from a list: a clone that died is not the pool's to hand out or take back.</summary>
+    private static int DropDead(List<SceneObject> clones)
+    {
+        var dropped = 0;
+        for (var i = clones.Count - 1; i >= 0; i--)
+        {
+            if (!clones[i].IsDestroyed) continue;
+            clones.RemoveAt(i);
+            dropped++;
+        }
+        return dropped;
     }
 
     public void DespawnAllOfPrefab(Template template) => DespawnAllOfPrefab(template.Name);

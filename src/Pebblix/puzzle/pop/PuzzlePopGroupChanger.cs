@@ -18,12 +18,13 @@ public sealed class PuzzlePopGroupChanger : SimpleSingleton<PuzzlePopGroupChange
     /// <summary>Every distinct point of <see cref="shapeList"/> in first-seen order; kept, nothing reads it.</summary>
     public readonly List<FastVector2Int> matchCoord = [];
 
-    private readonly Queue<PuzzleBlockInstance> checkingBlock = new();
-    private readonly List<bool> checkedBoard = [];
-    private readonly List<NodeType> determinedTypeCache = [];
+    private readonly Queue<PuzzleBlockInstance> _checkingBlock = new();
+    private readonly List<bool> _checkedBoard = [];
+    private readonly List<NodeType> _determinedTypeCache = [];
+    private readonly List<int> _markedCells = [];
 
     // Up, Down, Left, Right: the order the fill visits neighbours, which fixes the order of the result.
-    private static readonly FastVector2Int[] checkDir =
+    private static readonly FastVector2Int[] CheckDir =
     [
         new(0, 1), new(0, -1), new(-1, 0), new(1, 0),
     ];
@@ -71,33 +72,39 @@ public sealed class PuzzlePopGroupChanger : SimpleSingleton<PuzzlePopGroupChange
         var board = triggle?.ParentBoard;
         if (board == null) return false;
         var count = board.Width * board.Height;
-        while (checkedBoard.Count < count) checkedBoard.Add(false);
-        while (determinedTypeCache.Count < count) determinedTypeCache.Add(NodeType.None);
+        while (_checkedBoard.Count < count) _checkedBoard.Add(false);
+        while (_determinedTypeCache.Count < count) _determinedTypeCache.Add(NodeType.None);
         var trigger = triggle!.StayingNode;
         if (trigger == null) return false;
 
-        checkingBlock.Clear();
-        for (var i = 0; i < checkedBoard.Count; i++) checkedBoard[i] = false;
+        _checkingBlock.Clear();
+        // Only the cells the last fill marked are unmarked: a lone node's fill then costs its four sides, not the board.
+        for (var i = 0; i < _markedCells.Count; i++)
+        {
+            if (_markedCells[i] < _checkedBoard.Count) _checkedBoard[_markedCells[i]] = false;
+        }
+        _markedCells.Clear();
         result.Add(triggle);
-        checkingBlock.Enqueue(triggle);
+        _checkingBlock.Enqueue(triggle);
         Mark(board, triggle.Coord);
         var colour = trigger.Value;
-        while (checkingBlock.Count > 0)
+        while (_checkingBlock.Count > 0)
         {
-            var c = checkingBlock.Dequeue();
-            for (var d = 0; d < checkDir.Length; d++)
+            var c = _checkingBlock.Dequeue();
+            for (var d = 0; d < CheckDir.Length; d++)
             {
-                var x = c.Coord.x + checkDir[d].x;
-                var y = c.Coord.y + checkDir[d].y;
+                var x = c.Coord.x + CheckDir[d].x;
+                var y = c.Coord.y + CheckDir[d].y;
                 if (!board.IsCoordValid(x, y)) continue;
                 var index = board.CoordToIndex(x, y);
-                if (index < 0 || index >= checkedBoard.Count || checkedBoard[index]) continue;
-                checkedBoard[index] = true;
+                if (index < 0 || index >= _checkedBoard.Count || _checkedBoard[index]) continue;
+                _checkedBoard[index] = true;
+                _markedCells.Add(index);
                 var n = board.GetBlock(x, y);
                 if (n == null || !n.IsCurrentBlock()) continue;
                 var node = n.StayingNode;
                 if (node == null || !node.IsNormalNode() || node.Value != colour) continue;
-                checkingBlock.Enqueue(n);
+                _checkingBlock.Enqueue(n);
                 result.Add(n);
             }
         }
@@ -144,23 +151,25 @@ public sealed class PuzzlePopGroupChanger : SimpleSingleton<PuzzlePopGroupChange
     /// <summary>Forgets every cached type (once per frame, before the nodes update).</summary>
     public void ResetNodeTypeCache()
     {
-        for (var i = 0; i < determinedTypeCache.Count; i++) determinedTypeCache[i] = NodeType.None;
+        for (var i = 0; i < _determinedTypeCache.Count; i++) _determinedTypeCache[i] = NodeType.None;
     }
 
     /// <summary>The cached type at a cell index; None when not worked out this frame or beyond the cache.</summary>
     public NodeType FindNodeTypeInCache(int blockIndex) =>
-        blockIndex >= 0 && blockIndex < determinedTypeCache.Count ? determinedTypeCache[blockIndex] : NodeType.None;
+        blockIndex >= 0 && blockIndex < _determinedTypeCache.Count ? _determinedTypeCache[blockIndex] : NodeType.None;
 
     /// <summary>Stores a type at a cell index; ignored beyond the cache (it is sized by the first search on a board).</summary>
     public void SetNodeTypeInCache(int blockIndex, NodeType type)
     {
-        if (blockIndex >= 0 && blockIndex < determinedTypeCache.Count) determinedTypeCache[blockIndex] = type;
+        if (blockIndex >= 0 && blockIndex < _determinedTypeCache.Count) _determinedTypeCache[blockIndex] = type;
     }
 
     private void Mark(PuzzleBoard board, FastVector2Int coord)
     {
         var index = board.CoordToIndex(coord);
-        if (index >= 0 && index < checkedBoard.Count) checkedBoard[index] = true;
+        if (index < 0 || index >= _checkedBoard.Count) return;
+        _checkedBoard[index] = true;
+        _markedCells.Add(index);
     }
 
     private void BuildDerivedShapes(IReadOnlyList<MatchPattern> patterns)

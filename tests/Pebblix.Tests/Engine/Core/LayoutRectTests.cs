@@ -77,4 +77,34 @@ public sealed class LayoutRectTests
         Assert.Equal(new Vector3(120, 20, 0), c.Transform.Position);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(c.Transform));
     }
+
+    [Fact]
+    public void A_kept_rect_is_worked_out_again_after_any_change_above_it()
+    {
+        using var world = new World();
+        var top = SceneObject.CreateUi("top");
+        top.Rect!.SizeDelta = new Vector2(400, 200);
+        var mid = SceneObject.CreateUi("mid", top.Transform);
+        mid.Rect!.Stretch();
+        var leaf = SceneObject.CreateUi("leaf", mid.Transform);
+        leaf.Rect!.Stretch();
+        leaf.Rect.SizeDelta = new Vector2(-20, -20);
+        Assert.Equal(new Vector2(380, 180), leaf.Rect.Rect.Size);
+
+        // Each change is read back through the kept rects of the two levels below it.
+        top.Rect.SizeDelta = new Vector2(600, 300);
+        Assert.Equal(new Vector2(580, 280), leaf.Rect.Rect.Size);
+        mid.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        Assert.Equal(new Vector2(280, 280), leaf.Rect.Rect.Size);
+        leaf.Rect.Pivot = Vector2.Zero;
+        Assert.Equal(Vector2.Zero, leaf.Rect.Rect.Min);
+
+        var other = SceneObject.CreateUi("other");
+        other.Rect!.SizeDelta = new Vector2(100, 100);
+        mid.Transform.SetParent(other.Transform, keepWorld: false);
+        Assert.Equal(new Vector2(30, 80), leaf.Rect.Rect.Size);
+        mid.Transform.SetParent(null, keepWorld: false);
+        // With no layout parent the stretched rect spans nothing: only the size delta is left.
+        Assert.Equal(new Vector2(-20, -20), leaf.Rect.Rect.Size);
+    }
 }

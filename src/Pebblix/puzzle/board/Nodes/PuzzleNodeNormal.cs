@@ -14,6 +14,9 @@ public class PuzzleNodeNormal : PuzzleNodeInstance
     /// <summary>The cache value meaning "nothing cached".</summary>
     public const int NotCached = -1;
 
+    /// <summary>The cache value meaning "no item mark": a lone node, or a group too small for an item.</summary>
+    public const int NoMark = -2;
+
     public PuzzleNodeNormal(NodeKey key, PuzzleBlockInstance? block) : base(key, block)
     {
     }
@@ -35,7 +38,8 @@ public class PuzzleNodeNormal : PuzzleNodeInstance
         var cached = finder.GetCachedType(cell);
         if (cached != NotCached)
         {
-            if (cached != KeepMarks) (SceneNode as GamePuzzleNodeNormal)?.ResetIndicate((NodeType)cached);
+            if (cached == NoMark) (SceneNode as GamePuzzleNodeNormal)?.ResetIndicate(NodeType.None);
+            else if (cached != KeepMarks) (SceneNode as GamePuzzleNodeNormal)?.ResetIndicate((NodeType)cached);
             return;
         }
         // Every node asks each frame: one reused list per thread keeps the marks from allocating.
@@ -47,8 +51,14 @@ public class PuzzleNodeNormal : PuzzleNodeInstance
             return;
         }
         (SceneNode as GamePuzzleNodeNormal)?.ResetIndicate(itemType);
-        if (!found) return;
-        foreach (var c in group) finder.SetCachedType(c, (int)itemType);
+        // A group without an item (or a lone node) is cached too, so its other nodes do not flood it again.
+        if (!found)
+        {
+            finder.SetCachedType(cell, NoMark);
+            return;
+        }
+        var mark = itemType == NodeType.None ? NoMark : (int)itemType;
+        foreach (var c in group) finder.SetCachedType(c, mark);
     }
 
     private static bool IsPartlyMoving(List<PuzzleBlockInstance> group)

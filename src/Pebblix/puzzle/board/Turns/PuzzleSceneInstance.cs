@@ -224,6 +224,8 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
         if (_ended) return;
         _ended = true;
         CurrentBoard?.OnPuzzleEnd();
+        // The first board's holder listens from the game's start; after a move to a later window it must stop too.
+        for (var i = 0; i < _boards.Count; i++) _boards[i].NodeHolder.Destroy();
         _fsm?.Leave();
     }
 

@@ -13,7 +13,7 @@ namespace Pebblix.Puzzle;
 /// calls the model only to destroy its node, to end a flight to the HUD and to lock its cell briefly after a pop.
 /// Views are pooled: <see cref="Reset"/> returns a reused one to its template state.
 /// </summary>
-public partial class GamePuzzleNode : KX_StageBehaviourEx
+public partial class GamePuzzleNode : KX_StageBehaviourEx, IPooledReceiver
 {
     /// <summary>The part carrying the picture; bounces, tilts and pivots move it.</summary>
     public LayoutRect? _presentationObj;
@@ -337,6 +337,9 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx
     }
 
     public void BindNodeInstance(PuzzleNodeInstance? n) => NodeInstance = n;
+
+    /// <summary>Back in the pool (a scene switch takes every view back): the link goes, or the old board stays alive.</summary>
+    public void OnDespawned() => NodeInstance = null;
 
     /// <summary>Files the view into its cell's row container of the board view.</summary>
     public void SetRow()

@@ -1,0 +1,154 @@
+using Pebblix.Engine;
+
+namespace Pebblix.Tests.Engine.Core;
+
+/// <summary>
+/// The frame walks only started, enabled components that have an update, yet calls them exactly as a walk over
+/// every component in creation order would: one enabled behind the one being called runs in the same pass, one
+/// enabled before it waits for the next frame.
+/// </summary>
+public sealed class FrameLoopTests
+{
+    private sealed class Recorder : Component
+    {
+        public static List<string> Log { get; } = [];
+        public string Tag = "";
+        public Action? DuringUpdate;
+        public Action? DuringStart;
+
+        protected internal override void OnStart()
+        {
+            Log.Add(Tag + ":start");
+            DuringStart?.Invoke();
+        }
+
+        protected internal override void OnUpdate()
+        {
+            Log.Add(Tag);
+            DuringUpdate?.Invoke();
+        }
+    }
+
+    private sealed class Still : Component
+    {
+    }
+
+    private sealed class LateOnly : Component
+    {
+        public int Lates;
+
+        protected internal override void OnLateUpdate() => Lates++;
+    }
+
+    private static World NewWorld() => new(new WorldOptions { FixedStep = 1f / 60f });
+
+    private static Recorder Make(string tag)
+    {
+        var r = new SceneObject(tag).AddComponent<Recorder>();
+        r.Tag = tag;
+        return r;
+    }
+
+    private static List<string> Frame(World world)
+    {
+        Recorder.Log.Clear();
+        world.Step(1f / 60f);
+        return [.. Recorder.Log];
+    }
+
+    [Fact]
+    public void Enabling_during_the_pass_follows_creation_order_as_a_full_walk_does()
+    {
+        using var world = NewWorld();
+        var a = Make("a");
+        var b = Make("b");
+        var c = Make("c");
+        Frame(world);
+        // b is switched off; a turns c off and b on (b is behind a: it runs now); c turns a off (a is before c).
+        b.Enabled = false;
+        a.DuringUpdate = () =>
+        {
+            b.Enabled = true;
+            c.SceneObject.SetActive(false);
+        };
+        Assert.Equal(["a", "b"], Frame(world));
+        a.DuringUpdate = null;
+        c.SceneObject.SetActive(true);
+        c.DuringUpdate = () =>
+        {
+            a.Enabled = false;
+            a.Enabled = true;
+        };
+        // a was already called this frame: turned off and on again, it is not called twice.
+        Assert.Equal(["a", "b", "c"], Frame(world));
+    }
+
+    [Fact]
+    public void A_component_that_turns_itself_off_does_not_make_the_pass_skip_the_next()
+    {
+        using var world = NewWorld();
+        var a = Make("a");
+        Make("b");
+        Frame(world);
+        a.DuringUpdate = () => a.Enabled = false;
+        Assert.Equal(["a", "b"], Frame(world));
+        Assert.Equal(["b"], Frame(world));
+        a.Enabled = true;
+        Assert.Equal(["a", "b"], Frame(world));
+    }
+
+    [Fact]
+    public void Starts_made_during_the_start_pass_run_in_it_only_when_made_later()
+    {
+        using var world = NewWorld();
+        var early = Make("early");
+        early.SceneObject.SetActive(false);
+        var starter = Make("starter");
+        Recorder? late = null;
+        // During its start, starter wakes an older component and makes a newer one.
+        starter.DuringStart = () =>
+        {
+            early.SceneObject.SetActive(true);
+            late = Make("late");
+        };
+        Assert.Equal(["starter:start", "late:start", "starter", "late"], Frame(world));
+        Assert.Equal(["early:start", "early", "starter", "late"], Frame(world));
+        Assert.NotNull(late);
+    }
+
+    [Fact]
+    public void Only_started_enabled_components_with_an_update_are_walked()
+    {
+        using var world = NewWorld();
+        var r = Make("r");
+        var obj = new SceneObject("plain");
+        obj.AddComponent<Still>();
+        var late = obj.AddComponent<LateOnly>();
+        var off = Make("off");
+        off.Enabled = false;
+        var hidden = Make("hidden");
+        hidden.SceneObject.SetActive(false);
+        Assert.Equal(0, world.UpdatingComponents);
+        Frame(world);
+        Assert.Equal(1, world.UpdatingComponents);
+        Assert.Equal(1, late.Lates);
+        Assert.Equal(5, world.ComponentCount);
+        r.SceneObject.Destroy();
+        Assert.Equal(0, world.UpdatingComponents);
+        hidden.SceneObject.SetActive(true);
+        off.Enabled = true;
+        Assert.Equal(["off:start", "hidden:start", "off", "hidden"], Frame(world));
+        Assert.Equal(2, world.UpdatingComponents);
+    }
+
+    [Fact]
+    public void A_failing_update_is_logged_and_the_pass_goes_on()
+    {
+        using var world = NewWorld();
+        var a = Make("a");
+        Make("b");
+        Frame(world);
+        a.DuringUpdate = () => throw new InvalidOperationException("boom");
+        Assert.Equal(["a", "b"], Frame(world));
+    }
+}
