@@ -84,6 +84,7 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
         audio.Reset();
         _gameStatistics.GameMainInfo.Init(seed);
         PlaneUtility.ResetAll();
+        PuzzleObstacleServices.Current?.ResetLevel();
         _view = GameMain.Instance;
     }
 
@@ -212,6 +213,7 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
         DestroyPuzzleTime();
         SuperGunManager.ClearAllQueues();
         PlaneUtility.ResetAll();
+        PuzzleObstacleServices.Current?.ResetLevel();
         if (_view != null) _view.IsRunning = false;
         base.Destroy();
     }
