@@ -54,6 +54,8 @@ public sealed class Jelly : BlockPuzzleState
     public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         base.InitGameState(gamePuzzleState, block, bDelayRefreshPan);
+        // The slab lies under the node, so the node stays readable on it.
+        if (gamePuzzleState != null) LayerViews.MoveToLayer(gamePuzzleState, block?.ParentBoard, "NodeBelowLayer", firstSibling: false);
         gamePuzzleState?.Reset(Life);
         RefreshPan(block);
     }
