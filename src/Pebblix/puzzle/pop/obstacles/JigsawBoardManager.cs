@@ -65,33 +65,39 @@ public sealed class JigsawBoardManager
         foreach (var id in _blockKeyList)
         {
             var free = _blockDic[id];
-            while (free.Count > 0)
+            DropLostCells(id, free);
+            if (free.Count == 0) continue;
+            // The engine's own random range: which cell a piece fills does not replay.
+            var i = World.HasCurrent ? World.Current.Random.Range(0, free.Count) : 0;
+            var cell = free[i];
+            var layer = (PuzzleStateJigsawBoard)cell.PuzzleStatuses.Find(PopableElementType.JigsawBoard)!;
+            free.RemoveAt(i);
+            var willPop = free.Count == 0 && !bFinal;
+            if (willPop) _pendingPopCount++;
+            layer.HasPiece = true;
+            var view = layer.SceneState as IJigsawBoardView;
+            if (view == null || layer.SceneState!.IsDestroyed)
             {
-                var i = World.HasCurrent ? World.Current.Random.Range(0, free.Count) : 0;
-                var cell = free[i];
-                var layer = cell.PuzzleStatuses.Find(PopableElementType.JigsawBoard) as PuzzleStateJigsawBoard;
-                free.RemoveAt(i);
-                if (layer == null)
-                {
-                    Log.Warning("[JigsawBoardManager] cell " + cell.Coord + " of jigsaw board " + id + " has no board layer; it is left out");
-                    continue;
-                }
-                var willPop = free.Count == 0 && !bFinal;
-                if (willPop) _pendingPopCount++;
-                layer.HasPiece = true;
-                var view = layer.SceneState as IJigsawBoardView;
-                if (view == null || layer.SceneState!.IsDestroyed)
-                {
-                    // Without a view the piece is there at once.
-                    if (willPop) PopBoard(id);
-                    return;
-                }
-                view.UpdateImage(position, () =>
-                {
-                    if (willPop) ShowBoardPop(id);
-                });
+                // Without a view the piece is there at once.
+                if (willPop) PopBoard(id);
                 return;
             }
+            view.UpdateImage(position, () =>
+            {
+                if (willPop) ShowBoardPop(id);
+            });
+            return;
+        }
+    }
+
+    // A free cell whose board layer is gone could never be filled and would keep its board from popping.
+    private static void DropLostCells(int id, List<PuzzleBlockInstance> free)
+    {
+        for (var i = free.Count - 1; i >= 0; i--)
+        {
+            if (free[i].PuzzleStatuses.Find(PopableElementType.JigsawBoard) is PuzzleStateJigsawBoard) continue;
+            Log.Warning("[JigsawBoardManager] cell " + free[i].Coord + " of jigsaw board " + id + " has no board layer; it is left out");
+            free.RemoveAt(i);
         }
     }
 

@@ -168,15 +168,16 @@ public static partial class BoardArt
         c.Fill(Shape.Circle(new Vector2(92, 92), 5f), Color.White.WithAlpha(0.5f));
     }
 
-    // A paper sack pulled over the node, tied at the top; one patch less per life lost.
+    // A paper sack over the lower half of the node, tied at its rim, so the node's colour still shows above it; one
+    // patch less per life lost.
     private static void PaintFoodBag(PixelCanvas c, int life)
     {
-        var bag = new PathBuilder().MoveTo(22, 34).LineTo(90, 34).LineTo(102, 104).LineTo(10, 104).Close().Build();
+        var bag = new PathBuilder().MoveTo(16, 58).LineTo(96, 58).LineTo(104, 108).LineTo(8, 108).Close().Build();
         c.PaintGlossy(bag, Color.Hex("#C89B5C"));
-        c.Fill(Shape.Polygon(new Vector2(34, 34), new Vector2(56, 16), new Vector2(78, 34)), Color.Hex("#A87A3E"));
-        c.Fill(Shape.RoundedRect(44, 26, 24, 10, 4), Color.Hex("#D9534F"));
-        for (var i = 0; i < life; i++) c.Fill(Shape.Circle(new Vector2(36 + i * 20, 74), 6f), Color.Hex("#5D3A12"));
-        if (life <= 1) Crack(c, Color.Hex("#5D3A12"), new Vector2(56, 50), [new Vector2(30, 96), new Vector2(84, 98)]);
+        c.Fill(Shape.RoundedRect(12, 52, 88, 12, 5), Color.Hex("#A87A3E"));
+        c.Fill(Shape.RoundedRect(46, 48, 20, 18, 5), Color.Hex("#D9534F"));
+        for (var i = 0; i < life; i++) c.Fill(Shape.Circle(new Vector2(36 + i * 20, 86), 6f), Color.Hex("#5D3A12"));
+        if (life <= 1) Crack(c, Color.Hex("#5D3A12"), new Vector2(56, 70), [new Vector2(30, 104), new Vector2(84, 104)]);
     }
 
     // Grass quarters around a grid corner: a green field with tufts (bit 0 upper-left ... bit 3 lower-right).

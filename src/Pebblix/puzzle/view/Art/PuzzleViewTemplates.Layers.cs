@@ -112,18 +112,17 @@ public static partial class PuzzleViewTemplates
         root.AddComponent<GameStatePopsicle>().image = image;
     }
 
-    // The tile stands at its cell; its picture covers the grid corner at the cell's lower right.
+    // The tile stands at its cell and shows the cell's own grass whole: a corner tile of the board's top row or left
+    // column would have no cell to stand at, and the grass there would be drawn only in part.
     private static void BuildGrassTile(SceneObject root)
     {
         root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
         var tile = root.AddComponent<GameStateGrass>();
-        var rect = Child(root, "Tile", GamePuzzleBoard.CellSize);
-        var half = GamePuzzleBoard.CellSize * 0.5f;
-        rect.AnchoredPosition = new Vector2(half, -half);
-        var image = rect.SceneObject.AddComponent<Image>();
+        var image = Child(root, "Tile", GamePuzzleBoard.CellSize).SceneObject.AddComponent<Image>();
         image.RaycastTarget = false;
         tile.image = image;
-        for (var i = 0; i < 32; i++) tile.PanSpriteList.Add((i & 15) == 0 ? null : BoardArt.Get(root.World, BoardArt.GrassTileName(i)));
+        var whole = BoardArt.Get(root.World, BoardArt.GrassTileName(15));
+        for (var i = 0; i < 32; i++) tile.PanSpriteList.Add((i & 1) == 0 ? null : whole);
     }
 
     private static void BuildJigsawPiece(SceneObject root)
