@@ -1,7 +1,17 @@
 namespace Pebblix.Puzzle;
 
-/// <summary>The joined grass drawing: one tile per grid corner under the nodes, its quarters green where a cell has grass.</summary>
+/// <summary>
+/// The grass drawing: one tile per cell under the nodes, showing the cell's own grass whole; a tile that a
+/// neighbour's grass keeps alive but whose own cell has none shows nothing.
+/// </summary>
 public sealed class GameStateGrass : GameStatePan
 {
     protected override string? LayerName => "BlockStatusLayer";
+
+    public override void ReSet(int index)
+    {
+        base.ReSet(index);
+        // An image with no picture would paint a plain square.
+        if (image != null) image.Enabled = image.Sprite != null;
+    }
 }
