@@ -66,28 +66,31 @@ internal sealed record WindowState(int Board, int Index, int XMin, int YMin, int
     }
 }
 
+/// <summary>One layer of a cell or of its node: where it lies ("cell" or "node"), its kind and its lives left.</summary>
+internal sealed record LayerState(string On, string Kind, int Life);
+
 /// <summary>A cell of the play area: its node's type, colour and hit points, and the layers of cell and node.</summary>
-internal sealed record CellState(string Type, string Color, int Hp, IReadOnlyList<string> Layers)
+internal sealed record CellState(string Type, string Color, int Hp, IReadOnlyList<LayerState> Layers)
 {
     public static CellState? Of(PuzzleBlockInstance? cell)
     {
         if (cell == null || !cell.IsSceneBlock()) return null;
-        var layers = new List<string>();
-        AddLayers(cell.PuzzleStatuses, cell, layers);
+        var layers = new List<LayerState>();
+        AddLayers(cell.PuzzleStatuses, cell, "cell", layers);
         var node = cell.StayingNode;
         if (node == null) return new CellState("None", "None", 0, layers);
-        AddLayers(node.PuzzleStatuses, node, layers);
+        AddLayers(node.PuzzleStatuses, node, "node", layers);
         return new CellState(node.Type.ToString(), node.Value.ToString(), node.HitPoint, layers);
     }
 
     // A cell and a node list themselves among their poppables; only the layers on them are shown.
-    private static void AddLayers(IPoppableList list, object owner, List<string> into)
+    private static void AddLayers(IPoppableList list, object owner, string on, List<LayerState> into)
     {
         foreach (var layer in list)
         {
             if (layer == null || ReferenceEquals(layer, owner)) continue;
             var life = layer is PuzzleState state ? state.Life : 0;
-            into.Add(layer.PopableType.ToString() + ":" + life.ToString(CultureInfo.InvariantCulture));
+            into.Add(new LayerState(on, layer.PopableType.ToString(), life));
         }
     }
 }
@@ -198,7 +201,14 @@ internal static class BoardJson
                 w.WriteString("color", c.Color);
                 w.WriteNumber("hp", c.Hp);
                 w.WriteStartArray("layers");
-                foreach (var l in c.Layers) w.WriteStringValue(l);
+                foreach (var l in c.Layers)
+                {
+                    w.WriteStartObject();
+                    w.WriteString("on", l.On);
+                    w.WriteString("kind", l.Kind);
+                    w.WriteNumber("life", l.Life);
+                    w.WriteEndObject();
+                }
                 w.WriteEndArray();
                 w.WriteEndObject();
             }

@@ -75,9 +75,34 @@ internal static class SimPlay
                 }
                 sb.Append('\n');
             }
+            AppendLayers(sb, t.State);
         }
         sb.Append(c, $"result {result} after {frames} frames");
         return sb.ToString();
+    }
+
+    // Every cell with layers, top row first: "layers x,y: Ice 2, node WaterDrop 1" (node layers say so).
+    private static void AppendLayers(StringBuilder sb, BoardState state)
+    {
+        var c = CultureInfo.InvariantCulture;
+        for (var y = state.Cells.Count - 1; y >= 0; y--)
+        {
+            var row = state.Cells[y];
+            for (var x = 0; x < row.Count; x++)
+            {
+                var cell = row[x];
+                if (cell == null || cell.Layers.Count == 0) continue;
+                sb.Append(c, $"layers {x},{y}:");
+                for (var i = 0; i < cell.Layers.Count; i++)
+                {
+                    var l = cell.Layers[i];
+                    sb.Append(i == 0 ? " " : ", ");
+                    if (l.On == "node") sb.Append("node ");
+                    sb.Append(c, $"{l.Kind} {l.Life}");
+                }
+                sb.Append('\n');
+            }
+        }
     }
 
     // One letter per cell: '#' outside the play area, '.' empty, a colour's initial, '*' any other node.

@@ -1,3 +1,5 @@
+using Pebblix.Puzzle.Obstacles;
+
 namespace Pebblix.Puzzle;
 
 /// <summary>The pop engine's place in a world: what the board, its cells and nodes, and the items call.</summary>
@@ -13,6 +15,8 @@ public static class PopEngine
         PuzzleLayerServices.Current = PopEngineLayerService.Instance;
         PuzzlePopEngineServices.Current = PopEngineBoardService.Instance;
         ItemPopEngine.Use(PopEngineItemService.Instance);
+        PuzzleObstacleServices.Current = ObstacleService.Instance;
+        ObstacleLayers.Register();
     }
 
     /// <summary>True when the current world's board services are this pop engine's.</summary>

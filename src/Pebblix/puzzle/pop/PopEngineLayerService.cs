@@ -1,5 +1,7 @@
 using Pebblix.Engine;
 
+using Pebblix.Puzzle.Obstacles;
+
 namespace Pebblix.Puzzle;
 
 /// <summary>
@@ -33,8 +35,13 @@ public sealed class PopEngineLayerService : IPuzzleLayerService
         state.InitGameState(PopableStatusFactory.CreateGamePopable(state.PopableType, colour), node, delay);
     }
 
-    public void SetLauncher(IPoppable layer, PuzzleNodeInstance launcher, int index) =>
-        (layer as PuzzleState)?.SetLauncher(launcher?.SceneNode?.Transform, index);
+    public void SetLauncher(IPoppable layer, PuzzleNodeInstance launcher, int index)
+    {
+        // The surprise-box drop takes its prize from the launcher's cell, the paint drop the launcher's colour.
+        if (layer is PuzzleStateSurpriseBoxDrop box) box.SetLauncherNode(launcher, index);
+        else if (layer is PuzzleStatePaintDrop paint) paint.SetLauncher(launcher?.SceneNode?.Transform, launcher?.Value ?? NodeValue.None, index);
+        else (layer as PuzzleState)?.SetLauncher(launcher?.SceneNode?.Transform, index);
+    }
 
     public bool LayerCanPop(IPoppable layer, PuzzlePoppingMethod popMethod) => layer is not PuzzleState state || state.CanPop(popMethod);
 

@@ -34,8 +34,8 @@ public sealed class LayerFactoryTests
         Assert.Null(PopableStatusFactory.CreatePopable(new PopableElementConfig(WaterDrop, 1), rig.Cell(0, 0)));
         Assert.Null(PopableStatusFactory.CreatePopable(new PopableElementConfig(Ice, 1), rig.Node(1, 0)));
         Assert.False(log.Contains(LogLevel.Error, "[PopableStatusFactory]"));
-        Assert.Null(PopableStatusFactory.CreatePopable(new PopableElementConfig(Jelly, 2), rig.Cell(0, 0)));
-        Assert.True(log.Contains(LogLevel.Error, "Jelly_2"));
+        Assert.Null(PopableStatusFactory.CreatePopable(new PopableElementConfig(SpreadingIce, 2), rig.Cell(0, 0)));
+        Assert.True(log.Contains(LogLevel.Error, "SpreadingIce_2"));
         Assert.Null(PopableStatusFactory.CreateGamePopable(Grass, NodeValue.None));
         Assert.Equal("PaintDropRed", PopableStatusFactory.GetViewName(PaintDrop, NodeValue.Red));
     }

@@ -64,5 +64,6 @@ public partial class PuzzleBoard
                 }
             }
         }
+        PuzzleObstacleServices.Current?.AfterLayerViews(this);
     }
 }

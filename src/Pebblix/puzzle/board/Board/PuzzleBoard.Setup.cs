@@ -259,6 +259,8 @@ public partial class PuzzleBoard : IPuzzleTargetHandlerOwner
     private void InitBlockStatus()
     {
         var service = PuzzleLayerServices.Current;
+        var obstacles = PuzzleObstacleServices.Current;
+        obstacles?.BeforeBlockLayers(this);
         var asked = false;
         foreach (var cell in _blocks)
         {
@@ -267,9 +269,10 @@ public partial class PuzzleBoard : IPuzzleTargetHandlerOwner
                 if (config == null) continue;
                 asked = true;
                 var layer = service?.CreateBlockLayer(config, cell);
-                if (layer != null) cell.PuzzleStatuses.Add(layer);
+                if (layer != null && cell.PuzzleStatuses.Add(layer)) obstacles?.OnBlockLayerMade(this, cell, layer);
             }
         }
+        obstacles?.AfterBlockLayers(this);
         if (asked && service == null) Log.Warning("[PuzzleBoard] the board has cell layers but no layer service is registered; they are left out");
     }
 

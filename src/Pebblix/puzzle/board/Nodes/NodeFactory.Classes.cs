@@ -1,3 +1,5 @@
+using Pebblix.Puzzle.Obstacles;
+
 namespace Pebblix.Puzzle;
 
 public static partial class NodeFactory
@@ -44,7 +46,7 @@ public static partial class NodeFactory
         [NodeType.MusicBoxEmpty] = new("PuzzleNodeBasic", null),
         [NodeType.DogRock] = new("PuzzleNodeBasic", null),
         [NodeType.SurpriseBox] = new("PuzzleNodeSurpriseBox", null),
-        [NodeType.JigsawPiece] = new("PuzzleNodeJigsawPiece", null),
+        [NodeType.JigsawPiece] = new("PuzzleNodeJigsawPiece", static (k, b, _) => new PuzzleNodeJigsawPiece(k, b)),
         [NodeType.PCornBox] = new("PuzzleNodePCornBox", null),                 // (key, block, subBlocks)
         [NodeType.PCornBar] = new("PuzzleNodePCornBar", null),                 // (key, block, subBlocks)
         [NodeType.PCornPiece] = new("PuzzleNodePCornPiece", null),

@@ -5,4 +5,7 @@ public enum PuzzleSoundCue
 {
     LevelStart,
     Teleport,
+    GrassPop,
+    JigsawErase,
+    JigsawHit,
 }

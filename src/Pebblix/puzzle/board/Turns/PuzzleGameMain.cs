@@ -80,6 +80,7 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
         PuzzleSound.Output?.BeginLevelMusic(_gameStatistics);
         _gameStatistics.GameMainInfo.Init(seed);
         PlaneUtility.ResetAll();
+        PuzzleObstacleServices.Current?.ResetLevel();
         _view = PuzzleLevelHost.Current;
     }
 
@@ -208,6 +209,7 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
         DestroyPuzzleTime();
         SuperGunManager.ClearAllQueues();
         PlaneUtility.ResetAll();
+        PuzzleObstacleServices.Current?.ResetLevel();
         _view?.StopRunning();
         base.Destroy();
     }

@@ -146,6 +146,7 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
         var stats = Statistics;
         stats.Reset();
         if (PlaneUtility.IsPlaneFlying()) stats.AllBlocksIdle = false;
+        if (PuzzleObstacleServices.Current?.HoldsUnsettled(CurrentBoard) == true) stats.AllBlocksIdle = false;
         CurrentBoard?.UpdateBlocks(deltaTime);
         _fsm?.Update();
     }

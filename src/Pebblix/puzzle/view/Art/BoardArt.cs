@@ -92,6 +92,7 @@ public static partial class BoardArt
             }
         }
         AddTiles(map);
+        AddLayerPictures(map);
         return map;
     }
 

@@ -37,6 +37,9 @@ public sealed class PuzzleViewSound : IPuzzleSoundOutput
     {
         PuzzleSoundCue.LevelStart => CueAudioManager.EventType.LevelStart,
         PuzzleSoundCue.Teleport => CueAudioManager.EventType.Teleport,
+        PuzzleSoundCue.GrassPop => CueAudioManager.EventType.GrassPop,
+        PuzzleSoundCue.JigsawErase => CueAudioManager.EventType.JigsawErase,
+        PuzzleSoundCue.JigsawHit => CueAudioManager.EventType.JigsawHit,
         _ => CueAudioManager.EventType.None,
     });
 

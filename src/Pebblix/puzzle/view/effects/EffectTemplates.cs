@@ -54,6 +54,19 @@ public static class EffectTemplates
         Burst(pool, EffectNames.Chain2, "#B8C2D6", 18, 380f, 1);
         Burst(pool, EffectNames.Ice1, "#D8F3FF", 18, 380f, 1);
         Burst(pool, EffectNames.Ice2, "#D8F3FF", 12, 300f, 1);
+        // The obstacle layers' hits: ice cracking, jelly and water splashing, a piece breaking, a box opening.
+        Burst(pool, "FX_Ice_Animation_01", "#E8F7FF", 14, 320f, 2);
+        Burst(pool, "FX_Ice_Animation_02", "#E8F7FF", 26, 460f, 2);
+        for (var i = 1; i <= 4; i++) Burst(pool, "FX_Jelly0" + i, "#FF6FAE", 10 + i * 4, 320f, 1);
+        Burst(pool, "FX_Bubble01_pp", "#4FA3FF", 20, 420f, 2);
+        Burst(pool, "FX_MagicBox_Hit", "#C9A2FF", 18, 380f, 1);
+        Burst(pool, "FX_MagicBox_Hit2", "#FFE27A", 24, 440f, 1);
+        Burst(pool, "FX_WallPaper_Peel", "#F7E7C6", 16, 300f, 2);
+        for (var v = NodeValue.Cyan; v <= NodeValue.Purple; v++)
+        {
+            Burst(pool, "FX_PuzzleBroke_" + BoardArt.ColourName(v), BoardArt.ColourOf(v), 16, 380f, 1, 0f);
+            Burst(pool, "FX_TargetBucket_" + BoardArt.ColourName(v), BoardArt.ColourOf(v), 16, 380f, 1, 0f);
+        }
         Add(pool, EffectNames.Shockwave, o => o.AddComponent<ShockRing>(), 1);
         Add(pool, EffectNames.ScreenFlash, o => o.AddComponent<ScreenFlashQuad>(), 1);
         Add(pool, EffectNames.LightningBolt, o => o.AddComponent<LightningBoltEx>(), 4);

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Tweening;
+using Pebblix.Puzzle.Obstacles;
+using Pebblix.UI;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// The view of a layer that shows its lives in its picture (ice, chains, vines, jelly, the food bag): one picture per
+/// life, a burst and a small punch on each hit, a fade when the last life goes. A life outside the picture list shows
+/// the nearest picture and says so once. A food bag rides on its node's view and falls with it.
+/// </summary>
+public sealed class GameStateLifeLayer : GamePuzzleState, IDropView
+{
+    /// <summary>Seconds a hit plays before the layer reports it played.</summary>
+    public const float HitTime = 0.25f;
+
+    /// <summary>The picture kind ("Ice", "Chain", "Chain2", "Jelly", "FoodBag").</summary>
+    public string Kind = "";
+
+    /// <summary>The effect played on a hit that leaves lives, and on the last hit.</summary>
+    public string HitEffect = "";
+    public string LastHitEffect = "";
+
+    /// <summary>The sound of a hit.</summary>
+    public CueAudioManager.EventType HitSound = CueAudioManager.EventType.PopIce;
+
+    /// <summary>Whether the view rides on its node's view (a node layer).</summary>
+    public bool RidesNode;
+
+    private bool _reportedRange;
+    private bool _dead;
+
+    public bool IsFlying => false;
+
+    public override void Reset(int life)
+    {
+        base.Reset(life);
+        _dead = false;
+        Transform.LocalScale = Vector3.One;
+        if (image != null) image.Alpha = 1f;
+        Show(life);
+    }
+
+    public void Attach(Transform? owner, PuzzleBoard? board, Transform? launcher, float delay)
+    {
+        if (!RidesNode || owner == null) return;
+        Transform.SetParent(owner, false);
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalScale = Vector3.One;
+    }
+
+    public override void Pop(int param, TamberFramework.Callback? popFinish)
+    {
+        ShownLife = param;
+        PuzzleViewSound.PostEvent(HitSound);
+        var effect = param > 0 ? HitEffect : LastHitEffect;
+        if (effect.Length > 0) BoardEffects.PlayEffect(effect, Transform.Position, 1f, 1f);
+        Transform.KillTweens();
+        if (param > 0)
+        {
+            Show(param);
+            Transform.LocalScale = new Vector3(1.12f);
+            Transform.TweenScale(1f, HitTime).WithTarget(this);
+            CallBackLater(popFinish, HitTime);
+            return;
+        }
+        image?.TweenAlpha(0f, HitTime).WithTarget(this);
+        Transform.TweenScale(1.25f, HitTime).WithTarget(this);
+        CallBackLater(popFinish, HitTime);
+        CallBackLater(OnDead, HitTime);
+    }
+
+    public override void OnDead()
+    {
+        // The last hit's fade and the model may both end the view; it goes back to its pool once.
+        if (_dead || IsDestroyed) return;
+        _dead = true;
+        Transform.KillTweens();
+        base.OnDead();
+    }
+
+    public override void DoInfluenceAni(InfluenceParam p)
+    {
+        if (p == null || p.InfluType == InfluenceType.None) return;
+        Transform.KillTweens();
+        Transform.LocalScale = new Vector3(1.06f);
+        Transform.TweenScale(1f, 0.15f).WithTarget(this);
+    }
+
+    private void Show(int life)
+    {
+        if (image == null || life <= 0) return;
+        if ((life > BoardArt.MaxLayerLives) && !_reportedRange)
+        {
+            _reportedRange = true;
+            Log.Warning("[GameStateLifeLayer] " + Kind + " with " + life + " lives shows the picture of " + BoardArt.MaxLayerLives);
+        }
+        image.Sprite = BoardArt.Get(World, BoardArt.LayerPictureName(Kind, life));
+    }
+}

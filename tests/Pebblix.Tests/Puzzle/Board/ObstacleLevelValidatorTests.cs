@@ -1,0 +1,38 @@
+using Pebblix.Puzzle;
+
+namespace Pebblix.Tests.Puzzle.Board;
+
+/// <summary>The level check's refusals for the obstacle layers.</summary>
+public sealed class ObstacleLevelValidatorTests
+{
+    private const string Legend = """
+        "H": { "BlockGroupID": 1, "BlockStatus": [ { "Type": "Ice", "Param": 1 }, { "Type": "Hidden", "Param": 1 } ] },
+        "h": { "BlockGroupID": 2, "BlockStatus": [ { "Type": "Hidden", "Param": 1 } ] },
+        "I": { "BlockStatus": [ { "Type": "Ice", "Param": 1 } ] }
+        """;
+
+    private static LevelProblem? Check(string[] grid, int hidden, string board = "")
+    {
+        using var kit = new PuzzleKit();
+        var level = LevelFile.Read(BoardRig.LevelJson(grid, Legend, board,
+            "[ { \"Rect\": [0, 0, 3, 2], \"Targets\": [ { \"Type\": \"FindHidden\", \"Count\": " + hidden + " } ] } ]"), out var problem);
+        return level == null ? problem : LevelValidator.Validate(level);
+    }
+
+    [Theory]
+    [InlineData(new[] { "H H .", ". . ." }, 1, null)]
+    [InlineData(new[] { "H h .", ". . ." }, 1, "has no part under ice")]
+    [InlineData(new[] { "H H .", ". . ." }, 2, "ask for 2 hidden popsicles, but the board hides 1")]
+    public void Popsicles_must_lie_under_ice_and_be_as_many_as_the_level_asks_for(string[] grid, int hidden, string? refusal)
+    {
+        var problem = Check(grid, hidden);
+        if (refusal == null) Assert.Null(problem);
+        else Assert.Contains(refusal, problem?.Reason ?? "(accepted)");
+    }
+
+    [Fact]
+    public void Extra_popsicles_count_towards_the_hidden_target()
+    {
+        Assert.Null(Check(["H H I", "I I I"], 2, "\"RandomPopsicleSizeList\": [ [1, 2] ]"));
+    }
+}
