@@ -13,6 +13,7 @@ public static class PopEngine
         PuzzleLayerServices.Current = PopEngineLayerService.Instance;
         PuzzlePopEngineServices.Current = PopEngineBoardService.Instance;
         ItemPopEngine.Use(PopEngineItemService.Instance);
+        SpreadingIceManager.RegisterLayer();
     }
 
     /// <summary>True when the current world's board services are this pop engine's.</summary>
