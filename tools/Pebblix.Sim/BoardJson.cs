@@ -20,6 +20,9 @@ internal sealed class BoardState
     /// <summary>Rows from y = 0 upward; a null cell is outside the play area (a hole or a generator).</summary>
     public IReadOnlyList<IReadOnlyList<CellState?>> Cells { get; init; } = [];
 
+    /// <summary>Every piece that is not a plain node, with the cells it covers.</summary>
+    public IReadOnlyList<ObstacleState> Obstacles { get; init; } = [];
+
     /// <summary>The current state of the running game; an empty state when there is none.</summary>
     public static BoardState Take()
     {
@@ -46,6 +49,7 @@ internal sealed class BoardState
             Score = game.Statistics.GamePuzzleInfo.Score,
             Targets = targets,
             Cells = rows,
+            Obstacles = ObstacleState.Collect(board),
         };
     }
 }
@@ -168,6 +172,30 @@ internal static class BoardJson
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+        }
+        w.WriteEndArray();
+        WriteObstacles(w, s.Obstacles);
+    }
+
+    private static void WriteObstacles(Utf8JsonWriter w, IReadOnlyList<ObstacleState> obstacles)
+    {
+        w.WriteStartArray("obstacles");
+        foreach (var o in obstacles)
+        {
+            w.WriteStartObject();
+            w.WriteString("type", o.Type);
+            w.WriteString("color", o.Color);
+            w.WriteNumber("hp", o.Hp);
+            w.WriteStartArray("cells");
+            foreach (var (x, y) in o.Cells)
+            {
+                w.WriteStartArray();
+                w.WriteNumberValue(x);
+                w.WriteNumberValue(y);
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
         }
         w.WriteEndArray();
     }

@@ -56,6 +56,7 @@ internal static class SimPlay
                 }
                 sb.Append('\n');
             }
+            foreach (var o in t.State.Obstacles) sb.Append(c, $"  {o}\n");
         }
         sb.Append(c, $"result {result} after {frames} frames");
         return sb.ToString();

@@ -87,7 +87,8 @@ public static partial class LevelValidator
             ?? CheckDropSets(board, at)
             ?? CheckSurpriseBoxes(board, at)
             ?? CheckDropCollectSupply(board, at)
-            ?? CheckRandomPlacements(board, at);
+            ?? CheckRandomPlacements(board, at)
+            ?? CheckMultiCellObstacles(board, at);
     }
 
     private static LevelProblem? CheckWindows(GameLevelData board, string at)
