@@ -113,4 +113,24 @@ public sealed class ObstacleLevelTests
         Assert.Equal(2, scene.GetTargetCount(GameTargetType.Foam));
         Assert.Equal(2, scene.GetTargetCount(GameTargetType.SpreadingIce));
     }
+
+    [Fact]
+    public void The_simulator_lists_a_multi_cell_piece_once_with_all_its_cells_in_text_and_json()
+    {
+        var options = SimArgs.Parse(["start", "--level-file", Fixture("SnowmanBoulder.json"), "--json"], out var error);
+        Assert.True(options != null, error);
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        Assert.Equal(0, Program.Run(options!, Content, output, errors));
+        using var doc = System.Text.Json.JsonDocument.Parse(output.ToString());
+        var pieces = doc.RootElement.GetProperty("obstacles").EnumerateArray().ToList();
+        var snowman = Assert.Single(pieces, p => p.GetProperty("type").GetString() == "SnowMan");
+        Assert.Equal(9, snowman.GetProperty("hp").GetInt32());
+        Assert.Equal(4, snowman.GetProperty("cells").GetArrayLength());
+        Assert.Single(pieces, p => p.GetProperty("type").GetString() == "Boulder");
+        var text = SimArgs.Parse(["start", "--level-file", Fixture("SnowmanBoulder.json")], out _);
+        using var lines = new StringWriter();
+        Program.Run(text!, Content, lines, errors);
+        Assert.Contains("Boulder None hp 3 at 5,0 6,0 5,1 6,1", lines.ToString());
+    }
 }
