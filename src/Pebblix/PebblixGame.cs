@@ -31,5 +31,6 @@ public static class PebblixGame
         // Tool scenes: a living board without the turn engine, and every item fired in turn.
         Puzzle.BoardDemoScene.Register(world);
         Puzzle.ItemCheckScene.Register(world);
+        Puzzle.ObstacleCheckScene.Register(world);
     }
 }
