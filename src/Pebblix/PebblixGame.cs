@@ -31,5 +31,6 @@ public static class PebblixGame
         // Tool scenes: a living board without the turn engine, and every item fired in turn.
         Level.BoardDemoScene.Register(world);
         Level.ItemCheckScene.Register(world);
+        Level.ObstacleCheckScene.Register(world);
     }
 }

@@ -23,6 +23,9 @@ internal sealed class BoardState
     /// <summary>The window in play on the current board; null when there is no game or the board has no window.</summary>
     public WindowState? Window { get; init; }
 
+    /// <summary>Every piece that is not a plain node, with the cells it covers.</summary>
+    public IReadOnlyList<ObstacleState> Obstacles { get; init; } = [];
+
     /// <summary>The current state of the running game; an empty state when there is none.</summary>
     public static BoardState Take()
     {
@@ -50,6 +53,8 @@ internal sealed class BoardState
             Targets = targets,
             Cells = rows,
             Window = WindowState.Of(scene.CurrentBoardIndex, board),
+
+            Obstacles = ObstacleState.Collect(board),
         };
     }
 }
@@ -213,6 +218,30 @@ internal static class BoardJson
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+        }
+        w.WriteEndArray();
+        WriteObstacles(w, s.Obstacles);
+    }
+
+    private static void WriteObstacles(Utf8JsonWriter w, IReadOnlyList<ObstacleState> obstacles)
+    {
+        w.WriteStartArray("obstacles");
+        foreach (var o in obstacles)
+        {
+            w.WriteStartObject();
+            w.WriteString("type", o.Type);
+            w.WriteString("color", o.Color);
+            w.WriteNumber("hp", o.Hp);
+            w.WriteStartArray("cells");
+            foreach (var (x, y) in o.Cells)
+            {
+                w.WriteStartArray();
+                w.WriteNumberValue(x);
+                w.WriteNumberValue(y);
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
         }
         w.WriteEndArray();
     }

@@ -76,6 +76,7 @@ internal static class SimPlay
                 sb.Append('\n');
             }
             AppendLayers(sb, t.State);
+            foreach (var o in t.State.Obstacles) sb.Append(c, $"  {o}\n");
         }
         sb.Append(c, $"result {result} after {frames} frames");
         return sb.ToString();

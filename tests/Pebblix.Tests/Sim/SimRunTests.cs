@@ -46,7 +46,7 @@ public sealed class SimRunTests
         var turns = root.GetProperty("turns");
         Assert.Equal(2, turns.GetArrayLength());
         var refused = turns[0];
-        Assert.Equal(["tap", "accepted", "activeWindow", "movesLeft", "score", "targets", "cells"], refused.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["tap", "accepted", "activeWindow", "movesLeft", "score", "targets", "cells", "obstacles"], refused.EnumerateObject().Select(p => p.Name));
         Assert.False(refused.GetProperty("accepted").GetBoolean());
         Assert.Equal(moves, refused.GetProperty("movesLeft").GetInt32());
         var popped = turns[1];

@@ -17,6 +17,7 @@ public static class PopEngine
         ItemPopEngine.Use(PopEngineItemService.Instance);
         PuzzleObstacleServices.Current = ObstacleService.Instance;
         ObstacleLayers.Register();
+        SpreadingIceManager.RegisterLayer();
     }
 
     /// <summary>True when the current world's board services are this pop engine's.</summary>

@@ -8,20 +8,20 @@ namespace Pebblix.Puzzle;
 /// </summary>
 internal static class ShieldTables
 {
-    private static readonly PopableElementType[] JellyDestroy = [Node, Box, Ice, SpreadingIce, Cracker, Cookie, Chain, Launcher, PaintBox];
-    private static readonly PopableElementType[] JellyNotDestroy = [Node, Box, Grass, Ice, SpreadingIce, Cookie, Chain, WaterDrop, WaterDrop2, Launcher, PaintBox];
-    private static readonly PopableElementType[] JellyNotPop = [Grass, Node, Box, Ice, SpreadingIce, Cracker, Cookie, Chain, WaterDrop, WaterDrop2, Launcher, PaintBox];
-    private static readonly PopableElementType[] ChainDestroy = [Node, Box, Ice, SpreadingIce, Cracker, Cookie, Launcher, WaterDrop, WaterDrop2, PaintBox];
-    private static readonly PopableElementType[] ChainNotDestroy = [Node, Box, Grass, Ice, SpreadingIce, Cookie, WaterDrop, WaterDrop2, Launcher, PaintBox];
-    private static readonly PopableElementType[] ChainNotPop = [Grass, Node, Box, Ice, SpreadingIce, Cracker, Cookie, WaterDrop, WaterDrop2, Launcher, PaintBox];
-    private static readonly PopableElementType[] UnderCookie = [Grass, Ice, SpreadingIce, WaterDrop2];
-    private static readonly PopableElementType[] BoxNotDestroy = [Node, Grass, Ice, SpreadingIce, PaintBox, WaterDrop2];
-    private static readonly PopableElementType[] UnderSnowman = [Node, Grass, Ice, SpreadingIce, PaintBox];
+    private static readonly PopableElementType[] JellyDestroy = [Node, Box, Ice, PopableElementType.SpreadingIce, Cracker, Cookie, Chain, Launcher, PaintBox];
+    private static readonly PopableElementType[] JellyNotDestroy = [Node, Box, Grass, Ice, PopableElementType.SpreadingIce, Cookie, Chain, WaterDrop, WaterDrop2, Launcher, PaintBox];
+    private static readonly PopableElementType[] JellyNotPop = [Grass, Node, Box, Ice, PopableElementType.SpreadingIce, Cracker, Cookie, Chain, WaterDrop, WaterDrop2, Launcher, PaintBox];
+    private static readonly PopableElementType[] ChainDestroy = [Node, Box, Ice, PopableElementType.SpreadingIce, Cracker, Cookie, Launcher, WaterDrop, WaterDrop2, PaintBox];
+    private static readonly PopableElementType[] ChainNotDestroy = [Node, Box, Grass, Ice, PopableElementType.SpreadingIce, Cookie, WaterDrop, WaterDrop2, Launcher, PaintBox];
+    private static readonly PopableElementType[] ChainNotPop = [Grass, Node, Box, Ice, PopableElementType.SpreadingIce, Cracker, Cookie, WaterDrop, WaterDrop2, Launcher, PaintBox];
+    private static readonly PopableElementType[] UnderCookie = [Grass, Ice, PopableElementType.SpreadingIce, WaterDrop2];
+    private static readonly PopableElementType[] BoxNotDestroy = [Node, Grass, Ice, PopableElementType.SpreadingIce, PaintBox, WaterDrop2];
+    private static readonly PopableElementType[] UnderSnowman = [Node, Grass, Ice, PopableElementType.SpreadingIce, PaintBox];
     private static readonly PopableElementType[] GrassOnly = [Grass];
-    private static readonly PopableElementType[] CrackerNotDestroy = [Node, Grass, Ice, SpreadingIce, PaintBox];
-    private static readonly PopableElementType[] PaintBoxDestroy = [Ice, SpreadingIce];
-    private static readonly PopableElementType[] PaintBoxNotDestroy = [WaterDrop, WaterDrop2, Grass, Ice, SpreadingIce];
-    private static readonly PopableElementType[] PaintBoxNotPop = [WaterDrop, WaterDrop2, Ice, SpreadingIce, Grass];
+    private static readonly PopableElementType[] CrackerNotDestroy = [Node, Grass, Ice, PopableElementType.SpreadingIce, PaintBox];
+    private static readonly PopableElementType[] PaintBoxDestroy = [Ice, PopableElementType.SpreadingIce];
+    private static readonly PopableElementType[] PaintBoxNotDestroy = [WaterDrop, WaterDrop2, Grass, Ice, PopableElementType.SpreadingIce];
+    private static readonly PopableElementType[] PaintBoxNotPop = [WaterDrop, WaterDrop2, Ice, PopableElementType.SpreadingIce, Grass];
     private static readonly PopableElementType[] HiddenOnly = [Hidden];
     private static readonly PopableElementType[] WaterDrops = [WaterDrop, WaterDrop2];
 

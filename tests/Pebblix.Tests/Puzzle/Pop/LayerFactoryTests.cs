@@ -27,15 +27,16 @@ public sealed class LayerFactoryTests
     }
 
     [Fact]
-    public void Entries_of_the_wrong_carrier_make_nothing_and_kinds_not_built_yet_say_so()
+    public void Entries_of_the_wrong_carrier_make_nothing_and_every_cell_layer_kind_is_built()
     {
         using var rig = PopRig.Of(["o r"]);
         using var log = Log.Capture();
         Assert.Null(PopableStatusFactory.CreatePopable(new PopableElementConfig(WaterDrop, 1), rig.Cell(0, 0)));
         Assert.Null(PopableStatusFactory.CreatePopable(new PopableElementConfig(Ice, 1), rig.Node(1, 0)));
         Assert.False(log.Contains(LogLevel.Error, "[PopableStatusFactory]"));
-        Assert.Null(PopableStatusFactory.CreatePopable(new PopableElementConfig(SpreadingIce, 2), rig.Cell(0, 0)));
-        Assert.True(log.Contains(LogLevel.Error, "SpreadingIce_2"));
+        // Every cell layer kind has its class now: the last one built, spreading ice, is made like the rest.
+        Assert.NotNull(PopableStatusFactory.CreatePopable(new PopableElementConfig(PopableElementType.SpreadingIce, 2), rig.Cell(0, 0)));
+        Assert.False(log.Contains(LogLevel.Error, "no layer class built yet"));
         Assert.Null(PopableStatusFactory.CreateGamePopable(Grass, NodeValue.None));
         Assert.Equal("PaintDropRed", PopableStatusFactory.GetViewName(PaintDrop, NodeValue.Red));
     }

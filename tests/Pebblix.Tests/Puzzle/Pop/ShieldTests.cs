@@ -40,7 +40,7 @@ public sealed class ShieldTests
     [InlineData(PaintBox, 9)]
     [InlineData(SurpriseBoxDrop, 7)]
     [InlineData(JigsawBoard, 0)]
-    [InlineData(SpreadingIce, 16)]
+    [InlineData(PopableElementType.SpreadingIce, 16)]
     [InlineData(WaterDrop2, 14)]
     [InlineData(Chain2, 4)]
     [InlineData(Count, 22)]
@@ -79,13 +79,13 @@ public sealed class ShieldTests
         { Node, PopResult.NotDestroy, [WaterDrop, WaterDrop2] },
         { Cracker, PopResult.Destroy, [Grass] },
         { Cracker, PopResult.NotPop, [Grass] },
-        { Cracker, PopResult.NotDestroy, [Node, Grass, Ice, SpreadingIce, PaintBox] },
+        { Cracker, PopResult.NotDestroy, [Node, Grass, Ice, PopableElementType.SpreadingIce, PaintBox] },
         { Ice, PopResult.Destroy, [] },
         { Ice, PopResult.NotDestroy, [Hidden] },
-        { Jelly, PopResult.Destroy, [Node, Box, Ice, SpreadingIce, Cracker, Cookie, Chain, Launcher, PaintBox] },
-        { Chain2, PopResult.NotPop, [Grass, Node, Box, Ice, SpreadingIce, Cracker, Cookie, WaterDrop, WaterDrop2, Launcher, PaintBox] },
-        { Box, PopResult.NotDestroy, [Node, Grass, Ice, SpreadingIce, PaintBox, WaterDrop2] },
-        { PaintBox, PopResult.Destroy, [Ice, SpreadingIce] },
+        { Jelly, PopResult.Destroy, [Node, Box, Ice, PopableElementType.SpreadingIce, Cracker, Cookie, Chain, Launcher, PaintBox] },
+        { Chain2, PopResult.NotPop, [Grass, Node, Box, Ice, PopableElementType.SpreadingIce, Cracker, Cookie, WaterDrop, WaterDrop2, Launcher, PaintBox] },
+        { Box, PopResult.NotDestroy, [Node, Grass, Ice, PopableElementType.SpreadingIce, PaintBox, WaterDrop2] },
+        { PaintBox, PopResult.Destroy, [Ice, PopableElementType.SpreadingIce] },
         { Grass, PopResult.NotPop, [] },
         { Launcher, PopResult.Destroy, [] },
     };

@@ -152,17 +152,6 @@ public partial class PuzzleBoard
         _nodeHolder.Destroy();
     }
 
-    /// <summary>
-    /// The end-of-turn spreading test. Foam and spreading ice are the obstacles' own; until their managers join the
-    /// board it answers as a board without foam does: the foam check passes.
-    /// </summary>
-    public bool CheckExpanding() => true;
-
-    /// <summary>The end-of-turn spreading of foam and spreading ice (nothing until their managers join the board).</summary>
-    public void UpdateExpanding()
-    {
-    }
-
     /// <summary>No move is left: reshuffle with the scene locked, or lose the level when there is no legal arrangement.</summary>
     public void MakeLegalBoard()
     {

@@ -34,10 +34,12 @@ public partial class PuzzleBoard
         _postInitDone = true;
         BoardView?.InitPans(_blocks, Width, Height);
         _nodeHolder.InitNodeView(this);
+        _spreadingIceManager.Init(this);
         GameNodeExtraView.InitCrackerLine(this);
         PostInitBlockStatus();
         foreach (var window in _subLevelList) window.InitGenerator(Scene?.Level?.ComplementDropCollectCount ?? 3);
         foreach (var cell in _blocks) cell.StayingNode?.PostRefresh();
+        _robotManager.Init();
     }
 
     // Step 19: layer views, rows upward and right to left within a row; a cell's layers before its node's.

@@ -87,6 +87,7 @@ public partial class PuzzleBoard : IPuzzleTargetHandlerOwner
         Limits = boardData.DropLimit ?? new LevelData.DropLimits();
         Offset = boardData.Offset;
         _panStateManager.Init(this);
+        _popCornManager.Init(this);
         CreateSubLevel();
         CreateView(scene);
         InitBlocks(boardData);
@@ -103,6 +104,7 @@ public partial class PuzzleBoard : IPuzzleTargetHandlerOwner
         {
             if (drop != null && drop.ForceWeight > float.Epsilon) _defaultColorCount++;
         }
+        _vineManager.UpdateVineView();
         StageLogicTimer.Instance.StartTimer(PostInitDelay, PostInit);
     }
 

@@ -88,7 +88,8 @@ public static partial class LevelValidator
             ?? CheckSurpriseBoxes(board, at)
             ?? CheckDropCollectSupply(board, at)
             ?? CheckRandomPlacements(board, at)
-            ?? CheckPopsicles(board, at);
+            ?? CheckPopsicles(board, at)
+            ?? CheckMultiCellObstacles(board, at);
     }
 
     private static LevelProblem? CheckWindows(GameLevelData board, string at)

@@ -17,16 +17,16 @@ public static partial class NodeFactory
     private static readonly Dictionary<NodeType, NodeClass> ClassTable = new()
     {
         [NodeType.Normal] = new("PuzzleNodeNormal", static (k, b, _) => new PuzzleNodeNormal(k, b)),
-        [NodeType.SubSnowMan] = new("PuzzleSubSnowMan", null),
+        [NodeType.SubSnowMan] = new("PuzzleSubSnowMan", static (k, b, _) => new PuzzleSubSnowMan(k, b)),
         [NodeType.DropCollect] = new("PuzzleNodeBasic", null),
         [NodeType.LockedNone] = new("PuzzleNodeBasic", null),
-        [NodeType.Foam] = new("PuzzleNodeFoam", null),
+        [NodeType.Foam] = new("PuzzleNodeFoam", static (k, b, _) => new PuzzleNodeFoam(k, b)),
         [NodeType.Nut] = new("PuzzleNodeBasic", null),
         [NodeType.DiscolorBall] = new("PuzzleNodeDiscolorBall", null),
         [NodeType.PropBlocker] = new("PuzzleNodePropBlocker", null),
         [NodeType.Gift] = new("PuzzleNodeGift", null),
         [NodeType.Cracker] = new("PuzzleNodeCracker", null),
-        [NodeType.SnowMan] = new("PuzzleNodeSnowMan", null),                   // (key, block, subBlocks)
+        [NodeType.SnowMan] = new("PuzzleNodeSnowMan", static (k, b, s) => new PuzzleNodeSnowMan(k, b, s)),
         [NodeType.Cross] = new("PuzzleItemNodeWithCross", ItemNodeMakers.WithCross),               // Cross, Offset5 / RangeCross5
         [NodeType.H1] = new("PuzzleItemNodeLine", ItemNodeMakers.Line),                       // Offset1 / RangeUnimitedLine1
         [NodeType.V1] = new("PuzzleItemNodeLine", ItemNodeMakers.Line),                       // Offset1 / RangeUnimitedLine1
@@ -45,30 +45,30 @@ public static partial class NodeFactory
         [NodeType.MusicBox] = new("PuzzleNodeBasic", null),
         [NodeType.MusicBoxEmpty] = new("PuzzleNodeBasic", null),
         [NodeType.DogRock] = new("PuzzleNodeBasic", null),
-        [NodeType.SurpriseBox] = new("PuzzleNodeSurpriseBox", null),
+        [NodeType.SurpriseBox] = new("PuzzleNodeSurpriseBox", static (k, b, _) => new PuzzleNodeSurpriseBox(k, b)),
         [NodeType.JigsawPiece] = new("PuzzleNodeJigsawPiece", static (k, b, _) => new PuzzleNodeJigsawPiece(k, b)),
-        [NodeType.PCornBox] = new("PuzzleNodePCornBox", null),                 // (key, block, subBlocks)
-        [NodeType.PCornBar] = new("PuzzleNodePCornBar", null),                 // (key, block, subBlocks)
-        [NodeType.PCornPiece] = new("PuzzleNodePCornPiece", null),
-        [NodeType.SubPCornBox] = new("PuzzleSubPCornBox", null),
-        [NodeType.SubPCornBar] = new("PuzzleSubPCornBar", null),
-        [NodeType.HardFoam] = new("PuzzleNodeFoam", null),
+        [NodeType.PCornBox] = new("PuzzleNodePCornBox", static (k, b, s) => new PuzzleNodePCornBox(k, b, s)),
+        [NodeType.PCornBar] = new("PuzzleNodePCornBar", static (k, b, s) => new PuzzleNodePCornBar(k, b, s)),
+        [NodeType.PCornPiece] = new("PuzzleNodePCornPiece", static (k, b, _) => new PuzzleNodePCornPiece(k, b)),
+        [NodeType.SubPCornBox] = new("PuzzleSubPCornBox", static (k, b, _) => new PuzzleSubPCornBox(k, b)),
+        [NodeType.SubPCornBar] = new("PuzzleSubPCornBar", static (k, b, _) => new PuzzleSubPCornBar(k, b)),
+        [NodeType.HardFoam] = new("PuzzleNodeFoam", static (k, b, _) => new PuzzleNodeFoam(k, b)),
         [NodeType.ColorRocket] = new("PuzzleNodeColorRocket", null),
-        [NodeType.SubBoulder] = new("PuzzleSubBoulder", null),
-        [NodeType.Boulder] = new("PuzzleNodeBoulder", null),                   // (key, block, subBlocks)
-        [NodeType.Jupiter] = new("PuzzleNodeJupiter", null),
+        [NodeType.SubBoulder] = new("PuzzleSubBoulder", static (k, b, _) => new PuzzleSubBoulder(k, b)),
+        [NodeType.Boulder] = new("PuzzleNodeBoulder", static (k, b, s) => new PuzzleNodeBoulder(k, b, s)),
+        [NodeType.Jupiter] = new("PuzzleNodeJupiter", static (k, b, _) => new PuzzleNodeJupiter(k, b)),
         [NodeType.Launcher2] = new("PuzzleNodeLauncher2", null),
         [NodeType.EmptyCherry] = new("PuzzleNodeEmptyCherry", null),
         [NodeType.SuperGun] = new("PuzzleItemNodeSuperGun", ItemNodeMakers.SuperGun),             // Area, Offset5 / RangeCross5
         [NodeType.LockedNoneEmpty] = new("PuzzleNodeBasic", null),
         [NodeType.LockedNoneBrick] = new("PuzzleNodeBasic", null),
-        [NodeType.SubRobot] = new("PuzzleNodeRobot", null),
+        [NodeType.SubRobot] = new("PuzzleNodeRobot", static (k, b, _) => new PuzzleNodeRobot(k, b)),
         [NodeType.DropCollect2] = new("PuzzleNodeBasic", null),
         [NodeType.DropCollect3] = new("PuzzleNodeBasic", null),
         [NodeType.DropCollect4] = new("PuzzleNodeBasic", null),
         [NodeType.All2] = new("PuzzleItemNodeAll", ItemNodeMakers.All),                      // no item key
         [NodeType.V1Plus] = new("PuzzleItemNodeLine", ItemNodeMakers.Line),                   // Offset1 / RangeUnimitedLine1
-        [NodeType.SubVine] = new("PuzzleNodeVine", null),
+        [NodeType.SubVine] = new("PuzzleNodeVine", static (k, b, _) => new PuzzleNodeVine(k, b)),
         [NodeType.SafeBox] = new("PuzzleNodeSafeBox", null),
         [NodeType.MusicDrum] = new("PuzzleNodeBasic", null),
         [NodeType.ColoredCake] = new("PuzzleNodeColoredBasic", null),

@@ -13,6 +13,10 @@ public sealed class PuzzleNodeHolder
     private readonly List<PuzzleNodeInstance> _pendingRemoveList = [];
     private readonly List<PuzzleNodeInstance> _nodes = [];
     private VantorEventManager.EventDelegate<GeneralCollectCountIncreaseEvent>? _onCollectCount;
+    private readonly ActiveFoamNodeManager _foamManager = new();
+
+    /// <summary>The board's foam record.</summary>
+    public ActiveFoamNodeManager FoamManager => _foamManager;
 
     /// <summary>The live nodes in the order they were added.</summary>
     public IReadOnlyList<PuzzleNodeInstance> Nodes => _nodes;
@@ -83,7 +87,11 @@ public sealed class PuzzleNodeHolder
     {
         ArgumentNullException.ThrowIfNull(board);
         var view = board.BoardView;
-        if (view == null) return;
+        if (view == null)
+        {
+            InitObstacles(board);
+            return;
+        }
         foreach (var node in _nodes)
         {
             if (node.SceneNode != null) view.SetNodeToNodeLayer(node.SceneNode, true);
@@ -92,6 +100,25 @@ public sealed class PuzzleNodeHolder
         {
             if (node.SceneNode != null) view.SetNodeToNodeLayer(node.SceneNode, true);
         }
+        InitObstacles(board);
+    }
+
+    // Foam, snowmen and boulders, popcorn boxes: the obstacles set up from the placed nodes.
+    private void InitObstacles(PuzzleBoard board)
+    {
+        _foamManager.Init(board);
+        PuzzleSnowManGenerator.GenerateSnowMan(board);
+        PopCornManager.GeneratePopCorn(board);
+    }
+
+    /// <summary>The foam half of the end-of-turn test: true when the foam did not lose hit points this turn.</summary>
+    public bool CheckExpand(PuzzleBoard board) => _foamManager.UpdateInfo(board);
+
+    /// <summary>The foam half of the end-of-turn growth: at most one cell turns into foam.</summary>
+    public void UpdateExpanding(PuzzleBoard board)
+    {
+        var cell = _foamManager.ChooseExpandPos(board);
+        if (cell != null) _foamManager.ExpandFoam(cell);
     }
 
     /// <summary>The board's active, idle, bare cells holding a plain node: their nodes, in cell order.</summary>

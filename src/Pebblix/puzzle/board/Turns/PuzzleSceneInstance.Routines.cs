@@ -83,5 +83,7 @@ public sealed partial class PuzzleSceneInstance
         while (!IsSceneIdle()) yield return null;
         PlayerClicked = PlayerClickType.None;
         UnLockScene();
+        // The next foam check compares against the foam of the new window.
+        if (board != null) board.NodeHolder.FoamManager.ResetCurrentFoam(board);
     }
 }

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Pebblix.Engine.UI;
+using Pebblix.Engine;
+using TamberFramework;
+
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// Builds the view templates of the big obstacles by code, under the names the node factory and the layer factory
+/// give, into their own pool; and the robot pan's template. Pictures are put on at the view's reset.
+/// </summary>
+public static class ObstacleViewTemplates
+{
+    public const string PoolTag = "PuzzleObstaclePool";
+
+    /// <summary>Registers the pool and the pan's template in the world, unless already there.</summary>
+    public static void EnsureRegistered(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!world.Templates.Has(RobotManager.PanTemplatePath)) world.Templates.Register(RobotManager.PanTemplatePath, BuildPan, ui: true);
+        if (!PoolManager.IsLoaded(PoolTag)) PoolManager.Init(new Template("Puzzle/" + PoolTag, BuildPool));
+    }
+
+    private static void BuildPool(SceneObject root)
+    {
+        var pool = root.AddComponent<QuiverEx>();
+        pool.tag = PoolTag;
+        Add(pool, "PuzzleNodeSubSnowMan", 4, BuildSubPart);
+        Add(pool, "PuzzleNodeSubPCorn", 4, BuildSubPart);
+        Add(pool, "PuzzleNodePCornBox", 1, o => Node<GamePuzzleNodePCornBox>(o, "PCornBox", ObstacleArt.BoxStages, 2, 2, "FX_PopYellow"));
+        Add(pool, "PuzzleNodePCornBar", 2, o => Node<GamePuzzleNodePCornBar>(o, "PCornBar", 2, 2, 1, "FX_PopYellow"));
+        Add(pool, "PuzzleNodePCornPiece", 3, o => Node<GamePuzzleNodePCornPiece>(o, "PCornPiece", 0, 1, 1, "FX_PopYellow"));
+        Add(pool, "PuzzleNodeBoulder", 1, o => Node<GamePuzzleNodeBoulder>(o, "Boulder", ObstacleArt.BoulderStages, 2, 2, "FX_PopBlue"));
+        Add(pool, "PuzzleNodeSnowMan", 1, o => Node<GamePuzzleNodeSnowMan>(o, "SnowMan", 0, 2, 2, "FX_PopCyan"));
+        Add(pool, "PuzzleNodeSnowMan" + PuzzleSnowManGenerator.ProSuffix, 1, o => Node<GamePuzzleNodeSnowMan>(o, "SnowMan", 0, 3, 3, "FX_PopCyan"));
+        Add(pool, "PuzzleNodeSurpriseBox", 1, o => Node<GamePuzzleNodeSurpriseBox>(o, "SurpriseBox", ObstacleArt.SurpriseStages, 1, 1, "FX_PopRed"));
+        Add(pool, "PuzzleNodeJupiter", 1, o => Node<GamePuzzleNodeSurpriseBox>(o, "Jupiter", ObstacleArt.SurpriseStages, 1, 1, "FX_PopPurple"));
+        Add(pool, "PuzzleNodeVine", 4, BuildVine);
+        Add(pool, "PuzzleNodeRobot", 2, o => Node<GamePuzzleNodeRobot>(o, "Robot", ObstacleArt.RobotStages, 1, 1, "FX_PopBlue"));
+        Add(pool, "PuzzleNodeChocolate", 4, o => Node<GamePuzzleNodeFoam>(o, "Foam", 0, 1, 1, "FX_PopRed"));
+        Add(pool, "PuzzleNodeHardFoam", 2, o => Node<GamePuzzleNodeHardFoam>(o, "HardFoam", ObstacleArt.HardFoamStages, 1, 1, "FX_PopRed"));
+        Add(pool, "SpreadingIce", 4, BuildSpreadingIce);
+    }
+
+    private static void Add(QuiverEx pool, string name, int preload, Action<SceneObject> build) =>
+        pool.Items.Add(new QuiverPoolItem { Prefab = new Template(name, build, ui: true), PreloadAmount = preload, AllowMore = true });
+
+    private static LayoutRect Child(SceneObject parent, string name, Vector2 size)
+    {
+        var rect = new SceneObject(parent.World, name, parent.Transform, ui: true).Rect!;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    private static Image PictureIn(LayoutRect parent, Vector2 size)
+    {
+        var image = Child(parent.SceneObject, "Image", size).SceneObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static T Node<T>(SceneObject root, string kind, int stages, int cellsWide, int cellsHigh, string popEffect) where T : GameObstacleNode, new()
+    {
+        root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
+        var presentation = Child(root, "Presentation", GamePuzzleBoard.BLOCK_SIZE);
+        var size = new Vector2(cellsWide, cellsHigh) * GamePuzzleBoard.CellSize * 0.96f;
+        var image = PictureIn(presentation, size);
+        var view = root.AddComponent<T>();
+        view._presentationObj = presentation;
+        view.ScalingNode = presentation;
+        view.ImageForAni = image;
+        view.Picture = image;
+        view.Kind = kind;
+        view.Stages = stages;
+        view.PopEffect = popEffect;
+        return view;
+    }
+
+    private static void BuildSubPart(SceneObject root)
+    {
+        root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
+        var presentation = Child(root, "Presentation", GamePuzzleBoard.BLOCK_SIZE);
+        var view = root.AddComponent<GamePuzzleNodeSubPart>();
+        view._presentationObj = presentation;
+        view.ScalingNode = presentation;
+    }
+
+    private static void BuildVine(SceneObject root)
+    {
+        var view = Node<GamePuzzleNodeVine>(root, "Vine", ObstacleArt.VineShapes, 1, 1, "FX_PopGreen");
+        var flower = Child(view.PresentationObj!.SceneObject, "Flower", new Vector2(56f, 56f));
+        var image = flower.SceneObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        view.Flower = image;
+    }
+
+    private static void BuildSpreadingIce(SceneObject root)
+    {
+        root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
+        var view = root.AddComponent<GameStateSpreadingIce>();
+        var image = Child(root, "Image", GamePuzzleBoard.BLOCK_SIZE).SceneObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        view.image = image;
+    }
+
+    private static void BuildPan(SceneObject root)
+    {
+        root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
+        var pan = root.AddComponent<GameRobotPan>();
+        var tray = Child(root, "Tray", new Vector2(GamePuzzleBoard.CellSize * 2f, GamePuzzleBoard.CellSize * 0.5f));
+        tray.AnchoredPosition = new Vector2(0f, -GamePuzzleBoard.CellSize * 0.4f);
+        var image = tray.SceneObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Sprite = ObstacleArt.Get(root.World, "RobotPan", 0);
+        pan.Tray = image;
+        // Under the robots, which share the row.
+        tray.SiblingIndex = 0;
+    }
+}
