@@ -16,14 +16,14 @@ public static partial class NodeFactory
     {
         [NodeType.Normal] = new("PuzzleNodeNormal", static (k, b, _) => new PuzzleNodeNormal(k, b)),
         [NodeType.SubSnowMan] = new("PuzzleSubSnowMan", null),
-        [NodeType.DropCollect] = new("PuzzleNodeBasic", null),
-        [NodeType.LockedNone] = new("PuzzleNodeBasic", null),
-        [NodeType.Foam] = new("PuzzleNodeFoam", null),
-        [NodeType.Nut] = new("PuzzleNodeBasic", null),
-        [NodeType.DiscolorBall] = new("PuzzleNodeDiscolorBall", null),
-        [NodeType.PropBlocker] = new("PuzzleNodePropBlocker", null),
-        [NodeType.Gift] = new("PuzzleNodeGift", null),
-        [NodeType.Cracker] = new("PuzzleNodeCracker", null),
+        [NodeType.DropCollect] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
+        [NodeType.LockedNone] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
+        [NodeType.Foam] = new("PuzzleNodeFoam", static (k, b, _) => new PuzzleNodeFoam(k, b)),
+        [NodeType.Nut] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
+        [NodeType.DiscolorBall] = new("PuzzleNodeDiscolorBall", static (k, b, _) => new PuzzleNodeDiscolorBall(k, b)),
+        [NodeType.PropBlocker] = new("PuzzleNodePropBlocker", static (k, b, _) => new PuzzleNodePropBlocker(k, b)),
+        [NodeType.Gift] = new("PuzzleNodeGift", static (k, b, _) => new PuzzleNodeGift(k, b)),
+        [NodeType.Cracker] = new("PuzzleNodeCracker", static (k, b, _) => new PuzzleNodeCracker(k, b)),
         [NodeType.SnowMan] = new("PuzzleNodeSnowMan", null),                   // (key, block, subBlocks)
         [NodeType.Cross] = new("PuzzleItemNodeWithCross", ItemNodeMakers.WithCross),               // Cross, Offset5 / RangeCross5
         [NodeType.H1] = new("PuzzleItemNodeLine", ItemNodeMakers.Line),                       // Offset1 / RangeUnimitedLine1
@@ -37,12 +37,12 @@ public static partial class NodeFactory
         [NodeType.Merged_Area3_Cross] = new("PuzzleItemNodeWithCross", ItemNodeMakers.WithCross),  // Cross, Offset7 / RangeCross7Plus
         [NodeType.Merged_Cross_Cross] = new("PuzzleItemNodeWithCross", ItemNodeMakers.WithCross),  // Area, Offset7 / RangeCross7Plus
         [NodeType.Merged_All_All] = new("PuzzleItemNodeAllAll", ItemNodeMakers.AllAll),         // All, no item key
-        [NodeType.Launcher] = new("PuzzleNodeLauncher", null),
-        [NodeType.Cherry] = new("PuzzleNodeCherry", null),
-        [NodeType.Paint] = new("PuzzleNodePaint", null),
-        [NodeType.MusicBox] = new("PuzzleNodeBasic", null),
-        [NodeType.MusicBoxEmpty] = new("PuzzleNodeBasic", null),
-        [NodeType.DogRock] = new("PuzzleNodeBasic", null),
+        [NodeType.Launcher] = new("PuzzleNodeLauncher", static (k, b, _) => new PuzzleNodeLauncher(k, b)),
+        [NodeType.Cherry] = new("PuzzleNodeCherry", static (k, b, _) => new PuzzleNodeCherry(k, b)),
+        [NodeType.Paint] = new("PuzzleNodePaint", static (k, b, _) => new PuzzleNodePaint(k, b)),
+        [NodeType.MusicBox] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
+        [NodeType.MusicBoxEmpty] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
+        [NodeType.DogRock] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
         [NodeType.SurpriseBox] = new("PuzzleNodeSurpriseBox", null),
         [NodeType.JigsawPiece] = new("PuzzleNodeJigsawPiece", null),
         [NodeType.PCornBox] = new("PuzzleNodePCornBox", null),                 // (key, block, subBlocks)
@@ -50,27 +50,27 @@ public static partial class NodeFactory
         [NodeType.PCornPiece] = new("PuzzleNodePCornPiece", null),
         [NodeType.SubPCornBox] = new("PuzzleSubPCornBox", null),
         [NodeType.SubPCornBar] = new("PuzzleSubPCornBar", null),
-        [NodeType.HardFoam] = new("PuzzleNodeFoam", null),
-        [NodeType.ColorRocket] = new("PuzzleNodeColorRocket", null),
+        [NodeType.HardFoam] = new("PuzzleNodeFoam", static (k, b, _) => new PuzzleNodeFoam(k, b)),
+        [NodeType.ColorRocket] = new("PuzzleNodeColorRocket", static (k, b, _) => new PuzzleNodeColorRocket(k, b)),
         [NodeType.SubBoulder] = new("PuzzleSubBoulder", null),
         [NodeType.Boulder] = new("PuzzleNodeBoulder", null),                   // (key, block, subBlocks)
         [NodeType.Jupiter] = new("PuzzleNodeJupiter", null),
-        [NodeType.Launcher2] = new("PuzzleNodeLauncher2", null),
-        [NodeType.EmptyCherry] = new("PuzzleNodeEmptyCherry", null),
+        [NodeType.Launcher2] = new("PuzzleNodeLauncher2", static (k, b, _) => new PuzzleNodeLauncher2(k, b)),
+        [NodeType.EmptyCherry] = new("PuzzleNodeEmptyCherry", static (k, b, _) => new PuzzleNodeEmptyCherry(k, b)),
         [NodeType.SuperGun] = new("PuzzleItemNodeSuperGun", ItemNodeMakers.SuperGun),             // Area, Offset5 / RangeCross5
-        [NodeType.LockedNoneEmpty] = new("PuzzleNodeBasic", null),
-        [NodeType.LockedNoneBrick] = new("PuzzleNodeBasic", null),
+        [NodeType.LockedNoneEmpty] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
+        [NodeType.LockedNoneBrick] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
         [NodeType.SubRobot] = new("PuzzleNodeRobot", null),
-        [NodeType.DropCollect2] = new("PuzzleNodeBasic", null),
-        [NodeType.DropCollect3] = new("PuzzleNodeBasic", null),
-        [NodeType.DropCollect4] = new("PuzzleNodeBasic", null),
+        [NodeType.DropCollect2] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
+        [NodeType.DropCollect3] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
+        [NodeType.DropCollect4] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
         [NodeType.All2] = new("PuzzleItemNodeAll", ItemNodeMakers.All),                      // no item key
         [NodeType.V1Plus] = new("PuzzleItemNodeLine", ItemNodeMakers.Line),                   // Offset1 / RangeUnimitedLine1
         [NodeType.SubVine] = new("PuzzleNodeVine", null),
-        [NodeType.SafeBox] = new("PuzzleNodeSafeBox", null),
-        [NodeType.MusicDrum] = new("PuzzleNodeBasic", null),
-        [NodeType.ColoredCake] = new("PuzzleNodeColoredBasic", null),
-        [NodeType.ColoredBall] = new("PuzzleNodeColoredBasic", null),
+        [NodeType.SafeBox] = new("PuzzleNodeSafeBox", static (k, b, _) => new PuzzleNodeSafeBox(k, b)),
+        [NodeType.MusicDrum] = new("PuzzleNodeBasic", static (k, b, _) => new PuzzleNodeBasic(k, b)),
+        [NodeType.ColoredCake] = new("PuzzleNodeColoredBasic", static (k, b, _) => new PuzzleNodeColoredBasic(k, b)),
+        [NodeType.ColoredBall] = new("PuzzleNodeColoredBasic", static (k, b, _) => new PuzzleNodeColoredBasic(k, b)),
     };
 
     /// <summary>The types the factory makes nodes for (whether or not their class is built yet), in type order.</summary>

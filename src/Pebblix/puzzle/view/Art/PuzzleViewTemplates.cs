@@ -40,6 +40,7 @@ public static partial class PuzzleViewTemplates
         }
         if (!PoolManager.IsLoaded(PoolTag)) PoolManager.Init(new Template("Puzzle/" + PoolTag, BuildPool));
         EnsureItemPool();
+        EnsureSpecialPool();
     }
 
     /// <summary>A copy of the template at <paramref name="path"/> under <paramref name="parent"/> (templates registered first).</summary>
