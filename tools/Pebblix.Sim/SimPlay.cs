@@ -56,9 +56,25 @@ internal static class SimPlay
                 }
                 sb.Append('\n');
             }
+            AppendSpecialNodes(sb, t.State.Cells);
         }
         sb.Append(c, $"result {result} after {frames} frames");
         return sb.ToString();
+    }
+
+    // Every node the letters show as '*': its cell, kind, colour and hit points, bottom row first.
+    private static void AppendSpecialNodes(StringBuilder sb, IReadOnlyList<IReadOnlyList<CellState?>> cells)
+    {
+        var c = CultureInfo.InvariantCulture;
+        for (var y = 0; y < cells.Count; y++)
+        {
+            for (var x = 0; x < cells[y].Count; x++)
+            {
+                var cell = cells[y][x];
+                if (cell == null || Letter(cell) != '*') continue;
+                sb.Append(c, $"  {x},{y} {cell.Type} {cell.Color} hp {cell.Hp}\n");
+            }
+        }
     }
 
     // One letter per cell: '#' outside the play area, '.' empty, a colour's initial, '*' any other node.

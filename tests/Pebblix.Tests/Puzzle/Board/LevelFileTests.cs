@@ -184,12 +184,15 @@ public sealed class LevelFileTests
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    // Every level file of the content: 1 to 15 plain, 16 to 38 one special piece each, 39 to 73 waiting for their layers.
+    private const int ShippedLevelCount = 73;
+
     [Fact]
     public void Every_authored_level_loads_and_passes_the_validator()
     {
         using var kit = new PuzzleKit();
         using var log = Log.Capture();
-        for (var n = 1; n <= 50; n++)
+        for (var n = 1; n <= ShippedLevelCount; n++)
         {
             var level = LevelLoader.LoadByName("KX_Level" + n);
             Assert.True(level != null, "level " + n + ": " + string.Join(" | ", log.Lines.Select(l => l.Message)));
