@@ -200,7 +200,9 @@ public static partial class PuzzleViewTemplates
         var old = Child(presentation, "OldImage", 108f).SceneObject.AddComponent<Image>();
         old.RaycastTarget = false;
         view.oldImage = old;
-        view.StarImage = Part(presentation, "Star", 56f, SpecialNodeArt.StarName);
+        // The star that hints the next colours sits on the ball's shoulder, clear of the colour's own mark.
+        view.StarImage = Part(presentation, "Star", 44f, SpecialNodeArt.StarName);
+        view.StarImage.Rect!.AnchoredPosition = new System.Numerics.Vector2(30f, 30f);
         image.Sprite = view.ShowImages[0];
     }
 

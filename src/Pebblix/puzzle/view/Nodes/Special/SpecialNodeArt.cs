@@ -228,6 +228,7 @@ public static class SpecialNodeArt
             case NodeType.DiscolorBall:
                 c.PaintGlossy(Shape.Circle(m, s * 0.4f), paint);
                 c.Stroke(Shape.Circle(m, s * 0.3f), 5f, Color.White.WithAlpha(0.45f));
+                Small(c, colour, m + new Vector2(-s * 0.04f, s * 0.04f), s * 0.34f);
                 break;
             case NodeType.Gift:
                 c.PaintGlossy(Shape.RoundedRect(m.X - s * 0.36f, m.Y - s * 0.22f, s * 0.72f, s * 0.6f, s * 0.08f), paint);
