@@ -77,6 +77,7 @@ internal static class SimPlay
             }
             AppendLayers(sb, t.State);
             foreach (var o in t.State.Obstacles) sb.Append(c, $"  {o}\n");
+            AppendSpecialNodes(sb, t.State.Cells);
         }
         sb.Append(c, $"result {result} after {frames} frames");
         return sb.ToString();
@@ -102,6 +103,21 @@ internal static class SimPlay
                     sb.Append(c, $"{l.Kind} {l.Life}");
                 }
                 sb.Append('\n');
+            }
+        }
+    }
+
+    // Every node the letters show as '*': its cell, kind, colour and hit points, bottom row first.
+    private static void AppendSpecialNodes(StringBuilder sb, IReadOnlyList<IReadOnlyList<CellState?>> cells)
+    {
+        var c = CultureInfo.InvariantCulture;
+        for (var y = 0; y < cells.Count; y++)
+        {
+            for (var x = 0; x < cells[y].Count; x++)
+            {
+                var cell = cells[y][x];
+                if (cell == null || Letter(cell) != '*') continue;
+                sb.Append(c, $"  {x},{y} {cell.Type} {cell.Color} hp {cell.Hp}\n");
             }
         }
     }

@@ -83,13 +83,13 @@ public sealed class GameLevelManagerTests
     public void A_level_number_without_an_asset_is_logged_and_not_started()
     {
         using var profile = Profile(out _);
-        profile.Status.SetClearedLevel(77);
+        profile.Status.SetClearedLevel(199);
         using var log = Log.Capture();
         var record = GameLevelManager.LoadCurrentLevel();
         Assert.Same(LevelArrangeData.InvalidItem, record);
         Assert.Equal("ALL_FINISHED", GameLevelManager.CurrentLevelString);
         Assert.False(record.HasLevel);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("KX_Level78", StringComparison.Ordinal) && l.Message.Contains("not started", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("KX_Level200", StringComparison.Ordinal) && l.Message.Contains("not started", StringComparison.Ordinal));
     }
 
     [Fact]

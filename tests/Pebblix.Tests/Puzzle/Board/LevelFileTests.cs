@@ -225,12 +225,15 @@ public sealed class LevelFileTests
         Assert.Contains(expected, line.Message, StringComparison.Ordinal);
     }
 
+    // Every level file of the content: 1 to 15 plain, 16 to 58 teaching one obstacle or piece each, 59 to 93 shipped.
+    private const int ShippedLevelCount = 93;
+
     [Fact]
     public void Every_authored_level_loads_and_passes_the_validator()
     {
         using var kit = new PuzzleKit();
         using var log = Log.Capture();
-        for (var n = 1; n <= 50; n++)
+        for (var n = 1; n <= ShippedLevelCount; n++)
         {
             var level = LevelLoader.LoadByName("KX_Level" + n);
             Assert.True(level != null, "level " + n + ": " + string.Join(" | ", log.Lines.Select(l => l.Message)));

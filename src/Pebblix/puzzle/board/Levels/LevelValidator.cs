@@ -84,6 +84,7 @@ public static partial class LevelValidator
             ?? CheckCells(board, at)
             ?? CheckInitSet(board, at)
             ?? CheckTeleports(board, at)
+            ?? CheckSpecialNodes(board, at)
             ?? CheckDropSets(board, at)
             ?? CheckSurpriseBoxes(board, at)
             ?? CheckDropCollectSupply(board, at)

@@ -5,6 +5,8 @@ public enum PuzzleSoundCue
 {
     LevelStart,
     Teleport,
+    CrackerPop4,
+    LaunchWaterDrop,
     GrassPop,
     JigsawErase,
     JigsawHit,

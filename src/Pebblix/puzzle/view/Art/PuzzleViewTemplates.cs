@@ -42,6 +42,7 @@ public static partial class PuzzleViewTemplates
         EnsureItemPool();
         EnsureLayerPool();
         ObstacleViewTemplates.EnsureRegistered(world);
+        EnsureSpecialPool();
     }
 
     /// <summary>A copy of the template at <paramref name="path"/> under <paramref name="parent"/> (templates registered first).</summary>

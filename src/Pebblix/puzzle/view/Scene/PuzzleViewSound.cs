@@ -37,6 +37,8 @@ public sealed class PuzzleViewSound : IPuzzleSoundOutput
     {
         PuzzleSoundCue.LevelStart => CueAudioManager.EventType.LevelStart,
         PuzzleSoundCue.Teleport => CueAudioManager.EventType.Teleport,
+        PuzzleSoundCue.CrackerPop4 => CueAudioManager.EventType.CrackerPop4,
+        PuzzleSoundCue.LaunchWaterDrop => CueAudioManager.EventType.LaunchWaterDrop,
         PuzzleSoundCue.GrassPop => CueAudioManager.EventType.GrassPop,
         PuzzleSoundCue.JigsawErase => CueAudioManager.EventType.JigsawErase,
         PuzzleSoundCue.JigsawHit => CueAudioManager.EventType.JigsawHit,

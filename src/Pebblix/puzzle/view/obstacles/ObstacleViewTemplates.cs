@@ -37,8 +37,6 @@ public static class ObstacleViewTemplates
         Add(pool, "PuzzleNodeJupiter", 1, o => Node<GamePuzzleNodeSurpriseBox>(o, "Jupiter", ObstacleArt.SurpriseStages, 1, 1, "FX_PopPurple"));
         Add(pool, "PuzzleNodeVine", 4, BuildVine);
         Add(pool, "PuzzleNodeRobot", 2, o => Node<GamePuzzleNodeRobot>(o, "Robot", ObstacleArt.RobotStages, 1, 1, "FX_PopBlue"));
-        Add(pool, "PuzzleNodeChocolate", 4, o => Node<GamePuzzleNodeFoam>(o, "Foam", 0, 1, 1, "FX_PopRed"));
-        Add(pool, "PuzzleNodeHardFoam", 2, o => Node<GamePuzzleNodeHardFoam>(o, "HardFoam", ObstacleArt.HardFoamStages, 1, 1, "FX_PopRed"));
         Add(pool, "SpreadingIce", 4, BuildSpreadingIce);
     }
 

@@ -1,12 +1,14 @@
 namespace Pebblix.Puzzle;
 
-/// <summary>Foam (and hard foam): a colourless obstacle that grows into a neighbouring cell at the end of a turn in which no foam was worn down.</summary>
+/// <summary>
+/// Foam and hard foam covering one cell. Spreading foam grows in from a direction; foam placed any other way shows at
+/// once. The rule row and the hit points do the rest.
+/// </summary>
 public sealed class PuzzleNodeFoam : PuzzleNodeInstance
 {
     private GamePuzzleNodeFoam? _gameFoamNode;
 
-    public PuzzleNodeFoam(NodeKey key, PuzzleBlockInstance? block)
-        : base(key, block)
+    public PuzzleNodeFoam(NodeKey key, PuzzleBlockInstance? block) : base(key, block)
     {
     }
 
@@ -16,7 +18,7 @@ public sealed class PuzzleNodeFoam : PuzzleNodeInstance
         _gameFoamNode = view as GamePuzzleNodeFoam;
     }
 
-    /// <summary>The foam shows itself at once, without its grow-in.</summary>
+    /// <summary>The foam shows at once, without growing in.</summary>
     public void InitWithoutAnim() => _gameFoamNode?.InitWithoutAnim();
 
     /// <summary>The foam grows in from <paramref name="dir"/>.</summary>
