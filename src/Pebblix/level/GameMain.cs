@@ -131,11 +131,13 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
         base.OnCreate();
         _instance = this;
         FrameworkServices.LevelObjects = this;
+        ListenForBoosterPurchase();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        StopListeningForBoosterPurchase();
         if (_levelStarted) TearDownLevel();
         if (ReferenceEquals(_instance, this)) _instance = null;
         if (ReferenceEquals(FrameworkServices.LevelObjects, this)) FrameworkServices.LevelObjects = null;

@@ -118,6 +118,9 @@ public sealed partial class PuzzleHUD : Component
         Listen<OnCharAnimEvent>(e => SetCharAnim(e.AnimName, e.Loop));
         Listen<OnOpenLevelTargetPanelEvent>(_ => BoardIn());
         Listen<OnOpenMoreMovesPanelEvent>(_ => RefreshPowerItems());
+        Listen<LevelInspectorEventDefine.UsePowerDoneEvent>(OnUsePowerDone);
+        Listen<BattleItemViewBuySuccess>(OnBattleItemBought);
+        Listen<App.Profile.ResourceUpdateEvent>(_ => RefreshPowerItems());
         Listen<OnGameEndEvent>(_ => BoardOut());
         Listen<OnLeavePuzzleEvent>(_ => GameLevelManager.GetLevelFromScene(true));
     }
