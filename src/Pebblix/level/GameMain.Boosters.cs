@@ -9,7 +9,14 @@ public sealed partial class GameMain
 {
     private VantorEventManager.EventDelegate<BattleItemViewShowEvent>? _onBattleItemViewShow;
 
-    private void ListenForBoosterPurchase() => VantorEventManager.Instance.AddListener(_onBattleItemViewShow = e => ShowBattleItemView(e.itemId));
+    private void ListenForBoosterPurchase() => VantorEventManager.Instance.AddListener(_onBattleItemViewShow = OnBattleItemViewShow);
+
+    // A screen set plugged in by the level flow may take the purchase over; else this scene's own popup opens.
+    private void OnBattleItemViewShow(BattleItemViewShowEvent e)
+    {
+        if (LevelScreens.Current?.OpenBoosterPurchase(e.itemId) == true) return;
+        ShowBattleItemView(e.itemId);
+    }
 
     private void StopListeningForBoosterPurchase()
     {

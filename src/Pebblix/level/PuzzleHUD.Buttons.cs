@@ -29,9 +29,10 @@ public sealed partial class PuzzleHUD
         if (button is { Locked: true }) return;
         if (KX_UserItemManager.Instance.GetCount(ITEM_IDS[index]) >= 1)
         {
+            button?.ToggleChecked();
             LevelInspectorManager.Instance?.OnPowerClick(index);
-            // Checked while armed, whatever the click did (armed, cancelled, or refused during an animation).
-            button?.SetChecked(IsArmed(index));
+            // In play the look follows what the click did: armed, cancelled, or refused while an animation plays.
+            if (PuzzleGameMain.CanPlayerClick()) button?.SetChecked(IsArmed(index));
             return;
         }
         button?.SetChecked(false);
