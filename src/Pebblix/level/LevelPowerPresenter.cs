@@ -121,7 +121,7 @@ public sealed class LevelPowerPresenter : IPowerPresenter
         button.SetParent(inspector.HighlightNode, keepWorld: true);
         var p = button.LocalPosition;
         button.LocalPosition = new Vector3(p.X, p.Y, 0f);
-        GamePuzzleEffect.PlayEffect(PuzzlePowerManager.LIGHT_EFFECT_NAME, inspector.HighlightNode, button.Position, ButtonSparkleSeconds, 1f);
+        GamePuzzleEffect.PlayEffect(PuzzlePowerManager.LIGHT_EFFECT_NAME, button, button.Position, ButtonSparkleSeconds, 1f);
     }
 
     // The dim covers the screen but the rectangle of the usable cells; during a tutorial it is fully clear.

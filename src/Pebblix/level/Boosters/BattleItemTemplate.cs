@@ -64,10 +64,10 @@ public static class BattleItemTemplate
         view.info = PopupParts.Text(panel, "Info", new Vector2(0f, -120f), new Vector2(Width - 120f, 110f), UiTextRole.Body, PopupStyle.BodySize,
             PopupStyle.TextDark);
 
-        var buy = PopupParts.Button(panel, "Buy", new Vector2(0f, -Height * 0.5f + 110f), PopupButtonKind.Go, "", out var buyLabel);
+        var buy = PopupParts.Button(panel, "Buy", new Vector2(0f, -Height * 0.5f + 95f), PopupButtonKind.Go, "", out var buyLabel);
         buy.AddListener(view.ClickBuyButton);
         view.TranslateText.Add(buyLabel);
-        var priceRow = PopupParts.Rect(buy.SceneObject, "Price", new Vector2(0f, -70f), new Vector2(260f, 60f));
+        var priceRow = PopupParts.Rect(panel, "Price", new Vector2(0f, -200f), new Vector2(260f, 60f));
         var priceIcon = PopupParts.Rect(priceRow, "Icon", new Vector2(-70f, 0f), new Vector2(52f, 52f)).AddComponent<Image>();
         priceIcon.Sprite = world.Textures.GetSprite(CoinPicture);
         priceIcon.RaycastTarget = false;
