@@ -93,6 +93,8 @@ public sealed partial class PuzzleBoostManager
             if (slot.BoostType == BoostType.DoublePlane)
             {
                 IsDoublePlane = true;
+                (ItemViews.Effects as IBoostEffects)?.PlayDoublePlaneBoostEffect();
+                PuzzleSound.PostEvent(UI.CueAudioManager.EventType.StartBonusFlight);
                 continue;
             }
             if (slot.BoostType != BoostType.ReplaceWithItem) continue;

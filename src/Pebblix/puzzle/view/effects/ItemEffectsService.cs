@@ -10,7 +10,7 @@ namespace Pebblix.Puzzle;
 /// flying planes and the super gun's shots. Without a running level scene nothing is shown and no plane is taken, so
 /// the rules fly their planes on their own clock.
 /// </summary>
-public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint
+public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostEffects
 {
     public static readonly ItemEffectsService Shared = new();
 
@@ -69,6 +69,17 @@ public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint
         glow.Transform.LocalScale = Vector3.One;
         StageLogicTimer.Instance.StartTimer(seconds, true, () => GameMain.UnloadObject(glow));
         return glow;
+    }
+
+    public void PlayDoublePlaneBoostEffect()
+    {
+        if (GameMain.Instance != null) GamePuzzleEffect.PlayDoublePlaneBoostEffect();
+    }
+
+    public void PlayBoostEffect(PuzzleBlockInstance cell)
+    {
+        var view = cell?.StayingNode?.SceneNode;
+        if (view != null && GameMain.Instance != null) GamePuzzleEffect.PlayBoostEffect(view.Transform);
     }
 
     public void PlaySuperGunShot(PuzzleBlockInstance gun, PuzzleDir direction)
