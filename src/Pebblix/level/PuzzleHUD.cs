@@ -23,7 +23,7 @@ public sealed partial class PuzzleHUD : Component
     public const string IDLE_2 = "idle2";
     public const string WIN_GAME = "win";
     public const string NERVOUS = "nervous";
-    public const string BATTLE_ITEM = "prop";
+    public const string BATTLE_ITEM = PuzzleHudEvents.BATTLE_ITEM;
     public const string MoveLackAnimation = "MoveLackAnimation";
     public const string TargetPanelName = "KX_GameTargeting";
 
@@ -118,6 +118,9 @@ public sealed partial class PuzzleHUD : Component
         Listen<PuzzleHudEvents.OnCharAnimEvent>(e => SetCharAnim(e.AnimName, e.Loop));
         Listen<OnOpenLevelTargetPanelEvent>(_ => BoardIn());
         Listen<OnOpenMoreMovesPanelEvent>(_ => RefreshPowerItems());
+        Listen<LevelInspectorEventDefine.UsePowerDoneEvent>(OnUsePowerDone);
+        Listen<BattleItemViewBuySuccess>(OnBattleItemBought);
+        Listen<App.Profile.ResourceUpdateEvent>(_ => RefreshPowerItems());
         Listen<OnGameEndEvent>(_ => BoardOut());
         Listen<OnLeavePuzzleEvent>(_ => GameLevelManager.GetLevelFromScene(true));
     }

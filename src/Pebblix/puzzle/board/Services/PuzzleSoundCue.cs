@@ -5,4 +5,6 @@ public enum PuzzleSoundCue
 {
     LevelStart,
     Teleport,
+    StartBonusFlight,
+    PaperPlaneHit,
 }

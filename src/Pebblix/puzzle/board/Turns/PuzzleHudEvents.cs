@@ -11,6 +11,7 @@ public static class PuzzleHudEvents
 {
     public const string BIG_ITEM = "happy";
     public const string RECOMMEND = "recommend";
+    public const string BATTLE_ITEM = "prop";
 
     [ThreadStatic] private static int? _packageStep;
 

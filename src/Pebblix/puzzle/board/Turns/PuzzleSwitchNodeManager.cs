@@ -101,6 +101,8 @@ public sealed partial class PuzzleSwitchNodeManager : Component, IPointerDownHan
         var cell = TransformPointToGameBlock(e.Position);
         if (cell == null)
         {
+            // The board area reaches past the board; a tap there is a tap outside the board and ends an armed booster.
+            if (_powerType != EPowerType.None) OnPowerUseDone();
             ResetSwitch();
             return;
         }

@@ -11,6 +11,7 @@ public static partial class PuzzleViewTemplates
     private static void EnsureItemPool()
     {
         if (!PoolManager.IsLoaded(ItemPoolTag)) PoolManager.Init(new Template("Puzzle/" + ItemPoolTag, BuildItemPool));
+        PowerEffectTemplates.EnsurePool();
         ItemEffectsService.Install();
     }
 

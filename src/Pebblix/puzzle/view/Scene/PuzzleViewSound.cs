@@ -37,6 +37,8 @@ public sealed class PuzzleViewSound : IPuzzleSoundOutput
     {
         PuzzleSoundCue.LevelStart => CueAudioManager.EventType.LevelStart,
         PuzzleSoundCue.Teleport => CueAudioManager.EventType.Teleport,
+        PuzzleSoundCue.StartBonusFlight => CueAudioManager.EventType.StartBonusFlight,
+        PuzzleSoundCue.PaperPlaneHit => CueAudioManager.EventType.PaperPlaneHit,
         _ => CueAudioManager.EventType.None,
     });
 

@@ -68,7 +68,8 @@ public static class EffectTemplates
     private static void Add(QuiverEx pool, string name, Action<SceneObject> build, int preload) =>
         pool.Items.Add(new QuiverPoolItem { Prefab = new Template(name, build, ui: false), PreloadAmount = preload, AllowMore = true });
 
-    private static void Burst(QuiverEx pool, string name, string hex, int count, float speed, int preload = 1, float rate = 0f) =>
+    /// <summary>A pooled burst of sparks in one colour (<paramref name="rate"/> above 0 keeps it emitting).</summary>
+    internal static void Burst(QuiverEx pool, string name, string hex, int count, float speed, int preload = 1, float rate = 0f) =>
         Burst(pool, name, Color.Hex(hex), count, speed, preload, rate);
 
     private static void Burst(QuiverEx pool, string name, Color colour, int count, float speed, int preload, float rate) =>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -8,7 +10,7 @@ namespace Pebblix.Puzzle;
 /// flying planes and the super gun's shots. Without a running level scene nothing is shown and no plane is taken, so
 /// the rules fly their planes on their own clock.
 /// </summary>
-public sealed class ItemEffectsService : IItemEffects
+public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostEffects
 {
     public static readonly ItemEffectsService Shared = new();
 
@@ -42,6 +44,42 @@ public sealed class ItemEffectsService : IItemEffects
         plane.Setup(index, directionCount);
         plane.StartFly(target!, to.Transform.Position, _ => landed());
         return true;
+    }
+
+    /// <summary>Seconds of puzzle time the target glow stays.</summary>
+    public const float TargetGlowSeconds = 3f;
+
+    /// <summary>After <paramref name="delay"/> real seconds the glow lights the cell, under the nodes, for a while.</summary>
+    public void PlayPlaneTargetHint(PuzzleBlockInstance cell, float delay)
+    {
+        if (cell?.SceneBlock == null || GameMain.Instance == null) return;
+        StageTimer.Instance?.StartTimer(delay, true, () => GlowCell(cell, TargetGlowSeconds));
+    }
+
+    /// <summary>The glow on the cell's view in the board's "BlockUpperLayer", back to its pool after <paramref name="seconds"/> of puzzle time.</summary>
+    public static SceneObject? GlowCell(PuzzleBlockInstance cell, float seconds)
+    {
+        var view = cell?.SceneBlock;
+        var main = GameMain.Instance;
+        if (view == null || main == null) return null;
+        var glow = main.LoadObject(PowerEffectTemplates.CellGlowName, view.Transform.Position);
+        if (glow == null) return null;
+        var layer = cell!.ParentBoard?.BoardView?.GetGridLayer("BlockUpperLayer");
+        if (layer != null) glow.Transform.SetParent(layer, keepWorld: true);
+        glow.Transform.LocalScale = Vector3.One;
+        StageLogicTimer.Instance.StartTimer(seconds, true, () => GameMain.UnloadObject(glow));
+        return glow;
+    }
+
+    public void PlayDoublePlaneBoostEffect()
+    {
+        if (GameMain.Instance != null) GamePuzzleEffect.PlayDoublePlaneBoostEffect();
+    }
+
+    public void PlayBoostEffect(PuzzleBlockInstance cell)
+    {
+        var view = cell?.StayingNode?.SceneNode;
+        if (view != null && GameMain.Instance != null) GamePuzzleEffect.PlayBoostEffect(view.Transform);
     }
 
     public void PlaySuperGunShot(PuzzleBlockInstance gun, PuzzleDir direction)

@@ -124,6 +124,7 @@ public sealed class GamePlane : Component, IPooledReceiver
         _clock = 0f;
         if (RegistersTarget) PlaneUtility.AddTargetingBlock(target);
         GamePuzzleEffect.PlayFlightTrailEffect(Transform, null);
+        PuzzleSound.PlaySFX("PlanePop");
     }
 
     protected override void OnUpdate() => Advance(World.Time.DeltaTime);
@@ -164,6 +165,7 @@ public sealed class GamePlane : Component, IPooledReceiver
         _landed = null;
         if (target == null) return;
         if (RegistersTarget) PlaneUtility.RemoveTargetingBlock(target);
+        PuzzleSound.PostEvent(PuzzleSoundCue.PaperPlaneHit);
         GamePuzzleEffect.PlayFlightHitTargetEffect(Transform, null);
         landed?.Invoke(target);
         if (ReturnsWhenLanded) PuzzleLevelHost.UnloadObject(SceneObject);
