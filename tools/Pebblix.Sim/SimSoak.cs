@@ -99,11 +99,11 @@ internal static class SimSoak
         ArgumentNullException.ThrowIfNull(log);
         var report = new SoakReport();
         var watch = Stopwatch.StartNew();
-        const int levels = LastLevel - FirstLevel + 1;
+        const int Levels = LastLevel - FirstLevel + 1;
         var game = firstGame;
         while (report.Taps < taps)
         {
-            var level = FirstLevel + game % levels;
+            var level = FirstLevel + game % Levels;
             var gameSeed = SimBot.GameSeed(seed, level, game);
             game += stride;
             var error = run.Start(LevelChoice.OfNumber(level), gameSeed);

@@ -105,14 +105,14 @@ public static class EaseMath
 
     private static float BackInOut(float t)
     {
-        const float c = BackInOutOvershoot;
+        const float Overshoot = BackInOutOvershoot;
         if (t < 0.5f)
         {
             var x = 2f * t;
-            return x * x * ((c + 1f) * x - c) / 2f;
+            return x * x * ((Overshoot + 1f) * x - Overshoot) / 2f;
         }
         var y = 2f * t - 2f;
-        return (y * y * ((c + 1f) * y + c) + 2f) / 2f;
+        return (y * y * ((Overshoot + 1f) * y + Overshoot) + 2f) / 2f;
     }
 
     private static float ElasticInOut(float t)
@@ -125,20 +125,20 @@ public static class EaseMath
 
     private static float BounceOut(float t)
     {
-        const float n = 7.5625f;
-        const float d = 2.75f;
-        if (t < 1f / d) return n * t * t;
-        if (t < 2f / d)
+        const float Gain = 7.5625f;
+        const float Span = 2.75f;
+        if (t < 1f / Span) return Gain * t * t;
+        if (t < 2f / Span)
         {
-            t -= 1.5f / d;
-            return n * t * t + 0.75f;
+            t -= 1.5f / Span;
+            return Gain * t * t + 0.75f;
         }
-        if (t < 2.5f / d)
+        if (t < 2.5f / Span)
         {
-            t -= 2.25f / d;
-            return n * t * t + 0.9375f;
+            t -= 2.25f / Span;
+            return Gain * t * t + 0.9375f;
         }
-        t -= 2.625f / d;
-        return n * t * t + 0.984375f;
+        t -= 2.625f / Span;
+        return Gain * t * t + 0.984375f;
     }
 }

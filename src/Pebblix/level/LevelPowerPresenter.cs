@@ -140,13 +140,13 @@ public sealed class LevelPowerPresenter : IPowerPresenter
             max = Vector2.Max(max, new Vector2(p.X, p.Y) + half);
         }
         if (min.X > max.X) min = max = Vector2.Zero;
-        const float far = 2000f;
+        const float Far = 2000f;
         var parts = new (Vector2 Min, Vector2 Max)[]
         {
-            (new Vector2(-far, max.Y), new Vector2(far, far)),
-            (new Vector2(-far, -far), new Vector2(far, min.Y)),
-            (new Vector2(-far, min.Y), new Vector2(min.X, max.Y)),
-            (new Vector2(max.X, min.Y), new Vector2(far, max.Y)),
+            (new Vector2(-Far, max.Y), new Vector2(Far, Far)),
+            (new Vector2(-Far, -Far), new Vector2(Far, min.Y)),
+            (new Vector2(-Far, min.Y), new Vector2(min.X, max.Y)),
+            (new Vector2(max.X, min.Y), new Vector2(Far, max.Y)),
         };
         for (var i = 0; i < parts.Length && i < panel.Transform.ChildCount; i++)
         {

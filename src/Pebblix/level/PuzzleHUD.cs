@@ -110,11 +110,11 @@ public sealed partial class PuzzleHUD : Component
         Listen<PuzzleHudEvents.OnStepChangedEvent>(OnStepChanged);
         Listen<OnTargetNumberChangedEvent>(OnTargetNumberChanged);
         Listen<PuzzleHudEvents.OnScoreChangedEvent>(OnScoreChanged);
-        Listen<OnUseHammerEvent>(_ => SetPowerItemCountView(0, ITEM_IDS[0]));
-        Listen<OnUseSuperHammerEvent>(_ => SetPowerItemCountView(1, ITEM_IDS[1]));
-        Listen<OnUseUseExchangeGloveEvent>(_ => SetPowerItemCountView(2, ITEM_IDS[2]));
-        Listen<OnShowPowerMaskEvent>(_ => _showPowerMask = true);
-        Listen<OnHidePowerMaskEvent>(_ => _showPowerMask = false);
+        Listen<PuzzleHudEvents.OnUseHammerEvent>(_ => SetPowerItemCountView(0, ITEM_IDS[0]));
+        Listen<PuzzleHudEvents.OnUseSuperHammerEvent>(_ => SetPowerItemCountView(1, ITEM_IDS[1]));
+        Listen<PuzzleHudEvents.OnUseUseExchangeGloveEvent>(_ => SetPowerItemCountView(2, ITEM_IDS[2]));
+        Listen<PuzzleHudEvents.OnShowPowerMaskEvent>(_ => _showPowerMask = true);
+        Listen<PuzzleHudEvents.OnHidePowerMaskEvent>(_ => _showPowerMask = false);
         Listen<PuzzleHudEvents.OnCharAnimEvent>(e => SetCharAnim(e.AnimName, e.Loop));
         Listen<OnOpenLevelTargetPanelEvent>(_ => BoardIn());
         Listen<OnOpenMoreMovesPanelEvent>(_ => RefreshPowerItems());

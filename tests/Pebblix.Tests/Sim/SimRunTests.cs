@@ -21,9 +21,9 @@ public sealed class SimRunTests
     [Fact]
     public void The_same_seed_and_taps_print_the_same_bytes_and_another_seed_another_board()
     {
-        const string taps = "0,0;1,0;2,0;3,0;4,0;5,0;0,1;1,1";
-        var first = Run("play", "--level", "1", "--seed", "5", "--taps", taps, "--json");
-        var second = Run("play", "--level", "1", "--seed", "5", "--taps", taps, "--json");
+        const string Taps = "0,0;1,0;2,0;3,0;4,0;5,0;0,1;1,1";
+        var first = Run("play", "--level", "1", "--seed", "5", "--taps", Taps, "--json");
+        var second = Run("play", "--level", "1", "--seed", "5", "--taps", Taps, "--json");
         Assert.Equal(0, first.Code);
         Assert.Equal(first.Out, second.Out);
         var start5 = Run("start", "--level", "1", "--seed", "5", "--json").Out;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Pebblix.Engine;
@@ -27,6 +28,7 @@ public sealed class QuiverEx : Component
     /// <summary>Logs every spawn, despawn and extra clone of the pool.</summary>
     public bool LogMessages { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     private readonly Dictionary<string, Entry> PoolItemsByName = new(StringComparer.Ordinal);
     private Transform? _trans;
     private SceneObject? _staging;

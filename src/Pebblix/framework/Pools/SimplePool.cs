@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Pebblix.Engine.Logging;
 
@@ -6,6 +7,7 @@ namespace TamberFramework;
 /// <summary>An item of a <see cref="SimplePool{T}"/>; the owner frees it by clearing the flag.</summary>
 public interface ISimplePoolItem
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     bool isUsed { get; set; }
 }
 
@@ -15,6 +17,7 @@ public interface ISimplePoolItem
 /// </summary>
 public sealed class SimplePool<T> where T : class, ISimplePoolItem, new()
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     private const int _minCapacity = 4;
     private readonly List<T> _list = new();
 

@@ -1,6 +1,3 @@
-using Pebblix.Level;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>
@@ -27,19 +24,4 @@ public interface IPowerPresenter
 
     /// <summary>A booster was spent on the board (the level counts them).</summary>
     void OnPowerUsed(EPowerType type);
-}
-
-/// <summary>The booster presenter of this world; null plays nothing.</summary>
-public static class PowerPresenters
-{
-    private sealed class Slot
-    {
-        public IPowerPresenter? Presenter;
-    }
-
-    public static IPowerPresenter? Current
-    {
-        get => PerWorld<Slot>.Current.Presenter;
-        set => PerWorld<Slot>.Current.Presenter = value;
-    }
 }

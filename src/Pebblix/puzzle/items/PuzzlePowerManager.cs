@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pebblix.Engine.Logging;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -197,7 +196,7 @@ public sealed class PuzzlePowerManager : IPuzzlePowerManager
         _legalCells.Clear();
         var bus = VantorEventManager.Instance;
         bus.Raise(new RemoveMask());
-        bus.Raise(new PuzzleHUD.OnHidePowerMaskEvent());
+        bus.Raise(new PuzzleHudEvents.OnHidePowerMaskEvent());
     }
 
     /// <summary>A glove swap has completed: charges the glove and reports its use.</summary>
@@ -212,14 +211,15 @@ public sealed class PuzzlePowerManager : IPuzzlePowerManager
     {
         ArgumentNullException.ThrowIfNull(gameBlock);
         if (srcBlock != null) HideExchangeGloveEffect(srcBlock);
-        foreach (var n in gameBlock.GetActiveNeighboursInExchangeGlove()) n.SceneBlock?.PanBlock?.DoHighLightInExchangeGlove();
+        if (ItemViews.Effects is not IGloveEffects views) return;
+        foreach (var n in gameBlock.GetActiveNeighboursInExchangeGlove()) views.HighlightGloveCell(n);
     }
 
     /// <summary>Takes the glove's highlight off the neighbours of <paramref name="cell"/>; nothing for null.</summary>
     public void HideExchangeGloveEffect(PuzzleBlockInstance? cell)
     {
-        if (cell == null) return;
-        foreach (var n in cell.GetActiveNeighboursInExchangeGlove()) n.SceneBlock?.PanBlock?.DisableHighLight();
+        if (cell == null || ItemViews.Effects is not IGloveEffects views) return;
+        foreach (var n in cell.GetActiveNeighboursInExchangeGlove()) views.UnhighlightGloveCell(n);
     }
 
     private void PrepareMaskEffect(PuzzleBoard board, EPowerType type)
@@ -231,11 +231,11 @@ public sealed class PuzzlePowerManager : IPuzzlePowerManager
             var cell = cells[i];
             if (cell.IsActiveSceneBlock() || cell.IsWallPaperStayingBlock()) _legalCells.Add(cell);
         }
-        PowerPresenters.Current?.ShowMask(board, type, _legalCells, TutorialManager.IsTutorialRunning());
+        PowerPresenters.Current?.ShowMask(board, type, _legalCells, PuzzleLevelHost.Current?.IsTutorialRunning() ?? false);
         _maskShown = true;
         var bus = VantorEventManager.Instance;
         bus.Raise(new AddMask());
-        bus.Raise(new PuzzleHUD.OnShowPowerMaskEvent());
+        bus.Raise(new PuzzleHudEvents.OnShowPowerMaskEvent());
         PuzzleSound.PlaySFX(MaskSound);
     }
 
@@ -314,7 +314,7 @@ public sealed class PuzzlePowerManager : IPuzzlePowerManager
         var colour = cell.StayingNode?.Value ?? NodeValue.None;
         var key = new NodeKey(NodeType.All2, colour) { Force = true };
         key.Prop.HitPoint = 1;
-        var made = cell.ExecuteKey(key, false);
+        var made = cell.ExecuteKey(key, disappearSilently: false);
         if (made is not PuzzleItemNodeInstance item)
         {
             Log.Error(LogTag + "no colour bomb could be made at " + cell.Coord + "; the all-colour booster was paid and did nothing");
@@ -335,17 +335,17 @@ public sealed class PuzzlePowerManager : IPuzzlePowerManager
         switch (type)
         {
             case EPowerType.NormalHammer:
-                bus.Raise(new PuzzleHUD.OnUseHammerEvent { Count = count });
+                bus.Raise(new PuzzleHudEvents.OnUseHammerEvent { Count = count });
                 PuzzleGameStatistics.useNormalHammer = true;
                 if (info != null) info.TotalHammerThisTurn++;
                 break;
             case EPowerType.SuperHammer:
-                bus.Raise(new PuzzleHUD.OnUseSuperHammerEvent { Count = count });
+                bus.Raise(new PuzzleHudEvents.OnUseSuperHammerEvent { Count = count });
                 PuzzleGameStatistics.useSuperHammer = true;
                 if (info != null) info.TotalSuperHammerThisTurn++;
                 break;
             default:
-                bus.Raise(new PuzzleHUD.OnUseUseExchangeGloveEvent { Count = count });
+                bus.Raise(new PuzzleHudEvents.OnUseUseExchangeGloveEvent { Count = count });
                 PuzzleGameStatistics.useExchangeGlove = true;
                 if (info != null) info.TotalGloveThisTurn++;
                 break;

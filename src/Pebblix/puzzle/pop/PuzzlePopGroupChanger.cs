@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -18,11 +19,15 @@ public sealed class PuzzlePopGroupChanger : SimpleSingleton<PuzzlePopGroupChange
     /// <summary>Every distinct point of <see cref="shapeList"/> in first-seen order; kept, nothing reads it.</summary>
     public readonly List<FastVector2Int> matchCoord = [];
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     private readonly Queue<PuzzleBlockInstance> checkingBlock = new();
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     private readonly List<bool> checkedBoard = [];
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     private readonly List<NodeType> determinedTypeCache = [];
 
     // Up, Down, Left, Right: the order the fill visits neighbours, which fixes the order of the result.
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     private static readonly FastVector2Int[] checkDir =
     [
         new(0, 1), new(0, -1), new(-1, 0), new(1, 0),

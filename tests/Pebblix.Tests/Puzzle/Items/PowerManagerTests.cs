@@ -49,9 +49,9 @@ public sealed class PowerManagerTests
             Rig = TurnRig.Of(Grid, TurnRig.FortyRed, moves: 9);
             Power = new PuzzlePowerManager(Wallet);
             Rig.Scene.PuzzleItemMag = Power;
-            Hear<PuzzleHUD.OnUseHammerEvent>(e => "hammer " + e.Count);
-            Hear<PuzzleHUD.OnUseSuperHammerEvent>(e => "super " + e.Count);
-            Hear<PuzzleHUD.OnUseUseExchangeGloveEvent>(e => "glove " + e.Count);
+            Hear<PuzzleHudEvents.OnUseHammerEvent>(e => "hammer " + e.Count);
+            Hear<PuzzleHudEvents.OnUseSuperHammerEvent>(e => "super " + e.Count);
+            Hear<PuzzleHudEvents.OnUseUseExchangeGloveEvent>(e => "glove " + e.Count);
             Hear<PuzzlePowerManager.AddMask>(_ => "mask on");
             Hear<PuzzlePowerManager.RemoveMask>(_ => "mask off");
             Hear<LevelInspectorEventDefine.UsePowerDoneEvent>(e => "done " + e.PowerType);

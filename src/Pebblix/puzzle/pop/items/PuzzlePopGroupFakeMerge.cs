@@ -19,7 +19,7 @@ public sealed class PuzzlePopGroupFakeMerge : PuzzlePopGroup
         ArgumentNullException.ThrowIfNull(group);
         mInfo = new PopBlockListInfo(1);
         mInfo.ExtraBlockList = ExtraPopListFinder.InitExtraPopList(group);
-        _key = PopListFinderUtils.GenerateNodeChangeKey(partnerCell, group, itemType, partnerCell.StayingNode?.Value ?? NodeValue.None, true, true);
+        _key = PopListFinderUtils.GenerateNodeChangeKey(partnerCell, group, itemType, partnerCell.StayingNode?.Value ?? NodeValue.None, force: true, randomHV: true);
         mInfo.NodeChangeList.Add(_key);
     }
 
@@ -41,14 +41,14 @@ public sealed class PuzzlePopGroupFakeMerge : PuzzlePopGroup
 
     private void PopAndChange(PopBlockList list, Callback finish)
     {
-        PopBlockList(list, false, true, null, true, false);
+        PopBlockList(list, unlockNode: false, popNodeScene: true, destroyedBlocks: null, forcePopNeighbour: true, forceIter: false);
         var cell = _key.ExecuteBlock;
-        var made = cell?.ExecuteKey(_key, false);
+        var made = cell?.ExecuteKey(_key, disappearSilently: false);
         if (made != null && made.IsItemNode())
         {
             PopGroupServices.Effects.PlayItemGeneratedEffect(made);
             cell!.ParentBoard?.Scene?.Statistics.OnNodeMerged(made.Type);
-            made.SceneNode?.ShowAsMerge();
+            (made.SceneNode as IItemNodeView)?.ShowAsMerge();
         }
         finish();
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -10,7 +9,7 @@ namespace Pebblix.Puzzle;
 /// flying planes and the super gun's shots. Without a running level scene nothing is shown and no plane is taken, so
 /// the rules fly their planes on their own clock.
 /// </summary>
-public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostEffects
+public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostEffects, IGloveEffects
 {
     public static readonly ItemEffectsService Shared = new();
 
@@ -52,7 +51,7 @@ public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostE
     /// <summary>After <paramref name="delay"/> real seconds the glow lights the cell, under the nodes, for a while.</summary>
     public void PlayPlaneTargetHint(PuzzleBlockInstance cell, float delay)
     {
-        if (cell?.SceneBlock == null || GameMain.Instance == null) return;
+        if (cell?.SceneBlock == null || PuzzleLevelHost.Current == null) return;
         StageTimer.Instance?.StartTimer(delay, true, () => GlowCell(cell, TargetGlowSeconds));
     }
 
@@ -60,26 +59,26 @@ public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostE
     public static SceneObject? GlowCell(PuzzleBlockInstance cell, float seconds)
     {
         var view = cell?.SceneBlock;
-        var main = GameMain.Instance;
+        var main = PuzzleLevelHost.Current;
         if (view == null || main == null) return null;
         var glow = main.LoadObject(PowerEffectTemplates.CellGlowName, view.Transform.Position);
         if (glow == null) return null;
         var layer = cell!.ParentBoard?.BoardView?.GetGridLayer("BlockUpperLayer");
         if (layer != null) glow.Transform.SetParent(layer, keepWorld: true);
         glow.Transform.LocalScale = Vector3.One;
-        StageLogicTimer.Instance.StartTimer(seconds, true, () => GameMain.UnloadObject(glow));
+        StageLogicTimer.Instance.StartTimer(seconds, true, () => PuzzleLevelHost.UnloadObject(glow));
         return glow;
     }
 
     public void PlayDoublePlaneBoostEffect()
     {
-        if (GameMain.Instance != null) GamePuzzleEffect.PlayDoublePlaneBoostEffect();
+        if (PuzzleLevelHost.Current != null) GamePuzzleEffect.PlayDoublePlaneBoostEffect();
     }
 
     public void PlayBoostEffect(PuzzleBlockInstance cell)
     {
         var view = cell?.StayingNode?.SceneNode;
-        if (view != null && GameMain.Instance != null) GamePuzzleEffect.PlayBoostEffect(view.Transform);
+        if (view != null && PuzzleLevelHost.Current != null) GamePuzzleEffect.PlayBoostEffect(view.Transform);
     }
 
     public void PlaySuperGunShot(PuzzleBlockInstance gun, PuzzleDir direction)
@@ -89,4 +88,8 @@ public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostE
         GamePuzzleEffect.PlaySuperGunShootEffect(view.Transform, direction);
         GamePuzzleEffect.PlaySuperGunSmokeEffect(view.Transform);
     }
+
+    public void HighlightGloveCell(PuzzleBlockInstance cell) => cell?.SceneBlock?.PanBlock?.DoHighLightInExchangeGlove();
+
+    public void UnhighlightGloveCell(PuzzleBlockInstance cell) => cell?.SceneBlock?.PanBlock?.DisableHighLight();
 }

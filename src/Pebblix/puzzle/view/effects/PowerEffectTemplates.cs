@@ -2,7 +2,6 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -46,11 +45,11 @@ public static class PowerEffectTemplates
     private static void BuildHammer(SceneObject root)
     {
         var world = root.World;
-        LevelArt.Register(world.Textures);
+        BoosterArt.Register(world.Textures);
         var swing = root.AddComponent<HammerSwing>();
         var head = new SceneObject(world, "Hammer", root.Transform);
         var sprite = head.AddComponent<SpriteRenderer>();
-        sprite.Sprite = world.Textures.GetSprite(LevelArt.BoosterSymbol(0));
+        sprite.Sprite = world.Textures.GetSprite(BoosterArt.Hammer);
         sprite.Size = new Vector2(150f, 150f);
         // The handle's end is the pivot, so the head swings round it onto the cell.
         sprite.Pivot = new Vector2(0.75f, 0.25f);
