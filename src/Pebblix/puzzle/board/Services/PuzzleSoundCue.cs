@@ -7,4 +7,7 @@ public enum PuzzleSoundCue
     Teleport,
     StartBonusFlight,
     PaperPlaneHit,
+    ElementNoMatch,
+    ElementToWall,
+    ExchangeHand,
 }

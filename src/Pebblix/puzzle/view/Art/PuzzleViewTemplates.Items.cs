@@ -13,6 +13,7 @@ public static partial class PuzzleViewTemplates
         if (!PoolManager.IsLoaded(ItemPoolTag)) PoolManager.Init(new Template("Puzzle/" + ItemPoolTag, BuildItemPool));
         PowerEffectTemplates.EnsurePool();
         ItemEffectsService.Install();
+        GameSwapViews.Install();
     }
 
     private static void BuildItemPool(SceneObject root)

@@ -39,6 +39,9 @@ public sealed class PuzzleViewSound : IPuzzleSoundOutput
         PuzzleSoundCue.Teleport => CueAudioManager.EventType.Teleport,
         PuzzleSoundCue.StartBonusFlight => CueAudioManager.EventType.StartBonusFlight,
         PuzzleSoundCue.PaperPlaneHit => CueAudioManager.EventType.PaperPlaneHit,
+        PuzzleSoundCue.ElementNoMatch => CueAudioManager.EventType.ElementNoMatch,
+        PuzzleSoundCue.ElementToWall => CueAudioManager.EventType.ElementToWall,
+        PuzzleSoundCue.ExchangeHand => CueAudioManager.EventType.ExchangeHand,
         _ => CueAudioManager.EventType.None,
     });
 
