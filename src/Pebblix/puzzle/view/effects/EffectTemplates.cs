@@ -31,6 +31,9 @@ public static class EffectTemplates
         Burst(pool, EffectNames.SuperGunBomb, "#47C7F0", 34, 620f, 1);
         Burst(pool, EffectNames.SuperGunSmoke, "#DCE3EE", 14, 160f, 1);
         Burst(pool, EffectNames.SuperGunBubble, "#9EE6FF", 6, 60f, 1, rate: 30f);
+        Burst(pool, EffectNames.SuperGunSuper, "#47C7F0", 20, 420f, 1, rate: 45f);
+        Burst(pool, EffectNames.SuperGunSuperSmoke, "#DCE3EE", 24, 240f, 1);
+        pool.Items.Add(new QuiverPoolItem { Prefab = new Template(GameSuperGun.SUPER_GUN_NAME, GameSuperGun.Build, ui: true), PreloadAmount = 1, AllowMore = true });
         foreach (var d in EffectNames.Directions) Burst(pool, EffectNames.SuperGunShotPrefix + d, "#47C7F0", 18, 700f, 1);
         Burst(pool, EffectNames.LineBombVertical, "#FFE45C", 30, 650f, 1);
         Burst(pool, EffectNames.LineBombSide, "#FFE45C", 30, 650f, 1);

@@ -9,7 +9,7 @@ namespace Pebblix.Puzzle;
 /// flying planes and the super gun's shots. Without a running level scene nothing is shown and no plane is taken, so
 /// the rules fly their planes on their own clock.
 /// </summary>
-public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostEffects, IGloveEffects
+public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostEffects, IGloveEffects, ISuperGunViews
 {
     public static readonly ItemEffectsService Shared = new();
 
@@ -84,7 +84,8 @@ public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostE
     public void PlaySuperGunShot(PuzzleBlockInstance gun, PuzzleDir direction)
     {
         var view = gun?.SceneBlock;
-        if (view == null) return;
+        // A gun standing on the cell sprays and smokes itself.
+        if (view == null || GameSuperGunViews.Current.HasGunOn(gun!)) return;
         GamePuzzleEffect.PlaySuperGunShootEffect(view.Transform, direction);
         GamePuzzleEffect.PlaySuperGunSmokeEffect(view.Transform);
     }
@@ -92,4 +93,12 @@ public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostE
     public void HighlightGloveCell(PuzzleBlockInstance cell) => cell?.SceneBlock?.PanBlock?.DoHighLightInExchangeGlove();
 
     public void UnhighlightGloveCell(PuzzleBlockInstance cell) => cell?.SceneBlock?.PanBlock?.DisableHighLight();
+
+    public void ShowGun(GunPos shot) => GameSuperGunViews.Current.Add(shot);
+
+    public void AimGun(GunPos shot, PuzzleDir direction) => GameSuperGunViews.Current.Aim(shot, direction);
+
+    public void Shoot(GunPos shot, IReadOnlyList<PuzzleBlockInstance> cells) => GameSuperGunViews.Current.Shoot(shot, cells);
+
+    public void RemoveGun(GunPos shot) => GameSuperGunViews.Current.Remove(shot);
 }
