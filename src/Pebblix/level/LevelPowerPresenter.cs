@@ -9,8 +9,8 @@ namespace Pebblix.Level;
 
 /// <summary>
 /// The level scene's side of the in-level boosters: the mask (the screen dimmed around the board, every usable cell
-/// lit, the armed button lifted above the dim with its sparkle), the hammer's swing and cell glow, the HUD's click
-/// mask while an animation plays, and the level's count of boosters spent.
+/// lit, the armed button lifted above the dim with its sparkle), the hammer's swing and cell glow, the glove's hand,
+/// the HUD's click mask while an animation plays, and the level's count of boosters spent.
 /// </summary>
 public sealed class LevelPowerPresenter : IPowerPresenter
 {
@@ -86,6 +86,8 @@ public sealed class LevelPowerPresenter : IPowerPresenter
     public void PlayPowerAnimation(EPowerType type, PuzzleBlockInstance cell, float seconds)
     {
         ArgumentNullException.ThrowIfNull(cell);
+        // The glove's hand returns to its pool by itself after the animation's time.
+        if (type == EPowerType.ExchangeGlove && cell.StayingNode?.SceneNode is { } node) GamePuzzleEffect.PlayUsingExchangeGloveEffect(node, seconds, 1f);
         var view = cell.SceneBlock;
         if (view == null) return;
         if (PuzzlePowerManager.sPowerTypeToAniName.TryGetValue(type, out var name))

@@ -50,7 +50,7 @@ public static class EffectTemplates
             Burst(pool, EffectNames.AllReadyPrefix + BoardArt.ColourName(v), hex, 6, 60f, 1, rate: 24f);
         }
         Burst(pool, EffectNames.AllReadyJigsaw, "#FFFFFF", 6, 60f, 1, rate: 24f);
-        Burst(pool, EffectNames.ExchangeGlove, "#FFE9A8", 10, 200f, 1);
+        Add(pool, EffectNames.ExchangeGlove, GloveTap.Build, 1);
         Burst(pool, EffectNames.GrassH, "#6BD36B", 10, 240f, 1);
         Burst(pool, EffectNames.GrassV, "#6BD36B", 10, 240f, 1);
         Burst(pool, EffectNames.Chain1, "#B8C2D6", 12, 300f, 1);
