@@ -121,11 +121,13 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
         FrameworkServices.LevelObjects = this;
         PuzzleLevelHost.Current = this;
         PuzzleSound.Output = PuzzleViewSound.Shared;
+        ListenForBoosterPurchase();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        StopListeningForBoosterPurchase();
         if (_levelStarted) TearDownLevel();
         if (ReferenceEquals(_instance, this)) _instance = null;
         if (ReferenceEquals(FrameworkServices.LevelObjects, this)) FrameworkServices.LevelObjects = null;

@@ -42,6 +42,7 @@ public static class GameMainScene
         sceneView.Hud = new PuzzleHudReport();
         main.TargetReport = new LevelTargetReport();
         LevelHud.Build(world, pan);
+        LevelPowerPresenter.Install(world);
         main.AutoStart = autoStart;
         return main;
     }

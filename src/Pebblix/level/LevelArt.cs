@@ -10,8 +10,9 @@ namespace Pebblix.Level;
 
 /// <summary>
 /// The level scene's look in one place: the palette and the painted pictures of the HUD (bars, the moves badge, the
-/// star bar, target slots, booster buttons and their symbols), the background and the two banners. Pictures are
-/// painted on first use, by name; the panels are nine-sliced so one picture serves every size.
+/// star bar, target slots, booster buttons; their symbols are the board's <see cref="BoosterArt"/>), the background
+/// and the two banners. Pictures are painted on first use, by name; the panels are nine-sliced so one picture serves
+/// every size.
 /// </summary>
 public static class LevelArt
 {
@@ -50,10 +51,8 @@ public static class LevelArt
     public static readonly Color TextLight = Color.White;
     public static readonly Color TextShade = Color.Hex("#0E1633");
 
-    private static readonly string[] BoosterNames = ["level/booster-hammer", "level/booster-super-hammer", "level/booster-color"];
-
     /// <summary>The symbol of booster button 0, 1 or 2.</summary>
-    public static string BoosterSymbol(int index) => BoosterNames[Math.Clamp(index, 0, BoosterNames.Length - 1)];
+    public static string BoosterSymbol(int index) => BoosterArt.Symbol(index);
 
     /// <summary>Registers every picture of the level scene (painted on first use); registering twice is harmless.</summary>
     public static void Register(TextureLibrary textures)
@@ -92,9 +91,7 @@ public static class LevelArt
         textures.Register(BannerLose, 300, 150, static c => PaintBanner(c, LoseTone), new Vector4(90, 70, 90, 70));
         textures.Register(Rays, 256, 256, PaintRays);
         textures.Register(GenericTarget, 112, 112, static c => c.PaintGlossy(Shape.RoundedRect(new Rect(14, 14, 84, 84), 24f), Color.Hex("#B8C2D6")));
-        textures.Register(BoosterNames[0], 128, 128, static c => PaintHammer(c, Color.Hex("#C98B4F"), Color.Hex("#9AA7BA")));
-        textures.Register(BoosterNames[1], 128, 128, static c => PaintHammer(c, Color.Hex("#8F5BD6"), Gold));
-        textures.Register(BoosterNames[2], 128, 128, PaintColourOrb);
+        BoosterArt.Register(textures);
     }
 
     /// <summary>
@@ -187,13 +184,6 @@ public static class LevelArt
         c.Blur(2);
     }
 
-    private static void PaintHammer(PixelCanvas c, Color handle, Color head)
-    {
-        c.Fill(Shape.Capsule(new Vector2(44, 98), new Vector2(80, 50), 9f), handle);
-        var block = Shape.RoundedRect(new Rect(52, 20, 62, 38), 10f).Rotated(40f, new Vector2(83, 39));
-        c.PaintGlossy(block, head);
-    }
-
     /// <summary>A star slot: the unlit star with the lit one over it, hidden until the star is earned.</summary>
     public static SceneObject StarSlot(SceneObject parent, string name, Vector2 position, float size)
     {
@@ -208,19 +198,5 @@ public static class LevelArt
         on.RaycastTarget = false;
         on.SceneObject.SetActive(false);
         return star;
-    }
-
-    private static void PaintColourOrb(PixelCanvas c)
-    {
-        var orb = Shape.Circle(c.Center, 44f);
-        c.PushClip(orb);
-        for (var i = 0; i < (int)NodeValue.Count; i++)
-        {
-            var wedge = Shape.Polygon(c.Center, c.Center + new Vector2(-30f, -60f), c.Center + new Vector2(30f, -60f)).Rotated(i * 60f, c.Center);
-            c.Fill(wedge, BoardArt.ColourOf((NodeValue)i));
-        }
-        c.PopClip();
-        c.Highlight(orb, Shape.Ellipse(c.Center - new Vector2(8f, 20f), new Vector2(26f, 14f)), Color.White.WithAlpha(0.55f));
-        c.Stroke(orb, 3f, Color.White.WithAlpha(0.8f), StrokeAlign.Inside);
     }
 }

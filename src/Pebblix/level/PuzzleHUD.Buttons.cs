@@ -25,17 +25,43 @@ public sealed partial class PuzzleHUD
             if (i != index) powerItems[i].SetChecked(false);
         }
         var button = index < powerItems.Count ? powerItems[index] : null;
+        // A locked booster is not offered yet: neither armed nor sold.
+        if (button is { Locked: true }) return;
         if (KX_UserItemManager.Instance.GetCount(ITEM_IDS[index]) >= 1)
         {
             button?.ToggleChecked();
             LevelInspectorManager.Instance?.OnPowerClick(index);
+            // In play the look follows what the click did: armed, cancelled, or refused while an animation plays.
+            if (PuzzleGameMain.CanPlayerClick()) button?.SetChecked(IsArmed(index));
             return;
         }
         button?.SetChecked(false);
         LevelInspectorManager.Instance?.OnPowerClick(-1);
-        var screens = LevelScreens.Current;
-        if (screens == null || !screens.OpenBoosterPurchase(ITEM_IDS[index]))
-            LevelScreens.Missing("booster purchase popup", "booster " + ITEM_IDS[index] + " cannot be bought");
+        VantorEventManager.Instance.Raise(new BattleItemViewShowEvent { itemId = ITEM_IDS[index] });
+    }
+
+    private static bool IsArmed(int index) => PuzzleSwitchNodeManager.Current?.ArmedPower == (EPowerType)index;
+
+    /// <summary>A booster's use ended: no button stays checked.</summary>
+    private void OnUsePowerDone(LevelInspectorEventDefine.UsePowerDoneEvent e)
+    {
+        _ = e;
+        for (var i = 0; i < powerItems.Count; i++) powerItems[i].SetChecked(false);
+    }
+
+    /// <summary>After a purchase the buttons show the new counts and, a moment later, the bought booster is armed.</summary>
+    private void OnBattleItemBought(BattleItemViewBuySuccess e)
+    {
+        var index = Array.IndexOf(ITEM_IDS, e.itemID);
+        if (index < 0) index = 0;
+        RefreshPowerItems();
+        _canClickPowerItem = false;
+        StageTimer.Start(this, itemBuyPanelCloseTime, () =>
+        {
+            _canClickPowerItem = true;
+            LevelInspectorManager.Instance?.OnPowerClick(index);
+            if (index < powerItems.Count) powerItems[index].SetChecked(IsArmed(index));
+        });
     }
 
     /// <summary>Refreshes button <paramref name="index"/> with item <paramref name="itemId"/>.</summary>

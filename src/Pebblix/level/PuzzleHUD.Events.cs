@@ -50,34 +50,6 @@ public sealed partial class PuzzleHUD
     {
     }
 
-    /// <summary>The hammer was used: its new count.</summary>
-    public sealed class OnUseHammerEvent : VantorGameEvent
-    {
-        public int Count;
-    }
-
-    /// <summary>The super hammer was used: its new count.</summary>
-    public sealed class OnUseSuperHammerEvent : VantorGameEvent
-    {
-        public int Count;
-    }
-
-    /// <summary>The exchange glove was used: its new count.</summary>
-    public sealed class OnUseUseExchangeGloveEvent : VantorGameEvent
-    {
-        public int Count;
-    }
-
-    /// <summary>A booster's target mask is shown.</summary>
-    public sealed class OnShowPowerMaskEvent : VantorGameEvent
-    {
-    }
-
-    /// <summary>A booster's target mask is hidden.</summary>
-    public sealed class OnHidePowerMaskEvent : VantorGameEvent
-    {
-    }
-
     /// <summary>The end-of-level bonus coins (nothing in the HUD hears it).</summary>
     public sealed class OnLastBonusCoinUpdateEvent : VantorGameEvent
     {

@@ -23,7 +23,7 @@ public sealed partial class PuzzleHUD : Component
     public const string IDLE_2 = "idle2";
     public const string WIN_GAME = "win";
     public const string NERVOUS = "nervous";
-    public const string BATTLE_ITEM = "prop";
+    public const string BATTLE_ITEM = PuzzleHudEvents.BATTLE_ITEM;
     public const string MoveLackAnimation = "MoveLackAnimation";
     public const string TargetPanelName = "KX_GameTargeting";
 
@@ -110,14 +110,17 @@ public sealed partial class PuzzleHUD : Component
         Listen<PuzzleHudEvents.OnStepChangedEvent>(OnStepChanged);
         Listen<OnTargetNumberChangedEvent>(OnTargetNumberChanged);
         Listen<PuzzleHudEvents.OnScoreChangedEvent>(OnScoreChanged);
-        Listen<OnUseHammerEvent>(_ => SetPowerItemCountView(0, ITEM_IDS[0]));
-        Listen<OnUseSuperHammerEvent>(_ => SetPowerItemCountView(1, ITEM_IDS[1]));
-        Listen<OnUseUseExchangeGloveEvent>(_ => SetPowerItemCountView(2, ITEM_IDS[2]));
-        Listen<OnShowPowerMaskEvent>(_ => _showPowerMask = true);
-        Listen<OnHidePowerMaskEvent>(_ => _showPowerMask = false);
+        Listen<PuzzleHudEvents.OnUseHammerEvent>(_ => SetPowerItemCountView(0, ITEM_IDS[0]));
+        Listen<PuzzleHudEvents.OnUseSuperHammerEvent>(_ => SetPowerItemCountView(1, ITEM_IDS[1]));
+        Listen<PuzzleHudEvents.OnUseUseExchangeGloveEvent>(_ => SetPowerItemCountView(2, ITEM_IDS[2]));
+        Listen<PuzzleHudEvents.OnShowPowerMaskEvent>(_ => _showPowerMask = true);
+        Listen<PuzzleHudEvents.OnHidePowerMaskEvent>(_ => _showPowerMask = false);
         Listen<PuzzleHudEvents.OnCharAnimEvent>(e => SetCharAnim(e.AnimName, e.Loop));
         Listen<OnOpenLevelTargetPanelEvent>(_ => BoardIn());
         Listen<OnOpenMoreMovesPanelEvent>(_ => RefreshPowerItems());
+        Listen<LevelInspectorEventDefine.UsePowerDoneEvent>(OnUsePowerDone);
+        Listen<BattleItemViewBuySuccess>(OnBattleItemBought);
+        Listen<App.Profile.ResourceUpdateEvent>(_ => RefreshPowerItems());
         Listen<OnGameEndEvent>(_ => BoardOut());
         Listen<OnLeavePuzzleEvent>(_ => GameLevelManager.GetLevelFromScene(true));
     }

@@ -14,8 +14,11 @@ public interface ISuperGunViews
     /// <summary>A plain shot turns its gun to <paramref name="direction"/> before it shoots.</summary>
     void AimGun(GunPos shot, PuzzleDir direction);
 
-    /// <summary>The gun shoots <paramref name="times"/> times, one conversion after another.</summary>
-    void Shoot(GunPos shot, int times);
+    /// <summary>
+    /// One jet of the shot converts <paramref name="cells"/> one after another, in order (a plain shot's own cell
+    /// last): the gun shoots at each and water bubbles fly to them.
+    /// </summary>
+    void Shoot(GunPos shot, IReadOnlyList<PuzzleBlockInstance> cells);
 
     /// <summary>The shot is over or dropped: its gun goes.</summary>
     void RemoveGun(GunPos shot);

@@ -109,6 +109,7 @@ public sealed partial class PuzzleBoostManager
             var cell = cells[i];
             if (k.source != -1 && !used.Contains(k.source)) used.Add(k.source);
             PopGroupServices.Effects.PlaySound("ItemAllEnd");
+            (ItemViews.Effects as IBoostEffects)?.PlayBoostEffect(cell);
             StageLogicTimer.Instance.StartTimer(born, true, () => Place(cell, k.key, fade));
             if (interval > 0f) yield return new TesselWaitForSeconds(interval);
         }

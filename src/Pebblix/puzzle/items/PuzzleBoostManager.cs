@@ -87,6 +87,8 @@ public sealed partial class PuzzleBoostManager
             if (slot.BoostType == BoostType.DoublePlane)
             {
                 IsDoublePlane = true;
+                (ItemViews.Effects as IBoostEffects)?.PlayDoublePlaneBoostEffect();
+                PuzzleSound.PostEvent(PuzzleSoundCue.StartBonusFlight);
                 continue;
             }
             if (slot.BoostType != BoostType.ReplaceWithItem) continue;

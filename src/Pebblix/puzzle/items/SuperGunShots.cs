@@ -135,7 +135,7 @@ public static class SuperGunShots
         if (cells.Count > 0)
         {
             ItemViews.Effects?.PlaySuperGunShot(c, dir);
-            guns?.Shoot(shot, cells.Count);
+            guns?.Shoot(shot, cells);
             var run = Convert(manager, shot, cells, SuperGunManager.GetTargetType(shot.type, dir), c, converted);
             while (run.MoveNext()) yield return run.Current;
         }

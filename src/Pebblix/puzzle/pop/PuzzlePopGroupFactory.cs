@@ -9,8 +9,8 @@ namespace Pebblix.Puzzle;
 public static class PuzzlePopGroupFactory
 {
     /// <summary>
-    /// Makes the groups of a swap whose item combinations are not built yet; null while they are missing. The items
-    /// fill these in: (bomb, bomb or item) merge, (bomb, item cell, trigger cell) and (bomb, plain cell).
+    /// The item combination groups of a swap, installed with the pop engine: (bomb, bomb or item) merge, (bomb, item
+    /// cell, trigger cell) and (bomb, plain cell); null until installed.
     /// </summary>
     public static Func<PuzzleNodeInstance, PuzzleNodeInstance, PuzzlePopGroup?>? MakeItemMerge { get; set; }
 
@@ -29,16 +29,16 @@ public static class PuzzlePopGroupFactory
         return list;
     }
 
-    /// <summary>The plain swap, by what the two cells hold; null when nothing pops.</summary>
-    public static List<PuzzlePopGroup>? GetPopGroupForSwitchPair(PuzzleBlockInstance? srcBlock, PuzzleBlockInstance? dstBlock)
+    /// <summary>The plain swap, by what the two cells hold; an empty list when nothing pops.</summary>
+    public static List<PuzzlePopGroup> GetPopGroupForSwitchPair(PuzzleBlockInstance? srcBlock, PuzzleBlockInstance? dstBlock)
     {
         var a = srcBlock?.StayingNode;
         var b = dstBlock?.StayingNode;
-        if (a == null && b == null) return null;
+        if (a == null && b == null) return [];
         var aBomb = a?.Type == NodeType.All;
         var bBomb = b?.Type == NodeType.All;
-        if (b == null) return aBomb ? null : [new PuzzlePopGroupClickTessel(a, dstBlock)];
-        if (a == null) return bBomb ? null : [new PuzzlePopGroupClickTessel(b, srcBlock)];
+        if (b == null) return aBomb ? [] : [new PuzzlePopGroupClickTessel(a, dstBlock)];
+        if (a == null) return bBomb ? [] : [new PuzzlePopGroupClickTessel(b, srcBlock)];
         if (aBomb && bBomb) return One(MakeItemMerge?.Invoke(a, b), "two colour bombs");
         if (aBomb && b.IsItemNode()) return One(MakeAllChanger?.Invoke(a, dstBlock!, dstBlock!), "a colour bomb and an item");
         if (aBomb) return One(MakeAllColor?.Invoke(a, dstBlock!), "a colour bomb and a plain node");
@@ -55,10 +55,11 @@ public static class PuzzlePopGroupFactory
         return new PuzzlePopGroupItem("ItemArea", blockInstance, pattern, PuzzlePatternGroup.Offset5, PuzzlePatternGroup.RangeCross5);
     }
 
-    private static List<PuzzlePopGroup>? One(PuzzlePopGroup? group, string what)
+    // A pair whose combination makes nothing (or whose groups are not installed, PopEngine.Install) pops nothing.
+    private static List<PuzzlePopGroup> One(PuzzlePopGroup? group, string what)
     {
         if (group != null) return [group];
-        Log.Error("[PuzzlePopGroupFactory] the swap of " + what + " needs the item combination groups, which are not built yet");
-        return null;
+        Log.Warning("[PuzzlePopGroupFactory] the swap of " + what + " makes no group" + (MakeItemMerge == null ? " (the item groups are not installed)" : ""));
+        return [];
     }
 }

@@ -28,7 +28,7 @@ internal sealed class RecordingItemEffects : IItemEffects, IPlaneTargetHint, ISu
 
     public void AimGun(GunPos shot, PuzzleDir direction) => Guns.Add("aim");
 
-    public void Shoot(GunPos shot, int times) => Guns.Add("shoot");
+    public void Shoot(GunPos shot, IReadOnlyList<PuzzleBlockInstance> cells) => Guns.Add("shoot");
 
     public void RemoveGun(GunPos shot) => Guns.Add("remove");
 

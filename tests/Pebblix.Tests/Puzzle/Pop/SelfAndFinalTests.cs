@@ -120,7 +120,7 @@ public sealed class SelfAndFinalTests
         var b = rig.Put(1, 0, NodeType.V1, item: true);
         Assert.Empty(PuzzlePopGroupFactory.GetPopGroupForFreeSwitchPair(a.StayingBlock, b.StayingBlock));
         rig.Put(2, 0, NodeType.All, item: true);
-        Assert.Null(PuzzlePopGroupFactory.GetPopGroupForSwitchPair(rig.Cell(2, 0), rig.Cell(2, 1)));
+        Assert.Empty(PuzzlePopGroupFactory.GetPopGroupForSwitchPair(rig.Cell(2, 0), rig.Cell(2, 1)));
         var area = PuzzlePopGroupFactory.CreatPuzzlePopGroup(P.Pattern.Area, rig.Cell(1, 1));
         Assert.IsType<PuzzlePopGroupItem>(area);
         Assert.Null(PuzzlePopGroupFactory.CreatPuzzlePopGroup(P.Pattern.LineUp, rig.Cell(1, 1)));

@@ -44,6 +44,8 @@ public sealed class TapInputTests
 
         public void RemoveMaskEffect() => Calls.Add("mask off");
 
+        public void ShowExchangeGloveEffect(PuzzleBlockInstance? srcBlock, PuzzleBlockInstance gameBlock) => Calls.Add("glove on " + gameBlock.Coord);
+
         public void HideExchangeGloveEffect(PuzzleBlockInstance? cell) => Calls.Add("glove off");
 
         public void DoUseExchangeGlove() => Calls.Add("glove spent");

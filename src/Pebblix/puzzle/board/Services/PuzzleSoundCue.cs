@@ -10,4 +10,9 @@ public enum PuzzleSoundCue
     GrassPop,
     JigsawErase,
     JigsawHit,
+    StartBonusFlight,
+    PaperPlaneHit,
+    ElementNoMatch,
+    ElementToWall,
+    ExchangeHand,
 }

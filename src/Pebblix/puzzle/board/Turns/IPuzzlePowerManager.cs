@@ -20,6 +20,9 @@ public interface IPuzzlePowerManager
 
     void RemoveMaskEffect();
 
+    /// <summary>Moves the glove's highlight from the neighbours of <paramref name="srcBlock"/> to those of <paramref name="gameBlock"/>.</summary>
+    void ShowExchangeGloveEffect(PuzzleBlockInstance? srcBlock, PuzzleBlockInstance gameBlock);
+
     void HideExchangeGloveEffect(PuzzleBlockInstance? cell);
 
     /// <summary>Consumes one glove item.</summary>

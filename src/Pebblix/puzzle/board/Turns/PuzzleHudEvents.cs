@@ -5,12 +5,14 @@ namespace Pebblix.Puzzle;
 
 /// <summary>
 /// What the puzzle game tells the in-level HUD, on the event bus: the character's animations, the step gift, a new
-/// level record, the moves left and the score. The HUD hears them; the game never calls the HUD.
+/// level record, the moves left, the score, a booster's count after its use and the booster mask. The HUD hears
+/// them; the game never calls the HUD.
 /// </summary>
 public static class PuzzleHudEvents
 {
     public const string BIG_ITEM = "happy";
     public const string RECOMMEND = "recommend";
+    public const string BATTLE_ITEM = "prop";
 
     [ThreadStatic] private static int? _packageStep;
 
@@ -46,5 +48,33 @@ public static class PuzzleHudEvents
     public sealed class OnScoreChangedEvent : VantorGameEvent
     {
         public int Score;
+    }
+
+    /// <summary>The hammer was used: its new count.</summary>
+    public sealed class OnUseHammerEvent : VantorGameEvent
+    {
+        public int Count;
+    }
+
+    /// <summary>The super hammer was used: its new count.</summary>
+    public sealed class OnUseSuperHammerEvent : VantorGameEvent
+    {
+        public int Count;
+    }
+
+    /// <summary>The exchange glove was used: its new count.</summary>
+    public sealed class OnUseUseExchangeGloveEvent : VantorGameEvent
+    {
+        public int Count;
+    }
+
+    /// <summary>A booster's target mask is shown.</summary>
+    public sealed class OnShowPowerMaskEvent : VantorGameEvent
+    {
+    }
+
+    /// <summary>A booster's target mask is hidden.</summary>
+    public sealed class OnHidePowerMaskEvent : VantorGameEvent
+    {
     }
 }

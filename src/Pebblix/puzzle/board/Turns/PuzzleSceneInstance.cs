@@ -57,8 +57,11 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
     /// <summary>The root of the target tree (the level-wide targets, one child per board).</summary>
     public PuzzleTargetHandler TargetHandler => _target;
 
-    /// <summary>The in-level booster manager; null while no booster exists (nothing can be armed).</summary>
-    public IPuzzlePowerManager? PuzzleItemMag { get; set; }
+    /// <summary>The in-level booster manager (paid from the player's stock); null arms nothing.</summary>
+    public IPuzzlePowerManager? PuzzleItemMag { get; set; } = new PuzzlePowerManager();
+
+    /// <summary>The per-scene plane hook; it holds nothing and does nothing.</summary>
+    public PlaneEventManager PlaneEventMag { get; } = new();
 
     /// <summary>The pre-level boosts.</summary>
     public PuzzleBoostManager PuzzleBoostMag { get; } = new();

@@ -101,6 +101,8 @@ public sealed partial class PuzzleSwitchNodeManager : Component, IPointerDownHan
         var cell = TransformPointToGameBlock(e.Position);
         if (cell == null)
         {
+            // The board area reaches past the board; a tap there is a tap outside the board and ends an armed booster.
+            if (_powerType != EPowerType.None) OnPowerUseDone();
             ResetSwitch();
             return;
         }
@@ -155,7 +157,11 @@ public sealed partial class PuzzleSwitchNodeManager : Component, IPointerDownHan
     }
 
     /// <summary>The end-of-level bonus hides the selection box.</summary>
-    public void HideSelectBox() => _isSelectBoxOutOfSreen = true;
+    public void HideSelectBox()
+    {
+        _isSelectBoxOutOfSreen = true;
+        SwapViews.Current?.HideSelectBox();
+    }
 
     /// <summary>Forgets the selected source cell and hides the selection box.</summary>
     public void ResetSwitch()
@@ -164,7 +170,7 @@ public sealed partial class PuzzleSwitchNodeManager : Component, IPointerDownHan
         if (power != null && power.ExchangeGloveStatus != ExchangeGloveStatus.Idle) power.HideExchangeGloveEffect(_srcBlock);
         _selectBoxTime = 0f;
         _srcBlock = null;
-        _isSelectBoxOutOfSreen = true;
+        HideSelectBox();
     }
 
     protected override void OnUpdate()

@@ -10,7 +10,18 @@ public sealed class PuzzlePopGroupAllColor : PuzzlePopGroupItemAll
     public PuzzlePopGroupAllColor(PuzzleItemNodeAll allNode, PuzzleBlockInstance? otherBlock)
         : base(allNode, otherBlock, allNode?.StayingBlock)
     {
+        if (otherBlock == null) return;
+        // The partner's own group still earns its item: it appears on the partner's cell when the colour pop ends.
+        var group = PuzzlePopGroupChanger.Instance.MakeGroup(otherBlock, out var item, false);
+        if (group == null || item == NodeType.None) return;
+        _finalFakeMerge = new PuzzlePopGroupFakeMerge(otherBlock, group, item);
+        _finalFakeMerge.SetID(ID);
     }
+
+    private readonly PuzzlePopGroupFakeMerge? _finalFakeMerge;
+
+    /// <summary>The partner's item made at the end, or null.</summary>
+    public PuzzlePopGroupFakeMerge? FinalFakeMerge => _finalFakeMerge;
 
     public override PuzzlePopGroupType GroupType => PuzzlePopGroupType.ItemAllColor;
 
@@ -31,6 +42,7 @@ public sealed class PuzzlePopGroupAllColor : PuzzlePopGroupItemAll
     protected override void OnPopFinish(Callback finish)
     {
         PuzzlePopGroupColorManager.Instance.RemoveFromNodeValueList(_allNode.Value);
+        _finalFakeMerge?.Pop();
         base.OnPopFinish(finish);
     }
 }

@@ -16,6 +16,7 @@ public static partial class BoardArt
     public const string GeneratorBox = "Puzzle/Generator/Box";
     public const string ExitArrow = "Puzzle/Exit/Arrow";
     public const string CrackerLine = "Puzzle/CrackerLine";
+    public const string SelectBox = "Puzzle/SelectBox";
 
     /// <summary>Pixel size of an outline tile; it covers one cell's worth around a grid corner.</summary>
     public const int TilePixels = 112;
@@ -45,6 +46,12 @@ public static partial class BoardArt
         map[GeneratorBox] = (TilePixels, TilePixels, PaintGeneratorBox);
         map[ExitArrow] = (TilePixels, TilePixels, PaintExitArrow);
         map[CrackerLine] = (64, 16, c => c.Fill(Shape.RoundedRect(0, 4, 64, 8, 4), Color.Hex("#FFE27A")));
+        map[SelectBox] = (TilePixels, TilePixels, c =>
+        {
+            var frame = Shape.RoundedRect(5, 5, 102, 102, 16);
+            c.Glow(frame, 4f, Color.Hex("#FFE27A").WithAlpha(0.7f));
+            c.Stroke(frame, 6f, Color.White, StrokeAlign.Inside);
+        });
     }
 
     // A rounded translucent tile, radius about 14 % of the cell.

@@ -11,7 +11,9 @@ public static partial class PuzzleViewTemplates
     private static void EnsureItemPool()
     {
         if (!PoolManager.IsLoaded(ItemPoolTag)) PoolManager.Init(new Template("Puzzle/" + ItemPoolTag, BuildItemPool));
+        PowerEffectTemplates.EnsurePool();
         ItemEffectsService.Install();
+        GameSwapViews.Install();
     }
 
     private static void BuildItemPool(SceneObject root)

@@ -42,6 +42,11 @@ public sealed class PuzzleViewSound : IPuzzleSoundOutput
         PuzzleSoundCue.GrassPop => CueAudioManager.EventType.GrassPop,
         PuzzleSoundCue.JigsawErase => CueAudioManager.EventType.JigsawErase,
         PuzzleSoundCue.JigsawHit => CueAudioManager.EventType.JigsawHit,
+        PuzzleSoundCue.StartBonusFlight => CueAudioManager.EventType.StartBonusFlight,
+        PuzzleSoundCue.PaperPlaneHit => CueAudioManager.EventType.PaperPlaneHit,
+        PuzzleSoundCue.ElementNoMatch => CueAudioManager.EventType.ElementNoMatch,
+        PuzzleSoundCue.ElementToWall => CueAudioManager.EventType.ElementToWall,
+        PuzzleSoundCue.ExchangeHand => CueAudioManager.EventType.ExchangeHand,
         _ => CueAudioManager.EventType.None,
     });
 

@@ -21,6 +21,8 @@ public static class EffectNames
     public const string SuperGunShotPrefix = "FX_SuperGunWaterShot_";
     public const string SuperGunSmoke = "FX_SuperGunSmoke";
     public const string SuperGunBubble = "FX_SuperGunBubble";
+    public const string SuperGunSuper = "SuperGun2";
+    public const string SuperGunSuperSmoke = "FX_SuperGun2Smoke";
     public const string LineBombVertical = "FX_BomLine_jiaohuan_sx";
     public const string LineBombSide = "FX_BomLine_jiaohuan_zy";
     public const string Compose = "FX_Compose";

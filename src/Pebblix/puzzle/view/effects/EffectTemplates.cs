@@ -31,6 +31,9 @@ public static class EffectTemplates
         Burst(pool, EffectNames.SuperGunBomb, "#47C7F0", 34, 620f, 1);
         Burst(pool, EffectNames.SuperGunSmoke, "#DCE3EE", 14, 160f, 1);
         Burst(pool, EffectNames.SuperGunBubble, "#9EE6FF", 6, 60f, 1, rate: 30f);
+        Burst(pool, EffectNames.SuperGunSuper, "#47C7F0", 20, 420f, 1, rate: 45f);
+        Burst(pool, EffectNames.SuperGunSuperSmoke, "#DCE3EE", 24, 240f, 1);
+        pool.Items.Add(new QuiverPoolItem { Prefab = new Template(GameSuperGun.SUPER_GUN_NAME, GameSuperGun.Build, ui: true), PreloadAmount = 1, AllowMore = true });
         foreach (var d in EffectNames.Directions) Burst(pool, EffectNames.SuperGunShotPrefix + d, "#47C7F0", 18, 700f, 1);
         Burst(pool, EffectNames.LineBombVertical, "#FFE45C", 30, 650f, 1);
         Burst(pool, EffectNames.LineBombSide, "#FFE45C", 30, 650f, 1);
@@ -47,7 +50,7 @@ public static class EffectTemplates
             Burst(pool, EffectNames.AllReadyPrefix + BoardArt.ColourName(v), hex, 6, 60f, 1, rate: 24f);
         }
         Burst(pool, EffectNames.AllReadyJigsaw, "#FFFFFF", 6, 60f, 1, rate: 24f);
-        Burst(pool, EffectNames.ExchangeGlove, "#FFE9A8", 10, 200f, 1);
+        Add(pool, EffectNames.ExchangeGlove, GloveTap.Build, 1);
         Burst(pool, EffectNames.GrassH, "#6BD36B", 10, 240f, 1);
         Burst(pool, EffectNames.GrassV, "#6BD36B", 10, 240f, 1);
         Burst(pool, EffectNames.Chain1, "#B8C2D6", 12, 300f, 1);
@@ -81,7 +84,8 @@ public static class EffectTemplates
     private static void Add(QuiverEx pool, string name, Action<SceneObject> build, int preload) =>
         pool.Items.Add(new QuiverPoolItem { Prefab = new Template(name, build, ui: false), PreloadAmount = preload, AllowMore = true });
 
-    private static void Burst(QuiverEx pool, string name, string hex, int count, float speed, int preload = 1, float rate = 0f) =>
+    /// <summary>A pooled burst of sparks in one colour (<paramref name="rate"/> above 0 keeps it emitting).</summary>
+    internal static void Burst(QuiverEx pool, string name, string hex, int count, float speed, int preload = 1, float rate = 0f) =>
         Burst(pool, name, Color.Hex(hex), count, speed, preload, rate);
 
     private static void Burst(QuiverEx pool, string name, Color colour, int count, float speed, int preload, float rate) =>

@@ -20,7 +20,10 @@ public sealed class GamePlane : Component, IPooledReceiver
     private Callback<PuzzleBlockInstance>? _landed;
     private float _clock = -1f;
     private float _startAngle;
+    private float _launchAngle;
+    private bool _tookOff;
     private SpriteRenderer? _image;
+    private Transform? _planeImage;
 
     public float FlyDelay = 2f;
     public float FlyDuration = 2f;
@@ -54,7 +57,7 @@ public sealed class GamePlane : Component, IPooledReceiver
             if (obj != null) PuzzleLevelHost.UnloadObject(obj);
             return null;
         }
-        var layer = main!.GetPopEffLayer("MergedEff");
+        var layer = main!.GetPopEffLayer("Plane");
         if (layer != null) obj.Transform.SetParent(layer, keepWorld: true);
         obj.Transform.LocalScale = Vector3.One;
         plane.ReturnsWhenLanded = true;
@@ -63,6 +66,12 @@ public sealed class GamePlane : Component, IPooledReceiver
 
     /// <summary>True from the launch to the landing report.</summary>
     public bool IsFlying => _clock >= 0f;
+
+    /// <summary>The still plane shown on its cell from the launch to the take-off, swelling to its popping scale.</summary>
+    public Transform? PlaneImage => _planeImage;
+
+    /// <summary>The flying plane's picture, shown from the take-off.</summary>
+    public SpriteRenderer? FlyingImage => _image;
 
     /// <summary>The start heading of this plane in degrees (launch index alternates for the double plane).</summary>
     public float StartAngle => _startAngle;
@@ -74,6 +83,18 @@ public sealed class GamePlane : Component, IPooledReceiver
         _image.Overlay = true;
         _image.SortingLayerName = EffectTemplates.TopLayer;
         _image.Size = new Vector2(96f, 96f);
+        // The still plane: its holder takes the launch turn, its picture (which points along x) is turned a quarter
+        // back, so the holder's angle names the heading as the launch effect gives it.
+        var holder = new SceneObject(World, "PlaneImage", Transform);
+        var picture = new SceneObject(World, "Picture", holder.Transform);
+        picture.Transform.LocalAngle = 90f;
+        var still = picture.AddComponent<SpriteRenderer>();
+        still.Sprite = _image.Sprite;
+        still.Overlay = true;
+        still.SortingLayerName = EffectTemplates.TopLayer;
+        still.Size = _image.Size;
+        _planeImage = holder.Transform;
+        holder.SetActive(false);
     }
 
     // A pooled plane reads the flight tuning at each launch, so it follows the level it flies in.
@@ -120,10 +141,21 @@ public sealed class GamePlane : Component, IPooledReceiver
             _progress[i] = i == n ? 1f : GameCrossItemAnimationHelp.GetFlyProgress(FlyProgressCurve, i, n);
         }
         var a = OriginalAngle + _startAngle;
-        Transform.LocalAngle = a > 180f ? a - 360f : a;
+        _launchAngle = a > 180f ? a - 360f : a;
+        // Until it takes off the plane stands still on its cell, turned to its heading and swelling.
+        Transform.LocalAngle = 0f;
+        _tookOff = false;
+        if (_image != null) _image.Enabled = false;
+        if (_planeImage != null)
+        {
+            _planeImage.KillTweens();
+            _planeImage.LocalScale = Vector3.One;
+            GamePuzzleEffect.PlayFlightLaunchScaleEffect(_planeImage, OriginalAngle + _startAngle - 90f);
+        }
         _clock = 0f;
         if (RegistersTarget) PlaneUtility.AddTargetingBlock(target);
         GamePuzzleEffect.PlayFlightTrailEffect(Transform, null);
+        PuzzleSound.PlaySFX("PlanePop");
     }
 
     protected override void OnUpdate() => Advance(World.Time.DeltaTime);
@@ -135,10 +167,20 @@ public sealed class GamePlane : Component, IPooledReceiver
         _clock += dt;
         var flown = _clock - Math.Max(FlyDelay, 0f);
         if (flown < 0f) return;
+        if (!_tookOff) TakeOff();
         var f = GameCrossItemAnimationHelp.Fraction(flown, FlyDuration);
         Place(f);
         if (f < 1f || flown < Math.Max(FlyDuration, 0f) + Math.Max(PlaneStayDelay, 0f)) return;
         Land();
+    }
+
+    private void TakeOff()
+    {
+        _tookOff = true;
+        _planeImage?.KillTweens();
+        _planeImage?.SceneObject.SetActive(false);
+        if (_image != null) _image.Enabled = true;
+        Transform.LocalAngle = _launchAngle;
     }
 
     private void Place(float f)
@@ -164,6 +206,7 @@ public sealed class GamePlane : Component, IPooledReceiver
         _landed = null;
         if (target == null) return;
         if (RegistersTarget) PlaneUtility.RemoveTargetingBlock(target);
+        PuzzleSound.PostEvent(PuzzleSoundCue.PaperPlaneHit);
         GamePuzzleEffect.PlayFlightHitTargetEffect(Transform, null);
         landed?.Invoke(target);
         if (ReturnsWhenLanded) PuzzleLevelHost.UnloadObject(SceneObject);

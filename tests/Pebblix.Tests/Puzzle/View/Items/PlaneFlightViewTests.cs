@@ -78,4 +78,30 @@ public sealed class PlaneFlightViewTests
         plane.Setup(index, directions);
         Assert.Equal(angle, plane.StartAngle);
     }
+
+    [Fact]
+    public void A_launched_plane_stands_under_the_plane_layer_swelling_on_its_heading_until_it_takes_off()
+    {
+        using var rig = new ItemViewRig();
+        var plane = GamePlane.CreatePlane(new Vector3(50f, 60f, 0f))!;
+        Assert.Same(rig.Main.GetPopEffLayer("Plane"), plane.Transform.Parent);
+        plane.ReadsTuning = false;
+        plane.FlyDelay = 0.5f;
+        plane.FlyDuration = 0.5f;
+        plane.OriginalAngle = 30f;
+        plane.Setup(1, 2);
+        var target = new PuzzleBlockInstance(new FastVector2Int(3, 3), null, new PuzzleBoard { Width = 5, Height = 5 });
+        plane.StartFly(target, new Vector3(300f, 400f, 0f), null);
+        var still = plane.PlaneImage!;
+        Assert.True(still.SceneObject.ActiveSelf);
+        Assert.False(plane.FlyingImage!.Enabled);
+        // Its heading: the launch angle (30 + 90) less the quarter turn the picture is painted with.
+        Assert.Equal(30f, still.LocalEulerAngles.Z, 1);
+        rig.Run(0.3f);
+        Assert.True(still.LocalScale.X > 1.05f);
+        Assert.Equal(new Vector3(50f, 60f, 0f).X, plane.Transform.Position.X, 1);
+        rig.Run(0.3f);
+        Assert.False(still.SceneObject.ActiveSelf);
+        Assert.True(plane.FlyingImage.Enabled);
+    }
 }

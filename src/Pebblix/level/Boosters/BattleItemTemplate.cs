@@ -1,0 +1,88 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Painting;
+using Pebblix.Engine.UI;
+using Pebblix.Puzzle;
+using Pebblix.UI;
+
+namespace Pebblix.Level;
+
+/// <summary>The booster purchase popup's template, built by code in the look of the other popups.</summary>
+public static class BattleItemTemplate
+{
+    public const float Width = 820f;
+    public const float Height = 760f;
+
+    /// <summary>The coin picture of the price and the player's coins.</summary>
+    public const string CoinPicture = "level/coin";
+
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Textures.Register(CoinPicture, 96, 96, static c =>
+        {
+            c.Fill(Shape.Circle(new Vector2(48f, 50f), 42f), LevelArt.GoldDeep);
+            c.PaintGlossy(Shape.Circle(new Vector2(48f, 46f), 40f), LevelArt.Gold);
+            c.Stroke(Shape.Circle(new Vector2(48f, 46f), 27f), 5f, LevelArt.GoldDeep);
+        });
+        world.Templates.Register(PopupTemplates.PathOf(KX_UIBattleItemView.TemplateName), Build, ui: true);
+    }
+
+    private static void Build(SceneObject root)
+    {
+        var world = root.World;
+        PopupParts.FillScreen(root);
+        var view = root.AddComponent<KX_UIBattleItemView>();
+        view.Mask = PopupParts.Backdrop(root);
+        var clip = PopupParts.MovingPanel(root, new Vector2(Width, Height));
+        view.enterAnimation = clip;
+        var panel = clip.SceneObject;
+        view.Content = panel;
+        PopupParts.Body(panel);
+        view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Info, Height));
+
+        var coins = PopupParts.Rect(panel, "Coins", new Vector2(0f, Height * 0.5f - 150f), new Vector2(300f, 70f));
+        var coinIcon = PopupParts.Rect(coins, "Icon", new Vector2(-100f, 0f), new Vector2(64f, 64f)).AddComponent<Image>();
+        coinIcon.Sprite = world.Textures.GetSprite(CoinPicture);
+        view.currentDiamondText = PopupParts.Text(coins, "Count", new Vector2(40f, 0f), new Vector2(200f, 64f), UiTextRole.Number, 52f, PopupStyle.TextDark);
+
+        var slot = PopupParts.Rect(panel, "Slot", new Vector2(0f, 60f), new Vector2(230f, 230f)).AddComponent<Image>();
+        slot.Sprite = world.Textures.GetSprite(LevelArt.BoosterButton);
+        slot.RaycastTarget = false;
+        var icon = PopupParts.Rect(slot.SceneObject, "Icon", Vector2.Zero, new Vector2(150f, 150f)).AddComponent<Image>();
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        view.itemImage = icon;
+        foreach (var name in new[] { ItemArt.RocketH, ItemArt.Bomb, ItemArt.RainbowBomb })
+            view.sprites.Add(ItemArt.Get(world, name));
+        for (var i = 0; i < 3; i++) view.sprites.Add(world.Textures.GetSprite(LevelArt.BoosterSymbol(i)));
+        var bundle = PopupParts.Text(slot.SceneObject, "Bundle", new Vector2(80f, -80f), new Vector2(110f, 64f), UiTextRole.Number, 54f, LevelArt.TextLight);
+        bundle.OutlineColor = LevelArt.TextShade;
+        bundle.OutlineWidth = 5f;
+        bundle.Text = "x" + KX_UIBattleItemView.BoostersPerPurchase.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        view.info = PopupParts.Text(panel, "Info", new Vector2(0f, -120f), new Vector2(Width - 120f, 110f), UiTextRole.Body, PopupStyle.BodySize,
+            PopupStyle.TextDark);
+
+        var buy = PopupParts.Button(panel, "Buy", new Vector2(0f, -Height * 0.5f + 95f), PopupButtonKind.Go, "", out var buyLabel);
+        buy.AddListener(view.ClickBuyButton);
+        view.TranslateText.Add(buyLabel);
+        var priceRow = PopupParts.Rect(panel, "Price", new Vector2(0f, -200f), new Vector2(260f, 60f));
+        var priceIcon = PopupParts.Rect(priceRow, "Icon", new Vector2(-70f, 0f), new Vector2(52f, 52f)).AddComponent<Image>();
+        priceIcon.Sprite = world.Textures.GetSprite(CoinPicture);
+        priceIcon.RaycastTarget = false;
+        view.price = PopupParts.Text(priceRow, "Value", new Vector2(30f, 0f), new Vector2(160f, 56f), UiTextRole.Number, 46f, PopupStyle.TextDark);
+        view.buttons.Add(buy);
+
+        var close = PopupParts.CloseButton(panel, new Vector2(Width * 0.5f - 40f, Height * 0.5f - 40f));
+        close.AddListener(view.PressCloseButton);
+        view.buttons.Add(close);
+
+        var watch = PopupParts.Rect(root, "WatchAd", new Vector2(0f, -Height * 0.5f - 120f), new Vector2(Width, 160f));
+        watch.SetActive(false);
+        view.WatchAdButton = watch;
+        var bottom = PopupParts.Rect(root, "Bottom", new Vector2(0f, -Height * 0.5f - 280f), new Vector2(Width, 200f));
+        bottom.SetActive(false);
+        view.bottomGroup = bottom;
+    }
+}

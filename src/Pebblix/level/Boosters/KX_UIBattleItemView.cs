@@ -1,0 +1,162 @@
+using System.Globalization;
+using Pebblix.App.Data;
+using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
+using Pebblix.Engine;
+using Pebblix.Engine.Drawing;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Tweening;
+using Pebblix.Engine.UI;
+using Pebblix.UI;
+using TamberFramework;
+
+namespace Pebblix.Level;
+
+/// <summary>
+/// The booster purchase popup: three of one booster for its coin price, with the player's coins. The coins are read
+/// when paying, and the boosters are granted only once the coins are taken; a purchase that cannot be stored takes
+/// nothing and grants nothing. With too few coins nothing changes and the popup stays open (the coin shop, the gift
+/// offer and the free-coin video come with the store and the ads).
+/// </summary>
+public sealed class KX_UIBattleItemView : KX_UIMoveAnimationView
+{
+    public const string TemplateName = "KX_BattleItemPurchaseView";
+
+    /// <summary>Boosters per purchase.</summary>
+    public const int BoostersPerPurchase = 3;
+
+    /// <summary>The coins' item id.</summary>
+    public const int CoinItemId = 1;
+
+    private const string LogTag = "[KX_UIBattleItemView] ";
+
+    public Image? itemImage;
+
+    /// <summary>The icons in the order of the booster ids 501, 502, 503, 401, 402, 403.</summary>
+    public List<Sprite?> sprites = [];
+
+    public Label? info;
+    public Label? price;
+    public Label? currentDiamondText;
+    public SceneObject? WatchAdButton;
+    public SceneObject? Content;
+    public SceneObject? bottomGroup;
+
+    public int itemId;
+    public int itemPrice;
+    public int currentDiamond;
+
+    private readonly List<int> _itemIds = [501, 502, 503, 401, 402, 403];
+    private VantorEventManager.EventDelegate<ResourceUpdateEvent>? _onResources;
+
+    /// <summary>The booster ids in icon order.</summary>
+    public IReadOnlyList<int> ItemIds => _itemIds;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        VantorEventManager.Instance.AddListener(_onResources = _ => ReadCoins());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onResources != null) VantorEventManager.Instance.RemoveListener(_onResources);
+        base.OnDestroy();
+    }
+
+    /// <summary>Fills the popup for <paramref name="ItemId"/>: its price, the player's coins, its icon and description.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The parameter's name as the level flow knows it.")]
+    public void UpdateInformation(int ItemId)
+    {
+        itemId = ItemId;
+        var row = KX_GameItemManager.Instance.GetItem(itemId);
+        if (row == null) Log.Error(LogTag + "item " + itemId.ToString(CultureInfo.InvariantCulture) + " has no Item row; it cannot be bought");
+        itemPrice = row?.Value ?? 0;
+        if (price != null) price.Text = itemPrice.ToString(CultureInfo.InvariantCulture);
+        ReadCoins();
+        var i = _itemIds.IndexOf(itemId);
+        if (itemImage != null && i >= 0 && i < sprites.Count) itemImage.Sprite = sprites[i];
+        if (info != null && row != null) UiText.Set(info, row.Desc, UiTextRole.Body);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        // No video and no offer row yet: the content sits in the middle.
+        WatchAdButton?.SetActive(false);
+        bottomGroup?.SetActive(false);
+        if (Content != null) Content.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Buys three of the booster when the coins held now cover the price: the coins are taken first and the boosters
+    /// granted only when that is stored. False, with nothing changed, when the coins are short or a step fails.
+    /// </summary>
+    public bool TryPurchase()
+    {
+        var items = KX_UserItemManager.Instance;
+        currentDiamond = items.GetCount(CoinItemId);
+        if (itemPrice <= 0)
+        {
+            Log.Error(LogTag + "item " + itemId.ToString(CultureInfo.InvariantCulture) + " has no price; nothing is bought");
+            return false;
+        }
+        if (currentDiamond < itemPrice) return false;
+        KX_GameSoundManager.Instance?.PlaySFX(KX_GameSoundManager.Instance.buyDiamondSoundName);
+        if (!items.TryRemoveItem(CoinItemId, itemPrice, "BuyItem"))
+        {
+            Log.Error(LogTag + "the price of item " + itemId.ToString(CultureInfo.InvariantCulture) + " could not be taken; nothing is bought");
+            ReadCoins();
+            return false;
+        }
+        if (!items.AddItem(itemId, BoostersPerPurchase, "BuyItem"))
+        {
+            // Paid but not granted: the coins go back, so nothing is lost.
+            Log.Error(LogTag + "item " + itemId.ToString(CultureInfo.InvariantCulture) + " could not be granted; the coins are given back");
+            if (!items.AddItem(CoinItemId, itemPrice, "BuyItemRefund")) Log.Error(LogTag + "giving back " + itemPrice.ToString(CultureInfo.InvariantCulture) + " coins failed too");
+            ReadCoins();
+            return false;
+        }
+        if (KX_StageScene.CurrentScene?.SceneType == KX_StageScene.ESceneType.GameVelmoraMain) GameMain.Instance?.AddCoinCount(itemPrice);
+        Close();
+        var bus = VantorEventManager.Instance;
+        bus.Raise(new ResourceUpdateEvent());
+        bus.Raise(new UpdateBattleItemEvent { itemId = itemId });
+        bus.Raise(new BattleItemViewBuySuccess { itemID = itemId });
+        return true;
+    }
+
+    /// <summary>The buy button: buys, or with too few coins shakes the price and stays open.</summary>
+    public void ClickBuyButton()
+    {
+        if (TryPurchase()) return;
+        Log.Warning(LogTag + "not enough coins for item " + itemId.ToString(CultureInfo.InvariantCulture) + " (the coin shop comes with the store)");
+        KX_GameSoundManager.Instance?.PlaySFX("Cube_Invalid");
+        var t = price?.Transform;
+        if (t == null) return;
+        t.KillTweens(complete: true);
+        Tweens.Sequence().WithTarget(t).UseRealTime()
+            .Append(t.TweenAngle(-6f, 0.06f)).Append(t.TweenAngle(6f, 0.12f)).Append(t.TweenAngle(0f, 0.06f));
+    }
+
+    public void PressCloseButton() => Close();
+
+    public override void PostClose()
+    {
+        var id = itemId;
+        base.PostClose();
+        VantorEventManager.Instance.Raise(new BattleItemViewCloseEvent { itemId = id });
+    }
+
+    public override void Translate()
+    {
+        if (TranslateText.Count > 0) UiText.Set(TranslateText[0], "UI_Title_Booster", UiTextRole.Title);
+        if (TranslateText.Count > 1) UiText.Set(TranslateText[1], "UI_Button_Buy", UiTextRole.Button);
+    }
+
+    private void ReadCoins()
+    {
+        currentDiamond = KX_UserItemManager.Instance.GetCount(CoinItemId);
+        if (currentDiamondText != null) currentDiamondText.Text = KX_GameUtility.TransformToShorterForm(currentDiamond);
+    }
+}

@@ -1,0 +1,83 @@
+using Pebblix.Puzzle;
+using Pebblix.Level;
+using TamberFramework;
+
+namespace Pebblix.Tests.Level;
+
+/// <summary>The booster purchase popup: reached from a booster with none left, paid from the coins held when paying.</summary>
+public sealed class BoosterPurchaseTests
+{
+    private static (KX_UIBattleItemView view, List<int> bought) Open(LevelFixture level, int itemId, int price)
+    {
+        var bought = new List<int>();
+        VantorEventManager.Instance.AddListener<BattleItemViewBuySuccess>(e => bought.Add(e.itemID));
+        level.Hud.OnUseItemByIndex(Array.IndexOf(PuzzleHUD.ITEM_IDS, itemId));
+        level.Step(2);
+        var view = level.Panel<KX_UIBattleItemView>();
+        Assert.NotNull(view);
+        Assert.Equal(itemId, view.itemId);
+        // The rig's item table may price it otherwise; the test fixes the price.
+        view.itemPrice = price;
+        return (view, bought);
+    }
+
+    [Fact]
+    public void Coins_exactly_the_price_buy_three_and_leave_none()
+    {
+        using var level = new LevelFixture();
+        var items = level.Profile.Items;
+        items.AddItem(KX_UIBattleItemView.CoinItemId, 90 - items.GetCount(1), null);
+        var (view, bought) = Open(level, 401, 90);
+        Assert.True(view.TryPurchase());
+        Assert.Equal(0, items.GetCount(1));
+        Assert.Equal(3, items.GetCount(401));
+        Assert.Equal([401], bought);
+    }
+
+    [Fact]
+    public void The_price_is_checked_against_the_coins_held_when_paying_not_those_shown_at_opening()
+    {
+        using var level = new LevelFixture();
+        var items = level.Profile.Items;
+        items.AddItem(1, 500, null);
+        var (view, bought) = Open(level, 402, 150);
+        Assert.Equal(items.GetCount(1), view.currentDiamond);
+        // Coins spent elsewhere while the popup is open, with no resource event to refresh it.
+        Assert.True(items.TryRemoveItem(1, items.GetCount(1) - 100, null));
+        var booster = items.GetCount(402);
+        Assert.False(view.TryPurchase());
+        view.ClickBuyButton();
+        Assert.Equal(100, items.GetCount(1));
+        Assert.Equal(booster, items.GetCount(402));
+        Assert.Empty(bought);
+        Assert.False(view.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_booster_without_a_price_is_never_granted()
+    {
+        using var level = new LevelFixture();
+        var items = level.Profile.Items;
+        items.AddItem(1, 500, null);
+        var coins = items.GetCount(1);
+        var (view, bought) = Open(level, 403, 0);
+        Assert.False(view.TryPurchase());
+        Assert.Equal(coins, items.GetCount(1));
+        Assert.Equal(0, items.GetCount(403));
+        Assert.Empty(bought);
+    }
+
+    [Fact]
+    public void After_a_purchase_the_bought_booster_is_asked_to_arm_a_moment_later()
+    {
+        using var level = new LevelFixture();
+        level.Profile.Items.AddItem(1, 500, null);
+        var (view, _) = Open(level, 402, 150);
+        var clicks = new List<EPowerType>();
+        VantorEventManager.Instance.AddListener<LevelInspectorEventDefine.ClickPowerEvent>(e => clicks.Add(e.PowerType));
+        Assert.True(view.TryPurchase());
+        Assert.Empty(clicks);
+        level.Seconds(0.3f);
+        Assert.Equal([EPowerType.SuperHammer], clicks);
+    }
+}
