@@ -43,6 +43,7 @@ internal struct TextLine
 internal struct TextStyle
 {
     public FontFace Face;
+    public FontAsset? Font;
     public float Size;
     public float Spacing;
     public float LineSpacing;
@@ -181,7 +182,7 @@ internal sealed class TextLayout
             segments++;
             pos = segEnd;
         }
-        if (segments == 0) height = _metrics.Measure("A", _style.Face, _style.Size * _scale, _style.Spacing).Y;
+        if (segments == 0) height = _metrics.Measure("A", _style.Face, _style.Font, _style.Size * _scale, _style.Spacing).Y;
         Lines.Add(new TextLine { Start = start, End = end, Width = width, Height = height });
     }
 
@@ -211,7 +212,7 @@ internal sealed class TextLayout
             var h = Math.Max(0f, run.PictureSize) * _scale;
             return new System.Numerics.Vector2(h * Math.Max(0f, run.PictureWidth), h);
         }
-        return _metrics.Measure(_text.AsSpan(start, end - start), Face(run), SizeOf(run), _style.Spacing);
+        return _metrics.Measure(_text.AsSpan(start, end - start), Face(run), _style.Font, SizeOf(run), _style.Spacing);
     }
 
     private int RunAt(int index)
