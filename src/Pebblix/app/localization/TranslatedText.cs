@@ -1,0 +1,66 @@
+using Pebblix.Engine;
+using Pebblix.Engine.UI;
+using TamberFramework;
+
+namespace Pebblix.App.Localization;
+
+/// <summary>
+/// Keeps a label in the current language: it remembers the text id (and number) the label was given through
+/// <see cref="TranslateManager.InitRichTextComponent(Label, string, string)"/> and, when the language changes, gives
+/// the label the new language's text, font and style, while it is shown or as soon as it is shown again. Once other
+/// code writes the label's text itself, only the font and style follow.
+/// </summary>
+public sealed class TranslatedText : Component
+{
+    private Label? _label;
+    private string _textId = "";
+    private int? _number;
+    private string? _produced;
+    private LanguageCode _appliedIn;
+    private VantorEventManager.EventDelegate<LanguageChangeEvent>? _onLanguage;
+
+    /// <summary>The text id last given; empty when the label only takes the font.</summary>
+    public string TextId => _textId;
+
+    /// <summary>The language the label was last equipped in.</summary>
+    public LanguageCode AppliedIn => _appliedIn;
+
+    internal void Remember(Label label, string? textId, int? number, LanguageCode language)
+    {
+        _label = label;
+        if (!string.IsNullOrEmpty(textId))
+        {
+            _textId = textId;
+            _number = number;
+            _produced = label.Text;
+        }
+        _appliedIn = language;
+    }
+
+    protected override void OnEnable()
+    {
+        _onLanguage ??= _ => Refresh();
+        VantorEventManager.Instance.AddListener(_onLanguage);
+        if (_label != null && TranslateManager.HasInstance && TranslateManager.Instance.CurrentLanguage != _appliedIn) Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onLanguage != null) VantorEventManager.Instance.RemoveListener(_onLanguage);
+    }
+
+    private void Refresh()
+    {
+        if (_label == null || _label.IsDestroyed) return;
+        var manager = TranslateManager.Instance;
+        // Text written by other code since is theirs to keep.
+        if (_produced != null && !string.Equals(_label.Text, _produced, StringComparison.Ordinal))
+        {
+            _textId = "";
+            _produced = null;
+        }
+        if (_textId.Length == 0) manager.InitRichTextComponent(_label);
+        else if (_number is { } n) manager.InitRichTextComponent(_label, _textId, n, textMatName: null);
+        else manager.InitRichTextComponent(_label, _textId, textMatName: null);
+    }
+}
