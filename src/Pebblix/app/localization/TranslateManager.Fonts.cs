@@ -11,6 +11,7 @@ public sealed partial class TranslateManager
     private FontAsset? _currentFontAsset;
     private Material?[] _languagesMaterials = [];
     private LanguageSDFConfig? _styleConfig;
+    private readonly HashSet<LanguageCode> _reportedNoFont = new();
 
     /// <summary>Asset path of the style configuration.</summary>
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
@@ -104,13 +105,14 @@ public sealed partial class TranslateManager
         }
     }
 
-    private static FontAsset? LoadFontAsset(string? path)
+    private FontAsset? LoadFontAsset(string? path)
     {
-        if (string.IsNullOrEmpty(path))
+        if (!string.IsNullOrEmpty(path)) return LanguageFontAssets.Load(path);
+        // Every label asks again; one line per language is enough.
+        if (_reportedNoFont.Add(CurrentLanguage))
         {
-            Log.Warning("[TranslateManager] the language sheet names no font for the current language; labels keep their font");
-            return null;
+            Log.Warning("[TranslateManager] the language sheet names no font for " + CurrentLanguage + "; labels keep their font");
         }
-        return LanguageFontAssets.Load(path);
+        return null;
     }
 }
