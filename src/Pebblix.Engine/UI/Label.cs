@@ -165,6 +165,20 @@ public sealed class Label : Graphic, IPreferredSize
         }
     }
 
+    /// <summary>
+    /// True when the text as laid out now does not fit the rect: it is wider or taller, or a word is broken inside
+    /// (after shrinking, when the label shrinks to fit).
+    /// </summary>
+    public bool Overflows
+    {
+        get
+        {
+            EnsureLayout();
+            var size = Rect?.Size ?? Vector2.Zero;
+            return _layout.Width > size.X + 0.01f || _layout.Height > size.Y + 0.01f || _layout.BrokeWord;
+        }
+    }
+
     /// <summary>Lines at the last layout.</summary>
     public int LineCount
     {
@@ -340,10 +354,11 @@ public sealed class Label : Graphic, IPreferredSize
         return new Vector2(x, rect.YMax - blockTop - line.Top);
     }
 
+    // A word broken inside does not fit either: long words shrink rather than split.
     private bool Fits(in TextStyle style, float scale, Vector2 size, IFontMetrics metrics, float maxWidth)
     {
         _measure.Build(_display, _runs, style, scale, metrics, maxWidth, makePieces: false);
-        return _measure.Height <= size.Y + 0.01f && _measure.Width <= size.X + 0.01f;
+        return _measure.Height <= size.Y + 0.01f && _measure.Width <= size.X + 0.01f && !_measure.BrokeWord;
     }
 
     private float BestFit(in TextStyle style, Vector2 size, IFontMetrics metrics, float maxWidth)

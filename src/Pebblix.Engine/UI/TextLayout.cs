@@ -73,6 +73,9 @@ internal sealed class TextLayout
     /// <summary>Height of the block of lines.</summary>
     public float Height { get; private set; }
 
+    /// <summary>True when a word had to be broken inside because it alone is wider than the line.</summary>
+    public bool BrokeWord { get; private set; }
+
     public void Build(string text, List<StyleRun> runs, in TextStyle style, float scale, IFontMetrics metrics,
         float maxWidth, bool makePieces)
     {
@@ -87,6 +90,7 @@ internal sealed class TextLayout
         Pictures.Clear();
         Width = 0f;
         Height = 0f;
+        BrokeWord = false;
         var wrap = maxWidth > 0f && float.IsFinite(maxWidth);
         var p = 0;
         while (true)
@@ -137,6 +141,7 @@ internal sealed class TextLayout
                     var next = NextChar(k, j);
                     if (k > lineStart && Measure(lineStart, next) > maxWidth)
                     {
+                        BrokeWord = true;
                         Commit(lineStart, k);
                         lineStart = k;
                     }

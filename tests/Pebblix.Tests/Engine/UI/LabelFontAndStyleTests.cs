@@ -94,4 +94,19 @@ public sealed class LabelFontAndStyleTests
         var t = Assert.Single(Commands(Render(world), DrawKind.Text));
         Assert.Equal((3f, Color.Blue), (t.OutlineWidth, t.OutlineColor));
     }
+
+    [Theory]
+    [InlineData("Zusammenarbeit", 200f, 100f, false)] // shrinks until the word fits whole
+    [InlineData("Zusammenarbeit", 60f, 100f, true)] // at the minimum size it still splits: reported
+    [InlineData("short words here", 200f, 100f, false)]
+    [InlineData("one\ntwo\nthree\nfour", 200f, 20f, true)] // too many lines at the minimum
+    public void Overflows_tells_whether_the_laid_out_text_fits_its_rect(string text, float w, float h, bool overflows)
+    {
+        using var world = NewWorld();
+        var label = MakeLabel(text, new(w, h));
+        label.FontSize = 60f;
+        label.MinFontSize = 10f;
+        label.Overflow = TextOverflow.ShrinkToFit;
+        Assert.Equal(overflows, label.Overflows);
+    }
 }
