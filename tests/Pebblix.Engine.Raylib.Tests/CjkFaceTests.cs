@@ -1,7 +1,7 @@
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.RaylibBackend.Fonts;
 
-namespace Pebblix.Engine.Raylib.Tests;
+namespace Pebblix.Engine.RaylibBackend.Tests;
 
 public sealed class CjkFaceTests
 {

@@ -74,6 +74,8 @@ public static class LanguageViewTemplates
         button.PressedScale = PopupStyle.PressedScale;
         root.AddComponent<KX_ButtonSound>();
         var name = PopupParts.Text(root, "Name", new Vector2(0f, 6f), ButtonSize - new Vector2(44f, 40f), UiTextRole.Button, PopupStyle.BodySize, PopupStyle.TextLight);
+        // "Español (México)" goes on two lines rather than shrinking below the others.
+        name.WordWrap = true;
         name.OutlineWidth = 3f;
         name.OutlineColor = PopupStyle.OutlineOn(PopupStyle.ButtonNeutral);
         var change = root.AddComponent<KX_UILanguageChangeButton>();
