@@ -18,7 +18,8 @@ namespace Pebblix.Engine.RaylibBackend.Tests;
 /// own fonts in the label the game shows it in. Labels of the game's templates are found with the text id they were
 /// given; a text no template shows yet is laid out in the standard box of its kind (a title ribbon, a button, a
 /// popup body). The picker's language names are laid out in its buttons. Every overflow is listed, with the text,
-/// the box and the size it shrank to; the check fails while any is left. Run it alone to see the list:
+/// the box and the size it shrank to; the check fails while any is left. The level HUD's level number and booster
+/// locks are measured in the HUD itself, with a three-digit number behind the text. Run it alone to see the list:
 /// `dotnet test tests/Pebblix.Engine.Raylib.Tests --filter TextFit --logger "console;verbosity=detailed"`.
 /// </summary>
 public sealed class TextFitTests : IDisposable
@@ -85,6 +86,26 @@ public sealed class TextFitTests : IDisposable
                 shown.Add(text.TextId);
             }
         }
+        // The level HUD: the level number and the booster locks, each with its number behind the text.
+        var hud = LevelHud.Build(world, canvas.Transform);
+        ShowAll(hud.SceneObject);
+        hud.SetLevelNumber(888);
+        var boosters = new List<PowerItem>();
+        hud.SceneObject.GetComponentsInChildren(boosters, includeInactive: true);
+        foreach (var booster in boosters) booster.SetPowerItemID(401);
+        var hudTexts = new List<TranslatedText>();
+        hud.SceneObject.GetComponentsInChildren(hudTexts, includeInactive: true);
+        foreach (var text in hudTexts)
+        {
+            var label = text.SceneObject.GetComponent<Label>();
+            if (label == null || text.TextId.Length == 0) continue;
+            placed.Add(new Placed(text.TextId, label, "level HUD/" + text.SceneObject.Name));
+            shown.Add(text.TextId);
+        }
+
+        Assert.Contains("UI_Common_Lv", shown);
+        Assert.Contains("UI_Common_Level", shown);
+
         foreach (var key in keys)
         {
             if (shown.Contains(key)) continue;
@@ -103,7 +124,7 @@ public sealed class TextFitTests : IDisposable
                 // Standard boxes are filled here; the game's labels have followed the switch by themselves.
                 if (p.Where.StartsWith("standard", StringComparison.Ordinal)) UiText.Set(p.Label, p.Key, RoleOf(p.Key));
                 var expected = TranslateManager.Instance.Translate(p.Key).Replace("\\n", "\n", StringComparison.Ordinal);
-                if (p.Label.Text != expected) stale.Add(language + " " + p.Key + " in " + p.Where + ": \"" + p.Label.Text + "\"");
+                if (!p.Label.Text.StartsWith(expected, StringComparison.Ordinal)) stale.Add(language + " " + p.Key + " in " + p.Where + ": \"" + p.Label.Text + "\"");
                 Check(overflows, language, p.Key, p.Label, p.Where);
             }
         }

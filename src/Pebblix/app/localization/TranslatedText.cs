@@ -7,8 +7,9 @@ namespace Pebblix.App.Localization;
 /// <summary>
 /// Keeps a label in the current language: it remembers the text id (and number) the label was given through
 /// <see cref="TranslateManager.InitRichTextComponent(Label, string, string)"/> and, when the language changes, gives
-/// the label the new language's text, font and style, while it is shown or as soon as it is shown again. Once other
-/// code writes the label's text itself, only the font and style follow.
+/// the label the new language's text, font and style, while it is shown or as soon as it is shown again. What other
+/// code added behind the translation (a number) stays behind it; once other code replaces the text altogether, only
+/// the font and style follow.
 /// </summary>
 public sealed class TranslatedText : Component
 {
@@ -53,14 +54,24 @@ public sealed class TranslatedText : Component
     {
         if (_label == null || _label.IsDestroyed) return;
         var manager = TranslateManager.Instance;
-        // Text written by other code since is theirs to keep.
+        // Other code may have added to the translation ("Level" + " 7"): the addition stays behind the new text.
+        // Text it replaced altogether is its own to keep.
+        var suffix = "";
         if (_produced != null && !string.Equals(_label.Text, _produced, StringComparison.Ordinal))
         {
-            _textId = "";
-            _produced = null;
+            if (_produced.Length > 0 && _label.Text.StartsWith(_produced, StringComparison.Ordinal))
+            {
+                suffix = _label.Text[_produced.Length..];
+            }
+            else
+            {
+                _textId = "";
+                _produced = null;
+            }
         }
         if (_textId.Length == 0) manager.InitRichTextComponent(_label);
         else if (_number is { } n) manager.InitRichTextComponent(_label, _textId, n, textMatName: null);
         else manager.InitRichTextComponent(_label, _textId, textMatName: null);
+        if (suffix.Length > 0) _label.Text += suffix;
     }
 }

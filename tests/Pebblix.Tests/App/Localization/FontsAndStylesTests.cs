@@ -192,7 +192,10 @@ public sealed class FontsAndStylesTests
         var counted = NewLabel();
         var hidden = NewLabel();
         var taken = NewLabel();
+        var extended = NewLabel();
         tm.InitRichTextComponent(shown, "UI_Button_OK", null);
+        tm.InitRichTextComponent(extended, "UI_Button_OK", null);
+        extended.Text += " 7"; // as the level number and the booster locks add their number
         tm.InitRichTextComponent(counted, LanguageEnum.UI_Common_LoginBonusTip, 3);
         tm.InitRichTextComponent(hidden, "UI_Button_OK", null);
         tm.InitRichTextComponent(taken, "UI_Button_OK", null);
@@ -202,14 +205,14 @@ public sealed class FontsAndStylesTests
 
         tm.ChangeLanguage(LanguageCode.FR);
 
-        Assert.Equal(("D'accord", "Jour 3", "12"), (shown.Text, counted.Text, taken.Text));
+        Assert.Equal(("D'accord", "Jour 3", "12", "D'accord 7"), (shown.Text, counted.Text, taken.Text, extended.Text));
         Assert.Equal("Okay", hidden.Text);
         Assert.Equal("Font/Latin/DejaVuSans-Bold-SDF", taken.Font?.Name);
         hidden.SceneObject.SetActive(true);
         Assert.Equal("D'accord", hidden.Text);
 
         tm.ChangeLanguage(LanguageCode.JA);
-        Assert.Equal(("OK!", "ja"), (shown.Text, shown.Font?.GlyphLanguage));
+        Assert.Equal(("OK!", "ja", "OK! 7"), (shown.Text, shown.Font?.GlyphLanguage, extended.Text));
         Assert.Equal("Day 3", counted.Text); // no Japanese row: English
     }
 }
