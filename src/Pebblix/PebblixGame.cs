@@ -28,6 +28,8 @@ public static class PebblixGame
         Level.GameMainScene.Register(world);
         // Popup templates, their art and sounds, and the "UiCheck" scene.
         UI.PebblixUi.Register(world);
+        // After the language picker switched the language, home is built anew in it.
+        UI.LanguagePickerServices.SetAfterSwitch(world, new Level.LanguageSwitchHomeReload());
         // Tool scenes: a living board without the turn engine, and every item fired in turn.
         Level.BoardDemoScene.Register(world);
         Level.ItemCheckScene.Register(world);

@@ -53,8 +53,21 @@ public static class FontFiles
         return null;
     }
 
-    /// <summary>Reads and checks one file (font or collection); null with a logged error when it is unusable.</summary>
-    public static SfntFont? TryLoad(string path)
+    /// <summary>The first candidate that exists, or null.</summary>
+    public static string? FirstExisting(IEnumerable<string> candidates)
+    {
+        foreach (var path in candidates)
+        {
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Reads and checks one file (font or collection; of a collection, face <paramref name="faceIndex"/>); null
+    /// with a logged error when it is unusable.
+    /// </summary>
+    public static SfntFont? TryLoad(string path, int faceIndex = 0)
     {
         byte[] bytes;
         try
@@ -72,15 +85,15 @@ public static class FontFiles
             Log.Error($"[Fonts] '{path}' could not be read: {e.Message}");
             return null;
         }
-        return TryCheck(path, bytes);
+        return TryCheck(path, bytes, faceIndex);
     }
 
     /// <summary>Checks bytes already read; <paramref name="path"/> only names them in the log.</summary>
-    public static SfntFont? TryCheck(string path, byte[] bytes)
+    public static SfntFont? TryCheck(string path, byte[] bytes, int faceIndex = 0)
     {
         if (FontCollection.IsCollection(bytes))
         {
-            if (!FontCollection.TryExtractFace(bytes, 0, out var face, out var why))
+            if (!FontCollection.TryExtractFace(bytes, faceIndex, out var face, out var why))
             {
                 Log.Error($"[Fonts] '{path}' is not loaded: {why}");
                 return null;

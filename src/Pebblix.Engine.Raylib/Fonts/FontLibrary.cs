@@ -7,9 +7,11 @@ namespace Pebblix.Engine.RaylibBackend.Fonts;
 
 /// <summary>
 /// The fonts the window draws with, one chain per <see cref="FontFace"/>: DejaVu Sans (bold for the bold face), then
-/// Noto Sans CJK for the code points DejaVu lacks, when installed. With no usable file at all it warns once and
-/// falls back to the built-in font. Measuring and drawing share one advance table, so layout matches what is drawn.
-/// A font size is the em size in virtual units. Create it only after the window is open; use it on that thread.
+/// Noto Sans CJK for the code points DejaVu lacks, when installed. A label's <see cref="FontAsset"/> picks the CJK
+/// face made for its language (Japanese, Korean, simplified or traditional Chinese letter forms); without one the
+/// Japanese face serves. With no usable file at all it warns once and falls back to the built-in font. Measuring
+/// and drawing share one advance table, so layout matches what is drawn. A font size is the em size in virtual
+/// units. Create it only after the window is open; use it on that thread.
 /// </summary>
 public sealed class FontLibrary : IFontMetrics, IDisposable
 {
@@ -24,17 +26,17 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     private readonly FaceChain[] _faces;
     private readonly List<FontAtlas> _all = new();
     private readonly HashSet<int> _reportedMissing = new();
+    private readonly Dictionary<(FontFace Face, string Language), FaceChain> _languageChains = new();
+    private readonly HashSet<string> _reportedLanguages = new(StringComparer.Ordinal);
+    private readonly string? _cjkPath;
+    private readonly string? _cjkBoldPath;
 
-    private FontLibrary(FaceChain regular, FaceChain bold)
+    private FontLibrary(FaceChain regular, FaceChain bold, string? cjkPath, string? cjkBoldPath)
     {
         _faces = [regular, bold];
-        foreach (var chain in _faces)
-        {
-            foreach (var atlas in chain.Atlases)
-            {
-                if (!_all.Contains(atlas)) _all.Add(atlas);
-            }
-        }
+        _cjkPath = cjkPath;
+        _cjkBoldPath = cjkBoldPath;
+        foreach (var chain in _faces) Keep(chain);
     }
 
     /// <summary>True when no font file was usable and the built-in font draws everything.</summary>
@@ -46,10 +48,27 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     /// <summary>Finds, checks and rasterises the fonts. Needs the window (the GPU) to be open.</summary>
     public static FontLibrary Load()
     {
+        var library = Find(forDrawing: true)!;
+        library.Refresh(0, force: true);
+        return library;
+    }
+
+    /// <summary>
+    /// The same fonts for measuring only, with no window: nothing is rasterised and nothing may be drawn. Null when
+    /// this machine has no usable font file (the built-in font needs the window).
+    /// </summary>
+    public static FontLibrary? LoadForMeasuring() => Find(forDrawing: false);
+
+    private static FontLibrary? Find(bool forDrawing)
+    {
         var regular = FontFiles.LoadFirst(FontFiles.RegularCandidates);
         var bold = FontFiles.LoadFirst(FontFiles.BoldCandidates);
-        var cjk = FontFiles.LoadFirst(FontFiles.CjkRegularCandidates);
-        var cjkBold = FontFiles.LoadFirst(FontFiles.CjkBoldCandidates);
+        var cjkPath = FontFiles.FirstExisting(FontFiles.CjkRegularCandidates);
+        var cjkBoldPath = FontFiles.FirstExisting(FontFiles.CjkBoldCandidates);
+        var cjk = cjkPath != null ? FontFiles.TryLoad(cjkPath) : null;
+        var cjkBold = cjkBoldPath != null ? FontFiles.TryLoad(cjkBoldPath) : null;
+        if (cjk == null) cjkPath = null;
+        if (cjkBold == null) cjkBoldPath = null;
 
         FontAtlas? builtIn = null;
         FontAtlas? regularAtlas = regular != null ? FontAtlas.ForFile("regular", regular, CodePoints.Base()) : null;
@@ -60,6 +79,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
 
         if (regularAtlas == null && boldAtlas == null && cjkAtlas == null)
         {
+            if (!forDrawing) return null;
             Log.Warning("[Fonts] no usable font found (install fonts-dejavu-core); drawing with the built-in font, " +
                 "which has ASCII and Latin-1 only");
             builtIn = FontAtlas.BuiltIn();
@@ -73,9 +93,15 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
 
         var regularChain = Chain(regularAtlas, cjkAtlas, builtIn);
         var boldChain = Chain(boldAtlas, cjkBoldAtlas, builtIn);
-        var library = new FontLibrary(regularChain, boldChain) { HasCjk = cjkAtlas != null };
-        library.Refresh(0, force: true);
-        return library;
+        return new FontLibrary(regularChain, boldChain, cjkPath, cjkBoldPath ?? cjkPath) { HasCjk = cjkAtlas != null };
+    }
+
+    private void Keep(FaceChain chain)
+    {
+        foreach (var atlas in chain.Atlases)
+        {
+            if (!_all.Contains(atlas)) _all.Add(atlas);
+        }
     }
 
     private static FaceChain Chain(FontAtlas? main, FontAtlas? cjk, FontAtlas? builtIn)
@@ -100,9 +126,12 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     }
 
     /// <inheritdoc />
-    public Vector2 Measure(ReadOnlySpan<char> text, FontFace face, float size, float spacing)
+    public Vector2 Measure(ReadOnlySpan<char> text, FontFace face, float size, float spacing) => Measure(text, face, null, size, spacing);
+
+    /// <inheritdoc />
+    public Vector2 Measure(ReadOnlySpan<char> text, FontFace face, FontAsset? font, float size, float spacing)
     {
-        var chain = ChainOf(face);
+        var chain = ChainOf(face, font);
         var width = 0f;
         var count = 0;
         for (var i = 0; i < text.Length;)
@@ -120,7 +149,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     internal void Draw(in DrawCommand cmd)
     {
         if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0f) return;
-        var chain = ChainOf(cmd.Font);
+        var chain = ChainOf(cmd.Font, cmd.FontAsset);
         var radians = cmd.Rotation * (MathF.PI / 180f);
         var (sin, cos) = MathF.SinCos(radians);
         if (cmd.OutlineWidth > 0f && cmd.OutlineColor.A > 0f)
@@ -184,7 +213,57 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     private static Vector2 Place(Vector2 origin, float x, float y, float cos, float sin) =>
         new(origin.X + x * cos - y * sin, origin.Y + x * sin + y * cos);
 
-    private FaceChain ChainOf(FontFace face) => _faces[face == FontFace.Bold ? 1 : 0];
+    /// <summary>The chain a font asset draws with: the default one unless its language has a CJK face of its own.</summary>
+    private FaceChain ChainOf(FontFace face, FontAsset? font)
+    {
+        var basic = _faces[face == FontFace.Bold ? 1 : 0];
+        var language = font?.GlyphLanguage;
+        if (string.IsNullOrEmpty(language)) return basic;
+        var index = CjkFaces.IndexOf(language);
+        if (index < 0) return basic;
+        if (_cjkPath == null)
+        {
+            if (_reportedLanguages.Add(language))
+            {
+                Log.Warning($"[Fonts] no font with the letters of '{language}' text (install fonts-noto-cjk); " +
+                    "the main font draws it and letters it lacks show as '?'");
+            }
+            return basic;
+        }
+        if (index == CjkFaces.DefaultIndex) return basic;
+        var key = (face == FontFace.Bold ? FontFace.Bold : FontFace.Regular, language);
+        if (_languageChains.TryGetValue(key, out var known)) return known;
+        var chain = LanguageChain(basic, face == FontFace.Bold ? _cjkBoldPath! : _cjkPath, index, language);
+        _languageChains[key] = chain;
+        Keep(chain);
+        return chain;
+    }
+
+    private static FaceChain LanguageChain(FaceChain basic, string collectionPath, int faceIndex, string language)
+    {
+        var file = FontFiles.TryLoad(collectionPath, faceIndex);
+        if (file == null)
+        {
+            // Logged by the loader; the default CJK face still has the letters, in Japanese forms.
+            return basic;
+        }
+        var atlases = new List<FontAtlas>(basic.Atlases.Length);
+        var replaced = false;
+        foreach (var atlas in basic.Atlases)
+        {
+            if (!replaced && atlas.File != null && atlas.Name.StartsWith("CJK", StringComparison.Ordinal))
+            {
+                atlases.Add(FontAtlas.ForFile(atlas.Name + " " + language, file, []));
+                replaced = true;
+            }
+            else
+            {
+                atlases.Add(atlas);
+            }
+        }
+        if (!replaced) atlases.Add(FontAtlas.ForFile("CJK " + language, file, []));
+        return new FaceChain(atlases.ToArray());
+    }
 
     private Resolved Resolve(FaceChain chain, int cp)
     {

@@ -11,6 +11,8 @@ public struct DrawCommand
     public DrawKind Kind;
     public BlendMode Blend;
     public FontFace Font;
+    /// <summary>The font of a Text command; null draws with the backend's default faces.</summary>
+    public FontAsset? FontAsset;
     /// <summary>Sorting layer value; lower draws first.</summary>
     public int SortLayer;
     /// <summary>Order inside the layer; lower draws first.</summary>

@@ -35,6 +35,7 @@ public sealed class Label : Graphic, IPreferredSize
     private bool _parsed;
     private int _version;
     private FontFace _face = FontFace.Regular;
+    private FontAsset? _font;
     private float _fontSize = 40f;
     private float _minFontSize = 10f;
     private float _lineSpacing = 1f;
@@ -78,6 +79,13 @@ public sealed class Label : Graphic, IPreferredSize
     {
         get => _face;
         set => Set(ref _face, value);
+    }
+
+    /// <summary>The font whose letter forms the text is drawn in; null (the default) uses the backend's default faces.</summary>
+    public FontAsset? Font
+    {
+        get => _font;
+        set => Set(ref _font, value);
     }
 
     /// <summary>Font size in UI units (default 40).</summary>
@@ -154,6 +162,20 @@ public sealed class Label : Graphic, IPreferredSize
         {
             EnsureLayout();
             return _appliedSize;
+        }
+    }
+
+    /// <summary>
+    /// True when the text as laid out now does not fit the rect: it is wider or taller, or a word is broken inside
+    /// (after shrinking, when the label shrinks to fit).
+    /// </summary>
+    public bool Overflows
+    {
+        get
+        {
+            EnsureLayout();
+            var size = Rect?.Size ?? Vector2.Zero;
+            return _layout.Width > size.X + 0.01f || _layout.Height > size.Y + 0.01f || _layout.BrokeWord;
         }
     }
 
@@ -256,18 +278,40 @@ public sealed class Label : Graphic, IPreferredSize
         var alignX = AlignmentMath.X(Alignment);
         var color = Color;
         var outline = OutlineWidth > 0f ? OutlineColor : Color.Clear;
+        var outlineWidth = OutlineWidth;
+        // A text style material, when the label has one, gives the face tint, outline and underlay instead.
+        var style = TextMaterial.IsTextStyle(Material) ? Material : null;
+        if (style != null)
+        {
+            var face = style.GetColor(TextMaterial.FaceColor);
+            if (face.A > 0f) color = new Color(color.R * face.R, color.G * face.G, color.B * face.B, color.A * face.A);
+            outlineWidth = TextMaterial.OutlineFor(style, _appliedSize);
+            outline = outlineWidth > 0f ? style.GetColor(TextMaterial.OutlineColor) : Color.Clear;
+            var underlay = style.GetColor(TextMaterial.UnderlayColor);
+            var offset = TextMaterial.UnderlayFor(style, _appliedSize);
+            if (underlay.A > 0f && offset != Vector2.Zero)
+            {
+                DrawPieces(painter, rect, blockTop, alignX, underlay.WithAlpha(underlay.A * color.A), underlay, outlineWidth, clip, offset, ownColors: false);
+            }
+        }
+        DrawPieces(painter, rect, blockTop, alignX, color, outline, outlineWidth, clip, Vector2.Zero, ownColors: true);
+    }
+
+    private void DrawPieces(in UiPainter painter, Engine.Rect rect, float blockTop, float alignX, Color color, Color outline, float outlineWidth,
+        int clip, Vector2 offset, bool ownColors)
+    {
         var lines = _layout.Lines;
         var pieces = _layout.Pieces;
         for (var li = 0; li < lines.Count; li++)
         {
             var line = lines[li];
-            var lineX = rect.XMin + (rect.Width - line.Width) * alignX;
+            var lineX = rect.XMin + (rect.Width - line.Width) * alignX + offset.X;
             for (var pi = line.FirstPiece; pi < line.FirstPiece + line.PieceCount; pi++)
             {
                 var p = pieces[pi];
-                var c = p.HasColor ? p.Color.WithAlpha(p.Color.A * color.A) : color;
-                var topLeft = new Vector2(lineX + p.X, rect.YMax - blockTop - p.Top);
-                painter.Text(p.Text, topLeft, p.Face, p.Size, _spacing, c, outline, OutlineWidth, clip);
+                var c = ownColors && p.HasColor ? p.Color.WithAlpha(p.Color.A * color.A) : color;
+                var topLeft = new Vector2(lineX + p.X, rect.YMax - blockTop - p.Top + offset.Y);
+                painter.Text(p.Text, topLeft, p.Face, p.Size, _spacing, c, outline, outlineWidth, clip, _font);
             }
         }
     }
@@ -310,10 +354,11 @@ public sealed class Label : Graphic, IPreferredSize
         return new Vector2(x, rect.YMax - blockTop - line.Top);
     }
 
+    // A word broken inside does not fit either: long words shrink rather than split.
     private bool Fits(in TextStyle style, float scale, Vector2 size, IFontMetrics metrics, float maxWidth)
     {
         _measure.Build(_display, _runs, style, scale, metrics, maxWidth, makePieces: false);
-        return _measure.Height <= size.Y + 0.01f && _measure.Width <= size.X + 0.01f;
+        return _measure.Height <= size.Y + 0.01f && _measure.Width <= size.X + 0.01f && !_measure.BrokeWord;
     }
 
     private float BestFit(in TextStyle style, Vector2 size, IFontMetrics metrics, float maxWidth)
@@ -338,7 +383,7 @@ public sealed class Label : Graphic, IPreferredSize
         return best / _fontSize;
     }
 
-    private TextStyle Style() => new() { Face = _face, Size = _fontSize, Spacing = _spacing, LineSpacing = _lineSpacing };
+    private TextStyle Style() => new() { Face = _face, Font = _font, Size = _fontSize, Spacing = _spacing, LineSpacing = _lineSpacing };
 
     private void Parse()
     {

@@ -43,6 +43,7 @@ internal struct TextLine
 internal struct TextStyle
 {
     public FontFace Face;
+    public FontAsset? Font;
     public float Size;
     public float Spacing;
     public float LineSpacing;
@@ -72,6 +73,9 @@ internal sealed class TextLayout
     /// <summary>Height of the block of lines.</summary>
     public float Height { get; private set; }
 
+    /// <summary>True when a word had to be broken inside because it alone is wider than the line.</summary>
+    public bool BrokeWord { get; private set; }
+
     public void Build(string text, List<StyleRun> runs, in TextStyle style, float scale, IFontMetrics metrics,
         float maxWidth, bool makePieces)
     {
@@ -86,6 +90,7 @@ internal sealed class TextLayout
         Pictures.Clear();
         Width = 0f;
         Height = 0f;
+        BrokeWord = false;
         var wrap = maxWidth > 0f && float.IsFinite(maxWidth);
         var p = 0;
         while (true)
@@ -136,6 +141,7 @@ internal sealed class TextLayout
                     var next = NextChar(k, j);
                     if (k > lineStart && Measure(lineStart, next) > maxWidth)
                     {
+                        BrokeWord = true;
                         Commit(lineStart, k);
                         lineStart = k;
                     }
@@ -181,7 +187,7 @@ internal sealed class TextLayout
             segments++;
             pos = segEnd;
         }
-        if (segments == 0) height = _metrics.Measure("A", _style.Face, _style.Size * _scale, _style.Spacing).Y;
+        if (segments == 0) height = _metrics.Measure("A", _style.Face, _style.Font, _style.Size * _scale, _style.Spacing).Y;
         Lines.Add(new TextLine { Start = start, End = end, Width = width, Height = height });
     }
 
@@ -211,7 +217,7 @@ internal sealed class TextLayout
             var h = Math.Max(0f, run.PictureSize) * _scale;
             return new System.Numerics.Vector2(h * Math.Max(0f, run.PictureWidth), h);
         }
-        return _metrics.Measure(_text.AsSpan(start, end - start), Face(run), SizeOf(run), _style.Spacing);
+        return _metrics.Measure(_text.AsSpan(start, end - start), Face(run), _style.Font, SizeOf(run), _style.Spacing);
     }
 
     private int RunAt(int index)

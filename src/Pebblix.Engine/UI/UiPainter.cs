@@ -138,7 +138,7 @@ public readonly struct UiPainter
 
     /// <summary>One line of text with its top-left at a local point.</summary>
     public void Text(string text, Vector2 localTopLeft, FontFace face, float size, float spacing, Color color,
-        Color outlineColor, float outlineWidth, int clip = int.MinValue)
+        Color outlineColor, float outlineWidth, int clip = int.MinValue, FontAsset? font = null)
     {
         var c = Apply(color);
         if (c.A <= 0f || text.Length == 0) return;
@@ -150,6 +150,7 @@ public readonly struct UiPainter
             SortOrder = SortOrder,
             Clip = clip == int.MinValue ? Clip : clip,
             Font = face,
+            FontAsset = font,
             Text = text,
             FontSize = size * scale,
             Spacing = spacing * scale,

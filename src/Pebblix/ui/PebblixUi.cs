@@ -3,7 +3,7 @@ using Pebblix.Engine;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Puts the UI base into a world: the popup pictures and templates, the effect clips and the "UiCheck" tool scene.
+/// Puts the UI base into a world: the popup pictures and templates, the effect clips, the language picker and the "UiCheck" and "LanguageCheck" tool scenes.
 /// <see cref="EnsureRuntime"/> makes the two objects the first scene holds for the whole run: the popup loader and
 /// the sound manager.
 /// </summary>
@@ -18,6 +18,8 @@ public static class PebblixUi
         SoundBank.Register(world.Audio);
         UiCheckScene.Register(world);
         WidgetCheckScene.Register(world);
+        LanguageViewTemplates.Register(world);
+        LanguageCheckScene.Register(world);
     }
 
     /// <summary>Makes the popup loader and the sound manager unless the world has them; both are kept across scenes.</summary>

@@ -20,7 +20,11 @@ public sealed class DeviceLanguage : SimpleSingleton<DeviceLanguage>
         set => _code = string.IsNullOrWhiteSpace(value) ? Unknown : value;
     }
 
-    /// <summary>The code of a culture; Chinese gets its script ("zh-CN" becomes "zh-hans-cn", "zh-TW" "zh-hant-tw").</summary>
+    /// <summary>
+    /// The code of a culture; Chinese gets its script as the phone writes it ("zh-CN" becomes "zh-hans-cn", "zh-TW"
+    /// "zh-hant-tw"). Hong Kong and Macau stay as they are ("zh-hk"): the language table gives them English, and the
+    /// player picks traditional Chinese in the language picker when wanted. A culture naming its script keeps it.
+    /// </summary>
     public static string FromCulture(CultureInfo? culture)
     {
         if (culture == null || string.IsNullOrEmpty(culture.Name)) return Unknown;
@@ -31,7 +35,7 @@ public sealed class DeviceLanguage : SimpleSingleton<DeviceLanguage>
             return name;
         }
         var region = name.Length > 3 ? name[3..] : "";
-        var traditional = region is "tw" or "hk" or "mo";
-        return (traditional ? "zh-hant" : "zh-hans") + (region.Length > 0 ? "-" + region : "");
+        if (region is "hk" or "mo") return name;
+        return (region == "tw" ? "zh-hant" : "zh-hans") + (region.Length > 0 ? "-" + region : "");
     }
 }

@@ -28,12 +28,26 @@ public sealed class LanguageChoiceTests
     [Theory]
     [InlineData("zh-CN", "zh-hans-cn")]
     [InlineData("zh-TW", "zh-hant-tw")]
-    [InlineData("zh-HK", "zh-hant-hk")]
+    [InlineData("zh-SG", "zh-hans-sg")]
+    [InlineData("zh-HK", "zh-hk")]
+    [InlineData("zh-MO", "zh-mo")]
+    [InlineData("zh-Hant-HK", "zh-hant-hk")]
     [InlineData("es-MX", "es-mx")]
     [InlineData("de-DE", "de-de")]
     public void The_desktop_culture_is_written_as_the_phone_platform_writes_codes(string culture, string expected)
     {
         Assert.Equal(expected, DeviceLanguage.FromCulture(new CultureInfo(culture)));
+    }
+
+    [Theory]
+    [InlineData("zh-HK", LanguageCode.EN)] // the table has no pattern for Hong Kong: English, as for any unlisted code
+    [InlineData("zh-MO", LanguageCode.EN)]
+    [InlineData("zh-TW", LanguageCode.ZHTW)]
+    [InlineData("zh-CN", LanguageCode.ZH)]
+    [InlineData("zh-Hant-HK", LanguageCode.ZHTW)] // a script named by the culture is followed
+    public void A_desktop_culture_reaches_the_language_the_table_gives_its_code(string culture, LanguageCode expected)
+    {
+        Assert.Equal(expected, TranslateManager.MatchLanguage(DeviceLanguage.FromCulture(new CultureInfo(culture))));
     }
 
     [Fact]

@@ -130,9 +130,10 @@ public sealed class LabelTests
 
     [Theory]
     [InlineData(false, 120f, 100f, 10f, 20f)]
-    [InlineData(true, 100f, 50f, 10f, 20f)]
-    [InlineData(true, 100f, 50f, 25f, 25f)]
-    [InlineData(true, 120f, 100f, 10f, 40f)]
+    // A long word shrinks until it fits whole on a line rather than being split: 100 / (10 x 0.58) = 17.2.
+    [InlineData(true, 100f, 50f, 10f, 17f)]
+    [InlineData(true, 100f, 50f, 25f, 25f)] // the minimum is kept; the word is split there
+    [InlineData(true, 120f, 100f, 10f, 20f)]
     public void Shrink_to_fit_picks_the_largest_size_that_fits_but_not_below_the_minimum(bool wrap, float w, float h, float min, float expected)
     {
         using var world = NewWorld();

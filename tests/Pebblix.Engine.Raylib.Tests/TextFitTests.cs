@@ -1,0 +1,208 @@
+using System.Numerics;
+using System.Text;
+using Pebblix.App.Data;
+using Pebblix.App.Localization;
+using Pebblix.App.Profile;
+using Pebblix.Engine.Assets;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.RaylibBackend.Fonts;
+using Pebblix.Engine.UI;
+using Pebblix.Level;
+using Pebblix.UI;
+using Xunit.Abstractions;
+
+namespace Pebblix.Engine.RaylibBackend.Tests;
+
+/// <summary>
+/// The text fit check: every text of the "Translate" table, in each of the 13 languages, laid out with the window's
+/// own fonts in the label the game shows it in. Labels of the game's templates are found with the text id they were
+/// given; a text no template shows yet is laid out in the standard box of its kind (a title ribbon, a button, a
+/// popup body). The picker's language names are laid out in its buttons. Every overflow is listed, with the text,
+/// the box and the size it shrank to; the check fails while any is left. The level HUD's level number and booster
+/// locks are measured in the HUD itself, with a three-digit number behind the text. Run it alone to see the list:
+/// `dotnet test tests/Pebblix.Engine.Raylib.Tests --filter TextFit --logger "console;verbosity=detailed"`.
+/// </summary>
+public sealed class TextFitTests : IDisposable
+{
+    private readonly ITestOutputHelper _output;
+    private readonly string _saves = Path.Combine(Path.GetTempPath(), "pebblix-textfit-" + Guid.NewGuid().ToString("N"));
+
+    public TextFitTests(ITestOutputHelper output) => _output = output;
+
+    private static string ContentRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "content", "assets"))) dir = dir.Parent;
+            Assert.NotNull(dir);
+            return Path.Combine(dir.FullName, "content");
+        }
+    }
+
+    private sealed record Placed(string Key, Label Label, string Where);
+
+    [Fact]
+    public void Every_text_fits_its_label_in_every_language()
+    {
+        using var fonts = FontLibrary.LoadForMeasuring();
+        if (fonts == null) return; // no font file on this machine: nothing real to measure with
+        using var world = new World(new WorldOptions { FixedStep = 1f / 60f, FontMetrics = fonts });
+        using var log = Log.Capture();
+        KX_Stash.Configure(_saves);
+        KX_StashInit.Init();
+        TextAssetSource.Instance.Files = new ContentLibrary(ContentRoot);
+        var table = Path.Combine(ContentRoot, "assets", "abbundlesource", "kx_data_tbl.json");
+        KX_TblDataManagerEx.UseRuntime(TblDataRuntime.Parse(File.ReadAllText(table), "kx_data_tbl")!);
+        var keys = KX_GameTranslateManager.Instance.GetLanguage(LanguageCode.EN)!.Keys.Order(StringComparer.Ordinal).ToList();
+        Assert.NotEmpty(keys);
+
+        PopupTemplates.Register(world);
+        PopupArt.Register(world.Textures);
+        LanguageViewTemplates.Register(world);
+        LevelTemplates.Register(world);
+
+        var canvas = new SceneObject(world, "Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        var placed = new List<Placed>();
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var path in world.Templates.Paths.Order(StringComparer.Ordinal).ToList())
+        {
+            var obj = world.Templates.Instantiate(path, canvas.Transform);
+            if (obj == null) continue;
+            // Groups a popup shows only in some of its forms are measured too.
+            ShowAll(obj);
+            // Popups fill their labels when they open.
+            var views = new List<KX_UIMoveAnimationView>();
+            obj.GetComponentsInChildren(views, includeInactive: true);
+            foreach (var view in views) view.Translate();
+            var texts = new List<TranslatedText>();
+            obj.GetComponentsInChildren(texts, includeInactive: true);
+            foreach (var text in texts)
+            {
+                var label = text.SceneObject.GetComponent<Label>();
+                if (label == null || text.TextId.Length == 0) continue;
+                placed.Add(new Placed(text.TextId, label, path + "/" + text.SceneObject.Name));
+                shown.Add(text.TextId);
+            }
+        }
+        // The level HUD: the level number and the booster locks, each with its number behind the text.
+        var hud = LevelHud.Build(world, canvas.Transform);
+        ShowAll(hud.SceneObject);
+        hud.SetLevelNumber(888);
+        var boosters = new List<PowerItem>();
+        hud.SceneObject.GetComponentsInChildren(boosters, includeInactive: true);
+        foreach (var booster in boosters) booster.SetPowerItemID(401);
+        var hudTexts = new List<TranslatedText>();
+        hud.SceneObject.GetComponentsInChildren(hudTexts, includeInactive: true);
+        foreach (var text in hudTexts)
+        {
+            var label = text.SceneObject.GetComponent<Label>();
+            if (label == null || text.TextId.Length == 0) continue;
+            placed.Add(new Placed(text.TextId, label, "level HUD/" + text.SceneObject.Name));
+            shown.Add(text.TextId);
+        }
+
+        Assert.Contains("UI_Common_Lv", shown);
+        Assert.Contains("UI_Common_Level", shown);
+
+        foreach (var key in keys)
+        {
+            if (shown.Contains(key)) continue;
+            var (label, where) = StandardBox(canvas, key);
+            placed.Add(new Placed(key, label, where));
+        }
+        var names = LanguageNameLabels(world, canvas);
+
+        var overflows = new List<string>();
+        var stale = new List<string>();
+        for (var language = LanguageCode.EN; language <= LanguageCode.ES_ES; language++)
+        {
+            TranslateManager.Instance.ChangeLanguage(language);
+            foreach (var p in placed)
+            {
+                // Standard boxes are filled here; the game's labels have followed the switch by themselves.
+                if (p.Where.StartsWith("standard", StringComparison.Ordinal)) UiText.Set(p.Label, p.Key, RoleOf(p.Key));
+                var expected = TranslateManager.Instance.Translate(p.Key).Replace("\\n", "\n", StringComparison.Ordinal);
+                if (!p.Label.Text.StartsWith(expected, StringComparison.Ordinal)) stale.Add(language + " " + p.Key + " in " + p.Where + ": \"" + p.Label.Text + "\"");
+                Check(overflows, language, p.Key, p.Label, p.Where);
+            }
+        }
+        foreach (var (code, label) in names) Check(overflows, code, "language name", label, "KX_LanguageButton");
+
+        foreach (var line in overflows) _output.WriteLine(line);
+        var missing = log.Lines.Where(l => l.Message.StartsWith("[Fonts] no font has", StringComparison.Ordinal)).Select(l => l.Message).ToList();
+        Assert.True(overflows.Count == 0, overflows.Count + " texts do not fit:\n" + string.Join("\n", overflows));
+        Assert.True(missing.Count == 0, "letters no font has:\n" + string.Join("\n", missing));
+        // The game's labels took each language themselves: what was measured is what the player sees.
+        Assert.True(stale.Count == 0, "labels that did not follow the switch:\n" + string.Join("\n", stale.Take(20)));
+        Assert.Equal(keys.Count, placed.Select(p => p.Key).Distinct().Count());
+    }
+
+    private static void ShowAll(SceneObject obj)
+    {
+        obj.SetActive(true);
+        foreach (var child in obj.Transform.Children) ShowAll(child.SceneObject);
+    }
+
+    private static void Check(List<string> overflows, LanguageCode language, string key, Label label, string where)
+    {
+        if (!label.Overflows) return;
+        var size = label.Rect!.Size;
+        overflows.Add(new StringBuilder()
+            .Append(language).Append(' ').Append(key).Append(" in ").Append(where)
+            .Append(" (").Append(size.X).Append(" x ").Append(size.Y).Append(", size ").Append(label.AppliedFontSize)
+            .Append(" of ").Append(label.FontSize).Append("): \"").Append(label.Text.Replace("\n", "\\n", StringComparison.Ordinal)).Append('"')
+            .ToString());
+    }
+
+    private static UiTextRole RoleOf(string key) =>
+        key.StartsWith("UI_Title_", StringComparison.Ordinal) ? UiTextRole.Title
+        : key.StartsWith("UI_Button_", StringComparison.Ordinal) ? UiTextRole.Button
+        : UiTextRole.Body;
+
+    /// <summary>The box a text of that kind gets in the game's popups: the ribbon title, a button caption or the body.</summary>
+    private static (Label Label, string Where) StandardBox(SceneObject canvas, string key)
+    {
+        var role = RoleOf(key);
+        return role switch
+        {
+            UiTextRole.Title => (PopupParts.Ribbon(PopupParts.Rect(canvas, "Panel", Vector2.Zero, new Vector2(PopupStyle.PanelWidth, PopupStyle.PanelHeight)),
+                PopupTone.Info, PopupStyle.PanelHeight), "standard title ribbon"),
+            UiTextRole.Button => (MakeButton(canvas), "standard button"),
+            _ => (PopupParts.Text(canvas, "Body", Vector2.Zero, new Vector2(PopupStyle.PanelWidth - 2f * PopupStyle.Margin, 360f), UiTextRole.Body,
+                PopupStyle.BodySize, PopupStyle.TextDark), "standard popup body"),
+        };
+    }
+
+    private static Label MakeButton(SceneObject canvas)
+    {
+        PopupParts.Button(canvas, "Button", Vector2.Zero, PopupButtonKind.Go, "", out var label);
+        return label;
+    }
+
+    /// <summary>One picker button per language with its name, as the picker shows them.</summary>
+    private static List<(LanguageCode, Label)> LanguageNameLabels(World world, SceneObject canvas)
+    {
+        var found = new List<(LanguageCode, Label)>();
+        for (var code = LanguageCode.EN; code <= LanguageCode.ES_ES; code++)
+        {
+            var obj = world.Templates.Instantiate(PopupTemplates.PathOf(LanguageViewTemplates.ButtonTemplate), canvas.Transform)!;
+            var button = obj.GetComponent<KX_UILanguageChangeButton>()!;
+            button.Init(null, code, bCurrentCode: false);
+            found.Add((code, button.LanguageName!));
+        }
+        return found;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_saves, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
