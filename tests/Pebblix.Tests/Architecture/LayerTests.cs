@@ -25,93 +25,6 @@ public sealed class LayerTests
         ("Pebblix.App.Startup.KX_GameInitLoading", "Pebblix.UI.KX_StageSceneWithCommonPopups"),
     ];
 
-    // The puzzle rules still call these view twins directly; each goes once the twin is reached through an
-    // interface of the rules.
-    private static readonly HashSet<(string From, string To)> KnownTwinUses =
-    [
-        ("Pebblix.Puzzle.BlockPuzzleState", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.BlockPuzzleState", "Pebblix.Puzzle.LayerViewBinding"),
-        ("Pebblix.Puzzle.DefaultPopEffects", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.DetachedPuzzleScene", "Pebblix.Puzzle.GamePuzzleScene"),
-        ("Pebblix.Puzzle.IPuzzleSceneHost", "Pebblix.Puzzle.GamePuzzleScene"),
-        ("Pebblix.Puzzle.ItemNodeHelp", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.NodePuzzleState", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.NodePuzzleState", "Pebblix.Puzzle.LayerViewBinding"),
-        ("Pebblix.Puzzle.Obstacles.Brick", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.Chain", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.Grass", "Pebblix.Puzzle.GamePuzzleEffect"),
-        ("Pebblix.Puzzle.Obstacles.Grass", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.Grass", "Pebblix.Puzzle.SpliceUtility"),
-        ("Pebblix.Puzzle.Obstacles.Ice", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.Ice", "Pebblix.Puzzle.IGamePan"),
-        ("Pebblix.Puzzle.Obstacles.Ice", "Pebblix.Puzzle.PanStateManager"),
-        ("Pebblix.Puzzle.Obstacles.Jelly", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.Jelly", "Pebblix.Puzzle.SpliceUtility"),
-        ("Pebblix.Puzzle.Obstacles.LayerReactions", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.LayerViews", "Pebblix.Puzzle.GamePuzzleBoard"),
-        ("Pebblix.Puzzle.Obstacles.LayerViews", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.LayerViews", "Pebblix.Puzzle.LayerViewBinding"),
-        ("Pebblix.Puzzle.Obstacles.NoHidden", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.PaintDropManager", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.Popsicle", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.PopsicleGenerator", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleNodeJigsawPiece", "Pebblix.Puzzle.BoardArt"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleNodeJigsawPiece", "Pebblix.Puzzle.GamePuzzleEffect"),
-        ("Pebblix.Puzzle.Obstacles.PuzzlePopGroupWallPaper", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleStateFoodBag", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleStateJigsawBoard", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleStateJigsawBoard", "Pebblix.Puzzle.SpliceUtility"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleStatePaintDrop", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleStateSurpriseBoxDrop", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleStateWallPaper", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleStateWallPaper", "Pebblix.Puzzle.IGamePan"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleStateWallPaper", "Pebblix.Puzzle.PanStateManager"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleStateWaterDrop", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.PuzzleStateWaterDrop2", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.Obstacles.SubPopsicle", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.PopEngineLayerService", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.PopableStatusFactory", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.PuzzleBlockInstance", "Pebblix.Puzzle.GameBlockGenerator"),
-        ("Pebblix.Puzzle.PuzzleBlockInstance", "Pebblix.Puzzle.GamePuzzleBlock"),
-        ("Pebblix.Puzzle.PuzzleBlockInstance", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleBlockInstance", "Pebblix.Puzzle.GamePuzzleTelepotBlock"),
-        ("Pebblix.Puzzle.PuzzleBlockNodeGenerator", "Pebblix.Puzzle.GameBlockGenerator"),
-        ("Pebblix.Puzzle.PuzzleBoard", "Pebblix.Puzzle.GameNodeExtraView"),
-        ("Pebblix.Puzzle.PuzzleBoard", "Pebblix.Puzzle.GamePuzzleBlock"),
-        ("Pebblix.Puzzle.PuzzleBoard", "Pebblix.Puzzle.GamePuzzleBoard"),
-        ("Pebblix.Puzzle.PuzzleBoard", "Pebblix.Puzzle.GamePuzzleScene"),
-        ("Pebblix.Puzzle.PuzzleBoard", "Pebblix.Puzzle.PanStateManager"),
-        ("Pebblix.Puzzle.PuzzleBoostManager", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleGameMain", "Pebblix.Puzzle.GamePuzzleScene"),
-        ("Pebblix.Puzzle.PuzzleNodeHolder", "Pebblix.Puzzle.GamePuzzleBoard"),
-        ("Pebblix.Puzzle.PuzzleNodeHolder", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleNodeInstance", "Pebblix.Puzzle.GamePuzzleBlock"),
-        ("Pebblix.Puzzle.PuzzleNodeInstance", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleNodeNormal", "Pebblix.Puzzle.GamePuzzleNodeNormal"),
-        ("Pebblix.Puzzle.PuzzleNodeState", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleNodeState", "Pebblix.Puzzle.GamePuzzleNodeFSMState"),
-        ("Pebblix.Puzzle.PuzzleNodeStateDead", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleNodeStateDropping", "Pebblix.Puzzle.GamePuzzleBlock"),
-        ("Pebblix.Puzzle.PuzzleNodeStateDropping", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleNodeStateDropping", "Pebblix.Puzzle.GamePuzzleNodeFSMDropping"),
-        ("Pebblix.Puzzle.PuzzleNodeStateDropping", "Pebblix.Puzzle.GamePuzzleNodeFSMState"),
-        ("Pebblix.Puzzle.PuzzleNodeStateDropping", "Pebblix.Puzzle.GamePuzzleTelepotBlock"),
-        ("Pebblix.Puzzle.PuzzleNodeStateDroppingOut", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleNodeStateIdle", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleNodeStateInit", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleNodeStatePopping", "Pebblix.Puzzle.GamePuzzleNodeFSMPopping"),
-        ("Pebblix.Puzzle.PuzzleNodeStatePopping", "Pebblix.Puzzle.GamePuzzleNodeFSMState"),
-        ("Pebblix.Puzzle.PuzzlePopGroupClickTesselMerge", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzlePopGroupPattern", "Pebblix.Puzzle.GamePuzzleBlock"),
-        ("Pebblix.Puzzle.PuzzlePopGroupPattern", "Pebblix.Puzzle.GamePuzzlePanBlock"),
-        ("Pebblix.Puzzle.PuzzleSceneIndicate", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleSceneInstance", "Pebblix.Puzzle.GamePuzzleScene"),
-        ("Pebblix.Puzzle.PuzzleState", "Pebblix.Puzzle.GamePuzzleState"),
-        ("Pebblix.Puzzle.PuzzleSwitchNodeManager", "Pebblix.Puzzle.GamePuzzleBlock"),
-        ("Pebblix.Puzzle.PuzzleSwitchNodeManager", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PuzzleSwitchNodeManager", "Pebblix.Puzzle.GamePuzzleScene"),
-    ];
-
     private static readonly Lazy<AssemblyReferences> Game =
         new(() => AssemblyReferences.Read(typeof(PebblixGame).Assembly.Location, "src/Pebblix"));
 
@@ -140,7 +53,7 @@ public sealed class LayerTests
             }
 
             var pair = (Outer(use.FromType), Outer(use.ToType));
-            if (KnownAppUses.Contains(pair) || KnownTwinUses.Contains(pair))
+            if (KnownAppUses.Contains(pair))
             {
                 continue;
             }

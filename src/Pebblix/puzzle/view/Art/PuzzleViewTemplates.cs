@@ -41,6 +41,7 @@ public static partial class PuzzleViewTemplates
         if (!PoolManager.IsLoaded(PoolTag)) PoolManager.Init(new Template("Puzzle/" + PoolTag, BuildPool));
         EnsureItemPool();
         EnsureLayerPool();
+        PuzzleBoardViewService.Install();
     }
 
     /// <summary>A copy of the template at <paramref name="path"/> under <paramref name="parent"/> (templates registered first).</summary>
