@@ -3,28 +3,6 @@ namespace Pebblix.Tests.Architecture;
 /// <summary>Reads the built game library and fails on a call that runs up the layers or a class split across folders.</summary>
 public sealed class LayerTests
 {
-    // Upward uses still made by the app folders (start-up, scenes, profile and assets reach ui, level and analytics
-    // directly). They are listed one by one so that any new one fails; each goes once the app layer is laid out.
-    private static readonly HashSet<(string From, string To)> KnownAppUses =
-    [
-        ("Pebblix.App.Assets.KX_GameAssetManager", "Nimbo.Quickfold.Analytics.AnalyticsUtility"),
-        ("Pebblix.App.Profile.KX_UserItem", "Nimbo.Quickfold.Analytics.AnalyticsUtility"),
-        ("Pebblix.App.Profile.KX_UserStatusManager", "Nimbo.Quickfold.Analytics.AnalyticsUtility"),
-        ("Pebblix.App.Scenes.BackBehaviour", "Pebblix.UI.KX_StageBehaviourEx"),
-        ("Pebblix.App.Scenes.KX_GameLoadMain", "Pebblix.UI.KX_StageBehaviourEx"),
-        ("Pebblix.App.Scenes.KX_LoadingSceneProgress", "Pebblix.UI.KX_GameSoundManager"),
-        ("Pebblix.App.Scenes.KX_LoadingSceneProgress", "Pebblix.UI.KX_StageBehaviourEx"),
-        ("Pebblix.App.Scenes.KX_StageScene", "Pebblix.UI.KX_StageBehaviourEx"),
-        ("Pebblix.App.Scenes.KX_StageScene", "Pebblix.UI.KX_StageSceneWithCommonPopups"),
-        ("Pebblix.App.Scenes.SceneSwitchBehaviour", "Pebblix.UI.KX_StageBehaviourEx"),
-        ("Pebblix.App.Scenes.SceneSwitching", "Pebblix.Level.LevelStartHandOver"),
-        ("Pebblix.App.Startup.GameStartup", "Nimbo.Quickfold.Analytics.AnalyticsHelper"),
-        ("Pebblix.App.Startup.GameStartup", "Nimbo.Quickfold.Analytics.LocalAnalyticsSink"),
-        ("Pebblix.App.Startup.GameStartup", "Pebblix.UI.PebblixUi"),
-        ("Pebblix.App.Startup.KX_GameInitLoading", "Nimbo.Quickfold.Analytics.AnalyticsUtility"),
-        ("Pebblix.App.Startup.KX_GameInitLoading", "Pebblix.UI.KX_StageSceneWithCommonPopups"),
-    ];
-
     private static readonly Lazy<AssemblyReferences> Game =
         new(() => AssemblyReferences.Read(typeof(PebblixGame).Assembly.Location, "src/Pebblix"));
 
@@ -52,12 +30,6 @@ public sealed class LayerTests
                 continue;
             }
 
-            var pair = (Outer(use.FromType), Outer(use.ToType));
-            if (KnownAppUses.Contains(pair))
-            {
-                continue;
-            }
-
             upward.Add($"{use.FromType} ({from.Value.Name}, {use.FromFile}) -> {use.ToType} ({to.Value.Name}, {use.ToFile}): {use.Where}");
         }
 
@@ -81,11 +53,5 @@ public sealed class LayerTests
         }
 
         Assert.True(split.Count == 0, "classes split across folders:\n" + string.Join("\n", split));
-    }
-
-    private static string Outer(string type)
-    {
-        var plus = type.IndexOf('+', StringComparison.Ordinal);
-        return plus < 0 ? type : type[..plus];
     }
 }
