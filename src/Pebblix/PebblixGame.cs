@@ -21,6 +21,8 @@ public static class PebblixGame
         ArgumentNullException.ThrowIfNull(services);
         // The start-up comes first: its "TransToFirstScene" is where the game begins.
         App.Startup.GameStartup.Register(world, services);
+        // Analytics: the local sink under the state folder, and the reports of the start-up and the profile.
+        Nimbo.Quickfold.Analytics.GameAnalyticsReports.Register(services.Paths.StateRoot);
         // The puzzle's tuning objects are templates the level scene instantiates by path.
         Puzzle.PuzzleConfigurations.Register(world.Templates);
         // The scene switch (intermediate scene, loading overlay) and the level scene.

@@ -10,7 +10,8 @@ namespace Pebblix.Level;
 /// <summary>
 /// The level scene "PuzzleGameTransfer", built by code: the background, the board area with the scene view and its
 /// tap input, the HUD's top and bottom bars, the top layer for flying effects, the shadow layer, and the level
-/// controller that starts the player's level before the first frame.
+/// controller that starts the player's level before the first frame. Its registration also plugs the start-up's
+/// hand-over (until the home screen exists the game goes straight into the player's next level).
 /// </summary>
 public static class GameMainScene
 {
@@ -24,6 +25,7 @@ public static class GameMainScene
         ArgumentNullException.ThrowIfNull(world);
         LevelTemplates.Register(world);
         world.Scenes.Register(Name, static w => Build(w));
+        App.Startup.StartupHooks.Current.ShowGameStart = LevelStartHandOver.ShowGameStart;
     }
 
     /// <summary>Builds the level scene into the world; the level starts at the first frame.</summary>

@@ -87,7 +87,7 @@ public sealed class LevelPowerPresenter : IPowerPresenter
     {
         ArgumentNullException.ThrowIfNull(cell);
         // The glove's hand returns to its pool by itself after the animation's time.
-        if (type == EPowerType.ExchangeGlove && cell.StayingNode?.SceneNode is { } node) GamePuzzleEffect.PlayUsingExchangeGloveEffect(node, seconds, 1f);
+        if (type == EPowerType.ExchangeGlove && cell.StayingNode?.SceneNode is GamePuzzleNode node) GamePuzzleEffect.PlayUsingExchangeGloveEffect(node, seconds, 1f);
         var view = cell.SceneBlock;
         if (view == null) return;
         if (PuzzlePowerManager.sPowerTypeToAniName.TryGetValue(type, out var name))

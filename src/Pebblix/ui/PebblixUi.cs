@@ -13,6 +13,8 @@ public static class PebblixUi
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        SceneUiBridge.Install();
+        App.Startup.StartupHooks.Current.UiRuntime = EnsureRuntime;
         PopupArt.Register(world.Textures);
         PopupTemplates.Register(world);
         SoundBank.Register(world.Audio);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Nimbo.Quickfold.Analytics;
+using Pebblix.App.Startup;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
 using TamberFramework;
@@ -141,7 +141,7 @@ public sealed partial class KX_GameAssetManager : Singleton<KX_GameAssetManager>
         for (var i = 0; i < mBundleLoadingThread.Count; i++) mBundleLoadingThread[i].Release();
         mBundleLoadingThread.Clear();
         Log.Debug(Tag + "content ready: " + mAssetBundleDic.Count + " bundles, " + mAssetMap.Count + " assets from " + _source);
-        AnalyticsUtility.UpdateResVersionProperty();
+        GameAnalytics.Current?.UpdateResVersionProperty();
     }
 
     private static string ReadBuildNumber()

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Nimbo.Quickfold.Analytics;
+using Pebblix.App.Startup;
 using Pebblix.App.Data;
 using Pebblix.Engine.Logging;
 
@@ -159,16 +159,16 @@ public sealed class KX_UserItem : KX_UserData
         switch (id)
         {
             case 0:
-                AnalyticsUtility.AvCurrencyChange(trigger, AnalyticsData.ECoinType.Coin, count, newCount, isReduce);
+                GameAnalytics.Current?.AvCurrencyChange(trigger, GameCurrency.Coin, count, newCount, isReduce);
                 break;
             case 1:
-                AnalyticsUtility.AvCurrencyChange(trigger, AnalyticsData.ECoinType.Diamond, count, newCount, isReduce);
+                GameAnalytics.Current?.AvCurrencyChange(trigger, GameCurrency.Diamond, count, newCount, isReduce);
                 break;
             case 4:
-                AnalyticsUtility.AvEnergyChange(trigger, count, isReduce);
+                GameAnalytics.Current?.AvEnergyChange(trigger, count, isReduce);
                 break;
             case 2 or 3 or 5 or 401 or 402 or 403 or 501 or 502 or 503 or 601:
-                AnalyticsUtility.AvItemChange(trigger, id, count, newCount, isReduce);
+                GameAnalytics.Current?.AvItemChange(trigger, id, count, newCount, isReduce);
                 break;
             default:
                 Log.Warning(string.Format(CultureInfo.InvariantCulture, "Please Check AddItem id = {0}", id));

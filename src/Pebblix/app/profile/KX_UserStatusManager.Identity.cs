@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Nimbo.Quickfold.Analytics;
+using Pebblix.App.Startup;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
@@ -121,7 +121,7 @@ public sealed partial class KX_UserStatusManager
     {
         Record.Ovlax = value;
         Record.Save();
-        AnalyticsUtility.UpdateMModeProperty();
+        GameAnalytics.Current?.UpdateMModeProperty();
     }
 
     public double GetTotalPayAmount() => Record.TotalPayAmount;

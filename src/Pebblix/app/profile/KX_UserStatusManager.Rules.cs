@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Nimbo.Quickfold.Analytics;
+using Pebblix.App.Startup;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
 
@@ -81,7 +81,7 @@ public sealed partial class KX_UserStatusManager
     {
         var old = GetClearedLevel();
         SetStatus(StatusType.MainLevel, level);
-        AnalyticsUtility.CompleteLevel(level);
+        GameAnalytics.Current?.CompleteLevel(level);
         if (old != level) VantorEventManager.Instance.Raise(new LevelChangeEvent());
     }
 
@@ -145,14 +145,14 @@ public sealed partial class KX_UserStatusManager
     public void SetIAPCount(long n)
     {
         SetStatus(StatusType.TotalIAP, n);
-        AnalyticsUtility.CvIAPCount(unchecked((int)n));
+        GameAnalytics.Current?.CvIAPCount(unchecked((int)n));
     }
 
     public void SetIAPValue(long v)
     {
         long old = GetIAPValue();
         SetStatus(StatusType.TotalIAPValue, v);
-        AnalyticsUtility.CvIAPValue(old, v);
+        GameAnalytics.Current?.CvIAPValue(old, v);
     }
 
     /// <summary>Counts one watched video, reports the new count and returns it.</summary>
@@ -160,7 +160,7 @@ public sealed partial class KX_UserStatusManager
     {
         AddStatus(StatusType.WatchAdCount, 1);
         var count = unchecked((int)GetStatus(StatusType.WatchAdCount));
-        AnalyticsUtility.CvWatchAd(count);
+        GameAnalytics.Current?.CvWatchAd(count);
         return count;
     }
 

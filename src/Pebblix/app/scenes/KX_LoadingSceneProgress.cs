@@ -81,7 +81,7 @@ public sealed class KX_LoadingSceneProgress : KX_StageBehaviourEx
             StopRoutine(_dots);
             _dots = StartRoutine(Dots());
         }
-        KX_GameSoundManager.Instance?.PlaySFX(OpenSound);
+        SceneUi.Current?.PlaySFX(OpenSound);
     }
 
     public void OverLoading()
@@ -126,7 +126,7 @@ public sealed class KX_LoadingSceneProgress : KX_StageBehaviourEx
 
     private IEnumerator Dots()
     {
-        KX_GameSoundManager.Instance?.PlaySFX(OpenSound);
+        SceneUi.Current?.PlaySFX(OpenSound);
         for (var i = 0; ; i = (i + 1) % DotTexts.Length)
         {
             if (loading != null) loading.Text = DotTexts[i];

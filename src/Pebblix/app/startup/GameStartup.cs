@@ -1,4 +1,3 @@
-using Nimbo.Quickfold.Analytics;
 using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
@@ -11,7 +10,7 @@ namespace Pebblix.App.Startup;
 
 /// <summary>
 /// Puts the start-up into a world: the services the profile, data tables and reports read (saves folder,
-/// preferences, the asset manager's settings and text loader, the local analytics sink), the first scene
+/// preferences, the asset manager's settings and text loader), the first scene
 /// "TransToFirstScene", the home scene "GameLoading" and the start-up background template. The content server's
 /// base address is a setting: the environment variable PEBBLIX_CONTENT_SERVER, else the preference
 /// "ContentServer"; with none the packaged copy is used.
@@ -38,7 +37,7 @@ public static class GameStartup
         world.Scenes.Register(TransToFirstScene.SceneName, static w =>
         {
             // The popup loader and the sound manager live for the whole run, from the first scene on.
-            Pebblix.UI.PebblixUi.EnsureRuntime(w);
+            StartupHooks.Current.UiRuntime?.Invoke(w);
             new SceneObject(w, TransToFirstScene.SceneName).AddComponent<TransToFirstScene>();
         });
         world.Scenes.Register(KX_GameInitLoading.SceneName, BuildHomeScene);
@@ -62,7 +61,6 @@ public static class GameStartup
         });
         TextAssetSource.Instance.Loader = AssetManagerTextLoader.Shared;
         TextAssetSource.Instance.Files = services.Content;
-        AnalyticsHelper.RegisterAnalytics(new LocalAnalyticsSink(services.Paths.StateRoot));
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Nimbo.Quickfold.Analytics;
 using Pebblix.App.Assets;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
@@ -60,7 +59,7 @@ public sealed partial class KX_GameInitLoading : Pebblix.UI.KX_StageSceneWithCom
         KX_UserStatusManager.bFirstTimeInLoading = false;
         if (isFirstTime)
         {
-            AnalyticsUtility.CvOpenApp();
+            GameAnalytics.Current?.CvOpenApp();
             Instantiate(templates);
             InstallLoginBG();
         }

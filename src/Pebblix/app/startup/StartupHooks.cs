@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pebblix.Engine;
 using TamberFramework;
 
 namespace Pebblix.App.Startup;
@@ -45,6 +46,9 @@ public sealed class StartupHooks
 
     /// <summary>Shows the home screen: the start screen, or the map with its start popups.</summary>
     public Action<KX_GameInitLoading>? ShowGameStart { get; set; }
+
+    /// <summary>Makes the popup loader and the sound manager the first scene holds for the whole run (the ui plugs it in).</summary>
+    public Action<World>? UiRuntime { get; set; }
 
     /// <summary>The screen's size in pixels; null means the game's own portrait size.</summary>
     public Func<Vector2>? ScreenPixels { get; set; }

@@ -44,12 +44,12 @@ public abstract class BlockPuzzleState : PuzzleState
     /// Attaches the view: it shows this layer, stands at the cell view's position in the board's upper node layer at
     /// scale one, with that layer's sort order. <paramref name="bDelayRefreshPan"/> is for the kinds that draw tiles.
     /// </summary>
-    public virtual void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public virtual void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         _ = bDelayRefreshPan;
         SceneState = gamePuzzleState;
         if (gamePuzzleState == null) return;
         gamePuzzleState.logicState = this;
-        LayerViewBinding.Place(gamePuzzleState, block?.SceneBlock?.Transform, block?.ParentBoard);
+        if (gamePuzzleState != null) PuzzleBoardViews.Current?.Place(gamePuzzleState, block?.SceneBlock?.Transform, block?.ParentBoard);
     }
 }

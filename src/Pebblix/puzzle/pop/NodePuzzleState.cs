@@ -35,12 +35,12 @@ public abstract class NodePuzzleState : PuzzleState
     }
 
     /// <summary>Attaches the view at the node view's position; <paramref name="delay"/> is for the kinds that fly in.</summary>
-    public virtual void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleNodeInstance? node, float delay)
+    public virtual void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleNodeInstance? node, float delay)
     {
         _ = delay;
         SceneState = gamePuzzleState;
         if (gamePuzzleState == null) return;
         gamePuzzleState.logicState = this;
-        LayerViewBinding.Place(gamePuzzleState, node?.SceneNode?.Transform, node?.StayingBlock?.ParentBoard ?? node?.ParentBoard);
+        if (gamePuzzleState != null) PuzzleBoardViews.Current?.Place(gamePuzzleState, node?.SceneNode?.Transform, node?.StayingBlock?.ParentBoard ?? node?.ParentBoard);
     }
 }

@@ -63,7 +63,7 @@ public sealed class PopEngineLayerService : IPuzzleLayerService
     public void DestroyLayerViewsUnder(SceneObject nodeView)
     {
         if (nodeView == null) return;
-        var found = new List<GamePuzzleState>();
+        var found = new List<IGamePuzzleState>();
         nodeView.GetComponentsInChildren(found, includeInactive: true);
         foreach (var view in found)
         {
@@ -71,7 +71,7 @@ public sealed class PopEngineLayerService : IPuzzleLayerService
         }
     }
 
-    private static void ForEachLayerView(PuzzleNodeInstance? node, Action<GamePuzzleState> act)
+    private static void ForEachLayerView(PuzzleNodeInstance? node, Action<IGamePuzzleState> act)
     {
         if (node == null) return;
         var e = node.PuzzleStatuses.GetEnumerator();

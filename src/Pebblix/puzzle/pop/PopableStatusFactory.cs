@@ -141,13 +141,13 @@ public static class PopableStatusFactory
     }
 
     /// <summary>Spawns the pooled view of a layer kind at the origin with no rotation; null for a kind without one or a missing template.</summary>
-    public static GamePuzzleState? CreateGamePopable(PopableElementType type, NodeValue color)
+    public static IGamePuzzleState? CreateGamePopable(PopableElementType type, NodeValue color)
     {
         var name = GetViewName(type, color);
         if (name == null) return null;
         var spawned = PoolManager.Spawn(name, Vector3.Zero, Quaternion.Identity);
         if (spawned == null) return null;
-        var view = spawned.SceneObject.GetComponent<GamePuzzleState>();
+        var view = spawned.SceneObject.GetComponent<IGamePuzzleState>();
         if (view == null) Log.Error("[PopableStatusFactory] the template '" + name + "' carries no layer view");
         return view;
     }

@@ -9,7 +9,7 @@ namespace Pebblix.Puzzle;
 public abstract class PuzzleState : IPoppable
 {
     /// <summary>The layer's view; null until one is attached.</summary>
-    public GamePuzzleState? SceneState;
+    public IGamePuzzleState? SceneState;
 
     /// <summary>Hits left, in units of a pop's damage.</summary>
     public int Life;

@@ -11,7 +11,7 @@ namespace Pebblix.UI;
 /// The toast: either one line of text that closes itself after <see cref="AutoCloseSeconds"/>, or a row of reward
 /// cells that stays until a button closes it. A shade fades in behind it; the popup's own backdrop keeps its alpha.
 /// </summary>
-public sealed class KX_UICommonPopup : KX_UIMoveAnimationView
+public sealed class KX_UICommonPopup : KX_UIMoveAnimationView, Pebblix.App.Scenes.ISceneToast
 {
     public const string TemplateName = "KX_CommonPopUpView";
     public const float AutoCloseSeconds = 5f;

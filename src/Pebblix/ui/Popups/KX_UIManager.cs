@@ -61,6 +61,7 @@ public sealed class KX_UIManager : RuntimeSingleton<KX_UIManager>
     {
         base.OnCreate();
         SceneObject.KeepAcrossScenes();
+        SceneUiBridge.Install();
     }
 
     /// <summary>

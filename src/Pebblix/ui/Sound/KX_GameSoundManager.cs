@@ -133,6 +133,7 @@ public sealed partial class KX_GameSoundManager : Component
     protected override void OnCreate()
     {
         PerWorld<Recorded<KX_GameSoundManager>>.For(World).Value = this;
+        SceneUiBridge.Install();
         SceneObject.KeepAcrossScenes();
         var bus = VantorEventManager.Instance;
         _onMusicVolume = e => BGMFadeTo(e.Duration, e.Volume, cb: null);

@@ -38,6 +38,7 @@ public sealed class ProfileReportTests
     {
         var receiver = new Receiver();
         AnalyticsHelper.RegisterAnalytics(receiver);
+        GameAnalyticsReports.Install();
         return receiver;
     }
 

@@ -29,6 +29,9 @@ internal sealed class StartupFixture : IDisposable
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
         GameStartup.Register(World, Services);
+        // The parts the game's registration plugs into the start-up: analytics and the ui's lasting objects.
+        Nimbo.Quickfold.Analytics.GameAnalyticsReports.Register(Services.Paths.StateRoot);
+        StartupHooks.Current.UiRuntime = Pebblix.UI.PebblixUi.EnsureRuntime;
         StartupHooks.Current.ShowGameStart = c => HomeShown.Add(c);
     }
 

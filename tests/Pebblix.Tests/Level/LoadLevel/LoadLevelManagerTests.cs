@@ -47,6 +47,7 @@ public sealed class LoadLevelManagerTests
     {
         using var f = Profile(3);
         SceneSwitching.Register(f.World);
+        GameMainScene.Register(f.World);
         var levelScenes = 0;
         f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, _ => levelScenes++);
 
@@ -68,6 +69,7 @@ public sealed class LoadLevelManagerTests
     {
         using var f = Profile(6);
         SceneSwitching.Register(f.World);
+        GameMainScene.Register(f.World);
         f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, _ => { });
         f.World.Scenes.Register(KX_UILoadLevelManager.HomeScene, _ => { });
         GameLevelManager.EnterPreLevel(3);
@@ -83,6 +85,7 @@ public sealed class LoadLevelManagerTests
     {
         using var f = Profile(6);
         SceneSwitching.Register(f.World);
+        GameMainScene.Register(f.World);
         f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, _ => { });
         using var log = Log.Capture();
         Assert.True(KX_UILoadLevelManager.LoadLevel());
@@ -100,6 +103,7 @@ public sealed class LoadLevelManagerTests
     {
         using var f = Profile(2);
         SceneSwitching.Register(f.World);
+        GameMainScene.Register(f.World);
         var built = new List<bool>();
         f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, w => built.Add(KX_UILoadingProgress.Instance!.InComplete));
         var show = StartupHooks.Current.ShowGameStart;
@@ -121,6 +125,7 @@ public sealed class LoadLevelManagerTests
     {
         using var f = Profile(2);
         SceneSwitching.Register(f.World);
+        GameMainScene.Register(f.World);
         var levels = 0;
         f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, _ => levels++);
         f.World.Scenes.Register(KX_UILoadLevelManager.HomeScene, w =>

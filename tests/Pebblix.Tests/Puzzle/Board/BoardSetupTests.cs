@@ -33,7 +33,7 @@ public sealed class BoardSetupTests
     public void The_eight_layers_stand_in_order_with_their_sorting_and_every_row_has_its_containers()
     {
         using var rig = BoardRig.Of([". .", ". .", ". ."]);
-        var view = rig.Board.BoardView!;
+        var view = (GamePuzzleBoard)rig.Board.BoardView!;
         var root = view.GridRoot!;
         Assert.Equal(GamePuzzleBoard.sGridLayerName, Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).SceneObject.Name));
         Assert.Equal(60, GamePuzzleBoard.GetSortLayer("NodeUpperLayer"));

@@ -80,7 +80,7 @@ public sealed class DropPullTests
         Assert.True(teleporting, "the effect points were never passed");
         Assert.Equal(1f, red.SceneNode!.Transform.LocalScale.X, 3);
         Assert.Equal('b', BoardRig.Letter(rig.Cell(1, 1).StayingNode));
-        Assert.True(entrance.TeleportBlock!.FXComing!.IsAlive || exit.TeleportBlock!.FXOuting!.IsAlive || teleporting);
+        Assert.True(((GamePuzzleTelepotBlock)entrance.TeleportBlock!).FXComing!.IsAlive || ((GamePuzzleTelepotBlock)exit.TeleportBlock!).FXOuting!.IsAlive || teleporting);
     }
 
     [Fact]

@@ -42,25 +42,25 @@ public sealed class BoardViewTests
         Assert.Equal(0, besideGenerator & 2);
         Assert.NotEqual(0, besideGenerator & 1);
         // The background carries the picture of its index; the generator cell has no tile of its own.
-        var pan = rig.Cell(0, 2).SceneBlock!.PanBlock!;
+        var pan = (GamePuzzlePanBlock)rig.Cell(0, 2).SceneBlock!.PanBlock!;
         Assert.Equal(pan.spliceList[pan.SpriteIndex], pan.Edge!.Sprite);
         Assert.True(pan.Edge.Enabled);
-        Assert.False(rig.Cell(2, 1).SceneBlock!.PanBlock!.Tile!.Enabled);
+        Assert.False(((GamePuzzlePanBlock)rig.Cell(2, 1).SceneBlock!.PanBlock!).Tile!.Enabled);
     }
 
     [Fact]
     public void An_outline_entry_that_is_empty_hides_the_edge_and_corner_tiles_close_the_top_and_left_edges()
     {
         using var rig = BoardRig.Of(["# .", ". ."]);
-        var pan = rig.Cell(0, 1).SceneBlock!.PanBlock!;
+        var pan = (GamePuzzlePanBlock)rig.Cell(0, 1).SceneBlock!.PanBlock!;
         // The hole's upper-left corner touches no field cell; its upper-right one touches the field cell to its right.
         Assert.True(pan.Edge!.Enabled);
         Assert.False(pan.EdgeUpperLeft!.Enabled);
         Assert.True(pan.EdgeUpperRight!.Enabled);
         Assert.False(pan.Tile!.Enabled);
-        var topRight = rig.Cell(1, 1).SceneBlock!.PanBlock!;
+        var topRight = (GamePuzzlePanBlock)rig.Cell(1, 1).SceneBlock!.PanBlock!;
         Assert.True(topRight.EdgeUpperRight!.Enabled);
-        var bottomLeft = rig.Cell(0, 0).SceneBlock!.PanBlock!;
+        var bottomLeft = (GamePuzzlePanBlock)rig.Cell(0, 0).SceneBlock!.PanBlock!;
         Assert.True(bottomLeft.EdgeLowerLeft!.Enabled);
         Assert.Null(BoardArt.OutlineName(0));
         Assert.Null(BoardArt.OutlineName(16));
@@ -92,7 +92,7 @@ public sealed class BoardViewTests
     {
         const string Legend = "\"a\": { \"TeleportInGroup\": 1 }, \"x\": { \"TeleportOutGroup\": 1 }";
         using var rig = BoardRig.Of(["a x"], Legend);
-        var gate = rig.Cell(0, 0).TeleportBlock!;
+        var gate = (GamePuzzleTelepotBlock)rig.Cell(0, 0).TeleportBlock!;
         Assert.True(gate.FinishedFollowing);
         rig.SceneView.SetCanvasAlpha(0.3f);
         rig.Steps(2);
@@ -112,7 +112,7 @@ public sealed class BoardViewTests
             ] } ] }
             """;
         using var rig = BoardRig.Of(["D", "o"], Legend, Sets);
-        var box = rig.Cell(0, 1).GeneratorBlock!;
+        var box = (GameBlockGenerator)rig.Cell(0, 1).GeneratorBlock!;
         Assert.Equal(3, box.ShownCount);
         Assert.True(box.ThreeItemGroup!.ActiveSelf);
         Assert.False(box.OneItemGroup!.ActiveSelf);

@@ -40,7 +40,7 @@ public sealed class NodeViewTests
         var node = cell.StayingNode!;
         var group = new Group(asTrigger ? cell : rig.Cell(1 - x, 0), type);
         node.PopMethod = group.PopMethod;
-        return (node, node.SceneNode!, group.PopMethod);
+        return (node, (GamePuzzleNode)node.SceneNode!, group.PopMethod);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class NodeViewTests
     {
         using var rig = BoardRig.Of(["r b"]);
         var node = rig.Cell(0, 0).StayingNode!;
-        var view = node.SceneNode!;
+        var view = (GamePuzzleNode)node.SceneNode!;
         Callback? done = null;
         view.SetDeadAnim(cb => done = cb);
         var pool = PoolManager.GetPool(PuzzleViewTemplates.PoolTag)!;
@@ -192,7 +192,7 @@ public sealed class NodeViewTests
     public void The_merge_appearance_lasts_its_two_tuned_times()
     {
         using var rig = BoardRig.Of(["r"]);
-        var view = rig.Cell(0, 0).StayingNode!.SceneNode!;
+        var view = (GamePuzzleNode)rig.Cell(0, 0).StayingNode!.SceneNode!;
         Assert.Equal(0.3f, view.ShowAsMerge(), 4);
         Assert.Equal(0.4f, view.PresentationObj!.LocalScale.X, 4);
         rig.Steps(30);

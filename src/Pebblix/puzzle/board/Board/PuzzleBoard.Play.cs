@@ -17,7 +17,7 @@ public partial class PuzzleBoard
     public PuzzleBlockInstance? GetBlock(int index) => index >= 0 && index < _blocks.Count ? _blocks[index] : null;
 
     /// <summary>The cell's view twin, null outside.</summary>
-    public GamePuzzleBlock? GetGameBlock(int x, int y) => GetBlock(x, y)?.SceneBlock;
+    public IGamePuzzleBlock? GetGameBlock(int x, int y) => GetBlock(x, y)?.SceneBlock;
 
     /// <summary>The node resting in that cell, null for an empty cell or outside.</summary>
     public PuzzleNodeInstance? GetNodeIn(FastVector2Int coord) => GetBlock(coord)?.StayingNode;

@@ -35,7 +35,7 @@ public partial class PuzzleBoard
         BoardView?.InitPans(_blocks, Width, Height);
         _nodeHolder.InitNodeView(this);
         _spreadingIceManager.Init(this);
-        GameNodeExtraView.InitCrackerLine(this);
+        PuzzleBoardViews.Current?.InitCrackerLine(this);
         PostInitBlockStatus();
         foreach (var window in _subLevelList) window.InitGenerator(Scene?.Level?.ComplementDropCollectCount ?? 3);
         foreach (var cell in _blocks) cell.StayingNode?.PostRefresh();

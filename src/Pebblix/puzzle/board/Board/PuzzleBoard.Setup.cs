@@ -30,7 +30,7 @@ public partial class PuzzleBoard : IPuzzleTargetHandlerOwner
     private bool _postInitDone;
 
     /// <summary>The view twin.</summary>
-    public GamePuzzleBoard? BoardView { get; set; }
+    public IGamePuzzleBoard? BoardView { get; set; }
 
     /// <summary>Node supply of the initial fill.</summary>
     public LevelData.InitSet InitProp = new();
@@ -127,7 +127,7 @@ public partial class PuzzleBoard : IPuzzleTargetHandlerOwner
     {
         var sceneView = scene.SceneView;
         if (sceneView == null) return;
-        BoardView = GamePuzzleBoard.CreateBoardView(sceneView);
+        BoardView = PuzzleBoardViews.Current?.CreateBoardView(sceneView);
         BoardView?.Init(_data!);
     }
 

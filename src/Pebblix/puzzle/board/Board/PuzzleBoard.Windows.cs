@@ -6,6 +6,9 @@ namespace Pebblix.Puzzle;
 
 public partial class PuzzleBoard
 {
+    /// <summary>The side of a cell in board units, as the board view draws it.</summary>
+    public const float CellSize = 112f;
+
     /// <summary>The windows in play order.</summary>
     public IReadOnlyList<PuzzleBoardSubLevel> SubLevels => _subLevelList;
 
@@ -95,7 +98,7 @@ public partial class PuzzleBoard
         var p = window.GetCenterPosition() - new Vector2(Width * 0.5f, Height * 0.5f);
         if (window.isTopRowInvalid && !window.isBottomRowInvalid) p += new Vector2(0f, 0.5f);
         else if (!window.isTopRowInvalid && window.isBottomRowInvalid) p -= new Vector2(0f, 0.45f);
-        return BoardView != null ? BoardView.GetPosition(p) : p * GamePuzzleBoard.CellSize;
+        return BoardView != null ? BoardView.GetPosition(p) : p * CellSize;
     }
 
     /// <summary>A node of a drop-collect target type starts flying out: the current window's pacing hears it.</summary>

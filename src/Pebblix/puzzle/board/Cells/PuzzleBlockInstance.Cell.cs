@@ -63,13 +63,13 @@ public partial class PuzzleBlockInstance : IPoppable
     public readonly PuzzleBlockNodeGenerator NodeGenerator = new();
 
     /// <summary>The cell's view twin.</summary>
-    public GamePuzzleBlock? SceneBlock;
+    public IGamePuzzleBlock? SceneBlock;
 
     /// <summary>View of the cell's teleport gate (set by the board view).</summary>
-    public GamePuzzleTelepotBlock? TeleportBlock;
+    public IGamePuzzleTelepotBlock? TeleportBlock;
 
     /// <summary>View of the cell's generator box (set by that view).</summary>
-    public GameBlockGenerator? GeneratorBlock;
+    public IGameBlockGenerator? GeneratorBlock;
 
     private IBlockLastPopRecord? _lastPopInfo;
     private bool _isCurrentBlock;
@@ -115,7 +115,7 @@ public partial class PuzzleBlockInstance : IPoppable
     }
 
     /// <summary>Links cell and view both ways.</summary>
-    public void BindBlockView(GamePuzzleBlock? view)
+    public void BindBlockView(IGamePuzzleBlock? view)
     {
         if (view != null) view.BlockInstance = this;
         SceneBlock = view;

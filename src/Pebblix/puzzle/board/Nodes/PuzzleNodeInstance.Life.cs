@@ -7,7 +7,7 @@ namespace Pebblix.Puzzle;
 public partial class PuzzleNodeInstance
 {
     /// <summary>Binds the view, makes the state machine (current state Init) and registers with the board's holder.</summary>
-    public virtual void BindSceneNode(GamePuzzleNode? view)
+    public virtual void BindSceneNode(IGamePuzzleNode? view)
     {
         SceneNode = view;
         FSM = new PuzzleNodeFSM(this);

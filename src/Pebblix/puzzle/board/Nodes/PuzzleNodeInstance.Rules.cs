@@ -33,7 +33,7 @@ public partial class PuzzleNodeInstance : IPoppable, IFSMHost
     }
 
     /// <summary>The view twin.</summary>
-    public GamePuzzleNode? SceneNode;
+    public IGamePuzzleNode? SceneNode;
 
     /// <summary>True while the view is inside a teleport.</summary>
     public bool IsTeleporting;

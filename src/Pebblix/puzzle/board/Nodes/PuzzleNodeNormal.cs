@@ -38,8 +38,8 @@ public class PuzzleNodeNormal : PuzzleNodeInstance
         var cached = finder.GetCachedType(cell);
         if (cached != NotCached)
         {
-            if (cached == NoMark) (SceneNode as GamePuzzleNodeNormal)?.ResetIndicate(NodeType.None);
-            else if (cached != KeepMarks) (SceneNode as GamePuzzleNodeNormal)?.ResetIndicate((NodeType)cached);
+            if (cached == NoMark) (SceneNode as IGamePuzzleNodeNormal)?.ResetIndicate(NodeType.None);
+            else if (cached != KeepMarks) (SceneNode as IGamePuzzleNodeNormal)?.ResetIndicate((NodeType)cached);
             return;
         }
         // Every node asks each frame: one reused list per thread keeps the marks from allocating.
@@ -50,7 +50,7 @@ public class PuzzleNodeNormal : PuzzleNodeInstance
             foreach (var c in group) finder.SetCachedType(c, KeepMarks);
             return;
         }
-        (SceneNode as GamePuzzleNodeNormal)?.ResetIndicate(itemType);
+        (SceneNode as IGamePuzzleNodeNormal)?.ResetIndicate(itemType);
         // A group without an item (or a lone node) is cached too, so its other nodes do not flood it again.
         if (!found)
         {

@@ -3,8 +3,9 @@ using TamberFramework;
 namespace Pebblix.Puzzle;
 
 /// <summary>
-/// A node state. Each drives a companion of the node's view with the same four hooks, so a state change can adjust
-/// the view; a state that needs its own companion hands it to the base constructor.
+/// A node state. Each drives its view twin, a companion of the node's view, with the same four hooks, so a state
+/// change can adjust the view; the registered board views make the companion for the state's id when the node first
+/// has a view.
 /// </summary>
 public abstract class PuzzleNodeState : FSMState
 {
@@ -14,20 +15,12 @@ public abstract class PuzzleNodeState : FSMState
     /// <summary>The owner's machine.</summary>
     protected readonly PuzzleNodeFSM mFSM;
 
-    /// <summary>The view companion.</summary>
-    protected readonly GamePuzzleNodeFSMState mGameNodeState;
+    private IGamePuzzleNodeFSMState? _gameNodeState;
 
     protected PuzzleNodeState(PuzzleNodeFSM fsm)
-        : this(fsm, new GamePuzzleNodeFSMState())
-    {
-    }
-
-    /// <summary>A state with its own view companion.</summary>
-    protected PuzzleNodeState(PuzzleNodeFSM fsm, GamePuzzleNodeFSMState companion)
     {
         mFSM = fsm ?? throw new ArgumentNullException(nameof(fsm));
         mOwner = fsm.mOwner;
-        mGameNodeState = companion ?? throw new ArgumentNullException(nameof(companion));
     }
 
     /// <summary>The state's id.</summary>
@@ -35,30 +28,30 @@ public abstract class PuzzleNodeState : FSMState
 
     public sealed override int GetUniqueId() => (int)Id;
 
-    /// <summary>The view companion (the Dropping state's computes the fall).</summary>
-    public GamePuzzleNodeFSMState GameNodeState => mGameNodeState;
+    /// <summary>The view companion (the Dropping state's computes the fall); null while the world has no board views.</summary>
+    public IGamePuzzleNodeFSMState? GameNodeState => _gameNodeState ??= PuzzleBoardViews.Current?.CreateNodeStateCompanion(Id);
 
     public override void DoBeforeEntering(IFSMHost? host)
     {
         var view = mOwner.SceneNode;
-        if (view != null) mGameNodeState.DoBeforeEntering(view);
+        if (view != null) GameNodeState?.DoBeforeEntering(view);
     }
 
     public override void DoBeforeLeaving(IFSMHost? host)
     {
         var view = mOwner.SceneNode;
-        if (view != null) mGameNodeState.DoBeforeLeaving(view);
+        if (view != null) GameNodeState?.DoBeforeLeaving(view);
     }
 
     public override void Reason(IFSMHost? host)
     {
         var view = mOwner.SceneNode;
-        if (view != null) mGameNodeState.Reason(view);
+        if (view != null) GameNodeState?.Reason(view);
     }
 
     public override void Act(IFSMHost? host)
     {
         var view = mOwner.SceneNode;
-        if (view != null) mGameNodeState.Act(view);
+        if (view != null) GameNodeState?.Act(view);
     }
 }

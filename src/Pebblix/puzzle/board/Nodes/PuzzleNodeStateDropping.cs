@@ -15,20 +15,21 @@ public sealed class PuzzleNodeStateDropping : PuzzleNodeState
     private PuzzleBlockInstance? _teleFromBlock;
     private PuzzleBlockInstance? _teleToBlock;
 
-    public PuzzleNodeStateDropping(PuzzleNodeFSM fsm) : base(fsm, new GamePuzzleNodeFSMDropping())
+    public PuzzleNodeStateDropping(PuzzleNodeFSM fsm) : base(fsm)
     {
     }
 
     public override PuzzleNodeFSM.StateUniqueId Id => PuzzleNodeFSM.StateUniqueId.Dropping;
 
-    private GamePuzzleNodeFSMDropping Motion => (GamePuzzleNodeFSMDropping)mGameNodeState;
+    private IGamePuzzleNodeFSMDropping? Motion => GameNodeState as IGamePuzzleNodeFSMDropping;
 
     public override void Act(IFSMHost? host)
     {
         base.Act(host);
         var node = mOwner;
         var view = node.SceneNode;
-        if (view == null) return;
+        var motion = Motion;
+        if (view == null || motion == null) return;
         var distance = 0f;
         for (var pass = 0; pass < MaxCellsPerFrame; pass++)
         {
@@ -39,7 +40,7 @@ public sealed class PuzzleNodeStateDropping : PuzzleNodeState
                 Land(view, null);
                 return;
             }
-            if (!Motion.UpdateVelocity(view, cellView, out distance)) break;
+            if (!motion.UpdateVelocity(view, cellView, out distance)) break;
             var target = node.DropTarget.targetBlock;
             if (target == null || !target.CanPassBlock(node) || cell.IsLocked())
             {
@@ -51,7 +52,7 @@ public sealed class PuzzleNodeStateDropping : PuzzleNodeState
             {
                 _teleFromBlock = cell;
                 _teleToBlock = target;
-                Motion.SetTeleport(cell.GetTeleportInDir(), target.GetTeleportOutDir());
+                motion.SetTeleport(cell.GetTeleportInDir(), target.GetTeleportOutDir());
             }
             var generator = cell.NodeGenerator;
             if (generator.HavePendingNode() && ReferenceEquals(generator.GetPendingNode(), node))
@@ -67,7 +68,7 @@ public sealed class PuzzleNodeStateDropping : PuzzleNodeState
             target.Stay(node);
             node.DropTarget.Reset();
         }
-        var flags = (int)Motion.UpdateNodePosition(view, node.StayingBlock?.SceneBlock, distance);
+        var flags = (int)motion.UpdateNodePosition(view, node.StayingBlock?.SceneBlock, distance);
         node.IsTeleporting = flags != 0;
         if ((flags & 1) != 0)
         {
@@ -78,9 +79,9 @@ public sealed class PuzzleNodeStateDropping : PuzzleNodeState
     }
 
     // Landing: teleport over, the view snapped onto its cell, Idle, and the landing wobble in the direction of travel.
-    private void Land(GamePuzzleNode view, GamePuzzleBlock? cellView)
+    private void Land(IGamePuzzleNode view, IGamePuzzleBlock? cellView)
     {
-        Motion.ResetTelePot(view);
+        Motion?.ResetTelePot(view);
         mOwner.IsTeleporting = false;
         var dir = PuzzleDir.Down;
         if (cellView != null)

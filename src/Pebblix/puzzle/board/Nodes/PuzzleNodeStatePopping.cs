@@ -5,7 +5,7 @@ namespace Pebblix.Puzzle;
 /// <summary>Popping: the pop group plays the view's pop; its end moves the node on to DroppingOut.</summary>
 public sealed class PuzzleNodeStatePopping : PuzzleNodeState
 {
-    public PuzzleNodeStatePopping(PuzzleNodeFSM fsm) : base(fsm, new GamePuzzleNodeFSMPopping())
+    public PuzzleNodeStatePopping(PuzzleNodeFSM fsm) : base(fsm)
     {
     }
 

@@ -15,7 +15,7 @@ public sealed class DetachedPuzzleScene : IPuzzleSceneHost
     private readonly Dictionary<NodeType, int> _droppedOut = new();
     private int _lockCount;
 
-    public DetachedPuzzleScene(GamePuzzleScene? sceneView = null, GameData? level = null)
+    public DetachedPuzzleScene(IGamePuzzleScene? sceneView = null, GameData? level = null)
     {
         SceneView = sceneView;
         Level = level;
@@ -30,7 +30,7 @@ public sealed class DetachedPuzzleScene : IPuzzleSceneHost
 
     public int LeftStep { get; set; }
 
-    public GamePuzzleScene? SceneView { get; }
+    public IGamePuzzleScene? SceneView { get; }
 
     public PuzzleBoard? CurrentBoard => _boards.Count > 0 ? _boards[Math.Min(CurrentBoardIndex, _boards.Count - 1)] : null;
 
@@ -49,7 +49,7 @@ public sealed class DetachedPuzzleScene : IPuzzleSceneHost
     public int FrameCount { get; private set; }
 
     /// <summary>Makes, initialises and keeps one board per board record of <paramref name="level"/>, in play order.</summary>
-    public static DetachedPuzzleScene ForLevel(GameData level, GamePuzzleScene? sceneView)
+    public static DetachedPuzzleScene ForLevel(GameData level, IGamePuzzleScene? sceneView)
     {
         ArgumentNullException.ThrowIfNull(level);
         var scene = new DetachedPuzzleScene(sceneView, level);

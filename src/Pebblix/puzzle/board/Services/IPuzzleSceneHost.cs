@@ -20,7 +20,7 @@ public interface IPuzzleSceneHost
     int LeftStep { get; }
 
     /// <summary>The scene view the boards build their views under; null leaves every board without views.</summary>
-    GamePuzzleScene? SceneView { get; }
+    IGamePuzzleScene? SceneView { get; }
 
     /// <summary>The board being played, or null before the first is made.</summary>
     PuzzleBoard? CurrentBoard { get; }

@@ -116,7 +116,7 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
     }
 
     /// <summary>Builds the boards under the scene view (nodes run only with views; a headless view draws nothing), starts them and enters Starting.</summary>
-    public void StartGame(GamePuzzleScene? sceneView)
+    public void StartGame(IGamePuzzleScene? sceneView)
     {
         var data = Level.Data;
         if (data == null)

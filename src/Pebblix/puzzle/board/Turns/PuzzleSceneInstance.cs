@@ -15,7 +15,7 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
     private readonly List<PuzzleBoard> _boards = [];
     private readonly Func<int> _boardCount;
     private PuzzleSceneFSM? _fsm;
-    private GamePuzzleScene? _sceneView;
+    private IGamePuzzleScene? _sceneView;
     private GameData? _data;
     private int _currentBoardIndex;
     private PuzzleTargetHandler _target;
@@ -42,7 +42,7 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
 
     public int LeftStep => _main.Level.LeftStep;
 
-    public GamePuzzleScene? SceneView => _sceneView;
+    public IGamePuzzleScene? SceneView => _sceneView;
 
     public IReadOnlyList<PuzzleBoard> Boards => _boards;
 
@@ -107,7 +107,7 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
     }
 
     /// <summary>Makes the boards of the level, the state machine (in its start state) and the target tree.</summary>
-    public IReadOnlyList<PuzzleBoard> InitLevel(GamePuzzleScene? sceneView, GameData data)
+    public IReadOnlyList<PuzzleBoard> InitLevel(IGamePuzzleScene? sceneView, GameData data)
     {
         ArgumentNullException.ThrowIfNull(data);
         _sceneView = sceneView;

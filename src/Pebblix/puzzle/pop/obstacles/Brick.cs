@@ -29,7 +29,7 @@ public sealed class Brick : BlockPuzzleState
 
     public override PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop) => new(PopResult.NotPop, false);
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         base.InitGameState(gamePuzzleState, block, false);
         gamePuzzleState?.Reset(_brickDirNum);

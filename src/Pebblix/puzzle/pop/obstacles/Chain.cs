@@ -53,7 +53,7 @@ public class Chain : BlockPuzzleState
 
     public override InfluenceParam Influence(InfluenceParam influPara) => LayerReactions.Swallow(this, influPara);
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         base.InitGameState(gamePuzzleState, block, false);
         gamePuzzleState?.Reset(Life);

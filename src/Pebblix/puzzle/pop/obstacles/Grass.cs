@@ -50,11 +50,11 @@ public sealed class Grass : BlockPuzzleState
         if (!target.PuzzleStatuses.Add(new Grass(State, Life, target))) return;
         LayerTargets.ChangeForCell(GameTargetType.ClearGrass, target, 1);
         RefreshPan(target);
-        GamePuzzleEffect.PlayGrassEffect(target);
+        PuzzleBoardViews.Current?.PlayGrassEffect(target);
         PuzzleSound.PostEvent(PuzzleSoundCue.GrassPop);
     }
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         SceneState = null;
         RefreshPan(block);

@@ -52,7 +52,7 @@ public sealed class Ice : BlockPuzzleState
         RefreshPan(_Owner);
     }
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         base.InitGameState(gamePuzzleState, block, bDelayRefreshPan);
         if (gamePuzzleState != null)

@@ -51,7 +51,7 @@ public sealed class Jelly : BlockPuzzleState
         else node.CheckPop();
     }
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         base.InitGameState(gamePuzzleState, block, bDelayRefreshPan);
         // The slab lies under the node, so the node stays readable on it.

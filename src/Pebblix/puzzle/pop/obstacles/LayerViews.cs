@@ -35,13 +35,13 @@ internal static class LayerViews
     }
 
     /// <summary>Moves a bound view into another drawing layer of the board, keeping its place.</summary>
-    public static void MoveToLayer(GamePuzzleState view, PuzzleBoard? board, string layerName, bool firstSibling)
+    public static void MoveToLayer(IGamePuzzleState view, PuzzleBoard? board, string layerName, bool firstSibling)
     {
-        var layer = LayerViewBinding.GridLayer(board, layerName);
+        var layer = board?.BoardView?.GetGridLayer(layerName);
         if (view == null || layer == null) return;
         view.Transform.SetParent(layer, true);
         if (firstSibling) view.Transform.SiblingIndex = 0;
-        view.SetSortLayer(GamePuzzleBoard.GetSortLayer(layerName));
+        view.SetSortLayer(PuzzleBoardViews.Current?.GetSortLayer(layerName) ?? 0);
     }
 
     /// <summary>The view is no longer needed (the layer left without a hit that shows it).</summary>

@@ -14,5 +14,5 @@ public sealed class NoHidden : BlockPuzzleState
 
     public override InfluenceParam Influence(InfluenceParam influPara) => InfluenceParam.NONE;
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan) => SceneState = null;
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan) => SceneState = null;
 }

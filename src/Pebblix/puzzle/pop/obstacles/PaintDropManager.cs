@@ -10,19 +10,19 @@ namespace Pebblix.Puzzle.Obstacles;
 public sealed class PaintDropManager
 {
     private static readonly ConditionalWeakTable<PuzzleBoard, PaintDropManager> Boards = new();
-    private readonly List<GamePuzzleState> _flyingDrops = [];
+    private readonly List<IGamePuzzleState> _flyingDrops = [];
 
     /// <summary>The manager of a board, made on first use.</summary>
     public static PaintDropManager For(PuzzleBoard board) => Boards.GetValue(board, static _ => new PaintDropManager());
 
     public int Count => _flyingDrops.Count;
 
-    public void AddFlyingDrop(GamePuzzleState view)
+    public void AddFlyingDrop(IGamePuzzleState view)
     {
         if (view != null && !_flyingDrops.Contains(view)) _flyingDrops.Add(view);
     }
 
-    public void RemoveFlyingDrop(GamePuzzleState view) => _flyingDrops.Remove(view);
+    public void RemoveFlyingDrop(IGamePuzzleState view) => _flyingDrops.Remove(view);
 
     /// <summary>True while a drop flies; the lost ones are let go first.</summary>
     public bool HaveFlyingDrop()
@@ -41,7 +41,7 @@ public sealed class PaintDropManager
     /// <summary>Forgets every drop (the level is left).</summary>
     public void Clear() => _flyingDrops.Clear();
 
-    private static bool IsLost(GamePuzzleState view) =>
+    private static bool IsLost(IGamePuzzleState view) =>
         view == null || view.IsDestroyed || view.SceneObject.IsDestroyed || !view.SceneObject.ActiveInHierarchy
         || view.logicState is not PuzzleStatePaintDrop { Owner.SceneNode: not null };
 }

@@ -58,7 +58,7 @@ public sealed class Popsicle : BlockPuzzleState
         });
     }
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         SceneState = gamePuzzleState;
         if (gamePuzzleState == null) return;

@@ -80,7 +80,7 @@ public static class PopsicleGenerator
                 Log.Error("[PopsicleGenerator] the popsicle at " + cells[0].Coord + " has no part under ice; it is left out");
                 continue;
             }
-            var view = PuzzleLevelHost.LoadObjectOrNull("Popsicle")?.GetComponent<GamePuzzleState>();
+            var view = PuzzleLevelHost.LoadObjectOrNull("Popsicle")?.GetComponent<IGamePuzzleState>();
             popsicle.InitGameState(view, cells[0], false);
             Current.Popsicles.Add(popsicle);
         }

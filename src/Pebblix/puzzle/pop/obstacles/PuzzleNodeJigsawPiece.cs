@@ -48,7 +48,8 @@ public sealed class PuzzleNodeJigsawPiece : PuzzleNodeNormal
     private void AddPiece(Vector3 at, bool bFinal)
     {
         _bHaveAddPiece = true;
-        GamePuzzleEffect.PlayEffect("FX_PuzzleBroke_" + BoardArt.ColourName(Value), at, 1f, 1f);
+        var views = PuzzleBoardViews.Current;
+        views?.PlayEffect("FX_PuzzleBroke_" + views.ColourName(Value), at, 1f, 1f);
         PuzzleSound.PostEvent(PuzzleSoundCue.JigsawHit);
         var board = StayingBlock?.ParentBoard ?? ParentBoard;
         if (board != null) JigsawBoardManager.For(board).AddOnePiece(at, bFinal);

@@ -17,9 +17,9 @@ public sealed class PuzzlePopGroupWallPaper : PuzzlePopGroup
 
     private readonly PuzzleBlockInstance _popBlock;
     private readonly PuzzleDir _ori;
-    private readonly GamePuzzleState? _sceneState;
+    private readonly IGamePuzzleState? _sceneState;
 
-    private PuzzlePopGroupWallPaper(GamePuzzleState? sceneState, PuzzleBlockInstance trigger, PuzzleBlockInstance target, PuzzleDir ori)
+    private PuzzlePopGroupWallPaper(IGamePuzzleState? sceneState, PuzzleBlockInstance trigger, PuzzleBlockInstance target, PuzzleDir ori)
         : base(trigger)
     {
         _sceneState = sceneState;
@@ -33,7 +33,7 @@ public sealed class PuzzlePopGroupWallPaper : PuzzlePopGroup
     public static int PopingCount => PerWorld<Count>.Current.Poping;
 
     /// <summary>Builds the peel and starts it at once.</summary>
-    public static PuzzlePopGroupWallPaper CreateAndPop(GamePuzzleState? sceneState, PuzzleBlockInstance trigger, PuzzleBlockInstance target, PuzzleDir ori)
+    public static PuzzlePopGroupWallPaper CreateAndPop(IGamePuzzleState? sceneState, PuzzleBlockInstance trigger, PuzzleBlockInstance target, PuzzleDir ori)
     {
         var group = new PuzzlePopGroupWallPaper(sceneState, trigger ?? target, target, ori);
         group.Pop();

@@ -51,7 +51,7 @@ public sealed class PuzzleStateFoodBag : NodePuzzleState
 
     public override InfluenceParam Influence(InfluenceParam influPara) => LayerReactions.Swallow(this, influPara);
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleNodeInstance? node, float delay)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleNodeInstance? node, float delay)
     {
         SceneState = gamePuzzleState;
         if (gamePuzzleState == null) return;

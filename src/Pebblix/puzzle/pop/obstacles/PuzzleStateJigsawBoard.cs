@@ -36,7 +36,7 @@ public sealed class PuzzleStateJigsawBoard : BlockPuzzleState
         return new PopedResult(PopResult.Destroy, false);
     }
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         base.InitGameState(gamePuzzleState, block, bDelayRefreshPan);
         gamePuzzleState?.Reset(Life);

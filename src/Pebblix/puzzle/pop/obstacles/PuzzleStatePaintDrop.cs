@@ -44,7 +44,7 @@ public sealed class PuzzleStatePaintDrop : NodePuzzleState
         PuzzleGameMain.PuzzleScene?.ResetIndicates();
     }
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleNodeInstance? node, float delay)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleNodeInstance? node, float delay)
     {
         SceneState = gamePuzzleState;
         var board = node?.StayingBlock?.ParentBoard ?? node?.ParentBoard;

@@ -99,7 +99,7 @@ public sealed class PuzzleStateWallPaper : BlockPuzzleState
         if (manager != null && manager.CanPop(trigger, dir, skipOpposite)) PuzzlePopGroupWallPaper.CreateAndPop(SceneState, trigger, target, dir);
     }
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         base.InitGameState(gamePuzzleState, block, bDelayRefreshPan);
         gamePuzzleState?.Reset(0);

@@ -20,7 +20,7 @@ public sealed class PuzzleStateWaterDrop : NodePuzzleState
 
     internal void Remember(PuzzlePoppingMethod popMethod) => RememberHit(popMethod);
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleNodeInstance? node, float delay)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleNodeInstance? node, float delay)
     {
         SceneState = gamePuzzleState;
         if (gamePuzzleState == null) return;

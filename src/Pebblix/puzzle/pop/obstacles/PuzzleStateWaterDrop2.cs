@@ -26,7 +26,7 @@ public sealed class PuzzleStateWaterDrop2 : BlockPuzzleState
 
     public override InfluenceParam Influence(InfluenceParam influPara) => LayerReactions.Swallow(this, influPara);
 
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         base.InitGameState(gamePuzzleState, block, bDelayRefreshPan);
         if (gamePuzzleState != null)

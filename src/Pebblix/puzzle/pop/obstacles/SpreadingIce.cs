@@ -8,6 +8,9 @@ namespace Pebblix.Puzzle;
 /// </summary>
 public sealed class SpreadingIce : BlockPuzzleState
 {
+    /// <summary>The board layer the pane lies in (under the nodes).</summary>
+    public const string ViewLayer = "BlockUpperLayer";
+
     public SpreadingIce(NodeState state, int life, PuzzleBlockInstance? owner)
         : base(state, life, owner)
     {
@@ -37,11 +40,13 @@ public sealed class SpreadingIce : BlockPuzzleState
     /// Attaches the view under the board's cell-upper layer, first, showing the life; a grown layer plays its spread,
     /// a placed one shows its still picture at once.
     /// </summary>
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         base.InitGameState(gamePuzzleState, block, false);
-        if (gamePuzzleState is not GameStateSpreadingIce view || block == null) return;
-        LayerViewBinding.PlaceTile(view, block, GameStateSpreadingIce.Layer, firstSibling: true);
+        if (gamePuzzleState is not IGameStateSpreadingIce view || block == null) return;
+        if (block.SceneBlock is { } cellView) view.Transform.Position = cellView.Transform.Position;
+        Obstacles.LayerViews.MoveToLayer(view, block.ParentBoard, ViewLayer, firstSibling: true);
+        view.Transform.LocalScale = System.Numerics.Vector3.One;
         view.Reset(Life);
         if (bDelayRefreshPan) view.ShowSpreadingEffect(block, null);
         else view.SetShowImage();

@@ -31,7 +31,7 @@ public sealed class SubPopsicle : BlockPuzzleState
     }
 
     /// <summary>The part is drawn by its popsicle; it has no view of its own.</summary>
-    public override void InitGameState(GamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
+    public override void InitGameState(IGamePuzzleState? gamePuzzleState, PuzzleBlockInstance? block, bool bDelayRefreshPan)
     {
         SceneState = null;
         if (gamePuzzleState != null) gamePuzzleState.OnDead();

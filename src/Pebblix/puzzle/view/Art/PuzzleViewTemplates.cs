@@ -43,6 +43,7 @@ public static partial class PuzzleViewTemplates
         EnsureLayerPool();
         ObstacleViewTemplates.EnsureRegistered(world);
         EnsureSpecialPool();
+        PuzzleBoardViewService.Install();
     }
 
     /// <summary>A copy of the template at <paramref name="path"/> under <paramref name="parent"/> (templates registered first).</summary>

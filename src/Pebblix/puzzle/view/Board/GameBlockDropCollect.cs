@@ -54,7 +54,7 @@ public sealed class GameBlockDropCollect : KX_StageBehaviourEx
     protected override void OnUpdate()
     {
         if (_effect == null) return;
-        var group = _cell?.ParentBoard?.Scene?.SceneView?.PanCanvsGroup;
+        var group = (_cell?.ParentBoard?.Scene?.SceneView as GamePuzzleScene)?.PanCanvsGroup;
         _effect.Alpha = group?.Alpha ?? 1f;
     }
 }

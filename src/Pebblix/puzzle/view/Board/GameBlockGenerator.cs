@@ -11,7 +11,7 @@ namespace Pebblix.Puzzle;
 /// The box on a generator cell whose drops are highlighted: turned towards the cell it feeds, showing up to three
 /// of the drop kinds it marks, and giving a little jolt when it drops a node.
 /// </summary>
-public sealed class GameBlockGenerator : KX_StageBehaviourEx
+public sealed class GameBlockGenerator : KX_StageBehaviourEx, IGameBlockGenerator
 {
     public Transform? RotateGroup;
     public Animator? BoxAnim;

@@ -9,13 +9,21 @@ namespace Pebblix.Puzzle;
 /// The view twin of one cell, in the board's "BlockLayer". It makes the views of the nodes born in its cell, and
 /// carries the cell's decorations (drop-collect exit, generator box, teleport gate) as children.
 /// </summary>
-public class GamePuzzleBlock : KX_StageBehaviourEx
+public class GamePuzzleBlock : KX_StageBehaviourEx, IGamePuzzleBlock
 {
     /// <summary>The model cell (set by the cell's binding).</summary>
     public PuzzleBlockInstance? BlockInstance;
 
     /// <summary>The cell's background view (set when the backgrounds are made).</summary>
     public GamePuzzlePanBlock? PanBlock;
+
+    PuzzleBlockInstance? IGamePuzzleBlock.BlockInstance
+    {
+        get => BlockInstance;
+        set => BlockInstance = value;
+    }
+
+    IGamePuzzlePanBlock? IGamePuzzleBlock.PanBlock => PanBlock;
 
     protected bool mReseted;
 
@@ -77,5 +85,7 @@ public class GamePuzzleBlock : KX_StageBehaviourEx
         return view;
     }
 
-    private GamePuzzleScene? SceneView => BlockInstance?.ParentBoard?.Scene?.SceneView;
+    IGamePuzzleNode? IGamePuzzleBlock.CreateGameNode(PuzzleNodeInstance node, NodeKey key, string suffix) => CreateGameNode(node, key, suffix);
+
+    private GamePuzzleScene? SceneView => BlockInstance?.ParentBoard?.Scene?.SceneView as GamePuzzleScene;
 }

@@ -35,7 +35,7 @@ public sealed partial class GamePuzzleBoard
         foreach (var cell in blockList)
         {
             var node = cell?.StayingNode;
-            var view = node?.SceneNode;
+            var view = node?.SceneNode as GamePuzzleNode;
             if (node == null || view == null || !node.IsNormalNode() || !node.CanAllPopableSwitch() || !cell!.CanAllPopableSwitch() ||
                 !cell.IsActiveSceneBlock() || cell.SceneBlock == null)
             {

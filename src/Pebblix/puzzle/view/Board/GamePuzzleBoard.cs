@@ -11,10 +11,10 @@ namespace Pebblix.Puzzle;
 /// row draws over a lower one, a row's layer views over its nodes), the cell views and their decorations. A board
 /// stands on its own origin; a cell is 112 x 112 board units.
 /// </summary>
-public sealed partial class GamePuzzleBoard : Component
+public sealed partial class GamePuzzleBoard : Component, IGamePuzzleBoard
 {
     /// <summary>Cell size in board units.</summary>
-    public const float CellSize = 112f;
+    public const float CellSize = PuzzleBoard.CellSize;
 
     /// <summary>Rows prepared in the node layer at least (more when the board is taller).</summary>
     public const int ROW_SIZE = 11;
@@ -230,7 +230,7 @@ public sealed partial class GamePuzzleBoard : Component
                 var index = x + y * width;
                 if (index >= blocks.Count) continue;
                 var cell = blocks[index];
-                var cellView = cell.SceneBlock;
+                var cellView = cell.SceneBlock as GamePuzzleBlock;
                 var obj = PuzzleLevelHost.LoadObjectOrNull(PanTemplateName);
                 var pan = obj?.GetComponent<GamePuzzlePanBlock>();
                 if (pan == null || cellView == null) continue;
@@ -266,7 +266,7 @@ public sealed partial class GamePuzzleBoard : Component
     }
 
     /// <summary>Files a node view into the row container of its cell's row, keeping where it is.</summary>
-    public void SetNodeToNodeLayer(GamePuzzleNode node, bool fromTop)
+    public void SetNodeToNodeLayer(IGamePuzzleNode node, bool fromTop)
     {
         ArgumentNullException.ThrowIfNull(node);
         _ = fromTop;

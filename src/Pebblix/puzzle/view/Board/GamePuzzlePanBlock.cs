@@ -15,7 +15,7 @@ namespace Pebblix.Puzzle;
 /// board's top and left edges, which no cell's lower-right corner reaches. It also carries the exchange-glove
 /// highlight of its cell.
 /// </summary>
-public sealed class GamePuzzlePanBlock : KX_StageBehaviourEx
+public sealed class GamePuzzlePanBlock : KX_StageBehaviourEx, IGamePuzzlePanBlock
 {
     private static readonly PuzzleDir[] CombineDirList = [PuzzleDir.None, PuzzleDir.Right, PuzzleDir.Down, PuzzleDir.DownRight];
 
@@ -70,7 +70,7 @@ public sealed class GamePuzzlePanBlock : KX_StageBehaviourEx
             Tile.Enabled = cell.IsSceneBlock();
         }
         SetupHighlightObject(cell);
-        cell.ParentBoard?.Scene?.SceneView?.SetMaterial(UsedMaterials, SceneObject.Name);
+        (cell.ParentBoard?.Scene?.SceneView as GamePuzzleScene)?.SetMaterial(UsedMaterials, SceneObject.Name);
     }
 
     private void Show(Image? image, int index)

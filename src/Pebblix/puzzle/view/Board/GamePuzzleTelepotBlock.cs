@@ -10,7 +10,7 @@ namespace Pebblix.Puzzle;
 /// renderers do not fade with the board's canvas group by themselves, so the gate makes them follow it until the
 /// board has been fully shown once.
 /// </summary>
-public sealed class GamePuzzleTelepotBlock : KX_StageBehaviourEx
+public sealed class GamePuzzleTelepotBlock : KX_StageBehaviourEx, IGamePuzzleTelepotBlock
 {
     public SceneObject? FXIn;
     public SceneObject? FXOut;
@@ -75,7 +75,7 @@ public sealed class GamePuzzleTelepotBlock : KX_StageBehaviourEx
         if (alpha >= 1f) _bFinishUpdate = true;
     }
 
-    private GamePuzzleScene? BlockScene => SceneObject.GetComponentInParent<GamePuzzleBlock>()?.BlockInstance?.ParentBoard?.Scene?.SceneView;
+    private GamePuzzleScene? BlockScene => SceneObject.GetComponentInParent<GamePuzzleBlock>()?.BlockInstance?.ParentBoard?.Scene?.SceneView as GamePuzzleScene;
 
     /// <summary>The burst of a node going in (true) or coming out (false).</summary>
     public void PlayTeleportingFX(bool isIn)

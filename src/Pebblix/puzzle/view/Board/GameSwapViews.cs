@@ -26,7 +26,7 @@ public sealed class GameSwapViews : ISwapViews
 
     public void ResetNodeView(PuzzleNodeInstance node)
     {
-        var view = node?.SceneNode;
+        var view = node?.SceneNode as GamePuzzleNode;
         if (view == null || view.IsDestroyed) return;
         view.Transform.KillTweens();
         if (view.PresentationObj is { } presentation)
@@ -43,7 +43,7 @@ public sealed class GameSwapViews : ISwapViews
 
     public void MoveNode(PuzzleNodeInstance node, PuzzleBlockInstance to, float seconds, float scale, float fraction, Curve? speed)
     {
-        var view = node?.SceneNode;
+        var view = node?.SceneNode as GamePuzzleNode;
         var target = to?.SceneBlock;
         if (view == null || view.IsDestroyed || target == null) return;
         var t = view.Transform;
@@ -72,7 +72,7 @@ public sealed class GameSwapViews : ISwapViews
 
     public void PlayGloveEffect(PuzzleBlockInstance cell, float seconds)
     {
-        var view = cell?.StayingNode?.SceneNode;
+        var view = cell?.StayingNode?.SceneNode as GamePuzzleNode;
         if (view != null) GamePuzzleEffect.PlayUsingExchangeGloveEffect(view, seconds, 1f);
     }
 

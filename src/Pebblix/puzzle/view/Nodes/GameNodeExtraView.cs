@@ -24,9 +24,9 @@ public static class GameNodeExtraView
             {
                 var cell = board.GetBlock(x, y);
                 var node = cell?.StayingNode;
-                if (node == null || node.Type != NodeType.Cracker || node.SceneNode == null) continue;
-                var index = node.SceneNode.Transform.SiblingIndex;
-                if (views.TryAdd(index, node.SceneNode)) indices.Add(index);
+                if (node == null || node.Type != NodeType.Cracker || node.SceneNode is not GamePuzzleNode view) continue;
+                var index = view.Transform.SiblingIndex;
+                if (views.TryAdd(index, view)) indices.Add(index);
                 LineNeighbour(cell!, PuzzleDir.Down);
                 LineNeighbour(cell!, PuzzleDir.Right);
             }
@@ -56,7 +56,7 @@ public static class GameNodeExtraView
         line.Transform.LocalPosition = Vector3.Zero;
         (b1.StayingNode?.SceneNode as ICrackerLineHost)?.AddCrackerLine(line);
         (b2.StayingNode?.SceneNode as ICrackerLineHost)?.AddCrackerLine(line);
-        SetCrackerLinePosition(line, b1.SceneBlock, b2.SceneBlock, b2.StayingNode?.SceneNode);
+        SetCrackerLinePosition(line, b1.SceneBlock as GamePuzzleBlock, b2.SceneBlock as GamePuzzleBlock, b2.StayingNode?.SceneNode as GamePuzzleNode);
     }
 
     private static void SetCrackerLinePosition(SceneObject line, GamePuzzleBlock? v1, GamePuzzleBlock? v2, GamePuzzleNode? under)

@@ -13,7 +13,7 @@ namespace Pebblix.Puzzle;
 /// calls the model only to destroy its node, to end a flight to the HUD and to lock its cell briefly after a pop.
 /// Views are pooled: <see cref="Reset"/> returns a reused one to its template state.
 /// </summary>
-public partial class GamePuzzleNode : KX_StageBehaviourEx, IPooledReceiver
+public partial class GamePuzzleNode : KX_StageBehaviourEx, IPooledReceiver, IGamePuzzleNode
 {
     /// <summary>The part carrying the picture; bounces, tilts and pivots move it.</summary>
     public LayoutRect? _presentationObj;
@@ -57,6 +57,28 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx, IPooledReceiver
     private bool _unloading;
 
     /// <summary>The presentation object.</summary>
+    Image? IGamePuzzleNode.ImageForAni => ImageForAni;
+
+    float IGamePuzzleNode.DroppingVelocity
+    {
+        get => DroppingVelocity;
+        set => DroppingVelocity = value;
+    }
+
+    int IGamePuzzleNode.PlayCollectFX
+    {
+        get => PlayCollectFX;
+        set => PlayCollectFX = value;
+    }
+
+    PuzzleNodeInstance? IGamePuzzleNode.NodeInstance
+    {
+        get => NodeInstance;
+        set => NodeInstance = value;
+    }
+
+    bool IGamePuzzleNode.IsPuppetNode => IsPuppetNode;
+
     public virtual LayoutRect? PresentationObj => _presentationObj;
 
     /// <summary>The drop-out delays the pop chose (seconds of puzzle time).</summary>
@@ -68,13 +90,13 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx, IPooledReceiver
     public IReadOnlyList<SceneObject> Effects => mEffList;
 
     /// <summary>The scene view of the node's board, or the level's.</summary>
-    public GamePuzzleScene? SceneView => NodeInstance?.ParentBoard?.Scene?.SceneView ?? PuzzleLevelView.SceneView;
+    public GamePuzzleScene? SceneView => NodeInstance?.ParentBoard?.Scene?.SceneView as GamePuzzleScene ?? PuzzleLevelView.SceneView;
 
     /// <summary>The registry of the node's named animation sequences.</summary>
     public GameNodeAniSeqManager? AniSeqManager => SceneView?.AniSeqManager;
 
     /// <summary>The cell view of the model node's cell; null when unbound.</summary>
-    public GamePuzzleBlock? StayingBlock => NodeInstance?.StayingBlock?.SceneBlock;
+    public GamePuzzleBlock? StayingBlock => NodeInstance?.StayingBlock?.SceneBlock as GamePuzzleBlock;
 
     protected override void OnCreate()
     {

@@ -9,7 +9,7 @@ namespace Pebblix.Puzzle;
 /// by the drop acceleration up to its cap, a node moves in a straight line to its cell's centre and never
 /// overshoots it, and a teleport shrinks the node into the entrance and grows it out of the exit.
 /// </summary>
-public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState
+public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState, IGamePuzzleNodeFSMDropping
 {
     private TeleportDoingType _doingTelePotType;
     private float _teleportDistance;
@@ -55,7 +55,7 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState
     }
 
     /// <summary>This frame's fall in world units from the stored speed, accelerating up to the cap within the frame.</summary>
-    public static float GetDistance(GamePuzzleNode node)
+    public static float GetDistance(IGamePuzzleNode node)
     {
         ArgumentNullException.ThrowIfNull(node);
         var dt = PuzzleTimer.deltaTime;
@@ -84,7 +84,7 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState
     }
 
     /// <summary>The frame's distance, the speed advanced, and whether the node reaches the cell's centre within it (strictly).</summary>
-    public bool UpdateVelocity(GamePuzzleNode node, GamePuzzleBlock targetBlock, out float distance)
+    public bool UpdateVelocity(IGamePuzzleNode node, IGamePuzzleBlock targetBlock, out float distance)
     {
         ArgumentNullException.ThrowIfNull(node);
         ArgumentNullException.ThrowIfNull(targetBlock);
@@ -97,7 +97,7 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState
     public static float GetNextPosDis(Vector3 from, Vector3 to) => Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
 
     /// <summary>Moves the view by the distance; flags 1 and 2 say the entrance and the exit effect points were just passed.</summary>
-    public TeleportDoingType UpdateNodePosition(GamePuzzleNode node, GamePuzzleBlock? targetBlock, float distance)
+    public TeleportDoingType UpdateNodePosition(IGamePuzzleNode node, IGamePuzzleBlock? targetBlock, float distance)
     {
         ArgumentNullException.ThrowIfNull(node);
         var flags = 0;
@@ -107,7 +107,7 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState
         return (TeleportDoingType)flags;
     }
 
-    public static void UpdateNodeDropPosition(GamePuzzleNode node, GamePuzzleBlock targetBlock, float distance)
+    public static void UpdateNodeDropPosition(IGamePuzzleNode node, IGamePuzzleBlock targetBlock, float distance)
     {
         ArgumentNullException.ThrowIfNull(node);
         ArgumentNullException.ThrowIfNull(targetBlock);
@@ -133,7 +133,7 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState
     }
 
     /// <summary>Ends any teleport; the node is full size again.</summary>
-    public void ResetTelePot(GamePuzzleNode node)
+    public void ResetTelePot(IGamePuzzleNode node)
     {
         ArgumentNullException.ThrowIfNull(node);
         _doingTelePotType = TeleportDoingType.None;
@@ -142,14 +142,14 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState
     }
 
     // Teleport distances are tuned in cells: one tuning unit is one cell of the board as drawn.
-    private static float CellWorld(GamePuzzleNode node)
+    private static float CellWorld(IGamePuzzleNode node)
     {
         var parent = node.Transform.Parent;
         var scale = parent == null ? 1f : Vector3.TransformNormal(Vector3.UnitX, parent.LocalToWorld).Length();
         return GamePuzzleBoard.CellSize * scale;
     }
 
-    private bool DoTeleportEntring(GamePuzzleNode node, GamePuzzleBlock? target, ref float distance)
+    private bool DoTeleportEntring(IGamePuzzleNode node, IGamePuzzleBlock? target, ref float distance)
     {
         var unit = CellWorld(node);
         var enter = (Tuning?.TeleportEnterDistance ?? 1f) * unit;
@@ -174,7 +174,7 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState
         return p <= effect && effect < p + frame;
     }
 
-    private bool DoTeleportLeaving(GamePuzzleNode node, float distance)
+    private bool DoTeleportLeaving(IGamePuzzleNode node, float distance)
     {
         var unit = CellWorld(node);
         var leave = (Tuning?.TeleportLeaveDistance ?? 1f) * unit;
@@ -196,7 +196,7 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState
     }
 
     // Out at the exit's centre, one leave distance towards the side it comes out of.
-    private void DoTeleport(GamePuzzleNode node, GamePuzzleBlock? target, float unit)
+    private void DoTeleport(IGamePuzzleNode node, IGamePuzzleBlock? target, float unit)
     {
         if (target == null) return;
         var leave = (Tuning?.TeleportLeaveDistance ?? 1f) * unit;

@@ -8,7 +8,7 @@ namespace Pebblix.Puzzle;
 /// The view of a plain coloured node: its picture, and one variant per item mark showing the item its group would
 /// make if tapped now (rockets, area bomb, cross, colour bomb, super gun).
 /// </summary>
-public sealed class GamePuzzleNodeNormal : GamePuzzleNode
+public sealed class GamePuzzleNodeNormal : GamePuzzleNode, IGamePuzzleNodeNormal
 {
     public Sprite? SpriteNormal;
     public Sprite? SpriteH1;

@@ -14,7 +14,7 @@ namespace Pebblix.Puzzle;
 /// pan between boards and windows, the node animation registry, the per-template material correction of long
 /// levels, the enlargement of narrow boards, and the notices to the HUD.
 /// </summary>
-public sealed class GamePuzzleScene : KX_StageBehaviourEx
+public sealed class GamePuzzleScene : KX_StageBehaviourEx, IGamePuzzleScene
 {
     /// <summary>Seconds of a board-group move.</summary>
     public const float MoveDuration = 1f;
@@ -35,6 +35,8 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
     /// <summary>The model scene.</summary>
     public IPuzzleSceneHost? SceneInstance;
 
+    IPuzzleSceneHost? IGamePuzzleScene.SceneInstance => SceneInstance;
+
     /// <summary>The HUD the notices go to, or null.</summary>
     public IPuzzleHudReport? Hud;
 
@@ -49,6 +51,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
     public static GamePuzzleScene Create(World world, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(world);
+        PuzzleBoardViewService.Install();
         var canvasParent = parent;
         if (canvasParent == null)
         {
@@ -191,7 +194,7 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx
 
     public LayoutRect? GetGridLayer(string name) => _CurrentBoard?.BoardView?.GetGridLayer(name);
 
-    public GamePuzzleBlock? GetGameBlock(int x, int y) => _CurrentBoard?.GetGameBlock(x, y);
+    public IGamePuzzleBlock? GetGameBlock(int x, int y) => _CurrentBoard?.GetGameBlock(x, y);
 
     /// <summary>The HUD's level inspector: targets without the first DropOut one, the level title, the moves.</summary>
     public void InitLevelInspector(GameData data, List<LevelData.LevelTarget> targets)

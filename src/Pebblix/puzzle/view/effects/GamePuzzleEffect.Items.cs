@@ -67,7 +67,7 @@ public static partial class GamePuzzleEffect
     public static void PlayItemAllNodeReadyToPopEffect(PuzzleNodeInstance node, Callback? completeCallbck)
     {
         _ = completeCallbck;
-        var view = node?.SceneNode;
+        var view = node?.SceneNode as GamePuzzleNode;
         if (view == null) return;
         var tuning = EliminateConfiguration.Instance?.ItemAllEffectProperty;
         var held = !node!.CanAllPopableSwitch() || node.StayingBlock is { } cell && !cell.CanAllPopableSwitch();
@@ -91,7 +91,7 @@ public static partial class GamePuzzleEffect
     /// <summary>Moves every merged view onto the new item at once with the merge curve, each glowing; then the callback.</summary>
     public static void PlayMergeEffect(PuzzleNodeInstance mergeToNode, IReadOnlyList<PuzzleNodeInstance> mergeNodes, Callback? finishCallback)
     {
-        var to = mergeToNode?.SceneNode ?? mergeToNode?.StayingBlock?.SceneBlock as Component;
+        var to = mergeToNode?.SceneNode as Component ?? mergeToNode?.StayingBlock?.SceneBlock as Component;
         var main = PuzzleLevelHost.Current;
         var duration = main?.MergingItemDuration ?? 0.25f;
         if (to == null || mergeNodes == null || mergeNodes.Count == 0)

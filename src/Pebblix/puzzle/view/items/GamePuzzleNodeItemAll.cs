@@ -135,9 +135,9 @@ public sealed class GamePuzzleNodeItemAll : GamePuzzleNodeItem, IColourBombView
         var owner = Owner;
         if (target != null && owner != null && owner.NeedChange() && cell != null && cell.CanAllPopableSwitch() && target.CanAllPopableSwitch())
         {
-            GamePuzzleEffect.PlayItemAllItemReadyToPopEffect(target.SceneNode);
+            GamePuzzleEffect.PlayItemAllItemReadyToPopEffect(target.SceneNode as GamePuzzleNode);
             var item = ((object)owner as IColourBombChanger)?.ReplaceTargetWithChangeToItem(ray);
-            if (item != null) GamePuzzleEffect.PlayItemAllItemPopEffect(item.SceneNode);
+            if (item != null) GamePuzzleEffect.PlayItemAllItemPopEffect(item.SceneNode as GamePuzzleNode);
             return;
         }
         if (target != null) GamePuzzleEffect.PlayItemAllNodeReadyToPopEffect(target, static () => { });
@@ -164,7 +164,7 @@ public sealed class GamePuzzleNodeItemAll : GamePuzzleNodeItem, IColourBombView
         if (change) return;
         foreach (var ray in rays)
         {
-            if (ray.Target?.SceneNode is { } view) GamePuzzleEffect.PlayItemAllNodePopEffect(view);
+            if (ray.Target?.SceneNode is GamePuzzleNode view) GamePuzzleEffect.PlayItemAllNodePopEffect(view);
         }
     }
 

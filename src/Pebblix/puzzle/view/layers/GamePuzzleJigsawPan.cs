@@ -51,7 +51,7 @@ public sealed class GamePuzzleJigsawPan : GameStatePan
     protected override void OnUpdate()
     {
         if (Render == null) return;
-        var group = _cg ?? TargetCell?.ParentBoard?.Scene?.SceneView?.PanCanvsGroup;
+        var group = _cg ?? (TargetCell?.ParentBoard?.Scene?.SceneView as GamePuzzleScene)?.PanCanvsGroup;
         if (group != null) Render.Alpha = group.Alpha;
     }
 }

@@ -10,13 +10,19 @@ namespace Pebblix.Puzzle;
 /// once, later, never inside the call that was given it, so a pipeline waiting on a layer view can neither stall nor
 /// run twice.
 /// </summary>
-public class GamePuzzleState : Component
+public class GamePuzzleState : Component, IGamePuzzleState
 {
     /// <summary>The layer's picture.</summary>
     public Image? image;
 
     /// <summary>The model layer this view draws; set by the layer when it binds the view.</summary>
     public PuzzleState? logicState;
+
+    PuzzleState? IGamePuzzleState.logicState
+    {
+        get => logicState;
+        set => logicState = value;
+    }
 
     /// <summary>The materials whose size the scene view corrects for this view.</summary>
     public List<ViewMaterial> UsedMaterials = [];

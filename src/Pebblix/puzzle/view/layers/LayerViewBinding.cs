@@ -22,7 +22,7 @@ public static class LayerViewBinding
         if (layer != null) t.SetParent(layer, true);
         view.SetSortLayer(GamePuzzleBoard.GetSortLayer(LayerViewLayer));
         t.LocalScale = System.Numerics.Vector3.One;
-        board?.Scene?.SceneView?.SetMaterial(view.UsedMaterials, view.TemplateName);
+        (board?.Scene?.SceneView as GamePuzzleScene)?.SetMaterial(view.UsedMaterials, view.TemplateName);
     }
 
     /// <summary>Puts a tile at the cell view's world position in the named layer of the cell's board, at scale one.</summary>

@@ -10,10 +10,10 @@ namespace Pebblix.Puzzle;
 /// Spreading ice: a frosted pane over its cell with cracks as its life goes; grown ice frosts over from the ice next
 /// to it in <see cref="SpreadingIceDuration"/> seconds.
 /// </summary>
-public sealed class GameStateSpreadingIce : GamePuzzleState
+public sealed class GameStateSpreadingIce : GamePuzzleState, IGameStateSpreadingIce
 {
     /// <summary>The board layer the pane lies in (under the nodes).</summary>
-    public const string Layer = "BlockUpperLayer";
+    public const string Layer = SpreadingIce.ViewLayer;
 
     public float SpreadingIceDuration = 0.4f;
 

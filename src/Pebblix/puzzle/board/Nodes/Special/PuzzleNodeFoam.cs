@@ -6,16 +6,16 @@ namespace Pebblix.Puzzle;
 /// </summary>
 public sealed class PuzzleNodeFoam : PuzzleNodeInstance
 {
-    private GamePuzzleNodeFoam? _gameFoamNode;
+    private IGamePuzzleNodeFoam? _gameFoamNode;
 
     public PuzzleNodeFoam(NodeKey key, PuzzleBlockInstance? block) : base(key, block)
     {
     }
 
-    public override void BindSceneNode(GamePuzzleNode? view)
+    public override void BindSceneNode(IGamePuzzleNode? view)
     {
         base.BindSceneNode(view);
-        _gameFoamNode = view as GamePuzzleNodeFoam;
+        _gameFoamNode = view as IGamePuzzleNodeFoam;
     }
 
     /// <summary>The foam shows at once, without growing in.</summary>

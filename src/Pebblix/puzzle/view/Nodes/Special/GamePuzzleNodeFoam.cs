@@ -11,7 +11,7 @@ namespace Pebblix.Puzzle;
 /// Foam: its picture by hit points (clamped into the list), a grow-in from the side it spread from, and a last pop
 /// that leaves the cell after the foam's own delay. Foam never flies to the HUD: it counts where it stands.
 /// </summary>
-public class GamePuzzleNodeFoam : GamePuzzleNode
+public class GamePuzzleNodeFoam : GamePuzzleNode, IGamePuzzleNodeFoam
 {
     public float _effectDuration = 0.667f;
     public float _showFoamTime = 0.667f;

@@ -4,7 +4,8 @@ namespace Pebblix.Puzzle;
 
 /// <summary>
 /// The overlay tiles of one board, by cell and name: a tile exists at a cell from its first request until it is
-/// removed. Tiles of different groups at one cell (jigsaw boards) are kept apart by their group id.
+/// removed. Tiles of different groups at one cell (jigsaw boards) are kept apart by their group id. The tiles come
+/// from the registered board views; a board with none keeps no tiles.
 /// </summary>
 public sealed class PanStateManager
 {
@@ -40,7 +41,7 @@ public sealed class PanStateManager
         if (map == null || block == null) return null;
         var key = GetAdjustedName(name, groupId);
         if (map.TryGetValue(key, out var tile)) return tile;
-        tile = LayerViewPool.SpawnTile(name);
+        tile = PuzzleBoardViews.Current?.SpawnTile(name);
         if (tile == null) return null;
         tile.AddToTarget(block, groupId);
         map[key] = tile;

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using TamberFramework;
@@ -17,7 +18,7 @@ namespace Pebblix.UI;
 /// the base answers "none open" and shows nothing. The prize routines chain them; start them on the controller
 /// itself, so a scene switch ends them.
 /// </summary>
-public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_StageScene
+public abstract class KX_StageSceneWithCommonPopups : KX_StageScene
 {
     public const string ShieldName = "KX_BlockInputShield";
     private const string PrizeTag = "[KX_StageSceneWithCommonPopups] ";
@@ -26,7 +27,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
     private int _popupCount;
     private SceneObject? _shield;
     private bool _shieldOn;
-    private KX_UICommonPopup? _toast;
+    private ISceneToast? _toast;
     private VantorEventManager.EventDelegate<UpdatePopupLayerCount>? _onCount;
     private VantorEventManager.EventDelegate<BlockUserInput>? _onBlock;
     private VantorEventManager.EventDelegate<ShowMessageEvent>? _onMessage;
@@ -96,7 +97,7 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
             _shieldOn = e.bBlockInput;
             VantorEventManager.Instance.Raise(new UpdatePopupLayerCount(e.bBlockInput ? 1 : -1));
         }
-        if (_shield == null || _shield.IsDestroyed) _shield = KX_UIManager.Instance?.LoadPanel(ShieldName, KX_UIManager.RESOURCE_UIPATH);
+        if (_shield == null || _shield.IsDestroyed) _shield = SceneUi.Current?.LoadShield(ShieldName);
         if (_shield == null) return;
         _shield.SetActive(e.bBlockInput);
         if (e.bBlockInput) _shield.Transform.SetAsLastSibling();
@@ -104,10 +105,10 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
         for (var i = 0; i < children.Count; i++) children[i].SceneObject.SetActive(e.bImage);
     }
 
-    private KX_UICommonPopup? Toast()
+    private ISceneToast? Toast()
     {
         if (ReuseToast && IsToastOpen) return _toast;
-        _toast = KX_UIManager.Instance?.LoadPanel<KX_UICommonPopup>(KX_UICommonPopup.TemplateName, KX_UIManager.RESOURCE_UIPATH);
+        _toast = SceneUi.Current?.LoadToast();
         return _toast;
     }
 
@@ -174,8 +175,8 @@ public abstract class KX_StageSceneWithCommonPopups : Pebblix.App.Scenes.KX_Stag
         else
         {
             ShowRewards(row.RewardContent, row.RewardNumber, 0);
-            var sound = KX_GameSoundManager.Instance;
-            if (sound != null) sound.PlaySFX(row.RewardType == 5 ? sound.lottoryPackageLargeName : sound.lottoryPackageSmallName);
+            var ui = SceneUi.Current;
+            ui?.PlaySFX(row.RewardType == 5 ? ui.LottoryPackageLargeName : ui.LottoryPackageSmallName);
         }
         while (HaveMessage()) yield return null;
         yield return crProcessDuplicate();

@@ -1,9 +1,3 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Presentation;
-using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>An overlay tile: one picture at one cell of a layer that spans several cells.</summary>

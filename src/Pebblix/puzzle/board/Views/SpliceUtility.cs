@@ -60,7 +60,7 @@ public static class SpliceUtility
         block?.ParentBoard?.PanStateManager?.RemoveGameState(block, name, groupId);
 
     /// <summary>Takes every tile of that name (no group) away from the current board of the running level.</summary>
-    public static void Clear(string name) => Clear(PuzzleLevelView.SceneView?._CurrentBoard, name);
+    public static void Clear(string name) => Clear(PuzzleGameMain.PuzzleScene?.CurrentBoard, name);
 
     /// <summary>Takes every tile of that name (no group) away from the given board.</summary>
     public static void Clear(PuzzleBoard? board, string name) => board?.PanStateManager?.ClearGameState(name, -1);

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Pebblix.UI;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>How far a node is through a teleport.</summary>

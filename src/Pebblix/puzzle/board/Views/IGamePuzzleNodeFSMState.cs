@@ -1,0 +1,16 @@
+namespace Pebblix.Puzzle;
+
+/// <summary>
+/// The view twin of a node state: the model state forwards its four hooks here with the node's view. The registered
+/// board views make one per state (<see cref="IPuzzleBoardViews.CreateNodeStateCompanion"/>).
+/// </summary>
+public interface IGamePuzzleNodeFSMState
+{
+    void DoBeforeEntering(IGamePuzzleNode node);
+
+    void DoBeforeLeaving(IGamePuzzleNode node);
+
+    void Act(IGamePuzzleNode node);
+
+    void Reason(IGamePuzzleNode node);
+}
