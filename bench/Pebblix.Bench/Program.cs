@@ -9,7 +9,8 @@ public static class Program
     /// bytes as JSON; "--level-frame-stats [--frames N] [--level L]" does the same for the level scene on the
     /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--sim-rate [--games G]" prints
     /// the simulator's levels per second; "--idle-frame-stats [--frames N]" an idle level frame's update and
-    /// draw-list build; "--sim-memory" the live heap after 1, 10 and 100 levels; anything else goes
+    /// draw-list build; "--sim-memory" the live heap after 1, 10 and 100 levels; "--startup-phases" the wall and game
+    /// time of each phase of the game's start up to the first playable board; anything else goes
     /// to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -25,6 +26,7 @@ public static class Program
             return SimRate.Run(games);
         }
         if (args.Length > 0 && args[0] == "--sim-memory") return SimMemory.Run();
+        if (args.Length > 0 && args[0] == "--startup-phases") return StartupPhases.Run();
         if (args.Length > 0 && args[0] == "--idle-frame-stats")
         {
             if (!TryOption(args, "--frames", 2000, out var idleFrames)) return 2;

@@ -105,7 +105,6 @@ public static class DesktopApp
         {
             var frames = Loop(options, world, window, renderer, fonts, services, scene, stop);
             Log.Debug($"[Desktop] quit after {frames} frames");
-            if (options.Screenshot != null) window.SaveScreenshot(options.Screenshot);
         }
         finally
         {
@@ -120,6 +119,7 @@ public static class DesktopApp
         FontLibrary fonts, GameServices services, string scene, StopFlag stop)
     {
         var list = new DrawList();
+        var frameLog = options.FrameLog != null ? new FrameLog() : null;
         var frames = 0;
         var paused = false;
         while (true)
@@ -132,22 +132,28 @@ public static class DesktopApp
                 world.SetApplicationPaused(paused);
                 if (paused) services.Preferences.Save();
             }
+            frameLog?.BeginFrame(world.Scenes.ActiveScene);
             window.BeginFrame();
             RaylibInput.Feed(world.Input, window.Letterbox);
             var box = window.Letterbox;
             Pebblix.UI.UiServices.ScreenPixels = new System.Numerics.Vector2(box.OffsetX * 2 + box.Width, box.OffsetY * 2 + box.Height);
             world.Tick(GameWindow.FrameTime);
+            frameLog?.Updated();
             world.Render(list);
+            frameLog?.Listed();
             window.BarColor = services.LetterboxColor;
             window.ClearColor = services.LetterboxColor;
             window.Present(list, renderer);
             world.EndFrame();
+            frameLog?.Presented();
             fonts.Refresh(GameWindow.Time);
             frames++;
             if (frames == 1) Log.Debug($"[Desktop] scene '{scene}' is running");
             if (options.Frames is { } limit && frames >= limit) break;
             if (world.QuitRequested || window.CloseRequested || stop.Raised) break;
         }
+        if (options.Screenshot != null) window.SaveScreenshot(options.Screenshot, list, renderer);
+        if (frameLog != null) frameLog.Write(options.FrameLog!);
         return frames;
     }
 

@@ -9,9 +9,10 @@ using Texture = Pebblix.Engine.Drawing.Texture;
 namespace Pebblix.Engine.RaylibBackend;
 
 /// <summary>
-/// Draws a <see cref="DrawList"/> in order into the bound target (the game's render texture). Textures are uploaded
+/// Draws a <see cref="DrawList"/> in order into a <see cref="DrawArea"/> of the bound surface (the window, or a
+/// render texture for a screenshot), the virtual screen scaled to the area's pixels. Textures are uploaded
 /// on first use and again when their version changes, with bilinear filtering; clips become scissor rectangles;
-/// blend modes use separate alpha factors so the render texture stays opaque and is not blended twice.
+/// blend modes use separate alpha factors so the surface stays opaque; nothing is drawn outside the area.
 /// GPU thread only.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
@@ -27,19 +28,28 @@ public sealed class DrawListRenderer : IDisposable
     private readonly HashSet<string> _failedUploads = new();
     private int _blend = -1;
     private int _clip = -1;
+    private DrawArea _area;
 
     public DrawListRenderer(FontLibrary fonts) => _fonts = fonts;
 
     /// <summary>Textures on the GPU now.</summary>
     public int UploadedCount => _uploaded.Count;
 
-    /// <summary>Draws every command of the list; call between BeginTextureMode and EndTextureMode.</summary>
-    public void Draw(DrawList list)
+    /// <summary>
+    /// Draws every command of the list into that area of the bound surface; call between BeginDrawing and
+    /// EndDrawing, or BeginTextureMode and EndTextureMode.
+    /// </summary>
+    public void Draw(DrawList list, DrawArea area)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _area = area;
+        // The commands stay in virtual units; the model-view matrix takes them to the area's pixels.
+        Rlgl.LoadIdentity();
+        Rlgl.Translatef(area.X, area.Y, 0f);
+        Rlgl.Scalef(area.ScaleX, area.ScaleY, 1f);
         _blend = -1;
-        _clip = -1;
+        _clip = -2;
         var clips = list.Clips;
         var white = Rlgl.GetTextureIdDefault();
         for (var i = 0; i < list.Count; i++)
@@ -47,12 +57,13 @@ public sealed class DrawListRenderer : IDisposable
             ref readonly var cmd = ref list[i];
             SetClip(cmd.Clip, clips);
             SetBlend(cmd.Blend);
-            if (cmd.Mask.IsActive) (_mask ??= new MaskShader()).Use(cmd.Mask, TextureId(cmd.Mask.Texture!, white));
+            if (cmd.Mask.IsActive) (_mask ??= new MaskShader()).Use(cmd.Mask, TextureId(cmd.Mask.Texture!, white), area);
             else _mask?.End();
             switch (cmd.Kind)
             {
                 case DrawKind.Quad:
                     var id = cmd.Texture == null ? white : TextureId(cmd.Texture, white);
+                    if (LeavesNothing(cmd)) break;
                     RlQuads.Emit(id, cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.Uv0, cmd.Uv1, RlQuads.ToBytes(cmd.Color));
                     break;
                 case DrawKind.Text:
@@ -64,13 +75,20 @@ public sealed class DrawListRenderer : IDisposable
             }
         }
         _mask?.End();
-        if (_clip >= 0) Raylib.EndScissorMode();
+        Raylib.EndScissorMode();
         _clip = -1;
         Raylib.EndBlendMode();
         _blend = -1;
         Rlgl.DrawRenderBatchActive();
+        Rlgl.LoadIdentity();
         Rlgl.EnableBackfaceCulling();
     }
+
+    // A quad of no alpha under the alpha or additive blend leaves the pixels as they were (a clear tap catcher,
+    // a faded-out backdrop): on a software driver every such pixel still costs a blend.
+    private static bool LeavesNothing(in DrawCommand cmd) =>
+        cmd.Blend is BlendMode.Alpha or BlendMode.Additive &&
+        (RlQuads.ToBytes(cmd.Color).A == 0 || cmd.Texture?.BackendHandle is GpuTexture { Clear: true });
 
     private static void DrawLine(in DrawCommand cmd, uint white)
     {
@@ -104,19 +122,20 @@ public sealed class DrawListRenderer : IDisposable
     {
         if (index >= clips.Count) index = -1;
         if (index == _clip) return;
+        _clip = index;
+        var a = _area;
         if (index < 0)
         {
-            Raylib.EndScissorMode();
-            _clip = -1;
+            // Unclipped commands still stay inside the picture: the bars are the window's, not the game's.
+            Raylib.BeginScissorMode(a.X, a.Y, a.Width, a.Height);
             return;
         }
-        _clip = index;
         var r = clips[index];
-        var x0 = Math.Clamp((int)MathF.Floor(r.X), 0, (int)Letterbox.VirtualWidth);
-        var y0 = Math.Clamp((int)MathF.Floor(r.Y), 0, (int)Letterbox.VirtualHeight);
-        var x1 = Math.Clamp((int)MathF.Ceiling(r.XMax), x0, (int)Letterbox.VirtualWidth);
-        var y1 = Math.Clamp((int)MathF.Ceiling(r.YMax), y0, (int)Letterbox.VirtualHeight);
-        // Inside texture mode the scissor is in render-texture coordinates, which are our virtual units.
+        // The scissor counts the bound surface's pixels, rows downward.
+        var x0 = a.X + Math.Clamp((int)MathF.Floor(r.X * a.ScaleX), 0, a.Width);
+        var y0 = a.Y + Math.Clamp((int)MathF.Floor(r.Y * a.ScaleY), 0, a.Height);
+        var x1 = a.X + Math.Clamp((int)MathF.Ceiling(r.XMax * a.ScaleX), x0 - a.X, a.Width);
+        var y1 = a.Y + Math.Clamp((int)MathF.Ceiling(r.YMax * a.ScaleY), y0 - a.Y, a.Height);
         Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
     }
 
@@ -128,6 +147,7 @@ public sealed class DrawListRenderer : IDisposable
             {
                 Raylib.UpdateTexture(gpu.Texture, texture.Pixels);
                 gpu.Version = texture.Version;
+                gpu.Clear = AllClear(texture.Pixels);
             }
             return gpu.Texture.Id != 0 ? gpu.Texture.Id : white;
         }
@@ -153,10 +173,19 @@ public sealed class DrawListRenderer : IDisposable
             Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
         }
-        var handle = new GpuTexture(uploaded, texture.Version);
+        var handle = new GpuTexture(uploaded, texture.Version) { Clear = uploaded.Id != 0 && AllClear(texture.Pixels) };
         texture.BackendHandle = handle;
         if (uploaded.Id != 0) _uploaded.Add(handle);
         return uploaded.Id != 0 ? uploaded.Id : white;
+    }
+
+    private static bool AllClear(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 0) return false;
+        }
+        return true;
     }
 
     public void Dispose()
@@ -182,5 +211,8 @@ public sealed class DrawListRenderer : IDisposable
         public Texture2D Texture { get; }
         public int Version { get; set; }
         public bool Released { get; set; }
+
+        /// <summary>Every pixel has zero alpha.</summary>
+        public bool Clear { get; set; }
     }
 }

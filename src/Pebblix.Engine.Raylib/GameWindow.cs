@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Logging;
 using Raylib_cs;
@@ -6,8 +5,10 @@ using Raylib_cs;
 namespace Pebblix.Engine.RaylibBackend;
 
 /// <summary>
-/// The resizable game window. The game draws into a 1080 x 1920 render texture, which is letterboxed into the
-/// window at one uniform scale with bars in <see cref="BarColor"/>; no high-DPI flag, the game scales itself.
+/// The resizable game window. The game's 1080 x 1920 virtual screen is drawn straight into the window at the size
+/// the picture shows there (one uniform scale, centred), with bars in <see cref="BarColor"/>; no high-DPI flag,
+/// the game scales itself. Drawing at the shown size, with no render texture in between, spares a software GL
+/// driver four times the pixels of a half-size window and a copy of the whole picture every frame.
 /// Escape is not an exit key here: it is the game's back key. Open at most one; use it on the opening thread.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -16,12 +17,10 @@ public sealed class GameWindow : IDisposable
     public const int MinWidth = 135;
     public const int MinHeight = 240;
 
-    private RenderTexture2D _target;
     private bool _open;
 
-    private GameWindow(RenderTexture2D target)
+    private GameWindow()
     {
-        _target = target;
         _open = true;
         UpdateLetterbox();
     }
@@ -32,7 +31,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>The colour of the bars beside or above the picture.</summary>
     public Color BarColor { get; set; } = Color.Hex("#101826");
 
-    /// <summary>What the render texture is cleared to before the game draws.</summary>
+    /// <summary>What the picture is cleared to before the game draws.</summary>
     public Color ClearColor { get; set; } = Color.Hex("#101826");
 
     /// <summary>True once the user closed the window.</summary>
@@ -67,16 +66,8 @@ public sealed class GameWindow : IDisposable
             Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
         }
         Raylib.SetTargetFPS(targetFps);
-        var target = Raylib.LoadRenderTexture((int)Letterbox.VirtualWidth, (int)Letterbox.VirtualHeight);
-        if (target.Id == 0)
-        {
-            Raylib.CloseWindow();
-            error = "the 1080 x 1920 render target could not be made";
-            return null;
-        }
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         error = "";
-        return new GameWindow(target);
+        return new GameWindow();
     }
 
     /// <summary>Seconds the last frame took, as the window measured it.</summary>
@@ -88,43 +79,60 @@ public sealed class GameWindow : IDisposable
     /// <summary>Reads the window size for this frame's letterbox (input mapping and presenting use it).</summary>
     public void BeginFrame() => UpdateLetterbox();
 
-    private void UpdateLetterbox() => Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    private void UpdateLetterbox()
+    {
+        var height = Raylib.GetRenderHeight();
+        Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), height);
+        Area = DrawArea.InWindow(Letterbox, height);
+    }
 
-    /// <summary>Draws the list into the render texture, then shows it letterboxed in the window.</summary>
+    /// <summary>The picture's whole pixels in the window, for this frame.</summary>
+    public DrawArea Area { get; private set; }
+
+    /// <summary>Draws the list into the picture's part of the window, the bars around it, and shows the frame.</summary>
     public void Present(DrawList list, DrawListRenderer renderer)
     {
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(ToRaylib(ClearColor));
-        renderer.Draw(list);
-        Raylib.EndTextureMode();
-
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(BarColor));
-        var box = Letterbox;
-        // Render textures read back upside down: a negative source height flips them.
-        var source = new Rectangle(0, 0, Letterbox.VirtualWidth, -Letterbox.VirtualHeight);
-        var dest = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
-        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var area = Area;
+        // A clear inside a scissor clears only the picture.
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        Raylib.ClearBackground(ToRaylib(ClearColor));
+        Raylib.EndScissorMode();
+        renderer.Draw(list, area);
         Raylib.EndDrawing();
     }
 
     /// <summary>
-    /// Writes the last presented picture (1080 x 1920, the game's own pixels, no bars) as a PNG at that path,
-    /// creating its folder. False, with a logged error, when it could not.
+    /// Draws the list once more at the full 1080 x 1920 and writes that picture (the game's own pixels, no bars)
+    /// as a PNG at that path, creating its folder. Pass the last presented list for the last frame's picture.
+    /// False, with a logged error, when it could not.
     /// </summary>
-    public bool SaveScreenshot(string path)
+    public bool SaveScreenshot(string path, DrawList list, DrawListRenderer renderer)
     {
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             Log.Error($"[Window] screenshot '{path}' not written: the path must end in .png");
             return false;
         }
+        var area = DrawArea.FullSize;
+        var shot = Raylib.LoadRenderTexture(area.Width, area.Height);
+        if (shot.Id == 0)
+        {
+            Log.Error($"[Window] screenshot '{path}' not written: no {area.Width} x {area.Height} render target for it");
+            return false;
+        }
         try
         {
+            Raylib.BeginTextureMode(shot);
+            Raylib.ClearBackground(ToRaylib(ClearColor));
+            renderer.Draw(list, area);
+            Raylib.EndTextureMode();
             var full = Path.GetFullPath(path);
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var image = Raylib.LoadImageFromTexture(_target.Texture);
+            var image = Raylib.LoadImageFromTexture(shot.Texture);
+            // Render textures read back upside down.
             Raylib.ImageFlipVertical(ref image);
             var ok = (bool)Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
@@ -136,6 +144,10 @@ public sealed class GameWindow : IDisposable
         {
             Log.Error($"[Window] screenshot '{path}' not written: {e.Message}");
             return false;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(shot);
         }
     }
 
@@ -149,8 +161,6 @@ public sealed class GameWindow : IDisposable
     {
         if (!_open) return;
         _open = false;
-        Raylib.UnloadRenderTexture(_target);
-        _target = default;
         Raylib.CloseWindow();
     }
 }

@@ -26,7 +26,7 @@ internal sealed class MaskShader : IDisposable
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            // Render targets count rows from the bottom; the mask is placed in screen units, rows downward.
+            // GL counts rows from the bottom; the rows below take surface pixels, rows downward, to mask uv.
             vec3 p = vec3(gl_FragCoord.x, targetHeight - gl_FragCoord.y, 1.0);
             vec2 uv = vec2(dot(maskRowU, p), dot(maskRowV, p));
             vec4 m = texture(maskTexture, clamp(uv, 0.0, 1.0));
@@ -46,6 +46,7 @@ internal sealed class MaskShader : IDisposable
     private readonly int _heightLoc;
     private MaskSampling _current;
     private uint _currentId;
+    private DrawArea _area;
     private bool _active;
 
     public MaskShader()
@@ -61,15 +62,18 @@ internal sealed class MaskShader : IDisposable
     /// <summary>True when the shader compiled; without it masked commands draw unmasked.</summary>
     public bool Ready => _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>Makes the mask (or none) current for the next quads; <paramref name="maskTextureId"/> is its GPU texture.</summary>
-    public void Use(in MaskSampling mask, uint maskTextureId)
+    /// <summary>
+    /// Makes the mask (or none) current for the next quads; <paramref name="maskTextureId"/> is its GPU texture,
+    /// and <paramref name="area"/> where the virtual screen lies on the bound surface.
+    /// </summary>
+    public void Use(in MaskSampling mask, uint maskTextureId, in DrawArea area)
     {
         if (!mask.IsActive || !Ready)
         {
             End();
             return;
         }
-        if (_active && maskTextureId == _currentId && Same(mask, _current))
+        if (_active && maskTextureId == _currentId && Same(mask, _current) && area == _area)
         {
             // A batch drawn in between forgets the extra texture unit: bind it again before the next quads.
             Rlgl.CheckRenderBatchLimit(4);
@@ -81,12 +85,19 @@ internal sealed class MaskShader : IDisposable
         _active = true;
         _current = mask;
         _currentId = maskTextureId;
+        _area = area;
+        // The mask is placed in virtual units and the shader sees surface pixels: fold the area's place and scale
+        // into its rows (virtual = (pixel - area corner) / scale).
         var m = mask.ScreenToUv;
-        Raylib.SetShaderValue(_shader, _rowULoc, new Vector3(m.M11, m.M21, m.M31), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _rowVLoc, new Vector3(m.M12, m.M22, m.M32), ShaderUniformDataType.Vec3);
+        var kx = 1f / area.ScaleX;
+        var ky = 1f / area.ScaleY;
+        var rowU = new Vector3(m.M11 * kx, m.M21 * ky, m.M31 - (m.M11 * kx * area.X) - (m.M21 * ky * area.Y));
+        var rowV = new Vector3(m.M12 * kx, m.M22 * ky, m.M32 - (m.M12 * kx * area.X) - (m.M22 * ky * area.Y));
+        Raylib.SetShaderValue(_shader, _rowULoc, rowU, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _rowVLoc, rowV, ShaderUniformDataType.Vec3);
         var mode = new Vector4(mask.ClampHorizontal ? 1f : 0f, mask.ClampVertical ? 1f : 0f, mask.UseAlphaChannel ? 1f : 0f, mask.ClampBorder);
         Raylib.SetShaderValue(_shader, _modeLoc, mode, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _heightLoc, Letterbox.VirtualHeight, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _heightLoc, (float)area.SurfaceHeight, ShaderUniformDataType.Float);
         Bind(maskTextureId, mask.Texture!);
     }
 

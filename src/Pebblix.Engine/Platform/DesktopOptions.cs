@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>The registered scene to start in; null starts in the first one registered.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Where a line per frame (its times in milliseconds) is written at quit (CSV).</summary>
+    public string? FrameLog { get; init; }
+
     public const string Usage = """
         Usage: Pebblix.Desktop [options]
            (from the source tree: dotnet run --project src/Pebblix.Desktop -- [options])
@@ -42,6 +45,7 @@ public sealed record DesktopOptions
           --screenshot PATH    write a PNG of the last frame at quit
           --fixed-step         every frame lasts exactly 1/60 s
           --seed N             seed the random source so runs repeat
+          --frame-log PATH     write each frame's times (ms) as CSV at quit
         """;
 
     /// <summary>
@@ -81,6 +85,7 @@ public sealed record DesktopOptions
                 case "--screenshot":
                 case "--frames":
                 case "--seed":
+                case "--frame-log":
                     break;
                 default:
                     error = $"unknown option '{name}'";
@@ -108,6 +113,7 @@ public sealed record DesktopOptions
                 case "--state-dir": o = o with { StateDir = value }; break;
                 case "--scene": o = o with { Scene = value }; break;
                 case "--screenshot": o = o with { Screenshot = value }; break;
+                case "--frame-log": o = o with { FrameLog = value }; break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
                     {

@@ -10,7 +10,7 @@ public sealed class DesktopOptionsTests
         var o = DesktopOptions.Parse(
         [
             "--data-dir", "/d", "--config-dir=/c", "--state-dir", "/s", "--scene", "EngineCheck", "--frames=900",
-            "--screenshot", "out/shot.png", "--fixed-step", "--seed", "-42",
+            "--screenshot", "out/shot.png", "--fixed-step", "--seed", "-42", "--frame-log=out/frames.csv",
         ], out var error);
 
         Assert.Null(error);
@@ -24,6 +24,7 @@ public sealed class DesktopOptionsTests
             Screenshot = "out/shot.png",
             FixedStep = true,
             Seed = -42,
+            FrameLog = "out/frames.csv",
         }, o);
     }
 
@@ -38,7 +39,7 @@ public sealed class DesktopOptionsTests
     public void Help_is_a_flag_and_the_usage_lists_every_option()
     {
         Assert.True(DesktopOptions.Parse(["--scene", "X", "--help"], out _)!.Help);
-        foreach (var name in new[] { "--help", "--data-dir DIR", "--config-dir DIR", "--state-dir DIR", "--scene NAME", "--frames N", "--screenshot PATH", "--fixed-step", "--seed N" })
+        foreach (var name in new[] { "--help", "--data-dir DIR", "--config-dir DIR", "--state-dir DIR", "--scene NAME", "--frames N", "--screenshot PATH", "--fixed-step", "--seed N", "--frame-log PATH" })
         {
             Assert.Contains(name, DesktopOptions.Usage, StringComparison.Ordinal);
         }

@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.Platform;
+using Pebblix.Engine.Storage;
+
+namespace Pebblix.Bench;
+
+/// <summary>
+/// The game's own start, headless on a fixed 1/60 s step over fresh folders: from process start to the first
+/// board that takes a tap, split at the log lines that end each phase. For each phase it prints the wall time
+/// and the game time it took (frames / 60): game time is the waits and animations the game's rules define, wall
+/// time beyond the frames' own cost is loading work. JSON on one line.
+/// </summary>
+internal static class StartupPhases
+{
+    private const int MaxFrames = 60 * 60;
+
+    private static readonly (string Name, string Line)[] Phases =
+    [
+        ("content and tables", "[KX_TblDataManagerEx] loaded"),
+        ("profile and hand-over", "[LevelStartHandOver] no home screen yet"),
+        ("iris closes (loader delay)", "[KX_GameLoadMain] switching to"),
+        ("scene switch: empty scene, hold, level scene, hold", "[GameMain] On Game Start"),
+        ("level set up", "[GameMain] level 1 started"),
+        ("board slides in, targets shown", "[GameMain] running with"),
+    ];
+
+    public static int Run()
+    {
+        var sinceStart = new SystemClock().UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var result = "";
+        var code = 0;
+        var t = new Thread(() => code = Measure(sinceStart.TotalMilliseconds, out result), Pebblix.Sim.LevelRun.ThreadStackBytes);
+        t.Start();
+        t.Join();
+        (code == 0 ? Console.Out : Console.Error).WriteLine(result);
+        return code;
+    }
+
+    private static int Measure(double processMs, out string result)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pebblix-startup-" + Guid.NewGuid().ToString("N"));
+        var content = Pebblix.Sim.ContentFolder.Find();
+        if (content == null)
+        {
+            result = "no content folder next to the benchmark or above it";
+            return 1;
+        }
+        var watch = new PhaseWatch(Phases);
+        Log.AddSink(watch);
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
+            var paths = AppPaths.Resolve(Path.Combine(folder, "saves"), Path.Combine(folder, "settings"), Path.Combine(folder, "state"), new Hashtable());
+            var services = new GameServices
+            {
+                Paths = paths,
+                ContentRoot = content,
+                Saves = new SaveFileStore(paths.SavesRoot),
+                Preferences = new PreferencesStore(paths.SettingsRoot),
+            };
+            PebblixGame.Register(world, services);
+            world.Scenes.LoadNow(world.Scenes.Registered[0]);
+            var registerMs = clock.Elapsed.TotalMilliseconds;
+            watch.Start(clock);
+            var frames = 0;
+            while (!watch.Done && frames < MaxFrames)
+            {
+                watch.Frame = frames;
+                world.Step(1f / 60f);
+                frames++;
+            }
+            world.Shutdown();
+            if (!watch.Done)
+            {
+                result = $"the first board did not take a tap within {MaxFrames} frames; last phase reached: {watch.Reached}";
+                return 1;
+            }
+            result = watch.Json(processMs, registerMs);
+            return 0;
+        }
+        finally
+        {
+            Log.RemoveSink(watch);
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temp folder is harmless.
+            }
+        }
+    }
+
+    private sealed class PhaseWatch((string Name, string Line)[] phases) : ILogSink
+    {
+        private readonly double[] _wallMs = new double[phases.Length];
+        private readonly int[] _frames = new int[phases.Length];
+        private readonly int _thread = Environment.CurrentManagedThreadId;
+        private Stopwatch? _clock;
+        private int _next;
+
+        public int Frame { get; set; }
+
+        public bool Done => _next >= phases.Length;
+
+        public string Reached => _next == 0 ? "none" : phases[_next - 1].Name;
+
+        public void Start(Stopwatch clock) => _clock = clock;
+
+        public void Write(LogLevel level, DateTime utcTime, string message)
+        {
+            if (Environment.CurrentManagedThreadId != _thread || _clock == null || Done) return;
+            if (!message.StartsWith(phases[_next].Line, StringComparison.Ordinal)) return;
+            _wallMs[_next] = _clock.Elapsed.TotalMilliseconds;
+            _frames[_next] = Frame + 1;
+            _next++;
+        }
+
+        public string Json(double processMs, double registerMs)
+        {
+            var c = CultureInfo.InvariantCulture;
+            var parts = new List<string>
+            {
+                string.Format(c, "{{\"phase\":\"process start to Main\",\"wallMs\":{0:0.0},\"gameMs\":0}}", processMs),
+                string.Format(c, "{{\"phase\":\"world, game registered, first scene\",\"wallMs\":{0:0.0},\"gameMs\":0}}", registerMs),
+            };
+            double wall = registerMs;
+            var frames = 0;
+            for (var i = 0; i < phases.Length; i++)
+            {
+                parts.Add(string.Format(c, "{{\"phase\":\"{0}\",\"wallMs\":{1:0.0},\"gameMs\":{2:0.0},\"frames\":{3}}}",
+                    phases[i].Name, _wallMs[i] - wall, (_frames[i] - frames) * 1000.0 / 60.0, _frames[i] - frames));
+                wall = _wallMs[i];
+                frames = _frames[i];
+            }
+            return string.Format(c, "{{\"startup\":[{0}],\"totalWallMs\":{1:0.0},\"totalGameMs\":{2:0.0}}}",
+                string.Join(",", parts), processMs + wall, frames * 1000.0 / 60.0);
+        }
+    }
+}
