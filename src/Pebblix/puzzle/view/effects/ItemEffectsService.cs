@@ -12,8 +12,12 @@ public sealed class ItemEffectsService : IItemEffects
 {
     public static readonly ItemEffectsService Shared = new();
 
-    /// <summary>Plugs the views in as this world's item effects unless something else is plugged in already.</summary>
-    public static void Install() => ItemViews.Effects ??= Shared;
+    /// <summary>Plugs the views in as this world's item effects and the pattern pops' blast, unless something else is plugged in already.</summary>
+    public static void Install()
+    {
+        ItemViews.Effects ??= Shared;
+        BlastEffect.Install();
+    }
 
     public ILineEffect? PlayLineEffect(PuzzleBlockInstance cell, FastVector2Int direction, FastVector2Int offset, float extraDelay)
     {
