@@ -7,7 +7,7 @@ namespace Pebblix.Puzzle;
 
 /// <summary>
 /// Builds the pooled effect templates by code: particle bursts in each effect's colours, the shock ring, the screen
-/// flash, the rockets of the lines, the lightning bolt and the flying plane. Each template is light to build; the
+/// flash, the rockets of the lines, the lightning bolt, the flying plane and the gusts of wind. Each template is light to build; the
 /// pictures are painted on first use.
 /// </summary>
 public static class EffectTemplates
@@ -76,6 +76,7 @@ public static class EffectTemplates
         Add(pool, EffectNames.LinePrefix + "_Up", o => o.AddComponent<GamePuzzleLineFX>(), 1);
         Add(pool, EffectNames.LinePrefix + "_Down", o => o.AddComponent<GamePuzzleLineFX>(), 1);
         Add(pool, EffectNames.FlyingPlane, o => o.AddComponent<GamePlane>(), 1);
+        Add(pool, WindAlongDropPathEffect.EffectName, o => o.AddComponent<WindGust>(), 2);
     }
 
     private static void Add(QuiverEx pool, string name, Action<SceneObject> build, int preload) =>
