@@ -32,5 +32,6 @@ public static class PebblixGame
         Level.BoardDemoScene.Register(world);
         Level.ItemCheckScene.Register(world);
         Level.ObstacleCheckScene.Register(world);
+        Level.EffectCheckScene.Register(world);
     }
 }

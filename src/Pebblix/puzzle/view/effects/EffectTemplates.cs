@@ -70,7 +70,7 @@ public static class EffectTemplates
         Add(pool, EffectNames.Shockwave, o => o.AddComponent<ShockRing>(), 1);
         Add(pool, EffectNames.ScreenFlash, o => o.AddComponent<ScreenFlashQuad>(), 1);
         Add(pool, EffectNames.LightningBolt, o => o.AddComponent<LightningBoltEx>(), 4);
-        Add(pool, EffectNames.Thunder, o => o.AddComponent<Thunder>(), 1);
+        Add(pool, EffectNames.Thunder, Thunder.BuildTemplate, 1);
         Add(pool, EffectNames.LinePrefix + "_Left", o => o.AddComponent<GamePuzzleLineFX>(), 1);
         Add(pool, EffectNames.LinePrefix + "_Right", o => o.AddComponent<GamePuzzleLineFX>(), 1);
         Add(pool, EffectNames.LinePrefix + "_Up", o => o.AddComponent<GamePuzzleLineFX>(), 1);
