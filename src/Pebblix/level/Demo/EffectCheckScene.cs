@@ -72,10 +72,15 @@ public static class EffectCheckScene
             WindAlongDropPathEffect.PlayWindEffect(scene);
         }
 
-        // A bolt from above the board's right column down onto its top cell.
+        // A bolt from above the board's right column down onto the column's top playing cell.
         private static SceneObject? StrikeBeside(PuzzleBoard board)
         {
-            var top = board.GetBlock(board.Width - 1, board.Height - 1)?.SceneBlock;
+            GamePuzzleBlock? top = null;
+            for (var y = board.Height - 1; y >= 0 && top == null; y--)
+            {
+                var cell = board.GetBlock(board.Width - 1, y);
+                if (cell != null && !cell.Generating && !cell.InvalidBlock) top = cell.SceneBlock;
+            }
             if (top == null) return null;
             var up = GamePuzzleEffect.GetBlockWorldSize(top.Transform.Parent, 0f, 2f);
             var thunder = GamePuzzleEffect.PlayEffect(EffectNames.Thunder, top.Transform.Position + up, 0f, 1f);

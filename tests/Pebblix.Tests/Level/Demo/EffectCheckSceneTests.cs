@@ -25,7 +25,11 @@ public sealed class EffectCheckSceneTests
             if (i == 30) world.FindComponents(pans);
         }
         Assert.True(most >= 3, "at most " + most + " gusts at once");
-        Assert.NotNull(world.FindComponent<Thunder>());
+        var thunder = world.FindComponent<Thunder>();
+        Assert.NotNull(thunder);
+        // The bolt comes down onto the right column's top playing cell.
+        Assert.Equal(7, thunder!.Points.Count);
+        Assert.True(thunder.Points[0].Y > thunder.Points[^1].Y);
         Assert.NotEmpty(pans);
         var errors = log.Lines.Where(l => l.Level == LogLevel.Error || l.Message.StartsWith("[Wind]", StringComparison.Ordinal)).Select(l => l.Message).Distinct().ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));

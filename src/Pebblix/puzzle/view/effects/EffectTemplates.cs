@@ -62,6 +62,8 @@ public static class EffectTemplates
         Burst(pool, "FX_MagicBox_Hit", "#C9A2FF", 18, 380f, 1);
         Burst(pool, "FX_MagicBox_Hit2", "#FFE27A", 24, 440f, 1);
         Burst(pool, "FX_WallPaper_Peel", "#F7E7C6", 16, 300f, 2);
+        // Spreading ice melting away.
+        Burst(pool, "FX_WaterDrop", "#BFE6FF", 16, 360f, 2);
         for (var v = NodeValue.Cyan; v <= NodeValue.Purple; v++)
         {
             Burst(pool, "FX_PuzzleBroke_" + BoardArt.ColourName(v), BoardArt.ColourOf(v), 16, 380f, 1, 0f);

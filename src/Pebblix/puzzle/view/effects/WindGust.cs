@@ -26,6 +26,7 @@ public sealed class WindGust : Component, IPooledReceiver
     private Vector3 _last;
     private float _alpha;
     private float _angle;
+    private bool _fresh;
 
     /// <summary>How much of the gust shows (0 to 1).</summary>
     public float Alpha => _alpha;
@@ -75,6 +76,8 @@ public sealed class WindGust : Component, IPooledReceiver
 
     public void OnSpawned()
     {
+        // Placed after the spawn: the first frame takes the spot as it stands, so no wake runs in from the pool.
+        _fresh = true;
         _last = Transform.Position;
         _alpha = 0f;
         for (var i = 0; i < WakePoints; i++) _wake[i] = new Vector2(_last.X, _last.Y);
@@ -87,6 +90,12 @@ public sealed class WindGust : Component, IPooledReceiver
     public void Advance(float dt)
     {
         var now = Transform.Position;
+        if (_fresh)
+        {
+            _fresh = false;
+            _last = now;
+            for (var i = 0; i < WakePoints; i++) _wake[i] = new Vector2(now.X, now.Y);
+        }
         var step = new Vector2(now.X - _last.X, now.Y - _last.Y);
         _last = now;
         var moving = step.LengthSquared() > 0.01f;

@@ -262,27 +262,27 @@ public static class ObstacleArt
     {
         bool Has(int b) => (bits & b) != 0;
         var colour = Ice.WithAlpha(0.67f);
-        const float near = 4f;
-        const float far = Cell * 2 - 4f;
-        const float mid = Cell - 4f;
-        const float mid2 = Cell + 4f;
+        const float Near = 4f;
+        const float Far = Cell * 2 - 4f;
+        const float Mid = Cell - 4f;
+        const float Mid2 = Cell + 4f;
         for (var y = 0; y < c.Height; y++)
         {
             for (var x = 0; x < c.Width; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 var own = 0f;
-                if (Has(1) && Has(2)) own = MathF.Max(own, Cover(p, near, near, far, mid));
-                if (Has(1) && Has(4)) own = MathF.Max(own, Cover(p, near, near, mid, far));
-                if (bits == 15) own = MathF.Max(own, Cover(p, near, near, far, far));
+                if (Has(1) && Has(2)) own = MathF.Max(own, Cover(p, Near, Near, Far, Mid));
+                if (Has(1) && Has(4)) own = MathF.Max(own, Cover(p, Near, Near, Mid, Far));
+                if (bits == 15) own = MathF.Max(own, Cover(p, Near, Near, Far, Far));
                 if (own <= 0f) continue;
                 var taken = 0f;
-                if (Has(1)) taken = MathF.Max(taken, Cover(p, near, near, mid, mid));
-                if (Has(2)) taken = MathF.Max(taken, Cover(p, mid2, near, far, mid));
-                if (Has(4)) taken = MathF.Max(taken, Cover(p, near, mid2, mid, far));
-                if (Has(8)) taken = MathF.Max(taken, Cover(p, mid2, mid2, far, far));
-                if (Has(4) && Has(8)) taken = MathF.Max(taken, Cover(p, near, mid2, far, far));
-                if (Has(2) && Has(8)) taken = MathF.Max(taken, Cover(p, mid2, near, far, far));
+                if (Has(1)) taken = MathF.Max(taken, Cover(p, Near, Near, Mid, Mid));
+                if (Has(2)) taken = MathF.Max(taken, Cover(p, Mid2, Near, Far, Mid));
+                if (Has(4)) taken = MathF.Max(taken, Cover(p, Near, Mid2, Mid, Far));
+                if (Has(8)) taken = MathF.Max(taken, Cover(p, Mid2, Mid2, Far, Far));
+                if (Has(4) && Has(8)) taken = MathF.Max(taken, Cover(p, Near, Mid2, Far, Far));
+                if (Has(2) && Has(8)) taken = MathF.Max(taken, Cover(p, Mid2, Near, Far, Far));
                 var a = own - taken;
                 if (a > 0f) c.SetPixel(x, y, colour.WithAlpha(colour.A * a));
             }
@@ -292,11 +292,11 @@ public static class ObstacleArt
     // How much of the pixel at p a rounded pane box (the panes' corner radius) covers.
     private static float Cover(Vector2 p, float x0, float y0, float x1, float y1)
     {
-        const float r = 16f;
+        const float Radius = 16f;
         var centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
-        var half = new Vector2((x1 - x0) * 0.5f - r, (y1 - y0) * 0.5f - r);
+        var half = new Vector2((x1 - x0) * 0.5f - Radius, (y1 - y0) * 0.5f - Radius);
         var q = Vector2.Abs(p - centre) - half;
-        var d = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+        var d = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - Radius;
         return Math.Clamp(0.5f - d, 0f, 1f);
     }
 
