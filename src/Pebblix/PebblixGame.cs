@@ -36,5 +36,6 @@ public static class PebblixGame
         Level.BoardDemoScene.Register(world);
         Level.ItemCheckScene.Register(world);
         Level.ObstacleCheckScene.Register(world);
+        Level.EffectCheckScene.Register(world);
     }
 }

@@ -13,6 +13,7 @@ public static class PopGroupServices
     {
         public IPopEffects Effects = new DefaultPopEffects();
         public Func<PuzzleNodeInstance, bool>? CanMergedItemPop;
+        public Func<IBlastEffect>? BlastFactory;
     }
 
     private static State Current => PerWorld<State>.Current;
@@ -32,6 +33,16 @@ public static class PopGroupServices
         get => Current.CanMergedItemPop;
         set => Current.CanMergedItemPop = value;
     }
+
+    /// <summary>Makes the blast each pattern pop owns; null (no blast, every hit Normal) until the views plug one in.</summary>
+    public static Func<IBlastEffect>? BlastFactory
+    {
+        get => Current.BlastFactory;
+        set => Current.BlastFactory = value;
+    }
+
+    /// <summary>A new blast from the plugged-in factory, or null.</summary>
+    public static IBlastEffect? CreateBlast() => Current.BlastFactory?.Invoke();
 
     /// <summary>The bonus's answer for a node; false without a test or a node.</summary>
     public static bool AskCanMergedItemPop(PuzzleNodeInstance? node) => node != null && (Current.CanMergedItemPop?.Invoke(node) ?? false);

@@ -18,6 +18,7 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
     };
 
     private readonly PuzzlePatternGroup.Pattern _pattern;
+    private readonly IBlastEffect? _blast;
 
     protected int[]? patOffset;
     protected int[]? patRange;
@@ -44,7 +45,13 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
         EliminateConfiguration.Instance?.GetEliminateProperty(ParaName, out mStepDelay, out _delayBeforePop, out _delayBeforeUnlock);
         mPoppingMethod.TriggerBlock = triggerBlock;
         mPoppingMethod.Pat = pat;
+        // The blast's push is picked by the group's name, like its timings.
+        _blast = PopGroupServices.CreateBlast();
+        _blast?.Init(ParaName, pat, eliType);
     }
+
+    /// <summary>The group's blast, or null when no views are plugged in.</summary>
+    public IBlastEffect? Blast => _blast;
 
     /// <summary>The timing entry's name.</summary>
     public string ParaName { get; }
@@ -164,7 +171,7 @@ public abstract class PuzzlePopGroupPattern : PuzzlePopGroup
     }
 
     /// <summary>Hits one cell of a wave; true when it obstructs.</summary>
-    protected bool PopFirstNode(PuzzleBlockInstance block) => SinglePop(block, BlastType.Normal);
+    protected bool PopFirstNode(PuzzleBlockInstance block) => SinglePop(block, _blast?.GetBlastType(block, BlastType.Normal) ?? BlastType.Normal);
 
     /// <summary>
     /// Hits one cell at once, its node playing its pop, and keeps the cell locked until the unlock delay has passed.

@@ -189,14 +189,13 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
     public void OnIdleEntered()
     {
         Statistics.ResetPuzzleInfo();
+        PuzzleIdleEffects.Current?.OnSceneIdle();
         VantorEventManager.Instance.Raise(new GameIdleEvent());
         VantorEventManager.Instance.Raise(GameTutorialIdleEvent.Instance);
     }
 
-    /// <summary>The idle wind along the drop paths is a view effect this scene does not drive.</summary>
-    public void PlayIdleEffect()
-    {
-    }
+    /// <summary>The idle wind along the drop paths, through the views' idle effect.</summary>
+    public void PlayIdleEffect() => PuzzleIdleEffects.Current?.PlayIdleEffect(this);
 
     public void OnEndTurn()
     {

@@ -69,10 +69,8 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx, IGamePuzzleScene
         return scene;
     }
 
-    protected override void OnDestroy()
-    {
-        // The wind along drop paths keeps its configuration with the scene view; it goes with it.
-    }
+    // The wind along drop paths keeps its configuration with the scene view; it goes with it.
+    protected override void OnDestroy() => WindAlongDropPathEffect.ClearWindConfig();
 
     /// <summary>Binds the model scene; a level whose first board has several windows is a long level.</summary>
     public void Bind(IPuzzleSceneHost scene)

@@ -5,12 +5,17 @@ namespace Pebblix.Puzzle;
 /// and the push distance of its name. The push itself never plays (<see cref="HaveBlast"/> is false), so no
 /// neighbour is moved whatever the pattern.
 /// </summary>
-public sealed class BlastEffect
+public sealed class BlastEffect : IBlastEffect
 {
+    private static readonly Func<IBlastEffect> Make = static () => new BlastEffect();
+
     private PuzzlePatternGroup.Pattern _pattern;
     private EliminateType _eliminateType;
     private float _externalForceDis = 50f;
     private float _externalForceReduceRate = 1f;
+
+    /// <summary>Plugs this blast in as the one every pattern pop of this world owns, unless one is plugged in already.</summary>
+    public static void Install() => PopGroupServices.BlastFactory ??= Make;
 
     public float ExternalForceDistance => _externalForceDis;
 
@@ -39,4 +44,6 @@ public sealed class BlastEffect
 
     /// <summary>False: no push animation is shown.</summary>
     public static bool HaveBlast() => false;
+
+    bool IBlastEffect.HaveBlast() => HaveBlast();
 }

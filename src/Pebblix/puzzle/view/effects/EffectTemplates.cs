@@ -7,7 +7,7 @@ namespace Pebblix.Puzzle;
 
 /// <summary>
 /// Builds the pooled effect templates by code: particle bursts in each effect's colours, the shock ring, the screen
-/// flash, the rockets of the lines, the lightning bolt and the flying plane. Each template is light to build; the
+/// flash, the rockets of the lines, the lightning bolt, the flying plane and the gusts of wind. Each template is light to build; the
 /// pictures are painted on first use.
 /// </summary>
 public static class EffectTemplates
@@ -65,6 +65,8 @@ public static class EffectTemplates
         Burst(pool, "FX_MagicBox_Hit", "#C9A2FF", 18, 380f, 1);
         Burst(pool, "FX_MagicBox_Hit2", "#FFE27A", 24, 440f, 1);
         Burst(pool, "FX_WallPaper_Peel", "#F7E7C6", 16, 300f, 2);
+        // Spreading ice melting away.
+        Burst(pool, "FX_WaterDrop", "#BFE6FF", 16, 360f, 2);
         for (var v = NodeValue.Cyan; v <= NodeValue.Purple; v++)
         {
             Burst(pool, "FX_PuzzleBroke_" + BoardArt.ColourName(v), BoardArt.ColourOf(v), 16, 380f, 1, 0f);
@@ -73,12 +75,13 @@ public static class EffectTemplates
         Add(pool, EffectNames.Shockwave, o => o.AddComponent<ShockRing>(), 1);
         Add(pool, EffectNames.ScreenFlash, o => o.AddComponent<ScreenFlashQuad>(), 1);
         Add(pool, EffectNames.LightningBolt, o => o.AddComponent<LightningBoltEx>(), 4);
-        Add(pool, EffectNames.Thunder, o => o.AddComponent<Thunder>(), 1);
+        Add(pool, EffectNames.Thunder, Thunder.BuildTemplate, 1);
         Add(pool, EffectNames.LinePrefix + "_Left", o => o.AddComponent<GamePuzzleLineFX>(), 1);
         Add(pool, EffectNames.LinePrefix + "_Right", o => o.AddComponent<GamePuzzleLineFX>(), 1);
         Add(pool, EffectNames.LinePrefix + "_Up", o => o.AddComponent<GamePuzzleLineFX>(), 1);
         Add(pool, EffectNames.LinePrefix + "_Down", o => o.AddComponent<GamePuzzleLineFX>(), 1);
         Add(pool, EffectNames.FlyingPlane, o => o.AddComponent<GamePlane>(), 1);
+        Add(pool, WindAlongDropPathEffect.EffectName, o => o.AddComponent<WindGust>(), 2);
     }
 
     private static void Add(QuiverEx pool, string name, Action<SceneObject> build, int preload) =>

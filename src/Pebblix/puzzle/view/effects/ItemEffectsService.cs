@@ -13,8 +13,13 @@ public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostE
 {
     public static readonly ItemEffectsService Shared = new();
 
-    /// <summary>Plugs the views in as this world's item effects unless something else is plugged in already.</summary>
-    public static void Install() => ItemViews.Effects ??= Shared;
+    /// <summary>Plugs the views in as this world's item effects, the pattern pops' blast and the idle wind, unless something else is plugged in already.</summary>
+    public static void Install()
+    {
+        ItemViews.Effects ??= Shared;
+        BlastEffect.Install();
+        WindAlongDropPathEffect.Install();
+    }
 
     public ILineEffect? PlayLineEffect(PuzzleBlockInstance cell, FastVector2Int direction, FastVector2Int offset, float extraDelay)
     {

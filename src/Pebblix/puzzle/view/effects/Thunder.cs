@@ -14,6 +14,7 @@ public sealed class Thunder : Component
 {
     private readonly List<Vector2> _points = new(8);
     private LineRenderer? _line;
+    private LineRenderer? _glow;
 
     /// <summary>The object the bolt ends at; nothing is drawn without one.</summary>
     public Transform? targetPoint;
@@ -39,6 +40,30 @@ public sealed class Thunder : Component
         _line.SortingLayerName = EffectTemplates.TopLayer;
         _line.Width = 6f;
         _line.Color = hideColor;
+        // A soft halo under the stroke, flickering with it, so the bolt reads over bright nodes.
+        var glow = new SceneObject(World, "Glow");
+        glow.Transform.SetParent(Transform, false);
+        _glow = glow.AddComponent<LineRenderer>();
+        _glow.UseWorldSpace = true;
+        _glow.Overlay = true;
+        _glow.SortingLayerName = EffectTemplates.TopLayer;
+        _glow.SortingOrder = -1;
+        _glow.Blend = Pebblix.Engine.Drawing.BlendMode.Additive;
+        _glow.Width = 20f;
+        _glow.Color = hideColor;
+    }
+
+    /// <summary>
+    /// The pooled template: a bolt that ends at its own target point, set two cells below it on the template (the
+    /// template's user moves the point where it wants the bolt to strike).
+    /// </summary>
+    public static void BuildTemplate(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var target = new SceneObject(root.World, "ThunderTarget");
+        target.Transform.SetParent(root.Transform, false);
+        target.Transform.LocalPosition = new Vector3(0f, -GamePuzzleBoard.CellSize * 2f, 0f);
+        root.AddComponent<Thunder>().targetPoint = target.Transform;
     }
 
     [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
@@ -59,6 +84,7 @@ public sealed class Thunder : Component
         if (_line == null) return;
         _line.StartColor = hideColor;
         _line.EndColor = hideColor;
+        if (_glow != null) _glow.Color = hideColor;
     }
 
     protected override void OnUpdate()
@@ -94,5 +120,9 @@ public sealed class Thunder : Component
         _line.EndColor = shown ? showColor : hideColor;
         _line.ClearPoints();
         foreach (var p in _points) _line.AddPoint(p);
+        if (_glow == null) return;
+        _glow.Color = (shown ? showColor : hideColor).WithAlpha(shown ? 0.35f : 0f);
+        _glow.ClearPoints();
+        foreach (var p in _points) _glow.AddPoint(p);
     }
 }

@@ -48,6 +48,9 @@ public static class ObstacleArt
         return t.GetSprite(name);
     }
 
+    /// <summary>Paints a kind's stage into <paramref name="canvas"/> (of the kind's size), as the library would.</summary>
+    internal static void Paint(string kind, int stage, PixelCanvas canvas) => Painter(kind, stage).Paint(canvas);
+
     private static (int W, int H, Action<PixelCanvas> Paint) Painter(string kind, int stage) => kind switch
     {
         "PCornBox" => (Cell * 2, Cell * 2, c => PaintPopcornBox(c, stage)),
@@ -65,6 +68,10 @@ public static class ObstacleArt
         "Foam" => (Cell, Cell, c => PaintFoam(c, stage, hard: false)),
         "HardFoam" => (Cell, Cell, c => PaintFoam(c, stage, hard: true)),
         "SpreadingIce" => (Cell, Cell, c => PaintIce(c, stage)),
+        "SpreadingIcePan" => (Cell * 2, Cell * 2, c => PaintIceJoin(c, stage)),
+        "IceCrystal" => (44, 44, c => PaintCrystal(c, stage)),
+        "IceSpreadSingle" => (Cell, Cell, c => PaintFrost(c, corner: false)),
+        "IceSpreadCorner" => (Cell, Cell, c => PaintFrost(c, corner: true)),
         _ => (8, 8, c => c.Clear()),
     };
 
@@ -242,6 +249,104 @@ public static class ObstacleArt
         if (stage < IceStages)
         {
             c.Stroke(Shape.Polygon(new Vector2(30, 80), new Vector2(56, 56), new Vector2(70, 74), new Vector2(92, 40)), 3f, Color.White);
+        }
+    }
+
+    /// <summary>
+    /// The ice between neighbouring panes, for the tile of a cell: <paramref name="bits"/> 1 the cell, 2 its right,
+    /// 4 its lower and 8 its lower-right neighbour holding ice. The picture spans two cells each way with the cell's
+    /// centre at (56, 56); it fills the seam to the right and the one below, and the middle where four meet, leaving
+    /// the panes themselves and the seams the other tiles fill, so no spot is frosted twice.
+    /// </summary>
+    private static void PaintIceJoin(PixelCanvas c, int bits)
+    {
+        bool Has(int b) => (bits & b) != 0;
+        var colour = Ice.WithAlpha(0.67f);
+        const float Near = 4f;
+        const float Far = Cell * 2 - 4f;
+        const float Mid = Cell - 4f;
+        const float Mid2 = Cell + 4f;
+        for (var y = 0; y < c.Height; y++)
+        {
+            for (var x = 0; x < c.Width; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var own = 0f;
+                if (Has(1) && Has(2)) own = MathF.Max(own, Cover(p, Near, Near, Far, Mid));
+                if (Has(1) && Has(4)) own = MathF.Max(own, Cover(p, Near, Near, Mid, Far));
+                if (bits == 15) own = MathF.Max(own, Cover(p, Near, Near, Far, Far));
+                if (own <= 0f) continue;
+                var taken = 0f;
+                if (Has(1)) taken = MathF.Max(taken, Cover(p, Near, Near, Mid, Mid));
+                if (Has(2)) taken = MathF.Max(taken, Cover(p, Mid2, Near, Far, Mid));
+                if (Has(4)) taken = MathF.Max(taken, Cover(p, Near, Mid2, Mid, Far));
+                if (Has(8)) taken = MathF.Max(taken, Cover(p, Mid2, Mid2, Far, Far));
+                if (Has(4) && Has(8)) taken = MathF.Max(taken, Cover(p, Near, Mid2, Far, Far));
+                if (Has(2) && Has(8)) taken = MathF.Max(taken, Cover(p, Mid2, Near, Far, Far));
+                var a = own - taken;
+                if (a > 0f) c.SetPixel(x, y, colour.WithAlpha(colour.A * a));
+            }
+        }
+    }
+
+    // How much of the pixel at p a rounded pane box (the panes' corner radius) covers.
+    private static float Cover(Vector2 p, float x0, float y0, float x1, float y1)
+    {
+        const float Radius = 16f;
+        var centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
+        var half = new Vector2((x1 - x0) * 0.5f - Radius, (y1 - y0) * 0.5f - Radius);
+        var q = Vector2.Abs(p - centre) - half;
+        var d = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - Radius;
+        return Math.Clamp(0.5f - d, 0f, 1f);
+    }
+
+    // The crystals that wander on the ice: a snowflake, a glint, and a bubble.
+    private static void PaintCrystal(PixelCanvas c, int stage)
+    {
+        var m = c.Center;
+        var white = Color.White;
+        switch (stage)
+        {
+            case 1:
+                for (var i = 0; i < 3; i++)
+                {
+                    var a = MathF.PI * i / 3f;
+                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 16f;
+                    c.Stroke(Shape.Capsule(m - d, m + d, 1.5f), 2f, white.WithAlpha(0.95f));
+                }
+                c.Glow(Shape.Circle(m, 6f), 6f, white.WithAlpha(0.7f));
+                break;
+            case 2:
+                c.Glow(Shape.Star(m, 14f, 4f, 4), 5f, white.WithAlpha(0.6f));
+                c.Fill(Shape.Star(m, 14f, 4f, 4), white);
+                break;
+            default:
+                c.Fill(Shape.Circle(m, 12f), Ice.WithAlpha(0.5f));
+                c.Stroke(Shape.Circle(m, 12f), 2f, white.WithAlpha(0.9f));
+                break;
+        }
+    }
+
+    // Frost creeping in from the lower edge (or the lower-left corner); the view turns it to face the ice it grows from.
+    private static void PaintFrost(PixelCanvas c, bool corner)
+    {
+        var from = corner ? new Vector2(0f, c.Height) : new Vector2(c.Width * 0.5f, c.Height);
+        for (var y = 0; y < c.Height; y++)
+        {
+            for (var x = 0; x < c.Width; x++)
+            {
+                var d = corner ? Vector2.Distance(new Vector2(x, y), from) / (c.Width * 1.3f) : (c.Height - y) / (float)c.Height;
+                var a = Math.Clamp(1f - d, 0f, 1f);
+                if (a > 0f) c.SetPixel(x, y, Ice.WithAlpha(0.75f * a * a));
+            }
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            var t = (i + 0.5f) / 5f;
+            var root = corner ? from : new Vector2(c.Width * t, c.Height);
+            var angle = corner ? -MathF.PI * 0.5f * t : -MathF.PI * 0.5f;
+            var tip = root + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (corner ? 80f : 44f + 12f * (i % 2));
+            c.Stroke(Shape.Capsule(root, tip, 1f), 2f, Color.White.WithAlpha(0.8f));
         }
     }
 }

@@ -38,6 +38,7 @@ public static class ObstacleViewTemplates
         Add(pool, "PuzzleNodeVine", 4, BuildVine);
         Add(pool, "PuzzleNodeRobot", 2, o => Node<GamePuzzleNodeRobot>(o, "Robot", ObstacleArt.RobotStages, 1, 1, "FX_PopBlue"));
         Add(pool, "SpreadingIce", 4, BuildSpreadingIce);
+        Add(pool, GameStateSpreadingIce.PanName, 4, BuildSpreadingIcePan);
     }
 
     private static void Add(QuiverEx pool, string name, int preload, Action<SceneObject> build) =>
@@ -96,10 +97,34 @@ public static class ObstacleViewTemplates
     {
         root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
         var view = root.AddComponent<GameStateSpreadingIce>();
-        var image = Child(root, "Image", GamePuzzleBoard.BLOCK_SIZE).SceneObject.AddComponent<Image>();
+        view.Pane = Hidden(Child(root, "Pane", GamePuzzleBoard.BLOCK_SIZE));
+        view.SpreadingEffect = Hidden(Child(root, "Spreading", GamePuzzleBoard.BLOCK_SIZE));
+        var crystal = Hidden(Child(root, "Image", new Vector2(44f, 44f)));
+        crystal.Sprite = ObstacleArt.Get(root.World, "IceCrystal", 1);
+        view.image = crystal;
+        for (var i = 1; i <= 3; i++) view.ShowImage.Add(ObstacleArt.Get(root.World, "IceCrystal", i));
+    }
+
+    private static Image Hidden(LayoutRect rect)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
         image.RaycastTarget = false;
         image.Enabled = false;
-        view.image = image;
+        return image;
+    }
+
+    // The joined tile stands at its cell; its picture spans two cells each way from the cell's centre, right and down.
+    private static void BuildSpreadingIcePan(SceneObject root)
+    {
+        root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
+        var tile = root.AddComponent<GamePuzzleSpreadIcePan>();
+        var picture = Child(root, "Tile", GamePuzzleBoard.BLOCK_SIZE * 2f);
+        var half = GamePuzzleBoard.CellSize * 0.5f;
+        picture.AnchoredPosition = new Vector2(half, -half);
+        var image = picture.SceneObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        tile.image = image;
+        for (var i = 0; i < 32; i++) tile.PanSpriteList.Add(ObstacleArt.Get(root.World, GameStateSpreadingIce.PanName, i & 15));
     }
 
     private static void BuildPan(SceneObject root)
