@@ -79,7 +79,7 @@ public static class EffectCheckScene
             for (var y = board.Height - 1; y >= 0 && top == null; y--)
             {
                 var cell = board.GetBlock(board.Width - 1, y);
-                if (cell != null && !cell.Generating && !cell.InvalidBlock) top = cell.SceneBlock;
+                if (cell != null && !cell.Generating && !cell.InvalidBlock) top = cell.SceneBlock as GamePuzzleBlock;
             }
             if (top == null) return null;
             var up = GamePuzzleEffect.GetBlockWorldSize(top.Transform.Parent, 0f, 2f);
