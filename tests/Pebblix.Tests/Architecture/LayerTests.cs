@@ -3,33 +3,6 @@ namespace Pebblix.Tests.Architecture;
 /// <summary>Reads the built game library and fails on a call that runs up the layers or a class split across folders.</summary>
 public sealed class LayerTests
 {
-    // The big obstacles and one-cell special pieces still call these view twins directly; each goes once the twin is
-    // reached through an interface of the rules (puzzle/board/Views), as every other twin is.
-    private static readonly HashSet<(string From, string To)> KnownTwinUses =
-    [
-        ("Pebblix.Puzzle.ActiveFoamNodeManager", "Pebblix.Puzzle.GamePuzzleNodeHardFoam"),
-        ("Pebblix.Puzzle.PopCornManager", "Pebblix.Puzzle.GamePuzzleEffect"),
-        ("Pebblix.Puzzle.PopCornManager", "Pebblix.Puzzle.GamePuzzleNode"),
-        ("Pebblix.Puzzle.PopCornManager", "Pebblix.Puzzle.GamePuzzleNodePCornBar"),
-        ("Pebblix.Puzzle.PopCornManager", "Pebblix.Puzzle.GamePuzzleNodePCornPiece"),
-        ("Pebblix.Puzzle.PuzzleNodeColorRocket", "Pebblix.Puzzle.GamePuzzleNodeColorRocket"),
-        ("Pebblix.Puzzle.PuzzleNodeCracker", "Pebblix.Puzzle.GamePuzzleNodeCracker"),
-        ("Pebblix.Puzzle.PuzzleNodeDiscolorBall", "Pebblix.Puzzle.GamePuzzleNodeDiscolorBall"),
-        ("Pebblix.Puzzle.PuzzleNodeGift", "Pebblix.Puzzle.GamePuzzleNodeGift"),
-        ("Pebblix.Puzzle.PuzzleNodePCornBox", "Pebblix.Puzzle.GameObstacleNode"),
-        ("Pebblix.Puzzle.PuzzleNodePCornBox", "Pebblix.Puzzle.GamePuzzleNodePCornBox"),
-        ("Pebblix.Puzzle.PuzzleNodeSnowMan", "Pebblix.Puzzle.GameObstacleNode"),
-        ("Pebblix.Puzzle.PuzzleNodeSnowMan", "Pebblix.Puzzle.GamePuzzleNodeSnowMan"),
-        ("Pebblix.Puzzle.PuzzleSnowManGenerator", "Pebblix.Puzzle.GameObstacleNode"),
-        ("Pebblix.Puzzle.PuzzleSnowManGenerator", "Pebblix.Puzzle.GamePuzzleNodeBoulder"),
-        ("Pebblix.Puzzle.PuzzleSubSnowMan", "Pebblix.Puzzle.GamePuzzleNodeSnowMan"),
-        ("Pebblix.Puzzle.RobotManager", "Pebblix.Puzzle.GamePuzzleEffect"),
-        ("Pebblix.Puzzle.RobotManager", "Pebblix.Puzzle.GamePuzzleNodeRobot"),
-        ("Pebblix.Puzzle.RobotManager", "Pebblix.Puzzle.GameRobotPan"),
-        ("Pebblix.Puzzle.RobotManager", "Pebblix.Puzzle.PuzzleViewTemplates"),
-        ("Pebblix.Puzzle.VineManager", "Pebblix.Puzzle.GamePuzzleNodeVine"),
-    ];
-
     private static readonly Lazy<AssemblyReferences> Game =
         new(() => AssemblyReferences.Read(typeof(PebblixGame).Assembly.Location, "src/Pebblix"));
 
@@ -57,11 +30,6 @@ public sealed class LayerTests
                 continue;
             }
 
-            if (KnownTwinUses.Contains((Outer(use.FromType), Outer(use.ToType))))
-            {
-                continue;
-            }
-
             upward.Add($"{use.FromType} ({from.Value.Name}, {use.FromFile}) -> {use.ToType} ({to.Value.Name}, {use.ToFile}): {use.Where}");
         }
 
@@ -85,12 +53,5 @@ public sealed class LayerTests
         }
 
         Assert.True(split.Count == 0, "classes split across folders:\n" + string.Join("\n", split));
-    }
-
-    // A nested or compiler-made type counts as the type it is written in.
-    private static string Outer(string type)
-    {
-        var plus = type.IndexOf('+', StringComparison.Ordinal);
-        return plus < 0 ? type : type[..plus];
     }
 }

@@ -23,6 +23,9 @@ public interface IPuzzleBoardViews
     /// <summary>Binds a layer view to the board at the world position of <paramref name="at"/>.</summary>
     void Place(IGamePuzzleState view, Transform? at, PuzzleBoard? board);
 
+    /// <summary>A copy of the template at <paramref name="path"/> under <paramref name="parent"/>; null without one.</summary>
+    SceneObject? Instantiate(string path, Transform? parent);
+
     /// <summary>A free copy of the named tile template, or null when it has no tile.</summary>
     IGamePan? SpawnTile(string name);
 
@@ -44,6 +47,12 @@ public interface IPuzzleBoardViews
     void PlayItemAllNodeReadyToPopEffect(PuzzleNodeInstance node, Callback? completeCallbck);
 
     void PlayMergedAreaEffect(PuzzleNodeInstance node);
+
+    /// <summary>A flying popcorn view hops to <paramref name="target"/>, then <paramref name="onComplete"/>.</summary>
+    void PlayPopCornFlyAnimation(Vector3 target, IGamePuzzleNode host, Action? onComplete);
+
+    /// <summary>A robot group's pan flies to the target icon at <paramref name="target"/>, then <paramref name="onComplete"/>.</summary>
+    void PlayNodeDropOutAnimation(Vector3 target, IGameRobotPan host, Action? onComplete, float delay);
 
     void PlayLineBomEffect(PuzzleBlockInstance srcBlock, PuzzleBlockInstance dstBlock);
 

@@ -121,7 +121,7 @@ public sealed class ActiveFoamNodeManager
             var n = cell.GetCoordNeighbour(d);
             if (n == null || ReferenceEquals(n, cell) || !n.CanSpreadFoam()) continue;
             dir = PuzzleDirUtility.GetOppositeDir(d);
-            (n.StayingNode?.SceneNode as GamePuzzleNodeHardFoam)?.PlaySpreadAnim();
+            (n.StayingNode?.SceneNode as IGamePuzzleNodeHardFoam)?.PlaySpreadAnim();
             break;
         }
         (cell.StayingNode as PuzzleNodeFoam)?.PlayInitAnim(dir);

@@ -181,7 +181,7 @@ public sealed class PopCornManager
         for (var k = 0; k < 2 && k < blockGroups.Count; k++)
         {
             var group = blockGroups[k];
-            var view = SpawnFlying<GamePuzzleNodePCornBar>(NodeType.PCornBar);
+            var view = SpawnFlying<IGamePuzzleNodePCornBar>(NodeType.PCornBar);
             var start = Middle(mSubNodes, k, k + 2) + Offset();
             foreach (var cell in group.Members) cell.StayingNode?.Lock();
             if (view == null)
@@ -191,11 +191,12 @@ public sealed class PopCornManager
             }
             Place(view, start);
             view.SetDirection(group.Dir);
-            GamePuzzleEffect.PlayPopCornFlyAnimation(group.MiddlePosition(), view, () => LandBar(group, view));
+            if (PuzzleBoardViews.Current is { } views) views.PlayPopCornFlyAnimation(group.MiddlePosition(), view, () => LandBar(group, view));
+            else LandBar(group, view);
         }
     }
 
-    private void LandBar(PuzzleBlockGroup group, GamePuzzleNodePCornBar? view)
+    private void LandBar(PuzzleBlockGroup group, IGamePuzzleNodePCornBar? view)
     {
         var board = _owner;
         if (board == null) return;
@@ -231,7 +232,7 @@ public sealed class PopCornManager
         {
             var target = cell;
             target.StayingNode?.Lock();
-            var view = SpawnFlying<GamePuzzleNodePCornPiece>(NodeType.PCornPiece);
+            var view = SpawnFlying<IGamePuzzleNodePCornPiece>(NodeType.PCornPiece);
             if (view == null)
             {
                 LandPiece(target, null);
@@ -240,18 +241,19 @@ public sealed class PopCornManager
             view.StartToFly();
             Place(view, from);
             var to = target.SceneBlock?.Transform.Position ?? from;
-            GamePuzzleEffect.PlayPopCornFlyAnimation(to, view, () => LandPiece(target, view));
+            if (PuzzleBoardViews.Current is { } views) views.PlayPopCornFlyAnimation(to, view, () => LandPiece(target, view));
+            else LandPiece(target, view);
         }
     }
 
-    private static void LandPiece(PuzzleBlockInstance cell, GamePuzzleNode? flying)
+    private static void LandPiece(PuzzleBlockInstance cell, IGamePuzzleNode? flying)
     {
         if (flying != null) PoolManager.Despawn(flying.Transform);
         cell.StayingNode?.UnLock();
         cell.ExecuteKey(new NodeKey(NodeType.PCornPiece, NodeValue.None), false);
     }
 
-    private T? SpawnFlying<T>(NodeType type) where T : GamePuzzleNode
+    private T? SpawnFlying<T>(NodeType type) where T : class, IGamePuzzleNode
     {
         var name = NodeFactory.LoadNode(new NodeInitProp(type, NodeValue.None));
         var spawned = PoolManager.Spawn(name, Vector3.Zero, Quaternion.Identity);
@@ -267,7 +269,7 @@ public sealed class PopCornManager
         return view;
     }
 
-    private void Place(GamePuzzleNode view, Vector3 world)
+    private void Place(IGamePuzzleNode view, Vector3 world)
     {
         var layer = _owner?.BoardView?.GetGridLayer(FlyLayer);
         if (layer != null) view.Transform.SetParent(layer, keepWorld: false);

@@ -25,5 +25,5 @@ public sealed class PuzzleNodePCornBox : PuzzleCombinedNode
     }
 
     /// <summary>The box view centres itself on its cells.</summary>
-    public void AdjustGameNodePosition() => (SceneNode as GamePuzzleNodePCornBox)?.AdjustGameNodePosition(_mSubNodes);
+    public void AdjustGameNodePosition() => (SceneNode as IGamePuzzleNodePCornBox)?.AdjustGameNodePosition(_mSubNodes);
 }

@@ -23,5 +23,5 @@ public sealed class PuzzleNodeSnowMan : PuzzleCombinedNode
     }
 
     /// <summary>The view centres itself on the covered cells.</summary>
-    public void AdjustGameNodePosition() => (SceneNode as GamePuzzleNodeSnowMan)?.AdjustGameNodePosition(_mSubNodes);
+    public void AdjustGameNodePosition() => (SceneNode as IGamePuzzleNodeSnowMan)?.AdjustGameNodePosition(_mSubNodes);
 }

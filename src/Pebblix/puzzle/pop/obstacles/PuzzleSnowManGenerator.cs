@@ -32,7 +32,7 @@ public static class PuzzleSnowManGenerator
         foreach (var group in MultiCellGroups.Collect(board, NodeType.SubBoulder))
         {
             var owner = MultiCellGroups.BuildOwner(board, group, NodeType.Boulder, "");
-            (owner?.SceneNode as GamePuzzleNodeBoulder)?.AdjustGameNodePosition(owner is PuzzleCombinedNode c ? c.SubNodes : []);
+            (owner?.SceneNode as IGamePuzzleNodeBoulder)?.AdjustGameNodePosition(owner is PuzzleCombinedNode c ? c.SubNodes : []);
             owner?.SceneNode?.SetRow();
         }
     }

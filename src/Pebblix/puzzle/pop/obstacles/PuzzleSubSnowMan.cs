@@ -46,7 +46,7 @@ public sealed class PuzzleSubSnowMan(NodeKey key, PuzzleBlockInstance? block) : 
             scene?.OnNodeDropOut(this, target);
             scene?.Statistics.OnNodeDropOutDone(this);
         };
-        if (Owner?.SceneNode is GamePuzzleNodeSnowMan view) view.FlyToTargetCallback = arrived;
+        if (Owner?.SceneNode is IGamePuzzleNodeSnowMan view) view.FlyToTargetCallback = arrived;
         else arrived();
         PuzzleSound.PlaySFX(HitSound);
         Owner?.OnHpChange(popMethod);

@@ -17,7 +17,7 @@ public sealed class RobotManager : GroupMemberHit.IGroupManager
 
     private readonly Dictionary<int, List<PuzzleNodeRobot>> _robotDic = [];
     private readonly List<int> _order = [];
-    private readonly Dictionary<int, GameRobotPan> _panDic = [];
+    private readonly Dictionary<int, IGameRobotPan> _panDic = [];
     private PuzzleBoard? _board;
 
     public IReadOnlyList<int> Groups => _order;
@@ -79,11 +79,11 @@ public sealed class RobotManager : GroupMemberHit.IGroupManager
                     sum += cellView.Transform.Position;
                     n++;
                 }
-                (list[i].SceneNode as GamePuzzleNodeRobot)?.UpdatePosition(i, list.Count);
+                (list[i].SceneNode as IGamePuzzleNodeRobot)?.UpdatePosition(i, list.Count);
             }
             var row = list.Count > 0 ? board?.BoardView?.GetNodeLayerRow(list[0].StayingBlock?.Coord.y ?? 0) : null;
             if (row == null || n == 0) continue;
-            var pan = PuzzleViewTemplates.Instantiate(PanTemplatePath, row)?.GetComponent<GameRobotPan>();
+            var pan = PuzzleBoardViews.Current?.Instantiate(PanTemplatePath, row)?.GetComponent<IGameRobotPan>();
             if (pan == null) continue;
             pan.Transform.Position = sum / n;
             pan.Transform.LocalScale = Vector3.One;
@@ -101,11 +101,12 @@ public sealed class RobotManager : GroupMemberHit.IGroupManager
             return;
         }
         pan.Lift();
-        if (PuzzleLevelHost.GetTargetPosition(GameTargetType.Diamond, out var position) && _board?.Scene is PuzzleSceneInstance scene)
+        var views = PuzzleBoardViews.Current;
+        if (views != null && PuzzleLevelHost.GetTargetPosition(GameTargetType.Diamond, out var position) && _board?.Scene is PuzzleSceneInstance scene)
         {
             PuzzleSound.PlaySFX("RobotCollect");
             scene.PreObjectTargetPop(GameTargetType.Diamond, pan);
-            GamePuzzleEffect.PlayNodeDropOutAnimation(position, pan, () =>
+            views.PlayNodeDropOutAnimation(position, pan, () =>
             {
                 scene.OnObjectTargetPop(GameTargetType.Diamond, pan);
                 Remove(id, pan);
@@ -115,7 +116,7 @@ public sealed class RobotManager : GroupMemberHit.IGroupManager
         Remove(id, pan);
     }
 
-    private void Remove(int id, GameRobotPan pan)
+    private void Remove(int id, IGameRobotPan pan)
     {
         _panDic.Remove(id);
         pan.SceneObject.Destroy();

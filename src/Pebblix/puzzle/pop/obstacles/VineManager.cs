@@ -75,7 +75,7 @@ public sealed class VineManager : GroupMemberHit.IGroupManager
     {
         ArgumentNullException.ThrowIfNull(vine);
         var shape = Shape(DirTo(vine, pre), DirTo(vine, next), index);
-        (vine.SceneNode as GamePuzzleNodeVine)?.UpdateVine(shape.S, shape.A, isCounter || (isReverse && shape.S > 3), shape.D * 90,
+        (vine.SceneNode as IGamePuzzleNodeVine)?.UpdateVine(shape.S, shape.A, isCounter || (isReverse && shape.S > 3), shape.D * 90,
             index % 2, isReverse && shape.S < 2 ? 180 : 0);
         return shape.S == 3;
     }

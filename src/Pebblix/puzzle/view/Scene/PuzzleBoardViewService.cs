@@ -27,6 +27,8 @@ public sealed class PuzzleBoardViewService : IPuzzleBoardViews
         if (view is GamePuzzleState state) LayerViewBinding.Place(state, at, board);
     }
 
+    public SceneObject? Instantiate(string path, Transform? parent) => PuzzleViewTemplates.Instantiate(path, parent);
+
     public IGamePan? SpawnTile(string name) => LayerViewPool.SpawnTile(name);
 
     public IGamePuzzleNodeFSMState CreateNodeStateCompanion(PuzzleNodeFSM.StateUniqueId id) => id switch
@@ -52,6 +54,19 @@ public sealed class PuzzleBoardViewService : IPuzzleBoardViews
         GamePuzzleEffect.PlayItemAllNodeReadyToPopEffect(node, completeCallbck);
 
     public void PlayMergedAreaEffect(PuzzleNodeInstance node) => GamePuzzleEffect.PlayMergedAreaEffect(node);
+
+    public void PlayPopCornFlyAnimation(Vector3 target, IGamePuzzleNode host, Action? onComplete)
+    {
+        // Every node view is a component; the callback still runs for any other, so nothing waits on it forever.
+        if (host is Component view) GamePuzzleEffect.PlayPopCornFlyAnimation(target, view, onComplete);
+        else onComplete?.Invoke();
+    }
+
+    public void PlayNodeDropOutAnimation(Vector3 target, IGameRobotPan host, Action? onComplete, float delay)
+    {
+        if (host is Component view) GamePuzzleEffect.PlayNodeDropOutAnimation(target, view, onComplete, delay);
+        else onComplete?.Invoke();
+    }
 
     public void PlayLineBomEffect(PuzzleBlockInstance srcBlock, PuzzleBlockInstance dstBlock) => GamePuzzleEffect.PlayLineBomEffect(srcBlock, dstBlock);
 

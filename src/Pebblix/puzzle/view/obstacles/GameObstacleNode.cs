@@ -12,7 +12,7 @@ namespace Pebblix.Puzzle;
 /// hurt, a burst in its own shade on its pop. A kind spanning several cells centres itself on its cells and sizes its
 /// picture to them.
 /// </summary>
-public class GameObstacleNode : GamePuzzleNode
+public class GameObstacleNode : GamePuzzleNode, IGameObstacleNode
 {
     /// <summary>The picture inside the presentation part.</summary>
     public Image? Picture;

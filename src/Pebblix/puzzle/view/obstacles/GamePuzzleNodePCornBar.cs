@@ -4,7 +4,7 @@ using TamberFramework;
 namespace Pebblix.Puzzle;
 
 /// <summary>A popcorn bar over two cells, turned upright on a vertical pair; it draws above the board while it flies.</summary>
-public sealed class GamePuzzleNodePCornBar : GameObstacleNode
+public sealed class GamePuzzleNodePCornBar : GameObstacleNode, IGamePuzzleNodePCornBar
 {
     public const int DefaultSorting = 31;
     public const int FlyingOrder = 119;

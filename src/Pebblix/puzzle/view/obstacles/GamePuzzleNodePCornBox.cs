@@ -4,7 +4,7 @@ using TamberFramework;
 namespace Pebblix.Puzzle;
 
 /// <summary>The popcorn box: a carton over its four cells that loses puffs as it wears down and bursts into bars.</summary>
-public sealed class GamePuzzleNodePCornBox : GameObstacleNode
+public sealed class GamePuzzleNodePCornBox : GameObstacleNode, IGamePuzzleNodePCornBox
 {
     public override void DoHurt(PuzzlePoppingMethod m)
     {

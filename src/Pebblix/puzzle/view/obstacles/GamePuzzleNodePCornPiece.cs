@@ -4,7 +4,7 @@ using TamberFramework;
 namespace Pebblix.Puzzle;
 
 /// <summary>A popcorn piece; it draws above the board while it flies to its cell.</summary>
-public sealed class GamePuzzleNodePCornPiece : GameObstacleNode
+public sealed class GamePuzzleNodePCornPiece : GameObstacleNode, IGamePuzzleNodePCornPiece
 {
     public bool IsFlying { get; private set; }
 

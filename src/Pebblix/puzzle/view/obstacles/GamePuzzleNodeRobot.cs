@@ -4,7 +4,7 @@ using TamberFramework;
 namespace Pebblix.Puzzle;
 
 /// <summary>A robot: taken apart stage by stage, stage 6 - hit points (5 hit points show stage 1, none stage 6).</summary>
-public sealed class GamePuzzleNodeRobot : GameObstacleNode
+public sealed class GamePuzzleNodeRobot : GameObstacleNode, IGamePuzzleNodeRobot
 {
     private int _lastStage;
 

@@ -9,12 +9,12 @@ namespace Pebblix.Puzzle;
 /// The snowman over four or nine cells: every hit point it loses throws a snowball to the target icon, spaced
 /// <see cref="PizzaFlyInterval"/> apart; the hit counts when its snowball arrives (at once when there is no icon).
 /// </summary>
-public sealed class GamePuzzleNodeSnowMan : GameObstacleNode
+public sealed class GamePuzzleNodeSnowMan : GameObstacleNode, IGamePuzzleNodeSnowMan
 {
     public float PizzaFlyInterval = 0.2f;
 
     /// <summary>Run when the pieces of the current hit reach the icon; set by the model before each hit.</summary>
-    public Callback? FlyToTargetCallback;
+    public Callback? FlyToTargetCallback { get; set; }
 
     private int _lastHp;
     private float _lastPizzaFlyTime = -1f;

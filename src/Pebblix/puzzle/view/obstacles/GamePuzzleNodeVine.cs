@@ -9,7 +9,7 @@ namespace Pebblix.Puzzle;
 /// A vine segment: its stem shape (straight, turn or end) turned to follow the chain, and a flower that opens as the
 /// segment wears down: closed while strong, a bud at one hit point, in bloom when worn out.
 /// </summary>
-public sealed class GamePuzzleNodeVine : GameObstacleNode
+public sealed class GamePuzzleNodeVine : GameObstacleNode, IGamePuzzleNodeVine
 {
     public Image? Flower;
 

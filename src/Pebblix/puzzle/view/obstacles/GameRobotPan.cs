@@ -6,7 +6,7 @@ using Pebblix.Engine;
 namespace Pebblix.Puzzle;
 
 /// <summary>The tray a robot group stands on; when the group is cleared it rises and flies to the Diamond icon.</summary>
-public sealed class GameRobotPan : Component
+public sealed class GameRobotPan : Component, IGameRobotPan
 {
     public Image? Tray;
 

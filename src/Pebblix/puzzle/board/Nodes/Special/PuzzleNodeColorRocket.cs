@@ -19,7 +19,7 @@ public sealed class PuzzleNodeColorRocket : PuzzleNodeBasic
     {
         base.PostRefresh();
         InitColors();
-        (SceneNode as GamePuzzleNodeColorRocket)?.RefreshColors();
+        (SceneNode as IGamePuzzleNodeColorRocket)?.RefreshColors();
     }
 
     /// <summary>The colours of the node entries of the cell's generator drop list, repeats kept.</summary>
@@ -44,7 +44,7 @@ public sealed class PuzzleNodeColorRocket : PuzzleNodeBasic
         if (at < 0) return notPop;
         ColorList[at] = NodeValue.None;
         SceneHost?.NotifyTargetAdded(GameTargetType.ColorRocket, -1);
-        (SceneNode as GamePuzzleNodeColorRocket)?.RefreshColors();
+        (SceneNode as IGamePuzzleNodeColorRocket)?.RefreshColors();
         return base.PopSelf(popMethod, null, forcePop);
     }
 

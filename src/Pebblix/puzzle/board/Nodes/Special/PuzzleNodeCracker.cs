@@ -27,7 +27,7 @@ public sealed class PuzzleNodeCracker : PuzzleNodeInstance
         if (!CanPop(popMethod, forcePop)) return new PopedResult(PopResult.NotPop, false);
         if (forcePop)
         {
-            PopNeighbour(popMethod, (SceneNode as GamePuzzleNodeCracker)?.StepDelayC ?? 0f);
+            PopNeighbour(popMethod, (SceneNode as IGamePuzzleNodeCracker)?.StepDelayC ?? 0f);
             DoDamage(BurstDamage);
             return base.PopSelf(popMethod, null, true);
         }

@@ -43,6 +43,6 @@ public sealed class PuzzleNodeDiscolorBall : PuzzleNodeNormal
         var picked = GetRandomValue([new NodeInitProp(NodeType.Normal, old)], _parentBoard?.InitProp.List);
         if (picked == NodeValue.None || picked == old) return;
         Value = picked;
-        (SceneNode as GamePuzzleNodeDiscolorBall)?.OnColorChange(picked, old);
+        (SceneNode as IGamePuzzleNodeDiscolorBall)?.OnColorChange(picked, old);
     }
 }

@@ -28,7 +28,7 @@ public sealed class PuzzleNodeGift : PuzzleNodeNormal
         var cell = StayingBlock;
         if (cell == null) return notPop;
         if (popMethod.PoppingGroup?.IsMergeToItem() == true && ReferenceEquals(popMethod.TriggerBlock, cell)) return notPop;
-        (SceneNode as GamePuzzleNodeGift)?.PlayOpen();
+        (SceneNode as IGamePuzzleNodeGift)?.PlayOpen();
         PuzzleSound.PlaySFX("SurpriseBox");
         var entry = FindAGoodKey(FindDropSet()?.DropList);
         var key = new NodeKey(NodeType.Normal, Value);

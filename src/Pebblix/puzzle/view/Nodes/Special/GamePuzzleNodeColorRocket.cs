@@ -4,7 +4,7 @@ using Pebblix.Engine.UI;
 namespace Pebblix.Puzzle;
 
 /// <summary>The colour rocket: one slot per colour it still needs, showing that colour; a crossed-off colour's slot hides.</summary>
-public sealed class GamePuzzleNodeColorRocket : GamePuzzleNode
+public sealed class GamePuzzleNodeColorRocket : GamePuzzleNode, IGamePuzzleNodeColorRocket
 {
     /// <summary>A slot picture per colour, in colour order.</summary>
     public readonly Sprite?[] ColorSprites = new Sprite?[(int)NodeValue.Count];

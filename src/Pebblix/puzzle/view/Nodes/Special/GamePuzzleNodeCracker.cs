@@ -12,7 +12,7 @@ namespace Pebblix.Puzzle;
 /// last pop: the bulbs, a pause, the flower burst, then the node goes. The pauses come from the elimination
 /// property named "Cracker" and its starting hit points.
 /// </summary>
-public sealed class GamePuzzleNodeCracker : GamePuzzleHPNode, ICrackerLineHost
+public sealed class GamePuzzleNodeCracker : GamePuzzleHPNode, ICrackerLineHost, IGamePuzzleNodeCracker
 {
     /// <summary>The final-pop effect.</summary>
     public const string POP_NAME = "FX_Flower_04";

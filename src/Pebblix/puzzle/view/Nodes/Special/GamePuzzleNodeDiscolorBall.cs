@@ -13,7 +13,7 @@ namespace Pebblix.Puzzle;
 /// the model changes the ball's colour. The star picks with the engine's unseeded generator, so waiting never moves
 /// the level's own draws; when the board offers no other colour the star keeps its colour.
 /// </summary>
-public sealed class GamePuzzleNodeDiscolorBall : GamePuzzleNode
+public sealed class GamePuzzleNodeDiscolorBall : GamePuzzleNode, IGamePuzzleNodeDiscolorBall
 {
     /// <summary>The colour-change burst, by colour.</summary>
     public static readonly string[] EFFECT_NAMES =

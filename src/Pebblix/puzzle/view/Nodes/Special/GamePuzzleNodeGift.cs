@@ -4,7 +4,7 @@ using TamberFramework;
 namespace Pebblix.Puzzle;
 
 /// <summary>The gift: a box in its node's colour; it bursts in balloons of that colour when it opens.</summary>
-public sealed class GamePuzzleNodeGift : GamePuzzleNode
+public sealed class GamePuzzleNodeGift : GamePuzzleNode, IGamePuzzleNodeGift
 {
     /// <summary>The box picture per colour, in colour order.</summary>
     public readonly Sprite?[] ImageSprites = new Sprite?[(int)NodeValue.Count];

@@ -4,7 +4,7 @@ using Pebblix.Engine.Tweening;
 namespace Pebblix.Puzzle;
 
 /// <summary>Hard foam: the foam's view, and a shudder on the hard foam that foam spreads from.</summary>
-public sealed class GamePuzzleNodeHardFoam : GamePuzzleNodeFoam
+public sealed class GamePuzzleNodeHardFoam : GamePuzzleNodeFoam, IGamePuzzleNodeHardFoam
 {
     /// <summary>The foam spreads from this one.</summary>
     public void PlaySpreadAnim()
