@@ -96,7 +96,7 @@ public static class LevelArt
 
     /// <summary>
     /// The icon of a target type: a colour target shows the plain node of that colour (with its own silhouette),
-    /// other types the model's picture when the UI knows one, else a neutral tile.
+    /// every other kind its <see cref="TargetIcons"/> icon; a value the game does not know shows a neutral tile.
     /// </summary>
     public static Sprite TargetIcon(World world, GameTargetType type)
     {
@@ -112,6 +112,8 @@ public static class LevelArt
             _ => NodeValue.None,
         };
         if (colour != NodeValue.None) return BoardArt.Get(world, BoardArt.NodePictureName(colour, NodeType.None));
+        var icon = TargetIcons.Get(world, type);
+        if (icon != null) return icon;
         var name = UiServices.TargetPicName?.Invoke(type);
         if (!string.IsNullOrEmpty(name))
         {
