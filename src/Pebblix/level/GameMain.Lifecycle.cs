@@ -142,6 +142,7 @@ public sealed partial class GameMain
 
     protected override void OnUpdate()
     {
+        if (_levelStarted && World.Input.BackPressed) OnBackKey();
         if (!IsRunning || !_levelStarted || !PuzzleGameMain.HasInstance) return;
         PuzzleGameMain.Instance.Update(World.Time.DeltaTime);
     }

@@ -107,6 +107,12 @@ public static class LevelHud
             var x = -StarBarWidth * 0.5f + StarBarWidth * PuzzleHUD.StarPosition[i] - (i == 2 ? 20f : 0f);
             hud.stars.Add(LevelArt.StarSlot(starBar, "Star" + i, new Vector2(x, 4f), 84f));
         }
+        // Quit, in the bar's top right corner: it opens the settings (or the quit confirmation standing in for them).
+        var quit = PopupParts.CloseButton(bar, new Vector2(BarWidth * 0.5f - 70f, 100f));
+        quit.SceneObject.Name = "QuitButton";
+        quit.SceneObject.Rect!.SizeDelta = new Vector2(96f, 96f);
+        quit.AddListener(() => hud.OnButtonQuitClicked(true));
+        hud.quitButton = quit;
         if (inspector != null) inspector.StepLeftText = badge.Transform;
         if (inspector != null) inspector.LastBonusCoinEndPos = starBar.Transform;
 
