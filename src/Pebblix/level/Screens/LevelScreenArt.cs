@@ -85,7 +85,7 @@ public static class LevelScreenArt
 
     private static void PaintBigStar(PixelCanvas c, bool lit)
     {
-        var star = Shape.Star(c.Center + new Vector2(0f, 6f), 88f, 42f, 5, -90f);
+        var star = Shape.Star(c.Center + new Vector2(0f, 6f), 88f, 42f, 5, 0f);
         if (lit)
         {
             c.DropShadow(star, new Vector2(0f, 6f), 8f, new Color(0f, 0f, 0f, 0.4f));
@@ -104,7 +104,7 @@ public static class LevelScreenArt
         c.DropShadow(coin, new Vector2(0f, 5f), 6f, new Color(0f, 0f, 0f, 0.4f));
         c.PaintGlossy(coin, LevelArt.Gold);
         c.Stroke(Shape.Circle(c.Center, 38f), 5f, LevelArt.GoldDeep.WithAlpha(0.8f));
-        c.Fill(Shape.Star(c.Center, 22f, 10f, 5, -90f), LevelArt.GoldDeep);
+        c.Fill(Shape.Star(c.Center, 22f, 10f, 5, 0f), LevelArt.GoldDeep);
     }
 
     private static void PaintHeart(PixelCanvas c, bool unlimited)

@@ -29,6 +29,7 @@ public static class LevelScreenTemplates
         t.Register(PopupTemplates.PathOf(KX_UISpinGame.TemplateName), BuildSpinGame, ui: true);
         t.Register(PopupTemplates.PathOf(KX_UIStartLevelView.TemplateName), BuildStart, ui: true);
         t.Register(PopupTemplates.PathOf(QuitConfirmName), BuildQuitConfirm, ui: true);
+        t.Register(PopupTemplates.PathOf(KX_UIVelmoraGameEnd.TemplateName), BuildEndPanel, ui: true);
     }
 
     private static SceneObject Panel(SceneObject root, KX_UIMoveAnimationView view, Vector2 size)
@@ -54,12 +55,12 @@ public static class LevelScreenTemplates
 
     private static LevelTargets TargetRow(SceneObject panel, float y, float width)
     {
-        var row = PopupParts.Rect(panel, "Targets", new Vector2(0f, y), new Vector2(width / 1.2f, 170f));
+        var row = PopupParts.Rect(panel, "Targets", new Vector2(0f, y + 12f), new Vector2(width / 1.2f, 170f));
         row.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         var layout = row.AddComponent<HorizontalLayout>();
         layout.ChildAlignment = Alignment.MiddleCenter;
         // The icons' numbers are light on a dark slot: a soft navy plate behind the row keeps them readable.
-        var plate = PopupParts.Rect(panel, "TargetPlate", new Vector2(0f, y), new Vector2(width, 210f)).AddComponent<Image>();
+        var plate = PopupParts.Rect(panel, "TargetPlate", new Vector2(0f, y), new Vector2(width, 240f)).AddComponent<Image>();
         plate.Sprite = panel.World.Textures.GetSprite(PopupArt.Cell);
         plate.Type = ImageType.Sliced;
         plate.Color = LevelArt.BarTone;
@@ -301,7 +302,7 @@ public static class LevelScreenTemplates
         var title = PopupParts.Ribbon(panel, PopupTone.Reward, size.Y);
         view.LevelText = PopupParts.Text(panel, "Level", new Vector2(0f, size.Y * 0.5f - 150f), new Vector2(600f, 60f), UiTextRole.Number, 50f,
             PopupStyle.TextMuted);
-        var starRow = PopupParts.Rect(panel, "Stars", new Vector2(0f, 560f), new Vector2(600f, 200f));
+        var starRow = PopupParts.Rect(panel, "Stars", new Vector2(0f, 575f), new Vector2(600f, 200f));
         var stars = starRow.AddComponent<KX_UIStarSound>();
         for (var i = 0; i < 3; i++)
         {
@@ -316,7 +317,16 @@ public static class LevelScreenTemplates
             stars.StarList.Add(lit.SceneObject);
         }
         view.StarRow = stars;
-        view.ScoreText = PopupParts.Text(panel, "Score", new Vector2(0f, 420f), new Vector2(500f, 80f), UiTextRole.Number, 72f, PopupStyle.TextDark);
+        // The score counts up in a capsule of the HUD's star bar, a star in front of it.
+        var scoreBar = PopupParts.Rect(panel, "ScoreBar", new Vector2(0f, 432f), new Vector2(420f, 92f));
+        var scoreBack = scoreBar.AddComponent<Image>();
+        scoreBack.Sprite = world.Textures.GetSprite(LevelArt.BarBack);
+        scoreBack.Type = ImageType.Sliced;
+        scoreBack.RaycastTarget = false;
+        var scoreStar = PopupParts.Rect(scoreBar, "Star", new Vector2(-165f, 2f), new Vector2(80f, 80f)).AddComponent<Image>();
+        scoreStar.Sprite = world.Textures.GetSprite(LevelArt.StarOn);
+        scoreStar.RaycastTarget = false;
+        view.ScoreText = PopupParts.Text(scoreBar, "Score", new Vector2(30f, 2f), new Vector2(320f, 76f), UiTextRole.Number, 62f, LevelArt.TextLight);
         var wheelSize = 640f;
         var wheelRoot = PopupParts.Rect(panel, "Turntable", new Vector2(0f, 20f), new Vector2(wheelSize, wheelSize));
         var wheel = PopupParts.Rect(wheelRoot, "Wheel", Vector2.Zero, new Vector2(wheelSize, wheelSize));
@@ -395,6 +405,50 @@ public static class LevelScreenTemplates
         view.buttons.Add(video);
         view.TranslateText.Add(videoLabel);
         video.SceneObject.SetActive(false);
+    }
+
+    private static void BuildEndPanel(SceneObject root)
+    {
+        var world = root.World;
+        var view = root.AddComponent<KX_UIVelmoraGameEnd>();
+        var size = new Vector2(PopupStyle.PanelWidth, 1000f);
+        var panel = Panel(root, view, size);
+        var top = PopupParts.Rect(panel, "Top", Vector2.Zero, size);
+        view.topGroup = top;
+        view.levelNumMesh = PopupParts.Ribbon(panel, PopupTone.Reward, size.Y);
+        // Placed for the hot-gift offer below; without it the stars and the bar sit 200 lower.
+        var starRow = PopupParts.Rect(panel, "Stars", new Vector2(0f, 440f), new Vector2(600f, 200f));
+        var stars = starRow.AddComponent<KX_VelmoraStars>();
+        stars.lightStar = world.Textures.GetSprite(LevelScreenArt.BigStar);
+        stars.darkStar = world.Textures.GetSprite(LevelScreenArt.BigStarBack);
+        for (var i = 0; i < 3; i++)
+        {
+            var image = PopupParts.Rect(starRow, "Star" + i, new Vector2((i - 1) * 190f, i == 1 ? 20f : -10f), new Vector2(170f, 170f)).AddComponent<Image>();
+            image.Sprite = stars.darkStar;
+            image.RaycastTarget = false;
+            stars.starsList.Add(image);
+        }
+        view.StarRow = stars;
+        // The bar of fifteen dots towards the next turn, its count on the right.
+        var bar = PopupParts.Rect(top, "StarBar", new Vector2(-40f, 260f), new Vector2(700f, 70f));
+        var back = bar.AddComponent<Image>();
+        back.Sprite = world.Textures.GetSprite(LevelArt.BarBack);
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        for (var i = 0; i < KX_UISpinGame.FREESPIN_COUNT; i++)
+        {
+            var dot = PopupParts.Rect(bar, "Dot" + i, new Vector2(-315f + i * 45f, 0f), new Vector2(36f, 36f)).AddComponent<Image>();
+            dot.Sprite = world.Textures.GetSprite(LevelArt.StarOn);
+            dot.RaycastTarget = false;
+            view.barDots.Add(dot.SceneObject);
+        }
+        view.StarText = PopupParts.Text(top, "Count", new Vector2(370f, 260f), new Vector2(130f, 70f), UiTextRole.Number, 50f, PopupStyle.TextDark);
+        var next = PopupParts.Button(panel, "NextButton", new Vector2(0f, -size.Y * 0.5f + 130f), PopupButtonKind.Go, "", out var nextLabel);
+        next.SceneObject.AddComponent<KX_ButtonSound>();
+        next.AddListener(view.OnPressNext);
+        view.Next = next;
+        view.buttons.Add(next);
+        view.TranslateText.Add(nextLabel);
     }
 
     private static void BuildQuitConfirm(SceneObject root)
