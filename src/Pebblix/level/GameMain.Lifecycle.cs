@@ -133,6 +133,7 @@ public sealed partial class GameMain
         game.InitLevel();
         if ((object?)PuzzleGameMain.PuzzleScene is IPuzzleSceneHost host && GamePuzzleScene != null) GamePuzzleScene.Bind(host);
         game.StartGame(GamePuzzleScene);
+        LevelBoardFit.Apply(this, game.Level.Data);
         DecreaseRushLevel();
         PuzzleGameMain.GameStatistics.SetLevelEnterGold(0);
         PuzzleGameMain.GameStatistics.ResetBuyPlusFive();

@@ -16,7 +16,7 @@ public static class LevelScreensCheckScene
     public const string Prefix = "LevelCheck.";
 
     /// <summary>The screens the tool scenes open, by the scene name's suffix.</summary>
-    public static readonly string[] Screens = ["Offer", "Fail", "Success", "Start", "FinishAll", "EndPanel", "Quit"];
+    public static readonly string[] Screens = ["Offer", "Fail", "Success", "Start", "FinishAll", "EndPanel", "Quit", "Fall", "Score"];
 
     public static void Register(World world)
     {
@@ -46,7 +46,7 @@ public sealed class LevelScreenCheck : Component
         var main = GameMain.Instance;
         if (main == null) return;
         _opened = true;
-        Log.Debug("[LevelCheck] opening " + Screen);
+        if (Screen != "Fall") Log.Debug("[LevelCheck] opening " + Screen);
         switch (Screen)
         {
             case "Offer":
@@ -65,6 +65,14 @@ public sealed class LevelScreenCheck : Component
             case "FinishAll":
                 LevelFlowScreens.ShowFinishAll(null);
                 break;
+            case "Fall":
+                // Tried every frame until the board takes the tap.
+                _opened = TapTopGroup(main);
+                break;
+            case "Score":
+                // Past the first star, so the star bar's fill reaches under the score number.
+                TamberFramework.VantorEventManager.Instance.Raise(new PuzzleHUD.OnScoreChangedEvent { Score = 2600 });
+                break;
             case "EndPanel":
                 KX_UIManager.Instance?.LoadPanel<KX_UIVelmoraGameEnd>(KX_UIVelmoraGameEnd.TemplateName, KX_UIManager.RESOURCE_UIPATH)?.Show();
                 break;
@@ -72,5 +80,23 @@ public sealed class LevelScreenCheck : Component
                 LevelFlowScreens.ShowQuitConfirm(static () => GameMain.Instance?.QuitLevel());
                 break;
         }
+    }
+
+    // A group in the highest row that has one, so the refill falls in from the top edge for a look at the clip.
+    private bool TapTopGroup(GameMain main)
+    {
+        var board = PuzzleGameMain.PuzzleScene?.CurrentBoard;
+        var engine = PuzzlePopEngineServices.Current;
+        if (board == null || engine == null || main.SwitchNodeManager == null || !PuzzleGameMain.CanPlayerClick()) return false;
+        PuzzleBlockInstance? best = null;
+        foreach (var cell in board.Blocks)
+        {
+            if (cell.StayingNode is not PuzzleNodeNormal || !cell.CanAllStatuesSwitch()) continue;
+            if (engine.MakeGroup(cell, out _, true) is not { Count: >= 2 }) continue;
+            if (best == null || cell.Coord.y > best.Coord.y) best = cell;
+        }
+        if (best == null || !main.SwitchNodeManager.TapCell(best)) return false;
+        Log.Debug("[LevelCheck] tapped a group at frame " + World.Time.FrameCount);
+        return true;
     }
 }
