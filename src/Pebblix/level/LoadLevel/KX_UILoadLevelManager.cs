@@ -132,6 +132,8 @@ public sealed class KX_UILoadLevelManager
             Log.Error(Tag + "there is no scene named '" + sceneName + "'; the player stays in this scene");
             return false;
         }
+        // The update object that drives the lives lives from the first switch on.
+        _ = KX_GameUpdateMain.Instance;
         var pan = GameMain.Instance?.GamePuzzleScene?.PanCanvsGroup;
         if (pan != null && !pan.IsDestroyed) pan.SceneObject.SetActive(false);
         PoolManager.DespawnAll();
