@@ -123,6 +123,7 @@ public static class HomeScene
     {
         var bottom = PopupParts.Rect(home, "GameSceneButtom", new Vector2(0f, BottomBarY), new Vector2(1080f, 220f));
         var button = PopupParts.Button(bottom, "StartGameButton", Vector2.Zero, PopupButtonKind.Go, "", out var label, new Vector2(600f, 190f));
+        screen.GameSceneButtom = bottom;
         screen.StartGameButton = button;
         screen.StarGameMeshLevel = label;
         bottom.SetActive(false);
