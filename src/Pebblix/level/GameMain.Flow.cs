@@ -157,7 +157,7 @@ public sealed partial class GameMain
             KX_GameSoundManager.Instance?.PlaySFX("Level_Finish");
             var screens = LevelScreens.Current;
             if (screens != null && screens.OpenSuccessScreen(previousStars)) return;
-            LevelScreens.Missing("success screen", "on to the next level");
+            LevelScreens.Missing("success screen", "back to the map");
             GoOnWithoutSuccessScreen();
         }, false);
     }

@@ -108,12 +108,8 @@ public sealed partial class GameMain
         else LevelExits.LoadLoading();
     }
 
-    /// <summary>Without a success screen: on to the next level (the load-level manager replays the last one once all are cleared).</summary>
-    private void GoOnWithoutSuccessScreen()
-    {
-        StopLevelMotion();
-        LevelExits.LoadNextLevel();
-    }
+    /// <summary>Without a success screen: the way its close button takes, back to the map.</summary>
+    private void GoOnWithoutSuccessScreen() => LeaveScenePre();
 
     private void StopLevelMotion()
     {

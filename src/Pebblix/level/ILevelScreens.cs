@@ -6,7 +6,7 @@ namespace Pebblix.Level;
 /// <summary>
 /// The level screens that come with later work: the extra-moves offer, the fail screen, the success screen, the
 /// start popup and the booster purchase popup. Each one plugs itself in when it lands; until then the level flow
-/// takes its own short way (a win goes on to the next level, a loss plays the level again) and says so in a warning.
+/// takes its own short way (a win goes back to the map, a loss plays the level again) and says so in a warning.
 /// </summary>
 public interface ILevelScreens
 {

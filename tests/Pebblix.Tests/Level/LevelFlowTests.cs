@@ -169,7 +169,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void A_won_level_is_booked_the_board_leaves_and_the_next_level_follows_after_the_board_out_time()
+    public void A_won_level_is_booked_the_board_leaves_and_the_map_follows_after_the_board_out_time()
     {
         using var level = new LevelFixture();
         GameMain.LevelStar = 2;
@@ -181,7 +181,7 @@ public sealed class LevelFlowTests
         level.Seconds(0.5f);
         Assert.Empty(level.Exits);
         level.Seconds(0.2f);
-        Assert.Equal([LevelExits.Exit.NextLevel], level.Exits);
+        Assert.Equal([LevelExits.Exit.Home], level.Exits);
     }
 
     [Fact]
