@@ -90,7 +90,7 @@ public sealed class KX_UIGameButtonView : Component
         OtherObj?.SetActive(true);
         DisableObj?.SetActive(false);
         HightLight?.SetActive(false);
-        var stars = _level > 0 ? KX_UserDataManager.Instance.LevelDataSave.GetLevelStarNum(_level - 1) : 0;
+        var stars = _level > 0 ? KX_UserDataManager.Instance.LevelDataSave.GetLevelStarNum(_level) : 0;
         if (Button != null && stars is 1 or 2) Button.Enabled = true;
         switch (gameGuanka)
         {

@@ -33,6 +33,9 @@ public static class MapTemplates
         new(-40f, 130f), new(230f, 360f), new(40f, 600f), new(-240f, 840f), new(-20f, 1080f),
     ];
 
+    // Where the path's dots sit between two buttons (fractions of the way back), clear of both buttons.
+    private static readonly float[] DotPlaces = [0.36f, 0.5f, 0.64f];
+
     public static string PagePath(int index) => PagePathPrefix + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Registers the map's templates; registering twice is harmless.</summary>
@@ -123,9 +126,9 @@ public static class MapTemplates
         hit.Color = Color.Clear;
         // The dots of the path from the button below lead up to this one; they go with the button.
         var from = previous - place;
-        for (var d = 1; d <= 3; d++)
+        foreach (var t in DotPlaces)
         {
-            var dot = PopupParts.Rect(root, "Dot", from * (d / 4f), new Vector2(34f, 34f)).AddComponent<Image>();
+            var dot = PopupParts.Rect(root, "Dot", from * t, new Vector2(34f, 34f)).AddComponent<Image>();
             dot.Sprite = world.Textures.GetSprite(HomeArt.PathDot);
             dot.RaycastTarget = false;
         }
