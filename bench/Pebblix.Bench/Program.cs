@@ -7,7 +7,8 @@ public static class Program
     /// <summary>
     /// "--frame-stats [--frames N]" runs the headless scenes for N frames and prints per-frame time and allocated
     /// bytes as JSON; "--level-frame-stats [--frames N] [--level L]" does the same for the level scene on the
-    /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--sim-rate [--games G]" prints
+    /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--map-frame-stats [--frames N]" the
+    /// home scene while the level map scrolls end to end and back; "--sim-rate [--games G]" prints
     /// the simulator's levels per second; anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -16,6 +17,11 @@ public static class Program
         {
             if (!TryOption(args, "--frames", 3000, out var frames) || !TryOption(args, "--level", 0, out var level)) return 2;
             return LevelFrameStats.Run(frames, level > 0 ? level : null);
+        }
+        if (args.Length > 0 && args[0] == "--map-frame-stats")
+        {
+            if (!TryOption(args, "--frames", 3000, out var frames)) return 2;
+            return MapFrameStats.Run(frames);
         }
         if (args.Length > 0 && args[0] == "--sim-rate")
         {

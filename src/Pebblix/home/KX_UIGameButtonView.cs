@@ -55,6 +55,9 @@ public sealed class KX_UIGameButtonView : Component
     /// <summary>The picture of the tappable look; the current level shows it in its own tone.</summary>
     public Image? OtherImage { get; set; }
 
+    /// <summary>The path's dots from the button below up to this one.</summary>
+    public List<SceneObject> PathDots { get; } = [];
+
     /// <summary>The tap target; set by the template.</summary>
     public Button? Button { get; set; }
 
@@ -68,6 +71,8 @@ public sealed class KX_UIGameButtonView : Component
         if (DisableLevel != null) DisableLevel.Text = text;
         TargetTip?.SetActive(false);
         StarContaner?.SetActive(false);
+        // The path begins at level 1: nothing lies below it.
+        foreach (var dot in PathDots) dot.SetActive(level > 1);
     }
 
     /// <summary>A tap calls <paramref name="call"/> with the level; the number shows on levels up to <paramref name="maxLevel"/>.</summary>

@@ -126,11 +126,13 @@ public static class MapTemplates
         hit.Color = Color.Clear;
         // The dots of the path from the button below lead up to this one; they go with the button.
         var from = previous - place;
+        var dots = new List<SceneObject>(DotPlaces.Length);
         foreach (var t in DotPlaces)
         {
             var dot = PopupParts.Rect(root, "Dot", from * t, new Vector2(34f, 34f)).AddComponent<Image>();
             dot.Sprite = world.Textures.GetSprite(HomeArt.PathDot);
             dot.RaycastTarget = false;
+            dots.Add(dot.SceneObject);
         }
         var glow = PopupParts.Rect(root, "HightLight", Vector2.Zero, new Vector2(300f, 300f));
         var glowImage = glow.AddComponent<Image>();
@@ -175,6 +177,7 @@ public static class MapTemplates
         view.HightLight = glow;
         view.StarContaner = stars;
         view.TargetTip = tip;
+        view.PathDots.AddRange(dots);
     }
 
     private static Label Number(SceneObject parent, Color color)
