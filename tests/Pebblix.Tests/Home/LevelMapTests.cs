@@ -112,6 +112,27 @@ public sealed class LevelMapTests
     }
 
     [Fact]
+    public void The_mouse_wheel_scrolls_the_map_up_to_higher_levels()
+    {
+        using var f = new HomeFixture(cleared: 1);
+        var map = OpenMap(f);
+        var rect = map.content!.Rect!;
+        Assert.Equal(0f, rect.AnchoredPosition.Y);
+        // The start popups' mask holds the map for a moment first.
+        f.World.StepFrames(60);
+        Assert.False(f.Home!.MaskLayer!.ActiveSelf);
+
+        f.World.Input.SetPointer(new Vector2(300f, 200f));
+        for (var i = 0; i < 5; i++)
+        {
+            f.World.Input.AddScroll(1f);
+            f.World.Step(HomeFixture.Dt);
+        }
+
+        Assert.Equal(-5f * MapTemplates.WheelStep, rect.AnchoredPosition.Y, 1f);
+    }
+
+    [Fact]
     public void The_map_cannot_be_dragged_before_it_is_shown()
     {
         using var f = new HomeFixture(cleared: 3);
