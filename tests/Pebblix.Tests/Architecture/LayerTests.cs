@@ -17,7 +17,6 @@ public sealed class LayerTests
         ("Pebblix.App.Scenes.KX_StageScene", "Pebblix.UI.KX_StageBehaviourEx"),
         ("Pebblix.App.Scenes.KX_StageScene", "Pebblix.UI.KX_StageSceneWithCommonPopups"),
         ("Pebblix.App.Scenes.SceneSwitchBehaviour", "Pebblix.UI.KX_StageBehaviourEx"),
-        ("Pebblix.App.Scenes.SceneSwitching", "Pebblix.Level.LevelStartHandOver"),
         ("Pebblix.App.Startup.GameStartup", "Nimbo.Quickfold.Analytics.AnalyticsHelper"),
         ("Pebblix.App.Startup.GameStartup", "Nimbo.Quickfold.Analytics.LocalAnalyticsSink"),
         ("Pebblix.App.Startup.GameStartup", "Pebblix.UI.PebblixUi"),

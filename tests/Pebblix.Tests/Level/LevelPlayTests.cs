@@ -6,19 +6,20 @@ using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.Storage;
+using Pebblix.Home;
 using Pebblix.Level;
 using Pebblix.Puzzle;
 
 namespace Pebblix.Tests.Level;
 
 /// <summary>
-/// The whole game headless on the shipped content, as a new player meets it: the start-up hands over to level 1,
+/// The whole game headless on the shipped content, as a new player meets it: the start screen's play button leads to level 1,
 /// taps go through the board's tap input, and the level ends, is booked and leads on.
 /// </summary>
 public sealed class LevelPlayTests
 {
     [Fact]
-    public void A_won_first_level_is_booked_and_the_next_level_starts()
+    public void A_won_first_level_is_booked_and_the_next_level_starts_from_the_map()
     {
         using var log = Log.Capture();
         using var game = new GameRun();
@@ -132,9 +133,20 @@ public sealed class LevelPlayTests
                 var main = GameMain.Instance;
                 if (main is { LevelStarted: true } && !ReferenceEquals(main, previous) && PuzzleGameMain.HasInstance &&
                     PuzzleGameMain.Instance.State == GameState.Running) return main;
+                PressPlayAtHome();
                 World.Step(1f / 60f);
             }
             throw new Xunit.Sdk.XunitException("no level reached Running within a minute");
+        }
+
+        // At home the player presses play: the start screen's button, else the map's play button for the next level;
+        // not while a popup (the start popup it opened) covers the map.
+        private static void PressPlayAtHome()
+        {
+            var home = KX_UIHomeScreen.Instance;
+            if (home == null || KX_UILoadLevelManager.IsSwitching || !home.HaveNoPopups() || KX_UIStartLevelView.Instance != null) return;
+            if (home.JumpToNextScene1 is { Interactable: true } start && start.SceneObject.ActiveInHierarchy) start.Click();
+            else if (home.StartGameButton is { } play && play.SceneObject.ActiveInHierarchy) play.Click();
         }
 
         /// <summary>Steps frames while the condition holds, failing after the given seconds.</summary>

@@ -1,4 +1,5 @@
 using Pebblix.App.Profile;
+using Pebblix.App.Startup;
 using Pebblix.Level;
 using Pebblix.Puzzle;
 using Pebblix.UI;

@@ -5,12 +5,11 @@ namespace Pebblix.App.Scenes;
 
 /// <summary>
 /// Puts the scene switch into a world: the empty intermediate scene "GameSceneLoading", the debug scene switcher's
-/// scenes, the overlay's pictures and sorting layers, and the start-up's hand-over to the level scene (until the home
-/// screen exists the game goes straight into the player's next level).
+/// scenes and the overlay's pictures and sorting layers.
 /// </summary>
 public static class SceneSwitching
 {
-    /// <summary>Registers the scenes and art and plugs the hand-over; nothing is built yet.</summary>
+    /// <summary>Registers the scenes and art; nothing is built yet.</summary>
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -23,6 +22,5 @@ public static class SceneSwitching
             root.AddComponent<KX_GameSceneLoading>().SceneType = KX_StageScene.ESceneType.None;
             root.SetActive(true);
         });
-        Startup.StartupHooks.Current.ShowGameStart = Level.LevelStartHandOver.ShowGameStart;
     }
 }

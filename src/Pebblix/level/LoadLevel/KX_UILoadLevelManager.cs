@@ -1,6 +1,7 @@
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.App.Scenes;
+using Pebblix.App.Startup;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
