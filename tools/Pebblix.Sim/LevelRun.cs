@@ -104,6 +104,7 @@ internal sealed class LevelRun : IDisposable
         ContinuesTaken = 0;
         _continuesLeft = ContinuesPerGame;
         EndScreen = ScreenAct.None;
+        MovesLeft = 0;
         _clock.UtcNow = FixedUtc;
         World.Random = new SystemRandomSource(seed);
         Begin();
@@ -192,6 +193,12 @@ internal sealed class LevelRun : IDisposable
     /// <summary>The end screen the game reached: the fail or the success screen, else None.</summary>
     public ScreenAct EndScreen { get; private set; }
 
+    /// <summary>
+    /// The moves left as the level was decided, read before the end-of-level bonus turns them into items (the
+    /// success screen comes only after the bonus).
+    /// </summary>
+    public int MovesLeft { get; private set; }
+
     private int _continuesLeft;
 
     /// <summary>
@@ -204,6 +211,7 @@ internal sealed class LevelRun : IDisposable
         for (var i = 0; i <= maxFrames; i++)
         {
             if (EndScreen != ScreenAct.None) return RunPhase.Ended;
+            if (Game is { State: not (GameState.LastBonus or GameState.GameOver) } game) MovesLeft = game.Level.LeftStep;
             if (IsEnded)
             {
                 var act = SimScreens.Act(World, ref _continuesLeft);

@@ -83,7 +83,7 @@ internal static class SimPlayer
         outcome.Stuck = phase == RunPhase.Stuck;
         outcome.Ended = phase == RunPhase.Ended;
         outcome.Won = outcome.Ended && LevelRun.Result == "win";
-        outcome.MovesLeft = LevelRun.Game?.Level.LeftStep ?? 0;
+        outcome.MovesLeft = run.MovesLeft;
         outcome.Frames = run.Frames;
         outcome.Continues = run.ContinuesTaken;
         outcome.EndScreen = run.EndScreen;

@@ -65,6 +65,26 @@ public sealed class LevelFlowScreens : ILevelScreens
         return view;
     }
 
+    /// <summary>
+    /// Removes the level's screens still up when the level is left without closing them (the popup layer outlives
+    /// the scene, and a screen left there keeps the level it was opened over alive).
+    /// </summary>
+    public static void RemoveLeftOpen(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var views = new List<KX_UIMoveAnimationView>();
+        world.FindComponents(views, includeInactive: true);
+        foreach (var view in views)
+        {
+            if (view.IsDestroyed || !IsLevelScreen(view)) continue;
+            view.SceneObject.Destroy();
+        }
+    }
+
+    private static bool IsLevelScreen(KX_UIMoveAnimationView view) =>
+        view is KX_UIPlusStepView or KX_UIFailView or KX_UISpinGame or KX_UIVelmoraGameEnd or KX_UIFinishAllLevelView
+        || (view is KX_UIConfirmation && view.SceneObject.Name.StartsWith(LevelScreenTemplates.QuitConfirmName, StringComparison.Ordinal));
+
     private static T? Show<T>(string name) where T : KX_UIMoveAnimationView
     {
         var view = Load<T>(name);
