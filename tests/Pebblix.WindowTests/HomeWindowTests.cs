@@ -5,7 +5,8 @@ namespace Pebblix.WindowTests;
 
 /// <summary>
 /// End-to-end: a fresh profile meets the start screen, its play button leads into level 1, the level is played by
-/// clicks until it is won, the game comes back to the map with level 2 open, and a click on level 2's button starts it.
+/// clicks until it is won, the success screen's Next leads back to the map with level 2 open, and a click on level
+/// 2's button opens its start popup, whose Play starts it.
 /// </summary>
 public sealed partial class HomeWindowTests : IDisposable
 {
@@ -18,6 +19,10 @@ public sealed partial class HomeWindowTests : IDisposable
 
     [GeneratedRegex(@"\[KX_UIHomeScreen\] map open: level 2 is current at canvas \((-?\d+), (-?\d+)\)")]
     private static partial Regex MapOpenOnLevelTwo();
+
+    // The success screen's Next button and the start popup's Play button, on the canvas.
+    private static readonly (float X, float Y) SuccessNext = (0f, -710f);
+    private static readonly (float X, float Y) StartPlay = (0f, -410f);
 
     [WindowFact]
     public void A_fresh_profile_plays_level_one_and_comes_back_to_the_map_with_level_two_open()
@@ -43,18 +48,22 @@ public sealed partial class HomeWindowTests : IDisposable
         Assert.True(map.Success, "the game did not come back to the map with level 2 open\n" + program.Transcript);
         Assert.Contains("[DefaultLoading] startLevel is 1", program.StandardOutput, StringComparison.Ordinal);
 
-        // The start popups hold the map behind their mask for a moment; then level 2's button starts level 2.
+        // The start popups hold the map behind their mask for a moment; then level 2's button opens its start popup.
         Thread.Sleep(2500);
         var x = float.Parse(map.Groups[1].Value, CultureInfo.InvariantCulture);
         var y = float.Parse(map.Groups[2].Value, CultureInfo.InvariantCulture);
         Click(window, width, height, x, y);
+        // The popup slides in on real time; then its Play starts level 2.
+        Thread.Sleep(1500);
+        Assert.DoesNotContain("[GameMain] level 2 started", program.StandardOutput, StringComparison.Ordinal);
+        Click(window, width, height, StartPlay.X, StartPlay.Y);
         Assert.True(program.WaitForOutput("[GameMain] level 2 started", TimeSpan.FromSeconds(30)),
-            "level 2's button did not start level 2\n" + program.Transcript);
+            "level 2's start popup did not start level 2\n" + program.Transcript);
         Assert.DoesNotContain("ERROR", program.StandardOutput, StringComparison.Ordinal);
     }
 
-    // Clicks over the board, cell by cell in a sweep that starts at the group the level reported, until the map is
-    // back; a lost level is played again, so the sweep goes on into the next try.
+    // Clicks over the board, cell by cell in a sweep that starts at the group the level reported, until the level is
+    // won; then the success screen's Next until the map is back.
     private static Match PlayUntilTheMap(DesktopProcess program, string window, int width, int height, TimeSpan timeout)
     {
         var running = RunningLine().Match(program.StandardOutput);
@@ -83,8 +92,12 @@ public sealed partial class HomeWindowTests : IDisposable
             {
                 var (px, py) = points[i++ % points.Count];
                 Click(window, width, height, px, py);
+                Thread.Sleep(350);
+                continue;
             }
-            Thread.Sleep(350);
+            // The Next button shows once the stars are counted; a click before that lands on the panel.
+            Click(window, width, height, SuccessNext.X, SuccessNext.Y);
+            Thread.Sleep(900);
         }
         return MapOpenOnLevelTwo().Match(program.StandardOutput);
     }
