@@ -7,11 +7,11 @@ public static class Program
     /// <summary>
     /// "--frame-stats [--frames N]" runs the headless scenes for N frames and prints per-frame time and allocated
     /// bytes as JSON; "--level-frame-stats [--frames N] [--level L]" does the same for the level scene on the
-    /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--sim-rate [--games G]" prints
-    /// the simulator's levels per second; "--idle-frame-stats [--frames N]" an idle level frame's update and
-    /// draw-list build; "--sim-memory" the live heap after 1, 10 and 100 levels; "--startup-phases" the wall and game
-    /// time of each phase of the game's start up to the first playable board; anything else goes
-    /// to BenchmarkDotNet.
+    /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--map-frame-stats [--frames N]" the
+    /// home scene while the level map scrolls end to end and back; "--sim-rate [--games G]" prints the simulator's
+    /// levels per second; "--idle-frame-stats [--frames N]" an idle level frame's update and draw-list build;
+    /// "--sim-memory" the live heap after 1, 10 and 100 levels; "--startup-phases" the wall and game time of each phase
+    /// of the game's start up to the first playable board; anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -19,6 +19,11 @@ public static class Program
         {
             if (!TryOption(args, "--frames", 3000, out var frames) || !TryOption(args, "--level", 0, out var level)) return 2;
             return LevelFrameStats.Run(frames, level > 0 ? level : null);
+        }
+        if (args.Length > 0 && args[0] == "--map-frame-stats")
+        {
+            if (!TryOption(args, "--frames", 3000, out var frames)) return 2;
+            return MapFrameStats.Run(frames);
         }
         if (args.Length > 0 && args[0] == "--sim-rate")
         {

@@ -39,16 +39,23 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
     /// <summary>A window pixel to the engine's pointer space: world units of the virtual screen, centre origin, y up.</summary>
     public Vector2 WindowToPointer(Vector2 window) => Camera2D.ScreenToOverlay(WindowToVirtual(window));
 
+    /// <summary>Pixels the desktop keeps for its panels and the window's title bar, which the library cannot ask for.</summary>
+    public const int ReservedHeight = 90;
+
+    public const int ReservedWidth = 40;
+
     /// <summary>
-    /// The start size of the window: the virtual screen at the largest scale in eighths (1/8, 2/8, ...) whose height
-    /// fits into 80 % of the monitor height, so the picture starts at a crisp ratio (540 x 960 on a 1400-pixel
-    /// screen). Never smaller than 1/8 (135 x 240); an unknown monitor (0) gives half size.
+    /// The start size of the window: the largest 9:16 size that fits the monitor's work area (the monitor less what the
+    /// desktop's panels and the title bar take), never above full size nor below an eighth (135 x 240); an
+    /// unknown monitor (0) gives half size.
     /// </summary>
-    public static (int Width, int Height) StartSize(int monitorHeight)
+    public static (int Width, int Height) StartSize(int monitorWidth, int monitorHeight)
     {
         if (monitorHeight <= 0) return ((int)(VirtualWidth / 2), (int)(VirtualHeight / 2));
-        var eighths = (int)MathF.Floor(monitorHeight * 0.8f / VirtualHeight * 8f);
-        eighths = Math.Clamp(eighths, 1, 8);
-        return ((int)(VirtualWidth * eighths / 8), (int)(VirtualHeight * eighths / 8));
+        var room = monitorHeight - ReservedHeight;
+        if (monitorWidth > 0) room = Math.Min(room, (int)MathF.Floor((monitorWidth - ReservedWidth) * VirtualHeight / VirtualWidth));
+        var height = Math.Clamp(room, (int)(VirtualHeight / 8), (int)VirtualHeight);
+        var width = (int)MathF.Floor(height * VirtualWidth / VirtualHeight);
+        return (width, (int)MathF.Round(width * VirtualHeight / VirtualWidth));
     }
 }

@@ -57,14 +57,17 @@ public sealed class LetterboxTests
     }
 
     [Theory]
-    [InlineData(1400, 540, 960)]
-    [InlineData(1080, 405, 720)]
-    [InlineData(2160, 945, 1680)]
-    [InlineData(4000, 1080, 1920)] // never above full size
-    [InlineData(200, 135, 240)] // never below an eighth
-    [InlineData(0, 540, 960)] // monitor unknown
-    public void The_start_size_is_a_whole_eighth_within_80_percent_of_the_monitor(int monitorHeight, int width, int height)
+    [InlineData(1280, 1400, 736, 1308)]
+    [InlineData(1920, 1080, 556, 988)]
+    [InlineData(3840, 2160, 1080, 1920)] // never above full size
+    [InlineData(800, 600, 286, 508)]
+    [InlineData(300, 200, 135, 240)] // never below an eighth
+    [InlineData(700, 1400, 659, 1172)] // a narrow screen: the width decides
+    [InlineData(0, 0, 540, 960)] // monitor unknown
+    public void The_start_size_is_the_largest_nine_by_sixteen_that_fits_the_work_area(int monitorWidth, int monitorHeight, int width, int height)
     {
-        Assert.Equal((width, height), Letterbox.StartSize(monitorHeight));
+        var size = Letterbox.StartSize(monitorWidth, monitorHeight);
+        Assert.Equal((width, height), size);
+        Assert.True(size.Height <= Math.Max(240, monitorHeight - Letterbox.ReservedHeight) || monitorHeight == 0);
     }
 }

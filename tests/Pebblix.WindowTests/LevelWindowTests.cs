@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Pebblix.WindowTests;
 
-/// <summary>End-to-end: the game starts into level 1, a click on a group pops it and spends a move.</summary>
+/// <summary>End-to-end: the start screen's play button leads into level 1, a click on a group pops it and spends a move.</summary>
 public sealed partial class LevelWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pebblix-level-window-" + Guid.NewGuid().ToString("N"));
@@ -14,17 +14,23 @@ public sealed partial class LevelWindowTests : IDisposable
     private static partial Regex RunningLine();
 
     [WindowFact]
-    public void The_game_starts_in_level_one_and_a_click_on_a_group_spends_a_move()
+    public void The_play_button_leads_into_level_one_and_a_click_on_a_group_spends_a_move()
     {
         var shot = Path.Combine(_folder, "shot.png");
         using var program = DesktopProcess.Start(
         [
-            "--frames", "1200", "--screenshot", shot, "--seed", "3",
+            "--frames", "1500", "--screenshot", shot, "--seed", "3",
             "--data-dir", Path.Combine(_folder, "data"), "--config-dir", Path.Combine(_folder, "config"),
             "--state-dir", Path.Combine(_folder, "state"),
         ]);
 
         var window = Xdotool.FindWindow("Pebblix", TimeSpan.FromSeconds(30));
+        // A fresh profile meets the start screen first; its play button leads into level 1.
+        Assert.True(program.WaitForOutput("the start screen waits for its play button", TimeSpan.FromSeconds(40)),
+            "no start screen\n" + program.Transcript);
+        Thread.Sleep(800);
+        var (startWidth, startHeight) = Xdotool.Size(window);
+        Click(window, startWidth, startHeight, 0f, -520f);
         Assert.True(program.WaitForOutput("[GameMain] level 1 started", TimeSpan.FromSeconds(40)),
             "the level scene did not start level 1\n" + program.Transcript);
         Assert.True(program.WaitForOutput("[GameMain] running with", TimeSpan.FromSeconds(30)),

@@ -101,6 +101,10 @@ internal sealed class LevelRun : IDisposable
         Choice = choice;
         Seed = seed;
         Frames = 0;
+        ContinuesTaken = 0;
+        _continuesLeft = ContinuesPerGame;
+        EndScreen = ScreenAct.None;
+        MovesLeft = 0;
         _clock.UtcNow = FixedUtc;
         World.Random = new SystemRandomSource(seed);
         Begin();
@@ -180,13 +184,46 @@ internal sealed class LevelRun : IDisposable
         }
     }
 
-    /// <summary>Steps until the board takes a tap or the level is decided; Stuck after <paramref name="maxFrames"/>.</summary>
+    /// <summary>Extra-moves offers the player buys in each game before giving up (0: give up at once).</summary>
+    public int ContinuesPerGame { get; set; }
+
+    /// <summary>Offers bought in the game played now.</summary>
+    public int ContinuesTaken { get; private set; }
+
+    /// <summary>The end screen the game reached: the fail or the success screen, else None.</summary>
+    public ScreenAct EndScreen { get; private set; }
+
+    /// <summary>
+    /// The moves left as the level was decided, read before the end-of-level bonus turns them into items (the
+    /// success screen comes only after the bonus).
+    /// </summary>
+    public int MovesLeft { get; private set; }
+
+    private int _continuesLeft;
+
+    /// <summary>
+    /// Steps until the board takes a tap or the level is decided; Stuck after <paramref name="maxFrames"/>. A level
+    /// that ends plays through its screens: out of moves the offer is bought or refused, and the level is decided once
+    /// the fail or the success screen is up (or the level scene is gone).
+    /// </summary>
     public RunPhase RunUntilReady(int maxFrames = MaxWaitFrames)
     {
         for (var i = 0; i <= maxFrames; i++)
         {
-            if (IsEnded) return RunPhase.Ended;
-            if (IsTappable) return RunPhase.Tappable;
+            if (EndScreen != ScreenAct.None) return RunPhase.Ended;
+            if (Game is { State: not (GameState.LastBonus or GameState.GameOver) } game) MovesLeft = game.Level.LeftStep;
+            if (IsEnded)
+            {
+                var act = SimScreens.Act(World, ref _continuesLeft);
+                if (act == ScreenAct.Continue) ContinuesTaken++;
+                if (act is ScreenAct.FailScreen or ScreenAct.SuccessScreen)
+                {
+                    EndScreen = act;
+                    return RunPhase.Ended;
+                }
+                if (Game == null) return RunPhase.Ended;
+            }
+            else if (IsTappable) return RunPhase.Tappable;
             if (i < maxFrames) StepFrame();
         }
         return RunPhase.Stuck;

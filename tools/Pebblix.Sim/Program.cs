@@ -34,7 +34,7 @@ internal static class Program
     internal static int Run(SimArgs options, string contentRoot, TextWriter output, TextWriter errors)
     {
         using var log = new SimLog(echoErrors: false);
-        using var run = new LevelRun(contentRoot);
+        using var run = new LevelRun(contentRoot) { ContinuesPerGame = options.Continues };
         var level = options.LevelFile != null ? LevelChoice.OfFile(options.LevelFile) : LevelChoice.OfNumber(options.Level);
         string? text;
         string error;
@@ -57,7 +57,7 @@ internal static class Program
                 break;
             default:
                 var report = options.Threads > 1
-                    ? SimSoak.RunParallel(contentRoot, options.SoakTaps, options.Seed, options.Threads)
+                    ? SimSoak.RunParallel(contentRoot, options.SoakTaps, options.Seed, options.Threads, options.Continues)
                     : SimSoak.Run(run, log, options.SoakTaps, options.Seed);
                 text = report.Text();
                 error = "";

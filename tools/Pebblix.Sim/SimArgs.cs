@@ -16,10 +16,10 @@ internal sealed class SimArgs
 {
     public const string Usage =
         "usage:\n" +
-        "  Pebblix.Sim play  (--level N | --level-file PATH) [--seed S] [--taps \"x,y;x,y;...\"] [--json]\n" +
+        "  Pebblix.Sim play  (--level N | --level-file PATH) [--seed S] [--taps \"x,y;x,y;...\"] [--continues C] [--json]\n" +
         "  Pebblix.Sim start (--level N | --level-file PATH) [--seed S] [--json]\n" +
-        "  Pebblix.Sim bot   [--levels A-B] [--games G] [--seed S] [--random] [--threads T] [--json]\n" +
-        "  Pebblix.Sim soak  [--taps N] [--seed S] [--threads T]\n" +
+        "  Pebblix.Sim bot   [--levels A-B] [--games G] [--seed S] [--random] [--threads T] [--continues C] [--json]\n" +
+        "  Pebblix.Sim soak  [--taps N] [--seed S] [--threads T] [--continues C]\n" +
         "\n" +
         "  play   plays the taps in order, each as soon as the board takes a tap, and prints every turn\n" +
         "  start  prints the board once the level settled into its first idle state (after a start\n" +
@@ -32,6 +32,8 @@ internal sealed class SimArgs
         "         plays on T worlds side by side (the counts depend on the seed and T)\n" +
         "\n" +
         "  cells are [x, y] of the current board, y = 0 at the bottom; the seed defaults to 1\n" +
+        "  out of moves the player buys five more moves up to C times per game (--continues, default 0),\n" +
+        "  then gives up; a game ends on the fail or the success screen\n" +
         "  --content DIR plays the content in DIR instead of the copy next to the program\n" +
         "  exit codes: 0 done, 1 a level was refused or a check failed, 2 bad arguments";
 
@@ -59,6 +61,9 @@ internal sealed class SimArgs
     public int LastLevel { get; private set; } = 15;
 
     public int Games { get; private set; } = 10;
+
+    /// <summary>Extra-moves offers bought per game before giving up (0: give up at the first offer).</summary>
+    public int Continues { get; private set; }
 
     /// <summary>Worlds a bot or soak run plays on side by side.</summary>
     public int Threads { get; private set; } = 1;
@@ -126,10 +131,10 @@ internal sealed class SimArgs
 
     private bool Allows(string name) => Command switch
     {
-        SimCommand.Play => name is "--level" or "--level-file" or "--seed" or "--taps",
+        SimCommand.Play => name is "--level" or "--level-file" or "--seed" or "--taps" or "--continues",
         SimCommand.Start => name is "--level" or "--level-file" or "--seed",
-        SimCommand.Bot => name is "--levels" or "--games" or "--seed" or "--threads",
-        _ => name is "--taps" or "--seed" or "--threads",
+        SimCommand.Bot => name is "--levels" or "--games" or "--seed" or "--threads" or "--continues",
+        _ => name is "--taps" or "--seed" or "--threads" or "--continues",
     };
 
     private string Set(string name, string value)
@@ -168,6 +173,11 @@ internal sealed class SimArgs
             case "--games":
                 if (!TryPositive(value, out var games)) return "--games needs a positive number";
                 Games = games;
+                return "";
+            case "--continues":
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var continues) || continues is < 0 or > 99)
+                    return "--continues needs a number from 0 to 99";
+                Continues = continues;
                 return "";
             default:
                 return ParseRange(value);

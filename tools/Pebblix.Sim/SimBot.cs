@@ -5,7 +5,7 @@ using System.Text;
 namespace Pebblix.Sim;
 
 /// <summary>One level's tally over the bot's games.</summary>
-internal sealed record LevelTally(int Level, int Games, int Wins, double MeanMovesLeft, double MeanFrames, int Stuck);
+internal sealed record LevelTally(int Level, int Games, int Wins, double MeanMovesLeft, double MeanFrames, int Stuck, int Continues = 0);
 
 /// <summary>The bot command: each level of the range played G times, the tallies and the levels per second.</summary>
 internal static class SimBot
@@ -77,6 +77,7 @@ internal static class SimBot
             var stuck = 0;
             long moves = 0;
             long frames = 0;
+            var continues = 0;
             for (var g = 0; g < games; g++)
             {
                 var outcome = outcomes[(level - first) * games + g]!;
@@ -84,8 +85,9 @@ internal static class SimBot
                 if (outcome.Stuck || outcome.NoMove) stuck++;
                 moves += outcome.MovesLeft;
                 frames += outcome.Frames;
+                continues += outcome.Continues;
             }
-            tallies.Add(new LevelTally(level, games, wins, moves / (double)games, frames / (double)games, stuck));
+            tallies.Add(new LevelTally(level, games, wins, moves / (double)games, frames / (double)games, stuck, continues));
         }
         return tallies;
     }
@@ -106,6 +108,7 @@ internal static class SimBot
                 w.WriteNumber("meanMovesLeft", Math.Round(t.MeanMovesLeft, 3));
                 w.WriteNumber("meanFrames", Math.Round(t.MeanFrames, 1));
                 w.WriteNumber("stuck", t.Stuck);
+                w.WriteNumber("continues", t.Continues);
                 w.WriteEndObject();
             }
             w.WriteEndArray();

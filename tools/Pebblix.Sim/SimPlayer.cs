@@ -22,6 +22,12 @@ internal sealed class GameOutcome
 
     /// <summary>Candidate taps the tap input refused.</summary>
     public int Refused { get; set; }
+
+    /// <summary>Extra-moves offers bought.</summary>
+    public int Continues { get; set; }
+
+    /// <summary>The end screen reached.</summary>
+    public ScreenAct EndScreen { get; set; }
 }
 
 /// <summary>
@@ -77,8 +83,10 @@ internal static class SimPlayer
         outcome.Stuck = phase == RunPhase.Stuck;
         outcome.Ended = phase == RunPhase.Ended;
         outcome.Won = outcome.Ended && LevelRun.Result == "win";
-        outcome.MovesLeft = LevelRun.Game?.Level.LeftStep ?? 0;
+        outcome.MovesLeft = run.MovesLeft;
         outcome.Frames = run.Frames;
+        outcome.Continues = run.ContinuesTaken;
+        outcome.EndScreen = run.EndScreen;
         return outcome;
     }
 

@@ -33,6 +33,8 @@ public sealed class GameAnalyticsReports : IGameAnalytics
 
     public void CvWatchAd(int count) => AnalyticsUtility.CvWatchAd(count);
 
+    public void CvLogin(int count) => AnalyticsUtility.CvLogin(count);
+
     public void AvCurrencyChange(string? triggerEvent, GameCurrency currency, int moneyDelta, int money, bool isReduce) =>
         AnalyticsUtility.AvCurrencyChange(triggerEvent, currency == GameCurrency.Diamond ? ECoinType.Diamond : ECoinType.Coin, moneyDelta, money, isReduce);
 

@@ -16,9 +16,6 @@ public sealed partial class GameMain
     /// <summary>Seconds of the win banner before the last bonus starts.</summary>
     public const float WinBannerSeconds = 2.8f;
 
-    /// <summary>Seconds the out-of-moves banner shows before a lost level ends (while there is no continue offer).</summary>
-    public const float LoseBannerSeconds = 2.2f;
-
     /// <summary>Puzzle-time seconds the click mask stays on when the level ends.</summary>
     public const float EndMaskSeconds = 1f;
 
@@ -38,7 +35,6 @@ public sealed partial class GameMain
     [ThreadStatic] private static bool _rushLevelSet;
 
     private SceneObject? _banner;
-    private bool _lossAnnounced;
 
     /// <summary>The Level Rush stage of this level, -1 when none.</summary>
     public static int RushLevel
@@ -51,7 +47,7 @@ public sealed partial class GameMain
         }
     }
 
-    /// <summary>The banner shown now (win or out of moves), or null.</summary>
+    /// <summary>The win banner shown now, or null.</summary>
     public SceneObject? Banner => _banner is { IsDestroyed: false } b ? b : null;
 
     /// <summary>Starting: the HUD is set up, the start time recorded, and after the pan-in delay the board slides in.</summary>
@@ -105,21 +101,16 @@ public sealed partial class GameMain
         VantorEventManager.Instance.Raise(PuzzleGameMainEvent.CreateEvent(GameEventType.GAME_COMPLETE_VIEW_SHOW_OVER));
     }
 
-    /// <summary>
-    /// A lost level: the extra-moves offer when it exists; until then the out-of-moves banner, after which the level
-    /// ends as a refused offer would end it (a forced end, booked, then played again).
-    /// </summary>
+    /// <summary>A lost level: the extra-moves offer (a level whose offer cannot open ends as a refused offer would).</summary>
     public void OpenMoreMovePanel()
     {
-        var screens = LevelScreens.Current;
-        if (screens != null && screens.OpenMoreMovesOffer())
+        if (!LevelScreens.Current.OpenMoreMovesOffer())
         {
-            VantorEventManager.Instance.Raise(new PuzzleHUD.OnOpenMoreMovesPanelEvent());
+            Log.Error(LogTag + "the extra-moves offer did not open; the level ends");
+            PuzzleGameMain.Instance.ForceEndGame(false, false);
             return;
         }
-        LevelScreens.Missing("extra-moves offer", "the level is lost");
         VantorEventManager.Instance.Raise(new PuzzleHUD.OnOpenMoreMovesPanelEvent());
-        AnnounceLoss(() => PuzzleGameMain.Instance.ForceEndGame(quickQuit: false, isRetry: false));
     }
 
     /// <summary>A forced end: the failure is booked; the fail screen with a spare life, else the home scene.</summary>
@@ -130,13 +121,8 @@ public sealed partial class GameMain
         AnalysisLevelEnd();
         if (SpareLives() > 0)
         {
-            var screens = LevelScreens.Current;
-            if (screens != null && screens.OpenFailScreen()) return;
-            LevelScreens.Missing("fail screen", "the level is played again");
-            // A board that cannot be reshuffled ends here without the out-of-moves banner: announce it first.
-            if (_lossAnnounced) StartRoutine(crRetryLevel(false));
-            else AnnounceLoss(() => StartRoutine(crRetryLevel(false)));
-            return;
+            if (LevelScreens.Current.OpenFailScreen()) return;
+            Log.Error(LogTag + "the fail screen did not open; the player goes home");
         }
         GameLevelManager.ResetHiddenParam(false);
         LevelExits.LoadLoading();
@@ -155,10 +141,9 @@ public sealed partial class GameMain
         StageTimer.Instance?.StartTimer(this, outTime, () =>
         {
             KX_GameSoundManager.Instance?.PlaySFX("Level_Finish");
-            var screens = LevelScreens.Current;
-            if (screens != null && screens.OpenSuccessScreen(previousStars)) return;
-            LevelScreens.Missing("success screen", "on to the next level");
-            GoOnWithoutSuccessScreen();
+            if (LevelScreens.Current.OpenSuccessScreen(previousStars)) return;
+            Log.Error(LogTag + "the success screen did not open; the level is left");
+            LeaveScenePre();
         }, false);
     }
 
@@ -192,20 +177,6 @@ public sealed partial class GameMain
     private static string Describe(GameData data) =>
         data.AssetName + " (level " + data.LevelId.ToString(CultureInfo.InvariantCulture) + ", " +
         data.LeftStep.ToString(CultureInfo.InvariantCulture) + " moves)";
-
-    /// <summary>The out-of-moves banner for <see cref="LoseBannerSeconds"/> of real time, then <paramref name="then"/>.</summary>
-    private void AnnounceLoss(Action then)
-    {
-        _lossAnnounced = true;
-        // A line that cheers rather than a button word: nothing on the banner can be tapped, the level restarts itself.
-        ShowBanner(LevelBanner.LoseName, "UI_Title_Outofmoves", "UI_Common_GoTry", "", -1);
-        KX_GameSoundManager.Instance?.PlaySFX("Moves_Out");
-        StageTimer.Instance?.StartTimer(this, LoseBannerSeconds, () =>
-        {
-            RemoveBanner();
-            then();
-        }, false);
-    }
 
     private void ShowBanner(string template, string titleId, string subtitleId, string suffix, int stars)
     {

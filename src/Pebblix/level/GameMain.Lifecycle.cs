@@ -133,6 +133,7 @@ public sealed partial class GameMain
         game.InitLevel();
         if ((object?)PuzzleGameMain.PuzzleScene is IPuzzleSceneHost host && GamePuzzleScene != null) GamePuzzleScene.Bind(host);
         game.StartGame(GamePuzzleScene);
+        LevelBoardFit.Apply(this, game.Level.Data);
         DecreaseRushLevel();
         PuzzleGameMain.GameStatistics.SetLevelEnterGold(0);
         PuzzleGameMain.GameStatistics.ResetBuyPlusFive();
@@ -142,6 +143,7 @@ public sealed partial class GameMain
 
     protected override void OnUpdate()
     {
+        if (_levelStarted && World.Input.BackPressed) OnBackKey();
         if (!IsRunning || !_levelStarted || !PuzzleGameMain.HasInstance) return;
         PuzzleGameMain.Instance.Update(World.Time.DeltaTime);
     }

@@ -92,10 +92,12 @@ public sealed partial class GameMain
         var cleared = KX_UserStatusManager.Instance.GetClearedLevel();
         if (AllLevelsFinished(cleared))
         {
-            // The all-levels-finished view comes with the end screens; its callback's way is taken at once.
-            LevelScreens.Missing("all-levels-finished view", "home");
-            KX_UserStatusManager.Instance.SetStatus(KX_UserStatus.StatusType.LastVisitedLevel, cleared);
-            LevelExits.LoadLoading();
+            void Home()
+            {
+                KX_UserStatusManager.Instance.SetStatus(KX_UserStatus.StatusType.LastVisitedLevel, cleared);
+                LevelExits.LoadLoading();
+            }
+            if (LevelFlowScreens.ShowFinishAll(Home) == null) Home();
             return;
         }
         SwitchChromalia();
@@ -106,13 +108,6 @@ public sealed partial class GameMain
     {
         if (KX_UserItemManager.Instance.enabledColor) LevelExits.LoadChromalia();
         else LevelExits.LoadLoading();
-    }
-
-    /// <summary>Without a success screen: on to the next level (the load-level manager replays the last one once all are cleared).</summary>
-    private void GoOnWithoutSuccessScreen()
-    {
-        StopLevelMotion();
-        LevelExits.LoadNextLevel();
     }
 
     private void StopLevelMotion()
@@ -129,7 +124,7 @@ public sealed partial class GameMain
         return count > 0 && ((replayed > 0 && replayed > count) || (replayed <= 0 && cleared >= count));
     }
 
-    /// <summary>The same level again, after 0.4 s: with the start popup when asked (and when it exists), else at once.</summary>
+    /// <summary>The same level again, after 0.4 s: through the start popup when asked (its close goes home), else at once.</summary>
     [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The name the game's design gives.")]
     public IEnumerator crRetryLevel(bool bShowStart)
     {
@@ -138,9 +133,8 @@ public sealed partial class GameMain
         KX_UserStatusManager.Instance.SetStatus(KX_UserStatus.StatusType.LastVisitedLevel, KX_UserStatusManager.Instance.GetClearedLevel() + 1L);
         if (bShowStart)
         {
-            var screens = LevelScreens.Current;
-            if (screens != null && screens.OpenStartPopup(LevelExits.ReloadLevel, LevelExits.LoadLoading)) yield break;
-            LevelScreens.Missing("start popup", "the level starts at once");
+            if (LevelScreens.Current.OpenStartPopup(LevelExits.ReloadLevel, LevelExits.LoadLoading)) yield break;
+            Log.Error(LogTag + "the start popup did not open; the level starts at once");
         }
         LevelExits.ReloadLevel();
     }

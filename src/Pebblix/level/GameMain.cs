@@ -129,6 +129,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
         base.OnDestroy();
         StopListeningForBoosterPurchase();
         if (_levelStarted) TearDownLevel();
+        LevelFlowScreens.RemoveLeftOpen(World);
         if (ReferenceEquals(_instance, this)) _instance = null;
         if (ReferenceEquals(FrameworkServices.LevelObjects, this)) FrameworkServices.LevelObjects = null;
         if (ReferenceEquals(PuzzleLevelHost.Current, this)) PuzzleLevelHost.Current = null;

@@ -25,7 +25,7 @@ public static class GameMainScene
         ArgumentNullException.ThrowIfNull(world);
         LevelTemplates.Register(world);
         world.Scenes.Register(Name, static w => Build(w));
-        App.Startup.StartupHooks.Current.ShowGameStart = LevelStartHandOver.ShowGameStart;
+        LevelScreensCheckScene.Register(world);
     }
 
     /// <summary>Builds the level scene into the world; the level starts at the first frame.</summary>

@@ -4,9 +4,9 @@ using Pebblix.Engine.Logging;
 namespace Pebblix.Level;
 
 /// <summary>
-/// The level screens that come with later work: the extra-moves offer, the fail screen, the success screen, the
-/// start popup and the booster purchase popup. Each one plugs itself in when it lands; until then the level flow
-/// takes its own short way (a win goes on to the next level, a loss plays the level again) and says so in a warning.
+/// The level screens the level flow opens: the extra-moves offer, the fail screen, the success screen, the start
+/// popup and the booster purchase popup. <see cref="LevelFlowScreens"/> serves them unless other screens are plugged
+/// in (the tests' own, or the boosters' with their purchase popup).
 /// </summary>
 public interface ILevelScreens
 {

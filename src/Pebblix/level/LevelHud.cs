@@ -16,7 +16,10 @@ public static class LevelHud
     public const float BarWidth = 1040f;
     public const float TopBarHeight = 330f;
     public const float BottomBarHeight = 230f;
-    public const float StarBarWidth = 560f;
+    public const float StarBarWidth = 470f;
+
+    /// <summary>Where the star bar sits in the top bar; the score number stands left of it, off the growing fill.</summary>
+    public const float StarBarX = 185f;
 
     private static readonly OpenLevelType[] BoosterFeatures = [OpenLevelType.battleItem1, OpenLevelType.battleItem2, OpenLevelType.battleItem3];
 
@@ -84,7 +87,7 @@ public static class LevelHud
         targets.targetNode = row.Transform;
         hud.levelTargetsNode = targets;
 
-        var starBar = PopupParts.Rect(bar, "StarBar", new Vector2(140f, -112f), new Vector2(StarBarWidth, 46f));
+        var starBar = PopupParts.Rect(bar, "StarBar", new Vector2(StarBarX, -112f), new Vector2(StarBarWidth, 46f));
         var back = starBar.AddComponent<Image>();
         back.Sprite = world.Textures.GetSprite(LevelArt.BarBack);
         back.Type = ImageType.Sliced;
@@ -97,7 +100,8 @@ public static class LevelHud
         hud.progressBar = fill;
         var fillMask = PopupParts.Rect(fill.SceneObject, "FillMask", Vector2.Zero, new Vector2(StarBarWidth - 8f, 38f));
         fillMask.AddComponent<AlphaMask>().MaskTexture = UiMasks.Get(world, UiMasks.Capsule);
-        var score = PopupParts.Text(starBar, "Score", new Vector2(-StarBarWidth * 0.5f + 95f, 2f), new Vector2(160f, 44f), UiTextRole.Number, 38f, LevelArt.TextLight);
+        var score = PopupParts.Text(bar, "Score", new Vector2(StarBarX - StarBarWidth * 0.5f - 92f, -110f), new Vector2(168f, 48f), UiTextRole.Number, 40f,
+            LevelArt.TextLight);
         score.OutlineColor = LevelArt.TextShade;
         score.OutlineWidth = 4f;
         score.Text = "0";
@@ -107,6 +111,12 @@ public static class LevelHud
             var x = -StarBarWidth * 0.5f + StarBarWidth * PuzzleHUD.StarPosition[i] - (i == 2 ? 20f : 0f);
             hud.stars.Add(LevelArt.StarSlot(starBar, "Star" + i, new Vector2(x, 4f), 84f));
         }
+        // Quit, in the bar's top right corner: it opens the settings (or the quit confirmation standing in for them).
+        var quit = PopupParts.CloseButton(bar, new Vector2(BarWidth * 0.5f - 70f, 100f));
+        quit.SceneObject.Name = "QuitButton";
+        quit.SceneObject.Rect!.SizeDelta = new Vector2(96f, 96f);
+        quit.AddListener(() => hud.OnButtonQuitClicked(true));
+        hud.quitButton = quit;
         if (inspector != null) inspector.StepLeftText = badge.Transform;
         if (inspector != null) inspector.LastBonusCoinEndPos = starBar.Transform;
 

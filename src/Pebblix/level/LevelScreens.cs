@@ -13,10 +13,11 @@ public static class LevelScreens
         public ILevelScreens? Screens;
     }
 
-    /// <summary>The screens plugged into the current world, or null while none are.</summary>
-    public static ILevelScreens? Current
+    /// <summary>The screens plugged into the current world, else the level flow's own; null unplugs them.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public static ILevelScreens Current
     {
-        get => World.HasCurrent && PerWorld.TryGetValue(World.Current, out var h) ? h.Screens : null;
+        get => (World.HasCurrent && PerWorld.TryGetValue(World.Current, out var h) ? h.Screens : null) ?? LevelFlowScreens.Instance;
         set
         {
             if (!World.HasCurrent) return;

@@ -24,6 +24,7 @@ public static class LevelTemplates
         t.Register(PopupTemplates.PathOf(LevelBanner.WinName), static o => BuildBanner(o, LevelArt.BannerWin), ui: true);
         t.Register(PopupTemplates.PathOf(LevelBanner.LoseName), static o => BuildBanner(o, LevelArt.BannerLose), ui: true);
         BattleItemTemplate.Register(world);
+        LevelScreenTemplates.Register(world);
     }
 
     private static void BuildTargetItem(SceneObject root, bool withCheck, bool dark)

@@ -9,6 +9,9 @@ namespace Pebblix.Level;
 // The HUD's buttons: the three boosters, settings and quit.
 public sealed partial class PuzzleHUD
 {
+    /// <summary>The in-level settings popup.</summary>
+    public const string SettingsPanel = "KX_SettingView1";
+
     /// <summary>A booster button: only while the player may click; a booster the player owns is armed, else its purchase opens.</summary>
     public void OnPowerItemClicked(int index)
     {
@@ -81,19 +84,35 @@ public sealed partial class PuzzleHUD
     /// <summary>Booster buttons are always offered.</summary>
     public static bool IsPowerEnabled(int index) => index is >= 0 and < 3;
 
-    /// <summary>The settings popup, when the player may click and no booster mask shows (it comes with the home popups).</summary>
+    /// <summary>
+    /// The settings popup, when the player may click and no booster mask shows. Until the settings come with the
+    /// common popups, a plain quit confirmation stands in for them.
+    /// </summary>
     public void OnButtonSettingClicked()
     {
         if (!PuzzleGameMain.CanPlayerClick() || _showPowerMask) return;
-        if (KX_UIManager.Instance?.ShowPanel("KX_SettingView1") == null) Log.Warning("[PuzzleHUD] no in-level settings yet");
+        if (World.Templates.Has(PopupTemplates.PathOf(SettingsPanel)))
+        {
+            KX_UIManager.Instance?.ShowPanel(SettingsPanel);
+            return;
+        }
+        LevelFlowScreens.ShowQuitConfirm(static () => GameMain.Instance?.QuitLevel());
     }
 
-    /// <summary>Quit: before the first move the level is left as a quick quit; with a manual click the settings open too.</summary>
+    /// <summary>
+    /// Quit. A manual click opens the settings (or the quit confirmation standing in for them), and the level is
+    /// left, as a quick quit when no move was spent, only once the player confirms. Without a manual click (the
+    /// escape event) a level with no move spent is booked as a quick quit.
+    /// </summary>
     public void OnButtonQuitClicked(bool manualClicked)
     {
         if (!PuzzleGameMain.CanPlayerClick()) return;
+        if (manualClicked)
+        {
+            OnButtonSettingClicked();
+            return;
+        }
         if (!PuzzleGameMain.Instance.Level.HasCostMove) DoPuzzleQuit();
-        if (manualClicked) OnButtonSettingClicked();
     }
 
     /// <summary>Ends the level as a quick quit without retry (the failure is booked) and clears the handed-over level names.</summary>

@@ -47,6 +47,7 @@ public sealed partial class PuzzleHUD : Component
     public Label? levelNumTxt;
     public Label? stepLeftTxt;
     public Label? scoreText;
+    public Button? quitButton;
     public Transform? stepLeftAnim;
     public Image? movesBadge;
     public Image? progressBar;

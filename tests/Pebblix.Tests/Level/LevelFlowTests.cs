@@ -95,14 +95,17 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void Without_a_continue_offer_a_loss_shows_the_out_of_moves_banner_then_ends_the_level()
+    public void A_loss_opens_the_extra_moves_offer_at_the_first_price_and_shows_no_banner()
     {
         using var level = new LevelFixture();
         level.Main.OpenMoreMovePanel();
         Assert.Contains("MoreMovesPanel", level.Names);
-        Assert.NotNull(level.Main.Banner);
-        level.Seconds(GameMain.LoseBannerSeconds + 0.1f);
+        var offer = level.Panel<KX_UIPlusStepView>();
+        Assert.NotNull(offer);
+        Assert.Equal(KX_UIPlusStepView.PriceOf(0), offer.Cost);
         Assert.Null(level.Main.Banner);
+        level.Seconds(3f);
+        Assert.Empty(level.Exits);
     }
 
     [Fact]
@@ -118,30 +121,16 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void A_forced_end_with_a_spare_life_announces_the_loss_then_plays_the_same_level_again()
+    public void A_forced_end_with_a_spare_life_opens_the_fail_screen_and_books_no_win()
     {
         using var level = new LevelFixture();
         var cleared = level.Profile.Status.GetClearedLevel();
         level.Main.OpenRetryPanel(null);
-        Assert.NotNull(level.Main.Banner);
-        level.Seconds(GameMain.LoseBannerSeconds + 0.3f);
+        level.Seconds(1f);
+        Assert.NotNull(level.Panel<KX_UIFailView>());
         Assert.Null(level.Main.Banner);
         Assert.Empty(level.Exits);
-        level.Seconds(0.2f);
-        Assert.Equal([LevelExits.Exit.SameLevel], level.Exits);
         Assert.Equal(cleared, level.Profile.Status.GetClearedLevel());
-    }
-
-    [Fact]
-    public void A_loss_announced_by_the_banner_is_not_announced_twice()
-    {
-        using var level = new LevelFixture();
-        level.Main.OpenMoreMovePanel();
-        level.Seconds(GameMain.LoseBannerSeconds + 0.1f);
-        // The banner's end forced the end; the puzzle game answered with the retry panel.
-        Assert.Null(level.Main.Banner);
-        level.Seconds(0.5f);
-        Assert.Equal([LevelExits.Exit.SameLevel], level.Exits);
     }
 
     [Fact]
@@ -169,7 +158,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void A_won_level_is_booked_the_board_leaves_and_the_next_level_follows_after_the_board_out_time()
+    public void A_won_level_is_booked_the_board_leaves_and_the_success_screen_follows_after_the_board_out_time()
     {
         using var level = new LevelFixture();
         GameMain.LevelStar = 2;
@@ -179,9 +168,10 @@ public sealed class LevelFlowTests
         Assert.Contains("BoardOut", level.Names);
         Assert.False(level.Main.TopLayer!.SceneObject.ActiveSelf);
         level.Seconds(0.5f);
-        Assert.Empty(level.Exits);
+        Assert.Null(level.Panel<KX_UISpinGame>());
         level.Seconds(0.2f);
-        Assert.Equal([LevelExits.Exit.NextLevel], level.Exits);
+        Assert.NotNull(level.Panel<KX_UISpinGame>());
+        Assert.Empty(level.Exits);
     }
 
     [Fact]

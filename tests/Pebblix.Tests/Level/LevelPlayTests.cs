@@ -6,19 +6,20 @@ using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.Storage;
+using Pebblix.Home;
 using Pebblix.Level;
 using Pebblix.Puzzle;
 
 namespace Pebblix.Tests.Level;
 
 /// <summary>
-/// The whole game headless on the shipped content, as a new player meets it: the start-up hands over to level 1,
+/// The whole game headless on the shipped content, as a new player meets it: the start screen's play button leads to level 1,
 /// taps go through the board's tap input, and the level ends, is booked and leads on.
 /// </summary>
 public sealed class LevelPlayTests
 {
     [Fact]
-    public void A_won_first_level_is_booked_and_the_next_level_starts()
+    public void A_won_first_level_is_booked_and_the_next_level_starts_from_the_map()
     {
         using var log = Log.Capture();
         using var game = new GameRun();
@@ -34,8 +35,13 @@ public sealed class LevelPlayTests
         game.PlayUntilTheSceneChanges(first, chase: true);
         Assert.True(KX_UserStatusManager.Instance.GetClearedLevel() == 1, Story(log));
         Assert.InRange(KX_UserDataManager.Instance.LevelDataSave.GetLevelStarNum(1), 1, 3);
+        Assert.True(game.SawScreen<KX_UISpinGame>(), "no success screen");
+        // Home leads to the start popup of the next level, whose Play takes a life.
+        var lives = KX_UserItemManager.Instance.GetCount(LevelLives.LivesItem);
         var next = game.WaitForLevel();
+        Assert.True(game.SawScreen<KX_UIStartLevelView>(), "no start popup");
         Assert.Equal(2, next.EnteredLevel);
+        Assert.Equal(lives - LevelLives.Cost, KX_UserItemManager.Instance.GetCount(LevelLives.LivesItem));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 
@@ -51,10 +57,12 @@ public sealed class LevelPlayTests
         game.PlayUntilTheSceneChanges(first, chase: false);
         Assert.True(KX_UserStatusManager.Instance.GetClearedLevel() == 0, Story(log));
         Assert.Equal(0, KX_UserDataManager.Instance.LevelDataSave.GetLevelStarNum(1));
+        Assert.True(game.SawScreen<KX_UIPlusStepView>(), "no extra-moves offer");
+        Assert.True(game.SawScreen<KX_UIFailView>(), "no fail screen");
         var again = game.WaitForLevel();
         Assert.NotSame(first, again);
         Assert.Equal(1, again.EnteredLevel);
-        Assert.Contains(log.Lines, l => l.Message.Contains("no extra-moves offer yet", StringComparison.Ordinal));
+        Assert.Equal(1, KX_UserStatusManager.Instance.GetTotalFailTime());
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 
@@ -111,17 +119,34 @@ public sealed class LevelPlayTests
 
         public World World { get; }
 
+        private readonly HashSet<Type> _seen = [];
+
+        /// <summary>True once a screen of the type was up.</summary>
+        public bool SawScreen<T>() => _seen.Contains(typeof(T));
+
         /// <summary>Runs until a level scene (other than <paramref name="previous"/>) has started play; that scene's controller.</summary>
         public GameMain WaitForLevel(GameMain? previous = null)
         {
             for (var i = 0; i < 60 * 60; i++)
             {
+                ActOnScreens();
                 var main = GameMain.Instance;
                 if (main is { LevelStarted: true } && !ReferenceEquals(main, previous) && PuzzleGameMain.HasInstance &&
                     PuzzleGameMain.Instance.State == GameState.Running) return main;
+                PressPlayAtHome();
                 World.Step(1f / 60f);
             }
             throw new Xunit.Sdk.XunitException("no level reached Running within a minute");
+        }
+
+        // At home the player presses play: the start screen's button, else the map's play button for the next level;
+        // not while a popup (the start popup it opened) covers the map.
+        private static void PressPlayAtHome()
+        {
+            var home = KX_UIHomeScreen.Instance;
+            if (home == null || KX_UILoadLevelManager.IsSwitching || !home.HaveNoPopups() || KX_UIStartLevelView.Instance != null) return;
+            if (home.JumpToNextScene1 is { Interactable: true } start && start.SceneObject.ActiveInHierarchy) start.Click();
+            else if (home.StartGameButton is { } play && play.SceneObject.ActiveInHierarchy) play.Click();
         }
 
         /// <summary>Steps frames while the condition holds, failing after the given seconds.</summary>
@@ -144,6 +169,7 @@ public sealed class LevelPlayTests
             for (var i = 0; i < 60 * 240; i++)
             {
                 if (main.IsDestroyed) return;
+                ActOnScreens();
                 if (PuzzleGameMain.CanPlayerClick() && PuzzleGameMain.PuzzleScene is { IsBusy: false } scene)
                 {
                     var cell = Choose(scene, chase);
@@ -152,6 +178,30 @@ public sealed class LevelPlayTests
                 World.Step(1f / 60f);
             }
             throw new Xunit.Sdk.XunitException("the level never ended");
+        }
+
+        // The player on the level screens: gives up when out of moves, retries from the fail screen, goes on from
+        // the success screen and plays from the start popup.
+        private void ActOnScreens()
+        {
+            var none = 0;
+            Pebblix.Sim.SimScreens.Act(World, ref none);
+            if (World.FindComponent<KX_UIPlusStepView>() != null) _seen.Add(typeof(KX_UIPlusStepView));
+            if (World.FindComponent<KX_UIFailView>() is { } fail)
+            {
+                _seen.Add(typeof(KX_UIFailView));
+                fail.OnStartLevel();
+            }
+            if (World.FindComponent<KX_UISpinGame>() is { } success)
+            {
+                _seen.Add(typeof(KX_UISpinGame));
+                if (success.CanClose) success.OnSpinClose();
+            }
+            if (World.FindComponent<KX_UIStartLevelView>() is { IsDestroyed: false } start && start.SceneObject.ActiveInHierarchy)
+            {
+                _seen.Add(typeof(KX_UIStartLevelView));
+                start.EnterLevel();
+            }
         }
 
         private static PuzzleBlockInstance? Choose(PuzzleSceneInstance scene, bool chase)

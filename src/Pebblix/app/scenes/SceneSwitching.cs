@@ -5,8 +5,7 @@ namespace Pebblix.App.Scenes;
 
 /// <summary>
 /// Puts the scene switch into a world: the empty intermediate scene "GameSceneLoading", the debug scene switcher's
-/// scenes and the overlay's pictures and sorting layers. The start-up's hand-over to the level scene is plugged in by
-/// the level scene's registration.
+/// scenes and the overlay's pictures and sorting layers.
 /// </summary>
 public static class SceneSwitching
 {

@@ -23,6 +23,9 @@ public interface IGameAnalytics
 
     void CvWatchAd(int count);
 
+    /// <summary>The player logged in on a new day; the total count of login days.</summary>
+    void CvLogin(int count);
+
     /// <summary>A change of the coins or diamonds held.</summary>
     void AvCurrencyChange(string? triggerEvent, GameCurrency currency, int moneyDelta, int money, bool isReduce);
 

@@ -11,6 +11,9 @@ namespace Pebblix.App.Startup;
 // The start-up routine proper: one way from the bundle download to the home screen.
 public sealed partial class KX_GameInitLoading
 {
+    /// <summary>Real seconds the start-up waits for the social-network service before it goes on offline.</summary>
+    public const float SocialNetworkTimeout = 10f;
+
     private StartupErrorView? _errorView;
 
     /// <summary>The error shown when the content could not be loaded; null while there is none.</summary>
@@ -36,6 +39,8 @@ public sealed partial class KX_GameInitLoading
         KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
         VantorEventManager.Instance.Raise(new InitTableFinishedEvent());
         InitGameManager();
+        // The profile's clocks run from here on: the tables they read are loaded.
+        _ = KX_GameUpdateMain.Instance;
         InitSDKManager();
         foreach (var pool in Pools) PoolManager.Init(pool);
         yield return null;
@@ -43,7 +48,18 @@ public sealed partial class KX_GameInitLoading
         if (social == null) Gap("the social-network service's start-up (not waited for)");
         else
         {
-            while (!social()) yield return null;
+            // A service that never answers must not keep the player on the start-up for good: go on offline.
+            var waited = 0f;
+            while (!social())
+            {
+                if (waited >= SocialNetworkTimeout)
+                {
+                    Log.Warning(Tag + "the social-network service did not start within " + SocialNetworkTimeout + " s; going on offline");
+                    break;
+                }
+                yield return null;
+                waited += World.Time.UnscaledDeltaTime;
+            }
         }
         SetEventFlags();
         ShowGameStart();
@@ -71,7 +87,7 @@ public sealed partial class KX_GameInitLoading
         Run(hooks.NewPlayerGiftInit, "KX_NewPlayerGiftController.Init");
         KX_UserItemManager.Instance.ForceRefresh();
         KX_UserStatusManager.Instance.RefreshStatus();
-        Run(hooks.CheckLogin, "KX_UserStatusManager.CheckLogin (day change)");
+        KX_UserStatusManager.Instance.CheckLogin();
         Run(hooks.TutorialManager, "TutorialManager");
         Run(hooks.NetworkHostInit, "KX_NetworkHost.Init");
         TranslateManager.Instance.Touch();
@@ -84,9 +100,7 @@ public sealed partial class KX_GameInitLoading
         var levels = KX_GameLevelManager.Instance;
         var now = UnbiasedTime.Instance.Now();
         levels.IsInEvent = KX_GameUtility.IsInEventTime(now);
-        var updateEvent = StartupHooks.Current.UpdateEvent;
-        if (updateEvent == null) Gap("KX_UserStatusManager.UpdateEvent (day change)");
-        else updateEvent(now);
+        KX_UserStatusManager.Instance.UpdateEvent(now);
         levels.EventLeftDays = KX_GameUtility.GetEventLeftDays();
         var today = UnbiasedTime.Instance.Now().DayOfWeek;
         levels.IsInWeekEnd = today is DayOfWeek.Saturday or DayOfWeek.Sunday;

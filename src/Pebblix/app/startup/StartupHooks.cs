@@ -5,8 +5,8 @@ using TamberFramework;
 namespace Pebblix.App.Startup;
 
 /// <summary>
-/// The start-up's calls into subsystems that come later (live events, tutorial, network, ads, social network, day
-/// change, home screen). Each subsystem plugs its step in when it lands; a step still missing is skipped with a
+/// The start-up's calls into subsystems that come later (live events, tutorial, network, ads, social network,
+/// home screen). Each subsystem plugs its step in when it lands; a step still missing is skipped with a
 /// warning naming it, so the start-up never invents what that subsystem would do. One set per engine world.
 /// </summary>
 public sealed class StartupHooks
@@ -26,9 +26,6 @@ public sealed class StartupHooks
     /// <summary>Initialises the new-player gift controller.</summary>
     public Action? NewPlayerGiftInit { get; set; }
 
-    /// <summary>Login counting of the day-change rules.</summary>
-    public Action? CheckLogin { get; set; }
-
     /// <summary>Forces creation of the tutorial manager.</summary>
     public Action? TutorialManager { get; set; }
 
@@ -40,9 +37,6 @@ public sealed class StartupHooks
 
     /// <summary>True once the social-network service reports its start-up finished (also when it cannot be reached).</summary>
     public Func<bool>? SocialNetworkReady { get; set; }
-
-    /// <summary>The event-cycle update of the day-change rules, with the time read for the event flags.</summary>
-    public Action<DateTime>? UpdateEvent { get; set; }
 
     /// <summary>Shows the home screen: the start screen, or the map with its start popups.</summary>
     public Action<KX_GameInitLoading>? ShowGameStart { get; set; }

@@ -248,7 +248,8 @@ public sealed class QuiverEx : Component
 
     private static void Broadcast(SceneObject obj, bool spawned)
     {
-        if (!obj.ActiveInHierarchy) return;
+        // A clone taken back while hidden hears it too: it drops its links, or they keep the old level alive.
+        if (spawned && !obj.ActiveInHierarchy) return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {

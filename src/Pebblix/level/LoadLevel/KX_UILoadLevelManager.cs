@@ -1,6 +1,7 @@
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.App.Scenes;
+using Pebblix.App.Startup;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
@@ -132,6 +133,8 @@ public sealed class KX_UILoadLevelManager
             Log.Error(Tag + "there is no scene named '" + sceneName + "'; the player stays in this scene");
             return false;
         }
+        // The update object that drives the lives lives from the first switch on.
+        _ = KX_GameUpdateMain.Instance;
         var pan = GameMain.Instance?.GamePuzzleScene?.PanCanvsGroup;
         if (pan != null && !pan.IsDestroyed) pan.SceneObject.SetActive(false);
         PoolManager.DespawnAll();

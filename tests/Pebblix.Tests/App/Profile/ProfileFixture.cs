@@ -46,6 +46,10 @@ internal sealed class ProfileFixture : IDisposable
 
     public KX_UserLevelData Levels => KX_UserDataManager.Instance.LevelDataSave;
 
+    /// <summary>The turntable's fields: item, count, weight (field 7 is the first turn's 60 minutes of unlimited lives).</summary>
+    public static readonly (int Item, int Count, int Weight)[] TurntableRewards =
+        [(1, 20, 30), (401, 1, 15), (1, 50, 20), (501, 1, 10), (1001, 15, 10), (1, 100, 8), (402, 1, 5), (1001, 60, 2)];
+
     /// <summary>Lives every 30 minutes, one at a time, up to 5; a level costs 1; the default grant is 30 minutes.</summary>
     public static Dictionary<int, int> DefaultValues() => new()
     {
@@ -93,6 +97,15 @@ internal sealed class ProfileFixture : IDisposable
         {
             if (i > 0) text.Append(',');
             text.Append(CultureInfo.InvariantCulture, $"\"{ItemTable[i]}\":{{\"id\":{ItemTable[i]}}}");
+        }
+        // The continue prices and the turntable the level screens read.
+        text.Append("},\"Array\":{\"Row1\":{\"id\":1,\"value\":[90,150,200,300]}},\"Turntable\":{");
+        for (var slot = 0; slot < TurntableRewards.Length; slot++)
+        {
+            if (slot > 0) text.Append(',');
+            var (item, count, weight) = TurntableRewards[slot];
+            text.Append(CultureInfo.InvariantCulture,
+                $"\"Slot{slot}\":{{\"id\":{slot},\"reward_content_id\":{item},\"reward_num\":{count},\"normal_table\":{weight},\"time3_table\":{weight},\"video_table\":{weight}}}");
         }
         return text.Append("}}").ToString();
     }

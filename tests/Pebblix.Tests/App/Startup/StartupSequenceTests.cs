@@ -69,6 +69,25 @@ public sealed class StartupSequenceTests
     }
 
     [Fact]
+    public void ASocialNetworkServiceThatNeverAnswersIsLeftAfterTenSecondsAndTheGameGoesOnOffline()
+    {
+        using var f = new StartupFixture();
+        StartupHooks.Current.SocialNetworkReady = () => false;
+        using var log = Log.Capture();
+
+        f.World.Scenes.LoadNow(TransToFirstScene.SceneName);
+        Assert.True(f.RunUntil(() => TranslateManager.HasInstance));
+        f.World.StepFrames(9 * 60);
+        Assert.Empty(f.HomeShown);
+
+        Assert.True(f.RunUntil(() => f.HomeShown.Count > 0, maxFrames: 2 * 60));
+        Assert.True(log.Contains(LogLevel.Warning, "going on offline"));
+        // The start-up counted this login and began a new event cycle.
+        Assert.Equal(1, KX_UserStatusManager.Instance.GetStatus(KX_UserStatus.StatusType.TotalLoginTimes));
+        Assert.Equal(3, KX_UserStatusManager.Instance.GetChickTicket());
+    }
+
+    [Fact]
     public void ContentThatCannotBeLoadedShowsTheErrorAndGoesNoFurther()
     {
         using var f = new StartupFixture(withContent: false);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pebblix.App.Scenes;
-using Pebblix.App.Startup;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
@@ -96,51 +95,6 @@ public sealed class LoadLevelManagerTests
 
         Assert.Equal(3, GameLevelManager.EnterOldLevel);
         Assert.True(log.Contains(LogLevel.Warning, "is ignored"));
-    }
-
-    [Fact]
-    public void The_start_up_hands_over_to_the_level_scene_behind_the_overlay()
-    {
-        using var f = Profile(2);
-        SceneSwitching.Register(f.World);
-        GameMainScene.Register(f.World);
-        var built = new List<bool>();
-        f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, w => built.Add(KX_UILoadingProgress.Instance!.InComplete));
-        var show = StartupHooks.Current.ShowGameStart;
-        Assert.NotNull(show);
-
-        var home = new SceneObject(f.World, "home");
-        home.SetActive(false);
-        show(home.AddComponent<KX_GameInitLoading>());
-
-        Assert.True(KX_UILoadingProgress.Instance!.startLoading);
-        RunUntilIdle(f.World);
-        Assert.Equal([true], built);
-        Assert.Equal(3, KX_UILoadLevelManager.LevelToPlay);
-    }
-
-    // Until the home screen exists, arriving home (while that switch is still finishing) goes on into the level.
-    [Fact]
-    public void Arriving_home_goes_on_into_the_level_once_the_switch_home_has_finished()
-    {
-        using var f = Profile(2);
-        SceneSwitching.Register(f.World);
-        GameMainScene.Register(f.World);
-        var levels = 0;
-        f.World.Scenes.Register(KX_UILoadLevelManager.LevelScene, _ => levels++);
-        f.World.Scenes.Register(KX_UILoadLevelManager.HomeScene, w =>
-        {
-            // The home controller's start-up is not under test: an inactive one stands for it.
-            var holder = new SceneObject(w, "home");
-            holder.SetActive(false);
-            StartupHooks.Current.ShowGameStart!(holder.AddComponent<KX_GameInitLoading>());
-        });
-
-        Assert.True(KX_UILoadLevelManager.LoadLoading());
-        for (var i = 0; i < 1200 && levels == 0; i++) f.World.Step(Dt);
-
-        Assert.Equal(1, levels);
-        Assert.Equal(KX_UILoadLevelManager.LevelScene, f.World.Scenes.ActiveScene);
     }
 
     [Theory]

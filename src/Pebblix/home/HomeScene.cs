@@ -1,0 +1,191 @@
+using System.Numerics;
+using Pebblix.App.Startup;
+using Pebblix.Engine;
+using Pebblix.Engine.Tweening;
+using Pebblix.Engine.UI;
+using Pebblix.UI;
+
+namespace Pebblix.Home;
+
+/// <summary>
+/// The home scene "GameLoading", built by code: the start-up's part (controller, start-up background, start screen
+/// content) and the home screen over it: the sky behind, the theme object with the board logo and the level map,
+/// the HUD's top bar (lives, coins) and bottom bar (the play button with the next level), the start screen's play
+/// button, the event column and the mask of the start popups. It also plugs the home screen into the start-up.
+/// </summary>
+public static class HomeScene
+{
+    public const string LogoPath = "UI/map/Board";
+
+    /// <summary>Where the HUD's bars sit (their centres).</summary>
+    public const float TopBarY = 850f;
+
+    public const float BottomBarY = -800f;
+
+    /// <summary>Where the start screen's play button sits.</summary>
+    public static readonly Vector2 PlayButtonAt = new(0f, -520f);
+
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        HomeArt.Register(world.Textures);
+        MapTemplates.Register(world);
+        if (!world.Templates.Has(LogoPath)) world.Templates.Register(LogoPath, BuildLogo, ui: true);
+        world.Scenes.Register(KX_GameInitLoading.SceneName, static w => Build(w));
+        StartupHooks.Current.ShowGameStart = KX_UIHomeScreen.ShowGameStartOf;
+    }
+
+    /// <summary>Builds the home scene into the world; the start-up runs from its first frame.</summary>
+    public static KX_UIHomeScreen Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        HomeArt.Register(world.Textures);
+        MapTemplates.Register(world);
+        BuildBackground(world);
+        GameStartup.BuildHomeScene(world);
+        var controller = world.FindComponent<KX_GameInitLoading>()!;
+        var root = controller.SceneObject;
+        var home = new SceneObject(world, "Home", root.Transform, ui: true);
+        home.SetActive(false);
+        home.Rect!.Stretch();
+        var screen = home.AddComponent<KX_UIHomeScreen>();
+        screen.Controller = controller;
+        home.AddComponent<KX_GameQuit>();
+
+        var theme = new SceneObject(world, "Theme", home.Transform, ui: true);
+        theme.Rect!.Stretch();
+        screen.Theme = theme.AddComponent<KX_UILoadingTheme>();
+        screen.Theme.LogoPath = LogoPath;
+
+        BuildTopBar(home, screen);
+        BuildBottomBar(home, screen);
+        var events = PopupParts.Rect(home, "EventButtons", new Vector2(440f, 200f), new Vector2(180f, 900f));
+        screen.LoadingGameEvent = events.AddComponent<KX_UILoadingGameEvent>();
+
+        // The start screen: its content holds the play button, over the logo.
+        var content = controller.Content!;
+        content.Transform.SetAsLastSibling();
+        screen.Content = content.AddComponent<AppearMotion>();
+        var play = PopupParts.Button(content, "JumpToNextScene1", PlayButtonAt, PopupButtonKind.Go, "", out var playLabel, new Vector2(560f, 190f));
+        screen.JumpToNextScene1 = play;
+        screen.OpenGamePlayText = playLabel;
+        play.SceneObject.SetActive(false);
+        content.SetActive(false);
+
+        var mask = new SceneObject(world, "MaskLayer", root.Transform, ui: true);
+        mask.Rect!.Stretch();
+        var maskImage = mask.AddComponent<Image>();
+        maskImage.Sprite = world.Textures.GetSprite(Pebblix.Engine.Painting.StockPictures.White);
+        maskImage.Color = Color.Clear;
+        mask.SetActive(false);
+        screen.MaskLayer = mask;
+
+        home.SetActive(true);
+        return screen;
+    }
+
+    private static void BuildTopBar(SceneObject home, KX_UIHomeScreen screen)
+    {
+        var world = home.World;
+        var top = PopupParts.Rect(home, "TopProperty", new Vector2(0f, TopBarY), new Vector2(1080f, 140f));
+        screen.TopProperty = top;
+
+        var lives = Pill(top, "Lives", new Vector2(-250f, 0f));
+        var heartObj = Icon(lives, "Heart", HomeArt.Heart);
+        var infinite = Icon(lives, "InfiniteHeart", HomeArt.HeartInfinite);
+        infinite.SetActive(false);
+        var count = PopupParts.Text(heartObj, "Count", new Vector2(0f, 4f), new Vector2(90f, 70f), UiTextRole.Number, 50f, HomeArt.TextLight);
+        count.OutlineColor = HomeArt.TextShade.WithAlpha(0.6f);
+        count.OutlineWidth = 3f;
+        var info = PopupParts.Text(lives, "Info", new Vector2(40f, 2f), new Vector2(250f, 80f), UiTextRole.Number, 48f, HomeArt.TextLight);
+        var heart = lives.AddComponent<KX_UILoadingHeart>();
+        heart.Heart = heartObj;
+        heart.InfiniteHeart = infinite;
+        heart.staminaText = count;
+        heart.staminaInfo = info;
+        heart.StaminaButton = lives.AddComponent<Button>();
+        heart.StaminaButton.PressedScale = PopupStyle.PressedScale;
+
+        var coins = Pill(top, "Coins", new Vector2(250f, 0f));
+        Icon(coins, "Coin", HomeArt.Coin);
+        var coinCount = PopupParts.Text(coins, "Count", new Vector2(40f, 2f), new Vector2(250f, 80f), UiTextRole.Number, 52f, HomeArt.TextLight);
+        coins.AddComponent<KX_UILoadingCoin>().diamond = coinCount;
+
+        // The shop and settings buttons come with the store and the settings popup; their places stay empty.
+        var shop = PopupParts.Rect(top, "ShopButton", new Vector2(470f, -120f), new Vector2(110f, 110f));
+        shop.SetActive(false);
+        screen.ShopButton = shop;
+        top.SetActive(false);
+        _ = world;
+    }
+
+    private static void BuildBottomBar(SceneObject home, KX_UIHomeScreen screen)
+    {
+        var bottom = PopupParts.Rect(home, "GameSceneButtom", new Vector2(0f, BottomBarY), new Vector2(1080f, 220f));
+        var button = PopupParts.Button(bottom, "StartGameButton", Vector2.Zero, PopupButtonKind.Go, "", out var label, new Vector2(600f, 190f));
+        screen.GameSceneButtom = bottom;
+        screen.StartGameButton = button;
+        screen.StarGameMeshLevel = label;
+        bottom.SetActive(false);
+    }
+
+    private static SceneObject Pill(SceneObject parent, string name, Vector2 at)
+    {
+        var pill = PopupParts.Rect(parent, name, at, new Vector2(400f, 110f));
+        var image = pill.AddComponent<Image>();
+        image.Sprite = parent.World.Textures.GetSprite(HomeArt.Pill);
+        image.Type = ImageType.Sliced;
+        return pill;
+    }
+
+    private static SceneObject Icon(SceneObject pill, string name, string picture)
+    {
+        var icon = PopupParts.Rect(pill, name, new Vector2(-170f, 0f), new Vector2(140f, 140f));
+        var image = icon.AddComponent<Image>();
+        image.Sprite = pill.World.Textures.GetSprite(picture);
+        image.RaycastTarget = false;
+        return icon;
+    }
+
+    private static void BuildLogo(SceneObject root)
+    {
+        var world = root.World;
+        root.Rect!.SizeDelta = new Vector2(780f, 440f);
+        root.Rect.AnchoredPosition = new Vector2(0f, 420f);
+        var board = root.AddComponent<Image>();
+        board.Sprite = world.Textures.GetSprite(HomeArt.Board);
+        board.Type = ImageType.Sliced;
+        board.RaycastTarget = false;
+        var title = PopupParts.Text(root, "Title", new Vector2(0f, 10f), new Vector2(700f, 300f), UiTextRole.Title, 170f, HomeArt.TextLight);
+        title.Text = "Pebblix";
+        title.OutlineColor = Color.Hex("#B24E12");
+        title.OutlineWidth = 8f;
+        root.AddComponent<AppearMotion>();
+    }
+
+    private static void BuildBackground(World world)
+    {
+        var backdrop = new SceneObject(world, "HomeBackground", null, ui: true);
+        backdrop.AddComponent<Canvas>().SortingOrder = -10;
+        var image = new SceneObject(world, "Gradient", backdrop.Transform, ui: true).AddComponent<Image>();
+        image.Rect!.Stretch();
+        // Wider and taller than the screen, so letterboxed windows see the same shade at the edges.
+        image.Rect.SizeDelta = new Vector2(600f, 600f);
+        image.Sprite = world.Textures.GetSprite(HomeArt.Background);
+        image.RaycastTarget = false;
+        var blobs = new (Vector2 At, float Size, Vector2 Drift, float Seconds)[]
+        {
+            (new Vector2(-360f, 600f), 900f, new Vector2(140f, -50f), 15f),
+            (new Vector2(400f, -180f), 1000f, new Vector2(-100f, 120f), 19f),
+            (new Vector2(-220f, -740f), 760f, new Vector2(130f, 60f), 17f),
+        };
+        foreach (var b in blobs)
+        {
+            var blob = PopupParts.Rect(backdrop, "Blob", b.At, new Vector2(b.Size, b.Size)).AddComponent<Image>();
+            blob.Sprite = world.Textures.GetSprite(HomeArt.Blob);
+            blob.RaycastTarget = false;
+            blob.Transform.TweenLocalMove(new Vector3(b.At + b.Drift, 0f), b.Seconds).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo)
+                .UseRealTime();
+        }
+    }
+}
