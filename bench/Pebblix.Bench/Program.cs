@@ -8,8 +8,8 @@ public static class Program
     /// "--frame-stats [--frames N]" runs the headless scenes for N frames and prints per-frame time and allocated
     /// bytes as JSON; "--level-frame-stats [--frames N] [--level L]" does the same for the level scene on the
     /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--sim-rate [--games G]" prints
-    /// the simulator's levels per second; "--idle-frame-stats [--frames N]" an idle level frame's update and
-    /// draw-list build; "--sim-memory" the live heap after 1, 10 and 100 levels; "--startup-phases" the wall and game
+    /// the simulator's levels per second; "--idle-frame-stats [--frames N] [--allocation-types]" an idle level frame's update and
+    /// draw-list build (and what the frames allocate); "--sim-memory" the live heap after 1, 10 and 100 levels; "--startup-phases" the wall and game
     /// time of each phase of the game's start up to the first playable board; anything else goes
     /// to BenchmarkDotNet.
     /// </summary>
@@ -30,7 +30,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--idle-frame-stats")
         {
             if (!TryOption(args, "--frames", 2000, out var idleFrames)) return 2;
-            return IdleFrameStats.Run(idleFrames);
+            return IdleFrameStats.Run(idleFrames, allocationTypes: Array.IndexOf(args, "--allocation-types") >= 0);
         }
         if (args.Length > 0 && args[0] == "--frame-stats")
         {
