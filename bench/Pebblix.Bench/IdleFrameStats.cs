@@ -13,7 +13,8 @@ namespace Pebblix.Bench;
 /// </summary>
 internal static class IdleFrameStats
 {
-    private const int WarmUpFrames = 300;
+    // 10 s: past the first move-hint blink, whose tweens later blinks play again.
+    private const int WarmUpFrames = 600;
 
     public static int Run(int frames, bool allocationTypes)
     {
