@@ -8,13 +8,15 @@ namespace Pebblix.Bench;
 /// <summary>
 /// An idle level frame: the busiest shipped level settled on its first board that takes a tap, then frames with no
 /// tap, each split into the update (<c>Tick</c>) and the draw-list build (<c>Render</c>); prints the median of each,
-/// the bytes allocated per frame and the components walked by the update pass as JSON.
+/// the bytes allocated per frame (all, in the update, in the draw-list build, and how many frames allocated at all)
+/// and the components walked by the update pass as JSON; with the allocation types, what the allocations were.
 /// </summary>
 internal static class IdleFrameStats
 {
-    private const int WarmUpFrames = 300;
+    // 10 s: past the first move-hint blink, whose tweens later blinks play again.
+    private const int WarmUpFrames = 600;
 
-    public static int Run(int frames)
+    public static int Run(int frames, bool allocationTypes)
     {
         var content = ContentFolder.Find();
         if (content == null)
@@ -24,14 +26,14 @@ internal static class IdleFrameStats
         }
         var result = "";
         var code = 0;
-        var t = new Thread(() => code = Measure(content, frames, out result), LevelRun.ThreadStackBytes);
+        var t = new Thread(() => code = Measure(content, frames, allocationTypes, out result), LevelRun.ThreadStackBytes);
         t.Start();
         t.Join();
         (code == 0 ? Console.Out : Console.Error).WriteLine(result);
         return code;
     }
 
-    private static int Measure(string content, int frames, out string result)
+    private static int Measure(string content, int frames, bool allocationTypes, out string result)
     {
         using var log = new SimLog(echoErrors: false);
         using var run = new LevelRun(content);
@@ -48,25 +50,36 @@ internal static class IdleFrameStats
         var update = new double[frames];
         var draw = new double[frames];
         long bytes = 0;
+        long updateBytes = 0;
+        long drawBytes = 0;
+        var allocating = 0;
         var sw = new Stopwatch();
+        using var types = allocationTypes ? new AllocationTypes() : null;
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             world.Tick(LevelRun.Step);
             update[i] = sw.Elapsed.TotalMilliseconds;
+            var afterUpdate = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             world.Render(list);
             draw[i] = sw.Elapsed.TotalMilliseconds;
+            var afterDraw = GC.GetAllocatedBytesForCurrentThread();
             world.EndFrame();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            var frame = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += frame;
+            updateBytes += afterUpdate - before;
+            drawBytes += afterDraw - afterUpdate;
+            if (frame > 0) allocating++;
         }
         Array.Sort(update);
         Array.Sort(draw);
         result = string.Format(CultureInfo.InvariantCulture,
-            "{{\"scene\":\"idle-level-{0}\",\"frames\":{1},\"updateMedianMs\":{2:0.0000},\"drawListMedianMs\":{3:0.0000},\"bytesPerFrame\":{4:0.0},\"components\":{5},\"updating\":{6},\"drawCommands\":{7},\"errors\":{8}}}",
+            "{{\"scene\":\"idle-level-{0}\",\"frames\":{1},\"updateMedianMs\":{2:0.0000},\"drawListMedianMs\":{3:0.0000},\"bytesPerFrame\":{4:0.0},\"updateBytesPerFrame\":{9:0.0},\"drawListBytesPerFrame\":{10:0.0},\"allocatingFrames\":{11}{12},\"components\":{5},\"updating\":{6},\"drawCommands\":{7},\"errors\":{8}}}",
             level, frames, update[frames / 2], draw[frames / 2], bytes / (double)frames, Components(world), Count(world, "UpdatingComponents"),
-            list.Count, log.Errors);
+            list.Count, log.Errors, updateBytes / (double)frames, drawBytes / (double)frames, allocating,
+            types == null ? "" : ",\"allocationTypes\":" + types.ToJson());
         return 0;
     }
 

@@ -10,7 +10,8 @@ namespace Pebblix.Bench;
 /// Frame time of the level scene on the busiest shipped level, drawn headless into the draw list: a greedy player
 /// keeps the board busy (taps whenever the board takes one, the level starts again when it ends, outside the
 /// measured frames), and every frame's tap, update, draw list and end of frame are timed. Prints the median and p99 frame time, gen-0 collections and bytes
-/// per frame as JSON.
+/// per frame, and the frame that allocated most (its bytes and time: where a slow frame that is not the machine's
+/// load comes from) as JSON.
 /// </summary>
 internal static class LevelFrameStats
 {
@@ -84,6 +85,8 @@ internal static class LevelFrameStats
         }
         var gen0 = 0;
         long bytes = 0;
+        long heaviestBytes = 0;
+        var heaviestMs = 0.0;
         for (var i = 0; i < frames; i++)
         {
             // A level that ended starts again outside the measured frame: the scene load is not a frame of play.
@@ -93,14 +96,20 @@ internal static class LevelFrameStats
             sw.Restart();
             Frame(run, list, moves);
             times[i] = sw.Elapsed.TotalMilliseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += frameBytes;
+            if (frameBytes > heaviestBytes)
+            {
+                heaviestBytes = frameBytes;
+                heaviestMs = times[i];
+            }
             gen0 += GC.CollectionCount(0) - collections;
         }
         Array.Sort(times);
         result = string.Format(CultureInfo.InvariantCulture,
-            "{{\"scene\":\"level-{0}\",\"frames\":{1},\"medianMs\":{2:0.000},\"p99Ms\":{3:0.000},\"worstMs\":{4:0.000},\"gen0PerFrame\":{5:0.0000},\"bytesPerFrame\":{6:0.0},\"drawCommands\":{7},\"games\":{8},\"errors\":{9}}}",
+            "{{\"scene\":\"level-{0}\",\"frames\":{1},\"medianMs\":{2:0.000},\"p99Ms\":{3:0.000},\"worstMs\":{4:0.000},\"gen0PerFrame\":{5:0.0000},\"bytesPerFrame\":{6:0.0},\"heaviestFrameBytes\":{10},\"heaviestFrameMs\":{11:0.000},\"drawCommands\":{7},\"games\":{8},\"errors\":{9}}}",
             level, frames, times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.99))], times[^1], gen0 / (double)frames,
-            bytes / (double)frames, list.Count, games, log.Errors);
+            bytes / (double)frames, list.Count, games, log.Errors, heaviestBytes, heaviestMs);
         return 0;
     }
 

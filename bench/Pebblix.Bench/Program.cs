@@ -9,9 +9,10 @@ public static class Program
     /// bytes as JSON; "--level-frame-stats [--frames N] [--level L]" does the same for the level scene on the
     /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--map-frame-stats [--frames N]" the
     /// home scene while the level map scrolls end to end and back; "--sim-rate [--games G]" prints the simulator's
-    /// levels per second; "--idle-frame-stats [--frames N]" an idle level frame's update and draw-list build;
-    /// "--sim-memory" the live heap after 1, 10 and 100 levels; "--startup-phases" the wall and game time of each phase
-    /// of the game's start up to the first playable board; anything else goes to BenchmarkDotNet.
+    /// levels per second; "--idle-frame-stats [--frames N] [--allocation-types]" an idle level frame's update and
+    /// draw-list build (and what the frames allocate); "--sim-memory [--random]" the live heap after 1, 10 and 100
+    /// levels (random taps: 15 to 240); "--startup-phases" the wall and game time of each phase of the game's start up
+    /// to the first playable board; anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -30,12 +31,12 @@ public static class Program
             if (!TryOption(args, "--games", 4, out var games)) return 2;
             return SimRate.Run(games);
         }
-        if (args.Length > 0 && args[0] == "--sim-memory") return SimMemory.Run();
+        if (args.Length > 0 && args[0] == "--sim-memory") return SimMemory.Run(random: Array.IndexOf(args, "--random") >= 0);
         if (args.Length > 0 && args[0] == "--startup-phases") return StartupPhases.Run();
         if (args.Length > 0 && args[0] == "--idle-frame-stats")
         {
             if (!TryOption(args, "--frames", 2000, out var idleFrames)) return 2;
-            return IdleFrameStats.Run(idleFrames);
+            return IdleFrameStats.Run(idleFrames, allocationTypes: Array.IndexOf(args, "--allocation-types") >= 0);
         }
         if (args.Length > 0 && args[0] == "--frame-stats")
         {

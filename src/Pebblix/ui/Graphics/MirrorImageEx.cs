@@ -14,6 +14,14 @@ public sealed class MirrorImageEx : Image
 {
     private readonly Vector2[] _v = new Vector2[4];
     private readonly Vector2[] _u = new Vector2[4];
+    private readonly Vector2[] _sV = new Vector2[4];
+    private readonly Vector2[] _sU = new Vector2[4];
+    private readonly Vector2[] _hV = new Vector2[4];
+    private readonly Vector2[] _hU = new Vector2[4];
+    private readonly Vector2[] _dV = new Vector2[4];
+    private readonly Vector2[] _dU = new Vector2[4];
+    private readonly Vector2[] _dhV = new Vector2[4];
+    private readonly Vector2[] _dhU = new Vector2[4];
     private readonly List<SlicedQuad> _quads = [];
     private bool _mirrorX = true;
     private bool _axisRight = true;
@@ -80,8 +88,11 @@ public sealed class MirrorImageEx : Image
             AddSlicedQuads(_v, _u, quads);
             return;
         }
-        var v = (Vector2[])_v.Clone();
-        var u = (Vector2[])_u.Clone();
+        // The source and its copies go into arrays kept for the next draw: a draw allocates nothing.
+        var v = _sV;
+        var u = _sU;
+        _v.CopyTo(v, 0);
+        _u.CopyTo(u, 0);
         var originMin = v[0];
         var originMax = v[3];
         if (_mirrorX)
@@ -96,30 +107,37 @@ public sealed class MirrorImageEx : Image
             v[2].Y = mid - (v[3].Y - v[2].Y);
             v[3].Y = mid;
         }
-        var s = (V: v, U: u);
-        var min = s.V[0];
-        var max = s.V[3];
-        (Vector2[] V, Vector2[] U)? h = null, d = null, dh = null;
+        var min = v[0];
+        var max = v[3];
         if (_mirrorX)
         {
-            h = _axisRight ? RightMirror(s) : LeftMirror(s);
-            if (_axisRight) max = h.Value.V[3];
-            else min = h.Value.V[0];
+            if (_axisRight) RightMirror(v, u, _hV, _hU);
+            else LeftMirror(v, u, _hV, _hU);
+            if (_axisRight) max = _hV[3];
+            else min = _hV[0];
         }
         if (_mirrorY)
         {
-            d = _axisBottom ? BottomMirror(s) : TopMirror(s);
-            if (h != null) dh = _axisBottom ? BottomMirror(h.Value) : TopMirror(h.Value);
-            if (_axisBottom) min = h != null && !_axisRight ? dh!.Value.V[0] : d.Value.V[0];
-            else max = h != null && _axisRight ? dh!.Value.V[3] : d.Value.V[3];
+            if (_axisBottom) BottomMirror(v, u, _dV, _dU);
+            else TopMirror(v, u, _dV, _dU);
+            if (_mirrorX)
+            {
+                if (_axisBottom) BottomMirror(_hV, _hU, _dhV, _dhU);
+                else TopMirror(_hV, _hU, _dhV, _dhU);
+            }
+            if (_axisBottom) min = _mirrorX && !_axisRight ? _dhV[0] : _dV[0];
+            else max = _mirrorX && _axisRight ? _dhV[3] : _dV[3];
         }
-        foreach (var copy in (ReadOnlySpan<(Vector2[] V, Vector2[] U)?>)[s, h, d, dh])
-        {
-            if (copy == null) continue;
-            var positions = copy.Value.V;
-            for (var i = 0; i < 4; i++) positions[i] = Normalize(positions[i], min, max, originMin, originMax);
-            AddSlicedQuads(positions, copy.Value.U, quads);
-        }
+        AddCopy(v, u, min, max, originMin, originMax, quads);
+        if (_mirrorX) AddCopy(_hV, _hU, min, max, originMin, originMax, quads);
+        if (_mirrorY) AddCopy(_dV, _dU, min, max, originMin, originMax, quads);
+        if (_mirrorX && _mirrorY) AddCopy(_dhV, _dhU, min, max, originMin, originMax, quads);
+    }
+
+    private void AddCopy(Vector2[] positions, Vector2[] u, Vector2 min, Vector2 max, Vector2 originMin, Vector2 originMax, List<SlicedQuad> quads)
+    {
+        for (var i = 0; i < 4; i++) positions[i] = Normalize(positions[i], min, max, originMin, originMax);
+        AddSlicedQuads(positions, u, quads);
     }
 
     /// <summary>Fills the nine-slice grid lines and texture points; true when there is no sprite.</summary>
@@ -180,35 +198,59 @@ public sealed class MirrorImageEx : Image
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    private static Vector2[] MirroredU(Vector2[] u, bool horizontal) => horizontal
-        ? [new(u[3].X, u[0].Y), new(u[2].X, u[1].Y), new(u[1].X, u[2].Y), new(u[0].X, u[3].Y)]
-        : [new(u[0].X, u[3].Y), new(u[1].X, u[2].Y), new(u[2].X, u[1].Y), new(u[3].X, u[0].Y)];
-
-    private static (Vector2[] V, Vector2[] U) RightMirror((Vector2[] V, Vector2[] U) s)
+    private static void MirroredU(Vector2[] u, bool horizontal, Vector2[] to)
     {
-        var v = s.V;
+        // Read all four before writing: the corners swap in pairs.
+        Vector2 u0 = u[0], u1 = u[1], u2 = u[2], u3 = u[3];
+        if (horizontal)
+        {
+            to[0] = new(u3.X, u0.Y);
+            to[1] = new(u2.X, u1.Y);
+            to[2] = new(u1.X, u2.Y);
+            to[3] = new(u0.X, u3.Y);
+        }
+        else
+        {
+            to[0] = new(u0.X, u3.Y);
+            to[1] = new(u1.X, u2.Y);
+            to[2] = new(u2.X, u1.Y);
+            to[3] = new(u3.X, u0.Y);
+        }
+    }
+
+    private static void RightMirror(Vector2[] v, Vector2[] u, Vector2[] toV, Vector2[] toU)
+    {
         var x = v[3].X;
-        return ([new(x, v[0].Y), new(2 * x - v[2].X, v[1].Y), new(2 * x - v[1].X, v[2].Y), new(2 * x - v[0].X, v[3].Y)], MirroredU(s.U, horizontal: true));
+        Set(toV, new(x, v[0].Y), new(2 * x - v[2].X, v[1].Y), new(2 * x - v[1].X, v[2].Y), new(2 * x - v[0].X, v[3].Y));
+        MirroredU(u, horizontal: true, toU);
     }
 
-    private static (Vector2[] V, Vector2[] U) LeftMirror((Vector2[] V, Vector2[] U) s)
+    private static void LeftMirror(Vector2[] v, Vector2[] u, Vector2[] toV, Vector2[] toU)
     {
-        var v = s.V;
         var x = v[0].X;
-        return ([new(2 * x - v[3].X, v[0].Y), new(2 * x - v[2].X, v[1].Y), new(2 * x - v[1].X, v[2].Y), new(x, v[3].Y)], MirroredU(s.U, horizontal: true));
+        Set(toV, new(2 * x - v[3].X, v[0].Y), new(2 * x - v[2].X, v[1].Y), new(2 * x - v[1].X, v[2].Y), new(x, v[3].Y));
+        MirroredU(u, horizontal: true, toU);
     }
 
-    private static (Vector2[] V, Vector2[] U) BottomMirror((Vector2[] V, Vector2[] U) s)
+    private static void BottomMirror(Vector2[] v, Vector2[] u, Vector2[] toV, Vector2[] toU)
     {
-        var v = s.V;
         var y = v[0].Y;
-        return ([new(v[0].X, 2 * y - v[3].Y), new(v[1].X, 2 * y - v[2].Y), new(v[2].X, 2 * y - v[1].Y), new(v[3].X, y)], MirroredU(s.U, horizontal: false));
+        Set(toV, new(v[0].X, 2 * y - v[3].Y), new(v[1].X, 2 * y - v[2].Y), new(v[2].X, 2 * y - v[1].Y), new(v[3].X, y));
+        MirroredU(u, horizontal: false, toU);
     }
 
-    private static (Vector2[] V, Vector2[] U) TopMirror((Vector2[] V, Vector2[] U) s)
+    private static void TopMirror(Vector2[] v, Vector2[] u, Vector2[] toV, Vector2[] toU)
     {
-        var v = s.V;
         var y = v[3].Y;
-        return ([new(v[0].X, y), new(v[1].X, 2 * y - v[2].Y), new(v[2].X, 2 * y - v[1].Y), new(v[3].X, 2 * y - v[0].Y)], MirroredU(s.U, horizontal: false));
+        Set(toV, new(v[0].X, y), new(v[1].X, 2 * y - v[2].Y), new(v[2].X, 2 * y - v[1].Y), new(v[3].X, 2 * y - v[0].Y));
+        MirroredU(u, horizontal: false, toU);
+    }
+
+    private static void Set(Vector2[] to, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        to[0] = a;
+        to[1] = b;
+        to[2] = c;
+        to[3] = d;
     }
 }

@@ -36,6 +36,30 @@ public sealed class HintAndReshuffleTests
     }
 
     [Fact]
+    public void An_idle_board_blinks_the_same_move_again_and_a_tap_still_stops_it()
+    {
+        using var rig = TurnRig.Of(TurnRig.PairsGrid, TurnRig.FortyRed, moves: 5);
+        Assert.True(rig.RunUntilTappable());
+        Assert.True(FramesUntilBlink(rig, 600) > 0);
+        var image = rig.Scene.Indicate.potentialSwitch!.HighlightBlocks[0].StayingNode!.SceneNode!.ImageForAni!;
+        // The first blink ends white; the next one comes 5 s after the first began.
+        rig.Steps((int)(2f / TurnRig.Dt));
+        Assert.Equal(Color.White, image.Color);
+        var blinks = rig.Scene.Indicate.RunningBlinks;
+        var greyAgain = false;
+        for (var i = 0; i < (int)(4f / TurnRig.Dt) && !greyAgain; i++)
+        {
+            rig.Step();
+            greyAgain = image.Color != Color.White;
+        }
+        Assert.True(greyAgain);
+        Assert.Equal(blinks, rig.Scene.Indicate.RunningBlinks);
+        rig.Input.TapCell(rig.Cell(0, 1));
+        Assert.Equal(0, rig.Scene.Indicate.RunningBlinks);
+        Assert.Equal(Color.White, image.Color);
+    }
+
+    [Fact]
     public void With_the_hint_option_off_the_search_runs_but_nothing_blinks()
     {
         using var rig = TurnRig.Of(TurnRig.PairsGrid, TurnRig.FortyRed, moves: 5);

@@ -1,6 +1,7 @@
 using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
+using Pebblix.Engine.UI;
 using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
@@ -25,6 +26,8 @@ public sealed class PuzzleSceneIndicate
 
     private readonly TimedFetchItem<PotentialSwitch?> _potentialSwitchTimer = new(FetchInterval);
     private readonly List<Tween> _allTweens = [];
+    private readonly List<Image> _blinkImages = [];
+    private int _lastBlinkStart;
     private float _showHintTime;
 
     /// <summary>
@@ -84,12 +87,32 @@ public sealed class PuzzleSceneIndicate
         _showHintTime = now + IndicatedTime();
         if (!CanShowIndicate()) return;
         var cells = found.HighlightBlocks;
+        // An idle board blinks the same images every few seconds: play their blinks again rather than make new ones.
+        if (RestartLastBlink(cells)) return;
+        _lastBlinkStart = _allTweens.Count;
         for (var i = 0; i < cells.Count; i++)
         {
             var image = cells[i]?.StayingNode?.SceneNode?.ImageForAni;
             if (image == null) continue;
-            _allTweens.Add(image.TweenColor(BlinkColor, BlinkDuration).WithLoops(BlinkLoops, LoopMode.Yoyo));
+            _allTweens.Add(image.TweenColor(BlinkColor, BlinkDuration).WithLoops(BlinkLoops, LoopMode.Yoyo).WithAutoKill(autoKill: false));
+            _blinkImages.Add(image);
         }
+    }
+
+    // True when the last blink's tweens are finished and still on exactly these images, and they were played again.
+    private bool RestartLastBlink(IReadOnlyList<PuzzleBlockInstance?> cells)
+    {
+        var k = _lastBlinkStart;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var image = cells[i]?.StayingNode?.SceneNode?.ImageForAni;
+            if (image == null) continue;
+            if (k >= _allTweens.Count || _blinkImages[k] != image || !_allTweens[k].IsActive || !_allTweens[k].IsComplete) return false;
+            k++;
+        }
+        if (k != _allTweens.Count || k == _lastBlinkStart) return false;
+        for (var i = _lastBlinkStart; i < k; i++) _allTweens[i].Restart();
+        return true;
     }
 
     /// <summary>Stops the blinks (the images back to white) and starts the wait before the next search.</summary>
@@ -98,6 +121,8 @@ public sealed class PuzzleSceneIndicate
         _ = board;
         for (var i = 0; i < _allTweens.Count; i++) _allTweens[i].Kill();
         _allTweens.Clear();
+        _blinkImages.Clear();
+        _lastBlinkStart = 0;
         var found = _potentialSwitchTimer.Item;
         if (found != null)
         {
