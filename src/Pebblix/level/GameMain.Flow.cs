@@ -31,20 +31,13 @@ public sealed partial class GameMain
     /// <summary>Real seconds the target popup stays open.</summary>
     public float TargetPanelDuration = DefaultTargetPanelDuration;
 
-    [ThreadStatic] private static int _rushLevel;
-    [ThreadStatic] private static bool _rushLevelSet;
-
     private SceneObject? _banner;
 
     /// <summary>The Level Rush stage of this level, -1 when none.</summary>
     public static int RushLevel
     {
-        get => _rushLevelSet ? _rushLevel : -1;
-        set
-        {
-            _rushLevel = value;
-            _rushLevelSet = true;
-        }
+        get => Session.RushLevel;
+        set => Session.RushLevel = value;
     }
 
     /// <summary>The win banner shown now, or null.</summary>

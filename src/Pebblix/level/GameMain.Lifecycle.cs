@@ -18,7 +18,7 @@ namespace Pebblix.Level;
 /// </summary>
 public sealed partial class GameMain
 {
-    [ThreadStatic] private static bool _isFirstEnterLevel;
+    private static GameMainSessionState Session => TamberFramework.PerWorld<GameMainSessionState>.Current;
 
     private bool _levelStarted;
     private bool _isFirstTime;
@@ -42,7 +42,7 @@ public sealed partial class GameMain
     public List<Engine.Template> persistentTemplates { get; } = [];
 
     /// <summary>The level is played for the first time.</summary>
-    public static bool IsFirstEnterLevel => _isFirstEnterLevel;
+    public static bool IsFirstEnterLevel => Session.IsFirstEnterLevel;
 
     /// <summary>The level number being played (the replayed one, else cleared + 1).</summary>
     public int EnteredLevel => _enteredLevel;
@@ -126,7 +126,7 @@ public sealed partial class GameMain
         PuzzleHUD.Instance?.ReadTunedValues();
         var status = KX_UserStatusManager.Instance;
         _enteredLevel = status.GetEnterLevel();
-        _isFirstEnterLevel = status.IsFirstEnterLevel(_enteredLevel);
+        Session.IsFirstEnterLevel = status.IsFirstEnterLevel(_enteredLevel);
         status.TrySetEnteredMaxLevel(_enteredLevel);
         SwitchNodeManager ??= GamePuzzleScene?.SceneObject.GetComponent<PuzzleSwitchNodeManager>();
         var game = PuzzleGameMain.Instance;

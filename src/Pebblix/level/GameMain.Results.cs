@@ -22,10 +22,9 @@ public sealed partial class GameMain
     public const int PigmentItem = 6;
     public const int CoinItem = 1;
 
-    [ThreadStatic] private static int _levelStar;
 
     /// <summary>Stars earned in the current play, from the HUD's score.</summary>
-    public static int LevelStar { get => _levelStar; set => _levelStar = Math.Clamp(value, 0, 3); }
+    public static int LevelStar { get => Session.LevelStar; set => Session.LevelStar = Math.Clamp(value, 0, 3); }
 
     /// <summary>The replayed level, else cleared level + 1 (read before a win raises the cleared level).</summary>
     public static int FinishedLevelIndex()
