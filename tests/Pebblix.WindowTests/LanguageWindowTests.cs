@@ -32,8 +32,8 @@ public sealed class LanguageWindowTests : IDisposable
             var (width, height) = Xdotool.Size(window);
             Click(window, width, height, JapaneseX, JapaneseY);
             Assert.True(program.WaitForOutput("[KX_UILanguageView] language switched to JA", TimeSpan.FromSeconds(10)), program.Transcript);
-            // Home reloads; until it exists the start-up hands over to the level.
-            Assert.True(program.WaitForOutput("[GameMain] level 1 started", TimeSpan.FromSeconds(40)), program.Transcript);
+            // Home reloads: the start-up runs again and its start screen waits, now in Japanese.
+            Assert.True(program.WaitForOutput("[KX_UIHomeScreen] the start screen waits for its play button", TimeSpan.FromSeconds(40)), program.Transcript);
             var exit = program.WaitForExit(TimeSpan.FromSeconds(90));
             Assert.True(exit == 0, $"exit code {exit?.ToString() ?? "(still running, killed)"}\n{program.Transcript}");
             Assert.DoesNotContain("no font has U+", program.Transcript, StringComparison.Ordinal);
