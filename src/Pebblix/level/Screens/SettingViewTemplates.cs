@@ -11,9 +11,10 @@ namespace Pebblix.Level;
 /// </summary>
 public static class SettingViewTemplates
 {
-    public const float PanelHeight = 1180f;
+    public const float PanelHeight = 960f;
     private const float RowHeight = 150f;
-    private const float FirstRowY = 290f;
+    private const float FirstRowY = 220f;
+    private const float EntryGap = 185f;
     private static readonly Vector2 SwitchSize = new(150f, 110f);
 
     public static void Register(World world)
@@ -39,17 +40,17 @@ public static class SettingViewTemplates
 
         Row(view, panel, "Music", FirstRowY, view.Musics, view.MusicBtn);
         Row(view, panel, "Sound", FirstRowY - RowHeight, view.Sounds, view.SoundBtn);
-        var entryY = FirstRowY - 2f * RowHeight - 190f;
         if (inLevel)
         {
             Row(view, panel, "Hints", FirstRowY - 2f * RowHeight, view.TipOption, view.TipBtn);
-            var quit = Entry(view, panel, "QuitButton", entryY - 60f, PopupButtonKind.Close, view.OnBtnQuitClicked);
+            var quit = Entry(view, panel, "QuitButton", FirstRowY - 2f * RowHeight - EntryGap, PopupButtonKind.Close, view.OnBtnQuitClicked);
             view.QuitGroup = quit.SceneObject;
         }
         else
         {
-            Entry(view, panel, "LanguageButton", entryY, PopupButtonKind.Neutral, view.OnOpenLanguageView);
-            Entry(view, panel, "ContactButton", entryY - 190f, PopupButtonKind.Go, view.OnContactUs);
+            var languageY = FirstRowY - RowHeight - EntryGap;
+            Entry(view, panel, "LanguageButton", languageY, PopupButtonKind.Neutral, view.OnOpenLanguageView);
+            Entry(view, panel, "ContactButton", languageY - EntryGap, PopupButtonKind.Go, view.OnContactUs);
         }
 
         var close = PopupParts.CloseButton(panel, new Vector2(PopupStyle.PanelWidth * 0.5f - 50f, PanelHeight * 0.5f - 40f));
