@@ -61,6 +61,9 @@ public sealed class TextFitTests : IDisposable
         PopupArt.Register(world.Textures);
         LanguageViewTemplates.Register(world);
         LevelTemplates.Register(world);
+        Pebblix.Level.SettingViewTemplates.Register(world);
+        Pebblix.Level.RestoreLifeViewTemplates.Register(world);
+        RewardViewTemplates.Register(world);
 
         var canvas = new SceneObject(world, "Canvas", ui: true);
         canvas.AddComponent<Canvas>();

@@ -3,6 +3,7 @@ using Pebblix.App.Startup;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
+using Pebblix.Level;
 using Pebblix.UI;
 
 namespace Pebblix.Home;
@@ -111,7 +112,18 @@ public static class HomeScene
         var coinCount = PopupParts.Text(coins, "Count", new Vector2(40f, 2f), new Vector2(250f, 80f), UiTextRole.Number, 52f, HomeArt.TextLight);
         coins.AddComponent<KX_UILoadingCoin>().diamond = coinCount;
 
-        // The shop and settings buttons come with the store and the settings popup; their places stay empty.
+        var settings = PopupParts.Button(top, "SettingButton", new Vector2(-400f, -130f), PopupButtonKind.Neutral, "", out var settingsLabel,
+            new Vector2(260f, 110f));
+        settingsLabel.FontSize = PopupStyle.CaptionSize;
+        UiText.Set(settingsLabel, "UI_Title_Setting", UiTextRole.Button);
+        settings.SceneObject.AddComponent<KX_ButtonSound>();
+        settings.AddListener(static () =>
+        {
+            HomeServices.Reports?.ClickIcon(HomeIcon.MainSetting);
+            KX_UISettingView.Open(KX_UISettingView.HomePanel);
+        });
+
+        // The shop button comes with the store; its place stays empty.
         var shop = PopupParts.Rect(top, "ShopButton", new Vector2(470f, -120f), new Vector2(110f, 110f));
         shop.SetActive(false);
         screen.ShopButton = shop;

@@ -297,10 +297,9 @@ public sealed partial class KX_UIHomeScreen : Component
     public void ShowRestoreLifeView(bool bAds)
     {
         HomeServices.Reports?.ClickIcon(HomeIcon.MainLife);
-        // The out-of-lives popup comes with the common popups; the level flow's stand-in shows until then.
-        Log.Debug(Tag + "no out-of-lives popup yet (" + (bAds && !bRefuseRestoreByAd ? "with" : "without") + " video): its stand-in instead");
-        OutOfLivesStandIn.Show(onClosed: null);
-        // The stand-in gives no lives, so no start waits for it to close.
+        Log.Debug(Tag + "out-of-lives popup (" + (bAds && !bRefuseRestoreByAd ? "with" : "without") + " video asked; no videos yet)");
+        KX_UIRestoreLifeView.Open(onClosed: null);
+        // No start waits for it: with lives bought the player taps play again.
         bPendingStart = false;
     }
 

@@ -85,22 +85,16 @@ public sealed partial class PuzzleHUD
     public static bool IsPowerEnabled(int index) => index is >= 0 and < 3;
 
     /// <summary>
-    /// The settings popup, when the player may click and no booster mask shows. Until the settings come with the
-    /// common popups, a plain quit confirmation stands in for them.
+    /// The settings popup (the pause menu, with its quit), when the player may click and no booster mask shows.
     /// </summary>
     public void OnButtonSettingClicked()
     {
         if (!PuzzleGameMain.CanPlayerClick() || _showPowerMask) return;
-        if (World.Templates.Has(PopupTemplates.PathOf(SettingsPanel)))
-        {
-            KX_UIManager.Instance?.ShowPanel(SettingsPanel);
-            return;
-        }
-        LevelFlowScreens.ShowQuitConfirm(static () => GameMain.Instance?.QuitLevel());
+        KX_UISettingView.Open(SettingsPanel);
     }
 
     /// <summary>
-    /// Quit. A manual click opens the settings (or the quit confirmation standing in for them), and the level is
+    /// Quit. A manual click opens the settings, and the level is
     /// left, as a quick quit when no move was spent, only once the player confirms. Without a manual click (the
     /// escape event) a level with no move spent is booked as a quick quit.
     /// </summary>

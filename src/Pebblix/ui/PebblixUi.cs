@@ -21,6 +21,7 @@ public static class PebblixUi
         UiCheckScene.Register(world);
         WidgetCheckScene.Register(world);
         LanguageViewTemplates.Register(world);
+        RewardViewTemplates.Register(world);
         LanguageCheckScene.Register(world);
     }
 

@@ -82,8 +82,8 @@ public sealed class HomeScreenTests
 
         Assert.Equal(arrivals, f.LevelArrivals);
         Assert.Equal(lives - arrivals, KX_UserItemManager.Instance.GetCount(LevelLives.LivesItem));
-        Assert.Equal(arrivals == 0, log.Contains(LogLevel.Debug, "no out-of-lives popup yet"));
-        Assert.Equal(arrivals == 0, f.World.FindComponent<MessageBoxView>() != null);
+        Assert.Equal(arrivals == 0, log.Contains(LogLevel.Debug, "out-of-lives popup"));
+        Assert.Equal(arrivals == 0, f.World.FindComponent<KX_UIRestoreLifeView>() != null);
         Assert.False(f.Home?.bPendingStart ?? false);
     }
 

@@ -150,7 +150,7 @@ public sealed class LevelScreensTests
         LevelScreens.Current.OpenFailScreen();
         var fail = level.Panel<KX_UIFailView>()!;
         fail.OnStartLevel();
-        Assert.NotNull(level.Panel<MessageBoxView>());
+        Assert.NotNull(level.Panel<KX_UIRestoreLifeView>());
         level.Seconds(1f);
         Assert.Empty(level.Exits);
         Assert.NotNull(level.Panel<KX_UIFailView>());
@@ -191,8 +191,8 @@ public sealed class LevelScreensTests
         level.Seconds(1f);
         Assert.Equal(0, entered);
         Assert.Equal(0, PuzzleBoostManager.sBoost);
-        var box = level.Panel<MessageBoxView>()!;
-        box.OnOKButtonClicked();
+        var box = level.Panel<KX_UIRestoreLifeView>()!;
+        box.ManualClose();
         level.Seconds(1f);
         Assert.Equal(1, closed);
     }

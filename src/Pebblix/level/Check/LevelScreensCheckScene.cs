@@ -77,7 +77,7 @@ public sealed class LevelScreenCheck : Component
                 KX_UIManager.Instance?.LoadPanel<KX_UIVelmoraGameEnd>(KX_UIVelmoraGameEnd.TemplateName, KX_UIManager.RESOURCE_UIPATH)?.Show();
                 break;
             default:
-                LevelFlowScreens.ShowQuitConfirm(static () => GameMain.Instance?.QuitLevel());
+                KX_UISettingView.Open(KX_UISettingView.LevelPanel);
                 break;
         }
     }

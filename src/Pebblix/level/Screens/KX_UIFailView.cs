@@ -91,7 +91,7 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>Retry: at once when the lives cover a level, else the out-of-lives popup and the screen stays.</summary>
     public void OnStartLevel()
     {
-        if (!TryStartLevel()) OutOfLivesStandIn.Show(null);
+        if (!TryStartLevel()) KX_UIRestoreLifeView.Open(null);
     }
 
     /// <summary>Retries when the lives cover a level; false (nothing done) otherwise.</summary>
@@ -122,7 +122,7 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
     {
         if (!LevelLives.CanPay())
         {
-            OutOfLivesStandIn.Show(null);
+            KX_UIRestoreLifeView.Open(null);
             return;
         }
         ToggleButtonActive(false);

@@ -193,7 +193,7 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
             // Short of lives (a restart from inside a level): not entered for free, the out-of-lives popup instead.
             PuzzleBoostManager.sBoost = 0;
             PreLevelChoice.FreeBoost = null;
-            OutOfLivesStandIn.Show(_closeCallback);
+            KX_UIRestoreLifeView.Open(_closeCallback);
             return;
         }
         _enterCallback?.Invoke();

@@ -82,7 +82,7 @@ public sealed class LevelFlowScreens : ILevelScreens
     }
 
     private static bool IsLevelScreen(KX_UIMoveAnimationView view) =>
-        view is KX_UIPlusStepView or KX_UIFailView or KX_UISpinGame or KX_UIVelmoraGameEnd or KX_UIFinishAllLevelView
+        view is KX_UIPlusStepView or KX_UIFailView or KX_UISpinGame or KX_UIVelmoraGameEnd or KX_UIFinishAllLevelView or KX_UISettingView
         || (view is KX_UIConfirmation && view.SceneObject.Name.StartsWith(LevelScreenTemplates.QuitConfirmName, StringComparison.Ordinal));
 
     private static T? Show<T>(string name) where T : KX_UIMoveAnimationView

@@ -4,7 +4,7 @@ using TamberFramework;
 
 namespace Pebblix.UI;
 
-/// <summary>A request for the confirmation popup; nothing in the game listens for it.</summary>
+/// <summary>A request for the confirmation popup, answered by <see cref="ConfirmationRequests"/>.</summary>
 public sealed class ShowConfirmationEvent : VantorGameEvent
 {
     public ShowConfirmationEvent(string info, Callback? yesCallback, KX_UIConfirmation.Type type)

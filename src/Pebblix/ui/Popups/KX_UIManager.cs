@@ -54,6 +54,7 @@ public sealed class KX_UIManager : RuntimeSingleton<KX_UIManager>
             var layer = new SceneObject(world, name, root.Transform, ui: true);
             layer.Rect!.Stretch();
         }
+        root.AddComponent<ConfirmationRequests>();
         return root.AddComponent<KX_UIManager>();
     }
 
