@@ -1,3 +1,4 @@
+using Pebblix.App.Profile;
 using Pebblix.App.Data;
 using Pebblix.Engine;
 using Pebblix.Engine.Assets;
@@ -37,7 +38,7 @@ public sealed class RewardViewTests
         using var scene = new Scene();
         using var log = Log.Capture();
         var view = scene.Load();
-        var list = new RewardList([1, 6, 4], [100, 3, 2]);
+        var list = new RewardList(new List<int> { 1, 6, 4 }, new List<int> { 100, 3, 2 });
         Assert.Equal([GiftType.Coins, GiftType.Pigment, GiftType.Lives], list.list.Select(r => r.type));
 
         view.Setup(list, claimText: null, onClose: null);

@@ -2,6 +2,8 @@ using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
 
+using Pebblix.App.Profile;
+
 namespace Pebblix.UI;
 
 /// <summary>
