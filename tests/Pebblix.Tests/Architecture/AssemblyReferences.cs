@@ -350,9 +350,9 @@ public sealed class AssemblyReferences
                     Type(member.Parent, where + " uses " + md.GetString(member.Name));
                     break;
                 case HandleKind.MethodSpecification:
-                    var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    Token(spec.Method, where);
-                    foreach (var argument in spec.DecodeSignature(new Collector(owner), null))
+                    var instantiation = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    Token(instantiation.Method, where);
+                    foreach (var argument in instantiation.DecodeSignature(new Collector(owner), null))
                     {
                         Signature(argument, where);
                     }

@@ -11,7 +11,7 @@ namespace Pebblix.App.Profile;
 // the social id are never written to the log.
 public sealed partial class KX_UserStatusManager
 {
-    private KX_UserStatus Record => UserSave ?? throw new InvalidOperationException("the status record is not built yet");
+    private KX_UserStatus Record => UserSave ?? throw new InvalidOperationException("the status record is not loaded");
 
     public string GetCurrentUserId() => Record.Uid;
     public string GetDeviceID() => Record.Did;

@@ -74,7 +74,7 @@ public static class PopableStatusFactory
         var life = BlockLayerStartLife(config);
         if (life == null) return null;
         if (Current.Block.TryGetValue(config.Type, out var maker)) return maker(life.Value, blockInstance);
-        Log.Error("[PopableStatusFactory] the cell layer " + config + " at " + blockInstance.Coord + " has no layer class built yet; the cell is left without it");
+        Log.Error("[PopableStatusFactory] the cell layer " + config + " at " + blockInstance.Coord + " has no layer class; the cell is left without it");
         return null;
     }
 
@@ -100,7 +100,7 @@ public static class PopableStatusFactory
                 return null;
         }
         if (Current.Node.TryGetValue(config.Type, out var maker)) return maker(life, nodeInstance);
-        Log.Error("[PopableStatusFactory] the node layer " + config + " has no layer class built yet; the node is left without it");
+        Log.Error("[PopableStatusFactory] the node layer " + config + " has no layer class; the node is left without it");
         return null;
     }
 
@@ -129,7 +129,7 @@ public static class PopableStatusFactory
             return null;
         }
         if (Current.Launched.TryGetValue(type, out var maker)) return maker(1, nodeInstance);
-        Log.Error("[PopableStatusFactory] the launched layer " + type + " has no layer class built yet; nothing lands");
+        Log.Error("[PopableStatusFactory] the launched layer " + type + " has no layer class; nothing lands");
         return null;
     }
 

@@ -36,7 +36,7 @@ public sealed class LayerFactoryTests
         Assert.False(log.Contains(LogLevel.Error, "[PopableStatusFactory]"));
         // Every cell layer kind has its class now: the last one built, spreading ice, is made like the rest.
         Assert.NotNull(PopableStatusFactory.CreatePopable(new PopableElementConfig(PopableElementType.SpreadingIce, 2), rig.Cell(0, 0)));
-        Assert.False(log.Contains(LogLevel.Error, "no layer class built yet"));
+        Assert.False(log.Contains(LogLevel.Error, "no layer class"));
         Assert.Null(PopableStatusFactory.CreateGamePopable(Grass, NodeValue.None));
         Assert.Equal("PaintDropRed", PopableStatusFactory.GetViewName(PaintDrop, NodeValue.Red));
     }

@@ -79,7 +79,7 @@ public static partial class NodeFactory
         ExecuteItemKey(bi, key);
     }
 
-    // The cell's node is replaced by the item (a kind whose class is not built yet leaves the cell empty, with the
+    // The cell's node is replaced by the item (a kind with no class leaves the cell empty, with the
     // factory's error line); the item-made effect plays on the new node and the statistics count the merge.
     private static void ExecuteItemKey(PuzzleBlockInstance cell, NodeKey key)
     {

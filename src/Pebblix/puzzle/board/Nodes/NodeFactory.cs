@@ -30,7 +30,7 @@ public static partial class NodeFactory
 
     /// <summary>
     /// The node for the key on the cell, or null. The type is counted on the cell's board first, also when no node is
-    /// made. A type whose class is not built yet is refused with an error line; a marker type (None, HV1, Preset,
+    /// made. A type with no class is refused with an error line; a marker type (None, HV1, Preset,
     /// Merged_All_Changing, the food bags) makes no node, silently. The node does not rest in the cell yet.
     /// </summary>
     public static PuzzleNodeInstance? CreateNodeInstance(NodeKey? key, PuzzleBlockInstance? block, List<PuzzleBlockInstance>? subBlocks)
@@ -43,7 +43,7 @@ public static partial class NodeFactory
         {
             if (Current.ReportedUnbuilt.Add(type))
             {
-                Log.Error("[NodeFactory] node type " + type + " needs the class " + row.ClassName + ", which is not built yet; no node is made");
+                Log.Error("[NodeFactory] node type " + type + " needs the class " + row.ClassName + ", which does not exist; no node is made");
             }
             return null;
         }
