@@ -128,6 +128,7 @@ public sealed partial class KX_UIHomeScreen : Component
         _onStartLevel ??= _ => OnStartLevel();
         bus.AddListener(_onRestoreLifeClosed);
         bus.AddListener(_onStartLevel);
+        bus.AddListener(_onBoosterPurchase ??= OnBoosterPurchase);
         _listening = true;
     }
 
@@ -137,6 +138,7 @@ public sealed partial class KX_UIHomeScreen : Component
         var bus = VantorEventManager.Instance;
         bus.RemoveListener(_onRestoreLifeClosed!);
         bus.RemoveListener(_onStartLevel!);
+        bus.RemoveListener(_onBoosterPurchase!);
         _listening = false;
     }
 

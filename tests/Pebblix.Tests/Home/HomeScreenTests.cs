@@ -107,6 +107,30 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
+    public void An_empty_pre_level_slot_on_the_start_popup_opens_the_purchase_popup_at_home_and_a_purchase_fills_it()
+    {
+        using var f = new HomeFixture(cleared: 12);
+        f.Start();
+        var items = KX_UserItemManager.Instance;
+        items.TryRemoveItem(501, items.GetCount(501), null);
+        items.AddItem(1, 1000, null);
+        f.Home!.JumpToNextScene1!.Click();
+        f.Home.StartGameButton!.Click();
+        var popup = f.WaitForStartPopup()!;
+
+        popup.SelectBooster(0);
+        f.World.StepFrames(2);
+
+        var purchase = f.World.FindComponent<KX_UIBattleItemView>();
+        Assert.NotNull(purchase);
+        Assert.Equal(501, purchase.itemId);
+        Assert.False(popup.IsSelected(0));
+        purchase.itemPrice = 100;
+        Assert.True(purchase.TryPurchase());
+        Assert.Equal(KX_UIBattleItemView.BoostersPerPurchase, items.GetCount(501));
+    }
+
+    [Fact]
     public void Unlimited_lives_start_a_level_without_any_left()
     {
         using var f = new HomeFixture(cleared: 3, lives: 0);

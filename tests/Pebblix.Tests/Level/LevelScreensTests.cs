@@ -123,6 +123,19 @@ public sealed class LevelScreensTests
     }
 
     [Fact]
+    public void An_empty_booster_slot_on_the_fail_screen_opens_its_purchase_popup()
+    {
+        using var level = new LevelFixture();
+        var items = level.Profile.Items;
+        items.TryRemoveItem(502, items.GetCount(502), null);
+        LevelScreens.Current.OpenFailScreen();
+        var fail = level.Panel<KX_UIFailView>()!;
+        fail.SelectBooster(1);
+        level.Step(2);
+        Assert.Equal(502, level.Panel<KX_UIBattleItemView>()?.itemId);
+    }
+
+    [Fact]
     public void A_retry_from_the_fail_screen_takes_no_life_and_carries_the_chosen_boosters()
     {
         using var level = new LevelFixture();

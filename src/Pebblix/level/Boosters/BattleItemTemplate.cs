@@ -19,6 +19,8 @@ public static class BattleItemTemplate
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        // Registered by the level scene and again on demand by the home scene's start popup.
+        if (world.Templates.Has(PopupTemplates.PathOf(KX_UIBattleItemView.TemplateName))) return;
         world.Textures.Register(CoinPicture, 96, 96, static c =>
         {
             c.Fill(Shape.Circle(new Vector2(48f, 50f), 42f), LevelArt.GoldDeep);

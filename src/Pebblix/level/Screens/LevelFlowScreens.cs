@@ -1,6 +1,7 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.UI;
+using TamberFramework;
 
 namespace Pebblix.Level;
 
@@ -40,12 +41,11 @@ public sealed class LevelFlowScreens : ILevelScreens
 
     public bool OpenBoosterPurchase(int itemId) => false;
 
-    /// <summary>The purchase popup of a booster, through the screens plugged in; a warning while none can open it.</summary>
-    public static void OpenPurchase(int itemId)
-    {
-        var screens = LevelScreens.Current;
-        if (!screens.OpenBoosterPurchase(itemId)) LevelScreens.Missing("booster purchase popup", "booster " + itemId + " cannot be bought");
-    }
+    /// <summary>
+    /// Asks for the purchase popup of a booster the player has none of: the controller of the scene in use (home or
+    /// level) answers the request and opens it.
+    /// </summary>
+    public static void OpenPurchase(int itemId) => VantorEventManager.Instance.Raise(new BattleItemViewShowEvent { itemId = itemId });
 
     /// <summary>The all-levels-finished view; null when it cannot open.</summary>
     public static KX_UIFinishAllLevelView? ShowFinishAll(Action? callback)
