@@ -183,12 +183,14 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         if (freeButton != null) freeButton.Interactable = true;
         adButton?.SetActive(CanWatchAd() && !_haveWatchFree);
         quitButton?.SetActive(true);
+        ShowFingerHint(v);
     }
 
     /// <summary>The spin button: a turn paid with 15 stars; without them the video turn when offered, else a tip.</summary>
     public void TryStartSpin()
     {
         if (_spinning || _quitting) return;
+        CloseFingerHint();
         if (_presetReward >= 0)
         {
             var preset = KX_GameTurnTableManager.Instance.GetItem(_presetReward);
@@ -323,7 +325,25 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
     public void OnSpinClose()
     {
         if (_spinning) return;
+        CloseFingerHint();
         Quit();
+    }
+
+    // After the last star: a hint on Spin when a turn is paid for, else on Next; each hint is shown once.
+    private void ShowFingerHint(int counter)
+    {
+        var fingers = KX_TutorialFingerManager.Instance;
+        var full = counter >= FREESPIN_COUNT;
+        var id = fingers.CheckCondition((int)OpenUI.GameEnd, (int)(full ? FingerCondition.StarFull : FingerCondition.ThreeStar));
+        if (id < 0) return;
+        var button = full ? freeButton?.Transform : quitButton?.Transform;
+        fingers.LoadFinger(id, button, offsetX: 0f, offsetY: -150f, offsetZ: 0f, rotateX: 0f, rotateY: 0f, rotateZ: 0f);
+    }
+
+    // The player acted: a hint still shown closes and counts as shown.
+    private static void CloseFingerHint()
+    {
+        if (KX_TutorialFingerManager.Instance.IsRunning) VantorEventManager.Instance.Raise(new CloseTutorialFingerMessage());
     }
 
     public void Quit()
