@@ -14,6 +14,7 @@ public static class RestoreLifeViewTemplates
     public const float PanelHeight = 980f;
     private const float PairWidth = 380f;
     private const float CoinSize = 76f;
+    private const float WideButton = 450f;
 
     public static void Register(World world)
     {
@@ -22,7 +23,10 @@ public static class RestoreLifeViewTemplates
         if (!world.Templates.Has(path)) world.Templates.Register(path, Build, ui: true);
     }
 
-    /// <summary>A green buy button: the word on the left, the coin and the price on the right.</summary>
+    /// <summary>
+    /// A green buy button: the word on the left, the coin and the price on the right; a narrow one puts the word
+    /// above the coin and the price, so long words keep their size.
+    /// </summary>
     public static Button PriceButton(SceneObject parent, string name, Vector2 at, float width, out Label word, out Label priceLabel)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -30,18 +34,34 @@ public static class RestoreLifeViewTemplates
         LevelScreenArt.Register(world.Textures);
         var button = PopupParts.Button(parent, name, at, PopupButtonKind.Go, "", out word, new Vector2(width, PopupStyle.ButtonHeight));
         var half = width * 0.5f;
-        // Left to right: the word, the coin, the price; the word gets four tenths, the price what is left.
-        var wordWidth = width * 0.4f - 24f;
-        word.Rect!.SizeDelta = new Vector2(wordWidth, PopupStyle.ButtonHeight - 50f);
-        word.Rect.AnchoredPosition = new Vector2(-half + 24f + wordWidth * 0.5f, 8f);
-        var coinX = -half + 24f + wordWidth + 8f + CoinSize * 0.5f;
-        var coin = PopupParts.Rect(button.SceneObject, "Coin", new Vector2(coinX, 6f), new Vector2(CoinSize, CoinSize)).AddComponent<Image>();
+        var stacked = width < WideButton;
+        float rowY, coinX, coinSize;
+        if (stacked)
+        {
+            word.FontSize = PopupStyle.CaptionSize;
+            word.Rect!.SizeDelta = new Vector2(width - 60f, 54f);
+            word.Rect.AnchoredPosition = new Vector2(0f, 36f);
+            rowY = -22f;
+            coinSize = 60f;
+            coinX = -56f;
+        }
+        else
+        {
+            // The word gets four tenths, the price what is left after the coin.
+            var wordWidth = width * 0.4f - 24f;
+            word.Rect!.SizeDelta = new Vector2(wordWidth, PopupStyle.ButtonHeight - 50f);
+            word.Rect.AnchoredPosition = new Vector2(-half + 24f + wordWidth * 0.5f, 8f);
+            rowY = 6f;
+            coinSize = CoinSize;
+            coinX = -half + 24f + wordWidth + 8f + CoinSize * 0.5f;
+        }
+        var coin = PopupParts.Rect(button.SceneObject, "Coin", new Vector2(coinX, rowY), new Vector2(coinSize, coinSize)).AddComponent<Image>();
         coin.Sprite = world.Textures.GetSprite(LevelScreenArt.Coin);
         coin.RaycastTarget = false;
-        var priceLeft = coinX + CoinSize * 0.5f + 4f;
-        var priceWidth = half - 24f - priceLeft;
-        priceLabel = PopupParts.Text(button.SceneObject, "Price", new Vector2(priceLeft + priceWidth * 0.5f, 8f), new Vector2(priceWidth, PopupStyle.ButtonHeight - 50f),
-            UiTextRole.Number, PopupStyle.ButtonTextSize, PopupStyle.TextLight);
+        var priceLeft = coinX + coinSize * 0.5f + 4f;
+        var priceWidth = stacked ? 150f : half - 24f - priceLeft;
+        priceLabel = PopupParts.Text(button.SceneObject, "Price", new Vector2(priceLeft + priceWidth * 0.5f, rowY + 2f), new Vector2(priceWidth, stacked ? 64f : PopupStyle.ButtonHeight - 50f),
+            UiTextRole.Number, stacked ? PopupStyle.NumberSize : PopupStyle.ButtonTextSize, PopupStyle.TextLight, stacked ? Alignment.MiddleLeft : Alignment.MiddleCenter);
         priceLabel.OutlineColor = word.OutlineColor;
         priceLabel.OutlineWidth = word.OutlineWidth;
         button.SceneObject.AddComponent<KX_ButtonSound>();
@@ -95,11 +115,11 @@ public static class RestoreLifeViewTemplates
         view.adGroup = ads;
         var video = PopupParts.Button(ads, "VideoButton", new Vector2(-PairWidth * 0.5f - 14f, 0f), PopupButtonKind.Neutral, "", out var free,
             new Vector2(PairWidth, PopupStyle.ButtonHeight));
-        var mark = PopupParts.Rect(video.SceneObject, "Video", new Vector2(-PairWidth * 0.5f + 80f, 6f), new Vector2(88f, 88f)).AddComponent<Image>();
+        var mark = PopupParts.Rect(video.SceneObject, "Video", new Vector2(-PairWidth * 0.5f + 64f, 6f), new Vector2(76f, 76f)).AddComponent<Image>();
         mark.Sprite = world.Textures.GetSprite(RestoreArt.Video);
         mark.RaycastTarget = false;
-        free.Rect!.SizeDelta = new Vector2(PairWidth - 170f, PopupStyle.ButtonHeight - 50f);
-        free.Rect.AnchoredPosition = new Vector2(55f, 8f);
+        free.Rect!.SizeDelta = new Vector2(PairWidth - 136f, PopupStyle.ButtonHeight - 50f);
+        free.Rect.AnchoredPosition = new Vector2(46f, 8f);
         video.SceneObject.AddComponent<KX_ButtonSound>();
         video.AddListener(view.WatchAd);
         view.buttons.Add(video);
