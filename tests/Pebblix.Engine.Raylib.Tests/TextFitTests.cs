@@ -63,6 +63,7 @@ public sealed class TextFitTests : IDisposable
         LevelTemplates.Register(world);
         Pebblix.Level.SettingViewTemplates.Register(world);
         Pebblix.Level.RestoreLifeViewTemplates.Register(world);
+        Pebblix.Level.RestoreTicketViewTemplates.Register(world);
         RewardViewTemplates.Register(world);
 
         var canvas = new SceneObject(world, "Canvas", ui: true);

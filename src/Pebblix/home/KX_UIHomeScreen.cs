@@ -295,14 +295,17 @@ public sealed partial class KX_UIHomeScreen : Component
         KX_UILoadLevelManager.LoadLevel();
     }
 
-    /// <summary>The out-of-lives popup; with <paramref name="bAds"/> it offers a video unless refused here before.</summary>
+    /// <summary>The out-of-lives popup; a level start that waited for lives goes on when it ends other than by its close button.</summary>
     public void ShowRestoreLifeView(bool bAds)
     {
         HomeServices.Reports?.ClickIcon(HomeIcon.MainLife);
-        Log.Debug(Tag + "out-of-lives popup (" + (bAds && !bRefuseRestoreByAd ? "with" : "without") + " video asked; no videos yet)");
-        KX_UIRestoreLifeView.Open(onClosed: null);
-        // No start waits for it: with lives bought the player taps play again.
-        bPendingStart = false;
+        Log.Debug(Tag + "out-of-lives popup" + (bPendingStart ? "; the level start waits for it" : ""));
+        // Runs after the post-close event had its turn: a start closed away by hand must not wait for a later popup.
+        var view = KX_UIRestoreLifeView.Open(onClosed: () => bPendingStart = false);
+        if (view == null) return;
+        view.onVideoRefused = () => bRefuseRestoreByAd = true;
+        view.Setup(bAds && !bRefuseRestoreByAd);
+        view.SetLocation(bAds ? "login_play" : "login_page");
     }
 
     /// <summary>The coin shop, when the store has one.</summary>

@@ -25,6 +25,7 @@ public static class LevelTemplates
         t.Register(PopupTemplates.PathOf(LevelBanner.LoseName), static o => BuildBanner(o, LevelArt.BannerLose), ui: true);
         BattleItemTemplate.Register(world);
         LevelScreenTemplates.Register(world);
+        ItemIconPictures.Register(world);
     }
 
     private static void BuildTargetItem(SceneObject root, bool withCheck, bool dark)

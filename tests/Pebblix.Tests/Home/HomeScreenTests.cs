@@ -57,7 +57,7 @@ public sealed class HomeScreenTests
     }
 
     // Lives at the cost of a level open its start popup, whose Play takes the life once and enters the level; one
-    // fewer and no popup opens, the out-of-lives stand-in shows instead.
+    // fewer and no popup opens, the out-of-lives popup shows instead and the start waits for it.
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 1)]
@@ -84,7 +84,36 @@ public sealed class HomeScreenTests
         Assert.Equal(lives - arrivals, KX_UserItemManager.Instance.GetCount(LevelLives.LivesItem));
         Assert.Equal(arrivals == 0, log.Contains(LogLevel.Debug, "out-of-lives popup"));
         Assert.Equal(arrivals == 0, f.World.FindComponent<KX_UIRestoreLifeView>() != null);
-        Assert.False(f.Home?.bPendingStart ?? false);
+        Assert.Equal(arrivals == 0, f.Home?.bPendingStart ?? false);
+    }
+
+    // Bought lives resume the start that waited for them; a popup closed by hand leaves nothing waiting, so a later
+    // refill from the lives counter opens no start popup.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_out_of_lives_popup_resumes_the_waiting_start_unless_closed_by_hand(bool refill, bool startOpens)
+    {
+        using var f = new HomeFixture(cleared: 3, lives: 0);
+        f.Start();
+        f.Home!.JumpToNextScene1!.Click();
+        KX_UserItemManager.Instance.GetCurrentUserItems()[1] = 10_000;
+
+        f.Home.StartGameButton!.Click();
+        var view = f.World.FindComponent<KX_UIRestoreLifeView>()!;
+        Assert.True(f.Home.bPendingStart);
+        if (refill) view.PurchaseLife();
+        else view.ManualClose();
+        f.RunUntil(() => view.IsDestroyed, 120);
+
+        Assert.False(f.Home.bPendingStart);
+        Assert.Equal(startOpens, f.WaitForStartPopup() != null);
+        if (refill) return;
+        f.Home.ShowRestoreLifeView(bAds: false);
+        var again = f.World.FindComponent<KX_UIRestoreLifeView>()!;
+        again.PurchaseLife();
+        f.RunUntil(() => again.IsDestroyed, 120);
+        Assert.Null(f.WaitForStartPopup());
     }
 
     [Fact]

@@ -13,6 +13,25 @@ public sealed class ShowRewardEvent : VantorGameEvent
         ItemCounts = itemCounts;
     }
 
+    /// <summary>One item and its count.</summary>
+    public ShowRewardEvent(int item, int count)
+        : this([item], [count])
+    {
+    }
+
+    /// <summary>No item yet; <see cref="Add"/> appends them.</summary>
+    public ShowRewardEvent()
+        : this([], [])
+    {
+    }
+
     public List<int> ItemIds;
     public List<int> ItemCounts;
+
+    /// <summary>Appends an item and its count to both lists.</summary>
+    public void Add(int item, int count)
+    {
+        ItemIds.Add(item);
+        ItemCounts.Add(count);
+    }
 }

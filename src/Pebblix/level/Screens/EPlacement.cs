@@ -7,6 +7,7 @@ public enum EPlacement
     AddStep = 3,
     PropsLevelFail = 4,
     PropsGameBegin = 5,
+    LifeReward = 6,
     ChestDouble = 8,
     LevelPass = 9,
 }

@@ -55,6 +55,7 @@ public sealed class KX_UIManager : RuntimeSingleton<KX_UIManager>
             layer.Rect!.Stretch();
         }
         root.AddComponent<ConfirmationRequests>();
+        root.AddComponent<RewardViewRequests>();
         return root.AddComponent<KX_UIManager>();
     }
 
