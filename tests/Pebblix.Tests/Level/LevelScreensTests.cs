@@ -123,6 +123,15 @@ public sealed class LevelScreensTests
     }
 
     [Fact]
+    public void A_reward_popup_asked_for_during_a_level_shows_nothing()
+    {
+        using var level = new LevelFixture();
+        VantorEventManager.Instance.Raise(new ShowRewardViewEvent(new RewardList([100]), okText: null, closeAction: null));
+        level.Step(2);
+        Assert.Null(level.Panel<KX_UIRewardView>());
+    }
+
+    [Fact]
     public void An_empty_booster_slot_on_the_fail_screen_opens_its_purchase_popup()
     {
         using var level = new LevelFixture();

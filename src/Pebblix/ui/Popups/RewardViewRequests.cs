@@ -1,12 +1,14 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
+using Pebblix.App.Scenes;
 using TamberFramework;
 
 namespace Pebblix.UI;
 
 /// <summary>
 /// Answers <see cref="ShowRewardViewEvent"/> while enabled: opens the reward popup set up with the request. It sits
-/// on the popup loader, which lives for the whole run, so a request from any scene is shown.
+/// on the popup loader, which lives for the whole run; the home scene's requests are shown, while the level scene
+/// answers none (a request raised during a level shows nothing, the rewards themselves are already granted).
 /// </summary>
 public sealed class RewardViewRequests : Component
 {
@@ -28,6 +30,7 @@ public sealed class RewardViewRequests : Component
 
     private void OnShowRewardView(ShowRewardViewEvent e)
     {
+        if (KX_StageScene.CurrentScene?.SceneType == KX_StageScene.ESceneType.GameVelmoraMain) return;
         var view = KX_UIManager.Instance?.LoadPanel<KX_UIRewardView>(KX_UIRewardView.TemplateName, KX_UIManager.RESOURCE_UIPATH);
         if (view == null)
         {
