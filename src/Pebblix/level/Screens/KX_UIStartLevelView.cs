@@ -85,9 +85,11 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
         NormalGroup?.SetActive(!offer);
     }
 
-    /// <summary>Tells the tutorial the popup is up, before it slides in.</summary>
+    /// <summary>Tells the tutorial the popup is up, before it slides in (it is the start popup from now on).</summary>
     public override void Show()
     {
+        // Loaded inactive, the popup has not been created yet; the tutorial looks for it during the event.
+        _instance = this;
         VantorEventManager.Instance.Raise(new GameTutorialEvent { TutorialEventType = TutorialEventEnum.EnterStartLevel });
         base.Show();
     }
