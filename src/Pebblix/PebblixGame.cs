@@ -28,6 +28,8 @@ public static class PebblixGame
         // The scene switch (intermediate scene, loading overlay) and the level scene.
         App.Scenes.SceneSwitching.Register(world);
         Level.GameMainScene.Register(world);
+        // The tutorial: its panels, the runner made at start-up, the dialog texts that size the finished list.
+        Level.TutorialSetup.Register(world);
         // The home scene with its map; it takes the start-up's hand-over.
         Home.HomeScene.Register(world);
         // Popup templates, their art and sounds, and the "UiCheck" scene.

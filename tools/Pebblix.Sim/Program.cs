@@ -55,6 +55,12 @@ internal static class Program
                     : options.Json ? SimBot.Json(tallies, options.Seed, options.Games, options.RandomPlayer, rate)
                     : SimBot.Lines(tallies, options.RandomPlayer, rate);
                 break;
+            case SimCommand.Tutorials:
+                var outcomes = SimTutorials.Run(run, options.Seed, out var faults);
+                text = SimTutorials.Lines(outcomes, faults);
+                error = "";
+                if (faults.Count > 0 || outcomes.Any(o => !o.Finished)) code = ExitFailed;
+                break;
             default:
                 var report = options.Threads > 1
                     ? SimSoak.RunParallel(contentRoot, options.SoakTaps, options.Seed, options.Threads, options.Continues)

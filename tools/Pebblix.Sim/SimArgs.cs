@@ -9,6 +9,7 @@ internal enum SimCommand
     Start,
     Bot,
     Soak,
+    Tutorials,
 }
 
 /// <summary>A parsed command line; <see cref="Parse"/> refuses anything it does not know.</summary>
@@ -20,6 +21,7 @@ internal sealed class SimArgs
         "  Pebblix.Sim start (--level N | --level-file PATH) [--seed S] [--json]\n" +
         "  Pebblix.Sim bot   [--levels A-B] [--games G] [--seed S] [--random] [--threads T] [--continues C] [--json]\n" +
         "  Pebblix.Sim soak  [--taps N] [--seed S] [--threads T] [--continues C]\n" +
+        "  Pebblix.Sim tutorials [--seed S]\n" +
         "\n" +
         "  play   plays the taps in order, each as soon as the board takes a tap, and prints every turn\n" +
         "  start  prints the board once the level settled into its first idle state (after a start\n" +
@@ -30,6 +32,8 @@ internal sealed class SimArgs
         "         on T worlds side by side (each game still follows its own seed)\n" +
         "  soak   random accepted taps over levels 1 to 15, checking the board after every turn; --threads\n" +
         "         plays on T worlds side by side (the counts depend on the seed and T)\n" +
+        "  tutorials  a new player plays every level that has a tutorial, in order, following the tutorial;\n" +
+        "         fails unless the script loads without a fault and every tutorial reaches its finish\n" +
         "\n" +
         "  cells are [x, y] of the current board, y = 0 at the bottom; the seed defaults to 1\n" +
         "  out of moves the player buys five more moves up to C times per game (--continues, default 0),\n" +
@@ -87,6 +91,7 @@ internal sealed class SimArgs
             case "start": a.Command = SimCommand.Start; break;
             case "bot": a.Command = SimCommand.Bot; break;
             case "soak": a.Command = SimCommand.Soak; break;
+            case "tutorials": a.Command = SimCommand.Tutorials; break;
             default:
                 error = "unknown command '" + args[0] + "'";
                 return null;
@@ -134,6 +139,7 @@ internal sealed class SimArgs
         SimCommand.Play => name is "--level" or "--level-file" or "--seed" or "--taps" or "--continues",
         SimCommand.Start => name is "--level" or "--level-file" or "--seed",
         SimCommand.Bot => name is "--levels" or "--games" or "--seed" or "--threads" or "--continues",
+        SimCommand.Tutorials => name is "--seed",
         _ => name is "--taps" or "--seed" or "--threads" or "--continues",
     };
 

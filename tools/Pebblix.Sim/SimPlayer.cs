@@ -51,6 +51,12 @@ internal static class SimPlayer
         var idleFrames = 0;
         while (phase == RunPhase.Tappable && outcome.Taps < maxTaps)
         {
+            if (SimTutorialPlayer.Act(run))
+            {
+                run.StepFrame();
+                phase = run.RunUntilReady(waitFrames);
+                continue;
+            }
             var list = moves.Find(LevelRun.Board);
             order.Clear();
             for (var i = 0; i < list.Count; i++) order.Add(i);
@@ -59,6 +65,7 @@ internal static class SimPlayer
             for (var i = 0; i < order.Count && !accepted; i++)
             {
                 var m = list[order[i]];
+                if (!SimTutorialPlayer.IsAllowed(m.X, m.Y)) continue;
                 if (LevelRun.Tap(m.X, m.Y)) accepted = true;
                 else outcome.Refused++;
             }

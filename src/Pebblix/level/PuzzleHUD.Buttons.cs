@@ -16,7 +16,7 @@ public sealed partial class PuzzleHUD
     public void OnPowerItemClicked(int index)
     {
         if (!PuzzleGameMain.CanPlayerClick() || _isQuiting || !_canClickPowerItem || index < 0 || index >= ITEM_IDS.Length) return;
-        // The tutorial's "use item" moment is raised here once the tutorial events name it.
+        VantorEventManager.Instance.Raise(new GameTutorialEvent { TutorialEventType = TutorialEventEnum.UseItem });
         OnUseItemByIndex(index);
     }
 

@@ -186,6 +186,8 @@ public sealed class LevelPlayTests
         {
             var none = 0;
             Pebblix.Sim.SimScreens.Act(World, ref none);
+            // A tutorial's click wait: the player taps on.
+            if (World.FindComponent<KX_TutorialInvisibleButton>() is { } wait && wait.SceneObject.ActiveInHierarchy) wait.Click();
             if (World.FindComponent<KX_UIPlusStepView>() != null) _seen.Add(typeof(KX_UIPlusStepView));
             if (World.FindComponent<KX_UIFailView>() is { } fail)
             {
@@ -219,6 +221,8 @@ public sealed class LevelPlayTests
             foreach (var cell in board.Blocks)
             {
                 if (cell.StayingNode is not PuzzleNodeNormal node || !cell.CanAllStatuesSwitch()) continue;
+                // While a tutorial allows only some cells, the player taps those.
+                if (!TutorialBlackBoard.IsBlockCanClick(cell)) continue;
                 var group = engine.MakeGroup(cell, out _, true);
                 if (group is not { Count: >= 2 }) continue;
                 var isTarget = node.Value == wanted;

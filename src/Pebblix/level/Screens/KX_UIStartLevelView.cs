@@ -85,6 +85,22 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
         NormalGroup?.SetActive(!offer);
     }
 
+    /// <summary>Tells the tutorial the popup is up, before it slides in (it is the start popup from now on).</summary>
+    public override void Show()
+    {
+        // Loaded inactive, the popup has not been created yet; the tutorial looks for it during the event.
+        _instance = this;
+        VantorEventManager.Instance.Raise(new GameTutorialEvent { TutorialEventType = TutorialEventEnum.EnterStartLevel });
+        base.Show();
+    }
+
+    /// <summary>The group holding the three booster slots, whatever the number (the tutorial lifts it).</summary>
+    public SceneObject? GetPreBooster(int index)
+    {
+        _ = index;
+        return BoosterGroup;
+    }
+
     /// <summary>Refreshes the three slots from the item counts.</summary>
     public void UpdateBoosters()
     {

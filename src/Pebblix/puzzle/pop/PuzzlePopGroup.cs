@@ -89,6 +89,7 @@ public abstract partial class PuzzlePopGroup
     {
         StartPop();
         PopGroupHooks.GroupPopped?.Invoke();
+        TamberFramework.VantorEventManager.Instance.Raise<GameTutorialEvent>(GameTutorialPopEvent.Instance);
     }
 
     /// <summary>Overwrites the id, so that groups launched together share one and a layer takes only one of their hits.</summary>

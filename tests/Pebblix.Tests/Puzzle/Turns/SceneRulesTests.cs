@@ -70,7 +70,11 @@ public sealed class SceneRulesTests
         var json = TurnRig.LevelJson("", TurnRig.BoardJson(RedPairs, "{ \"Type\": \"Red\", \"Count\": 2 }"), TurnRig.BoardJson(second, "{ \"Type\": \"Blue\", \"Count\": 2 }"));
         using var rig = TurnRig.OfJson(json, moves: 9);
         var switches = new List<int>();
-        VantorEventManager.EventDelegate<GameTutorialSwitchBoardEvent> onSwitch = e => switches.Add(e.BoardID);
+        // Raised as a tutorial event, so the tutorial's one listener hears it.
+        VantorEventManager.EventDelegate<GameTutorialEvent> onSwitch = e =>
+        {
+            if (e is GameTutorialSwitchBoardEvent s) switches.Add(s.BoardID);
+        };
         VantorEventManager.Instance.AddListener(onSwitch);
         TapReds(rig, 1);
         Assert.True(rig.RunUntilTappable());

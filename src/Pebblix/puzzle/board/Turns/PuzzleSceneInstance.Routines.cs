@@ -66,7 +66,7 @@ public sealed partial class PuzzleSceneInstance
         yield return null;
         PlayerClicked = PlayerClickType.None;
         UnLockScene();
-        VantorEventManager.Instance.Raise(new GameTutorialSwitchBoardEvent { LevelID = GameLevelManager.CurrentLevel, BoardID = next });
+        VantorEventManager.Instance.Raise<GameTutorialEvent>(new GameTutorialSwitchBoardEvent { LevelID = GameLevelManager.CurrentLevel, BoardID = next });
     }
 
     private IEnumerator ChangeBoardActiveRect()

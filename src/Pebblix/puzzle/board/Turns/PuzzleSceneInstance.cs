@@ -191,7 +191,7 @@ public sealed partial class PuzzleSceneInstance : IPuzzleSceneHost, IPuzzleScene
         Statistics.ResetPuzzleInfo();
         PuzzleIdleEffects.Current?.OnSceneIdle();
         VantorEventManager.Instance.Raise(new GameIdleEvent());
-        VantorEventManager.Instance.Raise(GameTutorialIdleEvent.Instance);
+        VantorEventManager.Instance.Raise<GameTutorialEvent>(GameTutorialIdleEvent.Instance);
     }
 
     /// <summary>The idle wind along the drop paths, through the views' idle effect.</summary>

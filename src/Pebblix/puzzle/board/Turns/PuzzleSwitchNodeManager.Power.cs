@@ -103,6 +103,7 @@ public sealed partial class PuzzleSwitchNodeManager
             power.RemoveMaskEffect();
             power.ExchangeGloveStatus = ExchangeGloveStatus.Idle;
         }
+        VantorEventManager.Instance.Raise<GameTutorialEvent>(GameTutorialUserPowerDoneEvent.Event);
     }
 
     private void OnGameEnd(GameEndEvent e) => _isWorking = false;
