@@ -63,6 +63,9 @@ public sealed class TextFitTests : IDisposable
         LevelTemplates.Register(world);
         Pebblix.Level.SettingViewTemplates.Register(world);
         Pebblix.Level.RestoreLifeViewTemplates.Register(world);
+        RatingViewTemplates.Register(world);
+        FeedbackViewTemplates.Register(world);
+        HowToPlayViewTemplates.Register(world);
         RewardViewTemplates.Register(world);
 
         var canvas = new SceneObject(world, "Canvas", ui: true);

@@ -26,6 +26,7 @@ public static class GameMainScene
         LevelTemplates.Register(world);
         world.Scenes.Register(Name, static w => Build(w));
         LevelScreensCheckScene.Register(world);
+        SettingsCheckScene.Register(world);
     }
 
     /// <summary>Builds the level scene into the world; the level starts at the first frame.</summary>
