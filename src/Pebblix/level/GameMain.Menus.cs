@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
+using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
 using Pebblix.UI;
 using TamberFramework;
@@ -18,7 +19,11 @@ public sealed partial class GameMain
     /// </summary>
     public void RetryFromPauseMenu()
     {
-        if (!PuzzleGameMain.HasInstance || PuzzleGameMain.Instance.IsGameEnd()) return;
+        if (!PuzzleGameMain.HasInstance || PuzzleGameMain.Instance.IsGameEnd())
+        {
+            Log.Warning(LogTag + "retry asked with no level in play; nothing is retried");
+            return;
+        }
         PuzzleGameMain.Instance.ForceEndGame(quickQuit: true, isRetry: true);
         var status = KX_UserStatusManager.Instance;
         status.SetTotalFailTime(status.GetTotalFailTime() + 1);

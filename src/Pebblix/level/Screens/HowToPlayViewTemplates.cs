@@ -24,7 +24,7 @@ public static class HowToPlayViewTemplates
     private const float PageWidth = 820f;
     private const float PageHeight = 800f;
     private const float PictureY = 150f;
-    private const float TextY = -230f;
+    private const float TextY = -210f;
     private const float Tile = 124f;
 
     public static void Register(World world)
@@ -76,13 +76,13 @@ public static class HowToPlayViewTemplates
                 case 2: FireItemsPicture(picture); break;
                 default: GoalsPicture(picture); break;
             }
-            view.TranslateText.Add(PopupParts.Text(page, "Text", new Vector2(0f, TextY), new Vector2(PageWidth - 20f, 280f), UiTextRole.Body,
+            view.TranslateText.Add(PopupParts.Text(page, "Text", new Vector2(0f, TextY), new Vector2(PageWidth - 20f, 240f), UiTextRole.Body,
                 PopupStyle.BodySize, PopupStyle.TextDark));
         }
 
         for (var i = 0; i < KX_UIHowToPlay.PageCount; i++)
         {
-            var dot = Picture(panel, "Dot" + i, Dot, new Vector2((i - 1.5f) * 56f, -PanelHeight * 0.5f + 290f), 40f);
+            var dot = Picture(panel, "Dot" + i, Dot, new Vector2((i - 1.5f) * 56f, -PanelHeight * 0.5f + 278f), 40f);
             Picture(dot, "Lit", DotLit, Vector2.Zero, 40f);
             view.PageDots.Add(dot);
         }

@@ -67,6 +67,7 @@ public static class SettingViewTemplates
             view.VersionNumber = PopupParts.Text(panel, "Version", new Vector2(0f, -height * 0.5f + 60f),
                 new Vector2(PopupStyle.PanelWidth - 2f * PopupStyle.Margin, 60f), UiTextRole.Caption, PopupStyle.CaptionSize * 0.8f, PopupStyle.TextMuted);
             view.VersionNumber.WordWrap = false;
+            view.VersionNumber.MinFontSize = 22f;
         }
 
         var close = PopupParts.CloseButton(panel, new Vector2(PopupStyle.PanelWidth * 0.5f - 50f, height * 0.5f - 40f));
