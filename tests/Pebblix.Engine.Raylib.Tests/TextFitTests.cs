@@ -64,6 +64,9 @@ public sealed class TextFitTests : IDisposable
         Pebblix.Level.SettingViewTemplates.Register(world);
         Pebblix.Level.RestoreLifeViewTemplates.Register(world);
         Pebblix.Level.RestoreTicketViewTemplates.Register(world);
+        RatingViewTemplates.Register(world);
+        FeedbackViewTemplates.Register(world);
+        HowToPlayViewTemplates.Register(world);
         RewardViewTemplates.Register(world);
 
         var canvas = new SceneObject(world, "Canvas", ui: true);

@@ -27,6 +27,7 @@ public static class GameMainScene
         world.Scenes.Register(Name, static w => Build(w));
         LevelScreensCheckScene.Register(world);
         PopupCheckScene.Register(world);
+        SettingsCheckScene.Register(world);
     }
 
     /// <summary>Builds the level scene into the world; the level starts at the first frame.</summary>

@@ -23,7 +23,11 @@ public sealed class SettingViewTests
         "'d':{'id':3,'TextId':'UI_Button_HintsTip','Translation_En':'Hints'}," +
         "'e':{'id':4,'TextId':'UI_Button_Quit','Translation_En':'Quit'}," +
         "'f':{'id':5,'TextId':'UI_Title_Language','Translation_En':'Language'}," +
-        "'g':{'id':6,'TextId':'UI_Button_ContactUs','Translation_En':'Contact Us'}}}";
+        "'g':{'id':6,'TextId':'UI_Button_ContactUs','Translation_En':'Contact Us'}," +
+        "'h':{'id':7,'TextId':'UI_Common_Notifications','Translation_En':'Notifications'}," +
+        "'i':{'id':8,'TextId':'UI_Button_Restore','Translation_En':'Restore'}," +
+        "'j':{'id':9,'TextId':'UI_Title_Howtoplay','Translation_En':'How to Play'}," +
+        "'k':{'id':10,'TextId':'UI_Button_Retry','Translation_En':'Retry'}}}";
 
     private sealed class Scene : IDisposable
     {
@@ -50,8 +54,8 @@ public sealed class SettingViewTests
     }
 
     [Theory]
-    [InlineData(KX_UISettingView.HomePanel, "Settings|Music|Sound|Language|Contact Us")]
-    [InlineData(KX_UISettingView.LevelPanel, "Settings|Music|Sound|Hints|Quit")]
+    [InlineData(KX_UISettingView.HomePanel, "Settings|Music|Sound|Notifications|Language|Contact Us|Restore")]
+    [InlineData(KX_UISettingView.LevelPanel, "Settings|Music|Sound|Hints|How to Play|Retry|Quit")]
     public void Each_panel_shows_its_labels_through_the_table(string panel, string labels)
     {
         using var scene = new Scene();

@@ -1,6 +1,10 @@
+using Pebblix.App.Assets;
+using Pebblix.App.Data;
+using Pebblix.App.Localization;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
+using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
 using Pebblix.UI;
 using TamberFramework;
@@ -8,14 +12,21 @@ using TamberFramework;
 namespace Pebblix.Level;
 
 /// <summary>
-/// The settings popup behind two panels: on the home screen ("KX_SettingView") music, sound, language and contact;
-/// in a level ("KX_SettingView1", the pause menu) music, sound, hints and quit. Every switch acts at once and is kept
+/// The settings popup behind two panels: on the home screen ("KX_SettingView") music, sound and notification
+/// switches, language, contact and restore purchases, with the version underneath; in a level ("KX_SettingView1",
+/// the pause menu) music, sound and hint switches, how to play, retry and quit. Every switch acts at once and is kept
 /// in the profile.
 /// </summary>
 public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
 {
     public const string HomePanel = "KX_SettingView";
     public const string LevelPanel = "KX_SettingView1";
+
+    /// <summary>Feedback messages a day before the contact entry answers with the limit toast instead.</summary>
+    public const int FeedbackDailyLimit = 9;
+
+    public const string FeedbackLimitText = "Feedback_limit";
+    public const string RestoreNoStoreText = "UI_Common_RestoreNoStore";
     private const string Tag = "[KX_UISettingView] ";
     private const float MusicFade = 0.5f;
 
@@ -27,11 +38,22 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>The hint marks; empty on the home panel.</summary>
     public readonly List<SceneObject> TipOption = new();
 
-    /// <summary>The quit button's group; null on the home panel.</summary>
+    /// <summary>The notification marks (on, off); empty on the level panel.</summary>
+    public readonly List<SceneObject> NotificationMarks = new();
+
+    /// <summary>The version line; null on the level panel.</summary>
+    public Label? VersionNumber;
+
+    /// <summary>The retry and quit buttons' groups; null on the home panel.</summary>
+    public SceneObject? RetryGroup;
+
     public SceneObject? QuitGroup;
 
     /// <summary>True for the level panel.</summary>
     public bool InLevel;
+
+    /// <summary>A retry waits for the out-of-lives popup to end.</summary>
+    public bool bPendingStart;
 
     private bool _leaving;
 
@@ -63,6 +85,12 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
         Mark(Musics, status.GetMusicToggle());
         Mark(Sounds, status.GetSoundToggle());
         Mark(TipOption, status.GetIndicateToggle());
+        Mark(NotificationMarks, status.GetNotificationToggle());
+        if (VersionNumber != null)
+        {
+            UiText.Set(VersionNumber, null, UiTextRole.Caption);
+            VersionNumber.Text = VersionText();
+        }
     }
 
     public override void Translate()
@@ -75,15 +103,25 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
     public static readonly (string Key, UiTextRole Role)[] HomeKeys =
     [
         ("UI_Title_Setting", UiTextRole.Title), ("UI_Common_Music", UiTextRole.Body), ("UI_Button_Sound", UiTextRole.Body),
-        ("UI_Title_Language", UiTextRole.Button), ("UI_Button_ContactUs", UiTextRole.Button),
+        ("UI_Common_Notifications", UiTextRole.Body), ("UI_Title_Language", UiTextRole.Button), ("UI_Button_ContactUs", UiTextRole.Button),
+        ("UI_Button_Restore", UiTextRole.Button),
     ];
 
     /// <summary>The labels of the level panel, by index.</summary>
     public static readonly (string Key, UiTextRole Role)[] LevelKeys =
     [
         ("UI_Title_Setting", UiTextRole.Title), ("UI_Common_Music", UiTextRole.Body), ("UI_Button_Sound", UiTextRole.Body),
-        ("UI_Button_HintsTip", UiTextRole.Body), ("UI_Button_Quit", UiTextRole.Button),
+        ("UI_Button_HintsTip", UiTextRole.Body), ("UI_Title_Howtoplay", UiTextRole.Button), ("UI_Button_Retry", UiTextRole.Button),
+        ("UI_Button_Quit", UiTextRole.Button),
     ];
+
+    /// <summary>"Version " then the game's version, the A/B id and the bundles' version, joined by "_".</summary>
+    public static string VersionText()
+    {
+        var bundles = KX_GameAssetManager.IsInstanceExist ? KX_GameAssetManager.Instance?.GetBundleVersionAndId() ?? "" : "";
+        return TranslateManager.Instance.Translate("UI_Common_Version") + AppInfo.Version + "_" +
+               KX_UserStatusManager.Instance.GetABTestId().ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + bundles;
+    }
 
     /// <summary>True while the music's "on" mark shows.</summary>
     public bool MusicShownOn => IsOn(Musics);
@@ -91,6 +129,8 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
     public bool SoundShownOn => IsOn(Sounds);
 
     public bool TipShownOn => IsOn(TipOption);
+
+    public bool NotificationShownOn => IsOn(NotificationMarks);
 
     public void MusicBtn() => SetMusic(!MusicShownOn);
 
@@ -121,11 +161,113 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
         KX_UserStatusManager.Instance.SetIndicateToggle(on ? 0 : 1);
     }
 
+    /// <summary>
+    /// Flips the notification switch, kept in the profile, then asks the notifications to be scheduled anew. The
+    /// device notifications are a phone service this build has not: the switch is kept for it, and its absence is
+    /// said in the log.
+    /// </summary>
+    public void ChangeNotification()
+    {
+        var status = KX_UserStatusManager.Instance;
+        var on = !status.GetNotificationToggle();
+        status.SetNotificationToggle(on ? 1 : 0);
+        Mark(NotificationMarks, on);
+        var notifications = ProfileServices.Notifications;
+        if (notifications != null) notifications.ResetAllNotification();
+        else Log.Warning(Tag + "not built yet, skipped: the device notifications (the switch, now " + (on ? "on" : "off") +
+                         ", is kept; the notification utility's ResetAllNotification would schedule or cancel the lives-full reminder there)");
+    }
+
     /// <summary>Opens the language picker over the settings.</summary>
     public void OnOpenLanguageView() => KX_UIManager.Instance?.ShowPanel(KX_UILanguageView.TemplateName);
 
-    /// <summary>Writes the feedback mail.</summary>
+    /// <summary>Writes the feedback mail at once, without the popup.</summary>
     public void OnContactUs() => KX_UIFeedback.SendMessage();
+
+    /// <summary>
+    /// The contact entry: past today's feedback limit the toast says so instead; otherwise the feedback popup.
+    /// </summary>
+    public void ShowFeedbackView()
+    {
+        if (KX_UserStatusManager.Instance.GetFeedbackDaily() > FeedbackDailyLimit)
+        {
+            VantorEventManager.Instance.Raise(new ShowMessageEvent(FeedbackLimitText));
+            return;
+        }
+        KX_UIFeedback.Open();
+    }
+
+    /// <summary>Asks first; on OK the no-ads pack already owned only says the purchases are back, else the store restores.</summary>
+    public void OnStartRestorePurchases()
+    {
+        var box = MessageBoxView.ShowInfoView("UI_Common_RestoreTip", null, RestorePurchases, null, "UI_Title_Info", "UI_Button_OK");
+        if (box == null) Log.Error(Tag + "the restore question did not open");
+    }
+
+    /// <summary>The restore itself, after the player's OK.</summary>
+    public static void RestorePurchases()
+    {
+        if (KX_UserStatusManager.Instance.GetStatus(KX_UserStatus.StatusType.IsRemoveInterAd) > 0)
+        {
+            VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_ResotreSuccess"));
+            return;
+        }
+        Log.Warning(Tag + "not built yet, skipped: restoring purchases through the store");
+        VantorEventManager.Instance.Raise(new ShowMessageEvent(RestoreNoStoreText));
+    }
+
+    /// <summary>The how-to-play pages.</summary>
+    public void OnFreeCoin()
+    {
+        var sound = KX_GameSoundManager.Instance;
+        sound?.PlaySFX(sound.defaultButtonSoundName);
+        KX_UIHowToPlay.Open();
+    }
+
+    /// <summary>The same level again (Level Rush, with its warning, comes with the live features).</summary>
+    public void OnBtnRetryClicked()
+    {
+        if (_leaving) return;
+        OnStartLevel();
+    }
+
+    /// <summary>
+    /// Retries when the player can pay for the level; otherwise the out-of-lives popup, after which the retry goes on
+    /// only if the popup ended other than by its close button and lives now suffice. Retry and quit are off meanwhile.
+    /// </summary>
+    public void OnStartLevel()
+    {
+        if (!TryStartLevel())
+        {
+            var main = GameMain.Instance;
+            if (main == null || !InLevel)
+            {
+                Log.Warning(Tag + "retry asked outside a level; nothing to retry");
+                return;
+            }
+            if (KX_GameLevelManager.Instance.SpecialLevel > 0)
+            {
+                Log.Warning(Tag + "not built yet, skipped: the ticket popup (a special level needs a ticket to retry)");
+                return;
+            }
+            bPendingStart = true;
+            KX_UIRestoreLifeView? lives = null;
+            lives = main.ShowRestoreLifeView(() => OnRestoreLifeClosed(closedByPlayer: lives?.bManualClose ?? true));
+        }
+        SetRetryQuit(interactable: false);
+    }
+
+    /// <summary>True (and the retry started) when the lives cover the level, or a ticket a special level.</summary>
+    public bool TryStartLevel()
+    {
+        var canPay = KX_GameLevelManager.Instance.SpecialLevel > 0 ? KX_UserStatusManager.Instance.GetSunflowerTicket() > 0 : LevelLives.CanPay();
+        if (!canPay) return false;
+        RetryGame();
+        return true;
+    }
+
+    /// <summary>Re-enables the retry and quit buttons.</summary>
+    public void TurnOnButtons() => SetRetryQuit(interactable: true);
 
     /// <summary>Leaves the level for home (only in a level); the failure is counted by the level's quit.</summary>
     public void OnBtnQuitClicked()
@@ -148,6 +290,42 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
     {
         Close();
         return true;
+    }
+
+    private void RetryGame()
+    {
+        var game = GameMain.Instance;
+        if (!InLevel || game == null)
+        {
+            Log.Warning(Tag + "retry asked outside a level; the popup only closes");
+            Close();
+            return;
+        }
+        _leaving = true;
+        ToggleButtonActive(false);
+        Close();
+        game.RetryFromPauseMenu();
+    }
+
+    private void OnRestoreLifeClosed(bool closedByPlayer)
+    {
+        if (IsDestroyed) return;
+        TurnOnButtons();
+        var pending = bPendingStart;
+        bPendingStart = false;
+        if (pending && !closedByPlayer) TryStartLevel();
+    }
+
+    private void SetRetryQuit(bool interactable)
+    {
+        SetInteractable(RetryGroup, interactable);
+        SetInteractable(QuitGroup, interactable);
+    }
+
+    private static void SetInteractable(SceneObject? group, bool on)
+    {
+        var button = group?.GetComponent<Button>();
+        if (button != null) button.Interactable = on;
     }
 
     private static bool IsOn(List<SceneObject> marks) => marks.Count > 0 && marks[0].ActiveSelf;

@@ -356,7 +356,13 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         base.Close();
         // Hosted by the end panel, the screen only closes: the panel's Next leaves the level.
         if (winBoard != null) return;
-        var host = KX_StageScene.CurrentScene ?? (Component?)GameMain.Instance;
+        var main = GameMain.Instance;
+        if (main != null && GameMain.RatingDue())
+        {
+            main.StartRoutine(main.crRating());
+            return;
+        }
+        var host = KX_StageScene.CurrentScene ?? (Component?)main;
         host?.StartRoutine(ExitRoutine(SceneObject));
     }
 
@@ -377,7 +383,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         if (TranslateText.Count > 3) UiText.Set(TranslateText[3], "UI_Title_FreeSpin", UiTextRole.Button);
     }
 
-    // Leaves the level once the screen has gone (at least one frame later). The rating popup comes with the common popups.
+    // Leaves the level once the screen has gone (at least one frame later).
     private static IEnumerator ExitRoutine(SceneObject screen)
     {
         do

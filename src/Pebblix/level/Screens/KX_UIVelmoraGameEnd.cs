@@ -129,7 +129,13 @@ public sealed class KX_UIVelmoraGameEnd : KX_UIMoveAnimationView, ILevelBackKey
         ToggleButtonActive(false);
         CheckGoToNext(bShowPopup: false);
         Close();
-        var host = KX_StageScene.CurrentScene ?? (Component?)GameMain.Instance;
+        var main = GameMain.Instance;
+        if (main != null && GameMain.RatingDue())
+        {
+            main.StartRoutine(main.crRating());
+            return;
+        }
+        var host = KX_StageScene.CurrentScene ?? (Component?)main;
         host?.StartRoutine(LeaveWhenGone(SceneObject));
     }
 

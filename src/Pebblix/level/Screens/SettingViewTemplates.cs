@@ -7,15 +7,19 @@ namespace Pebblix.Level;
 
 /// <summary>
 /// The settings panels under "UI/Menu/": rows of a name and its on/off switch, then the entry buttons. The home
-/// panel ends with language and contact, the level panel with the hint switch and quit.
+/// panel has music, sound and notifications, then language, contact and restore, and the version at the foot; the
+/// level panel has music, sound and hints, then how to play, and retry beside quit.
 /// </summary>
 public static class SettingViewTemplates
 {
-    public const float PanelHeight = 960f;
+    public const float HomePanelHeight = 1280f;
+    public const float LevelPanelHeight = 1060f;
     private const float RowHeight = 150f;
-    private const float FirstRowY = 220f;
-    private const float EntryGap = 185f;
+    private const float EntryGap = 180f;
+    private const float RibbonRoom = 200f;
     private static readonly Vector2 SwitchSize = new(150f, 110f);
+    private static readonly Vector2 WideEntry = new(560f, 160f);
+    private static readonly Vector2 HalfEntry = new(370f, 160f);
 
     public static void Register(World world)
     {
@@ -32,28 +36,41 @@ public static class SettingViewTemplates
         var view = root.AddComponent<KX_UISettingView>();
         view.InLevel = inLevel;
         view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, PanelHeight));
+        var height = inLevel ? LevelPanelHeight : HomePanelHeight;
+        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, height));
         view.enterAnimation = clip;
         var panel = clip.SceneObject;
         PopupParts.Body(panel);
-        view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Info, PanelHeight));
+        view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Info, height));
 
-        Row(view, panel, "Music", FirstRowY, view.Musics, view.MusicBtn);
-        Row(view, panel, "Sound", FirstRowY - RowHeight, view.Sounds, view.SoundBtn);
+        var y = height * 0.5f - RibbonRoom - RowHeight * 0.5f + 30f;
+        Row(view, panel, "Music", y, view.Musics, view.MusicBtn);
+        Row(view, panel, "Sound", y - RowHeight, view.Sounds, view.SoundBtn);
+        var third = y - 2f * RowHeight;
+        var entries = third - EntryGap - 10f;
         if (inLevel)
         {
-            Row(view, panel, "Hints", FirstRowY - 2f * RowHeight, view.TipOption, view.TipBtn);
-            var quit = Entry(view, panel, "QuitButton", FirstRowY - 2f * RowHeight - EntryGap, PopupButtonKind.Close, view.OnBtnQuitClicked);
+            Row(view, panel, "Hints", third, view.TipOption, view.TipBtn);
+            Entry(view, panel, "HowToPlayButton", new Vector2(0f, entries), WideEntry, PopupButtonKind.Neutral, view.OnFreeCoin);
+            var half = (HalfEntry.X + 40f) * 0.5f;
+            var retry = Entry(view, panel, "RetryButton", new Vector2(-half, entries - EntryGap), HalfEntry, PopupButtonKind.Go, view.OnBtnRetryClicked);
+            var quit = Entry(view, panel, "QuitButton", new Vector2(half, entries - EntryGap), HalfEntry, PopupButtonKind.Close, view.OnBtnQuitClicked);
+            view.RetryGroup = retry.SceneObject;
             view.QuitGroup = quit.SceneObject;
         }
         else
         {
-            var languageY = FirstRowY - RowHeight - EntryGap;
-            Entry(view, panel, "LanguageButton", languageY, PopupButtonKind.Neutral, view.OnOpenLanguageView);
-            Entry(view, panel, "ContactButton", languageY - EntryGap, PopupButtonKind.Go, view.OnContactUs);
+            Row(view, panel, "Notifications", third, view.NotificationMarks, view.ChangeNotification);
+            Entry(view, panel, "LanguageButton", new Vector2(0f, entries), WideEntry, PopupButtonKind.Neutral, view.OnOpenLanguageView);
+            Entry(view, panel, "ContactButton", new Vector2(0f, entries - EntryGap), WideEntry, PopupButtonKind.Go, view.ShowFeedbackView);
+            Entry(view, panel, "RestoreButton", new Vector2(0f, entries - 2f * EntryGap), WideEntry, PopupButtonKind.Neutral, view.OnStartRestorePurchases);
+            view.VersionNumber = PopupParts.Text(panel, "Version", new Vector2(0f, -height * 0.5f + 60f),
+                new Vector2(PopupStyle.PanelWidth - 2f * PopupStyle.Margin, 60f), UiTextRole.Caption, PopupStyle.CaptionSize * 0.8f, PopupStyle.TextMuted);
+            view.VersionNumber.WordWrap = false;
+            view.VersionNumber.MinFontSize = 22f;
         }
 
-        var close = PopupParts.CloseButton(panel, new Vector2(PopupStyle.PanelWidth * 0.5f - 50f, PanelHeight * 0.5f - 40f));
+        var close = PopupParts.CloseButton(panel, new Vector2(PopupStyle.PanelWidth * 0.5f - 50f, height * 0.5f - 40f));
         close.AddListener(view.Close);
         view.buttons.Add(close);
     }
@@ -83,9 +100,9 @@ public static class SettingViewTemplates
         return mark;
     }
 
-    private static Button Entry(KX_UISettingView view, SceneObject panel, string name, float y, PopupButtonKind kind, Action onClick)
+    private static Button Entry(KX_UISettingView view, SceneObject panel, string name, Vector2 position, Vector2 size, PopupButtonKind kind, Action onClick)
     {
-        var button = PopupParts.Button(panel, name, new Vector2(0f, y), kind, "", out var label, new Vector2(560f, 160f));
+        var button = PopupParts.Button(panel, name, position, kind, "", out var label, size);
         button.SceneObject.AddComponent<KX_ButtonSound>();
         button.AddListener(onClick);
         view.buttons.Add(button);
