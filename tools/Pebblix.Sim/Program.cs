@@ -55,6 +55,9 @@ internal static class Program
                     : options.Json ? SimBot.Json(tallies, options.Seed, options.Games, options.RandomPlayer, rate)
                     : SimBot.Lines(tallies, options.RandomPlayer, rate);
                 break;
+            case SimCommand.Table:
+                text = SimTable.Run(contentRoot, options.FirstLevel, options.LastLevel, options.Games, options.Seed, options.Threads, out error);
+                break;
             default:
                 var report = options.Threads > 1
                     ? SimSoak.RunParallel(contentRoot, options.SoakTaps, options.Seed, options.Threads, options.Continues)
