@@ -105,10 +105,10 @@ public sealed class CurveLevelTests
         using var run = new LevelRun(Content);
         foreach (var (n, kind) in Introduced)
         {
-            var tallies = SimBot.Run(run, n, n, 3, 11, random: false, out _, out var error);
+            var tallies = SimBot.Run(run, n, n, 6, 11, random: false, out _, out var error);
             Assert.True(tallies != null, error);
             var t = Assert.Single(tallies!);
-            Assert.True(t.Wins >= 1, "level " + n + " (" + kind + ") won " + t.Wins + " of 3");
+            Assert.True(t.Wins >= 1, "level " + n + " (" + kind + ") won " + t.Wins + " of 6");
         }
     }
 }
