@@ -61,6 +61,9 @@ internal static class Program
                 error = "";
                 if (faults.Count > 0 || outcomes.Any(o => !o.Finished)) code = ExitFailed;
                 break;
+            case SimCommand.Table:
+                text = SimTable.Run(contentRoot, options.FirstLevel, options.LastLevel, options.Games, options.Seed, options.Threads, out error);
+                break;
             default:
                 var report = options.Threads > 1
                     ? SimSoak.RunParallel(contentRoot, options.SoakTaps, options.Seed, options.Threads, options.Continues)

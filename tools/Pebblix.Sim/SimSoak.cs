@@ -51,7 +51,7 @@ internal static class SimSoak
     public const int SettleFrames = (int)(20f / LevelRun.Step);
 
     public const int FirstLevel = 1;
-    public const int LastLevel = 15;
+    public const int LastLevel = 100;
 
     /// <summary>
     /// Splits the taps over <paramref name="threads"/> worlds, one per thread (game g goes to thread g mod threads),
