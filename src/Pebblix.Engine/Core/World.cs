@@ -37,6 +37,11 @@ public sealed class World : IDisposable
     private readonly ComponentRun _updates = new();
     private readonly ComponentRun _lateUpdates = new();
     private long _nextSequence;
+
+    // The components of each type asked for by FindComponent, in creation order (inactive ones too), with the
+    // creation count they were listed at: a list is walked again once a component was made since, and every list
+    // is emptied when destroyed components leave the world, so none keeps a dead scene alive.
+    private readonly Dictionary<Type, ListedComponents> _byType = new();
     private readonly World? _previous;
     private bool _inFrame;
     private bool _hasDeadComponents;
@@ -299,6 +304,7 @@ public sealed class World : IDisposable
         if (_hasDeadComponents)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            ForgetListedTypes();
             _starts.RemoveDestroyed();
             _updates.RemoveDestroyed();
             _lateUpdates.RemoveDestroyed();
@@ -348,11 +354,46 @@ public sealed class World : IDisposable
     /// <summary>First live component of type T on any object (inactive ones too when asked).</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _components)
+        var found = ComponentsOf(typeof(T));
+        for (var i = 0; i < found.Count; i++)
         {
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
+            var c = found[i];
+            if (!c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return (T)(object)c;
         }
         return null;
+    }
+
+    // Every component of that type still in the world (destroyed ones may be among them until the flush).
+    private List<Component> ComponentsOf(Type type)
+    {
+        if (!_byType.TryGetValue(type, out var listed))
+        {
+            listed = new ListedComponents();
+            _byType[type] = listed;
+        }
+        if (listed.Made == _nextSequence) return listed.List;
+        listed.List.Clear();
+        foreach (var c in _components)
+        {
+            if (type.IsInstanceOfType(c)) listed.List.Add(c);
+        }
+        listed.Made = _nextSequence;
+        return listed.List;
+    }
+
+    private void ForgetListedTypes()
+    {
+        foreach (var listed in _byType.Values)
+        {
+            listed.List.Clear();
+            listed.Made = -1;
+        }
+    }
+
+    private sealed class ListedComponents
+    {
+        public readonly List<Component> List = [];
+        public long Made = -1;
     }
 
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
