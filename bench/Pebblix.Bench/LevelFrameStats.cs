@@ -66,7 +66,8 @@ internal static class LevelFrameStats
     private static int Measure(string content, int level, int frames, out string result)
     {
         using var log = new SimLog(echoErrors: false);
-        using var run = new LevelRun(content);
+        // Drawn frames: all the work a window's frame does.
+        using var run = new LevelRun(content) { Exact = true };
         var list = new DrawList();
         var moves = new BoardMoves();
         var error = run.Start(LevelChoice.OfNumber(level), 1);

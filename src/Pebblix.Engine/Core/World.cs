@@ -45,6 +45,7 @@ public sealed class World : IDisposable
     private readonly World? _previous;
     private bool _inFrame;
     private bool _hasDeadComponents;
+    private object?[] _kept = new object?[256];
 
     public World(WorldOptions? options = null)
     {
@@ -62,6 +63,20 @@ public sealed class World : IDisposable
         Pointer = new PointerRouter(this);
         Textures = new TextureLibrary(this);
         Audio = new AudioSystem(this);
+    }
+
+    /// <summary>
+    /// State the game keeps for this world under a number it handed out once per kind of state (the game's per-world
+    /// holder): an array index instead of a lookup, on paths every frame takes many times. Null before it is kept.
+    /// </summary>
+    public object? Kept(int index) => (uint)index < (uint)_kept.Length ? _kept[index] : null;
+
+    /// <summary>Keeps <paramref name="value"/> for this world under <paramref name="index"/> (see <see cref="Kept"/>).</summary>
+    public void Keep(int index, object value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        if (index >= _kept.Length) Array.Resize(ref _kept, Math.Max(index + 1, _kept.Length * 2));
+        _kept[index] = value;
     }
 
     /// <summary>The world of the calling thread.</summary>
@@ -99,6 +114,13 @@ public sealed class World : IDisposable
     /// <summary>The camera that world-space renderers are seen through.</summary>
     public Camera2D Camera { get; } = new();
 
+    /// <summary>
+    /// True in a world that is never drawn and may leave out work that only shapes the picture: the frame calls of
+    /// <see cref="DrawOnlyAttribute"/> components, and what the game's own code leaves out on it. The rules run the
+    /// same either way; off by default.
+    /// </summary>
+    public bool SkipsDrawOnlyWork { get; set; }
+
     /// <summary>Set when the game asked to quit; the program's loop ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -113,9 +135,10 @@ public sealed class World : IDisposable
         Pointer.Process();
         RunStarts();
         _updates.BeginPass();
+        var skipDrawOnly = SkipsDrawOnlyWork;
         while (_updates.Next() is { } c)
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || (skipDrawOnly && (c.Work & ComponentWork.DrawOnly) != 0)) continue;
             try
             {
                 c.OnUpdate();
@@ -131,7 +154,7 @@ public sealed class World : IDisposable
         _lateUpdates.BeginPass();
         while (_lateUpdates.Next() is { } c)
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || (skipDrawOnly && (c.Work & ComponentWork.DrawOnly) != 0)) continue;
             try
             {
                 c.OnLateUpdate();
