@@ -43,6 +43,8 @@ internal sealed class SimArgs
         "  out of moves the player buys five more moves up to C times per game (--continues, default 0),\n" +
         "  then gives up; a game ends on the fail or the success screen\n" +
         "  --content DIR plays the content in DIR instead of the copy next to the program\n" +
+        "  --exact runs every frame's drawn-only work too (the item marks, the hint's glow); the results\n" +
+        "         are the same, only slower\n" +
         "  exit codes: 0 done, 1 a level was refused or a check failed, 2 bad arguments";
 
     public SimCommand Command { get; private set; }
@@ -72,6 +74,9 @@ internal sealed class SimArgs
 
     /// <summary>Extra-moves offers bought per game before giving up (0: give up at the first offer).</summary>
     public int Continues { get; private set; }
+
+    /// <summary>Every frame runs its drawn-only work too (the frame-exact mode).</summary>
+    public bool Exact { get; private set; }
 
     /// <summary>Worlds a bot or soak run plays on side by side.</summary>
     public int Threads { get; private set; } = 1;
@@ -107,6 +112,11 @@ internal sealed class SimArgs
             if (name == "--json" && a.Command is not (SimCommand.Soak or SimCommand.Table))
             {
                 a.Json = true;
+                continue;
+            }
+            if (name == "--exact")
+            {
+                a.Exact = true;
                 continue;
             }
             if (name == "--random" && a.Command == SimCommand.Bot)

@@ -57,7 +57,7 @@ internal static class SimSoak
     /// Splits the taps over <paramref name="threads"/> worlds, one per thread (game g goes to thread g mod threads),
     /// and adds up their reports; the counts depend on the seed and the thread count only.
     /// </summary>
-    public static SoakReport RunParallel(string contentRoot, int taps, int seed, int threads, int continues = 0)
+    public static SoakReport RunParallel(string contentRoot, int taps, int seed, int threads, int continues = 0, bool exact = false)
     {
         var watch = Stopwatch.StartNew();
         var reports = new SoakReport[threads];
@@ -69,7 +69,7 @@ internal static class SimSoak
             workers[t] = new Thread(() =>
             {
                 using var log = new SimLog(echoErrors: false);
-                using var run = new LevelRun(contentRoot) { ContinuesPerGame = continues };
+                using var run = new LevelRun(contentRoot) { ContinuesPerGame = continues, Exact = exact };
                 reports[index] = Run(run, log, share, seed, index, threads);
             }, LevelRun.ThreadStackBytes);
             workers[t].Start();
