@@ -45,6 +45,7 @@ public sealed class World : IDisposable
     private readonly World? _previous;
     private bool _inFrame;
     private bool _hasDeadComponents;
+    private bool _skipsDrawOnlyWork;
     private object?[] _kept = new object?[256];
 
     public World(WorldOptions? options = null)
@@ -84,6 +85,9 @@ public sealed class World : IDisposable
 
     public static bool HasCurrent => _current != null;
 
+    /// <summary>The world of the calling thread, or null: one read where a caller would ask both of the above.</summary>
+    public static World? CurrentOrNull => _current;
+
     public GameTime Time { get; } = new();
 
     public InputState Input { get; } = new();
@@ -119,7 +123,22 @@ public sealed class World : IDisposable
     /// <see cref="DrawOnlyAttribute"/> components, and what the game's own code leaves out on it. The rules run the
     /// same either way; off by default.
     /// </summary>
-    public bool SkipsDrawOnlyWork { get; set; }
+    public bool SkipsDrawOnlyWork
+    {
+        get => _skipsDrawOnlyWork;
+        set
+        {
+            if (_skipsDrawOnlyWork == value) return;
+            _skipsDrawOnlyWork = value;
+            // The drawn-only components leave the passes (or join them again) so a pass does not walk past them.
+            foreach (var c in _components)
+            {
+                if ((c.Work & ComponentWork.DrawOnly) == 0 || !c.Started || c.IsDestroyed) continue;
+                if (value) ComponentDisabled(c);
+                else JoinFrame(c);
+            }
+        }
+    }
 
     /// <summary>Set when the game asked to quit; the program's loop ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -135,10 +154,9 @@ public sealed class World : IDisposable
         Pointer.Process();
         RunStarts();
         _updates.BeginPass();
-        var skipDrawOnly = SkipsDrawOnlyWork;
         while (_updates.Next() is { } c)
         {
-            if (!c.IsActiveAndEnabled || (skipDrawOnly && (c.Work & ComponentWork.DrawOnly) != 0)) continue;
+            if (!c.IsActiveAndEnabled) continue;
             try
             {
                 c.OnUpdate();
@@ -154,7 +172,7 @@ public sealed class World : IDisposable
         _lateUpdates.BeginPass();
         while (_lateUpdates.Next() is { } c)
         {
-            if (!c.IsActiveAndEnabled || (skipDrawOnly && (c.Work & ComponentWork.DrawOnly) != 0)) continue;
+            if (!c.IsActiveAndEnabled) continue;
             try
             {
                 c.OnLateUpdate();
@@ -253,7 +271,7 @@ public sealed class World : IDisposable
 
     private void JoinFrame(Component c)
     {
-        if (!c.EnabledCalled) return;
+        if (!c.EnabledCalled || (_skipsDrawOnlyWork && (c.Work & ComponentWork.DrawOnly) != 0)) return;
         if ((c.Work & ComponentWork.Update) != 0) _updates.Add(c);
         if ((c.Work & ComponentWork.LateUpdate) != 0) _lateUpdates.Add(c);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pebblix.Engine;
 
 namespace TamberFramework;
@@ -14,7 +15,7 @@ public static class PerWorld<T> where T : class, new()
     [ThreadStatic] private static T? _noWorld;
 
     /// <summary>The copy of the calling thread's world, made on first use.</summary>
-    public static T Current => World.HasCurrent ? For(World.Current) : _noWorld ??= new T();
+    public static T Current => World.CurrentOrNull is { } world ? For(world) : _noWorld ??= new T();
 
     /// <summary>
     /// The copy of <paramref name="world"/>, made on first use: for a component recording itself in its own world,
@@ -23,7 +24,8 @@ public static class PerWorld<T> where T : class, new()
     public static T For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (world.Kept(Index) is T kept) return kept;
+        // Only this class keeps anything under its number, so what is kept there is a T.
+        if (world.Kept(Index) is { } kept) return Unsafe.As<T>(kept);
         var made = new T();
         world.Keep(Index, made);
         return made;

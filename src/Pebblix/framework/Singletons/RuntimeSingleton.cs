@@ -15,8 +15,8 @@ public abstract class RuntimeSingleton<T> : Component where T : RuntimeSingleton
     {
         get
         {
-            if (!World.HasCurrent) return null;
-            var world = World.Current;
+            var world = World.CurrentOrNull;
+            if (world == null) return null;
             var slot = PerWorld<Recorded<T>>.For(world);
             if (slot.Value != null && IsGone(slot.Value)) slot.Value = null;
             slot.Value ??= world.FindComponent<T>();

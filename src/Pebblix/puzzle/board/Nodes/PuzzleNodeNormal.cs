@@ -31,15 +31,15 @@ public class PuzzleNodeNormal : PuzzleNodeInstance
 
     [ThreadStatic] private static List<PuzzleBlockInstance>? _groupScratch;
 
-    private static bool SkipsMarks => World.HasCurrent && World.Current.SkipsDrawOnlyWork;
+    private static bool SkipsMarks => World.CurrentOrNull is { SkipsDrawOnlyWork: true };
 
     public override void UpdateExtra()
     {
+        // The marks are only drawn; nothing the rules read comes from them.
+        if (SkipsMarks) return;
         var fsm = FSM;
         var cell = StayingBlock;
         var finder = PuzzlePopEngineServices.Current;
-        // The marks are only drawn; nothing the rules read comes from them.
-        if (SkipsMarks) return;
         if (fsm == null || !fsm.CanUpdateIndicate() || cell == null || finder == null) return;
         var cached = finder.GetCachedType(cell);
         if (cached != NotCached)

@@ -22,9 +22,14 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState, IGamePuz
 
     private static float StartVel => Tuning?.NodeStartVel ?? 500f;
 
-    private static float Acc => Tuning?.NodeDropAcc ?? 500f;
-
-    private static float MaxVel => Tuning?.NodeDropMaxVel ?? 1000f;
+    // Every falling node asks each frame: the tuning is looked up once per call, not once per figure.
+    private static void Speeds(out float start, out float acc, out float max)
+    {
+        var tuning = Tuning;
+        start = tuning?.NodeStartVel ?? 500f;
+        acc = tuning?.NodeDropAcc ?? 500f;
+        max = tuning?.NodeDropMaxVel ?? 1000f;
+    }
 
     public override void DoBeforeEntering(GamePuzzleNode node)
     {
@@ -59,10 +64,9 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState, IGamePuz
     {
         ArgumentNullException.ThrowIfNull(node);
         var dt = PuzzleTimer.deltaTime;
-        var a = Acc;
-        var m = MaxVel;
+        Speeds(out var start, out var a, out var m);
         var v = node.DroppingVelocity;
-        if (v < StartVel) node.DroppingVelocity = v = StartVel;
+        if (v < start) node.DroppingVelocity = v = start;
         float s;
         if (v >= m)
         {
@@ -89,7 +93,8 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState, IGamePuz
         ArgumentNullException.ThrowIfNull(node);
         ArgumentNullException.ThrowIfNull(targetBlock);
         distance = GetDistance(node);
-        node.DroppingVelocity = Math.Min(node.DroppingVelocity + PuzzleTimer.deltaTime * Acc, MaxVel);
+        Speeds(out _, out var acc, out var max);
+        node.DroppingVelocity = Math.Min(node.DroppingVelocity + PuzzleTimer.deltaTime * acc, max);
         return GetNextPosDis(node.Transform.Position, targetBlock.Transform.Position) < distance;
     }
 
