@@ -10,7 +10,7 @@ namespace Pebblix.Bench;
 
 /// <summary>
 /// The game's own start, headless on a fixed 1/60 s step over fresh folders: from process start to the first
-/// board that takes a tap, split at the log lines that end each phase. For each phase it prints the wall time
+/// board that takes a tap, split at the log lines that end each phase; the start screen's play is pressed at once. For each phase it prints the wall time
 /// and the game time it took (frames / 60): game time is the waits and animations the game's rules define, wall
 /// time beyond the frames' own cost is loading work. JSON on one line.
 /// </summary>
@@ -21,7 +21,7 @@ internal static class StartupPhases
     private static readonly (string Name, string Line)[] Phases =
     [
         ("content and tables", "[KX_TblDataManagerEx] loaded"),
-        ("profile and hand-over", "[LevelStartHandOver] no home screen yet"),
+        ("profile, start screen up", "[KX_UIHomeScreen] the start screen waits for its play button"),
         ("iris closes (loader delay)", "[KX_GameLoadMain] switching to"),
         ("scene switch: empty scene, hold, level scene, hold", "[GameMain] On Game Start"),
         ("level set up", "[GameMain] level 1 started"),
@@ -73,6 +73,7 @@ internal static class StartupPhases
                 watch.Frame = frames;
                 world.Step(1f / 60f);
                 frames++;
+                PressPlay();
             }
             world.Shutdown();
             if (!watch.Done)
@@ -95,6 +96,13 @@ internal static class StartupPhases
                 // A leftover temp folder is harmless.
             }
         }
+    }
+
+    // A new player's start screen waits for its play button: pressed at once, so only the game's own waits count.
+    private static void PressPlay()
+    {
+        var home = Pebblix.Home.KX_UIHomeScreen.Instance;
+        if (home?.JumpToNextScene1 is { Interactable: true } play && play.SceneObject.ActiveInHierarchy) play.Click();
     }
 
     private sealed class PhaseWatch((string Name, string Line)[] phases) : ILogSink

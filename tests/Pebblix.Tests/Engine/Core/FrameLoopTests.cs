@@ -40,6 +40,16 @@ public sealed class FrameLoopTests
         protected internal override void OnLateUpdate() => Lates++;
     }
 
+    [DrawOnly]
+    private sealed class Tint : Component
+    {
+        public string Tag = "";
+
+        protected internal override void OnUpdate() => Recorder.Log.Add(Tag);
+
+        protected internal override void OnLateUpdate() => Recorder.Log.Add(Tag + ":late");
+    }
+
     private static World NewWorld() => new(new WorldOptions { FixedStep = 1f / 60f });
 
     private static Recorder Make(string tag)
@@ -81,6 +91,34 @@ public sealed class FrameLoopTests
         };
         // a was already called this frame: turned off and on again, it is not called twice.
         Assert.Equal(["a", "b", "c"], Frame(world));
+    }
+
+    [Fact]
+    public void A_world_that_skips_drawn_only_work_leaves_those_components_out_until_told_otherwise()
+    {
+        using var world = NewWorld();
+        Make("a");
+        var tint = new SceneObject("tint").AddComponent<Tint>();
+        tint.Tag = "tint";
+        Make("b");
+        Frame(world);
+        Assert.Equal(["a", "tint", "b", "tint:late"], Frame(world));
+        world.SkipsDrawOnlyWork = true;
+        Assert.Equal(["a", "b"], Frame(world));
+        // Switched off and on while skipped, it still stays out; one made while skipped starts but is not walked.
+        tint.Enabled = false;
+        tint.Enabled = true;
+        var later = new SceneObject("later").AddComponent<Tint>();
+        later.Tag = "later";
+        Assert.Equal(["a", "b"], Frame(world));
+        Assert.Equal(2, world.UpdatingComponents);
+        world.SkipsDrawOnlyWork = false;
+        Assert.Equal(["a", "tint", "b", "later", "tint:late", "later:late"], Frame(world));
+        // A disabled one does not come back with the others.
+        world.SkipsDrawOnlyWork = true;
+        later.Enabled = false;
+        world.SkipsDrawOnlyWork = false;
+        Assert.Equal(["a", "tint", "b", "tint:late"], Frame(world));
     }
 
     [Fact]
