@@ -18,6 +18,10 @@ public static class LevelBoardFit
     /// <summary>The largest a cell shows, in canvas units (a small board does not swell past a finger's size).</summary>
     public const float MaxCellUnits = 150f;
 
+    // The inner edges of the HUD's bars, which stand 10 units off the screen's top and bottom.
+    private const float BarsTop = 960f - 10f - LevelHud.TopBarHeight;
+    private const float BarsBottom = -960f + 10f + LevelHud.BottomBarHeight;
+
     /// <summary>The fit scale for a board of that many columns and rows shown at the scene view's enlargement.</summary>
     public static float FitScale(int columns, int rows, float panScale)
     {
@@ -58,6 +62,14 @@ public static class LevelBoardFit
         var fit = view.Transform.Parent;
         if (fit != null) fit.LocalScale = new Vector3(scale, scale, 1f);
         if (main.TopLayer != null) main.TopLayer.LocalScale = new Vector3(scale, scale, 1f);
+        // The window veils draw over the HUD's order: they keep to the room between the bars.
+        if (view.VeilArea is { } veils && fit != null)
+        {
+            var s = scale * view.PanScale;
+            veils.AnchorMin = veils.AnchorMax = new Vector2(0.5f, 0.5f);
+            veils.SizeDelta = new Vector2(1080f / s, (BarsTop - BarsBottom) / s);
+            veils.AnchoredPosition = new Vector2(0f, ((BarsTop + BarsBottom) * 0.5f - fit.LocalPosition.Y) / s);
+        }
         var touch = view.Transform.Find("BoardTouch");
         if (touch?.SceneObject.Rect is { } area) area.SizeDelta = new Vector2(1080f / scale, (1920f - LevelHud.TopBarHeight - LevelHud.BottomBarHeight - 40f) / scale);
     }

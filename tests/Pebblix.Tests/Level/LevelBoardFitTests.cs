@@ -9,7 +9,8 @@ namespace Pebblix.Tests.Level;
 /// <summary>
 /// Where the board shows in the level scene: every window of every board of a shipped level lies with its playable
 /// cells between the HUD's bars and inside their width, centred between them, when play starts (after the opening
-/// tour) and after each pan to a later window or board, the way the scene pans there.
+/// tour) and after each pan to a later window or board, the way the scene pans there; the veils over the cells out of
+/// play follow their cells and keep off the bars.
 /// </summary>
 public sealed class LevelBoardFitTests
 {
@@ -44,7 +45,7 @@ public sealed class LevelBoardFitTests
                         view.StartMoveTo(board);
                         game.StepWhile(view.IsMoving, seconds: 5f);
                     }
-                    if (Check(hud, board.SubLevels[w]) is { } fault) faults.Add($"level {n}, board {b}, window {w}: {fault}");
+                    if ((Check(hud, board.SubLevels[w]) ?? CheckVeils(hud, view, board)) is { } fault) faults.Add($"level {n}, board {b}, window {w}: {fault}");
                 }
             }
         }
@@ -89,6 +90,24 @@ public sealed class LevelBoardFitTests
         if (bottom < floor || top > ceiling) return "under a bar: " + where;
         if (left < side0 || right > side1) return "past the sides: " + where;
         if (MathF.Abs((bottom + top) * 0.5f - (floor + ceiling) * 0.5f) > cell * 0.1f) return "not centred: " + where;
+        return null;
+    }
+
+    // The veils darken the cells out of play where they stand, and no more than the room between the bars.
+    private static string? CheckVeils(PuzzleHUD hud, GamePuzzleScene view, PuzzleBoard board)
+    {
+        var veil = (board.BoardView as GamePuzzleBoard)?.SceneObject.GetComponent<WindowVeil>();
+        if (veil == null) return "no veil on the board";
+        foreach (var c in board.Blocks)
+        {
+            if (veil.VeilOf(c) is not { } image || c.SceneBlock == null) continue;
+            var d = Vector3.Distance(image.Transform.Position, c.SceneBlock.Transform.Position);
+            if (d > 0.5f) return $"the veil of cell {c.Coord} stands {d:0} off it";
+        }
+        var area = Corners(view.VeilArea!);
+        var (floor, ceiling) = (Corners(hud.rightBar!).Max(p => p.Y), Corners(hud.leftBar!).Min(p => p.Y));
+        if (area.Min(p => p.Y) < floor - 0.5f || area.Max(p => p.Y) > ceiling + 0.5f)
+            return $"the veils reach y {area.Min(p => p.Y):0}..{area.Max(p => p.Y):0}, the bars leave {floor:0}..{ceiling:0}";
         return null;
     }
 

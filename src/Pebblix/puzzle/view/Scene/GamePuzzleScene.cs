@@ -39,6 +39,12 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx, IGamePuzzleScene
     /// </summary>
     public LayoutRect? BoardAim;
 
+    /// <summary>
+    /// Where the window veils may darken (they draw over the HUD's order): the whole scene unless the level narrows
+    /// it to the room between its bars. The veils follow their boards inside it.
+    /// </summary>
+    public LayoutRect? VeilArea;
+
     /// <summary>The model scene.</summary>
     public IPuzzleSceneHost? SceneInstance;
 
@@ -69,11 +75,15 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx, IGamePuzzleScene
         var obj = new SceneObject(world, "GamePuzzleScene", canvasParent, ui: true);
         obj.Rect!.SizeDelta = new Vector2(1080f, 1920f);
         var group = obj.AddComponent<CanvasGroup>();
+        var veils = new SceneObject(world, "VeilArea", obj.Transform, ui: true).Rect!;
+        veils.Stretch();
+        veils.SceneObject.AddComponent<RectMask>();
         var aim = new SceneObject(world, "BoardAim", obj.Transform, ui: true).Rect!;
         var root = new SceneObject(world, "BoardGroupRoot", aim, ui: true).Rect!;
         var scene = obj.AddComponent<GamePuzzleScene>();
         scene.PanCanvsGroup = group;
         scene.BoardAim = aim;
+        scene.VeilArea = veils;
         scene.BoardGroupRoot = root;
         return scene;
     }
