@@ -5,9 +5,9 @@ namespace Pebblix.Level;
 
 /// <summary>
 /// How large the board shows: as large as the space between the HUD's bars allows (its width with a margin, the
-/// height between the bars), never with cells larger than <see cref="MaxCellUnits"/>, for the first board's width
-/// and the rows of its first window. The scale goes on the board's fit root and the top layer, under the scene view's
-/// own enlargement of boards up to 10 wide.
+/// height between the bars), never with cells larger than <see cref="MaxCellUnits"/>, so that every window of every
+/// board of the level fits. The scale goes on the board's fit root and the top layer, under the scene view's own
+/// enlargement of boards up to 10 wide; the scene view centres the window on show (<see cref="GamePuzzleScene.BoardAim"/>).
 /// </summary>
 public static class LevelBoardFit
 {
@@ -18,6 +18,10 @@ public static class LevelBoardFit
     /// <summary>The largest a cell shows, in canvas units (a small board does not swell past a finger's size).</summary>
     public const float MaxCellUnits = 150f;
 
+    // The inner edges of the HUD's bars, which stand 10 units off the screen's top and bottom.
+    private const float BarsTop = 960f - 10f - LevelHud.TopBarHeight;
+    private const float BarsBottom = -960f + 10f + LevelHud.BottomBarHeight;
+
     /// <summary>The fit scale for a board of that many columns and rows shown at the scene view's enlargement.</summary>
     public static float FitScale(int columns, int rows, float panScale)
     {
@@ -27,35 +31,25 @@ public static class LevelBoardFit
         return Math.Min(scale, MaxCellUnits / cell);
     }
 
-    /// <summary>The fit scale of a level: its first board's width and the rows of its first window.</summary>
+    /// <summary>
+    /// The fit scale of a level: the smallest over its boards, each with its width and the rows of its tallest window
+    /// (its height when it has none), so no later board or window reaches past the sides or under the bars.
+    /// </summary>
     public static float FitScale(GameData? data, float panScale)
     {
-        var board = data?.Boards is { Length: > 0 } boards ? boards[0] : null;
-        if (board == null) return PuzzleViewTemplates.BoardFitScale;
-        var rows = board.SubLevelDatas is { Length: > 0 } windows && windows[0].Rect.Height > 0 ? (int)windows[0].Rect.Height : board.Height;
-        return FitScale(board.Width, rows, panScale);
-    }
-
-    // The cells in play, centred between the bars: the board's own layout may sit off its origin, and the scale
-    // would carry that offset along.
-    private static void Centre(Engine.Transform? fit)
-    {
-        var board = PuzzleGameMain.PuzzleScene?.CurrentBoard;
-        if (fit == null || board == null) return;
-        float low = float.MaxValue, high = float.MinValue;
-        for (var pass = 0; pass < 2 && low > high; pass++)
+        if (data?.Boards is not { Length: > 0 } boards) return PuzzleViewTemplates.BoardFitScale;
+        var scale = float.MaxValue;
+        foreach (var board in boards)
         {
-            foreach (var cell in board.Blocks)
+            if (board == null) continue;
+            var rows = 0;
+            foreach (var window in board.SubLevelDatas ?? [])
             {
-                if (cell.SceneBlock == null || (pass == 0 && !cell.IsActiveSceneBlock())) continue;
-                var y = cell.SceneBlock.Transform.Position.Y;
-                low = Math.Min(low, y);
-                high = Math.Max(high, y);
+                if (window != null && window.Rect.Height > 0) rows = Math.Max(rows, (int)window.Rect.Height);
             }
+            scale = Math.Min(scale, FitScale(board.Width, rows > 0 ? rows : board.Height, panScale));
         }
-        if (low > high) return;
-        var p = fit.LocalPosition;
-        fit.LocalPosition = new Vector3(p.X, p.Y + GameMainScene.BoardCentre.Y - (low + high) * 0.5f, p.Z);
+        return scale == float.MaxValue ? PuzzleViewTemplates.BoardFitScale : scale;
     }
 
     /// <summary>Puts the level's fit scale on the board's fit root, the top layer and the board's touch area.</summary>
@@ -68,7 +62,14 @@ public static class LevelBoardFit
         var fit = view.Transform.Parent;
         if (fit != null) fit.LocalScale = new Vector3(scale, scale, 1f);
         if (main.TopLayer != null) main.TopLayer.LocalScale = new Vector3(scale, scale, 1f);
-        Centre(fit);
+        // The window veils draw over the HUD's order: they keep to the room between the bars.
+        if (view.VeilArea is { } veils && fit != null)
+        {
+            var s = scale * view.PanScale;
+            veils.AnchorMin = veils.AnchorMax = new Vector2(0.5f, 0.5f);
+            veils.SizeDelta = new Vector2(1080f / s, (BarsTop - BarsBottom) / s);
+            veils.AnchoredPosition = new Vector2(0f, ((BarsTop + BarsBottom) * 0.5f - fit.LocalPosition.Y) / s);
+        }
         var touch = view.Transform.Find("BoardTouch");
         if (touch?.SceneObject.Rect is { } area) area.SizeDelta = new Vector2(1080f / scale, (1920f - LevelHud.TopBarHeight - LevelHud.BottomBarHeight - 40f) / scale);
     }

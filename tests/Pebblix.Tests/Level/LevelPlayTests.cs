@@ -98,7 +98,7 @@ public sealed class LevelPlayTests
                                                  || l.Message.Contains("moves left", StringComparison.Ordinal)).Select(l => l.Message));
 
     /// <summary>A run of the game over private folders and the shipped content.</summary>
-    private sealed class GameRun : IDisposable
+    internal sealed class GameRun : IDisposable
     {
         private readonly string _folder = Path.Combine(Path.GetTempPath(), "pebblix-level-play-" + Guid.NewGuid().ToString("N"));
 

@@ -52,6 +52,7 @@ public sealed partial class GamePuzzleBoard : Component, IGamePuzzleBoard
     public LayoutRect? GridRoot;
 
     private LayoutRect? _blockGrids;
+    private LayoutRect? _veilArea;
     private readonly Dictionary<int, LayoutRect> _nodeRowDic = new();
     private readonly Dictionary<int, LayoutRect> _nodeStateRowDic = new();
     private readonly Dictionary<string, LayoutRect> _gridRootDic = new(StringComparer.Ordinal);
@@ -68,6 +69,7 @@ public sealed partial class GamePuzzleBoard : Component, IGamePuzzleBoard
         ArgumentNullException.ThrowIfNull(scene);
         var obj = PuzzleViewTemplates.Instantiate(BoardTemplatePath, scene.BoardGroupRoot);
         var board = obj?.GetComponent<GamePuzzleBoard>();
+        if (board != null) board._veilArea = scene.VeilArea;
         if (obj != null && board == null) Log.Error("[GamePuzzleBoard] template '" + BoardTemplatePath + "' has no board view");
         return board;
     }
@@ -138,7 +140,7 @@ public sealed partial class GamePuzzleBoard : Component, IGamePuzzleBoard
         ArgumentNullException.ThrowIfNull(blocks);
         if (_blockGrids == null) return;
         var veil = SceneObject.GetComponent<WindowVeil>() ?? SceneObject.AddComponent<WindowVeil>();
-        veil.Bind(blocks.Count > 0 ? blocks[0].ParentBoard : null);
+        veil.Bind(blocks.Count > 0 ? blocks[0].ParentBoard : null, _veilArea);
         for (var y = 0; y < height; y++)
         {
             for (var x = width - 1; x >= 0; x--)

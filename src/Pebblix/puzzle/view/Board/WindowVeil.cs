@@ -27,6 +27,7 @@ public sealed class WindowVeil : Component
     private readonly List<Image> _veils = [];
     private PuzzleBoard? _board;
     private LayoutRect? _layer;
+    private LayoutRect? _area;
     private int _shownWindow = -1;
     private bool _built;
 
@@ -37,10 +38,14 @@ public sealed class WindowVeil : Component
         return i < 0 ? null : _veils[i];
     }
 
-    /// <summary>Follows <paramref name="board"/>; the veils are made once its windows are known.</summary>
-    public void Bind(PuzzleBoard? board)
+    /// <summary>
+    /// Follows <paramref name="board"/>; the veils are made once its windows are known, inside
+    /// <paramref name="area"/> when given (they keep to it while following the board), else on the board itself.
+    /// </summary>
+    public void Bind(PuzzleBoard? board, LayoutRect? area = null)
     {
         _board = board;
+        _area = area;
         _built = false;
         _shownWindow = -1;
     }
@@ -54,6 +59,8 @@ public sealed class WindowVeil : Component
             if (board.SubLevels.Count == 0) return;
             Build(board);
         }
+        // Outside the board the layer stands where the board stands, after this frame's pan.
+        if (_layer != null && _area != null) _layer.Position = Transform.Position;
         if (_veils.Count == 0 || board.CurrentSubLevelIndex == _shownWindow) return;
         var first = _shownWindow < 0;
         _shownWindow = board.CurrentSubLevelIndex;
@@ -65,6 +72,12 @@ public sealed class WindowVeil : Component
             if (first || MathF.Abs(veil.Alpha - alpha) < 0.001f) veil.Alpha = alpha;
             else veil.TweenAlpha(alpha, FadeTime).WithTarget(veil);
         }
+    }
+
+    // Made outside the board, the veils go with it.
+    protected override void OnDestroy()
+    {
+        if (_area != null && _layer != null && !_layer.SceneObject.IsDestroyed) World.Destroy(_layer.SceneObject);
     }
 
     private void Build(PuzzleBoard board)
@@ -91,8 +104,9 @@ public sealed class WindowVeil : Component
 
     private LayoutRect MakeLayer()
     {
-        var layer = new SceneObject(World, "WindowVeil", Transform, ui: true).Rect!;
-        layer.Stretch();
+        var layer = new SceneObject(World, "WindowVeil", _area ?? Transform, ui: true).Rect!;
+        if (_area == null) layer.Stretch();
+        else layer.Position = Transform.Position;
         var canvas = layer.SceneObject.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingLayerName = SortingLayers.Default;

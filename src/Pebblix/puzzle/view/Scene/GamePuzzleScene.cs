@@ -32,6 +32,19 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx, IGamePuzzleScene
     /// <summary>The root every board view is made under; moved to show a board window.</summary>
     public LayoutRect? BoardGroupRoot;
 
+    /// <summary>
+    /// The parent of <see cref="BoardGroupRoot"/>, lifted or lowered so the playable cells of the window on show sit
+    /// centred on the scene view: the window's point from the board is its rectangle's centre, which a generator row or
+    /// a row of holes inside the rectangle pulls off the cells the player sees.
+    /// </summary>
+    public LayoutRect? BoardAim;
+
+    /// <summary>
+    /// Where the window veils may darken (they draw over the HUD's order): the whole scene unless the level narrows
+    /// it to the room between its bars. The veils follow their boards inside it.
+    /// </summary>
+    public LayoutRect? VeilArea;
+
     /// <summary>The model scene.</summary>
     public IPuzzleSceneHost? SceneInstance;
 
@@ -62,9 +75,15 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx, IGamePuzzleScene
         var obj = new SceneObject(world, "GamePuzzleScene", canvasParent, ui: true);
         obj.Rect!.SizeDelta = new Vector2(1080f, 1920f);
         var group = obj.AddComponent<CanvasGroup>();
-        var root = new SceneObject(world, "BoardGroupRoot", obj.Transform, ui: true).Rect!;
+        var veils = new SceneObject(world, "VeilArea", obj.Transform, ui: true).Rect!;
+        veils.Stretch();
+        veils.SceneObject.AddComponent<RectMask>();
+        var aim = new SceneObject(world, "BoardAim", obj.Transform, ui: true).Rect!;
+        var root = new SceneObject(world, "BoardGroupRoot", aim, ui: true).Rect!;
         var scene = obj.AddComponent<GamePuzzleScene>();
         scene.PanCanvsGroup = group;
+        scene.BoardAim = aim;
+        scene.VeilArea = veils;
         scene.BoardGroupRoot = root;
         return scene;
     }
@@ -116,12 +135,14 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx, IGamePuzzleScene
     {
         ArgumentNullException.ThrowIfNull(b);
         SetRoot(-b.GetLastPosition());
+        SetAim(AimOf(b, b.SubLevels.Count > 0 ? b.SubLevels[^1] : null));
     }
 
     public void JumpToCur(PuzzleBoard b)
     {
         ArgumentNullException.ThrowIfNull(b);
         SetRoot(-b.GetCurPosition());
+        SetAim(AimOf(b, b.CurrentSubLevel));
     }
 
     private void SetRoot(Vector2 p)
@@ -129,16 +150,50 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx, IGamePuzzleScene
         if (BoardGroupRoot != null) BoardGroupRoot.LocalPosition = new Vector3(p, 0f);
     }
 
+    private void SetAim(float y)
+    {
+        if (BoardAim == null) return;
+        BoardAim.KillTweens();
+        BoardAim.LocalPosition = new Vector3(0f, y, 0f);
+    }
+
+    /// <summary>
+    /// How high <see cref="BoardAim"/> stands while the board root shows <paramref name="window"/> of
+    /// <paramref name="board"/>: the window's point against the middle of its playable cells as drawn (its other cells
+    /// when it has none); 0 without cell views.
+    /// </summary>
+    public float AimOf(PuzzleBoard board, PuzzleBoardSubLevel? window)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        var root = BoardGroupRoot;
+        if (root == null || window == null) return 0f;
+        float low = float.MaxValue, high = float.MinValue;
+        for (var pass = 0; pass < 2 && low > high; pass++)
+        {
+            foreach (var cell in window.Blocks)
+            {
+                if (cell?.SceneBlock == null || (pass == 0 && !cell.IsSceneBlock())) continue;
+                var y = root.InverseTransformPoint(cell.SceneBlock.Transform.Position).Y;
+                low = Math.Min(low, y);
+                high = Math.Max(high, y);
+            }
+        }
+        return low > high ? 0f : board.GetPosition(window).Y - (low + high) * 0.5f;
+    }
+
     /// <summary>Pans to the board's current window and posts the scene-switch sound.</summary>
     public void StartMoveTo(PuzzleBoard b)
     {
         ArgumentNullException.ThrowIfNull(b);
-        StartMoveTo(b.GetCurPosition());
+        MoveTo(b.GetCurPosition(), AimOf(b, b.CurrentSubLevel));
         PuzzleViewSound.PostEvent(CueAudioManager.EventType.SceneSwitch);
     }
 
     /// <summary>Pans the board root to show <paramref name="pos"/> over 1 s; <see cref="IsMoving"/> until it ends.</summary>
-    public void StartMoveTo(Vector2 pos)
+    public void StartMoveTo(Vector2 pos) => MoveTo(pos, null);
+
+    // A bare point leaves the lift where it is.
+    private void MoveTo(Vector2 pos, float? aim)
     {
         if (BoardGroupRoot == null) return;
         _isMoving = true;
@@ -146,6 +201,10 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx, IGamePuzzleScene
             .WhenStarted(() => VantorEventManager.Instance.Raise(new BoardMovingEvent()))
             .WhenDone(() => _isMoving = false)
             .WhenKilled(() => _isMoving = false);
+        // The lift rides along with the pan, so the cells glide straight to the middle.
+        if (BoardAim == null || aim is not { } y) return;
+        BoardAim.KillTweens();
+        if (MathF.Abs(BoardAim.LocalPosition.Y - y) > 0.01f) BoardAim.TweenLocalMoveY(y, MoveDuration).WithEase(Ease.InOutSine);
     }
 
     public bool IsMoving() => _isMoving;
@@ -161,10 +220,11 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx, IGamePuzzleScene
         for (var i = boards.Count - 1; i >= 0; i--)
         {
             var positions = boards[i].GetPositions();
+            var windows = boards[i].SubLevels;
             for (var j = positions.Count - 1; j >= 0; j--)
             {
                 if (i != boards.Count - 1) PuzzleViewSound.PostEvent(CueAudioManager.EventType.SceneSwitch);
-                StartMoveTo(positions[j]);
+                MoveTo(positions[j], AimOf(boards[i], j < windows.Count ? windows[j] : null));
                 while (_isMoving) yield return null;
             }
         }
