@@ -36,7 +36,8 @@ internal static class IdleFrameStats
     private static int Measure(string content, int frames, bool allocationTypes, out string result)
     {
         using var log = new SimLog(echoErrors: false);
-        using var run = new LevelRun(content);
+        // Drawn frames: all the work a window's frame does.
+        using var run = new LevelRun(content) { Exact = true };
         var level = LevelFrameStats.Busiest(content);
         var error = run.Start(LevelChoice.OfNumber(level), 1);
         if (error != null || SimPlay.Settle(run) != RunPhase.Tappable)

@@ -66,7 +66,8 @@ internal static class LevelFrameStats
     private static int Measure(string content, int level, int frames, out string result)
     {
         using var log = new SimLog(echoErrors: false);
-        using var run = new LevelRun(content);
+        // Drawn frames: all the work a window's frame does.
+        using var run = new LevelRun(content) { Exact = true };
         var list = new DrawList();
         var moves = new BoardMoves();
         var error = run.Start(LevelChoice.OfNumber(level), 1);
@@ -87,6 +88,8 @@ internal static class LevelFrameStats
         long bytes = 0;
         long heaviestBytes = 0;
         var heaviestMs = 0.0;
+        long worstBytes = 0;
+        var worstMs = 0.0;
         for (var i = 0; i < frames; i++)
         {
             // A level that ended starts again outside the measured frame: the scene load is not a frame of play.
@@ -98,6 +101,11 @@ internal static class LevelFrameStats
             times[i] = sw.Elapsed.TotalMilliseconds;
             var frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             bytes += frameBytes;
+            if (times[i] > worstMs)
+            {
+                worstMs = times[i];
+                worstBytes = frameBytes;
+            }
             if (frameBytes > heaviestBytes)
             {
                 heaviestBytes = frameBytes;
@@ -107,9 +115,9 @@ internal static class LevelFrameStats
         }
         Array.Sort(times);
         result = string.Format(CultureInfo.InvariantCulture,
-            "{{\"scene\":\"level-{0}\",\"frames\":{1},\"medianMs\":{2:0.000},\"p99Ms\":{3:0.000},\"worstMs\":{4:0.000},\"gen0PerFrame\":{5:0.0000},\"bytesPerFrame\":{6:0.0},\"heaviestFrameBytes\":{10},\"heaviestFrameMs\":{11:0.000},\"drawCommands\":{7},\"games\":{8},\"errors\":{9}}}",
+            "{{\"scene\":\"level-{0}\",\"frames\":{1},\"medianMs\":{2:0.000},\"p99Ms\":{3:0.000},\"worstMs\":{4:0.000},\"gen0PerFrame\":{5:0.0000},\"bytesPerFrame\":{6:0.0},\"heaviestFrameBytes\":{10},\"heaviestFrameMs\":{11:0.000},\"worstFrameBytes\":{12},\"drawCommands\":{7},\"games\":{8},\"errors\":{9}}}",
             level, frames, times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.99))], times[^1], gen0 / (double)frames,
-            bytes / (double)frames, list.Count, games, log.Errors, heaviestBytes, heaviestMs);
+            bytes / (double)frames, list.Count, games, log.Errors, heaviestBytes, heaviestMs, worstBytes);
         return 0;
     }
 

@@ -11,7 +11,9 @@ public static class Program
     /// home scene while the level map scrolls end to end and back; "--sim-rate [--games G]" prints the simulator's
     /// levels per second; "--idle-frame-stats [--frames N] [--allocation-types]" an idle level frame's update and
     /// draw-list build (and what the frames allocate); "--sim-memory [--random]" the live heap after 1, 10 and 100
-    /// levels (random taps: 15 to 240); "--startup-phases" the wall and game time of each phase of the game's start up
+    /// levels (random taps: 15 to 240); "--route-memory" the same along the game's own route (level, end screen, home,
+    /// level again); "--sim-frame-share [--games G] [--exact]" where the bot's frames and time go (the level's
+    /// opening, its turns, its ending); "--startup-phases" the wall and game time of each phase of the game's start up
     /// to the first playable board; anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -31,6 +33,12 @@ public static class Program
             if (!TryOption(args, "--games", 4, out var games)) return 2;
             return SimRate.Run(games);
         }
+        if (args.Length > 0 && args[0] == "--sim-frame-share")
+        {
+            if (!TryOption(args, "--games", 1, out var shareGames)) return 2;
+            return SimFrameShare.Run(shareGames, exact: Array.IndexOf(args, "--exact") >= 0);
+        }
+        if (args.Length > 0 && args[0] == "--route-memory") return RouteMemory.Run();
         if (args.Length > 0 && args[0] == "--sim-memory") return SimMemory.Run(random: Array.IndexOf(args, "--random") >= 0);
         if (args.Length > 0 && args[0] == "--startup-phases") return StartupPhases.Run();
         if (args.Length > 0 && args[0] == "--idle-frame-stats")

@@ -23,6 +23,9 @@ internal static class SimRate
             using var run = new LevelRun(content);
             // The first game pays for start-up and compilation; it is not counted.
             SimBot.Run(run, 1, 1, 1, 99, random: false, out _, out _);
+            var gc0 = GC.CollectionCount(0);
+            var gc2 = GC.CollectionCount(2);
+            var paused = GC.GetTotalPauseDuration();
             var watch = Stopwatch.StartNew();
             var tallies = SimBot.Run(run, 1, 15, games, 1, random: false, out var rate, out var error);
             if (tallies == null)
@@ -33,8 +36,9 @@ internal static class SimRate
             }
             var frames = tallies.Sum(x => x.MeanFrames * x.Games);
             result = string.Format(CultureInfo.InvariantCulture,
-                "{{\"bench\":\"sim-levels\",\"levels\":{0},\"seconds\":{1:0.00},\"levelsPerSecond\":{2:0.00},\"framesPerSecond\":{3:0}}}",
-                15 * games, watch.Elapsed.TotalSeconds, rate, frames / watch.Elapsed.TotalSeconds);
+                "{{\"bench\":\"sim-levels\",\"levels\":{0},\"seconds\":{1:0.00},\"levelsPerSecond\":{2:0.00},\"framesPerSecond\":{3:0},\"gen0Collections\":{4},\"gen2Collections\":{5},\"gcPauseSeconds\":{6:0.00}}}",
+                15 * games, watch.Elapsed.TotalSeconds, rate, frames / watch.Elapsed.TotalSeconds,
+                GC.CollectionCount(0) - gc0, GC.CollectionCount(2) - gc2, (GC.GetTotalPauseDuration() - paused).TotalSeconds);
         }, 64 * 1024 * 1024);
         t.Start();
         t.Join();

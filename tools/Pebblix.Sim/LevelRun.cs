@@ -67,6 +67,18 @@ internal sealed class LevelRun : IDisposable
         };
         PebblixGame.Register(World, Services);
         _contentLoader = TextAssetSource.Instance.Loader;
+        World.SkipsDrawOnlyWork = true;
+    }
+
+    /// <summary>
+    /// Frame-exact mode: every frame runs all its work, the drawn-only work too (the item marks on the nodes, the
+    /// hint's glow). Off by default: headless, that work changes nothing the rules read, so both modes give the same
+    /// boards, scores and outcomes frame for frame.
+    /// </summary>
+    public bool Exact
+    {
+        get => !World.SkipsDrawOnlyWork;
+        set => World.SkipsDrawOnlyWork = !value;
     }
 
     /// <summary>The level being played; null before the first <see cref="Start"/>.</summary>

@@ -34,7 +34,7 @@ internal static class Program
     internal static int Run(SimArgs options, string contentRoot, TextWriter output, TextWriter errors)
     {
         using var log = new SimLog(echoErrors: false);
-        using var run = new LevelRun(contentRoot) { ContinuesPerGame = options.Continues };
+        using var run = new LevelRun(contentRoot) { ContinuesPerGame = options.Continues, Exact = options.Exact };
         var level = options.LevelFile != null ? LevelChoice.OfFile(options.LevelFile) : LevelChoice.OfNumber(options.Level);
         string? text;
         string error;
@@ -49,7 +49,7 @@ internal static class Program
                 break;
             case SimCommand.Bot:
                 var tallies = options.Threads > 1
-                    ? SimBot.RunParallel(contentRoot, options.FirstLevel, options.LastLevel, options.Games, options.Seed, options.RandomPlayer, options.Threads, out var rate, out error)
+                    ? SimBot.RunParallel(contentRoot, options.FirstLevel, options.LastLevel, options.Games, options.Seed, options.RandomPlayer, options.Threads, out var rate, out error, options.Exact)
                     : SimBot.Run(run, options.FirstLevel, options.LastLevel, options.Games, options.Seed, options.RandomPlayer, out rate, out error);
                 text = tallies == null ? null
                     : options.Json ? SimBot.Json(tallies, options.Seed, options.Games, options.RandomPlayer, rate)
@@ -61,9 +61,12 @@ internal static class Program
                 error = "";
                 if (faults.Count > 0 || outcomes.Any(o => !o.Finished)) code = ExitFailed;
                 break;
+            case SimCommand.Table:
+                text = SimTable.Run(contentRoot, options.FirstLevel, options.LastLevel, options.Games, options.Seed, options.Threads, out error);
+                break;
             default:
                 var report = options.Threads > 1
-                    ? SimSoak.RunParallel(contentRoot, options.SoakTaps, options.Seed, options.Threads, options.Continues)
+                    ? SimSoak.RunParallel(contentRoot, options.SoakTaps, options.Seed, options.Threads, options.Continues, options.Exact)
                     : SimSoak.Run(run, log, options.SoakTaps, options.Seed);
                 text = report.Text();
                 error = "";

@@ -10,6 +10,7 @@ internal enum SimCommand
     Bot,
     Soak,
     Tutorials,
+    Table,
 }
 
 /// <summary>A parsed command line; <see cref="Parse"/> refuses anything it does not know.</summary>
@@ -22,6 +23,7 @@ internal sealed class SimArgs
         "  Pebblix.Sim bot   [--levels A-B] [--games G] [--seed S] [--random] [--threads T] [--continues C] [--json]\n" +
         "  Pebblix.Sim soak  [--taps N] [--seed S] [--threads T] [--continues C]\n" +
         "  Pebblix.Sim tutorials [--seed S]\n" +
+        "  Pebblix.Sim table [--levels A-B] [--games G] [--seed S] [--threads T]\n" +
         "\n" +
         "  play   plays the taps in order, each as soon as the board takes a tap, and prints every turn\n" +
         "  start  prints the board once the level settled into its first idle state (after a start\n" +
@@ -30,15 +32,19 @@ internal sealed class SimArgs
         "  bot    a greedy bot (items first, else the largest group) plays each level G times;\n" +
         "         --random taps any group instead, to see how a careless player does; --threads plays\n" +
         "         on T worlds side by side (each game still follows its own seed)\n" +
-        "  soak   random accepted taps over levels 1 to 15, checking the board after every turn; --threads\n" +
+        "  soak   random accepted taps over levels 1 to 100, checking the board after every turn; --threads\n" +
         "         plays on T worlds side by side (the counts depend on the seed and T)\n" +
         "  tutorials  a new player plays every level that has a tutorial, in order, following the tutorial;\n" +
         "         fails unless the script loads without a fault and every tutorial reaches its finish\n" +
+        "  table  the bot and the random player on every level of the range, as a markdown table of the\n" +
+        "         kinds each level uses and both win rates, headed by the levels that break the curve's rules\n" +
         "\n" +
         "  cells are [x, y] of the current board, y = 0 at the bottom; the seed defaults to 1\n" +
         "  out of moves the player buys five more moves up to C times per game (--continues, default 0),\n" +
         "  then gives up; a game ends on the fail or the success screen\n" +
         "  --content DIR plays the content in DIR instead of the copy next to the program\n" +
+        "  --exact runs every frame's drawn-only work too (the item marks, the hint's glow); the results\n" +
+        "         are the same, only slower\n" +
         "  exit codes: 0 done, 1 a level was refused or a check failed, 2 bad arguments";
 
     public SimCommand Command { get; private set; }
@@ -69,6 +75,9 @@ internal sealed class SimArgs
     /// <summary>Extra-moves offers bought per game before giving up (0: give up at the first offer).</summary>
     public int Continues { get; private set; }
 
+    /// <summary>Every frame runs its drawn-only work too (the frame-exact mode).</summary>
+    public bool Exact { get; private set; }
+
     /// <summary>Worlds a bot or soak run plays on side by side.</summary>
     public int Threads { get; private set; } = 1;
 
@@ -92,6 +101,7 @@ internal sealed class SimArgs
             case "bot": a.Command = SimCommand.Bot; break;
             case "soak": a.Command = SimCommand.Soak; break;
             case "tutorials": a.Command = SimCommand.Tutorials; break;
+            case "table": a.Command = SimCommand.Table; break;
             default:
                 error = "unknown command '" + args[0] + "'";
                 return null;
@@ -99,9 +109,14 @@ internal sealed class SimArgs
         for (var i = 1; i < args.Count; i++)
         {
             var name = args[i];
-            if (name == "--json" && a.Command != SimCommand.Soak)
+            if (name == "--json" && a.Command is not (SimCommand.Soak or SimCommand.Table))
             {
                 a.Json = true;
+                continue;
+            }
+            if (name == "--exact")
+            {
+                a.Exact = true;
                 continue;
             }
             if (name == "--random" && a.Command == SimCommand.Bot)
@@ -140,6 +155,7 @@ internal sealed class SimArgs
         SimCommand.Start => name is "--level" or "--level-file" or "--seed",
         SimCommand.Bot => name is "--levels" or "--games" or "--seed" or "--threads" or "--continues",
         SimCommand.Tutorials => name is "--seed",
+        SimCommand.Table => name is "--levels" or "--games" or "--seed" or "--threads",
         _ => name is "--taps" or "--seed" or "--threads" or "--continues",
     };
 

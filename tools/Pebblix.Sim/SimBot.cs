@@ -31,7 +31,7 @@ internal static class SimBot
     /// thread k mod threads); null with the first error line when a level is refused.
     /// </summary>
     public static IReadOnlyList<LevelTally>? RunParallel(string contentRoot, int first, int last, int games, int seed, bool random,
-        int threads, out double levelsPerSecond, out string error)
+        int threads, out double levelsPerSecond, out string error, bool exact = false)
     {
         var watch = Stopwatch.StartNew();
         var outcomes = new GameOutcome?[(last - first + 1) * games];
@@ -43,7 +43,7 @@ internal static class SimBot
             workers[t] = new Thread(() =>
             {
                 using var log = new SimLog(echoErrors: false);
-                using var run = new LevelRun(contentRoot);
+                using var run = new LevelRun(contentRoot) { Exact = exact };
                 errors[index] = PlayShare(run, first, games, seed, random, outcomes, index, threads);
             }, LevelRun.ThreadStackBytes);
             workers[t].Start();

@@ -51,13 +51,13 @@ internal static class SimSoak
     public const int SettleFrames = (int)(20f / LevelRun.Step);
 
     public const int FirstLevel = 1;
-    public const int LastLevel = 15;
+    public const int LastLevel = 100;
 
     /// <summary>
     /// Splits the taps over <paramref name="threads"/> worlds, one per thread (game g goes to thread g mod threads),
     /// and adds up their reports; the counts depend on the seed and the thread count only.
     /// </summary>
-    public static SoakReport RunParallel(string contentRoot, int taps, int seed, int threads, int continues = 0)
+    public static SoakReport RunParallel(string contentRoot, int taps, int seed, int threads, int continues = 0, bool exact = false)
     {
         var watch = Stopwatch.StartNew();
         var reports = new SoakReport[threads];
@@ -69,7 +69,7 @@ internal static class SimSoak
             workers[t] = new Thread(() =>
             {
                 using var log = new SimLog(echoErrors: false);
-                using var run = new LevelRun(contentRoot) { ContinuesPerGame = continues };
+                using var run = new LevelRun(contentRoot) { ContinuesPerGame = continues, Exact = exact };
                 reports[index] = Run(run, log, share, seed, index, threads);
             }, LevelRun.ThreadStackBytes);
             workers[t].Start();

@@ -10,6 +10,9 @@ internal enum ComponentWork
     None = 0,
     Update = 1,
     LateUpdate = 2,
+
+    /// <summary>The type's frame calls only shape what is drawn (<see cref="DrawOnlyAttribute"/>).</summary>
+    DrawOnly = 4,
 }
 
 /// <summary>Works out, once per component type, which of the per-frame calls it overrides.</summary>
@@ -22,6 +25,7 @@ internal static class ComponentWorkOf
         var work = ComponentWork.None;
         if (Overrides(t, nameof(Component.OnUpdate))) work |= ComponentWork.Update;
         if (Overrides(t, nameof(Component.OnLateUpdate))) work |= ComponentWork.LateUpdate;
+        if (t.IsDefined(typeof(DrawOnlyAttribute), inherit: true)) work |= ComponentWork.DrawOnly;
         return work;
     });
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Pebblix.Engine;
 
 /// <summary>
@@ -89,13 +91,25 @@ public sealed class SceneObject
         var now = _activeSelf && parentActive && !IsDestroyed;
         var was = _activeInHierarchy;
         _activeInHierarchy = now;
-        if (now && !was)
+        if (now != was && _components.Count > 0)
         {
-            foreach (var c in _components.ToArray()) c.HandleObjectActivated();
-        }
-        else if (!now && was)
-        {
-            foreach (var c in _components.ToArray()) c.HandleObjectDeactivated();
+            // The components as they were: an enable or disable may add or remove some. A borrowed array keeps the
+            // spawns and hides of pooled views from allocating.
+            var count = _components.Count;
+            var snapshot = ArrayPool<Component>.Shared.Rent(count);
+            _components.CopyTo(snapshot);
+            try
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    if (now) snapshot[i].HandleObjectActivated();
+                    else snapshot[i].HandleObjectDeactivated();
+                }
+            }
+            finally
+            {
+                ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
+            }
         }
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++) children[i].SceneObject.Propagate(now);

@@ -37,9 +37,15 @@ public sealed class World : IDisposable
     private readonly ComponentRun _updates = new();
     private readonly ComponentRun _lateUpdates = new();
     private long _nextSequence;
+
+    // The components of each type asked for by FindComponent, in creation order (inactive ones too), with the
+    // creation count they were listed at: a list is walked again once a component was made since, and every list
+    // is emptied when destroyed components leave the world, so none keeps a dead scene alive.
+    private readonly Dictionary<Type, ListedComponents> _byType = new();
     private readonly World? _previous;
     private bool _inFrame;
     private bool _hasDeadComponents;
+    private object?[] _kept = new object?[256];
 
     public World(WorldOptions? options = null)
     {
@@ -57,6 +63,20 @@ public sealed class World : IDisposable
         Pointer = new PointerRouter(this);
         Textures = new TextureLibrary(this);
         Audio = new AudioSystem(this);
+    }
+
+    /// <summary>
+    /// State the game keeps for this world under a number it handed out once per kind of state (the game's per-world
+    /// holder): an array index instead of a lookup, on paths every frame takes many times. Null before it is kept.
+    /// </summary>
+    public object? Kept(int index) => (uint)index < (uint)_kept.Length ? _kept[index] : null;
+
+    /// <summary>Keeps <paramref name="value"/> for this world under <paramref name="index"/> (see <see cref="Kept"/>).</summary>
+    public void Keep(int index, object value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        if (index >= _kept.Length) Array.Resize(ref _kept, Math.Max(index + 1, _kept.Length * 2));
+        _kept[index] = value;
     }
 
     /// <summary>The world of the calling thread.</summary>
@@ -94,6 +114,13 @@ public sealed class World : IDisposable
     /// <summary>The camera that world-space renderers are seen through.</summary>
     public Camera2D Camera { get; } = new();
 
+    /// <summary>
+    /// True in a world that is never drawn and may leave out work that only shapes the picture: the frame calls of
+    /// <see cref="DrawOnlyAttribute"/> components, and what the game's own code leaves out on it. The rules run the
+    /// same either way; off by default.
+    /// </summary>
+    public bool SkipsDrawOnlyWork { get; set; }
+
     /// <summary>Set when the game asked to quit; the program's loop ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -108,9 +135,10 @@ public sealed class World : IDisposable
         Pointer.Process();
         RunStarts();
         _updates.BeginPass();
+        var skipDrawOnly = SkipsDrawOnlyWork;
         while (_updates.Next() is { } c)
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || (skipDrawOnly && (c.Work & ComponentWork.DrawOnly) != 0)) continue;
             try
             {
                 c.OnUpdate();
@@ -126,7 +154,7 @@ public sealed class World : IDisposable
         _lateUpdates.BeginPass();
         while (_lateUpdates.Next() is { } c)
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || (skipDrawOnly && (c.Work & ComponentWork.DrawOnly) != 0)) continue;
             try
             {
                 c.OnLateUpdate();
@@ -299,6 +327,7 @@ public sealed class World : IDisposable
         if (_hasDeadComponents)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            ForgetListedTypes();
             _starts.RemoveDestroyed();
             _updates.RemoveDestroyed();
             _lateUpdates.RemoveDestroyed();
@@ -348,11 +377,46 @@ public sealed class World : IDisposable
     /// <summary>First live component of type T on any object (inactive ones too when asked).</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _components)
+        var found = ComponentsOf(typeof(T));
+        for (var i = 0; i < found.Count; i++)
         {
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
+            var c = found[i];
+            if (!c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return (T)(object)c;
         }
         return null;
+    }
+
+    // Every component of that type still in the world (destroyed ones may be among them until the flush).
+    private List<Component> ComponentsOf(Type type)
+    {
+        if (!_byType.TryGetValue(type, out var listed))
+        {
+            listed = new ListedComponents();
+            _byType[type] = listed;
+        }
+        if (listed.Made == _nextSequence) return listed.List;
+        listed.List.Clear();
+        foreach (var c in _components)
+        {
+            if (type.IsInstanceOfType(c)) listed.List.Add(c);
+        }
+        listed.Made = _nextSequence;
+        return listed.List;
+    }
+
+    private void ForgetListedTypes()
+    {
+        foreach (var listed in _byType.Values)
+        {
+            listed.List.Clear();
+            listed.Made = -1;
+        }
+    }
+
+    private sealed class ListedComponents
+    {
+        public readonly List<Component> List = [];
+        public long Made = -1;
     }
 
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Pebblix.Engine;
 
 namespace TamberFramework;
@@ -10,7 +9,8 @@ namespace TamberFramework;
 /// </summary>
 public static class PerWorld<T> where T : class, new()
 {
-    private static readonly ConditionalWeakTable<World, T> Table = new();
+    // Where each world keeps its copy: one number per T, the same in every world.
+    private static readonly int Index = PerWorldIndex.Next();
     [ThreadStatic] private static T? _noWorld;
 
     /// <summary>The copy of the calling thread's world, made on first use.</summary>
@@ -23,6 +23,9 @@ public static class PerWorld<T> where T : class, new()
     public static T For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Table.GetValue(world, static _ => new T());
+        if (world.Kept(Index) is T kept) return kept;
+        var made = new T();
+        world.Keep(Index, made);
+        return made;
     }
 }

@@ -12,6 +12,9 @@ public sealed class SpecialLevelTests
     private const int FirstTeaching = 36;
     private const int LastTeaching = 58;
 
+    // Every shipped level is offered: the teaching levels and the ones after them that combine what they taught.
+    private const int OfferedLevels = 100;
+
     private static string Content => ContentFolder.Find() ?? throw new InvalidOperationException("no content folder");
 
     private static (int Code, string Out, string Err) Run(params string[] args)
@@ -45,7 +48,7 @@ public sealed class SpecialLevelTests
     }
 
     [Fact]
-    public void Each_teaching_level_brings_one_special_piece_no_two_the_same_and_the_game_offers_them_all()
+    public void Each_teaching_level_brings_one_special_piece_no_two_the_same_and_the_game_offers_every_level()
     {
         using var kit = new PuzzleKit();
         using var log = Log.Capture();
@@ -60,7 +63,7 @@ public sealed class SpecialLevelTests
         }
         Assert.Empty(log.Lines);
         var data = File.ReadAllText(Path.Combine(Content, "assets", "abbundlesource", "kx_data_tbl.json"));
-        Assert.Contains("\"MaxLevelCount\": {\"id\": 109, \"value\": " + LastTeaching + "}", data, StringComparison.Ordinal);
+        Assert.Contains("\"MaxLevelCount\": {\"id\": 109, \"value\": " + OfferedLevels + "}", data, StringComparison.Ordinal);
     }
 
     private static JsonElement Played(string level, string taps)

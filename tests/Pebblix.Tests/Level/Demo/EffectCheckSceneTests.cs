@@ -1,4 +1,5 @@
 using Pebblix.Engine.Logging;
+using Pebblix.Engine.Platform;
 using Pebblix.Level;
 using Pebblix.Puzzle;
 using Pebblix.Tests.Puzzle.Board;
@@ -12,6 +13,9 @@ public sealed class EffectCheckSceneTests
     {
         using var kit = new PuzzleKit();
         var world = kit.World;
+        // The wind paces itself on the device clock: it runs with the frames here, not with the machine's speed.
+        var clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        world.Clock = clock;
         EffectCheckScene.Register(world);
         using var log = Log.Capture();
         world.Scenes.LoadNow(EffectCheckScene.Name);
@@ -20,6 +24,7 @@ public sealed class EffectCheckSceneTests
         for (var i = 0; i < 600; i++)
         {
             world.Step(1f / 60f);
+            clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
             most = Math.Max(most, WindAlongDropPathEffect.Winds.Count);
             // The placed ice is joined at once; later pops may clear it.
             if (i == 30) world.FindComponents(pans);

@@ -225,8 +225,9 @@ public sealed class LevelFileTests
         Assert.Contains(expected, line.Message, StringComparison.Ordinal);
     }
 
-    // Every level file of the content: 1 to 15 plain, 16 to 58 teaching one obstacle or piece each, 59 to 93 shipped.
-    private const int ShippedLevelCount = 93;
+    // Every level file of the content: 1 to 15 plain, 16 to 58 teaching one obstacle or piece each, 59 to 100 bringing in
+    // the rest and combining them.
+    private const int ShippedLevelCount = 100;
 
     [Fact]
     public void Every_authored_level_loads_and_passes_the_validator()

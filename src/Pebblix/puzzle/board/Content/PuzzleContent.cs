@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using Pebblix.App.Data;
 using Pebblix.Engine.Logging;
+using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
@@ -73,43 +74,75 @@ public static class PuzzleContent
     public static bool PopulateFromText(object target, string text, string source)
     {
         ArgumentNullException.ThrowIfNull(target);
-        JsonDocument doc;
-        try
+        ArgumentNullException.ThrowIfNull(text);
+        // Every level scene fills the same configurations from the same texts: the fields and their raw values are
+        // looked up once per world, and each fill reads its own fresh values from them.
+        var read = PerWorld<ReadTexts>.Current.Of(target.GetType(), text, source);
+        if (read == null) return false;
+        foreach (var member in read)
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            Log.Error("[PuzzleContent] '" + source + "': bad JSON (line " + ((e.LineNumber ?? 0) + 1) + "): " + PuzzleJson.Reason(e));
-            return false;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            if (member.Field == null)
             {
-                Log.Error("[PuzzleContent] '" + source + "': the file holds no object");
-                return false;
+                Log.Error("[PuzzleContent] '" + source + "': field '" + member.Name + "': " + target.GetType().Name + " has no such field");
+                continue;
             }
-            var type = target.GetType();
-            foreach (var member in doc.RootElement.EnumerateObject())
+            try
             {
-                var field = type.GetField(member.Name, BindingFlags.Public | BindingFlags.Instance);
-                if (field == null || field.IsInitOnly || field.DeclaringType == typeof(Pebblix.Engine.Component))
-                {
-                    Log.Error("[PuzzleContent] '" + source + "': field '" + member.Name + "': " + type.Name + " has no such field");
-                    continue;
-                }
-                try
-                {
-                    field.SetValue(target, member.Value.Deserialize(field.FieldType, PuzzleJson.Options));
-                }
-                catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-                {
-                    Log.Error("[PuzzleContent] '" + source + "': field '" + member.Name + "': " + PuzzleJson.Reason(e) + "; the default is kept");
-                }
+                member.Field.SetValue(target, JsonSerializer.Deserialize(member.Value, member.Field.FieldType, PuzzleJson.Options));
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                Log.Error("[PuzzleContent] '" + source + "': field '" + member.Name + "': " + PuzzleJson.Reason(e) + "; the default is kept");
             }
         }
         return true;
+    }
+
+    /// <summary>One member of a content object: its field (null when the type has none) and its raw JSON value.</summary>
+    private sealed record ReadMember(string Name, FieldInfo? Field, byte[] Value);
+
+    /// <summary>The members of each content text by the type filled from it; null for a text that is no object.</summary>
+    private sealed class ReadTexts
+    {
+        private readonly Dictionary<(Type Type, string Text), ReadMember[]?> _read = new();
+
+        public ReadMember[]? Of(Type type, string text, string source)
+        {
+            if (_read.TryGetValue((type, text), out var known)) return known;
+            var members = Read(type, text, source);
+            _read[(type, text)] = members;
+            return members;
+        }
+
+        private static ReadMember[]? Read(Type type, string text, string source)
+        {
+            JsonDocument doc;
+            try
+            {
+                doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            }
+            catch (JsonException e)
+            {
+                Log.Error("[PuzzleContent] '" + source + "': bad JSON (line " + ((e.LineNumber ?? 0) + 1) + "): " + PuzzleJson.Reason(e));
+                return null;
+            }
+            using (doc)
+            {
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    Log.Error("[PuzzleContent] '" + source + "': the file holds no object");
+                    return null;
+                }
+                var members = new List<ReadMember>();
+                foreach (var member in doc.RootElement.EnumerateObject())
+                {
+                    var field = type.GetField(member.Name, BindingFlags.Public | BindingFlags.Instance);
+                    if (field != null && (field.IsInitOnly || field.DeclaringType == typeof(Pebblix.Engine.Component))) field = null;
+                    members.Add(new ReadMember(member.Name, field, System.Text.Encoding.UTF8.GetBytes(member.Value.GetRawText())));
+                }
+                return members.ToArray();
+            }
+        }
     }
 
     private static string Where(JsonException e) =>

@@ -1,3 +1,5 @@
+using Pebblix.Engine;
+
 namespace Pebblix.Puzzle;
 
 /// <summary>
@@ -29,11 +31,15 @@ public class PuzzleNodeNormal : PuzzleNodeInstance
 
     [ThreadStatic] private static List<PuzzleBlockInstance>? _groupScratch;
 
+    private static bool SkipsMarks => World.HasCurrent && World.Current.SkipsDrawOnlyWork;
+
     public override void UpdateExtra()
     {
         var fsm = FSM;
         var cell = StayingBlock;
         var finder = PuzzlePopEngineServices.Current;
+        // The marks are only drawn; nothing the rules read comes from them.
+        if (SkipsMarks) return;
         if (fsm == null || !fsm.CanUpdateIndicate() || cell == null || finder == null) return;
         var cached = finder.GetCachedType(cell);
         if (cached != NotCached)

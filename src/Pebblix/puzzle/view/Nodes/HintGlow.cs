@@ -10,6 +10,7 @@ namespace Pebblix.Puzzle;
 /// a little, over a soft glow, so the hinted group brightens rather than darkens. The picture keeps the colour the
 /// hint gave it (only hidden under its copy), and when the hint puts it back to white the copy and the glow are gone.
 /// </summary>
+[DrawOnly]
 public sealed class HintGlow : Component
 {
     /// <summary>The grey the hint blinks towards: full strength at this channel value.</summary>
