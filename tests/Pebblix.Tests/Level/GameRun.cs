@@ -77,6 +77,12 @@ internal sealed class GameRun : IDisposable
         else if (home.StartGameButton is { } play && play.SceneObject.ActiveInHierarchy) play.Click();
     }
 
+    /// <summary>Steps the frames of that many seconds.</summary>
+    public void Seconds(float seconds)
+    {
+        for (var i = 0; i < (int)(seconds * 60f); i++) World.Step(1f / 60f);
+    }
+
     /// <summary>Steps frames while the condition holds, failing after the given seconds.</summary>
     public void StepWhile(Func<bool> condition, float seconds)
     {

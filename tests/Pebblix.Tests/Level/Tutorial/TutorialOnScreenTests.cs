@@ -13,8 +13,6 @@ namespace Pebblix.Tests.Level.Tutorial;
 /// </summary>
 public sealed class TutorialOnScreenTests
 {
-    private const float Frame = 1f / 60f;
-
     // The booster tutorial of each pre-level slot, and the cleared level that opens it.
     [Theory]
     [InlineData(0, 9, false)]
@@ -47,7 +45,7 @@ public sealed class TutorialOnScreenTests
 
         if (!tapWhileSliding)
         {
-            Seconds(game, 1f);
+            game.Seconds(1f);
             var finger = game.World.FindComponent<KX_TutorialFinger>()!;
             var tip = finger.Transform.GetChild(0).Position;
             var aim = start.Slots[slot].Transform.Position;
@@ -56,7 +54,7 @@ public sealed class TutorialOnScreenTests
             Assert.False(Overlap(box, row.Rect!), "the dialog box covers the booster row");
         }
         game.World.FindComponent<KX_TutorialInvisibleButton>()!.Click();
-        Seconds(game, 1f);
+        game.Seconds(1f);
 
         Assert.False(TutorialManager.IsTutorialRunning());
         Assert.Equal(1, tutors[7 + slot]);
@@ -110,7 +108,7 @@ public sealed class TutorialOnScreenTests
                 game.StepWhile(() => game.World.FindComponent<KX_UIPlusStepView>() == null, seconds: 10f);
                 break;
         }
-        Seconds(game, 1f);
+        game.Seconds(1f);
 
         Assert.False(TutorialManager.IsTutorialRunning());
         Assert.Empty(TutorialBlackBoard.LimitedBlocks);
@@ -128,11 +126,6 @@ public sealed class TutorialOnScreenTests
         Assert.Equal(1, TutorialManager.Instance._runningMainTutorial?.ID);
         Assert.NotNull(game.World.FindComponent<KX_UITutorialVisibleMask>());
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
-    }
-
-    private static void Seconds(GameRun game, float seconds)
-    {
-        for (var i = 0; i < (int)(seconds / Frame); i++) game.World.Step(Frame);
     }
 
     private static bool Overlap(LayoutRect a, LayoutRect b)
