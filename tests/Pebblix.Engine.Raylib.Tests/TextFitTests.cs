@@ -19,7 +19,8 @@ namespace Pebblix.Engine.RaylibBackend.Tests;
 /// given; a text no template shows yet is laid out in the standard box of its kind (a title ribbon, a button, a
 /// popup body). The picker's language names are laid out in its buttons. Every overflow is listed, with the text,
 /// the box and the size it shrank to; the check fails while any is left. The level HUD's level number and booster
-/// locks are measured in the HUD itself, with a three-digit number behind the text. Run it alone to see the list:
+/// locks are measured in the HUD itself, with a three-digit number behind the text, and the tutorial's texts in its
+/// dialog box. Run it alone to see the list:
 /// `dotnet test tests/Pebblix.Engine.Raylib.Tests --filter TextFit --logger "console;verbosity=detailed"`.
 /// </summary>
 public sealed class TextFitTests : IDisposable
@@ -68,6 +69,7 @@ public sealed class TextFitTests : IDisposable
         FeedbackViewTemplates.Register(world);
         HowToPlayViewTemplates.Register(world);
         RewardViewTemplates.Register(world);
+        TutorialTemplates.Register(world);
 
         var canvas = new SceneObject(world, "Canvas", ui: true);
         canvas.AddComponent<Canvas>();
@@ -109,6 +111,18 @@ public sealed class TextFitTests : IDisposable
             placed.Add(new Placed(text.TextId, label, "level HUD/" + text.SceneObject.Name));
             shown.Add(text.TextId);
         }
+
+        // The tutorial's dialog box: every step of the dialog-text table in a box of its own, filled as its action fills it.
+        var dialogBox = TutorialTemplates.PathOf(TutorialTemplates.DialogBox);
+        foreach (var row in KX_GameTutorialManager.Instance.TutorialDic.Values.OrderBy(static r => r.Id))
+        {
+            var box = world.Templates.Instantiate(dialogBox, canvas.Transform)!.GetComponent<KX_UITutorialBox>()!;
+            box.SetUp(row.Chapter, row.Step);
+            var key = row.StepData.GetLocalizedText();
+            placed.Add(new Placed(key, box.normalText!, dialogBox + "/Text (chapter " + row.Chapter + " step " + row.Step + ")"));
+            shown.Add(key);
+        }
+        Assert.NotEmpty(KX_GameTutorialManager.Instance.TutorialDic);
 
         Assert.Contains("UI_Common_Lv", shown);
         Assert.Contains("UI_Common_Level", shown);

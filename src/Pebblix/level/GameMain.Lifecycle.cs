@@ -189,6 +189,8 @@ public sealed partial class GameMain
                 var cell = blocks[i];
                 if (pass == 0 && !cell.IsActiveSceneBlock()) continue;
                 if (cell.StayingNode is not PuzzleNodeNormal || cell.SceneBlock == null || !cell.CanAllStatuesSwitch()) continue;
+                // A running tutorial may allow only its own cells.
+                if (!TutorialBlackBoard.IsBlockCanClick(cell)) continue;
                 var group = engine.MakeGroup(cell, out _, true);
                 if (group is not { Count: >= 2 }) continue;
                 var at = cell.SceneBlock.Transform.Position;

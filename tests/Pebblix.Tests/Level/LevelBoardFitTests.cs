@@ -20,7 +20,7 @@ public sealed class LevelBoardFitTests
     [Fact]
     public void Each_window_shows_its_cells_centred_between_the_bars()
     {
-        using var game = new LevelPlayTests.GameRun();
+        using var game = new GameRun();
         var main = game.WaitForLevel();
         var faults = new List<string>();
         foreach (var n in (int[])[1, 30, .. LongLevels])

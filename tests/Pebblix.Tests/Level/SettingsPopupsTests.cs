@@ -121,6 +121,41 @@ public sealed class SettingsPopupsTests
         Assert.Equal(0, status.GetRatingReward());
     }
 
+    [Fact]
+    public void Without_its_coin_offer_the_rating_popup_closes_up_and_keeps_its_parts_at_its_edges()
+    {
+        var forms = new Dictionary<int, Dictionary<string, (float Top, float Bottom)>>();
+        foreach (var gift in new[] { 1, 0 })
+        {
+            using var level = LevelWithGift(gift);
+            var rating = KX_UIRating.Open()!;
+            level.Seconds(1f);
+            var panel = rating.Reward!.Transform.Parent!;
+            var edges = new Dictionary<string, (float Top, float Bottom)> { ["Panel"] = Edges(panel) };
+            foreach (var part in new[] { "Ribbon", "CloseButton", "Stars", "Question", "Reward", "RateButton", "NotReallyButton" }) edges[part] = Edges(panel.Find(part)!);
+            forms[gift] = edges;
+        }
+        var offered = forms[1];
+        var plain = forms[0];
+        var row = offered["Reward"].Top - offered["Reward"].Bottom;
+        // With the offer the row sits between the question and the buttons; without it no room for a row is left there.
+        Assert.True(offered["Question"].Bottom > offered["Reward"].Top && offered["Reward"].Bottom > offered["RateButton"].Top);
+        Assert.True(plain["Question"].Bottom - plain["RateButton"].Top < row, "an empty band is left where the coin offer was");
+        Assert.True(plain["Panel"].Top - plain["Panel"].Bottom < offered["Panel"].Top - offered["Panel"].Bottom);
+        // The title, the close button, the stars and the question keep their place below the top edge, the buttons above the bottom edge.
+        foreach (var part in new[] { "Ribbon", "CloseButton", "Stars", "Question" })
+            Assert.Equal(offered["Panel"].Top - offered[part].Top, plain["Panel"].Top - plain[part].Top, 2);
+        foreach (var part in new[] { "RateButton", "NotReallyButton" })
+            Assert.Equal(offered[part].Bottom - offered["Panel"].Bottom, plain[part].Bottom - plain["Panel"].Bottom, 2);
+    }
+
+    private static (float Top, float Bottom) Edges(Pebblix.Engine.Transform t)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        ((Pebblix.Engine.LayoutRect)t).GetWorldCorners(c);
+        return (c[1].Y, c[0].Y);
+    }
+
     [Theory]
     [InlineData(true, KX_UIRating.RewardCoins)]
     [InlineData(false, 0)]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
@@ -23,6 +24,11 @@ public sealed class KX_UIRating : KX_UIMoveAnimationView, ILevelBackKey
 
     /// <summary>The reward offer; shown exactly when <see cref="bShowReward"/>.</summary>
     public SceneObject? Reward;
+
+    /// <summary>The height the reward row takes in the panel, with its gaps; the panel closes up by it when no reward is offered.</summary>
+    public float RewardBand;
+
+    private bool _closedUp;
 
     public bool bShowReward;
 
@@ -55,8 +61,30 @@ public sealed class KX_UIRating : KX_UIMoveAnimationView, ILevelBackKey
     public override void Show()
     {
         bShowReward = KX_GameValueManager.Instance.GetValue(ValueID.RatingGift).Value > 0;
-        Reward?.SetActive(bShowReward);
+        ShowReward(bShowReward);
         base.Show();
+    }
+
+    /// <summary>
+    /// Shows or hides the reward row; without it the panel is shorter by <see cref="RewardBand"/> and what lies above
+    /// and below the row moves together, so no empty band is left where it was.
+    /// </summary>
+    private void ShowReward(bool show)
+    {
+        if (Reward == null) return;
+        Reward.SetActive(show);
+        if (show != _closedUp || RewardBand <= 0f || Reward.Transform.Parent is not LayoutRect panel) return;
+        _closedUp = !show;
+        var half = (show ? -0.5f : 0.5f) * RewardBand;
+        var rowY = Reward.Rect!.AnchoredPosition.Y;
+        foreach (var child in panel.Children)
+        {
+            // Stretched parts (the body) follow the panel's size by themselves.
+            if (child is not LayoutRect r || ReferenceEquals(r, Reward.Transform) || r.AnchorMin != r.AnchorMax) continue;
+            var p = r.AnchoredPosition;
+            r.AnchoredPosition = new Vector2(p.X, p.Y + (p.Y > rowY ? -half : half));
+        }
+        panel.SizeDelta -= new Vector2(0f, 2f * half);
     }
 
     public override void Translate()

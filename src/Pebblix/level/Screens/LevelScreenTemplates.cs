@@ -145,7 +145,9 @@ public static class LevelScreenTemplates
         view.Targets = TargetRow(panel, 240f, size.X - 160f);
         view.Targets.goalText = goal;
         view.TranslateText.Add(Caption(panel, "SelectBoosters", 70f, size.X - 120f));
-        view.Slots = Slots(panel, -80f, lockable: true, view.SelectBooster, view);
+        // The slots share a group of their own: the tutorial lifts that group, not the whole panel, above its mask.
+        var boosters = PopupParts.Rect(panel, "BoosterGroup", new Vector2(0f, -80f), new Vector2(size.X, SlotSize));
+        view.Slots = Slots(boosters, 0f, lockable: true, view.SelectBooster, view);
         var y = -size.Y * 0.5f + 150f;
         view.NormalGroup = PopupParts.Rect(panel, "NormalGroup", new Vector2(0f, y), new Vector2(size.X, 200f));
         var play = PopupParts.Button(view.NormalGroup, "PlayButton", Vector2.Zero, PopupButtonKind.Go, "", out var playLabel, new Vector2(560f, 180f));

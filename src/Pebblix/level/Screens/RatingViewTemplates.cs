@@ -15,6 +15,9 @@ public static class RatingViewTemplates
     private const float StarSize = 120f;
     private const float StarGap = 138f;
 
+    // The reward row's share of the panel: the row and its gap to the question above.
+    private const float RewardBand = 150f;
+
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -54,6 +57,7 @@ public static class RatingViewTemplates
             PopupStyle.NumberSize, PopupStyle.TextDark, Alignment.MiddleLeft);
         amount.Text = "+" + KX_UIRating.RewardCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         view.Reward = reward;
+        view.RewardBand = RewardBand;
 
         var half = (PopupStyle.ButtonWidth - 20f) * 0.5f + 20f;
         var size = new Vector2(PopupStyle.ButtonWidth - 20f, PopupStyle.ButtonHeight);

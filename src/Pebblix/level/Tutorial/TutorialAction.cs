@@ -114,6 +114,22 @@ public sealed class TutorialAction
 
     public static void HideNodeHighLight() => TutorialHighlight.Current.Clear();
 
+    /// <summary>
+    /// Everything the actions may have left up: dialog boxes, masks (giving back what they lifted), fingers, click
+    /// waits (without their tap), lit cells and the allowed-cell list.
+    /// </summary>
+    public static void ClearOverlays()
+    {
+        var bus = VantorEventManager.Instance;
+        bus.Raise(new TutorialDialogHide());
+        bus.Raise(new TutorialVisibleMaskHide());
+        bus.Raise(new TutorialInvisibleMaskHide());
+        bus.Raise(new TutorialFingerHide());
+        KX_TutorialInvisibleButton.DismissAll();
+        HideNodeHighLight();
+        ClearLimitedBlocks();
+    }
+
     public static void SetLimitedBlocks(IReadOnlyList<int> list)
     {
         TutorialBlackBoard.ClearLimitedBlocks();

@@ -49,6 +49,9 @@ public sealed class TutorialItem
         for (var i = 0; i < data.Actions.Count; i++) _actions.Add(TutorialAction.Create(data.Actions[i], data.ID, i));
     }
 
+    /// <summary>Back to the first action, for a main tutorial that stopped before its end.</summary>
+    public void Rewind() => _actionIndex = 0;
+
     public void Start()
     {
         if (_actionIndex < _actions.Count) _actions[_actionIndex].Start();

@@ -12,7 +12,9 @@ namespace Pebblix.Level;
 /// conditions hold: one main (blocking) tutorial at a time, whose actions run in turn, and sub tutorials alongside.
 /// Starting or finishing a tutorial raises an event that reaches this runner again inside the same call, so the
 /// running slot is read again after every offer and the lists are walked through one scratch list. A tutorial
-/// whose script entries cannot be used is reported and never offered. One runner per run of the game.
+/// whose script entries cannot be used is reported and never offered. A main tutorial still running when its
+/// level ends, is left or is chosen again is put back unfinished and its overlays and cell limits cleared, so
+/// nothing of it blocks the next screen. One runner per run of the game.
 /// </summary>
 public sealed class TutorialManager : SimpleSingleton<TutorialManager>
 {
@@ -24,10 +26,17 @@ public sealed class TutorialManager : SimpleSingleton<TutorialManager>
     private bool _isTutorialRunning;
 
     private readonly VantorEventManager.EventDelegate<GameTutorialEvent> _listener;
+    private readonly VantorEventManager.EventDelegate<GameEndEvent> _onLevelEnd;
+    private readonly VantorEventManager.EventDelegate<GameStopEvent> _onLevelLeft;
     private readonly List<TutorialItem> _tmpList = [];
     private readonly List<string> _faults = [];
 
-    public TutorialManager() => _listener = OnGameEvent;
+    public TutorialManager()
+    {
+        _listener = OnGameEvent;
+        _onLevelEnd = e => PutBackMainTutorial(e.IsWin ? "the level was won" : "the level was lost");
+        _onLevelLeft = _ => PutBackMainTutorial("the level was left");
+    }
 
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public TutorialItem? _runningMainTutorial { get; private set; }
@@ -55,6 +64,8 @@ public sealed class TutorialManager : SimpleSingleton<TutorialManager>
         _isTutorialRunning = true;
         Load(KX_GameAssetManager.Instance?.GetSheetContent(SheetName) ?? "");
         VantorEventManager.Instance.AddListener(_listener);
+        VantorEventManager.Instance.AddListener(_onLevelEnd);
+        VantorEventManager.Instance.AddListener(_onLevelLeft);
     }
 
     /// <summary>Builds the tutorials of a script text (the start-up's read, or a test's own script).</summary>
@@ -92,6 +103,8 @@ public sealed class TutorialManager : SimpleSingleton<TutorialManager>
     {
         _isTutorialRunning = false;
         VantorEventManager.Instance.RemoveListener(_listener);
+        VantorEventManager.Instance.RemoveListener(_onLevelEnd);
+        VantorEventManager.Instance.RemoveListener(_onLevelLeft);
         base.Destroy();
     }
 
@@ -101,6 +114,8 @@ public sealed class TutorialManager : SimpleSingleton<TutorialManager>
     public void OnGameEvent(GameTutorialEvent e)
     {
         if (e == null) return;
+        // The start popup opens only between plays: a main tutorial still running belongs to the play given up.
+        if (e.TutorialEventType == TutorialEventEnum.EnterStartLevel) PutBackMainTutorial("a new play of the level is chosen");
         var running = _runningMainTutorial;
         if (running == null)
         {
@@ -131,6 +146,23 @@ public sealed class TutorialManager : SimpleSingleton<TutorialManager>
             if (t.CheckCondition(e)) OnSubTutorialStart(t);
         }
         _tmpList.Clear();
+    }
+
+    /// <summary>
+    /// The running main tutorial, if any, stops unfinished: it is not marked in the profile and waits again among the
+    /// pending ones (from its first action), and every overlay, lit cell and cell limit it left is cleared.
+    /// </summary>
+    public void PutBackMainTutorial(string why)
+    {
+        var t = _runningMainTutorial;
+        if (t == null) return;
+        _runningMainTutorial = null;
+        t.Rewind();
+        var order = _allTutorials.IndexOf(t);
+        var at = _pendingMainTutorials.FindIndex(p => _allTutorials.IndexOf(p) > order);
+        _pendingMainTutorials.Insert(at < 0 ? _pendingMainTutorials.Count : at, t);
+        Log.Debug(Tag + "tutorial " + t.ID + " stopped unfinished: " + why);
+        TutorialAction.ClearOverlays();
     }
 
     public void OnMainTutorialStart(TutorialItem? t)

@@ -161,4 +161,58 @@ public sealed class TutorialRunnerTests
         VantorEventManager.Instance.RemoveListener(record);
         runner.Destroy();
     }
+
+    public static TheoryData<string> CutsShort => ["won", "lost", "left", "start popup"];
+
+    [Theory]
+    [MemberData(nameof(CutsShort))]
+    public void A_main_tutorial_cut_short_clears_what_it_left_and_waits_again_in_script_order_unmarked(string how)
+    {
+        using var fx = new ProfileFixture();
+        using var hides = new Hides();
+        var runner = Runner(fx, """
+            [
+              {"ID": 1, "IsMainTutorial": true, "Conditions": ["ConditionEnterPuzzleScene(5)"], "Actions": ["WaitPopAction()"]},
+              {"ID": 2, "IsMainTutorial": true, "Conditions": ["ConditionEnterPuzzleScene(1)"], "Actions": ["WaitForTimeAction(0)", "WaitPopAction()"]},
+              {"ID": 3, "IsMainTutorial": true, "Conditions": ["ConditionEnterPuzzleScene(1)"], "Actions": ["WaitIdleAction()"]}
+            ]
+            """);
+        Raise(TutorialEventEnum.EnterPuzzleGame);
+        var running = runner._runningMainTutorial;
+        Assert.Equal(2, running?.ID);
+        Assert.Equal(1, running!._actionIndex);
+        // What its cell actions would have left on a board.
+        TutorialAction.SetLimitedBlocks([3, 4]);
+        TutorialAction.ShowNodeHighLight([3, 4]);
+        switch (how)
+        {
+            case "won":
+                VantorEventManager.Instance.Raise(GameEndEvent.WinEvent);
+                break;
+            case "lost":
+                VantorEventManager.Instance.Raise(GameEndEvent.FailEvent);
+                break;
+            case "left":
+                VantorEventManager.Instance.Raise(new GameStopEvent());
+                break;
+            default:
+                Raise(TutorialEventEnum.EnterStartLevel);
+                break;
+        }
+        Assert.Null(runner._runningMainTutorial);
+        Assert.False(TutorialManager.IsTutorialRunning());
+        Assert.Empty(TutorialBlackBoard.LimitedBlocks);
+        Assert.Empty(TutorialHighlight.Current.Cells);
+        Assert.Equal(["dialog", "finger"], hides.Heard);
+        Assert.Equal(-1, fx.Status.GetTutorials()[2]);
+        Assert.Equal([1, 2, 3], runner._pendingMainTutorials.Select(t => t.ID));
+        // Nothing was running any more: another end changes nothing.
+        VantorEventManager.Instance.Raise(GameEndEvent.FailEvent);
+        Assert.Equal(["dialog", "finger"], hides.Heard);
+        // The next play of the level starts it again from its first action.
+        Raise(TutorialEventEnum.EnterPuzzleGame);
+        Assert.Same(running, runner._runningMainTutorial);
+        Assert.Equal(1, running._actionIndex);
+        runner.Destroy();
+    }
 }

@@ -34,6 +34,24 @@ public sealed class KX_TutorialInvisibleButton : Component
     public void Click()
     {
         var action = _action;
+        PutAway();
+        action?.Invoke();
+    }
+
+    /// <summary>Removes every clear button of the running world without running its action (a tutorial cut short).</summary>
+    public static void DismissAll()
+    {
+        if (!World.HasCurrent) return;
+        var found = new List<KX_TutorialInvisibleButton>();
+        World.Current.FindComponents(found, includeInactive: true);
+        foreach (var b in found)
+        {
+            if (!b.IsDestroyed) b.PutAway();
+        }
+    }
+
+    private void PutAway()
+    {
         _action = null;
         if (button != null && !button.IsDestroyed) button.RemoveListener(Click);
         Uncount();
@@ -41,7 +59,6 @@ public sealed class KX_TutorialInvisibleButton : Component
         if (button != null && !button.IsDestroyed) button.DestroySelf();
         button = null;
         SceneObject.Destroy();
-        action?.Invoke();
     }
 
     protected override void OnEnable()

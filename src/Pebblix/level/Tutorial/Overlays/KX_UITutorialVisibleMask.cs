@@ -36,6 +36,9 @@ public sealed class KX_UITutorialVisibleMask : Component
     private int _targetLayerCount;
     private bool _targetHadOverride;
     private int _targetSibling;
+    private Vector3 _targetLocalPosition;
+    private Quaternion _targetLocalRotation;
+    private Vector3 _targetLocalScale;
 
     private readonly List<Image> _pieces = [];
     private readonly List<TutorialCellRects.Box> _boxes = [];
@@ -71,6 +74,9 @@ public sealed class KX_UITutorialVisibleMask : Component
         var t = target.Transform;
         _targetParent = t.Parent;
         _targetSibling = t.SiblingIndex;
+        _targetLocalPosition = t.LocalPosition;
+        _targetLocalRotation = t.LocalRotation;
+        _targetLocalScale = t.LocalScale;
         t.SetParent(_parent, keepWorld: true);
         var own = target.GetComponent<Canvas>();
         if (own != null)
@@ -87,16 +93,18 @@ public sealed class KX_UITutorialVisibleMask : Component
         onComplete?.Invoke();
     }
 
-    /// <summary>Gives the lifted object back (its parent, place and drawing order), then removes the mask.</summary>
+    /// <summary>Gives the lifted object back (its parent, its place there and its drawing order), then removes the mask.</summary>
     public void HideLightObj()
     {
         if (_target is { IsDestroyed: false } target && _targetParent is { } home && !home.SceneObject.IsDestroyed)
         {
+            // Back to its own place in its parent, which may have moved meanwhile (a popup still sliding in).
             var t = target.Transform;
-            t.SetParent(home, keepWorld: true);
+            t.SetParent(home, keepWorld: false);
             t.SiblingIndex = Math.Min(_targetSibling, home.ChildCount - 1);
-            var p = t.LocalPosition;
-            t.LocalPosition = new Vector3(p.X, p.Y, 0f);
+            t.LocalRotation = _targetLocalRotation;
+            t.LocalScale = _targetLocalScale;
+            t.LocalPosition = new Vector3(_targetLocalPosition.X, _targetLocalPosition.Y, 0f);
             var own = target.GetComponent<Canvas>();
             if (own != null)
             {

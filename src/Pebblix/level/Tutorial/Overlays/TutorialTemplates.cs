@@ -110,7 +110,8 @@ public static class TutorialTemplates
         badge.Sprite = world.Textures.GetSprite(TutorialArt.Badge);
         badge.RaycastTarget = false;
         badge.Transform.TweenScale(1.08f, 0.7f).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo).UseRealTime();
-        var text = PopupParts.Text(dialog, "Text", new Vector2(85f, 6f), new Vector2(BoxWidth - 250f, BoxHeight - 70f), UiTextRole.Body,
+        // Between the badge and the "go on" mark, so the last line never runs under the mark.
+        var text = PopupParts.Text(dialog, "Text", new Vector2(60f, 6f), new Vector2(BoxWidth - 300f, BoxHeight - 70f), UiTextRole.Body,
             PopupStyle.BodySize, PopupStyle.TextDark, Alignment.MiddleLeft);
         text.RaycastTarget = false;
         var mark = PopupParts.Rect(dialog, "GoOn", new Vector2(BoxWidth * 0.5f - 60f, -BoxHeight * 0.5f + 46f), new Vector2(48f, 36f));
