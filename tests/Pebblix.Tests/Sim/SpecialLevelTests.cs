@@ -97,11 +97,12 @@ public sealed class SpecialLevelTests
             "X": { "InitProp": { "Type": "Cracker", "HitPoint": 1 }, "PreSetGroupID": 1 },
             "Y": { "InitProp": { "Type": "Cracker", "HitPoint": 1 }, "PreSetGroupID": 2 }
             """;
-        var root = Played(Level("G G G G G|X X X Y y|r r g b g|b g b g b", Legend), "0,1");
+        // On the bottom row, so no cell lies in the shade of the string.
+        var root = Played(Level("G G G G G|b g b g b|r r g b g|X X X Y y", Legend), "0,1");
         var turn = root.GetProperty("turns")[0];
         Assert.True(turn.GetProperty("accepted").GetBoolean());
-        for (var x = 0; x < 3; x++) Assert.NotEqual("Cracker:1", Cell(turn, x, 2));
-        Assert.Equal("Cracker:1", Cell(turn, 3, 2));
+        for (var x = 0; x < 3; x++) Assert.NotEqual("Cracker:1", Cell(turn, x, 0));
+        Assert.Equal("Cracker:1", Cell(turn, 3, 0));
     }
 
     [Fact]

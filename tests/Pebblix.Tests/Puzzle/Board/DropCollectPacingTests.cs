@@ -52,6 +52,63 @@ public sealed class DropCollectPacingTests
         return [config];
     }
 
+    private static List<LevelData.DropSetConfig> SetsWithKinds(params (int Id, NodeType Kind)[] entries)
+    {
+        var config = new LevelData.DropSetConfig { Id = 1 };
+        foreach (var (id, kind) in entries)
+        {
+            config.DropList.Add(new LevelData.DropSetTypeData
+            {
+                Type = LevelData.DropSetSubType.DropCollect,
+                DropCollectConfig = new LevelData.DropCollectProp { ID = id, Prop = new NodeInitProp(kind, NodeValue.None) },
+            });
+        }
+        return [config];
+    }
+
+    [Fact]
+    public void Each_collectible_target_drives_its_own_kind_and_a_finished_kind_leaves_the_turns()
+    {
+        using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
+        var pacer = new PuzzleBlockDropGenerator();
+        var cells = Cells(0, 6);
+        cells[0].Stay(new TestNode(NodeType.DropCollect3));
+        pacer.Init(cells, new Targets(new LevelData.LevelTarget(GameTargetType.DropCollect2, 2), new LevelData.LevelTarget(GameTargetType.DropCollect3, 4)),
+            SetsWithKinds((1, NodeType.DropCollect2), (2, NodeType.DropCollect3)), capOnBoard: 10);
+        Assert.Equal(2, pacer.NeedFor(1));
+        Assert.Equal(3, pacer.NeedFor(2));
+        var released = new List<int>();
+        for (var step = 30; step > 20; step--)
+        {
+            foreach (var id in new[] { 1, 2 })
+            {
+                if (!pacer.CanDropCollect(id, step)) continue;
+                pacer.UseDrop(id, step);
+                released.Add(id);
+            }
+        }
+        // Two of the first kind, three more of the second (one already lies on the board), then nothing.
+        Assert.Equal([1, 2, 1, 2, 2], released);
+        Assert.Equal(0, pacer.NeedFor(1));
+        Assert.Equal(0, pacer.NeedFor(2));
+    }
+
+    [Fact]
+    public void A_kind_the_window_does_not_ask_for_is_never_released_and_does_not_hold_up_the_other()
+    {
+        using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
+        var pacer = new PuzzleBlockDropGenerator();
+        pacer.Init(Cells(0, 4), new Targets(new LevelData.LevelTarget(GameTargetType.DropCollect3, 3)),
+            SetsWithKinds((1, NodeType.DropCollect2), (2, NodeType.DropCollect3)), capOnBoard: 10);
+        for (var step = 20; step > 17; step--)
+        {
+            Assert.False(pacer.CanDropCollect(1, step));
+            Assert.True(pacer.CanDropCollect(2, step));
+            pacer.UseDrop(2, step);
+        }
+        Assert.False(pacer.CanDropCollect(2, 17));
+    }
+
     [Fact]
     public void With_a_target_of_five_two_placed_and_a_cap_of_three_one_is_released_then_one_per_move_after_a_fly_out()
     {

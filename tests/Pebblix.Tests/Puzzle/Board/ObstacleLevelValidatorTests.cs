@@ -35,4 +35,36 @@ public sealed class ObstacleLevelValidatorTests
     {
         Assert.Null(Check(["H H I", "I I I"], 2, "\"RandomPopsicleSizeList\": [ [1, 2] ]"));
     }
+
+    private const string StandingLegend = """
+        "v": { "InitProp": { "Type": "SubVine", "HitPoint": 1 }, "PreSetGroupID": 1 },
+        "x": { "InitProp": { "Type": "Cracker", "HitPoint": 1 }, "PreSetGroupID": 2 },
+        "j": { "BlockStatus": [ { "Type": "Jelly", "Param": 1 } ] },
+        "w": { "BlockStatus": [ { "Type": "Brick", "Param": 1 } ] }
+        """;
+
+    [Theory]
+    [InlineData(new[] { "G G G G G", ". . . . .", ". v v v .", ". . . . ." }, "(cell 2,0)")]
+    [InlineData(new[] { "G G G G G", ". . v . .", ". . v . .", ". . v . .", ". . . . ." }, null)]
+    [InlineData(new[] { "G G G G G", ". . . . .", ". v v v .", ". . # . .", ". . . . ." }, null)]
+    [InlineData(new[] { "G G G", "x x .", ". . ." }, "(cell 0,0)")]
+    [InlineData(new[] { "G G G", "j j j", ". . ." }, "(cell 0,0)")]
+    [InlineData(new[] { "G G G", "j . j", ". . ." }, null)]
+    [InlineData(new[] { "G G G", "w w w", ". . ." }, "(cell 0,0)")]
+    [InlineData(new[] { ". . .", "v v v", ". . ." }, null)]
+    public void A_cell_no_fall_from_a_generator_reaches_past_standing_pieces_is_refused(string[] grid, string? cell)
+    {
+        using var kit = new PuzzleKit();
+        var level = LevelFile.Read(BoardRig.LevelJson(grid, StandingLegend), out var readProblem);
+        Assert.Null(readProblem);
+        var problem = LevelValidator.Validate(level);
+        if (cell == null)
+        {
+            Assert.Null(problem);
+            return;
+        }
+        Assert.NotNull(problem);
+        Assert.Contains(cell, problem.Field, StringComparison.Ordinal);
+        Assert.Contains("would stay empty once popped", problem.Reason, StringComparison.Ordinal);
+    }
 }

@@ -90,7 +90,8 @@ public static partial class LevelValidator
             ?? CheckDropCollectSupply(board, at)
             ?? CheckRandomPlacements(board, at)
             ?? CheckPopsicles(board, at)
-            ?? CheckMultiCellObstacles(board, at);
+            ?? CheckMultiCellObstacles(board, at)
+            ?? CheckFallReach(board, at);
     }
 
     private static LevelProblem? CheckWindows(GameLevelData board, string at)
