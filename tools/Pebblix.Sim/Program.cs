@@ -66,9 +66,9 @@ internal static class Program
                 break;
             default:
                 var report = options.Threads > 1
-                    ? SimSoak.RunParallel(contentRoot, options.SoakTaps, options.Seed, options.Threads, options.Continues, options.Exact)
-                    : SimSoak.Run(run, log, options.SoakTaps, options.Seed);
-                text = report.Text();
+                    ? SimSoak.RunParallel(contentRoot, options.SoakTaps, options.Seed, options.Threads, options.Continues, options.Exact, options.FirstLevel, options.LastLevel)
+                    : SimSoak.Run(run, log, options.SoakTaps, options.Seed, first: options.FirstLevel, last: options.LastLevel);
+                text = report.Text(options.ListedFailures);
                 error = "";
                 if (report.Failures.Count > 0) code = ExitFailed;
                 break;

@@ -21,7 +21,7 @@ internal sealed class SimArgs
         "  Pebblix.Sim play  (--level N | --level-file PATH) [--seed S] [--taps \"x,y;x,y;...\"] [--continues C] [--json]\n" +
         "  Pebblix.Sim start (--level N | --level-file PATH) [--seed S] [--json]\n" +
         "  Pebblix.Sim bot   [--levels A-B] [--games G] [--seed S] [--random] [--threads T] [--continues C] [--json]\n" +
-        "  Pebblix.Sim soak  [--taps N] [--seed S] [--threads T] [--continues C]\n" +
+        "  Pebblix.Sim soak  [--levels A-B] [--taps N] [--seed S] [--threads T] [--continues C] [--list L]\n" +
         "  Pebblix.Sim tutorials [--seed S]\n" +
         "  Pebblix.Sim table [--levels A-B] [--games G] [--seed S] [--threads T]\n" +
         "\n" +
@@ -32,8 +32,9 @@ internal sealed class SimArgs
         "  bot    a greedy bot (items first, else the largest group) plays each level G times;\n" +
         "         --random taps any group instead, to see how a careless player does; --threads plays\n" +
         "         on T worlds side by side (each game still follows its own seed)\n" +
-        "  soak   random accepted taps over levels 1 to 100, checking the board after every turn; --threads\n" +
-        "         plays on T worlds side by side (the counts depend on the seed and T)\n" +
+        "  soak   random accepted taps over levels 1 to 100 (or A to B), checking the board after every turn;\n" +
+        "         --threads plays on T worlds side by side (the counts depend on the seed, T and the levels);\n" +
+        "         lists the first L failures (default 20) and the failures per level\n" +
         "  tutorials  a new player plays every level that has a tutorial, in order, following the tutorial;\n" +
         "         fails unless the script loads without a fault and every tutorial reaches its finish\n" +
         "  table  the bot and the random player on every level of the range, as a markdown table of the\n" +
@@ -84,6 +85,9 @@ internal sealed class SimArgs
     /// <summary>Accepted taps a soak run plays.</summary>
     public int SoakTaps { get; private set; } = 1000;
 
+    /// <summary>Failure lines a soak run lists.</summary>
+    public int ListedFailures { get; private set; } = SimSoak.ListedFailures;
+
     /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
     public static SimArgs? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -106,6 +110,7 @@ internal sealed class SimArgs
                 error = "unknown command '" + args[0] + "'";
                 return null;
         }
+        if (a.Command == SimCommand.Soak) (a.FirstLevel, a.LastLevel) = (SimSoak.FirstLevel, SimSoak.LastLevel);
         for (var i = 1; i < args.Count; i++)
         {
             var name = args[i];
@@ -156,7 +161,7 @@ internal sealed class SimArgs
         SimCommand.Bot => name is "--levels" or "--games" or "--seed" or "--threads" or "--continues",
         SimCommand.Tutorials => name is "--seed",
         SimCommand.Table => name is "--levels" or "--games" or "--seed" or "--threads",
-        _ => name is "--taps" or "--seed" or "--threads" or "--continues",
+        _ => name is "--levels" or "--taps" or "--seed" or "--threads" or "--continues" or "--list",
     };
 
     private string Set(string name, string value)
@@ -191,6 +196,10 @@ internal sealed class SimArgs
             case "--threads":
                 if (!TryPositive(value, out var threads) || threads > 64) return "--threads needs a number from 1 to 64";
                 Threads = threads;
+                return "";
+            case "--list":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var listed)) return "--list needs a number of failures from 0";
+                ListedFailures = listed;
                 return "";
             case "--games":
                 if (!TryPositive(value, out var games)) return "--games needs a positive number";

@@ -24,6 +24,8 @@ public sealed class SimArgsTests
     [InlineData("soak --taps 0")]
     [InlineData("soak --threads 65")]
     [InlineData("soak --random")]
+    [InlineData("soak --levels 5-2")]
+    [InlineData("soak --list x")]
     public void Bad_arguments_are_refused_with_a_reason(string line)
     {
         var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -50,7 +52,9 @@ public sealed class SimArgsTests
         var single = SimArgs.Parse(["bot", "--levels", "9"], out _)!;
         Assert.Equal((9, 9), (single.FirstLevel, single.LastLevel));
         var soak = SimArgs.Parse(["soak", "--taps", "500", "--threads", "4"], out _)!;
-        Assert.Equal((500, 4), (soak.SoakTaps, soak.Threads));
+        Assert.Equal((500, 4, 1, 100, 20), (soak.SoakTaps, soak.Threads, soak.FirstLevel, soak.LastLevel, soak.ListedFailures));
+        var range = SimArgs.Parse(["soak", "--levels", "70-80", "--list", "0"], out _)!;
+        Assert.Equal((70, 80, 0), (range.FirstLevel, range.LastLevel, range.ListedFailures));
     }
 
     [Fact]
