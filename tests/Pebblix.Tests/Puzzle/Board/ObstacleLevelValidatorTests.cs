@@ -1,3 +1,4 @@
+using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
 
 namespace Pebblix.Tests.Puzzle.Board;
@@ -52,12 +53,13 @@ public sealed class ObstacleLevelValidatorTests
     [InlineData(new[] { "G G G", "j . j", ". . ." }, null)]
     [InlineData(new[] { "G G G", "w w w", ". . ." }, "(cell 0,0)")]
     [InlineData(new[] { ". . .", "v v v", ". . ." }, null)]
-    public void A_cell_no_fall_from_a_generator_reaches_past_standing_pieces_is_refused(string[] grid, string? cell)
+    public void A_cell_no_fall_from_a_generator_reaches_past_standing_pieces_is_named_but_the_level_loads(string[] grid, string? cell)
     {
         using var kit = new PuzzleKit();
         var level = LevelFile.Read(BoardRig.LevelJson(grid, StandingLegend), out var readProblem);
         Assert.Null(readProblem);
-        var problem = LevelValidator.Validate(level);
+        Assert.Null(LevelValidator.Validate(level));
+        var problem = LevelValidator.CheckFill(level!);
         if (cell == null)
         {
             Assert.Null(problem);
@@ -66,5 +68,18 @@ public sealed class ObstacleLevelValidatorTests
         Assert.NotNull(problem);
         Assert.Contains(cell, problem.Field, StringComparison.Ordinal);
         Assert.Contains("would stay empty once popped", problem.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_with_a_cell_no_fall_reaches_loads_with_one_warning_naming_the_cell()
+    {
+        using var kit = new PuzzleKit();
+        using var log = Log.Capture();
+        var level = LevelLoader.Parse(BoardRig.LevelJson(["G G G G G", ". . . . .", ". v v v .", ". . . . ."], StandingLegend), "shaded.json");
+        Assert.NotNull(level);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("'shaded.json': Boards[0].", line.Message, StringComparison.Ordinal);
+        Assert.Contains("would stay empty once popped", line.Message, StringComparison.Ordinal);
     }
 }

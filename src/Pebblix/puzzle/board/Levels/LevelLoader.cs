@@ -37,7 +37,12 @@ public static partial class LevelLoader
     {
         var level = LevelFile.Read(text, out var problem);
         problem ??= LevelValidator.Validate(level);
-        if (problem == null) return level;
+        if (problem == null)
+        {
+            var unfilled = LevelValidator.CheckFill(level!);
+            if (unfilled != null) Log.Warning("[LevelLoader] level '" + source + "': " + unfilled.Field + ": " + unfilled.Reason);
+            return level;
+        }
         Log.Error("[LevelLoader] refused level '" + source + "': " + problem.Field + ": " + problem.Reason);
         return null;
     }

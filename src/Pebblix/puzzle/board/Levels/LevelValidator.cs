@@ -45,6 +45,20 @@ public static partial class LevelValidator
         return CheckLevelTargetsEnd(level);
     }
 
+    /// <summary>
+    /// The first played cell that no fall from a generator reaches, or null. Such a level still loads and plays (its
+    /// cell just stays empty once popped), so this is a design warning, not a refusal; the shipped levels have none.
+    /// </summary>
+    public static LevelProblem? CheckFill(GameData level)
+    {
+        for (var b = 0; b < level.Boards.Length; b++)
+        {
+            var problem = CheckFallReach(level.Boards[b], "Boards[" + b + "]");
+            if (problem != null) return problem;
+        }
+        return null;
+    }
+
     private static LevelProblem? CheckStars(List<int>? stars)
     {
         if (stars == null || stars.Count != 3) return new LevelProblem("StarScore", "three scores are needed, for one, two and three stars");
@@ -90,8 +104,7 @@ public static partial class LevelValidator
             ?? CheckDropCollectSupply(board, at)
             ?? CheckRandomPlacements(board, at)
             ?? CheckPopsicles(board, at)
-            ?? CheckMultiCellObstacles(board, at)
-            ?? CheckFallReach(board, at);
+            ?? CheckMultiCellObstacles(board, at);
     }
 
     private static LevelProblem? CheckWindows(GameLevelData board, string at)
