@@ -38,9 +38,10 @@ public sealed class World : IDisposable
     private readonly ComponentRun _lateUpdates = new();
     private long _nextSequence;
 
-    // The components of each type asked for by FindComponent, in creation order (inactive ones too), with the
-    // creation count they were listed at: a list is walked again once a component was made since, and every list
-    // is emptied when destroyed components leave the world, so none keeps a dead scene alive.
+    // The components of each type asked for by FindComponent, in creation order (inactive ones too), with how many
+    // of the world's components were looked at: only those made since are looked at again (they are listed in
+    // creation order), and every list is emptied when destroyed components leave the world, so none keeps a dead
+    // scene alive.
     private readonly Dictionary<Type, ListedComponents> _byType = new();
     private readonly World? _previous;
     private bool _inFrame;
@@ -269,9 +270,12 @@ public sealed class World : IDisposable
         if ((c.Work & ComponentWork.LateUpdate) != 0) _lateUpdates.Remove(c);
     }
 
+    /// <summary>A started component's paused frame calls resumed: it joins the passes again if it is enabled.</summary>
+    internal void ComponentResumed(Component c) => JoinFrame(c);
+
     private void JoinFrame(Component c)
     {
-        if (!c.EnabledCalled || (_skipsDrawOnlyWork && (c.Work & ComponentWork.DrawOnly) != 0)) return;
+        if (!c.EnabledCalled || c.FrameCallsPaused || (_skipsDrawOnlyWork && (c.Work & ComponentWork.DrawOnly) != 0)) return;
         if ((c.Work & ComponentWork.Update) != 0) _updates.Add(c);
         if ((c.Work & ComponentWork.LateUpdate) != 0) _lateUpdates.Add(c);
     }
@@ -412,13 +416,11 @@ public sealed class World : IDisposable
             listed = new ListedComponents();
             _byType[type] = listed;
         }
-        if (listed.Made == _nextSequence) return listed.List;
-        listed.List.Clear();
-        foreach (var c in _components)
+        for (var i = listed.Seen; i < _components.Count; i++)
         {
-            if (type.IsInstanceOfType(c)) listed.List.Add(c);
+            if (type.IsInstanceOfType(_components[i])) listed.List.Add(_components[i]);
         }
-        listed.Made = _nextSequence;
+        listed.Seen = _components.Count;
         return listed.List;
     }
 
@@ -427,14 +429,14 @@ public sealed class World : IDisposable
         foreach (var listed in _byType.Values)
         {
             listed.List.Clear();
-            listed.Made = -1;
+            listed.Seen = 0;
         }
     }
 
     private sealed class ListedComponents
     {
         public readonly List<Component> List = [];
-        public long Made = -1;
+        public int Seen;
     }
 
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
