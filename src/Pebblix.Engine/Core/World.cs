@@ -38,10 +38,9 @@ public sealed class World : IDisposable
     private readonly ComponentRun _lateUpdates = new();
     private long _nextSequence;
 
-    // The components of each type asked for by FindComponent, in creation order (inactive ones too), with how many
-    // of the world's components were looked at: only those made since are looked at again (they are listed in
-    // creation order), and every list is emptied when destroyed components leave the world, so none keeps a dead
-    // scene alive.
+    // The components of each type asked for by FindComponent, in creation order (inactive ones too), with the
+    // creation count they were listed up to: only the components made since are looked at again, and destroyed ones
+    // leave every list when they leave the world, so none keeps a dead scene alive.
     private readonly Dictionary<Type, ListedComponents> _byType = new();
     private readonly World? _previous;
     private bool _inFrame;
@@ -349,7 +348,7 @@ public sealed class World : IDisposable
         if (_hasDeadComponents)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
-            ForgetListedTypes();
+            ForgetDestroyedListed();
             _starts.RemoveDestroyed();
             _updates.RemoveDestroyed();
             _lateUpdates.RemoveDestroyed();
@@ -416,27 +415,41 @@ public sealed class World : IDisposable
             listed = new ListedComponents();
             _byType[type] = listed;
         }
-        for (var i = listed.Seen; i < _components.Count; i++)
+        if (listed.Made == _nextSequence) return listed.List;
+        for (var i = FirstMadeSince(listed.Made); i < _components.Count; i++)
         {
             if (type.IsInstanceOfType(_components[i])) listed.List.Add(_components[i]);
         }
-        listed.Seen = _components.Count;
+        listed.Made = _nextSequence;
         return listed.List;
     }
 
-    private void ForgetListedTypes()
+    // Index of the first component whose creation number is at least that one (the world's list is in creation order).
+    private int FirstMadeSince(long sequence)
+    {
+        var lo = 0;
+        var hi = _components.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_components[mid].Sequence < sequence) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    private void ForgetDestroyedListed()
     {
         foreach (var listed in _byType.Values)
         {
-            listed.List.Clear();
-            listed.Seen = 0;
+            if (listed.List.Count > 0) listed.List.RemoveAll(static c => c.IsDestroyed);
         }
     }
 
     private sealed class ListedComponents
     {
         public readonly List<Component> List = [];
-        public int Seen;
+        public long Made;
     }
 
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
