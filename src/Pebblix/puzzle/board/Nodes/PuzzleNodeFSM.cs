@@ -135,7 +135,10 @@ public sealed class PuzzleNodeFSM : FSMSystem
             _pendingTrans = StateUniqueId.None;
             TransitionTo(pending);
         }
-        (mCurrentState as PuzzleNodeState)?.Reason(mOwner);
-        (mCurrentState as PuzzleNodeState)?.Act(mOwner);
+        var current = mCurrentState as PuzzleNodeState;
+        current?.Reason(mOwner);
+        // Cast again only when Reason moved the machine on.
+        if (!ReferenceEquals(current, mCurrentState)) current = mCurrentState as PuzzleNodeState;
+        current?.Act(mOwner);
     }
 }
