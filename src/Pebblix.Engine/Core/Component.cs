@@ -38,6 +38,9 @@ public abstract class Component
     /// <summary>What of the frame this component's type overrides (worked out once per type).</summary>
     internal ComponentWork Work { get; set; }
 
+    /// <summary>Set by <see cref="PauseFrameCalls"/>: out of the update passes until <see cref="ResumeFrameCalls"/>.</summary>
+    internal bool FrameCallsPaused { get; private set; }
+
     /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && _sceneObject != null && _sceneObject.ActiveInHierarchy && !IsDestroyed;
 
@@ -98,6 +101,27 @@ public abstract class Component
         World.Routines.StopAll(this);
         IsDestroyed = true;
         if (Created) World.Guard(this, "OnDestroy", static c => c.OnDestroy());
+    }
+
+    /// <summary>
+    /// Takes this component out of the update and late-update passes until <see cref="ResumeFrameCalls"/>, for one
+    /// whose frame calls would only return until it is told there is work again (the passes then do not walk it).
+    /// Everything else goes on as before: it stays enabled, its routines run. Called during its own update, the
+    /// pass goes on with the next component.
+    /// </summary>
+    protected void PauseFrameCalls()
+    {
+        if (FrameCallsPaused) return;
+        FrameCallsPaused = true;
+        if (_sceneObject != null) World.ComponentDisabled(this);
+    }
+
+    /// <summary>Puts a component paused by <see cref="PauseFrameCalls"/> back into the passes it belongs to.</summary>
+    protected void ResumeFrameCalls()
+    {
+        if (!FrameCallsPaused) return;
+        FrameCallsPaused = false;
+        if (_sceneObject != null && Started && !IsDestroyed) World.ComponentResumed(this);
     }
 
     /// <summary>Destroys just this component at the end of the frame.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Pebblix.Engine;
 
@@ -150,7 +151,7 @@ public class Transform
         var worldScale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
 
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null) _parent.RemoveChild(this);
         else SceneObject.World.RemoveRoot(SceneObject);
         _parent = parent;
         if (parent != null) parent._children.Add(this);
@@ -240,6 +241,19 @@ public class Transform
         return false;
     }
 
+    // A child is listed once: found by reference, without a call to Equals for every child before it (a pool holds
+    // hundreds of free clones as children, and every spawn takes one out).
+    private void RemoveChild(Transform child)
+    {
+        var span = CollectionsMarshal.AsSpan(_children);
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (!ReferenceEquals(span[i], child)) continue;
+            _children.RemoveAt(i);
+            return;
+        }
+    }
+
     internal void AttachInitial(Transform parent)
     {
         _parent = parent;
@@ -250,7 +264,7 @@ public class Transform
     {
         if (_parent != null)
         {
-            _parent._children.Remove(this);
+            _parent.RemoveChild(this);
             _parent = null;
         }
     }

@@ -39,8 +39,8 @@ public sealed class World : IDisposable
     private long _nextSequence;
 
     // The components of each type asked for by FindComponent, in creation order (inactive ones too), with the
-    // creation count they were listed at: a list is walked again once a component was made since, and every list
-    // is emptied when destroyed components leave the world, so none keeps a dead scene alive.
+    // creation count they were listed up to: only the components made since are looked at again, and destroyed ones
+    // leave every list when they leave the world, so none keeps a dead scene alive.
     private readonly Dictionary<Type, ListedComponents> _byType = new();
     private readonly World? _previous;
     private bool _inFrame;
@@ -269,9 +269,12 @@ public sealed class World : IDisposable
         if ((c.Work & ComponentWork.LateUpdate) != 0) _lateUpdates.Remove(c);
     }
 
+    /// <summary>A started component's paused frame calls resumed: it joins the passes again if it is enabled.</summary>
+    internal void ComponentResumed(Component c) => JoinFrame(c);
+
     private void JoinFrame(Component c)
     {
-        if (!c.EnabledCalled || (_skipsDrawOnlyWork && (c.Work & ComponentWork.DrawOnly) != 0)) return;
+        if (!c.EnabledCalled || c.FrameCallsPaused || (_skipsDrawOnlyWork && (c.Work & ComponentWork.DrawOnly) != 0)) return;
         if ((c.Work & ComponentWork.Update) != 0) _updates.Add(c);
         if ((c.Work & ComponentWork.LateUpdate) != 0) _lateUpdates.Add(c);
     }
@@ -345,7 +348,7 @@ public sealed class World : IDisposable
         if (_hasDeadComponents)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
-            ForgetListedTypes();
+            ForgetDestroyedListed();
             _starts.RemoveDestroyed();
             _updates.RemoveDestroyed();
             _lateUpdates.RemoveDestroyed();
@@ -413,28 +416,40 @@ public sealed class World : IDisposable
             _byType[type] = listed;
         }
         if (listed.Made == _nextSequence) return listed.List;
-        listed.List.Clear();
-        foreach (var c in _components)
+        for (var i = FirstMadeSince(listed.Made); i < _components.Count; i++)
         {
-            if (type.IsInstanceOfType(c)) listed.List.Add(c);
+            if (type.IsInstanceOfType(_components[i])) listed.List.Add(_components[i]);
         }
         listed.Made = _nextSequence;
         return listed.List;
     }
 
-    private void ForgetListedTypes()
+    // Index of the first component whose creation number is at least that one (the world's list is in creation order).
+    private int FirstMadeSince(long sequence)
+    {
+        var lo = 0;
+        var hi = _components.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_components[mid].Sequence < sequence) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    private void ForgetDestroyedListed()
     {
         foreach (var listed in _byType.Values)
         {
-            listed.List.Clear();
-            listed.Made = -1;
+            if (listed.List.Count > 0) listed.List.RemoveAll(static c => c.IsDestroyed);
         }
     }
 
     private sealed class ListedComponents
     {
         public readonly List<Component> List = [];
-        public long Made = -1;
+        public long Made;
     }
 
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class

@@ -73,6 +73,22 @@ public sealed class StateMachineTests
 
     [Theory]
     [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(20)]
+    public void A_state_keeps_every_mapping_however_much_room_was_made_first(int reserved)
+    {
+        var log = new List<string>();
+        var s = new State(1, log);
+        s.ReserveTransitions(reserved);
+        var targets = Enumerable.Range(2, 14).Select(id => new State(id, log)).ToList();
+        foreach (var t in targets) s.AddTransition(new FSMTransition(t.GetUniqueId()), t);
+        s.AddTransition(new FSMTransition(5), new State(5, log));
+        foreach (var t in targets) Assert.Same(t, s.GetNextState(new FSMTransition(t.GetUniqueId())));
+        Assert.Same(InvalidState.GetInvalidState(), s.GetNextState(new FSMTransition(16)));
+    }
+
+    [Theory]
+    [InlineData(0)]
     [InlineData(4)]
     [InlineData(99)]
     public void An_unfollowed_transition_changes_nothing(int id)

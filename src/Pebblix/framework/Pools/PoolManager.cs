@@ -140,6 +140,9 @@ public static class PoolManager
         if (t == null) return null;
         var name = t.SceneObject.Name;
         var cut = name.IndexOf(" (", StringComparison.Ordinal);
-        return cut >= 0 ? name[..cut] : name;
+        if (cut < 0) return name;
+        // A pooled template's name is kept already: hand that out instead of cutting a new string on every take-back.
+        var known = Current.dictionaryOfObjectBelonging.GetAlternateLookup<ReadOnlySpan<char>>();
+        return known.TryGetValue(name.AsSpan(0, cut), out var template, out _) ? template : name[..cut];
     }
 }

@@ -9,14 +9,37 @@ namespace TamberFramework;
 /// </summary>
 public abstract class FSMState : IFSMState
 {
-    protected readonly Dictionary<int, IFSMState> m_map = new();
+    // A state maps a handful of ids: a short table searched in order costs one array (a machine is made for every
+    // node of a board) and is found as fast as by hashing.
+    private Mapping[] _map = [];
+    private int _mapped;
+
+    private readonly record struct Mapping(int Id, IFSMState Target);
 
     public abstract int GetUniqueId();
 
     public void AddTransition(IFSMTransition? transition, IFSMState? targetState)
     {
         if (!InvalidTransition.IsValidTransition(transition) || !InvalidState.IsValidState(targetState)) return;
-        m_map.TryAdd(transition!.GetUniqueId(), targetState!);
+        var id = transition!.GetUniqueId();
+        if (Find(id) >= 0) return;
+        if (_mapped == _map.Length) Array.Resize(ref _map, Math.Max(6, _mapped * 2));
+        _map[_mapped++] = new Mapping(id, targetState!);
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> more mappings at once (a state whose table is known).</summary>
+    public void ReserveTransitions(int count)
+    {
+        if (count > 0 && _mapped + count > _map.Length) Array.Resize(ref _map, _mapped + count);
+    }
+
+    private int Find(int id)
+    {
+        for (var i = 0; i < _mapped; i++)
+        {
+            if (_map[i].Id == id) return i;
+        }
+        return -1;
     }
 
     /// <summary>The mapped target, or the shared invalid state (with a warning for an invalid transition).</summary>
@@ -27,7 +50,8 @@ public abstract class FSMState : IFSMState
             Log.Warning("Input transition is invalid!");
             return InvalidState.GetInvalidState();
         }
-        return m_map.TryGetValue(transition!.GetUniqueId(), out var next) ? next : InvalidState.GetInvalidState();
+        var at = Find(transition!.GetUniqueId());
+        return at >= 0 ? _map[at].Target : InvalidState.GetInvalidState();
     }
 
     public virtual void DoBeforeEntering(IFSMHost? host)

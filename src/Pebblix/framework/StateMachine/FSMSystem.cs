@@ -8,9 +8,17 @@ namespace TamberFramework;
 /// </summary>
 public class FSMSystem : IFSMSystem
 {
-    protected readonly List<FSMState> mStates = new();
+    protected readonly List<FSMState> mStates;
     protected int mCurrentStateID;
     protected FSMState? mCurrentState;
+
+    public FSMSystem()
+        : this(4)
+    {
+    }
+
+    /// <summary>A machine that expects about <paramref name="states"/> states (its list is made that large).</summary>
+    public FSMSystem(int states) => mStates = new List<FSMState>(states);
 
     /// <summary>Adds a state; a second state with an id already present is ignored.</summary>
     public virtual void AddState(FSMState s)

@@ -40,6 +40,29 @@ public sealed class FrameLoopTests
         protected internal override void OnLateUpdate() => Lates++;
     }
 
+    // Updates until it has nothing more to do, then leaves the passes until woken.
+    private sealed class Napper : Component
+    {
+        public string Tag = "";
+        public bool Done;
+
+        protected internal override void OnUpdate()
+        {
+            Recorder.Log.Add(Tag);
+            if (Done) PauseFrameCalls();
+        }
+
+        protected internal override void OnLateUpdate() => Recorder.Log.Add(Tag + ":late");
+
+        public void Pause() => PauseFrameCalls();
+
+        public void Wake()
+        {
+            Done = false;
+            ResumeFrameCalls();
+        }
+    }
+
     [DrawOnly]
     private sealed class Tint : Component
     {
@@ -119,6 +142,47 @@ public sealed class FrameLoopTests
         later.Enabled = false;
         world.SkipsDrawOnlyWork = false;
         Assert.Equal(["a", "tint", "b", "tint:late"], Frame(world));
+    }
+
+    [Fact]
+    public void A_component_that_pauses_its_frame_calls_is_left_out_until_it_resumes_them()
+    {
+        using var world = NewWorld();
+        var a = Make("a");
+        var nap = new SceneObject("nap").AddComponent<Napper>();
+        nap.Tag = "nap";
+        Make("b");
+        Frame(world);
+        // Pausing in its own update: the pass goes on with the next, the late update is left out already.
+        nap.Done = true;
+        Assert.Equal(["a", "nap", "b"], Frame(world));
+        Assert.Equal(["a", "b"], Frame(world));
+        Assert.Equal(2, world.UpdatingComponents);
+        // Switched off and on while paused, it stays out.
+        nap.Enabled = false;
+        nap.Enabled = true;
+        Assert.Equal(["a", "b"], Frame(world));
+        // Woken by a component before it, it runs in the same pass; woken after its turn, from the next frame.
+        a.DuringUpdate = nap.Wake;
+        Assert.Equal(["a", "nap", "b", "nap:late"], Frame(world));
+        a.DuringUpdate = null;
+        nap.Pause();
+        Assert.Equal(["a", "b"], Frame(world));
+        var b2 = Make("b2");
+        b2.DuringUpdate = nap.Wake;
+        Assert.Equal(["b2:start", "a", "b", "b2", "nap:late"], Frame(world));
+        b2.DuringUpdate = null;
+        Assert.Equal(["a", "nap", "b", "b2", "nap:late"], Frame(world));
+        // Paused before its start: it starts but is not walked; resumed while disabled, it waits for its enable.
+        var fresh = new SceneObject("fresh").AddComponent<Napper>();
+        fresh.Tag = "fresh";
+        fresh.Pause();
+        Assert.Equal(["a", "nap", "b", "b2", "nap:late"], Frame(world));
+        fresh.Enabled = false;
+        fresh.Wake();
+        Assert.Equal(["a", "nap", "b", "b2", "nap:late"], Frame(world));
+        fresh.Enabled = true;
+        Assert.Equal(["a", "nap", "b", "b2", "fresh", "nap:late", "fresh:late"], Frame(world));
     }
 
     [Fact]

@@ -190,4 +190,24 @@ public sealed class LifecycleTests
         Assert.NotNull(root.GetComponentInChildren<Probe>(includeInactive: true));
         Assert.Null(world.Find("deep"));
     }
+
+    [Fact]
+    public void Finding_by_type_sees_components_made_and_destroyed_since_the_last_look()
+    {
+        using var world = NewWorld();
+        Assert.Null(world.FindComponent<Probe>());
+        var first = new SceneObject("first").AddComponent<Probe>();
+        Assert.Same(first, world.FindComponent<Probe>());
+        // A later one does not come before the oldest; an inactive oldest is passed over unless asked for.
+        var second = new SceneObject("second").AddComponent<Probe>();
+        Assert.Same(first, world.FindComponent<Probe>());
+        first.SceneObject.SetActive(false);
+        Assert.Same(second, world.FindComponent<Probe>());
+        Assert.Same(first, world.FindComponent<Probe>(includeInactive: true));
+        second.SceneObject.Destroy();
+        first.SceneObject.Destroy();
+        Assert.Null(world.FindComponent<Probe>(includeInactive: true));
+        var third = new SceneObject("third").AddComponent<Probe>();
+        Assert.Same(third, world.FindComponent<Probe>());
+    }
 }

@@ -39,30 +39,51 @@ public sealed class PuzzleNodeFSM : FSMSystem
     /// <summary>The node.</summary>
     public readonly PuzzleNodeInstance mOwner;
 
-    private readonly Dictionary<int, FSMTransition> _transitions = new(30);
+    // The transitions only carry the id they lead to: every machine shares them (they are only read).
+    private static readonly Dictionary<int, FSMTransition> Transitions = MakeTransitions();
+
     private StateUniqueId _pendingTrans;
 
     public PuzzleNodeFSM(PuzzleNodeInstance owner)
+        : base(StateCount)
     {
         mOwner = owner ?? throw new ArgumentNullException(nameof(owner));
-        var states = new PuzzleNodeState[]
-        {
-            new PuzzleNodeStateInit(this), new PuzzleNodeStateIdle(this), new PuzzleNodeStatePresetInScene(this),
-            new PuzzleNodeStateDropping(this), new PuzzleNodeStatePopping(this), new PuzzleNodeStateDroppingOut(this),
-            new PuzzleNodeStateDead(this), new PuzzleNodeStateLocked(this), new PuzzleNodeStateUnlocked(this),
-        };
-        var byId = new Dictionary<StateUniqueId, PuzzleNodeState>(states.Length);
-        foreach (var s in states)
-        {
-            AddState(s);
-            _transitions[s.GetUniqueId()] = new FSMTransition(s.GetUniqueId());
-            byId[s.Id] = s;
-        }
+        AddState(new PuzzleNodeStateInit(this));
+        AddState(new PuzzleNodeStateIdle(this));
+        AddState(new PuzzleNodeStatePresetInScene(this));
+        AddState(new PuzzleNodeStateDropping(this));
+        AddState(new PuzzleNodeStatePopping(this));
+        AddState(new PuzzleNodeStateDroppingOut(this));
+        AddState(new PuzzleNodeStateDead(this));
+        AddState(new PuzzleNodeStateLocked(this));
+        AddState(new PuzzleNodeStateUnlocked(this));
         foreach (var (from, to) in Table)
         {
-            var state = byId[from];
-            foreach (var target in to) state.AddTransition(_transitions[(int)target], byId[target]);
+            var state = StateOf(from);
+            state.ReserveTransitions(to.Length);
+            foreach (var target in to) state.AddTransition(Transitions[(int)target], StateOf(target));
         }
+    }
+
+    private const int StateCount = 9;
+
+    private static Dictionary<int, FSMTransition> MakeTransitions()
+    {
+        var all = new Dictionary<int, FSMTransition>(StateCount);
+        foreach (var id in (ReadOnlySpan<StateUniqueId>)[StateUniqueId.Init, StateUniqueId.Idle, StateUniqueId.PreSetInScene, StateUniqueId.Dropping, StateUniqueId.Popping, StateUniqueId.DroppingOut, StateUniqueId.Dead, StateUniqueId.Locked, StateUniqueId.Unlocked])
+        {
+            all[(int)id] = new FSMTransition((int)id);
+        }
+        return all;
+    }
+
+    private FSMState StateOf(StateUniqueId id)
+    {
+        foreach (var s in mStates)
+        {
+            if (s.GetUniqueId() == (int)id) return s;
+        }
+        throw new InvalidOperationException("no node state " + id);
     }
 
     /// <summary>The current state's id.</summary>
@@ -73,7 +94,7 @@ public sealed class PuzzleNodeFSM : FSMSystem
 
     /// <summary>Follows the transition to that state; true when taken.</summary>
     public bool TransitionTo(StateUniqueId state) =>
-        _transitions.TryGetValue((int)state, out var t) && PerformTransition(t, mOwner);
+        Transitions.TryGetValue((int)state, out var t) && PerformTransition(t, mOwner);
 
     public bool DoIdle() => TransitionTo(StateUniqueId.Idle);
 
@@ -114,7 +135,10 @@ public sealed class PuzzleNodeFSM : FSMSystem
             _pendingTrans = StateUniqueId.None;
             TransitionTo(pending);
         }
-        (mCurrentState as PuzzleNodeState)?.Reason(mOwner);
-        (mCurrentState as PuzzleNodeState)?.Act(mOwner);
+        var current = mCurrentState as PuzzleNodeState;
+        current?.Reason(mOwner);
+        // Cast again only when Reason moved the machine on.
+        if (!ReferenceEquals(current, mCurrentState)) current = mCurrentState as PuzzleNodeState;
+        current?.Act(mOwner);
     }
 }

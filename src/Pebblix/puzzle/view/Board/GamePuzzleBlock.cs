@@ -30,16 +30,24 @@ public class GamePuzzleBlock : KX_StageBehaviourEx, IGamePuzzleBlock
     public bool IsReseted => mReseted;
 
     /// <summary>The one-shot reset runs again on the next frame.</summary>
-    public virtual void Reset() => mReseted = false;
+    public virtual void Reset()
+    {
+        mReseted = false;
+        ResumeFrameCalls();
+    }
 
     /// <summary>Hook for derived cell views; marks the reset done.</summary>
     public virtual void DoReset() => mReseted = true;
 
     protected override void OnUpdate()
     {
-        if (mReseted) return;
-        DoReset();
-        mReseted = true;
+        if (!mReseted)
+        {
+            DoReset();
+            mReseted = true;
+        }
+        // Nothing more to do per frame until the next reset.
+        PauseFrameCalls();
     }
 
     protected override void OnDestroy() => PanBlock = null;
