@@ -7,8 +7,9 @@ internal readonly record struct Move(int X, int Y, int Size, bool Item);
 
 /// <summary>
 /// Finds the taps a player would see on the current board: every item, and every colour group of two or more
-/// plain nodes (straight neighbours, active cells whose layers let the node be tapped). The tap input still has the
-/// last word; these are only the candidates.
+/// plain nodes (straight neighbours in the active window), tapped on a cell whose layers let the node be tapped. As in
+/// the game, a chained or jellied node of the colour still joins the group; it only cannot be the one tapped. The tap
+/// input still has the last word; these are only the candidates.
 /// </summary>
 internal sealed class BoardMoves
 {
@@ -87,9 +88,9 @@ internal sealed class BoardMoves
     private void Visit(PuzzleBoard board, int x, int y, NodeValue colour)
     {
         var n = board.GetBlock(x, y);
-        if (n == null || _seen[x + y * board.Width] || !IsTappable(n)) return;
-        var node = n.StayingNode!;
-        if (!node.IsNormalNode() || node.Value != colour) return;
+        if (n == null || _seen[x + y * board.Width] || !n.IsActiveSceneBlock()) return;
+        var node = n.StayingNode;
+        if (node == null || !node.IsNormalNode() || node.Value != colour) return;
         _seen[x + y * board.Width] = true;
         _stack.Push(n);
     }

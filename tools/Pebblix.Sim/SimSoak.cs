@@ -56,7 +56,8 @@ internal sealed class SoakReport
 
 /// <summary>
 /// The soak command: random accepted taps over the shipped levels until N were played. After every turn: nothing
-/// threw, the board settled within 20 s of puzzle time (an end bonus may take longer while it makes progress), no active cell
+/// threw, the board settled within 20 s of puzzle time (a level's ending and end bonus may take longer while they make
+/// progress), no active cell
 /// that a fall reaches is empty on a board that takes a tap, and
 /// the moves and targets left are never below 0.
 /// </summary>
@@ -175,16 +176,18 @@ internal static class SimSoak
     }
 
     /// <summary>
-    /// A won level with many moves left spends them in its end bonus, which may run well past the settle limit. The
-    /// wait goes on while each 20 s of it spent moves, scored, set off items or went on to the end screens, up to
-    /// <see cref="BonusFrames"/>; a bonus that does none of these in 20 s is stuck.
+    /// A won level with many moves left spends them in its end bonus, which may run well past the settle limit; a
+    /// long last turn (super guns setting each other off) may also leave the level's ending, its banner and its bonus
+    /// to run past it. The wait goes on while each 20 s of the ending or the bonus spent moves, scored, set off items
+    /// or went on to the next state or the end screens, up to <see cref="BonusFrames"/>; an ending or a bonus that
+    /// does none of these in 20 s is stuck.
     /// </summary>
     public static RunPhase WaitOutBonus(LevelRun run)
     {
         ArgumentNullException.ThrowIfNull(run);
         for (var waited = 0; waited < BonusFrames; waited += SettleFrames)
         {
-            if (LevelRun.Game is not { State: GameState.LastBonus or GameState.GameOver }) return RunPhase.Stuck;
+            if (LevelRun.Game is not { State: GameState.Ending or GameState.LastBonus or GameState.GameOver }) return RunPhase.Stuck;
             var before = BonusProgress();
             var phase = run.RunUntilReady(SettleFrames);
             if (phase != RunPhase.Stuck) return phase;

@@ -62,6 +62,32 @@ public sealed class SimSoakTests
         Assert.Equal(0, log.Exceptions);
     }
 
+    [Theory]
+    [InlineData(28, -929116978)]
+    [InlineData(35, -572249842)]
+    public void A_last_turn_of_chained_super_guns_whose_win_outlasts_the_settle_limit_is_waited_out(int level, int seed)
+    {
+        // The winning tap sets super guns off one after another: at 20 s the level is still ending, before its banner.
+        using var log = new SimLog(echoErrors: false);
+        using var run = new LevelRun(Content);
+        Assert.Null(run.Start(LevelChoice.OfNumber(level), seed));
+        var stuckIn = new List<GameState>();
+        var last = RunPhase.Tappable;
+        SimPlayer.Play(run, random: true, new Random(seed), SimSoak.SettleFrames, (phase, _) =>
+        {
+            if (phase == RunPhase.Stuck)
+            {
+                stuckIn.Add(LevelRun.Game?.State ?? GameState.None);
+                phase = SimSoak.WaitOutBonus(run);
+            }
+            last = phase;
+        });
+        Assert.Equal([GameState.Ending], stuckIn);
+        Assert.Equal(RunPhase.Ended, last);
+        Assert.Equal(ScreenAct.SuccessScreen, run.EndScreen);
+        Assert.Equal(0, log.Exceptions);
+    }
+
     [Fact]
     public void A_report_lists_the_first_failures_asked_for_and_counts_them_by_level()
     {

@@ -151,9 +151,13 @@ public partial class PuzzleNodeInstance : IPoppable, IFSMHost
     /// <summary>May be swapped: its row allows it, it rests, and every entry of its layer list allows switching.</summary>
     public virtual bool CanMove() => BasicProp.CanMove && IsInState(PuzzleNodeFSM.StateUniqueId.Idle) && CanAllPopableSwitch();
 
-    /// <summary>At rest for the settled flag: resting or leaving, and claimed by no cell.</summary>
+    /// <summary>
+    /// At rest for the settled flag: resting, or leaving once it has quit its cell, and claimed by no cell. A node
+    /// that waits out its drop-out delay still holds its cell: the turn may not end before that cell can refill.
+    /// </summary>
     public virtual bool IsBlockIdle() =>
-        (IsInState(PuzzleNodeFSM.StateUniqueId.Idle) || IsInState(PuzzleNodeFSM.StateUniqueId.DroppingOut)) && DropTarget.targetBlock == null;
+        (IsInState(PuzzleNodeFSM.StateUniqueId.Idle) || (IsInState(PuzzleNodeFSM.StateUniqueId.DroppingOut) && StayingBlock == null))
+        && DropTarget.targetBlock == null;
 
     /// <summary>A bit test of the current state id; false without a machine.</summary>
     public virtual bool IsInState(PuzzleNodeFSM.StateUniqueId id) => FSM != null && FSM.IsInState(id);
