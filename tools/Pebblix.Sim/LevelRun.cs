@@ -1,4 +1,5 @@
 using System.Collections;
+using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.Engine;
 using Pebblix.Engine.Platform;
@@ -68,6 +69,24 @@ internal sealed class LevelRun : IDisposable
         PebblixGame.Register(World, Services);
         _contentLoader = TextAssetSource.Instance.Loader;
         World.SkipsDrawOnlyWork = true;
+        LoadContent();
+    }
+
+    /// <summary>
+    /// What the game's start-up does before any level: the content fetched and the data tables read. Without it the
+    /// first level of the world would wait frames for them and play out on other frames than every later one.
+    /// </summary>
+    private void LoadContent()
+    {
+        var assets = KX_GameAssetManager.Instance;
+        if (assets != null)
+        {
+            if (assets.GetBundleLoadingState() == KX_GameAssetManager.BundleLoadingState.None) assets.StartDownloading();
+            for (var i = 0; i < MaxWaitFrames && !assets.IsDownloadEnd() && !assets.IsDownloadFailed; i++) World.Step(Step);
+            if (!assets.IsDownloadEnd()) throw new InvalidOperationException("the game's content could not be loaded: " + (assets.DownloadError ?? "it took too long"));
+        }
+        GameMain.ReadDataTables();
+        StageTimer.Instance?.Touch();
     }
 
     /// <summary>

@@ -83,6 +83,16 @@ public sealed partial class GameMain
             while (!assets.IsDownloadEnd() && !assets.IsDownloadFailed) yield return null;
             if (assets.IsDownloadFailed) Log.Error(LogTag + "the content could not be loaded: " + assets.DownloadError);
         }
+        ReadDataTables();
+        StartLevel();
+    }
+
+    /// <summary>
+    /// Once the content is there: the data tables read, as the start-up reads them, when nothing read them yet, and
+    /// the texts made ready.
+    /// </summary>
+    public static void ReadDataTables()
+    {
         if (!KX_TblDataManagerEx.GotData())
         {
             KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
@@ -91,7 +101,6 @@ public sealed partial class GameMain
             KX_UserStatusManager.Instance.RefreshStatus();
         }
         TranslateManager.Instance.Touch();
-        StartLevel();
     }
 
     /// <summary>
@@ -104,6 +113,7 @@ public sealed partial class GameMain
         if (_levelStarted) return;
         _levelStarted = true;
         IsRunning = true;
+        StageTimer.Instance?.RestartClock();
         PuzzlePopGroupColorManager.Instance.Reset();
         foreach (var pool in Pools)
         {

@@ -126,6 +126,46 @@ public sealed class SimRunTests
     }
 
     [Fact]
+    public void A_game_played_after_another_in_the_same_world_plays_as_in_a_fresh_world()
+    {
+        // Level 67 with this seed once took its turns on other frames when it was not the world's first level.
+        var seed = SimBot.GameSeed(7, 67, 4);
+        List<string> Game(LevelRun run)
+        {
+            var turns = new List<string>();
+            Assert.Null(run.Start(LevelChoice.OfNumber(67), seed));
+            var outcome = SimPlayer.Play(run, random: true, new Random(seed), LevelRun.MaxWaitFrames,
+                (_, _) => turns.Add(run.Frames + " " + BoardJson.Start(LevelChoice.OfNumber(67), seed, BoardState.Take(), 0)));
+            turns.Add(outcome.Won + " " + outcome.MovesLeft + " " + outcome.Frames);
+            return turns;
+        }
+
+        // Each world on its own thread, as the bot runs them: nothing of one may reach the other.
+        List<string> OnThread(Func<List<string>> play)
+        {
+            List<string>? result = null;
+            var thread = new Thread(() => result = play(), LevelRun.ThreadStackBytes);
+            thread.Start();
+            thread.Join();
+            return result!;
+        }
+
+        var fresh = OnThread(() =>
+        {
+            using var run = new LevelRun(Content);
+            return Game(run);
+        });
+        var after = OnThread(() =>
+        {
+            using var run = new LevelRun(Content);
+            Assert.Null(run.Start(LevelChoice.OfNumber(66), 1));
+            SimPlayer.Play(run, random: false, new Random(1), LevelRun.MaxWaitFrames);
+            return Game(run);
+        });
+        Assert.Equal(fresh, after);
+    }
+
+    [Fact]
     public void A_short_soak_passes_its_checks_and_counts_the_taps()
     {
         using var log = new SimLog(echoErrors: false);

@@ -17,7 +17,11 @@ public sealed class StageTimer : Singleton<StageTimer>
     /// <summary>The scheduling engine (for diagnostics and tests).</summary>
     public StageTimerWorkerRunner Worker => _worker;
 
-    private float Now => (float)World.Time.Time;
+    // Timers count from the level's start, not the world's: the frame clock of a long run has too few float digits
+    // left for a frame's fraction, so a level's timers would fall on other frames after other levels.
+    private double _clockStart;
+
+    private float Now => (float)(World.Time.Time - _clockStart);
 
     /// <summary>A timer without host; returns its id, or -2147483648 for an empty callback.</summary>
     public int StartTimer(float seconds, Callback? action) =>
@@ -54,6 +58,17 @@ public sealed class StageTimer : Singleton<StageTimer>
 
     /// <summary>Drops every pending timer at once.</summary>
     public void ClearALL() => _worker.ClearAll();
+
+    /// <summary>
+    /// Counts time from now, as a level starts, so its timers fall on the same frames whatever ran before; timers
+    /// still waiting keep their moment.
+    /// </summary>
+    public void RestartClock()
+    {
+        var now = World.Time.Time;
+        _worker.Shift((float)(now - _clockStart));
+        _clockStart = now;
+    }
 
     protected override void OnUpdate() => _worker.Update(Now);
 }

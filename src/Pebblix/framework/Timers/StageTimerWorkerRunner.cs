@@ -75,6 +75,13 @@ public sealed class StageTimerWorkerRunner
         _clearCount++;
     }
 
+    /// <summary>Moves every waiting timer <paramref name="seconds"/> earlier, for a clock that now counts from later.</summary>
+    public void Shift(float seconds)
+    {
+        if (seconds == 0f) return;
+        foreach (var t in _waitingTimers) t.TriggerTime -= seconds;
+    }
+
     /// <summary>One frame step at frame-clock time <paramref name="now"/>.</summary>
     public void Update(float now)
     {

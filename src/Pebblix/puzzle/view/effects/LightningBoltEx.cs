@@ -85,7 +85,9 @@ public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
         _core.Color = Color.White;
         _core.Blend = Pebblix.Engine.Drawing.BlendMode.Additive;
         Tint = new Color(0.55f, 0.8f, 1f, 1f);
-        Reset(0f);
+        // Made idle without a draw: a clone made now rather than taken from the pool must not move the world's
+        // random source, which the level's own choices read too. Each use draws its table.
+        Idle();
     }
 
     // Both strokes of the bolt lie on the top layer in world space, drawn over the screen.
@@ -106,12 +108,17 @@ public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
     public void Reset(float emitRate)
     {
         _ = emitRate;
+        // A new table per bolt from the world's one unseeded source, so no two bolts crackle alike.
+        noise = new PerlinNoise(World.Random.Range(0, int.MaxValue));
+        Idle();
+    }
+
+    private void Idle()
+    {
         target = null;
         Range = 0f;
         targetBias = new Vector3(0f, -0.05f, 0f);
         startBias = Vector3.Zero;
-        // A new table per bolt from the world's one unseeded source, so no two bolts crackle alike.
-        noise = new PerlinNoise(World.Random.Range(0, int.MaxValue));
         if (_line == null) return;
         Array.Clear(_points);
         _line.SetPoints(_points.AsSpan(0, _count));
