@@ -23,6 +23,7 @@ public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
     private LineRenderer? _line;
     private LineRenderer? _core;
     private int _count = PointCount;
+    private int _advancedFrame = -1;
 
     /// <summary>The object the bolt ends at; null: idle.</summary>
     public Transform? target;
@@ -67,7 +68,7 @@ public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
     }
 
     /// <summary>The range reached (1 or more: the bolt has reached its target).</summary>
-    public float Progress => Range;
+    public float Progress => GetProgress();
 
     /// <summary>True while the bolt is out and has a target.</summary>
     public bool IsAlive => !IsDestroyed && IsActiveAndEnabled && target != null && !target.SceneObject.IsDestroyed;
@@ -134,14 +135,30 @@ public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
         _ = s;
         Reset(0f);
         target = t;
+        // Aimed this frame: the first step comes with the next one.
+        _advancedFrame = World.Time.FrameCount;
     }
 
     /// <summary>The range reached (1 or more: arrived).</summary>
-    public float GetProgress() => Range;
+    public float GetProgress()
+    {
+        CatchUp();
+        return Range;
+    }
 
     protected override void OnDisable() => target = null;
 
-    protected override void OnUpdate() => Advance(World.Time.DeltaTime, (float)World.Time.Time);
+    protected override void OnUpdate() => CatchUp();
+
+    // One step a frame, taken by whichever comes first, the bolt's update or a reader of its progress: a clone
+    // kept from an earlier level updates before the ray that watches it, a clone made now after it, and the ray
+    // must see the same range either way.
+    private void CatchUp()
+    {
+        if (target == null || !IsActiveAndEnabled || _advancedFrame == World.Time.FrameCount) return;
+        _advancedFrame = World.Time.FrameCount;
+        Advance(World.Time.DeltaTime, (float)World.Time.Time);
+    }
 
     /// <summary>One frame on <paramref name="dt"/> seconds at engine time <paramref name="t"/>.</summary>
     public void Advance(float dt, float t)
