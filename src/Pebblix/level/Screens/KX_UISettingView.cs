@@ -247,7 +247,7 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
             }
             if (KX_GameLevelManager.Instance.SpecialLevel > 0)
             {
-                Log.Warning(Tag + "not built yet, skipped: the ticket popup (a special level needs a ticket to retry)");
+                Log.Warning(Tag + "not built yet, skipped: special levels (a retry there goes by ticket, which comes with them)");
                 return;
             }
             bPendingStart = true;
