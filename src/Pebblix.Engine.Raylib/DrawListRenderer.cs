@@ -13,6 +13,8 @@ namespace Pebblix.Engine.RaylibBackend;
 /// render texture for a screenshot), the virtual screen scaled to the area's pixels. Textures are uploaded
 /// on first use and again when their version changes, with bilinear filtering; clips become scissor rectangles;
 /// blend modes use separate alpha factors so the surface stays opaque; nothing is drawn outside the area.
+/// Commands of a reduced <see cref="DrawCommand.RenderScale"/> are drawn by <see cref="Prepare"/> into a small
+/// surface of their own, which <see cref="Draw"/> then lays over the area in one scaled, filtered copy.
 /// GPU thread only.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
@@ -21,6 +23,10 @@ public sealed class DrawListRenderer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlDstColor = 0x0306;
     private const int GlAdd = 0x8006;
+    private const int GlOne = 1;
+
+    // The blend of a reduced layer's copy: its surface holds colours already weighted by their alpha.
+    private const int CopyBlend = 255;
 
     private readonly FontLibrary _fonts;
     private readonly List<GpuTexture> _uploaded = new();
@@ -29,6 +35,11 @@ public sealed class DrawListRenderer : IDisposable
     private int _blend = -1;
     private int _clip = -1;
     private DrawArea _area;
+    private readonly List<ReducedLayer> _layers = new();
+    private int _layerCount;
+    private DrawList? _preparedList;
+    private DrawArea _preparedArea;
+    private bool _reportedNoLayer;
 
     public DrawListRenderer(FontLibrary fonts) => _fonts = fonts;
 
@@ -36,10 +47,53 @@ public sealed class DrawListRenderer : IDisposable
     public int UploadedCount => _uploaded.Count;
 
     /// <summary>
+    /// Draws the list's runs of reduced resolution into their own surfaces, for the next <see cref="Draw"/> of the
+    /// same list and area. Call before the surface the list is drawn on is bound (before BeginDrawing or
+    /// BeginTextureMode): the library binds one surface at a time. Without it, or when a surface cannot be made,
+    /// those runs are drawn at full resolution.
+    /// </summary>
+    public void Prepare(DrawList list, DrawArea area)
+    {
+        _layerCount = 0;
+        _preparedList = list;
+        _preparedArea = area;
+        var i = 0;
+        while (i < list.Count)
+        {
+            var scale = ReducedScale(list[i]);
+            if (scale == 0f)
+            {
+                i++;
+                continue;
+            }
+            var end = i + 1;
+            while (end < list.Count && ReducedScale(list[end]) == scale) end++;
+            var layer = Layer(_layerCount, area, scale);
+            if (layer == null) return;
+            layer.Start = i;
+            layer.End = end;
+            Raylib.BeginTextureMode(layer.Surface);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            DrawRange(list, i, end, layer.Area, copyLayers: false);
+            Raylib.EndTextureMode();
+            _layerCount++;
+            i = end;
+        }
+    }
+
+    /// <summary>
     /// Draws every command of the list into that area of the bound surface; call between BeginDrawing and
     /// EndDrawing, or BeginTextureMode and EndTextureMode.
     /// </summary>
     public void Draw(DrawList list, DrawArea area)
+    {
+        var copy = ReferenceEquals(list, _preparedList) && area == _preparedArea;
+        DrawRange(list, 0, list.Count, area, copy);
+        _preparedList = null;
+        _layerCount = 0;
+    }
+
+    private void DrawRange(DrawList list, int from, int to, DrawArea area, bool copyLayers)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -52,11 +106,19 @@ public sealed class DrawListRenderer : IDisposable
         _clip = -2;
         var clips = list.Clips;
         var white = Rlgl.GetTextureIdDefault();
-        for (var i = 0; i < list.Count; i++)
+        var layer = 0;
+        for (var i = from; i < to; i++)
         {
+            if (copyLayers && layer < _layerCount && _layers[layer].Start == i)
+            {
+                CopyLayer(_layers[layer], clips);
+                i = _layers[layer].End - 1;
+                layer++;
+                continue;
+            }
             ref readonly var cmd = ref list[i];
             SetClip(cmd.Clip, clips);
-            SetBlend(cmd.Blend);
+            SetBlend((int)cmd.Blend);
             if (cmd.Mask.IsActive) (_mask ??= new MaskShader()).Use(cmd.Mask, TextureId(cmd.Mask.Texture!, white), area);
             else _mask?.End();
             switch (cmd.Kind)
@@ -64,7 +126,7 @@ public sealed class DrawListRenderer : IDisposable
                 case DrawKind.Quad:
                     var id = cmd.Texture == null ? white : TextureId(cmd.Texture, white);
                     if (LeavesNothing(cmd)) break;
-                    RlQuads.Emit(id, cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.Uv0, cmd.Uv1, RlQuads.ToBytes(cmd.Color));
+                    EmitQuad(cmd, id);
                     break;
                 case DrawKind.Text:
                     _fonts.Draw(cmd);
@@ -84,11 +146,101 @@ public sealed class DrawListRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    private static float ReducedScale(in DrawCommand cmd) => cmd.RenderScale is > 0f and < 1f ? cmd.RenderScale : 0f;
+
+    /// <summary>The kept surface of the n-th reduced run, sized for the area at that scale; null when none can be made.</summary>
+    private ReducedLayer? Layer(int ordinal, DrawArea area, float scale)
+    {
+        var width = Math.Max(1, (int)MathF.Ceiling(area.Width * scale));
+        var height = Math.Max(1, (int)MathF.Ceiling(area.Height * scale));
+        while (_layers.Count <= ordinal) _layers.Add(new ReducedLayer());
+        var layer = _layers[ordinal];
+        if (layer.Surface.Id == 0 || layer.Surface.Texture.Width != width || layer.Surface.Texture.Height != height)
+        {
+            if (layer.Surface.Id != 0) Raylib.UnloadRenderTexture(layer.Surface);
+            layer.Surface = Raylib.LoadRenderTexture(width, height);
+            if (layer.Surface.Id == 0)
+            {
+                if (!_reportedNoLayer) Log.Error($"[Renderer] no {width} x {height} surface for a reduced layer; drawn at full resolution");
+                _reportedNoLayer = true;
+                return null;
+            }
+            Raylib.SetTextureFilter(layer.Surface.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(layer.Surface.Texture, TextureWrap.Clamp);
+        }
+        layer.Area = new DrawArea(0, 0, width, height, height);
+        return layer;
+    }
+
+    // The layer's surface covers the virtual screen as the area does; render textures read back upside down.
+    private void CopyLayer(ReducedLayer layer, IReadOnlyList<Rect> clips)
+    {
+        _mask?.End();
+        SetClip(-1, clips);
+        SetBlend(CopyBlend);
+        var w = Letterbox.VirtualWidth;
+        var h = Letterbox.VirtualHeight;
+        RlQuads.Emit(layer.Surface.Texture.Id, Vector2.Zero, new Vector2(w, 0f), new Vector2(w, h), new Vector2(0f, h),
+            new Vector2(0f, 1f), new Vector2(1f, 0f), new RlQuads.Rgba(255, 255, 255, 255));
+    }
+
     // A quad of no alpha under the alpha or additive blend leaves the pixels as they were (a clear tap catcher,
     // a faded-out backdrop): on a software driver every such pixel still costs a blend.
     private static bool LeavesNothing(in DrawCommand cmd) =>
         cmd.Blend is BlendMode.Alpha or BlendMode.Additive &&
         (RlQuads.ToBytes(cmd.Color).A == 0 || cmd.Texture?.BackendHandle is GpuTexture { Clear: true });
+
+    // Texels of no alpha leave the pixels under the alpha and additive blends as they were, yet a software driver
+    // shades every pixel a quad covers: a quad is cut to the part of its texture that holds something (glows and
+    // outline tiles are mostly empty). The cut keeps each pixel's texture point, so what shows is the same.
+    private static void EmitQuad(in DrawCommand cmd, uint id)
+    {
+        var color = RlQuads.ToBytes(cmd.Color);
+        if (cmd.Blend is BlendMode.Alpha or BlendMode.Additive && cmd.Texture?.BackendHandle is GpuTexture { Trimmed: true } gpu)
+        {
+            // Mirrored quads run their texture backwards; the cut works on each side's own parameter.
+            if (!Cut(cmd.Uv0.X, cmd.Uv1.X, gpu.ContentMin.X, gpu.ContentMax.X, out var s0, out var s1) ||
+                !Cut(cmd.Uv0.Y, cmd.Uv1.Y, gpu.ContentMin.Y, gpu.ContentMax.Y, out var t0, out var t1))
+            {
+                return;
+            }
+            var whole = s0 <= 0f && s1 >= 1f && t0 <= 0f && t1 >= 1f;
+            // Only a parallelogram maps its texture evenly; any other quad is drawn whole.
+            if (!whole && Vector2.DistanceSquared(cmd.P0 + cmd.P2, cmd.P1 + cmd.P3) < 1e-4f)
+            {
+                var across = cmd.P1 - cmd.P0;
+                var down = cmd.P3 - cmd.P0;
+                var du = cmd.Uv1.X - cmd.Uv0.X;
+                var dv = cmd.Uv1.Y - cmd.Uv0.Y;
+                RlQuads.Emit(id, cmd.P0 + s0 * across + t0 * down, cmd.P0 + s1 * across + t0 * down,
+                    cmd.P0 + s1 * across + t1 * down, cmd.P0 + s0 * across + t1 * down,
+                    new Vector2(cmd.Uv0.X + s0 * du, cmd.Uv0.Y + t0 * dv), new Vector2(cmd.Uv0.X + s1 * du, cmd.Uv0.Y + t1 * dv), color);
+                return;
+            }
+        }
+        RlQuads.Emit(id, cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.Uv0, cmd.Uv1, color);
+    }
+
+    /// <summary>
+    /// The part [s0, s1] of 0..1 where a texture coordinate running from <paramref name="from"/> to
+    /// <paramref name="to"/> lies inside [min, max]; false when it never does.
+    /// </summary>
+    private static bool Cut(float from, float to, float min, float max, out float s0, out float s1)
+    {
+        var d = to - from;
+        if (MathF.Abs(d) < 1e-9f)
+        {
+            s0 = 0f;
+            s1 = 1f;
+            return from >= min && from <= max;
+        }
+        var a = (min - from) / d;
+        var b = (max - from) / d;
+        if (a > b) (a, b) = (b, a);
+        s0 = MathF.Max(0f, a);
+        s1 = MathF.Min(1f, b);
+        return s0 < s1;
+    }
 
     private static void DrawLine(in DrawCommand cmd, uint white)
     {
@@ -99,16 +251,19 @@ public sealed class DrawListRenderer : IDisposable
         RlQuads.Emit(white, cmd.P0 + n, cmd.P1 + n, cmd.P1 - n, cmd.P0 - n, Vector2.Zero, Vector2.One, RlQuads.ToBytes(cmd.Color));
     }
 
-    private void SetBlend(BlendMode mode)
+    private void SetBlend(int mode)
     {
-        if ((int)mode == _blend) return;
-        _blend = (int)mode;
+        if (mode == _blend) return;
+        _blend = mode;
         switch (mode)
         {
-            case BlendMode.Additive:
+            case CopyBlend:
+                Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlAdd, GlAdd);
+                break;
+            case (int)BlendMode.Additive:
                 Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, 1, 0, 1, GlAdd, GlAdd);
                 break;
-            case BlendMode.Multiply:
+            case (int)BlendMode.Multiply:
                 Rlgl.SetBlendFactorsSeparate(GlDstColor, GlOneMinusSrcAlpha, 0, 1, GlAdd, GlAdd);
                 break;
             default:
@@ -147,7 +302,7 @@ public sealed class DrawListRenderer : IDisposable
             {
                 Raylib.UpdateTexture(gpu.Texture, texture.Pixels);
                 gpu.Version = texture.Version;
-                gpu.Clear = AllClear(texture.Pixels);
+                gpu.SetContent(texture.Pixels, texture.Width, texture.Height);
             }
             return gpu.Texture.Id != 0 ? gpu.Texture.Id : white;
         }
@@ -173,19 +328,11 @@ public sealed class DrawListRenderer : IDisposable
             Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
         }
-        var handle = new GpuTexture(uploaded, texture.Version) { Clear = uploaded.Id != 0 && AllClear(texture.Pixels) };
+        var handle = new GpuTexture(uploaded, texture.Version);
+        if (uploaded.Id != 0) handle.SetContent(texture.Pixels, texture.Width, texture.Height);
         texture.BackendHandle = handle;
         if (uploaded.Id != 0) _uploaded.Add(handle);
         return uploaded.Id != 0 ? uploaded.Id : white;
-    }
-
-    private static bool AllClear(byte[] rgba)
-    {
-        for (var i = 3; i < rgba.Length; i += 4)
-        {
-            if (rgba[i] != 0) return false;
-        }
-        return true;
     }
 
     public void Dispose()
@@ -198,6 +345,19 @@ public sealed class DrawListRenderer : IDisposable
             gpu.Released = true;
         }
         _uploaded.Clear();
+        foreach (var layer in _layers)
+        {
+            if (layer.Surface.Id != 0) Raylib.UnloadRenderTexture(layer.Surface);
+        }
+        _layers.Clear();
+    }
+
+    private sealed class ReducedLayer
+    {
+        public RenderTexture2D Surface;
+        public DrawArea Area;
+        public int Start;
+        public int End;
     }
 
     private sealed class GpuTexture
@@ -213,6 +373,37 @@ public sealed class DrawListRenderer : IDisposable
         public bool Released { get; set; }
 
         /// <summary>Every pixel has zero alpha.</summary>
-        public bool Clear { get; set; }
+        public bool Clear { get; private set; }
+
+        /// <summary>Less than the whole texture holds any alpha: quads are cut to <see cref="ContentMin"/>..<see cref="ContentMax"/>.</summary>
+        public bool Trimmed { get; private set; }
+
+        /// <summary>The texture points (0..1) that can sample any alpha under bilinear filtering: the texels with alpha and one around.</summary>
+        public Vector2 ContentMin { get; private set; }
+
+        public Vector2 ContentMax { get; private set; }
+
+        public void SetContent(byte[] rgba, int width, int height)
+        {
+            int x0 = width, x1 = -1, y0 = height, y1 = -1;
+            for (var y = 0; y < height; y++)
+            {
+                var row = y * width * 4 + 3;
+                for (var x = 0; x < width; x++)
+                {
+                    if (rgba[row + x * 4] == 0) continue;
+                    if (x < x0) x0 = x;
+                    if (x > x1) x1 = x;
+                    if (y < y0) y0 = y;
+                    y1 = y;
+                }
+            }
+            Clear = x1 < 0;
+            // A sample reads the two texels nearest its point each way, so a texel's reach is half a texel more; one
+            // is kept for rounding.
+            ContentMin = Clear ? Vector2.Zero : new Vector2(Math.Max(0f, (x0 - 1f) / width), Math.Max(0f, (y0 - 1f) / height));
+            ContentMax = Clear ? Vector2.Zero : new Vector2(Math.Min(1f, (x1 + 2f) / width), Math.Min(1f, (y1 + 2f) / height));
+            Trimmed = !Clear && (ContentMin != Vector2.Zero || ContentMax != Vector2.One);
+        }
     }
 }

@@ -92,9 +92,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws the list into the picture's part of the window, the bars around it, and shows the frame.</summary>
     public void Present(DrawList list, DrawListRenderer renderer)
     {
+        var area = Area;
+        renderer.Prepare(list, area);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(BarColor));
-        var area = Area;
         // A clear inside a scissor clears only the picture.
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         Raylib.ClearBackground(ToRaylib(ClearColor));
@@ -124,6 +125,7 @@ public sealed class GameWindow : IDisposable
         }
         try
         {
+            renderer.Prepare(list, area);
             Raylib.BeginTextureMode(shot);
             Raylib.ClearBackground(ToRaylib(ClearColor));
             renderer.Draw(list, area);

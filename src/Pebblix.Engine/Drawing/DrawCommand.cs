@@ -37,4 +37,9 @@ public struct DrawCommand
     public float Thickness;
     /// <summary>The alpha mask the command is faded by; inactive (no texture) for almost every command.</summary>
     public MaskSampling Mask;
+    /// <summary>
+    /// The share of the picture's pixels, each way, the command is drawn at before it is scaled up to the picture
+    /// (see <see cref="UI.Canvas.RenderScale"/>); 0 or 1 for full resolution, the rule.
+    /// </summary>
+    public float RenderScale;
 }

@@ -26,6 +26,7 @@ public sealed class Canvas : Component, IRenderable
     private int _layerValue;
     private int _layerVersion = -1;
     private bool _reportedNoRect;
+    private float _renderScale = 1f;
 
     /// <summary>Overlay (screen space, the default) or world; nested canvases follow their root's mode.</summary>
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.Overlay;
@@ -43,6 +44,19 @@ public sealed class Canvas : Component, IRenderable
 
     /// <summary>Order inside the sorting layer; a higher order draws above and gets the pointer first.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// For a root canvas: the share of the picture's pixels, each way, its graphics are drawn at (0.25: a sixteenth
+    /// of the pixels), before one scaled, filtered copy covers the picture. Soft layers (a gradient backdrop, blurred
+    /// glows) look the same and cost a software renderer a fraction of their pixels. 1, the default, draws at full
+    /// resolution; nested canvases draw at their root's. Kept in each command (<see cref="DrawCommand.RenderScale"/>);
+    /// a backend without a window ignores it.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 1f / 64f, 1f) : 1f;
+    }
 
     /// <summary>For a nested canvas: use this canvas's own layer and order instead of its parent's.</summary>
     public bool OverrideSorting { get; set; }

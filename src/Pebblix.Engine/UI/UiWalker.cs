@@ -14,6 +14,8 @@ internal struct UiState
     public int ClipIndex;
     public int SortLayer;
     public int SortOrder;
+    /// <summary>The root canvas's <see cref="Canvas.RenderScale"/>, stamped on every command below.</summary>
+    public float RenderScale;
 }
 
 /// <summary>The reused scratch of one raycast.</summary>
@@ -82,6 +84,7 @@ internal static class UiWalker
         ClipIndex = -1,
         SortLayer = root.SortingLayerValue,
         SortOrder = root.SortingOrder,
+        RenderScale = root.RenderScale,
     };
 
     private static void DrawNode(SceneObject obj, UiState state, DrawList list, Camera2D? camera, in Matrix4x4 space, Canvas root)
@@ -101,6 +104,10 @@ internal static class UiWalker
                 var from = list.Count;
                 g.Draw(in painter);
                 if (g.Material != null) MaskedDrawing.Apply(list, from, g.Material, camera, space);
+                if (state.RenderScale < 1f)
+                {
+                    for (var k = from; k < list.Count; k++) list.Added(k).RenderScale = state.RenderScale;
+                }
             }
         }
         var children = obj.Transform.Children;

@@ -178,7 +178,10 @@ public static class HomeScene
     private static void BuildBackground(World world)
     {
         var backdrop = new SceneObject(world, "HomeBackground", null, ui: true);
-        backdrop.AddComponent<Canvas>().SortingOrder = -10;
+        var canvas = backdrop.AddComponent<Canvas>();
+        canvas.SortingOrder = -10;
+        // Only soft shapes here: drawn at a quarter of the picture's resolution each way, it looks the same.
+        canvas.RenderScale = 0.25f;
         var image = new SceneObject(world, "Gradient", backdrop.Transform, ui: true).AddComponent<Image>();
         image.Rect!.Stretch();
         // Wider and taller than the screen, so letterboxed windows see the same shade at the edges.
