@@ -70,6 +70,7 @@ public static class DesktopApp
         {
             FixedStep = options.FixedStep ? 1f / 60f : null,
             Random = options.Seed is { } seed ? new SystemRandomSource(seed) : null,
+            EffectsRandom = options.Seed is { } effectsSeed ? new SystemRandomSource(effectsSeed) : null,
             FontMetrics = fonts,
         });
         if (audio != null) world.Audio.Output = audio;
