@@ -111,8 +111,7 @@ public sealed class SimRunTests
             var moves = new BoardMoves().Find(LevelRun.Board);
             Assert.True(LevelRun.Tap(moves[0].X, moves[0].Y));
             run.RunUntilReady();
-            // The frame count is left out: the first level of a world takes a few frames more to come in.
-            return BoardJson.Start(LevelChoice.OfNumber(2), seed, BoardState.Take(), 0);
+            return BoardJson.Start(LevelChoice.OfNumber(2), seed, BoardState.Take(), run.Frames);
         }
 
         string fresh;
