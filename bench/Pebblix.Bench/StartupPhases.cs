@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
@@ -31,17 +32,20 @@ internal static class StartupPhases
     public static int Run()
     {
         var sinceStart = new SystemClock().UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var atMain = Compiled.Now();
         var result = "";
         var code = 0;
-        var t = new Thread(() => code = Measure(sinceStart.TotalMilliseconds, out result), Pebblix.Sim.LevelRun.ThreadStackBytes);
+        var t = new Thread(() => code = Measure(sinceStart.TotalMilliseconds, atMain, out result), Pebblix.Sim.LevelRun.ThreadStackBytes);
         t.Start();
         t.Join();
         (code == 0 ? Console.Out : Console.Error).WriteLine(result);
         return code;
     }
 
-    private static int Measure(double processMs, out string result)
+    private static int Measure(double processMs, Compiled atMain, out string result)
     {
+        // This thread's own compiling counts from here.
+        atMain = atMain with { ThreadMs = Compiled.Now().ThreadMs };
         var folder = Path.Combine(Path.GetTempPath(), "pebblix-startup-" + Guid.NewGuid().ToString("N"));
         var content = Pebblix.Sim.ContentFolder.Find();
         if (content == null)
@@ -66,6 +70,7 @@ internal static class StartupPhases
             PebblixGame.Register(world, services);
             world.Scenes.LoadNow(world.Scenes.Registered[0]);
             var registerMs = clock.Elapsed.TotalMilliseconds;
+            var registered = Compiled.Now();
             watch.Start(clock);
             var frames = 0;
             while (!watch.Done && frames < MaxFrames)
@@ -81,7 +86,7 @@ internal static class StartupPhases
                 result = $"the first board did not take a tap within {MaxFrames} frames; last phase reached: {watch.Reached}";
                 return 1;
             }
-            result = watch.Json(processMs, registerMs);
+            result = watch.Json(processMs, atMain, registerMs, registered);
             return 0;
         }
         finally
@@ -109,6 +114,7 @@ internal static class StartupPhases
     {
         private readonly double[] _wallMs = new double[phases.Length];
         private readonly int[] _frames = new int[phases.Length];
+        private readonly Compiled[] _compiled = new Compiled[phases.Length];
         private readonly int _thread = Environment.CurrentManagedThreadId;
         private Stopwatch? _clock;
         private int _next;
@@ -127,28 +133,45 @@ internal static class StartupPhases
             if (!message.StartsWith(phases[_next].Line, StringComparison.Ordinal)) return;
             _wallMs[_next] = _clock.Elapsed.TotalMilliseconds;
             _frames[_next] = Frame + 1;
+            _compiled[_next] = Compiled.Now();
             _next++;
         }
 
-        public string Json(double processMs, double registerMs)
+        public string Json(double processMs, Compiled atMain, double registerMs, Compiled registered)
         {
             var c = CultureInfo.InvariantCulture;
             var parts = new List<string>
             {
-                string.Format(c, "{{\"phase\":\"process start to Main\",\"wallMs\":{0:0.0},\"gameMs\":0}}", processMs),
-                string.Format(c, "{{\"phase\":\"world, game registered, first scene\",\"wallMs\":{0:0.0},\"gameMs\":0}}", registerMs),
+                Phase(c, "process start to Main", processMs, 0, null, atMain with { ThreadMs = 0 }, default),
+                Phase(c, "world, game registered, first scene", registerMs, 0, null, registered, atMain),
             };
             double wall = registerMs;
             var frames = 0;
+            var compiled = registered;
             for (var i = 0; i < phases.Length; i++)
             {
-                parts.Add(string.Format(c, "{{\"phase\":\"{0}\",\"wallMs\":{1:0.0},\"gameMs\":{2:0.0},\"frames\":{3}}}",
-                    phases[i].Name, _wallMs[i] - wall, (_frames[i] - frames) * 1000.0 / 60.0, _frames[i] - frames));
+                parts.Add(Phase(c, phases[i].Name, _wallMs[i] - wall, (_frames[i] - frames) * 1000.0 / 60.0, _frames[i] - frames, _compiled[i], compiled));
                 wall = _wallMs[i];
                 frames = _frames[i];
+                compiled = _compiled[i];
             }
-            return string.Format(c, "{{\"startup\":[{0}],\"totalWallMs\":{1:0.0},\"totalGameMs\":{2:0.0}}}",
-                string.Join(",", parts), processMs + wall, frames * 1000.0 / 60.0);
+            return string.Format(c, "{{\"startup\":[{0}],\"totalWallMs\":{1:0.0},\"totalGameMs\":{2:0.0},\"totalJitMs\":{3:0.0},\"totalMethodsCompiled\":{4}}}",
+                string.Join(",", parts), processMs + wall, frames * 1000.0 / 60.0, compiled.Ms, compiled.Methods);
         }
+
+        // A phase's wall and game time, and the compiling done in it (all threads).
+        private static string Phase(CultureInfo c, string name, double wallMs, double gameMs, int? frames, Compiled end, Compiled start) =>
+            string.Format(c, "{{\"phase\":\"{0}\",\"wallMs\":{1:0.0},\"gameMs\":{2:0.0},{3}\"jitMs\":{4:0.0},\"jitMsOnGameThread\":{5:0.0},\"methodsCompiled\":{6}}}",
+                name, wallMs, gameMs, frames is { } f ? $"\"frames\":{f}," : "", end.Ms - start.Ms, end.ThreadMs - start.ThreadMs, end.Methods - start.Methods);
+    }
+
+    /// <summary>
+    /// The runtime's compiling so far: time spent on every thread (the background promotion to optimised code
+    /// included), the part of it on the calling thread (what the game waited for), and methods compiled.
+    /// </summary>
+    private readonly record struct Compiled(double Ms, double ThreadMs, long Methods)
+    {
+        public static Compiled Now() => new(JitInfo.GetCompilationTime().TotalMilliseconds,
+            JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, JitInfo.GetCompiledMethodCount());
     }
 }
