@@ -58,6 +58,8 @@ internal static class StartupPhases
         try
         {
             var clock = Stopwatch.StartNew();
+            // As the desktop program does before it opens its window.
+            PebblixGame.StartMakingAhead();
             using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
             var paths = AppPaths.Resolve(Path.Combine(folder, "saves"), Path.Combine(folder, "settings"), Path.Combine(folder, "state"), new Hashtable());
             var services = new GameServices

@@ -27,6 +27,9 @@ public static class DesktopApp
             return Program.ExitNoDisplay;
         }
 
+        // Sounds and pictures are made on worker threads while the window, the fonts and the start-up take their time.
+        PebblixGame.StartMakingAhead();
+
         var paths = AppPaths.FromEnvironment(options.DataDir, options.ConfigDir, options.StateDir);
         paths.EnsureCreated();
         using var logging = DesktopLogging.Start(paths.StateRoot);

@@ -42,4 +42,19 @@ public static class PebblixGame
         Level.ObstacleCheckScene.Register(world);
         Level.EffectCheckScene.Register(world);
     }
+
+    /// <summary>
+    /// Starts making, on worker threads, what the start and the first boards need that depends on no world: the
+    /// stock sounds (the music loops first) and the pictures of the board, its items and its special nodes, which
+    /// the level scene's pools all show when they are first filled. The game's own waits (the loading screen, the
+    /// player's tap on play, the iris, the hold before the level) leave the time for it. Returns at once; asked
+    /// again, it does nothing. A host calls it as early as it can; the first scene calls it too.
+    /// </summary>
+    public static void StartMakingAhead()
+    {
+        Engine.Audio.GameSounds.MakeAhead();
+        Puzzle.BoardArt.PaintAhead();
+        Puzzle.ItemArt.PaintAhead();
+        Puzzle.SpecialNodeArt.PaintAhead();
+    }
 }

@@ -36,6 +36,7 @@ public static class GameStartup
         }, ui: true);
         world.Scenes.Register(TransToFirstScene.SceneName, static w =>
         {
+            PebblixGame.StartMakingAhead();
             // The popup loader and the sound manager live for the whole run, from the first scene on.
             StartupHooks.Current.UiRuntime?.Invoke(w);
             new SceneObject(w, TransToFirstScene.SceneName).AddComponent<TransToFirstScene>();
