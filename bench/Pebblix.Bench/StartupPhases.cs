@@ -11,9 +11,10 @@ namespace Pebblix.Bench;
 
 /// <summary>
 /// The game's own start, headless on a fixed 1/60 s step over fresh folders: from process start to the first
-/// board that takes a tap, split at the log lines that end each phase; the start screen's play is pressed at once. For each phase it prints the wall time
-/// and the game time it took (frames / 60): game time is the waits and animations the game's rules define, wall
-/// time beyond the frames' own cost is loading work. JSON on one line.
+/// board that takes a tap, split at the log lines that end each phase; the start screen's play is pressed at once.
+/// For each phase it prints the wall time, the game time (frames / 60: the waits and animations the game's rules
+/// define), the time beyond the game time a window would show (the excess of every frame over its 1/60 s; before
+/// the first frame, all of it) and the compiling done meanwhile. JSON on one line.
 /// </summary>
 internal static class StartupPhases
 {
@@ -73,14 +74,16 @@ internal static class StartupPhases
             world.Scenes.LoadNow(world.Scenes.Registered[0]);
             var registerMs = clock.Elapsed.TotalMilliseconds;
             var registered = Compiled.Now();
-            watch.Start(clock);
+            watch.Start();
             var frames = 0;
             while (!watch.Done && frames < MaxFrames)
             {
                 watch.Frame = frames;
+                var frameStart = clock.Elapsed.TotalMilliseconds;
                 world.Step(1f / 60f);
                 frames++;
                 PressPlay();
+                watch.FrameTook(clock.Elapsed.TotalMilliseconds - frameStart);
             }
             world.Shutdown();
             if (!watch.Done)
@@ -114,11 +117,11 @@ internal static class StartupPhases
 
     private sealed class PhaseWatch((string Name, string Line)[] phases) : ILogSink
     {
-        private readonly double[] _wallMs = new double[phases.Length];
         private readonly int[] _frames = new int[phases.Length];
         private readonly Compiled[] _compiled = new Compiled[phases.Length];
+        private readonly List<double> _frameMs = new();
         private readonly int _thread = Environment.CurrentManagedThreadId;
-        private Stopwatch? _clock;
+        private bool _started;
         private int _next;
 
         public int Frame { get; set; }
@@ -127,13 +130,29 @@ internal static class StartupPhases
 
         public string Reached => _next == 0 ? "none" : phases[_next - 1].Name;
 
-        public void Start(Stopwatch clock) => _clock = clock;
+        /// <summary>From now on the phases' lines count.</summary>
+        public void Start() => _started = true;
+
+        /// <summary>The wall time of the frame just stepped.</summary>
+        public void FrameTook(double ms) => _frameMs.Add(ms);
+
+        // What the frames from..to (exclusive) took, and took beyond their 1/60 s: in the window a frame that fits
+        // its slot costs nothing the game's own waits do not, one that does not delays everything after it by the excess.
+        private (double Wall, double Beyond) Took(int from, int to)
+        {
+            var (wall, beyond) = (0.0, 0.0);
+            for (var i = from; i < to && i < _frameMs.Count; i++)
+            {
+                wall += _frameMs[i];
+                beyond += Math.Max(0.0, _frameMs[i] - 1000.0 / 60.0);
+            }
+            return (wall, beyond);
+        }
 
         public void Write(LogLevel level, DateTime utcTime, string message)
         {
-            if (Environment.CurrentManagedThreadId != _thread || _clock == null || Done) return;
+            if (Environment.CurrentManagedThreadId != _thread || !_started || Done) return;
             if (!message.StartsWith(phases[_next].Line, StringComparison.Ordinal)) return;
-            _wallMs[_next] = _clock.Elapsed.TotalMilliseconds;
             _frames[_next] = Frame + 1;
             _compiled[_next] = Compiled.Now();
             _next++;
@@ -144,27 +163,32 @@ internal static class StartupPhases
             var c = CultureInfo.InvariantCulture;
             var parts = new List<string>
             {
-                Phase(c, "process start to Main", processMs, 0, null, atMain with { ThreadMs = 0 }, default),
-                Phase(c, "world, game registered, first scene", registerMs, 0, null, registered, atMain),
+                Phase(c, "process start to Main", processMs, 0, null, processMs, atMain with { ThreadMs = 0 }, default),
+                Phase(c, "world, game registered, first scene", registerMs, 0, null, registerMs, registered, atMain),
             };
-            double wall = registerMs;
+            var wall = processMs + registerMs;
             var frames = 0;
             var compiled = registered;
+            var beyond = processMs + registerMs;
             for (var i = 0; i < phases.Length; i++)
             {
-                parts.Add(Phase(c, phases[i].Name, _wallMs[i] - wall, (_frames[i] - frames) * 1000.0 / 60.0, _frames[i] - frames, _compiled[i], compiled));
-                wall = _wallMs[i];
+                // A phase ends with the frame that logs its line.
+                var took = Took(frames, _frames[i]);
+                wall += took.Wall;
+                beyond += took.Beyond;
+                parts.Add(Phase(c, phases[i].Name, took.Wall, (_frames[i] - frames) * 1000.0 / 60.0, _frames[i] - frames, took.Beyond, _compiled[i], compiled));
                 frames = _frames[i];
                 compiled = _compiled[i];
             }
-            return string.Format(c, "{{\"startup\":[{0}],\"totalWallMs\":{1:0.0},\"totalGameMs\":{2:0.0},\"totalJitMs\":{3:0.0},\"totalMethodsCompiled\":{4}}}",
-                string.Join(",", parts), processMs + wall, frames * 1000.0 / 60.0, compiled.Ms, compiled.Methods);
+            return string.Format(c, "{{\"startup\":[{0}],\"totalWallMs\":{1:0.0},\"totalGameMs\":{2:0.0},\"totalBeyondMs\":{3:0.0},\"totalJitMs\":{4:0.0},\"totalMethodsCompiled\":{5}}}",
+                string.Join(",", parts), wall, frames * 1000.0 / 60.0, beyond, compiled.Ms, compiled.Methods);
         }
 
-        // A phase's wall and game time, and the compiling done in it (all threads).
-        private static string Phase(CultureInfo c, string name, double wallMs, double gameMs, int? frames, Compiled end, Compiled start) =>
-            string.Format(c, "{{\"phase\":\"{0}\",\"wallMs\":{1:0.0},\"gameMs\":{2:0.0},{3}\"jitMs\":{4:0.0},\"jitMsOnGameThread\":{5:0.0},\"methodsCompiled\":{6}}}",
-                name, wallMs, gameMs, frames is { } f ? $"\"frames\":{f}," : "", end.Ms - start.Ms, end.ThreadMs - start.ThreadMs, end.Methods - start.Methods);
+        // A phase's wall and game time, the time it takes in the window beyond its game time (before the first frame
+        // all of it), and the compiling done in it (all threads).
+        private static string Phase(CultureInfo c, string name, double wallMs, double gameMs, int? frames, double beyondMs, Compiled end, Compiled start) =>
+            string.Format(c, "{{\"phase\":\"{0}\",\"wallMs\":{1:0.0},\"gameMs\":{2:0.0},{3}\"beyondMs\":{4:0.0},\"jitMs\":{5:0.0},\"jitMsOnGameThread\":{6:0.0},\"methodsCompiled\":{7}}}",
+                name, wallMs, gameMs, frames is { } f ? $"\"frames\":{f}," : "", beyondMs, end.Ms - start.Ms, end.ThreadMs - start.ThreadMs, end.Methods - start.Methods);
     }
 
     /// <summary>

@@ -12,6 +12,8 @@ namespace Pebblix;
 /// </summary>
 public static class PebblixGame
 {
+    private static int _levelReaderWarmed;
+
     /// <summary>
     /// Registers the game's scenes and templates. Nothing is built or loaded here; the host loads a scene after.
     /// </summary>
@@ -45,14 +47,16 @@ public static class PebblixGame
 
     /// <summary>
     /// Starts making, on worker threads, what the start and the first boards need that depends on no world: the
-    /// stock sounds (the music loops first) and the pictures of the board, its items and its special nodes, which
-    /// the level scene's pools all show when they are first filled. The game's own waits (the loading screen, the
+    /// stock sounds (the music loops first), the level reader's JSON machinery (the tutorials' check reads levels
+    /// at start-up) and the pictures of the board, its items and its special nodes, which the level scene's pools
+    /// all show when they are first filled. The game's own waits (the loading screen, the
     /// player's tap on play, the iris, the hold before the level) leave the time for it. Returns at once; asked
     /// again, it does nothing. A host calls it as early as it can; the first scene calls it too.
     /// </summary>
     public static void StartMakingAhead()
     {
         Engine.Audio.GameSounds.MakeAhead();
+        if (Interlocked.Exchange(ref _levelReaderWarmed, 1) == 0) AheadWork.Add(Puzzle.LevelFile.WarmUp);
         Puzzle.BoardArt.PaintAhead();
         Puzzle.ItemArt.PaintAhead();
         Puzzle.SpecialNodeArt.PaintAhead();
