@@ -1,5 +1,6 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Assets;
+using Pebblix.Engine.Painting;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.Storage;
 
@@ -55,10 +56,33 @@ public static class PebblixGame
     /// </summary>
     public static void StartMakingAhead()
     {
+        // Queued first, needed first: the start-up's own sounds, then the pictures of the first board.
         Engine.Audio.GameSounds.MakeAhead();
-        if (Interlocked.Exchange(ref _levelReaderWarmed, 1) == 0) AheadWork.Add(Puzzle.LevelFile.WarmUp);
+        if (Interlocked.Exchange(ref _levelReaderWarmed, 1) == 0) AheadWork.Add(Puzzle.LevelFile.WarmUp, soon: true);
         Puzzle.BoardArt.PaintAhead();
         Puzzle.ItemArt.PaintAhead();
         Puzzle.SpecialNodeArt.PaintAhead();
+    }
+
+    // The families of pictures the start paints before the first board takes a tap (the start-up background, the
+    // home screen, the popups, the level's HUD, the tutorial): all painted from their arguments alone.
+    private static readonly string[] StartPictureFamilies = ["startup/", "home/", "ui/", "level/", "tutorial/"];
+
+    /// <summary>
+    /// Starts painting on worker threads the pictures of <paramref name="world"/>'s library that the start shows
+    /// before the first board (see <see cref="TextureLibrary.PaintAhead"/>); the first scene calls it once the game
+    /// is registered. Returns at once.
+    /// </summary>
+    public static void PaintStartPicturesAhead(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Textures.PaintAhead(static name =>
+        {
+            foreach (var family in StartPictureFamilies)
+            {
+                if (name.StartsWith(family, StringComparison.Ordinal)) return true;
+            }
+            return false;
+        });
     }
 }

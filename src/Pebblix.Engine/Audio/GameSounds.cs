@@ -36,7 +36,7 @@ public static class GameSounds
         foreach (var name in SoundNames.All.OrderBy(n => SoundNames.IsMusic(n) ? 0 : 1))
         {
             var made = Once(name);
-            if (!made.IsValueCreated) AheadWork.Add(() => _ = made.Value);
+            if (!made.IsValueCreated) AheadWork.Add(() => _ = made.Value, soon: true);
         }
     }
 

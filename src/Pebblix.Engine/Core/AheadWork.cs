@@ -10,20 +10,22 @@ namespace Pebblix.Engine;
 /// </summary>
 public static class AheadWork
 {
-    private static readonly ConcurrentQueue<Action> Queue = new();
+    private static readonly ConcurrentQueue<Action> Soon = new();
+    private static readonly ConcurrentQueue<Action> Later = new();
     private static int _workers;
 
     /// <summary>Workers at once: a few, so the game's own thread keeps a core.</summary>
     public static int Workers => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     /// <summary>
-    /// Queues a piece of work and returns at once. A piece that throws is dropped here; its first use meets the
-    /// failure (a lazy value keeps it) as it would have without running ahead.
+    /// Queues a piece of work and returns at once; pieces queued with <paramref name="soon"/> (needed within the
+    /// next frames) go before the others. A piece that throws is dropped here; its first use meets the failure as it
+    /// would have without running ahead.
     /// </summary>
-    public static void Add(Action work)
+    public static void Add(Action work, bool soon = false)
     {
         ArgumentNullException.ThrowIfNull(work);
-        Queue.Enqueue(work);
+        (soon ? Soon : Later).Enqueue(work);
         StartWorkers();
     }
 
@@ -33,7 +35,7 @@ public static class AheadWork
         while (true)
         {
             var running = Volatile.Read(ref _workers);
-            if (running >= wanted || Queue.IsEmpty) return;
+            if (running >= wanted || (Soon.IsEmpty && Later.IsEmpty)) return;
             if (Interlocked.CompareExchange(ref _workers, running + 1, running) == running)
                 ThreadPool.UnsafeQueueUserWorkItem(static _ => Run(), null);
         }
@@ -43,7 +45,7 @@ public static class AheadWork
     {
         try
         {
-            while (Queue.TryDequeue(out var work))
+            while (Soon.TryDequeue(out var work) || Later.TryDequeue(out work))
             {
                 try
                 {

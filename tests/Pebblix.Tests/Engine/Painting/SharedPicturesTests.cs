@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Audio;
+using Pebblix.Engine.Logging;
 using Pebblix.Engine.Painting;
 
 namespace Pebblix.Tests.Engine.Painting;
@@ -60,6 +61,50 @@ public sealed class SharedPicturesTests
         Assert.Equal(16f, set.Get(world, "dot").Width);
         // A name the set does not paint goes to the world's library: the checker, never an exception.
         Assert.Same(world.Textures.Placeholder, set.Get(world, "unknown"));
+    }
+
+    [Fact]
+    public void A_library_paints_ahead_only_the_pictures_picked_and_hands_out_the_same_pixels_and_borders()
+    {
+        using var ahead = NewWorld();
+        using var onUse = NewWorld();
+        var aheadPaints = 0;
+        foreach (var world in new[] { ahead, onUse })
+        {
+            var counted = world == ahead;
+            foreach (var (name, (w, h, paint)) in Painters(() => { if (counted) Interlocked.Increment(ref aheadPaints); }))
+                world.Textures.Register("pick/" + name, w, h, paint, new Vector4(2, 1, 2, 1));
+            world.Textures.Register("other", 4, 4, c => { if (counted) Interlocked.Increment(ref aheadPaints); c.Clear(Color.White); });
+        }
+        ahead.Textures.PaintAhead(n => n.StartsWith("pick/", StringComparison.Ordinal));
+        ahead.Textures.PaintAhead(n => n.StartsWith("pick/", StringComparison.Ordinal));
+        foreach (var name in new[] { "pick/dot", "pick/ring" })
+        {
+            var sprite = ahead.Textures.GetSprite(name);
+            var expected = onUse.Textures.GetSprite(name);
+            Assert.Same(sprite, ahead.Textures.GetSprite(name));
+            Assert.Equal((expected.Width, expected.Height, expected.Border), (sprite.Width, sprite.Height, sprite.Border));
+            Assert.Equal(expected.Texture.Pixels, sprite.Texture.Pixels);
+        }
+        Assert.Equal(2, Volatile.Read(ref aheadPaints));
+        ahead.Textures.GetSprite("other");
+        Assert.Equal(3, Volatile.Read(ref aheadPaints));
+        Assert.Equal(3, ahead.Textures.PaintedCount);
+    }
+
+    [Fact]
+    public void A_picture_painted_ahead_that_fails_is_logged_at_its_request_and_one_registered_again_is_painted_anew()
+    {
+        using var world = NewWorld();
+        world.Textures.Register("pick/broken", 8, 8, _ => throw new InvalidOperationException("no paint"));
+        world.Textures.Register("pick/replaced", 8, 8, c => c.Clear(Color.Red));
+        world.Textures.PaintAhead(_ => true);
+        world.Textures.Register("pick/replaced", 8, 8, c => c.Clear(Color.Blue));
+        using var log = Log.Capture();
+        Assert.Same(world.Textures.Placeholder, world.Textures.GetSprite("pick/broken"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("painting 'pick/broken' failed", StringComparison.Ordinal));
+        var blue = world.Textures.GetSprite("pick/replaced").Texture.Pixels;
+        Assert.Equal((0, 0, 255, 255), (blue[0], blue[1], blue[2], blue[3]));
     }
 
     [Fact]
