@@ -27,7 +27,9 @@ public static class DesktopApp
             return Program.ExitNoDisplay;
         }
 
-        // Sounds and pictures are made on worker threads while the window, the fonts and the start-up take their time.
+        // Font files, sounds and pictures are read and made on worker threads while the window opens and the
+        // start-up runs: the fonts first, as they are needed first.
+        FontFiles.ReadAhead();
         PebblixGame.StartMakingAhead();
 
         var paths = AppPaths.FromEnvironment(options.DataDir, options.ConfigDir, options.StateDir);
