@@ -58,9 +58,17 @@ public static class PebblixGame
     {
         // Queued first, needed first: the start-up's own sounds, then the pictures of the first board.
         Engine.Audio.GameSounds.MakeAhead();
-        if (Interlocked.Exchange(ref _levelReaderWarmed, 1) == 0) AheadWork.Add(Puzzle.LevelFile.WarmUp, soon: true);
+        if (Interlocked.Exchange(ref _levelReaderWarmed, 1) == 0)
+        {
+            AheadWork.Add(Puzzle.LevelFile.WarmUp, soon: true);
+            // The records the start reads next: the node rules (the tutorials' check), the level scene's tuning.
+            AheadWork.Add(() => Puzzle.PuzzleJson.WarmUp(typeof(Puzzle.GameData), typeof(Puzzle.NodeBasicPropList)), soon: true);
+            AheadWork.Add(() => Puzzle.PuzzleJson.WarmUp([.. Puzzle.PuzzleConfigurations.LevelSceneTypes]), soon: true);
+        }
+        // In the order the level scene fills its pools.
         Puzzle.BoardArt.PaintAhead();
         Puzzle.ItemArt.PaintAhead();
+        Puzzle.ObstacleArt.PaintAhead();
         Puzzle.SpecialNodeArt.PaintAhead();
     }
 

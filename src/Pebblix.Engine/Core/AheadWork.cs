@@ -15,7 +15,7 @@ public static class AheadWork
     private static int _workers;
 
     /// <summary>Workers at once: a few, so the game's own thread keeps a core.</summary>
-    public static int Workers => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    public static int Workers => Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
     /// <summary>
     /// Queues a piece of work and returns at once; pieces queued with <paramref name="soon"/> (needed within the
