@@ -13,7 +13,7 @@ namespace Pebblix;
 /// </summary>
 public static class PebblixGame
 {
-    private static int _levelReaderWarmed;
+    private static int _aheadStarted;
 
     /// <summary>
     /// Registers the game's scenes and templates. Nothing is built or loaded here; the host loads a scene after.
@@ -56,20 +56,22 @@ public static class PebblixGame
     /// </summary>
     public static void StartMakingAhead()
     {
-        // Queued first, needed first: the start-up's own sounds, then the pictures of the first board.
-        Engine.Audio.GameSounds.MakeAhead();
-        if (Interlocked.Exchange(ref _levelReaderWarmed, 1) == 0)
+        if (Interlocked.Exchange(ref _aheadStarted, 1) != 0) return;
+        // Even the queueing has its cost (the pictures' painters are gathered first): a worker does it too.
+        AheadWork.Add(static () =>
         {
+            // Queued first, needed first: the start-up's own sounds and records, then the pictures of the first board.
+            Engine.Audio.GameSounds.MakeAhead();
             AheadWork.Add(Puzzle.LevelFile.WarmUp, soon: true);
             // The records the start reads next: the node rules (the tutorials' check), the level scene's tuning.
-            AheadWork.Add(() => Puzzle.PuzzleJson.WarmUp(typeof(Puzzle.GameData), typeof(Puzzle.NodeBasicPropList)), soon: true);
-            AheadWork.Add(() => Puzzle.PuzzleJson.WarmUp([.. Puzzle.PuzzleConfigurations.LevelSceneTypes]), soon: true);
-        }
-        // In the order the level scene fills its pools.
-        Puzzle.BoardArt.PaintAhead();
-        Puzzle.ItemArt.PaintAhead();
-        Puzzle.ObstacleArt.PaintAhead();
-        Puzzle.SpecialNodeArt.PaintAhead();
+            AheadWork.Add(static () => Puzzle.PuzzleJson.WarmUp(typeof(Puzzle.GameData), typeof(Puzzle.NodeBasicPropList)), soon: true);
+            AheadWork.Add(static () => Puzzle.PuzzleJson.WarmUp([.. Puzzle.PuzzleConfigurations.LevelSceneTypes]), soon: true);
+            // In the order the level scene fills its pools.
+            Puzzle.BoardArt.PaintAhead();
+            Puzzle.ItemArt.PaintAhead();
+            Puzzle.ObstacleArt.PaintAhead();
+            Puzzle.SpecialNodeArt.PaintAhead();
+        }, soon: true);
     }
 
     // The families of pictures the start paints before the first board takes a tap (the start-up background, the
