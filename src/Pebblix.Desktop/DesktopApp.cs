@@ -27,6 +27,11 @@ public static class DesktopApp
             return Program.ExitNoDisplay;
         }
 
+        // Font files, sounds and pictures are read and made on worker threads while the window opens and the
+        // start-up runs: the fonts first, as they are needed first.
+        FontFiles.ReadAhead();
+        PebblixGame.StartMakingAhead();
+
         var paths = AppPaths.FromEnvironment(options.DataDir, options.ConfigDir, options.StateDir);
         paths.EnsureCreated();
         using var logging = DesktopLogging.Start(paths.StateRoot);
