@@ -135,10 +135,9 @@ public sealed class PuzzleNodeFSM : FSMSystem
             _pendingTrans = StateUniqueId.None;
             TransitionTo(pending);
         }
-        var current = mCurrentState as PuzzleNodeState;
-        current?.Reason(mOwner);
-        // Cast again only when Reason moved the machine on.
-        if (!ReferenceEquals(current, mCurrentState)) current = mCurrentState as PuzzleNodeState;
-        current?.Act(mOwner);
+        // Every state of this machine is a node state (a transition only ever leads to one of its own), so the
+        // hooks are called without a cast.
+        mCurrentState?.Reason(mOwner);
+        mCurrentState?.Act(mOwner);
     }
 }
