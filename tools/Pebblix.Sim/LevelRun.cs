@@ -266,8 +266,10 @@ internal sealed class LevelRun : IDisposable
         for (var i = 0; i <= maxFrames; i++)
         {
             if (EndScreen != ScreenAct.None) return RunPhase.Ended;
-            if (Game is { State: not (GameState.LastBonus or GameState.GameOver) } game) MovesLeft = game.Level.LeftStep;
-            if (IsEnded)
+            // The game is looked up once a frame for both questions below.
+            var game = Game;
+            if (game is { State: not (GameState.LastBonus or GameState.GameOver) }) MovesLeft = game.Level.LeftStep;
+            if (game == null || game.IsGameEnd())
             {
                 var act = SimScreens.Act(World, ref _continuesLeft);
                 if (act == ScreenAct.Continue) ContinuesTaken++;
