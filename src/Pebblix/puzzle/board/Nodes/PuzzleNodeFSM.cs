@@ -154,7 +154,9 @@ public sealed class PuzzleNodeFSM : FSMSystem
     /// </summary>
     public void Update()
     {
-        var state = mOwner.SceneHost?.State ?? GameState.Running;
+        // Asked by every node every frame: the game's own scene is asked directly, any other through its interface.
+        var host = mOwner.SceneHost;
+        var state = host is PuzzleSceneInstance scene ? scene.State : host?.State ?? GameState.Running;
         if (state == GameState.GameOver || (int)state < 0 || (int)state > (int)GameState.ReStarting) return;
         if (_pendingTrans != StateUniqueId.None)
         {
