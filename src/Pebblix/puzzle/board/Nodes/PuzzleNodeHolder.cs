@@ -63,7 +63,8 @@ public sealed class PuzzleNodeHolder
             for (var i = 0; i < _pendingRemoveList.Count; i++) _nodes.Remove(_pendingRemoveList[i]);
             _pendingRemoveList.Clear();
         }
-        PuzzlePopEngineServices.Current?.ResetNodeTypeCache();
+        // The tap finder's frame cache serves the item marks alone: a world that draws no marks leaves it be.
+        if (!SkipsDrawOnlyWork) PuzzlePopEngineServices.Current?.ResetNodeTypeCache();
         var count = _nodes.Count;
         if (stats == null)
         {
