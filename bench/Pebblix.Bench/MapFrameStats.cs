@@ -18,7 +18,8 @@ namespace Pebblix.Bench;
 /// the draw list: the game starts on the shipped content with a profile that has cleared one level, the map is
 /// opened, then every measured frame moves the map by <see cref="StepUnits"/> (a brisk flick) and runs the frame
 /// (paging, the HUD's timers, drawing). Prints the median and p99 frame time, gen-0 collections, bytes per frame and
-/// the pages made as JSON.
+/// the pages made as JSON. With <c>idle</c> the map stands still where it opened (the home screen as a player leaves
+/// it lying).
 /// </summary>
 internal static class MapFrameStats
 {
@@ -28,7 +29,7 @@ internal static class MapFrameStats
     private const int WarmUpFrames = 300;
     private const float Dt = 1f / 60f;
 
-    public static int Run(int frames)
+    public static int Run(int frames, bool idle = false)
     {
         var content = ContentFolder.Find();
         if (content == null)
@@ -39,7 +40,7 @@ internal static class MapFrameStats
         var result = "";
         var code = 0;
         // A world is the thread's: measure on a fresh thread so nothing else is current.
-        var t = new Thread(() => code = Measure(content, frames, out result), 64 * 1024 * 1024);
+        var t = new Thread(() => code = Measure(content, frames, idle, out result), 64 * 1024 * 1024);
         t.Start();
         t.Join();
         if (code != 0)
@@ -51,7 +52,7 @@ internal static class MapFrameStats
         return 0;
     }
 
-    private static int Measure(string content, int frames, out string result)
+    private static int Measure(string content, int frames, bool idle, out string result)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pebblix-map-bench-" + Guid.NewGuid().ToString("N"));
         using var log = new SimLog(echoErrors: false);
@@ -83,16 +84,17 @@ internal static class MapFrameStats
             var y = 0f;
             var direction = -1f;
             var pages = 0;
+            var step = idle ? 0f : StepUnits;
             void Frame()
             {
-                y += direction * StepUnits;
+                y += direction * step;
                 if (y <= -top || y >= 0f)
                 {
                     y = Math.Clamp(y, -top, 0f);
                     direction = -direction;
                 }
                 var before = map.m_CurSceneList.Count > 0 ? map.m_CurSceneList[0] : null;
-                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
+                if (!idle) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
                 world.Tick(Dt);
                 world.Render(list);
                 world.EndFrame();
@@ -116,9 +118,9 @@ internal static class MapFrameStats
             }
             Array.Sort(times);
             result = string.Format(CultureInfo.InvariantCulture,
-                "{{\"scene\":\"home-map-scroll\",\"frames\":{0},\"mapUnits\":{1:0},\"stepUnits\":{2:0},\"medianMs\":{3:0.000},\"p99Ms\":{4:0.000},\"worstMs\":{5:0.000},\"gen0PerFrame\":{6:0.0000},\"bytesPerFrame\":{7:0.0},\"drawCommands\":{8},\"pagesMade\":{9},\"errors\":{10}}}",
-                frames, top + map.ViewHeight, StepUnits, times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.99))], times[^1],
-                gen0 / (double)frames, bytes / (double)frames, list.Count, pages, log.Errors);
+                "{{\"scene\":\"{11}\",\"frames\":{0},\"mapUnits\":{1:0},\"stepUnits\":{2:0},\"medianMs\":{3:0.000},\"p99Ms\":{4:0.000},\"worstMs\":{5:0.000},\"gen0PerFrame\":{6:0.0000},\"bytesPerFrame\":{7:0.0},\"drawCommands\":{8},\"pagesMade\":{9},\"errors\":{10}}}",
+                frames, top + map.ViewHeight, step, times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.99))], times[^1],
+                gen0 / (double)frames, bytes / (double)frames, list.Count, pages, log.Errors, idle ? "home-map-idle" : "home-map-scroll");
             return 0;
         }
         finally

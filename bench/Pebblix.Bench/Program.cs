@@ -8,7 +8,7 @@ public static class Program
     /// "--frame-stats [--frames N]" runs the headless scenes for N frames and prints per-frame time and allocated
     /// bytes as JSON; "--level-frame-stats [--frames N] [--level L]" does the same for the level scene on the
     /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--map-frame-stats [--frames N]" the
-    /// home scene while the level map scrolls end to end and back; "--sim-rate [--games G]" prints the simulator's
+    /// home scene while the level map scrolls end to end and back (with "--idle" standing still); "--sim-rate [--games G]" prints the simulator's
     /// levels per second; "--idle-frame-stats [--frames N] [--allocation-types]" an idle level frame's update and
     /// draw-list build (and what the frames allocate); "--sim-memory [--random]" the live heap after 1, 10 and 100
     /// levels (random taps: 15 to 240); "--route-memory" the same along the game's own route (level, end screen, home,
@@ -26,7 +26,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--map-frame-stats")
         {
             if (!TryOption(args, "--frames", 3000, out var frames)) return 2;
-            return MapFrameStats.Run(frames);
+            return MapFrameStats.Run(frames, idle: Array.IndexOf(args, "--idle") >= 0);
         }
         if (args.Length > 0 && args[0] == "--sim-rate")
         {

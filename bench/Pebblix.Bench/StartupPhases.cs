@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
@@ -10,9 +11,10 @@ namespace Pebblix.Bench;
 
 /// <summary>
 /// The game's own start, headless on a fixed 1/60 s step over fresh folders: from process start to the first
-/// board that takes a tap, split at the log lines that end each phase; the start screen's play is pressed at once. For each phase it prints the wall time
-/// and the game time it took (frames / 60): game time is the waits and animations the game's rules define, wall
-/// time beyond the frames' own cost is loading work. JSON on one line.
+/// board that takes a tap, split at the log lines that end each phase; the start screen's play is pressed at once.
+/// For each phase it prints the wall time, the game time (frames / 60: the waits and animations the game's rules
+/// define), the time beyond the game time a window would show (the excess of every frame over its 1/60 s; before
+/// the first frame, all of it) and the compiling done meanwhile. JSON on one line.
 /// </summary>
 internal static class StartupPhases
 {
@@ -31,17 +33,20 @@ internal static class StartupPhases
     public static int Run()
     {
         var sinceStart = new SystemClock().UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var atMain = Compiled.Now();
         var result = "";
         var code = 0;
-        var t = new Thread(() => code = Measure(sinceStart.TotalMilliseconds, out result), Pebblix.Sim.LevelRun.ThreadStackBytes);
+        var t = new Thread(() => code = Measure(sinceStart.TotalMilliseconds, atMain, out result), Pebblix.Sim.LevelRun.ThreadStackBytes);
         t.Start();
         t.Join();
         (code == 0 ? Console.Out : Console.Error).WriteLine(result);
         return code;
     }
 
-    private static int Measure(double processMs, out string result)
+    private static int Measure(double processMs, Compiled atMain, out string result)
     {
+        // This thread's own compiling counts from here.
+        atMain = atMain with { ThreadMs = Compiled.Now().ThreadMs };
         var folder = Path.Combine(Path.GetTempPath(), "pebblix-startup-" + Guid.NewGuid().ToString("N"));
         var content = Pebblix.Sim.ContentFolder.Find();
         if (content == null)
@@ -54,6 +59,8 @@ internal static class StartupPhases
         try
         {
             var clock = Stopwatch.StartNew();
+            // As the desktop program does before it opens its window.
+            PebblixGame.StartMakingAhead();
             using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
             var paths = AppPaths.Resolve(Path.Combine(folder, "saves"), Path.Combine(folder, "settings"), Path.Combine(folder, "state"), new Hashtable());
             var services = new GameServices
@@ -66,14 +73,17 @@ internal static class StartupPhases
             PebblixGame.Register(world, services);
             world.Scenes.LoadNow(world.Scenes.Registered[0]);
             var registerMs = clock.Elapsed.TotalMilliseconds;
-            watch.Start(clock);
+            var registered = Compiled.Now();
+            watch.Start();
             var frames = 0;
             while (!watch.Done && frames < MaxFrames)
             {
                 watch.Frame = frames;
+                var frameStart = clock.Elapsed.TotalMilliseconds;
                 world.Step(1f / 60f);
                 frames++;
                 PressPlay();
+                watch.FrameTook(clock.Elapsed.TotalMilliseconds - frameStart);
             }
             world.Shutdown();
             if (!watch.Done)
@@ -81,7 +91,7 @@ internal static class StartupPhases
                 result = $"the first board did not take a tap within {MaxFrames} frames; last phase reached: {watch.Reached}";
                 return 1;
             }
-            result = watch.Json(processMs, registerMs);
+            result = watch.Json(processMs, atMain, registerMs, registered);
             return 0;
         }
         finally
@@ -107,10 +117,11 @@ internal static class StartupPhases
 
     private sealed class PhaseWatch((string Name, string Line)[] phases) : ILogSink
     {
-        private readonly double[] _wallMs = new double[phases.Length];
         private readonly int[] _frames = new int[phases.Length];
+        private readonly Compiled[] _compiled = new Compiled[phases.Length];
+        private readonly List<double> _frameMs = new();
         private readonly int _thread = Environment.CurrentManagedThreadId;
-        private Stopwatch? _clock;
+        private bool _started;
         private int _next;
 
         public int Frame { get; set; }
@@ -119,36 +130,74 @@ internal static class StartupPhases
 
         public string Reached => _next == 0 ? "none" : phases[_next - 1].Name;
 
-        public void Start(Stopwatch clock) => _clock = clock;
+        /// <summary>From now on the phases' lines count.</summary>
+        public void Start() => _started = true;
+
+        /// <summary>The wall time of the frame just stepped.</summary>
+        public void FrameTook(double ms) => _frameMs.Add(ms);
+
+        // What the frames from..to (exclusive) took, and took beyond their 1/60 s: in the window a frame that fits
+        // its slot costs nothing the game's own waits do not, one that does not delays everything after it by the excess.
+        private (double Wall, double Beyond) Took(int from, int to)
+        {
+            var (wall, beyond) = (0.0, 0.0);
+            for (var i = from; i < to && i < _frameMs.Count; i++)
+            {
+                wall += _frameMs[i];
+                beyond += Math.Max(0.0, _frameMs[i] - 1000.0 / 60.0);
+            }
+            return (wall, beyond);
+        }
 
         public void Write(LogLevel level, DateTime utcTime, string message)
         {
-            if (Environment.CurrentManagedThreadId != _thread || _clock == null || Done) return;
+            if (Environment.CurrentManagedThreadId != _thread || !_started || Done) return;
             if (!message.StartsWith(phases[_next].Line, StringComparison.Ordinal)) return;
-            _wallMs[_next] = _clock.Elapsed.TotalMilliseconds;
             _frames[_next] = Frame + 1;
+            _compiled[_next] = Compiled.Now();
             _next++;
         }
 
-        public string Json(double processMs, double registerMs)
+        public string Json(double processMs, Compiled atMain, double registerMs, Compiled registered)
         {
             var c = CultureInfo.InvariantCulture;
             var parts = new List<string>
             {
-                string.Format(c, "{{\"phase\":\"process start to Main\",\"wallMs\":{0:0.0},\"gameMs\":0}}", processMs),
-                string.Format(c, "{{\"phase\":\"world, game registered, first scene\",\"wallMs\":{0:0.0},\"gameMs\":0}}", registerMs),
+                Phase(c, "process start to Main", processMs, 0, null, processMs, atMain with { ThreadMs = 0 }, default),
+                Phase(c, "world, game registered, first scene", registerMs, 0, null, registerMs, registered, atMain),
             };
-            double wall = registerMs;
+            var wall = processMs + registerMs;
             var frames = 0;
+            var compiled = registered;
+            var beyond = processMs + registerMs;
             for (var i = 0; i < phases.Length; i++)
             {
-                parts.Add(string.Format(c, "{{\"phase\":\"{0}\",\"wallMs\":{1:0.0},\"gameMs\":{2:0.0},\"frames\":{3}}}",
-                    phases[i].Name, _wallMs[i] - wall, (_frames[i] - frames) * 1000.0 / 60.0, _frames[i] - frames));
-                wall = _wallMs[i];
+                // A phase ends with the frame that logs its line.
+                var took = Took(frames, _frames[i]);
+                wall += took.Wall;
+                beyond += took.Beyond;
+                parts.Add(Phase(c, phases[i].Name, took.Wall, (_frames[i] - frames) * 1000.0 / 60.0, _frames[i] - frames, took.Beyond, _compiled[i], compiled));
                 frames = _frames[i];
+                compiled = _compiled[i];
             }
-            return string.Format(c, "{{\"startup\":[{0}],\"totalWallMs\":{1:0.0},\"totalGameMs\":{2:0.0}}}",
-                string.Join(",", parts), processMs + wall, frames * 1000.0 / 60.0);
+            return string.Format(c, "{{\"startup\":[{0}],\"totalWallMs\":{1:0.0},\"totalGameMs\":{2:0.0},\"totalBeyondMs\":{3:0.0},\"totalJitMs\":{4:0.0},\"totalMethodsCompiled\":{5}}}",
+                string.Join(",", parts), wall, frames * 1000.0 / 60.0, beyond, compiled.Ms, compiled.Methods);
         }
+
+        // A phase's wall and game time, the time it takes in the window beyond its game time (before the first frame
+        // all of it), and the compiling done in it (all threads).
+        private static string Phase(CultureInfo c, string name, double wallMs, double gameMs, int? frames, double beyondMs, Compiled end, Compiled start) =>
+            string.Format(c, "{{\"phase\":\"{0}\",\"wallMs\":{1:0.0},\"gameMs\":{2:0.0},{3}\"beyondMs\":{4:0.0},\"jitMs\":{5:0.0},\"jitMsOnGameThread\":{6:0.0},\"methodsCompiled\":{7}}}",
+                name, wallMs, gameMs, frames is { } f ? $"\"frames\":{f}," : "", beyondMs, end.Ms - start.Ms, end.ThreadMs - start.ThreadMs, end.Methods - start.Methods);
+    }
+
+    /// <summary>
+    /// The runtime's compiling so far: time spent on every thread (the background promotion to optimised code
+    /// included), the part of it on the calling thread (what the game waited for), and methods compiled.
+    /// </summary>
+    private readonly record struct Compiled(double Ms, double ThreadMs, long Methods)
+    {
+        public static Compiled Now() => new(JitInfo.GetCompilationTime().TotalMilliseconds,
+            JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, JitInfo.GetCompiledMethodCount());
     }
 }

@@ -27,6 +27,11 @@ public static class DesktopApp
             return Program.ExitNoDisplay;
         }
 
+        // Font files, sounds and pictures are read and made on worker threads while the window opens and the
+        // start-up runs: the fonts first, as they are needed first.
+        FontFiles.ReadAhead();
+        PebblixGame.StartMakingAhead();
+
         var paths = AppPaths.FromEnvironment(options.DataDir, options.ConfigDir, options.StateDir);
         paths.EnsureCreated();
         using var logging = DesktopLogging.Start(paths.StateRoot);
@@ -70,6 +75,7 @@ public static class DesktopApp
         {
             FixedStep = options.FixedStep ? 1f / 60f : null,
             Random = options.Seed is { } seed ? new SystemRandomSource(seed) : null,
+            EffectsRandom = options.Seed is { } effectsSeed ? new SystemRandomSource(effectsSeed) : null,
             FontMetrics = fonts,
         });
         if (audio != null) world.Audio.Output = audio;

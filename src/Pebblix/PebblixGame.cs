@@ -1,5 +1,6 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Assets;
+using Pebblix.Engine.Painting;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.Storage;
 
@@ -12,6 +13,8 @@ namespace Pebblix;
 /// </summary>
 public static class PebblixGame
 {
+    private static int _aheadStarted;
+
     /// <summary>
     /// Registers the game's scenes and templates. Nothing is built or loaded here; the host loads a scene after.
     /// </summary>
@@ -41,5 +44,55 @@ public static class PebblixGame
         Level.ItemCheckScene.Register(world);
         Level.ObstacleCheckScene.Register(world);
         Level.EffectCheckScene.Register(world);
+    }
+
+    /// <summary>
+    /// Starts making, on worker threads, what the start and the first boards need that depends on no world: the
+    /// stock sounds (the music loops first), the level reader's JSON machinery (the tutorials' check reads levels
+    /// at start-up) and the pictures of the board, its items and its special nodes, which the level scene's pools
+    /// all show when they are first filled. The game's own waits (the loading screen, the
+    /// player's tap on play, the iris, the hold before the level) leave the time for it. Returns at once; asked
+    /// again, it does nothing. A host calls it as early as it can; the first scene calls it too.
+    /// </summary>
+    public static void StartMakingAhead()
+    {
+        if (Interlocked.Exchange(ref _aheadStarted, 1) != 0) return;
+        // Even the queueing has its cost (the pictures' painters are gathered first): a worker does it too.
+        AheadWork.Add(static () =>
+        {
+            // Queued first, needed first: the start-up's own sounds and records, then the pictures of the first board.
+            Engine.Audio.GameSounds.MakeAhead();
+            AheadWork.Add(Puzzle.LevelFile.WarmUp, soon: true);
+            // The records the start reads next: the node rules (the tutorials' check), the level scene's tuning.
+            AheadWork.Add(static () => Puzzle.PuzzleJson.WarmUp(typeof(Puzzle.GameData), typeof(Puzzle.NodeBasicPropList)), soon: true);
+            AheadWork.Add(static () => Puzzle.PuzzleJson.WarmUp([.. Puzzle.PuzzleConfigurations.LevelSceneTypes]), soon: true);
+            // In the order the level scene fills its pools.
+            Puzzle.BoardArt.PaintAhead();
+            Puzzle.ItemArt.PaintAhead();
+            Puzzle.ObstacleArt.PaintAhead();
+            Puzzle.SpecialNodeArt.PaintAhead();
+        }, soon: true);
+    }
+
+    // The families of pictures the start paints before the first board takes a tap (the start-up background, the
+    // home screen, the popups, the level's HUD, the tutorial): all painted from their arguments alone.
+    private static readonly string[] StartPictureFamilies = ["startup/", "home/", "ui/", "level/", "tutorial/"];
+
+    /// <summary>
+    /// Starts painting on worker threads the pictures of <paramref name="world"/>'s library that the start shows
+    /// before the first board (see <see cref="TextureLibrary.PaintAhead"/>); the first scene calls it once the game
+    /// is registered. Returns at once.
+    /// </summary>
+    public static void PaintStartPicturesAhead(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Textures.PaintAhead(static name =>
+        {
+            foreach (var family in StartPictureFamilies)
+            {
+                if (name.StartsWith(family, StringComparison.Ordinal)) return true;
+            }
+            return false;
+        });
     }
 }

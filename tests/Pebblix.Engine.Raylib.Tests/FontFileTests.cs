@@ -66,6 +66,24 @@ public sealed class FontFileTests
     }
 
     [Fact]
+    public void A_file_read_ahead_is_the_file_read_when_asked_and_is_read_afresh_after_that()
+    {
+        FontFiles.ReadAhead();
+        using var log = Log.Capture();
+        var ahead = FontFiles.TryLoad(Regular);
+        var again = FontFiles.TryLoad(Regular);
+        Assert.NotNull(ahead);
+        Assert.NotNull(again);
+        Assert.NotSame(ahead, again);
+        Assert.Equal((again.UnitsPerEm, again.Ascender, again.Descender), (ahead.UnitsPerEm, ahead.Ascender, ahead.Descender));
+        foreach (var cp in new[] { 'A', 'W', 'é', 'Ж' }) Assert.Equal(again.Advance(again.GlyphIndex(cp)), ahead.Advance(ahead.GlyphIndex(cp)));
+        Assert.Empty(log.Lines);
+        // What could not be read is still logged when the file is asked for.
+        Assert.Null(FontFiles.TryLoad(Path.Combine(Path.GetTempPath(), "no-such-font-" + Guid.NewGuid().ToString("N") + ".ttf")));
+        Assert.True(log.Contains(LogLevel.Error, "could not be read"));
+    }
+
+    [Fact]
     public void A_face_copied_out_of_a_collection_is_a_whole_font()
     {
         var regular = File.ReadAllBytes(Regular);

@@ -162,6 +162,7 @@ internal sealed class LevelRun : IDisposable
         MovesLeft = 0;
         _clock.UtcNow = FixedUtc;
         World.Random = new SystemRandomSource(seed);
+        World.EffectsRandom = new SystemRandomSource(seed);
         Begin();
         return null;
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Pebblix.Engine.Logging;
 
 namespace Pebblix.Engine.RaylibBackend.Fonts;
@@ -63,48 +64,69 @@ public static class FontFiles
         return null;
     }
 
+    // Files read and checked on a worker thread before they are asked for, by path and face; taken out when used.
+    private static readonly ConcurrentDictionary<(string Path, int Face), Lazy<(SfntFont? Font, string? Error)>> Ahead = new();
+
+    /// <summary>
+    /// Starts reading and checking, on a worker thread (<see cref="AheadWork"/>), the files <see cref="FontLibrary"/>
+    /// will load first (the first existing candidate of each kind), so the window's fonts do not wait for the disk
+    /// and for copying a face out of a collection. Returns at once. The reading's errors are logged when the file is
+    /// asked for, as they would have been.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        foreach (var candidates in new[] { RegularCandidates, BoldCandidates, CjkRegularCandidates, CjkBoldCandidates })
+        {
+            var path = FirstExisting(candidates);
+            if (path == null) continue;
+            var read = Ahead.GetOrAdd((path, 0), key => new Lazy<(SfntFont?, string?)>(() => Read(key.Path, key.Face), LazyThreadSafetyMode.ExecutionAndPublication));
+            AheadWork.Add(() => _ = read.Value, soon: true);
+        }
+    }
+
     /// <summary>
     /// Reads and checks one file (font or collection; of a collection, face <paramref name="faceIndex"/>); null
     /// with a logged error when it is unusable.
     /// </summary>
     public static SfntFont? TryLoad(string path, int faceIndex = 0)
     {
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes)
-            {
-                Log.Error($"[Fonts] '{path}' is not loaded: {info.Length} bytes is more than a font should be");
-                return null;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Fonts] '{path}' could not be read: {e.Message}");
-            return null;
-        }
-        return TryCheck(path, bytes, faceIndex);
+        var (font, error) = Ahead.TryRemove((path, faceIndex), out var ready) ? ready.Value : Read(path, faceIndex);
+        if (error != null) Log.Error(error);
+        return font;
     }
 
     /// <summary>Checks bytes already read; <paramref name="path"/> only names them in the log.</summary>
     public static SfntFont? TryCheck(string path, byte[] bytes, int faceIndex = 0)
     {
+        var (font, error) = Check(path, bytes, faceIndex);
+        if (error != null) Log.Error(error);
+        return font;
+    }
+
+    private static (SfntFont? Font, string? Error) Read(string path, int faceIndex)
+    {
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length > MaxBytes) return (null, $"[Fonts] '{path}' is not loaded: {info.Length} bytes is more than a font should be");
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"[Fonts] '{path}' could not be read: {e.Message}");
+        }
+        return Check(path, bytes, faceIndex);
+    }
+
+    private static (SfntFont? Font, string? Error) Check(string path, byte[] bytes, int faceIndex)
+    {
         if (FontCollection.IsCollection(bytes))
         {
-            if (!FontCollection.TryExtractFace(bytes, faceIndex, out var face, out var why))
-            {
-                Log.Error($"[Fonts] '{path}' is not loaded: {why}");
-                return null;
-            }
+            if (!FontCollection.TryExtractFace(bytes, faceIndex, out var face, out var why)) return (null, $"[Fonts] '{path}' is not loaded: {why}");
             bytes = face;
         }
-        if (!SfntFont.TryParse(bytes, out var font, out var reason))
-        {
-            Log.Error($"[Fonts] '{path}' is not loaded: {reason}");
-            return null;
-        }
-        return font;
+        if (!SfntFont.TryParse(bytes, out var font, out var reason)) return (null, $"[Fonts] '{path}' is not loaded: {reason}");
+        return (font, null);
     }
 }

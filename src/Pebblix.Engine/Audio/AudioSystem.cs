@@ -205,7 +205,7 @@ public sealed class AudioSystem
         for (var i = 0; i < _sources.Count; i++) _sources[i]?.ApplyVolume();
     }
 
-    private void RegisterStock(string name) => RegisterClip(name, () => GameSounds.Build(name)!);
+    private void RegisterStock(string name) => RegisterClip(name, () => GameSounds.Shared(name)!);
 
     private static int Index(AudioChannel channel) => channel == AudioChannel.Music ? 1 : 0;
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Pebblix.Engine.Audio;
 
 /// <summary>
@@ -8,6 +10,38 @@ public static class GameSounds
 {
     // C5 D5 E5 G5 A5: any two pops heard together still sound fine.
     private static readonly float[] PopPitches = [523.25f, 587.33f, 659.26f, 783.99f, 880f];
+
+    // Made once for the whole program (the samples are only ever read), so a new world costs nothing to voice.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip?>> Made = new(StringComparer.Ordinal);
+    private static int _aheadAsked;
+
+    /// <summary>
+    /// The stock sound of that name as a clip of its own (every world keeps its own loaded sound on its clip) over
+    /// samples made once for the program; null when the name is not a stock one.
+    /// </summary>
+    public static AudioClip? Shared(string name)
+    {
+        if (name == null || !SoundNames.All.Contains(name)) return null;
+        var made = Once(name).Value;
+        return made == null ? null : new AudioClip(made.Name, made.SampleRate, made.Channels, made.Samples);
+    }
+
+    /// <summary>
+    /// Starts making every stock sound on worker threads (<see cref="AheadWork"/>), the music loops first (the
+    /// longest by far), and returns at once; asked again, it does nothing.
+    /// </summary>
+    public static void MakeAhead()
+    {
+        if (Interlocked.Exchange(ref _aheadAsked, 1) != 0) return;
+        foreach (var name in SoundNames.All.OrderBy(n => SoundNames.IsMusic(n) ? 0 : 1))
+        {
+            var made = Once(name);
+            if (!made.IsValueCreated) AheadWork.Add(() => _ = made.Value, soon: true);
+        }
+    }
+
+    private static Lazy<AudioClip?> Once(string name) =>
+        Made.GetOrAdd(name, n => new Lazy<AudioClip?>(() => Build(n), LazyThreadSafetyMode.ExecutionAndPublication));
 
     /// <summary>Makes the stock sound of that name; null when the name is not a stock one.</summary>
     public static AudioClip? Build(string name) => name switch

@@ -32,8 +32,17 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; private set; }
 
-    /// <summary>The creation number in its world: the order every pass of the frame calls components in.</summary>
+    /// <summary>The creation number in its world.</summary>
     internal long Sequence { get; set; } = -1;
+
+    /// <summary>
+    /// The order every pass of the frame calls components in: the creation number, renewed when the object is handed
+    /// out again as new (<see cref="World.RejoinAsNew"/>).
+    /// </summary>
+    internal long FrameOrder { get; set; } = -1;
+
+    /// <summary>Set by <see cref="World.RejoinAsNew"/>: joins the passes at the next start pass, as a new component.</summary>
+    internal bool RejoinsAtStart { get; set; }
 
     /// <summary>What of the frame this component's type overrides (worked out once per type).</summary>
     internal ComponentWork Work { get; set; }

@@ -1,7 +1,7 @@
 namespace Pebblix.Engine;
 
 /// <summary>
-/// Components kept in creation order for one pass of the frame (the starts, the updates or the late updates). A
+/// Components kept in frame order (creation order, see <see cref="Component.FrameOrder"/>) for one pass of the frame (the starts, the updates or the late updates). A
 /// component can join or leave while the pass runs: one that joins behind the component being called is called in
 /// this pass, one that joins before it waits for the next, as when the pass walked every component in order.
 /// </summary>
@@ -19,7 +19,7 @@ internal sealed class ComponentRun
 
     public void Add(Component c)
     {
-        var at = Find(c.Sequence);
+        var at = Find(c.FrameOrder);
         if (at >= 0) return;
         at = ~at;
         _items.Insert(at, c);
@@ -28,7 +28,7 @@ internal sealed class ComponentRun
 
     public void Remove(Component c)
     {
-        var at = Find(c.Sequence);
+        var at = Find(c.FrameOrder);
         if (at < 0) return;
         _items.RemoveAt(at);
         if (_walking && at <= _cursor) _cursor--;
@@ -62,7 +62,7 @@ internal sealed class ComponentRun
         if (!_walking && _items.Count > 0) _items.RemoveAll(static c => c.Started || c.IsDestroyed || !c.EnabledCalled);
     }
 
-    // Binary search by creation number: the index, or the complement of where it would go.
+    // Binary search by frame order: the index, or the complement of where it would go.
     private int Find(long sequence)
     {
         var lo = 0;
@@ -70,7 +70,7 @@ internal sealed class ComponentRun
         while (lo <= hi)
         {
             var mid = (lo + hi) >>> 1;
-            var s = _items[mid].Sequence;
+            var s = _items[mid].FrameOrder;
             if (s == sequence) return mid;
             if (s < sequence) lo = mid + 1;
             else hi = mid - 1;

@@ -55,6 +55,7 @@ public sealed class World : IDisposable
         _current = this;
         Clock = options.Clock ?? new SystemClock();
         Random = options.Random ?? new SystemRandomSource();
+        EffectsRandom = options.EffectsRandom ?? new SystemRandomSource();
         FontMetrics = options.FontMetrics ?? new EstimatedFontMetrics();
         Time.FixedStep = options.FixedStep;
         Routines = new RoutineScheduler(this);
@@ -96,6 +97,12 @@ public sealed class World : IDisposable
 
     /// <summary>The one unseeded random source.</summary>
     public IRandomSource Random { get; set; }
+
+    /// <summary>
+    /// The source of the engine's own effects (particles): kept apart so that how many particles a frame spawns
+    /// never shifts the numbers the rules draw from <see cref="Random"/>.
+    /// </summary>
+    public IRandomSource EffectsRandom { get; set; }
 
     public IFontMetrics FontMetrics { get; set; }
 
@@ -240,6 +247,12 @@ public sealed class World : IDisposable
         _starts.BeginPass();
         while (_starts.Next() is { } c)
         {
+            if (c.RejoinsAtStart)
+            {
+                c.RejoinsAtStart = false;
+                if (c.Started && c.IsActiveAndEnabled) JoinFrame(c);
+                continue;
+            }
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             JoinFrame(c);
@@ -251,6 +264,7 @@ public sealed class World : IDisposable
     internal void RegisterComponent(Component c)
     {
         c.Sequence = _nextSequence++;
+        c.FrameOrder = c.Sequence;
         c.Work = ComponentWorkOf.Get(c.GetType());
         _components.Add(c);
     }
@@ -258,8 +272,35 @@ public sealed class World : IDisposable
     /// <summary>A component's enable ran: it waits for its start, or joins the per-frame passes again.</summary>
     internal void ComponentEnabled(Component c)
     {
-        if (!c.Started) _starts.Add(c);
+        if (!c.Started || c.RejoinsAtStart) _starts.Add(c);
         else JoinFrame(c);
+    }
+
+    /// <summary>
+    /// Lets an object that was kept out of play (a pooled clone handed out again) run its frame as a newly made one
+    /// would: its components move to the end of the frame order and, once enabled, join the passes at the next start
+    /// pass instead of at once. Without it a kept clone would be called before, and a frame earlier than, a clone made
+    /// for the same purpose, so a game would play out differently after earlier games in the same world. Call it
+    /// while the object is inactive.
+    /// </summary>
+    public void RejoinAsNew(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            _starts.Remove(c);
+            _updates.Remove(c);
+            _lateUpdates.Remove(c);
+            c.FrameOrder = _nextSequence++;
+            if (!c.Started) continue;
+            c.RejoinsAtStart = true;
+            if (c.EnabledCalled) _starts.Add(c);
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) RejoinAsNew(children[i].SceneObject);
     }
 
     /// <summary>A component's disable ran: it leaves the per-frame passes until it is enabled again.</summary>
@@ -499,6 +540,7 @@ public sealed class WorldOptions
 {
     public IDeviceClock? Clock { get; init; }
     public IRandomSource? Random { get; init; }
+    public IRandomSource? EffectsRandom { get; init; }
     public IFontMetrics? FontMetrics { get; init; }
     public float? FixedStep { get; init; }
 }

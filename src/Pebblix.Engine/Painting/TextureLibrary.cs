@@ -88,6 +88,32 @@ public sealed class TextureLibrary
         return entry.Sprite ?? Paint(name, entry);
     }
 
+    /// <summary>
+    /// Starts painting, on worker threads (<see cref="AheadWork"/>, before work not needed soon), every picture
+    /// registered with a painter and not painted yet whose name <paramref name="which"/> picks, and returns at once. Only for painters that paint from
+    /// their arguments alone (no world, no game state). Its first request takes the picture painted ahead, or waits
+    /// for it while it is being painted; a painter that failed ahead is run again there, which logs the failure as
+    /// always. A picture registered again meanwhile is painted anew.
+    /// </summary>
+    public void PaintAhead(Func<string, bool> which)
+    {
+        ArgumentNullException.ThrowIfNull(which);
+        List<(string, Entry)>? picked = null;
+        foreach (var (name, entry) in _entries)
+        {
+            if (entry.Sprite != null || entry.Paint == null || entry.Ahead != null || !which(name)) continue;
+            (picked ??= new()).Add((name, entry));
+        }
+        if (picked == null) return;
+        foreach (var (name, entry) in picked)
+        {
+            var (width, height, paint) = (entry.Width, entry.Height, entry.Paint!);
+            var ahead = new Lazy<Texture>(() => PaintTexture(name, width, height, paint), LazyThreadSafetyMode.ExecutionAndPublication);
+            _entries[name] = entry with { Ahead = ahead };
+            AheadWork.Add(() => _ = ahead.Value, soon: true);
+        }
+    }
+
     /// <summary>The picture's texture; the placeholder's for unknown names.</summary>
     public Texture GetTexture(string name) => GetSprite(name).Texture;
 
@@ -104,9 +130,7 @@ public sealed class TextureLibrary
         Sprite sprite;
         try
         {
-            var canvas = new PixelCanvas(entry.Width, entry.Height);
-            entry.Paint!(canvas);
-            var texture = canvas.ToTexture(name);
+            var texture = PaintedAhead(entry) ?? PaintTexture(name, entry.Width, entry.Height, entry.Paint!);
             sprite = new Sprite(name, texture, new Rect(0, 0, entry.Width, entry.Height), entry.Border);
             PaintedCount++;
         }
@@ -118,6 +142,27 @@ public sealed class TextureLibrary
         }
         _entries[name] = entry with { Sprite = sprite };
         return sprite;
+    }
+
+    private static Texture PaintTexture(string name, int width, int height, Action<PixelCanvas> paint)
+    {
+        var canvas = new PixelCanvas(width, height);
+        paint(canvas);
+        return canvas.ToTexture(name);
+    }
+
+    // The texture painted ahead, waited for if need be; null when there is none or its painter failed there.
+    private static Texture? PaintedAhead(Entry entry)
+    {
+        if (entry.Ahead == null) return null;
+        try
+        {
+            return entry.Ahead.Value;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
     }
 
     private static Vector4 ClampBorder(string name, Vector4 border, int width, int height)
@@ -151,5 +196,9 @@ public sealed class TextureLibrary
         return new Sprite("placeholder", texture);
     }
 
-    private sealed record Entry(int Width, int Height, Action<PixelCanvas>? Paint, Vector4 Border, Sprite? Sprite);
+    private sealed record Entry(int Width, int Height, Action<PixelCanvas>? Paint, Vector4 Border, Sprite? Sprite)
+    {
+        /// <summary>The texture being painted, or painted, on a worker thread.</summary>
+        public Lazy<Texture>? Ahead { get; init; }
+    }
 }

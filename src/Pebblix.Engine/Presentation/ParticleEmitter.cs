@@ -8,9 +8,12 @@ namespace Pebblix.Engine.Presentation;
 /// over their life. It emits continuously (<see cref="RatePerSecond"/>) while playing and in bursts on
 /// <see cref="Emit"/>; a non-looping emitter stops emitting after <see cref="Duration"/>. Particles live in a fixed
 /// array of <see cref="MaxParticles"/>, so a running emitter allocates nothing; a burst beyond the capacity drops
-/// the extra particles. Randomness comes from the world's unseeded source (particles are never part of the rules).
+/// the extra particles. Randomness comes from the world's effects source, never the rules' own (particles are never
+/// part of the rules, and must not shift what the rules draw). Nothing reads their state, so a world that draws
+/// nothing leaves their frame calls out.
 /// Particles move on the scaled frame clock unless <see cref="UseRealTime"/> is set.
 /// </summary>
+[DrawOnly]
 public sealed class ParticleEmitter : Component, IRenderable, IColorTarget, IAlphaTarget
 {
     private struct Particle
@@ -151,6 +154,7 @@ public sealed class ParticleEmitter : Component, IRenderable, IColorTarget, IAlp
     /// <summary>Gives birth to <paramref name="count"/> particles at once (as many as there is room for).</summary>
     public void Emit(int count)
     {
+        if (World.SkipsDrawOnlyWork) return;
         for (var i = 0; i < count && _alive < _particles.Length; i++) Spawn();
     }
 
@@ -204,7 +208,7 @@ public sealed class ParticleEmitter : Component, IRenderable, IColorTarget, IAlp
 
     private void Spawn()
     {
-        var random = World.Random;
+        var random = World.EffectsRandom;
         var half = Spread * 0.5f;
         var deg = Direction + (Spread >= 360f ? random.Range(0f, 360f) : random.Range(-half, half));
         var rad = deg * MathF.PI / 180f;

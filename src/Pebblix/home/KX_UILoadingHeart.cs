@@ -18,6 +18,8 @@ public sealed class KX_UILoadingHeart : Component
 {
     private const int LivesItem = 4;
 
+    private bool _showsFull;
+
 #pragma warning disable IDE1006 // Part names as the HUD template knows them.
     public Label? staminaText { get; set; }
 
@@ -58,13 +60,23 @@ public sealed class KX_UILoadingHeart : Component
             if (staminaText != null) staminaText.Text = "";
             var remaining = new DateTime(status.GetUnlimitedStaminaTicks()) - Nimbo.Quickfold.Utility.TimeUtility.Now;
             if (staminaInfo != null) staminaInfo.Text = UnlimitedText(remaining);
+            _showsFull = false;
             return;
         }
         var lives = KX_UserItemManager.Instance.GetCount(LivesItem);
         if (staminaText != null) staminaText.Text = lives.ToString(CultureInfo.InvariantCulture);
         if (staminaInfo == null) return;
-        if (lives < maxStamina) staminaInfo.Text = status.GetNextStaminaTime(maxStamina, staminaRecover);
-        else TranslateManager.Instance.InitRichTextComponent(staminaInfo, LanguageEnum.UI_Common_LiveFull);
+        if (lives < maxStamina)
+        {
+            staminaInfo.Text = status.GetNextStaminaTime(maxStamina, staminaRecover);
+            _showsFull = false;
+        }
+        else if (!_showsFull)
+        {
+            // Once set, the text follows language switches by itself; set it again only when it was not showing.
+            TranslateManager.Instance.InitRichTextComponent(staminaInfo, LanguageEnum.UI_Common_LiveFull);
+            _showsFull = true;
+        }
     }
 
     /// <summary>
@@ -84,10 +96,11 @@ public sealed class KX_UILoadingHeart : Component
 
     private IEnumerator RefreshEverySecond()
     {
+        var second = Wait.Seconds(1f);
         while (true)
         {
             Refresh();
-            yield return Wait.Seconds(1f);
+            yield return second;
         }
     }
 

@@ -310,7 +310,16 @@ public sealed class HomeScreenTests
         f.Clock.Advance(TimeSpan.FromMinutes(61));
         f.World.StepFrames(130);
         Assert.Equal("5", heart.staminaText.Text);
-        Assert.Equal(TranslateManager.Instance.Translate(LanguageEnum.UI_Common_LiveFull), heart.staminaInfo.Text);
+        var full = TranslateManager.Instance.Translate(LanguageEnum.UI_Common_LiveFull);
+        Assert.Equal(full, heart.staminaInfo.Text);
+
+        // A life spent and won back: the timer, then "full" again.
+        Assert.True(KX_UserItemManager.Instance.TryRemoveItem(4, 1, "test"));
+        f.World.StepFrames(70);
+        Assert.NotEqual(full, heart.staminaInfo.Text);
+        Assert.True(KX_UserItemManager.Instance.AddItem(4, 1, "test"));
+        f.World.StepFrames(70);
+        Assert.Equal(full, heart.staminaInfo.Text);
     }
 
     [Fact]

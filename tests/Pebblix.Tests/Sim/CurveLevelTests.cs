@@ -102,13 +102,15 @@ public sealed class CurveLevelTests
     [Fact]
     public void The_greedy_bot_wins_each_level_that_brings_in_a_kind()
     {
+        const int Games = 10;
         using var run = new LevelRun(Content);
         foreach (var (n, kind) in Introduced)
         {
-            var tallies = SimBot.Run(run, n, n, 6, 11, random: false, out _, out var error);
+            // Ten games: a level the greedy bot wins two times in five still loses six in a row now and then.
+            var tallies = SimBot.Run(run, n, n, Games, 11, random: false, out _, out var error);
             Assert.True(tallies != null, error);
             var t = Assert.Single(tallies!);
-            Assert.True(t.Wins >= 1, "level " + n + " (" + kind + ") won " + t.Wins + " of 6");
+            Assert.True(t.Wins >= 1, "level " + n + " (" + kind + ") won " + t.Wins + " of " + Games);
         }
     }
 }

@@ -111,8 +111,7 @@ public sealed class SimRunTests
             var moves = new BoardMoves().Find(LevelRun.Board);
             Assert.True(LevelRun.Tap(moves[0].X, moves[0].Y));
             run.RunUntilReady();
-            // The frame count is left out: the first level of a world takes a few frames more to come in.
-            return BoardJson.Start(LevelChoice.OfNumber(2), seed, BoardState.Take(), 0);
+            return BoardJson.Start(LevelChoice.OfNumber(2), seed, BoardState.Take(), run.Frames);
         }
 
         string fresh;
@@ -212,14 +211,17 @@ public sealed class SimRunTests
     {
         string Tallies(string threads)
         {
-            var result = Run("bot", "--levels", "1-3", "--games", "2", "--seed", "4", "--threads", threads, "--json");
+            var result = Run("bot", "--levels", "3-5", "--games", "2", "--seed", "1", "--threads", threads, "--json");
             Assert.Equal(0, result.Code);
             var levels = JsonDocument.Parse(result.Out).RootElement.GetProperty("levels");
-            // Frames are left out: a world's history moves a game's count by a few frames.
-            return string.Join(";", levels.EnumerateArray().Select(l => l.GetProperty("winRate").GetRawText() + "/" + l.GetProperty("meanMovesLeft").GetRawText()));
+            return string.Join(";", levels.EnumerateArray().Select(l =>
+                l.GetProperty("winRate").GetRawText() + "/" + l.GetProperty("meanMovesLeft").GetRawText() + "/" + l.GetProperty("meanFrames").GetRawText()));
         }
 
-        Assert.Equal(Tallies("1"), Tallies("3"));
+        // On one thread every game but the first follows others in its world; on six each has a world of its own.
+        // Level 5 here once ended its bonus a frame earlier after four games (a pooled clone, kept from an earlier
+        // game, moved before and a frame ahead of one made anew).
+        Assert.Equal(Tallies("1"), Tallies("6"));
     }
 
     [Fact]

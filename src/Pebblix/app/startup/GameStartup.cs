@@ -36,6 +36,8 @@ public static class GameStartup
         }, ui: true);
         world.Scenes.Register(TransToFirstScene.SceneName, static w =>
         {
+            PebblixGame.StartMakingAhead();
+            PebblixGame.PaintStartPicturesAhead(w);
             // The popup loader and the sound manager live for the whole run, from the first scene on.
             StartupHooks.Current.UiRuntime?.Invoke(w);
             new SceneObject(w, TransToFirstScene.SceneName).AddComponent<TransToFirstScene>();

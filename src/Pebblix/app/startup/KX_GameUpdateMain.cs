@@ -87,19 +87,22 @@ public sealed class KX_GameUpdateMain : Component
 
     private static IEnumerator CheckUpdateStamina()
     {
+        // One wait, begun again at every yield: a check every second allocates nothing.
+        var period = Wait.Seconds(StaminaPeriod);
         while (true)
         {
             CheckStamina();
-            yield return Wait.Seconds(StaminaPeriod);
+            yield return period;
         }
     }
 
     private static IEnumerator CheckUpdateData()
     {
+        var period = Wait.Seconds(DayPeriod);
         while (true)
         {
             CheckDay();
-            yield return Wait.Seconds(DayPeriod);
+            yield return period;
         }
     }
 }

@@ -134,6 +134,8 @@ public sealed class QuiverEx : Component
         var t = clone.Transform;
         t.Position = position;
         t.Rotation = rotation;
+        // A kept clone plays its frames as a new one would, so a game runs the same after earlier games.
+        World.RejoinAsNew(clone);
         clone.SetActive(true);
         if (LogMessages || entry.Log) Log.Debug(LogTagText + "spawned " + clone.Name);
         t.SetParent(parent, keepWorld: true);

@@ -186,6 +186,32 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void A_kept_object_handed_out_as_new_runs_its_frames_as_one_made_at_that_moment()
+    {
+        using var world = NewWorld();
+        var kept = Make("kept");
+        Frame(world);
+        kept.SceneObject.SetActive(false);
+        var a = Make("a");
+        Frame(world);
+        // Handed out again by a's update: like the one made beside it, it waits for the next frame and comes after a.
+        a.DuringUpdate = () =>
+        {
+            world.RejoinAsNew(kept.SceneObject);
+            kept.SceneObject.SetActive(true);
+            Make("made");
+        };
+        Assert.Equal(["a"], Frame(world));
+        a.DuringUpdate = null;
+        // The kept one does not start again.
+        Assert.Equal(["made:start", "a", "kept", "made"], Frame(world));
+        Assert.Equal(["a", "kept", "made"], Frame(world));
+        // Handed out while still active it leaves the passes until the next start pass too.
+        world.RejoinAsNew(a.SceneObject);
+        Assert.Equal(["kept", "made", "a"], Frame(world));
+    }
+
+    [Fact]
     public void A_component_that_turns_itself_off_does_not_make_the_pass_skip_the_next()
     {
         using var world = NewWorld();

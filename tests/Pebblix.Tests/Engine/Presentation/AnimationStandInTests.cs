@@ -27,6 +27,32 @@ public sealed class AnimationStandInTests
     }
 
     [Fact]
+    public void Particles_never_shift_the_rules_random_numbers_and_a_world_that_draws_nothing_spawns_none()
+    {
+        float FirstDraw(bool emit, bool skipsDrawing)
+        {
+            using var world = new World(new WorldOptions { FixedStep = 1f / 60f, Random = new Pebblix.Engine.Platform.SystemRandomSource(5) });
+            world.SkipsDrawOnlyWork = skipsDrawing;
+            var emitter = new SceneObject(world, "fx").AddComponent<ParticleEmitter>();
+            emitter.RatePerSecond = 120f;
+            emitter.Radius = 4f;
+            emitter.SpinSpeed = 30f;
+            if (emit)
+            {
+                emitter.Play();
+                emitter.Emit(6);
+            }
+            world.StepFrames(10);
+            Assert.Equal(emit && !skipsDrawing, emitter.AliveCount > 0);
+            return world.Random.Value;
+        }
+
+        var quiet = FirstDraw(emit: false, skipsDrawing: false);
+        Assert.Equal(quiet, FirstDraw(emit: true, skipsDrawing: false));
+        Assert.Equal(quiet, FirstDraw(emit: true, skipsDrawing: true));
+    }
+
+    [Fact]
     public void A_non_looping_emitter_emits_at_its_rate_for_its_duration_then_stops()
     {
         using var world = new World(new WorldOptions { FixedStep = 1f / 60f });

@@ -30,6 +30,22 @@ public sealed class LevelFileTests
         Assert.True(level.IsNormalDropLevel);
     }
 
+    [Fact]
+    public void The_level_the_start_reads_ahead_is_a_valid_level_so_the_reader_meets_the_whole_format()
+    {
+        using var kit = new PuzzleKit();
+        using var log = Log.Capture();
+        var level = LevelLoader.Parse(LevelFile.WarmUpLevel, "warm-up");
+        Assert.NotNull(level);
+        Assert.Empty(log.Lines);
+        var board = level.Boards[0];
+        Assert.Equal((2, 2, 4), (board.Width, board.Height, board.PuzzleBlocks.Count));
+        Assert.True(board.PuzzleBlocks[2].Generating);
+        Assert.Equal(NodeValue.Yellow, board.PuzzleBlocks[0].InitProp.Value);
+        Assert.Single(board.SubLevelDatas[0].Targets);
+        LevelFile.WarmUp();
+    }
+
     [Theory]
     [InlineData("Fixture_Small")]
     [InlineData("Fixture_Rich")]

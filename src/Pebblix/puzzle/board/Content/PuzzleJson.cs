@@ -37,6 +37,59 @@ public static class PuzzleJson
         return o;
     }
 
+    /// <summary>
+    /// Writes and reads back, with <see cref="Options"/>, a default value of every type of the game reachable from
+    /// <paramref name="roots"/> through public fields and properties (element types of arrays and lists too), so the
+    /// first real read of any of them finds the JSON machinery made: type metadata and compiled code are kept for the
+    /// whole program. Components are not made, only their members' types walked. Safe on any thread: the start calls
+    /// it on a worker thread; it touches nothing the game reads.
+    /// </summary>
+    public static void WarmUp(params Type[] roots)
+    {
+        ArgumentNullException.ThrowIfNull(roots);
+        var seen = new HashSet<Type>();
+        var next = new Queue<Type>(roots);
+        while (next.TryDequeue(out var type))
+        {
+            if (!seen.Add(type)) continue;
+            RoundTrip(type);
+            if (type.Assembly != typeof(PuzzleJson).Assembly) continue;
+            const System.Reflection.BindingFlags Public = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance;
+            foreach (var field in type.GetFields(Public)) Walk(field.FieldType, next);
+            foreach (var property in type.GetProperties(Public)) Walk(property.PropertyType, next);
+        }
+    }
+
+    private static void Walk(Type type, Queue<Type> next)
+    {
+        if (type.IsArray)
+        {
+            Walk(type.GetElementType()!, next);
+            return;
+        }
+        if (type.IsGenericType)
+        {
+            foreach (var argument in type.GetGenericArguments()) Walk(argument, next);
+        }
+        if (type.Assembly == typeof(PuzzleJson).Assembly || type.Assembly == typeof(Curve).Assembly || type.IsValueType) next.Enqueue(type);
+    }
+
+    private static void RoundTrip(Type type)
+    {
+        if (typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.ContainsGenericParameters) return;
+        if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) == null) return;
+        try
+        {
+            var value = Activator.CreateInstance(type);
+            JsonSerializer.Deserialize(JsonSerializer.Serialize(value, type, Options), type, Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException
+                                      or MemberAccessException or System.Reflection.TargetInvocationException)
+        {
+            // A type that does not round-trip from its default is warmed as far as it went.
+        }
+    }
+
     /// <summary>The reason of a JSON failure without the library's boilerplate, for one log line.</summary>
     public static string Reason(Exception e)
     {

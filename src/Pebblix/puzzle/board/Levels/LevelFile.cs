@@ -30,6 +30,28 @@ public static partial class LevelFile
     [GeneratedRegex(@"^\$\.Boards\[(\d+)\]\.PuzzleBlocks\[(\d+)\](.*)$")]
     private static partial Regex CellPath();
 
+    // A small level in the grid form, with a cell of each common shape: enough for the reader to meet every part
+    // of the format a first level uses.
+    internal const string WarmUpLevel = """
+        {
+          "AssetName": "WarmUp", "MoveStep": 1, "StarScore": [1, 2, 3], "Targets": [],
+          "Boards": [{
+            "Legend": {"G": {"Generating": true, "InitProp": {"Type": "None"}}, ".": {}, "Y": {"InitProp": {"Type": "Normal", "Value": "Yellow"}}},
+            "Grid": ["G G", "Y ."],
+            "SubLevelDatas": [{"Rect": [0, 0, 2, 2], "Targets": [{"Type": "Yellow", "Count": 1}]}],
+            "InitSet": {"List": [{"Prop": {"Type": "Normal", "Value": "Yellow"}, "ForceWeight": 1.0}]},
+            "DropSet": {"Drops": []}
+          }]
+        }
+        """;
+
+    /// <summary>
+    /// Reads a small level of its own and drops it, so the first real level read finds the JSON machinery made
+    /// (type metadata and compiled code are kept for the whole program): the start calls it on a worker thread.
+    /// Touches nothing the game reads.
+    /// </summary>
+    public static void WarmUp() => _ = Read(WarmUpLevel, out _);
+
     /// <summary>The level in the text, or null with the problem that stopped the reading. Never throws on bad text.</summary>
     public static GameData? Read(string text, out LevelProblem? problem)
     {

@@ -21,6 +21,17 @@ public static class PuzzleConfigurations
         DynamicDropConfiguration.Path,
     ];
 
+    /// <summary>The components of the six, in the same order.</summary>
+    public static readonly IReadOnlyList<Type> LevelSceneTypes =
+    [
+        typeof(DroppingConfiguration),
+        typeof(EliminateConfiguration),
+        typeof(PlaneTargetConfiguration),
+        typeof(PowerConfiguration),
+        typeof(SwitchConfiguration),
+        typeof(DynamicDropConfiguration),
+    ];
+
     /// <summary>Registers the seven tuning templates (the six of the level scene and the time object).</summary>
     public static void Register(TemplateRegistry templates)
     {

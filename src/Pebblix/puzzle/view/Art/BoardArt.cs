@@ -50,34 +50,20 @@ public static partial class BoardArt
     public static string NodePictureName(NodeValue value, NodeType mark) =>
         "Puzzle/Node/" + ColourName(value) + (mark == NodeType.None ? "" : "/" + mark);
 
-    // Pictures are painted once for the whole program and shared by every world's picture library (they are only
-    // ever read after painting), so a new world costs nothing to dress.
-    private static readonly Dictionary<string, (int Width, int Height, Action<PixelCanvas> Paint)> Painters = BuildPainters();
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> Painted = new(StringComparer.Ordinal);
+    // Painted once for the whole program and shared by every world's picture library.
+    private static readonly SharedPictures Pictures = new(BuildPainters());
 
     /// <summary>True for the names of the board's pictures.</summary>
-    public static bool IsBoardPicture(string name) => name != null && Painters.ContainsKey(name);
+    public static bool IsBoardPicture(string name) => Pictures.Has(name);
 
     /// <summary>
     /// The board picture of that name, painted on its first use in the program and registered with the world's
     /// library; any other name is looked up in the library (the placeholder when unknown).
     /// </summary>
-    public static Sprite Get(World world, string name)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var textures = world.Textures;
-        if (textures.Has(name) || !Painters.TryGetValue(name, out var painter)) return textures.GetSprite(name);
-        var sprite = Painted.GetOrAdd(name, n => new Lazy<Sprite>(() => PaintPicture(n, painter.Width, painter.Height, painter.Paint))).Value;
-        textures.Register(name, sprite);
-        return sprite;
-    }
+    public static Sprite Get(World world, string name) => Pictures.Get(world, name);
 
-    private static Sprite PaintPicture(string name, int width, int height, Action<PixelCanvas> paint)
-    {
-        var canvas = new PixelCanvas(width, height);
-        paint(canvas);
-        return new Sprite(name, canvas.ToTexture(name));
-    }
+    /// <summary>Starts painting the board's pictures on worker threads (see <see cref="SharedPictures.PaintAhead"/>).</summary>
+    public static void PaintAhead() => Pictures.PaintAhead();
 
     private static Dictionary<string, (int, int, Action<PixelCanvas>)> BuildPainters()
     {

@@ -43,35 +43,23 @@ public static class ItemArt
         _ => "",
     };
 
-    // Pictures are painted once for the whole program and shared by every world's library (only read after
-    // painting), so a new world costs nothing to dress.
-    private static readonly Dictionary<string, Action<PixelCanvas>> Painters = BuildPainters();
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> Painted = new(StringComparer.Ordinal);
+    // Painted once for the whole program and shared by every world's picture library.
+    private static readonly SharedPictures Pictures = new(Size, Size, BuildPainters());
 
     /// <summary>Every item picture name.</summary>
-    public static IEnumerable<string> Names => Painters.Keys;
+    public static IEnumerable<string> Names => Pictures.Names;
 
     /// <summary>The item picture of that name, painted on its first use in the program and registered with the world's library.</summary>
-    public static Sprite Get(World world, string name)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var textures = world.Textures;
-        if (textures.Has(name) || name == null || !Painters.TryGetValue(name, out var paint)) return textures.GetSprite(name!);
-        var sprite = Painted.GetOrAdd(name, n => new Lazy<Sprite>(() =>
-        {
-            var canvas = new PixelCanvas(Size, Size);
-            paint(canvas);
-            return new Sprite(n, canvas.ToTexture(n));
-        })).Value;
-        textures.Register(name, sprite);
-        return sprite;
-    }
+    public static Sprite Get(World world, string name) => Pictures.Get(world, name);
+
+    /// <summary>Starts painting the item pictures on worker threads (see <see cref="SharedPictures.PaintAhead"/>).</summary>
+    public static void PaintAhead() => Pictures.PaintAhead();
 
     /// <summary>Registers every item picture with the world's library (idempotent).</summary>
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        foreach (var name in Painters.Keys) Get(world, name);
+        foreach (var name in Pictures.Names) Get(world, name);
     }
 
     private static Dictionary<string, Action<PixelCanvas>> BuildPainters()

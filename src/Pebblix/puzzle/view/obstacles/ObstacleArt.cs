@@ -32,9 +32,14 @@ public static class ObstacleArt
     private static readonly Color Foam = Color.Hex("#8A5A3C");
     private static readonly Color Ice = Color.Hex("#BFE6FF");
 
+    // Painted once for the whole program and shared by every world's library (the painters read their arguments
+    // only), so a new world costs nothing to dress; the obstacle pool's own pictures can be painted ahead.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> Painted = new(StringComparer.Ordinal);
+    private static int _aheadAsked;
+
     public static string Picture(string kind, int stage) => "Obstacle/" + kind + "/" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The sprite of a kind's stage, painting it on first use.</summary>
+    /// <summary>The sprite of a kind's stage, painting it on its first use in the program.</summary>
     public static Sprite Get(World world, string kind, int stage)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -42,10 +47,50 @@ public static class ObstacleArt
         var t = world.Textures;
         if (!t.Has(name))
         {
-            var (w, h, paint) = Painter(kind, stage);
-            t.Register(name, w, h, paint);
+            var shared = Shared(kind, stage, name);
+            if (shared != null) t.Register(name, shared);
+            else
+            {
+                // The painter failed: the library paints it again, and shows and logs the failure as for any picture.
+                var (w, h, paint) = Painter(kind, stage);
+                t.Register(name, w, h, paint);
+            }
         }
         return t.GetSprite(name);
+    }
+
+    /// <summary>
+    /// Starts painting, on worker threads, the pictures the obstacle pool's clones take when the pool is filled
+    /// (the spreading ice's pan tiles and crystals, the robot's pan), and returns at once; asked again, it does
+    /// nothing.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        if (Interlocked.Exchange(ref _aheadAsked, 1) != 0) return;
+        var pictures = new List<(string Kind, int Stage)>();
+        for (var i = 0; i < 16; i++) pictures.Add((GameStateSpreadingIce.PanName, i));
+        for (var i = 1; i <= 3; i++) pictures.Add(("IceCrystal", i));
+        pictures.Add(("RobotPan", 0));
+        foreach (var (kind, stage) in pictures) AheadWork.Add(() => Shared(kind, stage, Picture(kind, stage)));
+    }
+
+    private static Sprite? Shared(string kind, int stage, string name)
+    {
+        var picture = Painted.GetOrAdd(name, _ => new Lazy<Sprite>(() =>
+        {
+            var (w, h, paint) = Painter(kind, stage);
+            var canvas = new PixelCanvas(w, h);
+            paint(canvas);
+            return new Sprite(name, canvas.ToTexture(name));
+        }, LazyThreadSafetyMode.ExecutionAndPublication));
+        try
+        {
+            return picture.Value;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
     }
 
     /// <summary>Paints a kind's stage into <paramref name="canvas"/> (of the kind's size), as the library would.</summary>

@@ -71,27 +71,16 @@ public static class SpecialNodeArt
     /// <summary>A small white star dot of the music drum.</summary>
     public const string DrumDot = Root + "MusicDrum/Dot";
 
-    private static readonly Dictionary<string, Action<PixelCanvas>> Painters = BuildPainters();
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> Painted = new(StringComparer.Ordinal);
+    private static readonly SharedPictures Pictures = new(Pixels, Pixels, BuildPainters());
 
     /// <summary>True for the names painted here.</summary>
-    public static bool Has(string name) => name != null && Painters.ContainsKey(name);
+    public static bool Has(string name) => Pictures.Has(name);
 
     /// <summary>The picture of that name, registered with the world's library on first use there.</summary>
-    public static Sprite Get(World world, string name)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var textures = world.Textures;
-        if (textures.Has(name) || !Painters.TryGetValue(name, out var painter)) return textures.GetSprite(name);
-        var sprite = Painted.GetOrAdd(name, n => new Lazy<Sprite>(() =>
-        {
-            var canvas = new PixelCanvas(Pixels, Pixels);
-            painter(canvas);
-            return new Sprite(n, canvas.ToTexture(n));
-        })).Value;
-        textures.Register(name, sprite);
-        return sprite;
-    }
+    public static Sprite Get(World world, string name) => Pictures.Get(world, name);
+
+    /// <summary>Starts painting these pictures on worker threads (see <see cref="SharedPictures.PaintAhead"/>).</summary>
+    public static void PaintAhead() => Pictures.PaintAhead();
 
     private static Dictionary<string, Action<PixelCanvas>> BuildPainters()
     {
