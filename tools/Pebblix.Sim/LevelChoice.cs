@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Pebblix.App.Data;
@@ -70,10 +71,17 @@ internal sealed partial class LevelChoice
             if (text == null && loader.Files != null && loader.Files.Exists(path)) text = loader.Files.LoadText(path);
             if (text == null) return "level file '" + AssetName + "': (file): no such level in the content";
         }
-        var level = LevelFile.Read(text, out var problem);
-        problem ??= LevelValidator.Validate(level);
-        return problem == null ? null : "level file '" + Printable(source) + "': " + problem.Field + ": " + problem.Reason;
+        // The bot starts the same levels again and again: a text checked once is not read and checked again.
+        return Checked.GetOrAdd((source, text), static key =>
+        {
+            var level = LevelFile.Read(key.Text, out var problem);
+            problem ??= LevelValidator.Validate(level);
+            return problem == null ? null : "level file '" + Printable(key.Source) + "': " + problem.Field + ": " + problem.Reason;
+        });
     }
+
+    // What Check found for each level text (the simulator's threads share it).
+    private static readonly ConcurrentDictionary<(string Source, string Text), string?> Checked = new();
 
     private static string Printable(string text) => Unprintable().Replace(text, "?");
 

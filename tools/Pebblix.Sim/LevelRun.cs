@@ -51,7 +51,7 @@ internal sealed class LevelRun : IDisposable
     /// <summary>Makes the world and registers the game into it; no level is started yet.</summary>
     public LevelRun(string contentRoot)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "pebblix-sim-" + Guid.NewGuid().ToString("N"));
+        _folder = MakeScratchFolder("pebblix-sim-" + Guid.NewGuid().ToString("N"));
         World = new World(new WorldOptions
         {
             FixedStep = Step,
@@ -70,6 +70,30 @@ internal sealed class LevelRun : IDisposable
         _contentLoader = TextAssetSource.Instance.Loader;
         World.SkipsDrawOnlyWork = true;
         LoadContent();
+    }
+
+    /// <summary>
+    /// The throw-away folder of the run's saves and settings. The game writes its profile at the end of every level
+    /// and waits for the disk each time; a folder in the machine's memory file system, where there is one, has no
+    /// disk to wait for. Else the temporary folder.
+    /// </summary>
+    private static string MakeScratchFolder(string name)
+    {
+        const string MemoryFolder = "/dev/shm";
+        if (OperatingSystem.IsLinux() && Directory.Exists(MemoryFolder))
+        {
+            var folder = Path.Combine(MemoryFolder, name);
+            try
+            {
+                // Private to the user, as the game makes its own folders.
+                Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                return folder;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return Path.Combine(Path.GetTempPath(), name);
     }
 
     /// <summary>
@@ -243,8 +267,10 @@ internal sealed class LevelRun : IDisposable
         for (var i = 0; i <= maxFrames; i++)
         {
             if (EndScreen != ScreenAct.None) return RunPhase.Ended;
-            if (Game is { State: not (GameState.LastBonus or GameState.GameOver) } game) MovesLeft = game.Level.LeftStep;
-            if (IsEnded)
+            // The game is looked up once a frame for both questions below.
+            var game = Game;
+            if (game is { State: not (GameState.LastBonus or GameState.GameOver) }) MovesLeft = game.Level.LeftStep;
+            if (game == null || game.IsGameEnd())
             {
                 var act = SimScreens.Act(World, ref _continuesLeft);
                 if (act == ScreenAct.Continue) ContinuesTaken++;

@@ -16,6 +16,10 @@ public class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
+
+    // The inverse of the world matrix, made again the first time it is asked for after the world matrix was.
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    private bool _inverseStale = true;
     private Transform? _parent;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -92,22 +96,42 @@ public class Transform
     {
         get
         {
-            if (_dirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                            Matrix4x4.CreateTranslation(LocalPosition);
-                _localToWorld = _parent == null ? local : local * _parent.LocalToWorld;
-                _dirty = false;
-            }
+            if (_dirty) RefreshWorld();
             return _localToWorld;
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    private void RefreshWorld()
+    {
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                    Matrix4x4.CreateTranslation(LocalPosition);
+        _localToWorld = _parent == null ? local : local * _parent.LocalToWorld;
+        _dirty = false;
+        _inverseStale = true;
+    }
+
+    /// <summary>World-to-local matrix: the inverse of <see cref="LocalToWorld"/> (identity when it has none).</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (_dirty) RefreshWorld();
+            if (_inverseStale)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseStale = false;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get
+        {
+            if (_dirty) RefreshWorld();
+            return _localToWorld.Translation;
+        }
         set => LocalPosition = _parent == null ? value : Vector3.Transform(value, _parent.WorldToLocal);
     }
 

@@ -37,7 +37,11 @@ public abstract class Selectable : Component
     /// <summary>True when the control reacts now: enabled, active, interactable, and no canvas group above forbids it.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
 
-    protected internal override void OnLateUpdate() => RefreshTint();
+    protected internal override void OnLateUpdate()
+    {
+        // The tint is only drawn: a world that draws nothing leaves out the walk up the canvas groups every frame.
+        if (!World.SkipsDrawOnlyWork) RefreshTint();
+    }
 
     protected internal override void OnEnable() => RefreshTint();
 

@@ -46,13 +46,26 @@ public class FSMSystem : IFSMSystem
         var next = mCurrentState.GetNextState(trans);
         var nextId = next.GetUniqueId();
         if (nextId == 0) return false;
+        // Ids are unique in a machine, so a target that is one of its states is the state with that id: found by
+        // reference first, without asking every state its id.
         FSMState? found = null;
         foreach (var state in mStates)
         {
-            if (state.GetUniqueId() == nextId)
+            if (ReferenceEquals(state, next))
             {
                 found = state;
                 break;
+            }
+        }
+        if (found == null)
+        {
+            foreach (var state in mStates)
+            {
+                if (state.GetUniqueId() == nextId)
+                {
+                    found = state;
+                    break;
+                }
             }
         }
         // Owners only map states of their own machine; anything else is left alone.

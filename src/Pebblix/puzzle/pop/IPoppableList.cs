@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Pebblix.Puzzle;
 
@@ -12,6 +13,10 @@ public sealed class IPoppableList
     public const int TOTAL_POPPABLE_TYPE_COUNT = 23;
 
     private readonly IPoppable?[] _mList = new IPoppable?[TOTAL_POPPABLE_TYPE_COUNT];
+
+    // One bit per occupied slot: the walks, tests and copies below visit the few occupied slots only (a list holds
+    // its owner and a layer or two, and the drop and pop checks walk thousands of lists a frame).
+    private int _occupied;
 
     public IPoppableList()
     {
@@ -33,6 +38,7 @@ public sealed class IPoppableList
         var slot = PopingHelper.GetTypePriorityListIndex(item.PopableType);
         if (_mList[slot] != null) return false;
         _mList[slot] = item;
+        _occupied |= 1 << slot;
         return true;
     }
 
@@ -40,9 +46,13 @@ public sealed class IPoppableList
     public void AddRange(IPoppableList? other)
     {
         if (other == null) return;
-        for (var i = 0; i < TOTAL_POPPABLE_TYPE_COUNT; i++)
+        var add = other._occupied & ~_occupied;
+        _occupied |= add;
+        while (add != 0)
         {
-            if (_mList[i] == null && other._mList[i] != null) _mList[i] = other._mList[i];
+            var i = BitOperations.TrailingZeroCount(add);
+            _mList[i] = other._mList[i];
+            add &= add - 1;
         }
     }
 
@@ -50,7 +60,9 @@ public sealed class IPoppableList
     public void Remove(IPoppable? item)
     {
         if (item == null) return;
-        _mList[PopingHelper.GetTypePriorityListIndex(item.PopableType)] = null;
+        var slot = PopingHelper.GetTypePriorityListIndex(item.PopableType);
+        _mList[slot] = null;
+        _occupied &= ~(1 << slot);
     }
 
     /// <summary>The element in the slot of <paramref name="kind"/>, or null.</summary>
@@ -65,27 +77,16 @@ public sealed class IPoppableList
     /// <summary>True when the predicate holds for every element, in slot order, stopping at the first that fails.</summary>
     public bool IsAllElementsSatisfied(Predicate<IPoppable> pred)
     {
-        for (var i = 0; i < TOTAL_POPPABLE_TYPE_COUNT; i++)
+        var e = GetEnumerator();
+        while (e.MoveNext())
         {
-            var e = _mList[i];
-            if (e != null && !pred(e)) return false;
+            if (!pred(e.Current!)) return false;
         }
         return true;
     }
 
     /// <summary>The number of occupied slots.</summary>
-    public int Count
-    {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < TOTAL_POPPABLE_TYPE_COUNT; i++)
-            {
-                if (_mList[i] != null) n++;
-            }
-            return n;
-        }
-    }
+    public int Count => BitOperations.PopCount((uint)_occupied);
 
     /// <summary>A cursor over the occupied slots of one list; -1 before the first.</summary>
     public struct Enumerator : IEnumerator<IPoppable?>
@@ -111,11 +112,10 @@ public sealed class IPoppableList
         /// <summary>Moves to the next occupied slot; false once past slot 22.</summary>
         public bool MoveNext()
         {
-            do
-            {
-                _index++;
-            }
-            while (_index < TOTAL_POPPABLE_TYPE_COUNT && _parentList._mList[_index] == null);
+            if (_index >= TOTAL_POPPABLE_TYPE_COUNT) return false;
+            // The occupied slots after the cursor, read afresh: the list may change while it is walked.
+            var rest = _parentList._occupied & ~((1 << (_index + 1)) - 1);
+            _index = rest == 0 ? TOTAL_POPPABLE_TYPE_COUNT : BitOperations.TrailingZeroCount(rest);
             return _index < TOTAL_POPPABLE_TYPE_COUNT;
         }
 

@@ -41,6 +41,9 @@ public sealed partial class KX_GameSoundManager : Component
 
     private readonly Dictionary<string, CoolDown> _coolDowns = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SFXSources> _effectsByName = new(StringComparer.Ordinal);
+    private List<SFXSources>? _indexedList;
+    private int _indexedCount;
     private VantorEventManager.EventDelegate<MusicVolumeEvent>? _onMusicVolume;
     private VantorEventManager.EventDelegate<ResumeBGMEvent>? _onResume;
     private VantorEventManager.EventDelegate<GameStartEvent>? _onGameStart;
@@ -240,12 +243,24 @@ public sealed partial class KX_GameSoundManager : Component
     {
         if (name == null) return null;
         var list = SFXSourceList;
-        for (var i = 0; i < list.Count; i++)
+        // Effects are asked for by name many times a frame: an index of the list by name (first entry wins), made
+        // again when the list is replaced or changes its length, or when an entry's name no longer matches.
+        if (!ReferenceEquals(_indexedList, list) || _indexedCount != list.Count) IndexEffects(list);
+        if (!_effectsByName.TryGetValue(name, out var found)) return null;
+        if (string.Equals(found.nameStr, name, StringComparison.Ordinal)) return found;
+        IndexEffects(list);
+        return _effectsByName.GetValueOrDefault(name);
+    }
+
+    private void IndexEffects(List<SFXSources> list)
+    {
+        _effectsByName.Clear();
+        foreach (var e in list)
         {
-            var e = list[i];
-            if (e != null && string.Equals(e.nameStr, name, StringComparison.Ordinal)) return e;
+            if (e?.nameStr != null) _effectsByName.TryAdd(e.nameStr, e);
         }
-        return null;
+        _indexedList = list;
+        _indexedCount = list.Count;
     }
 
     /// <summary>Index of the first source that is not playing; -1 when all play.</summary>

@@ -60,6 +60,35 @@ public sealed class LayoutRectTests
     }
 
     [Fact]
+    public void A_world_position_lands_where_asked_after_any_ancestor_moved()
+    {
+        using var world = new World();
+        var top = new SceneObject("top");
+        var middle = new SceneObject("middle", top.Transform);
+        var node = new SceneObject("node", middle.Transform);
+        var target = new Vector3(30, 40, 0);
+        // Each step changes a different ancestor between two placements in world space.
+        var steps = new Action[]
+        {
+            () => middle.Transform.LocalPosition = new Vector3(5, -7, 0),
+            () => top.Transform.LocalScale = new Vector3(2, 3, 1),
+            () => top.Transform.LocalAngle = 30,
+            () => middle.Transform.SetParent(null, keepWorld: false),
+            () => middle.Transform.SetParent(top.Transform, keepWorld: true),
+        };
+        foreach (var step in steps)
+        {
+            node.Transform.Position = target;
+            Assert.Equal(target.X, node.Transform.Position.X, 3);
+            step();
+            node.Transform.Position = target;
+            Assert.Equal(target.X, node.Transform.Position.X, 3);
+            Assert.Equal(target.Y, node.Transform.Position.Y, 3);
+            Assert.Equal(0, node.Transform.InverseTransformPoint(target).Length(), 3);
+        }
+    }
+
+    [Fact]
     public void Reparenting_keeps_world_placement_when_asked()
     {
         using var world = new World();

@@ -84,6 +84,39 @@ public sealed class PoppableListTests
     }
 
     [Fact]
+    public void A_walk_sees_the_slots_as_they_are_when_it_moves_on()
+    {
+        var list = new IPoppableList();
+        var node = new Layer(PopableElementType.Node);
+        var grass = new Layer(PopableElementType.Grass);
+        list.Add(new Layer(PopableElementType.JigsawBoard));
+        list.Add(node);
+        list.Add(grass);
+        var seen = new List<PopableElementType>();
+        var e = list.GetEnumerator();
+        while (e.MoveNext())
+        {
+            seen.Add(e.Current!.PopableType);
+            // Behind the cursor a slot fills, ahead of it one empties and another fills.
+            if (e.Current == node)
+            {
+                list.Remove(grass);
+                list.Add(new Layer(PopableElementType.Block));
+                list.Add(new Layer(PopableElementType.Jelly));
+            }
+        }
+        Assert.Equal(new[] { PopableElementType.JigsawBoard, PopableElementType.Node, PopableElementType.Block }, seen);
+        Assert.Equal(4, list.Count);
+        list.Remove(node);
+        Assert.Equal(3, list.Count);
+        Assert.True(list.Add(new Layer(PopableElementType.Node)));
+        var copy = new IPoppableList();
+        copy.AddRange(list);
+        Assert.Equal(4, copy.Count);
+        Assert.Null(copy.Find(PopableElementType.Grass));
+    }
+
+    [Fact]
     public void Two_lists_merge_into_one_slot_ordered_snapshot()
     {
         var node = new IPoppableList();

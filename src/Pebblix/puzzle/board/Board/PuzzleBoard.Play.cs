@@ -132,8 +132,9 @@ public partial class PuzzleBoard
     /// <summary>The board's frame step: every cell's drop step in cell order, then every node's state machine.</summary>
     public void UpdateBlocks(float deltaTime)
     {
-        for (var i = 0; i < _blocks.Count; i++) _blocks[i].UpdateBlock(deltaTime);
-        _nodeHolder.Update(deltaTime);
+        var dropInDelay = DroppingConfiguration.Instance?.DroppingInDelay ?? 0.04f;
+        for (var i = 0; i < _blocks.Count; i++) _blocks[i].UpdateBlock(deltaTime, dropInDelay);
+        _nodeHolder.Update(deltaTime, Scene?.Statistics);
     }
 
     public void OnEndTurn()

@@ -95,15 +95,17 @@ public sealed class PuzzleBlockDropNodeFinder
     }
 
     /// <summary>The frame's step; true while the cell is busy (locked, waiting, or pulling a node in).</summary>
-    public bool UpdateDropLogic(float deltaTime)
+    public bool UpdateDropLogic(float deltaTime) => UpdateDropLogic(deltaTime, DroppingConfiguration.Instance?.DroppingInDelay ?? 0.04f);
+
+    /// <summary>
+    /// The frame's step with the tuning's drop-in delay read once for the whole board; true while the cell is busy.
+    /// </summary>
+    public bool UpdateDropLogic(float deltaTime, float dropInDelay)
     {
         var owner = _ownerBlock;
         if (owner == null) return false;
         var staying = owner.StayingNode;
-        if (staying != null && staying.IsInState(PuzzleNodeFSM.StateUniqueId.Idle))
-        {
-            _delayCount = DroppingConfiguration.Instance?.DroppingInDelay ?? 0.04f;
-        }
+        if (staying != null && staying.IsInState(PuzzleNodeFSM.StateUniqueId.Idle)) _delayCount = dropInDelay;
         if (owner.InvalidBlock || owner.Generating) return owner.IsLocked();
         if (owner.IsLocked()) return true;
         if (staying != null && staying.DropTarget.targetBlock == null) return false;

@@ -193,9 +193,12 @@ public partial class PuzzleBlockInstance : IPoppable
     public bool CanColloctNow() => CanDropCollect && StayingNode != null && StayingNode.IsDropCollectNode();
 
     /// <summary>The frame's drop step; a busy cell keeps the board from counting as settled.</summary>
-    public void UpdateBlock(float deltaTime)
+    public void UpdateBlock(float deltaTime) => UpdateBlock(deltaTime, DroppingConfiguration.Instance?.DroppingInDelay ?? 0.04f);
+
+    /// <summary>The frame's drop step with the tuning's drop-in delay (read once per board and frame).</summary>
+    public void UpdateBlock(float deltaTime, float dropInDelay)
     {
-        if (DropNodeFinder.UpdateDropLogic(deltaTime)) MarkBusy();
+        if (DropNodeFinder.UpdateDropLogic(deltaTime, dropInDelay)) MarkBusy();
     }
 
     private void MarkBusy()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -57,15 +58,50 @@ public sealed class PuzzleNodeFSM : FSMSystem
         AddState(new PuzzleNodeStateDead(this));
         AddState(new PuzzleNodeStateLocked(this));
         AddState(new PuzzleNodeStateUnlocked(this));
-        foreach (var (from, to) in Table)
+        // The states sit in the list in the order of Added, so the table by position needs no search (a machine is
+        // made for every node that enters the board).
+        Debug.Assert(InAddedOrder(mStates));
+        foreach (var (from, to) in TableByPosition)
         {
-            var state = StateOf(from);
+            var state = mStates[from];
             state.ReserveTransitions(to.Length);
-            foreach (var target in to) state.AddTransition(Transitions[(int)target], StateOf(target));
+            foreach (var target in to) state.AddTransition(TransitionByPosition[target], mStates[target]);
         }
     }
 
     private const int StateCount = 9;
+
+    // The ids of the states in the order the constructor adds them.
+    private static readonly StateUniqueId[] Added =
+    [
+        StateUniqueId.Init, StateUniqueId.Idle, StateUniqueId.PreSetInScene, StateUniqueId.Dropping, StateUniqueId.Popping,
+        StateUniqueId.DroppingOut, StateUniqueId.Dead, StateUniqueId.Locked, StateUniqueId.Unlocked,
+    ];
+
+    private static readonly (int From, int[] To)[] TableByPosition = Array.ConvertAll(Table,
+        static row => (Array.IndexOf(Added, row.From), Array.ConvertAll(row.To, static id => Array.IndexOf(Added, id))));
+
+    private static readonly FSMTransition[] TransitionByPosition = Array.ConvertAll(Added, static id => Transitions[(int)id]);
+
+    // The transitions by id (the ids are bits, the largest 256): an index instead of a hash lookup on every request.
+    private static readonly FSMTransition?[] TransitionById = MakeTransitionById();
+
+    private static FSMTransition?[] MakeTransitionById()
+    {
+        var byId = new FSMTransition?[(int)StateUniqueId.Unlocked + 1];
+        foreach (var (id, t) in Transitions) byId[id] = t;
+        return byId;
+    }
+
+    private static bool InAddedOrder(List<FSMState> states)
+    {
+        if (states.Count != Added.Length) return false;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].GetUniqueId() != (int)Added[i]) return false;
+        }
+        return true;
+    }
 
     private static Dictionary<int, FSMTransition> MakeTransitions()
     {
@@ -77,15 +113,6 @@ public sealed class PuzzleNodeFSM : FSMSystem
         return all;
     }
 
-    private FSMState StateOf(StateUniqueId id)
-    {
-        foreach (var s in mStates)
-        {
-            if (s.GetUniqueId() == (int)id) return s;
-        }
-        throw new InvalidOperationException("no node state " + id);
-    }
-
     /// <summary>The current state's id.</summary>
     public StateUniqueId CurrentId => (StateUniqueId)mCurrentStateID;
 
@@ -94,7 +121,7 @@ public sealed class PuzzleNodeFSM : FSMSystem
 
     /// <summary>Follows the transition to that state; true when taken.</summary>
     public bool TransitionTo(StateUniqueId state) =>
-        Transitions.TryGetValue((int)state, out var t) && PerformTransition(t, mOwner);
+        (uint)state < (uint)TransitionById.Length && TransitionById[(int)state] is { } t && PerformTransition(t, mOwner);
 
     public bool DoIdle() => TransitionTo(StateUniqueId.Idle);
 
@@ -127,7 +154,9 @@ public sealed class PuzzleNodeFSM : FSMSystem
     /// </summary>
     public void Update()
     {
-        var state = mOwner.SceneHost?.State ?? GameState.Running;
+        // Asked by every node every frame: the game's own scene is asked directly, any other through its interface.
+        var host = mOwner.SceneHost;
+        var state = host is PuzzleSceneInstance scene ? scene.State : host?.State ?? GameState.Running;
         if (state == GameState.GameOver || (int)state < 0 || (int)state > (int)GameState.ReStarting) return;
         if (_pendingTrans != StateUniqueId.None)
         {
@@ -135,10 +164,9 @@ public sealed class PuzzleNodeFSM : FSMSystem
             _pendingTrans = StateUniqueId.None;
             TransitionTo(pending);
         }
-        var current = mCurrentState as PuzzleNodeState;
-        current?.Reason(mOwner);
-        // Cast again only when Reason moved the machine on.
-        if (!ReferenceEquals(current, mCurrentState)) current = mCurrentState as PuzzleNodeState;
-        current?.Act(mOwner);
+        // Every state of this machine is a node state (a transition only ever leads to one of its own), so the
+        // hooks are called without a cast.
+        mCurrentState?.Reason(mOwner);
+        mCurrentState?.Act(mOwner);
     }
 }

@@ -1,3 +1,4 @@
+using Pebblix.Engine;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;
@@ -43,8 +44,15 @@ public sealed class PuzzleNodeHolder
     /// Once per frame: the pending adds and removes are applied, the tap finder's frame cache is cleared, then every
     /// node is updated in order (a node destroyed earlier in the loop still gets its update, in Dead).
     /// </summary>
-    public void Update(float deltaTime)
+    public void Update(float deltaTime) => Update(deltaTime, null);
+
+    /// <summary>
+    /// The frame's update with the settled flag of the board's scene (the same for every node of the board: their
+    /// scene's statistics), looked up once instead of once per node.
+    /// </summary>
+    public void Update(float deltaTime, PuzzleGameStatistics? stats)
     {
+        SkipsDrawOnlyWork = World.CurrentOrNull is { SkipsDrawOnlyWork: true };
         if (_pendingAddList.Count > 0)
         {
             _nodes.AddRange(_pendingAddList);
@@ -55,10 +63,22 @@ public sealed class PuzzleNodeHolder
             for (var i = 0; i < _pendingRemoveList.Count; i++) _nodes.Remove(_pendingRemoveList[i]);
             _pendingRemoveList.Clear();
         }
-        PuzzlePopEngineServices.Current?.ResetNodeTypeCache();
+        // The tap finder's frame cache serves the item marks alone: a world that draws no marks leaves it be.
+        if (!SkipsDrawOnlyWork) PuzzlePopEngineServices.Current?.ResetNodeTypeCache();
         var count = _nodes.Count;
-        for (var i = 0; i < count && i < _nodes.Count; i++) _nodes[i].Update();
+        if (stats == null)
+        {
+            for (var i = 0; i < count && i < _nodes.Count; i++) _nodes[i].Update();
+            return;
+        }
+        for (var i = 0; i < count && i < _nodes.Count; i++) _nodes[i].Update(stats);
     }
+
+    /// <summary>
+    /// True during the frames of a world that skips drawn-only work (read once per update): the nodes' item marks
+    /// ask it instead of the world.
+    /// </summary>
+    public bool SkipsDrawOnlyWork { get; private set; }
 
     /// <summary>Hears the collect count of the turn's groups (from game start).</summary>
     public void Start()

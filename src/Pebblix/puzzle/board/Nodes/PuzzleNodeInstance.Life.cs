@@ -18,10 +18,12 @@ public partial class PuzzleNodeInstance
     /// Once per frame from the board's holder: the state machine, the node's share of the settled flag (resting,
     /// unclaimed and not inside a teleport) and the per-frame hook. Always true.
     /// </summary>
-    public bool Update()
+    public bool Update() => Update(SceneHost?.Statistics);
+
+    /// <summary>The frame's update with the statistics of the node's scene already looked up (the holder's).</summary>
+    public bool Update(PuzzleGameStatistics? stats)
     {
         FSM?.Update();
-        var stats = SceneHost?.Statistics;
         if (stats != null) stats.AllBlocksIdle = stats.AllBlocksIdle && IsBlockIdle() && !IsTeleporting;
         UpdateExtra();
         return true;

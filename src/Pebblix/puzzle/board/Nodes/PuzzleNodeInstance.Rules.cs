@@ -160,7 +160,7 @@ public partial class PuzzleNodeInstance : IPoppable, IFSMHost
         && DropTarget.targetBlock == null;
 
     /// <summary>A bit test of the current state id; false without a machine.</summary>
-    public virtual bool IsInState(PuzzleNodeFSM.StateUniqueId id) => FSM != null && FSM.IsInState(id);
+    public bool IsInState(PuzzleNodeFSM.StateUniqueId id) => FSM != null && FSM.IsInState(id);
 
     /// <summary>The parts of a multi-cell node (itself included); null for a one-cell node.</summary>
     public virtual List<PuzzleNodeInstance>? GetSiblingNodes() => null;

@@ -31,7 +31,8 @@ public class PuzzleNodeNormal : PuzzleNodeInstance
 
     [ThreadStatic] private static List<PuzzleBlockInstance>? _groupScratch;
 
-    private static bool SkipsMarks => World.CurrentOrNull is { SkipsDrawOnlyWork: true };
+    // The holder reads the world's flag once a frame for all its nodes.
+    private bool SkipsMarks => _parentBoard?.NodeHolder.SkipsDrawOnlyWork ?? World.CurrentOrNull is { SkipsDrawOnlyWork: true };
 
     public override void UpdateExtra()
     {

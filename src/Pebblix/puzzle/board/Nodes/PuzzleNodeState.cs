@@ -16,6 +16,7 @@ public abstract class PuzzleNodeState : FSMState
     protected readonly PuzzleNodeFSM mFSM;
 
     private IGamePuzzleNodeFSMState? _gameNodeState;
+    private bool _twinHasFrameHooks;
 
     protected PuzzleNodeState(PuzzleNodeFSM fsm)
     {
@@ -29,7 +30,16 @@ public abstract class PuzzleNodeState : FSMState
     public sealed override int GetUniqueId() => (int)Id;
 
     /// <summary>The view companion (the Dropping state's computes the fall); null while the world has no board views.</summary>
-    public IGamePuzzleNodeFSMState? GameNodeState => _gameNodeState ??= PuzzleBoardViews.Current?.CreateNodeStateCompanion(Id);
+    public IGamePuzzleNodeFSMState? GameNodeState
+    {
+        get
+        {
+            if (_gameNodeState != null) return _gameNodeState;
+            _gameNodeState = PuzzleBoardViews.Current?.CreateNodeStateCompanion(Id);
+            _twinHasFrameHooks = _gameNodeState?.HasFrameHooks ?? false;
+            return _gameNodeState;
+        }
+    }
 
     public override void DoBeforeEntering(IFSMHost? host)
     {
@@ -46,12 +56,12 @@ public abstract class PuzzleNodeState : FSMState
     public override void Reason(IFSMHost? host)
     {
         var view = mOwner.SceneNode;
-        if (view != null) GameNodeState?.Reason(view);
+        if (view != null && GameNodeState is { } twin && _twinHasFrameHooks) twin.Reason(view);
     }
 
     public override void Act(IFSMHost? host)
     {
         var view = mOwner.SceneNode;
-        if (view != null) GameNodeState?.Act(view);
+        if (view != null && GameNodeState is { } twin && _twinHasFrameHooks) twin.Act(view);
     }
 }

@@ -13,4 +13,10 @@ public interface IGamePuzzleNodeFSMState
     void Act(IGamePuzzleNode node);
 
     void Reason(IGamePuzzleNode node);
+
+    /// <summary>
+    /// False when <see cref="Act"/> and <see cref="Reason"/> do nothing: the state then leaves out the two calls it
+    /// would make every frame. Asked once, when the state makes its twin.
+    /// </summary>
+    bool HasFrameHooks => true;
 }

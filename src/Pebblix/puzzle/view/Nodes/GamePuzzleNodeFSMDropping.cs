@@ -63,8 +63,12 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState, IGamePuz
     public static float GetDistance(IGamePuzzleNode node)
     {
         ArgumentNullException.ThrowIfNull(node);
-        var dt = PuzzleTimer.deltaTime;
         Speeds(out var start, out var a, out var m);
+        return Distance(node, PuzzleTimer.deltaTime, start, a, m);
+    }
+
+    private static float Distance(IGamePuzzleNode node, float dt, float start, float a, float m)
+    {
         var v = node.DroppingVelocity;
         if (v < start) node.DroppingVelocity = v = start;
         float s;
@@ -92,9 +96,11 @@ public sealed class GamePuzzleNodeFSMDropping : GamePuzzleNodeFSMState, IGamePuz
     {
         ArgumentNullException.ThrowIfNull(node);
         ArgumentNullException.ThrowIfNull(targetBlock);
-        distance = GetDistance(node);
-        Speeds(out _, out var acc, out var max);
-        node.DroppingVelocity = Math.Min(node.DroppingVelocity + PuzzleTimer.deltaTime * acc, max);
+        // The clock and the tuning are read once for both steps.
+        var dt = PuzzleTimer.deltaTime;
+        Speeds(out var start, out var acc, out var max);
+        distance = Distance(node, dt, start, acc, max);
+        node.DroppingVelocity = Math.Min(node.DroppingVelocity + dt * acc, max);
         return GetNextPosDis(node.Transform.Position, targetBlock.Transform.Position) < distance;
     }
 

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using Pebblix.UI;
 using TamberFramework;
 
@@ -7,6 +9,17 @@ namespace Pebblix.Puzzle;
 /// <summary>The view companion of a node state: the model state forwards its four hooks here with the node's view.</summary>
 public class GamePuzzleNodeFSMState : IGamePuzzleNodeFSMState
 {
+    private static readonly ConcurrentDictionary<Type, bool> FrameHooksByType = new();
+
+    /// <summary>True when the twin's type overrides <see cref="Act"/> or <see cref="Reason"/> (found once per type).</summary>
+    public bool HasFrameHooks => FrameHooksByType.GetOrAdd(GetType(), static t => Overrides(t, nameof(Act)) || Overrides(t, nameof(Reason)));
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, [typeof(GamePuzzleNode)]);
+        return method != null && method.DeclaringType != typeof(GamePuzzleNodeFSMState);
+    }
+
     public virtual void DoBeforeEntering(GamePuzzleNode node)
     {
     }

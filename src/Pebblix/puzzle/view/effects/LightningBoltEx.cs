@@ -167,9 +167,11 @@ public sealed class LightningBoltEx : Component, IRayBolt, IPooledReceiver
         lastTargetPos = target.Position + targetBias;
         _line.Enabled = true;
         if (_core != null) _core.Enabled = true;
+        Range += dt * 5f;
+        // The crackling polyline is only drawn; the ray reads the range alone.
+        if (World.SkipsDrawOnlyWork) return;
         var tx = t * speed * 0.1365143f;
         var ty = t * speed * 1.21688f;
-        Range += dt * 5f;
         var s = Transform.Position + startBias;
         _points[0] = new Vector2(s.X, s.Y);
         var n = _count;
