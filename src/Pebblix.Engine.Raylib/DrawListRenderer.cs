@@ -190,56 +190,22 @@ public sealed class DrawListRenderer : IDisposable
         cmd.Blend is BlendMode.Alpha or BlendMode.Additive &&
         (RlQuads.ToBytes(cmd.Color).A == 0 || cmd.Texture?.BackendHandle is GpuTexture { Clear: true });
 
-    // Texels of no alpha leave the pixels under the alpha and additive blends as they were, yet a software driver
-    // shades every pixel a quad covers: a quad is cut to the part of its texture that holds something (glows and
-    // outline tiles are mostly empty). The cut keeps each pixel's texture point, so what shows is the same.
+    // A quad of a partly empty texture is cut to the part that holds something (see TextureTrim).
     private static void EmitQuad(in DrawCommand cmd, uint id)
     {
         var color = RlQuads.ToBytes(cmd.Color);
         if (cmd.Blend is BlendMode.Alpha or BlendMode.Additive && cmd.Texture?.BackendHandle is GpuTexture { Trimmed: true } gpu)
         {
-            // Mirrored quads run their texture backwards; the cut works on each side's own parameter.
-            if (!Cut(cmd.Uv0.X, cmd.Uv1.X, gpu.ContentMin.X, gpu.ContentMax.X, out var s0, out var s1) ||
-                !Cut(cmd.Uv0.Y, cmd.Uv1.Y, gpu.ContentMin.Y, gpu.ContentMax.Y, out var t0, out var t1))
+            switch (TextureTrim.CutQuad(cmd, gpu.ContentMin, gpu.ContentMax, out var p0, out var p1, out var p2, out var p3, out var uv0, out var uv1))
             {
-                return;
-            }
-            var whole = s0 <= 0f && s1 >= 1f && t0 <= 0f && t1 >= 1f;
-            // Only a parallelogram maps its texture evenly; any other quad is drawn whole.
-            if (!whole && Vector2.DistanceSquared(cmd.P0 + cmd.P2, cmd.P1 + cmd.P3) < 1e-4f)
-            {
-                var across = cmd.P1 - cmd.P0;
-                var down = cmd.P3 - cmd.P0;
-                var du = cmd.Uv1.X - cmd.Uv0.X;
-                var dv = cmd.Uv1.Y - cmd.Uv0.Y;
-                RlQuads.Emit(id, cmd.P0 + s0 * across + t0 * down, cmd.P0 + s1 * across + t0 * down,
-                    cmd.P0 + s1 * across + t1 * down, cmd.P0 + s0 * across + t1 * down,
-                    new Vector2(cmd.Uv0.X + s0 * du, cmd.Uv0.Y + t0 * dv), new Vector2(cmd.Uv0.X + s1 * du, cmd.Uv0.Y + t1 * dv), color);
-                return;
+                case TextureTrim.CutResult.Nothing:
+                    return;
+                case TextureTrim.CutResult.Cut:
+                    RlQuads.Emit(id, p0, p1, p2, p3, uv0, uv1, color);
+                    return;
             }
         }
         RlQuads.Emit(id, cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.Uv0, cmd.Uv1, color);
-    }
-
-    /// <summary>
-    /// The part [s0, s1] of 0..1 where a texture coordinate running from <paramref name="from"/> to
-    /// <paramref name="to"/> lies inside [min, max]; false when it never does.
-    /// </summary>
-    private static bool Cut(float from, float to, float min, float max, out float s0, out float s1)
-    {
-        var d = to - from;
-        if (MathF.Abs(d) < 1e-9f)
-        {
-            s0 = 0f;
-            s1 = 1f;
-            return from >= min && from <= max;
-        }
-        var a = (min - from) / d;
-        var b = (max - from) / d;
-        if (a > b) (a, b) = (b, a);
-        s0 = MathF.Max(0f, a);
-        s1 = MathF.Min(1f, b);
-        return s0 < s1;
     }
 
     private static void DrawLine(in DrawCommand cmd, uint white)
@@ -385,25 +351,10 @@ public sealed class DrawListRenderer : IDisposable
 
         public void SetContent(byte[] rgba, int width, int height)
         {
-            int x0 = width, x1 = -1, y0 = height, y1 = -1;
-            for (var y = 0; y < height; y++)
-            {
-                var row = y * width * 4 + 3;
-                for (var x = 0; x < width; x++)
-                {
-                    if (rgba[row + x * 4] == 0) continue;
-                    if (x < x0) x0 = x;
-                    if (x > x1) x1 = x;
-                    if (y < y0) y0 = y;
-                    y1 = y;
-                }
-            }
-            Clear = x1 < 0;
-            // A sample reads the two texels nearest its point each way, so a texel's reach is half a texel more; one
-            // is kept for rounding.
-            ContentMin = Clear ? Vector2.Zero : new Vector2(Math.Max(0f, (x0 - 1f) / width), Math.Max(0f, (y0 - 1f) / height));
-            ContentMax = Clear ? Vector2.Zero : new Vector2(Math.Min(1f, (x1 + 2f) / width), Math.Min(1f, (y1 + 2f) / height));
-            Trimmed = !Clear && (ContentMin != Vector2.Zero || ContentMax != Vector2.One);
+            Clear = !TextureTrim.ContentBounds(rgba, width, height, out var min, out var max);
+            ContentMin = min;
+            ContentMax = max;
+            Trimmed = !Clear && (min != Vector2.Zero || max != Vector2.One);
         }
     }
 }

@@ -29,6 +29,28 @@ public sealed class CanvasTests
     }
 
     [Fact]
+    public void A_root_canvas_render_scale_rides_on_every_command_below_it_and_bad_values_draw_at_full_resolution()
+    {
+        using var world = NewWorld();
+        var soft = Canvas("soft", order: -10);
+        soft.RenderScale = 0.25f;
+        Image("gradient", soft, Vector2.Zero, new(100, 100));
+        var nested = SceneObject.CreateUi("nested", soft.Transform).AddComponent<Canvas>();
+        nested.RenderScale = 1f; // a nested canvas draws at its root's scale
+        Image("glow", nested, Vector2.Zero, new(50, 50));
+        Image("board", Canvas("sharp"), Vector2.Zero, new(100, 100));
+
+        var scales = Commands(Render(world), DrawKind.Quad).ConvertAll(q => q.RenderScale);
+
+        Assert.Equal([0.25f, 0.25f, 0f], scales);
+        foreach (var (set, kept) in new[] { (float.NaN, 1f), (float.PositiveInfinity, 1f), (2f, 1f), (0f, 1f / 64f), (-1f, 1f / 64f) })
+        {
+            soft.RenderScale = set;
+            Assert.Equal(kept, soft.RenderScale);
+        }
+    }
+
+    [Fact]
     public void World_canvas_is_seen_through_the_camera_for_drawing_and_hits()
     {
         using var world = NewWorld();
