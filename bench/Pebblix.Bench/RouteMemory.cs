@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Platform;
@@ -57,8 +58,10 @@ internal static class RouteMemory
                 Preferences = new PreferencesStore(paths.SettingsRoot),
             });
             world.Scenes.LoadNow(world.Scenes.Registered[0]);
-            // A fresh profile starts at home (or, with no home screen, in its first level).
-            if (!StepUntil(world, () => LevelRun.IsTappable || (!KX_UILoadLevelManager.IsSwitching && world.Scenes.ActiveScene == KX_UILoadLevelManager.HomeScene)))
+            // A fresh profile starts at home (or, with no home screen, in its first level). Home is also the start-up's
+            // own scene, so it counts once the start has read the tables.
+            if (!StepUntil(world, () => LevelRun.IsTappable || (KX_TblDataManagerEx.GotData() && !KX_UILoadLevelManager.IsSwitching &&
+                                                                world.Scenes.ActiveScene == KX_UILoadLevelManager.HomeScene)))
             {
                 result = "the game came neither home nor into its first level";
                 return 1;
