@@ -47,6 +47,9 @@ public abstract class Component
     /// <summary>What of the frame this component's type overrides (worked out once per type).</summary>
     internal ComponentWork Work { get; set; }
 
+    /// <summary>What the component does for the drawing walks; fixed for its type.</summary>
+    internal virtual DrawRoles DrawRoles => this is Drawing.IRenderable ? DrawRoles.Renderable : DrawRoles.None;
+
     /// <summary>Set by <see cref="PauseFrameCalls"/>: out of the update passes until <see cref="ResumeFrameCalls"/>.</summary>
     internal bool FrameCallsPaused { get; private set; }
 

@@ -63,6 +63,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list for the engine's per-frame walks: indexed without an interface call.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Marks this root object (or the root above it) to survive scene loads.</summary>
     public void KeepAcrossScenes()
     {
@@ -135,11 +138,36 @@ public sealed class SceneObject
         if (c.IsAttached) throw new InvalidOperationException("component already attached");
         c.Bind(this);
         _components.Add(c);
+        DrawRoles |= c.DrawRoles;
+        if ((c.DrawRoles & DrawRoles.Renderable) != 0) MarkMayRenderBelow();
         World.RegisterComponent(c);
         if (ActiveInHierarchy) c.HandleObjectActivated();
     }
 
-    internal void DetachComponent(Component c) => _components.Remove(c);
+    internal void DetachComponent(Component c)
+    {
+        _components.Remove(c);
+        var roles = DrawRoles.None;
+        for (var i = 0; i < _components.Count; i++) roles |= _components[i].DrawRoles;
+        DrawRoles = roles;
+    }
+
+    /// <summary>The union of the components' roles in the drawing walks.</summary>
+    internal DrawRoles DrawRoles { get; private set; }
+
+    /// <summary>
+    /// False only when neither this object nor any below it has a renderable component: the world's drawing walk
+    /// skips the subtree (most of a canvas's objects). Set up the parent chain when one is added or moved in below;
+    /// the walk clears it again where it finds none.
+    /// </summary>
+    internal bool MayRenderBelow { get; set; }
+
+    internal void MarkMayRenderBelow()
+    {
+        MayRenderBelow = true;
+        // A marked object's parent is marked: the walk clears a parent only when none of its children is marked.
+        for (var t = Transform.Parent; t != null && !t.SceneObject.MayRenderBelow; t = t.Parent) t.SceneObject.MayRenderBelow = true;
+    }
 
     public T? GetComponent<T>() where T : class
     {

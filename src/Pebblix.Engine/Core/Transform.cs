@@ -45,6 +45,9 @@ public class Transform
     /// <summary>The live child list, in sibling order. Do not modify it while walking it.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The same list for the engine's per-frame walks: indexed without an interface call.</summary>
+    internal List<Transform> ChildList => _children;
+
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
@@ -180,6 +183,7 @@ public class Transform
         _parent = parent;
         if (parent != null) parent._children.Add(this);
         else SceneObject.World.AddRoot(SceneObject);
+        if (SceneObject.MayRenderBelow) SceneObject.MarkMayRenderBelow();
 
         OnParentChanged();
         if (keepWorld)
@@ -282,6 +286,7 @@ public class Transform
     {
         _parent = parent;
         parent._children.Add(this);
+        if (SceneObject.MayRenderBelow) SceneObject.MarkMayRenderBelow();
     }
 
     internal void DetachFromParentForDestroy()

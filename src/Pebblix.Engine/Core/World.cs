@@ -230,14 +230,21 @@ public sealed class World : IDisposable
 
     private static void RenderTree(SceneObject obj, ref RenderContext ctx)
     {
-        if (!obj.ActiveInHierarchy) return;
-        var comps = obj.Components;
-        for (var i = 0; i < comps.Count; i++)
+        if (!obj.MayRenderBelow || !obj.ActiveInHierarchy) return;
+        if ((obj.DrawRoles & DrawRoles.Renderable) != 0)
         {
-            if (comps[i] is IRenderable r && comps[i].IsActiveAndEnabled) r.Render(ref ctx);
+            var comps = obj.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is IRenderable r && comps[i].IsActiveAndEnabled) r.Render(ref ctx);
+            }
         }
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) RenderTree(children[i].SceneObject, ref ctx);
+        // Read after the walk: a render call may have added a renderable anywhere below.
+        var mayRender = (obj.DrawRoles & DrawRoles.Renderable) != 0;
+        for (var i = 0; !mayRender && i < children.Count; i++) mayRender = children[i].SceneObject.MayRenderBelow;
+        obj.MayRenderBelow = mayRender;
     }
 
     private void RunStarts()

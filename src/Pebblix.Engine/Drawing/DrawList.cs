@@ -8,6 +8,7 @@ public sealed class DrawList
 {
     private DrawCommand[] _items = new DrawCommand[256];
     private int[] _order = new int[256];
+    private long[] _keys = new long[256];
     private readonly List<Rect> _clips = new();
     private int _count;
     private bool _sorted = true;
@@ -73,28 +74,61 @@ public sealed class DrawList
     public void Sort()
     {
         if (_sorted) return;
-        // Insertion sort on an index array: stable, allocation-free, and near-linear because
-        // commands arrive mostly in order already.
-        var items = _items;
-        var order = _order;
-        for (var i = 1; i < _count; i++)
-        {
-            var key = order[i];
-            var j = i - 1;
-            while (j >= 0 && Compare(in items[order[j]], in items[key]) > 0)
-            {
-                order[j + 1] = order[j];
-                j--;
-            }
-            order[j + 1] = key;
-        }
+        if (_keys.Length < _count) _keys = new long[_items.Length];
+        if (!SortPacked()) SortByInsertion();
         _sorted = true;
     }
 
-    private static int Compare(in DrawCommand a, in DrawCommand b)
+    // Layers, orders and submission indices as the game uses them fit one number each: (layer, order, index) packed
+    // so that comparing the numbers compares the three in turn (the sign bit stays clear). The tree walk submits
+    // layers far out of order, so a full sort of plain numbers beats an insertion sort here.
+    private const int LayerBits = 15;
+    private const int OrderBits = 24;
+    private const int IndexBits = 24;
+
+    private bool SortPacked()
     {
-        if (a.SortLayer != b.SortLayer) return a.SortLayer < b.SortLayer ? -1 : 1;
-        if (a.SortOrder != b.SortOrder) return a.SortOrder < b.SortOrder ? -1 : 1;
-        return a.Sequence.CompareTo(b.Sequence);
+        if (_count >= 1 << IndexBits) return false;
+        var items = _items;
+        var keys = _keys;
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var c = ref items[i];
+            var layer = (long)c.SortLayer + (1 << (LayerBits - 1));
+            var order = (long)c.SortOrder + (1 << (OrderBits - 1));
+            if ((ulong)layer >= 1ul << LayerBits || (ulong)order >= 1ul << OrderBits) return false;
+            keys[i] = (layer << (OrderBits + IndexBits)) | (order << IndexBits) | (long)i;
+        }
+        Array.Sort(keys, 0, _count);
+        var sorted = _order;
+        for (var i = 0; i < _count; i++) sorted[i] = (int)(keys[i] & ((1 << IndexBits) - 1));
+        return true;
+    }
+
+    // Any layer or order: an insertion sort of the order on (layer, order) kept beside it; stable, so ties keep their
+    // submission order.
+    private void SortByInsertion()
+    {
+        var items = _items;
+        var order = _order;
+        var keys = _keys;
+        for (var i = 0; i < _count; i++) order[i] = i;
+        for (var i = 0; i < _count; i++) keys[i] = ((long)items[i].SortLayer << 32) | ((uint)items[i].SortOrder ^ 0x80000000u);
+        for (var i = 1; i < _count; i++)
+        {
+            var key = keys[i];
+            if (keys[i - 1] <= key) continue;
+            var index = order[i];
+            var j = i - 1;
+            do
+            {
+                keys[j + 1] = keys[j];
+                order[j + 1] = order[j];
+                j--;
+            }
+            while (j >= 0 && keys[j] > key);
+            keys[j + 1] = key;
+            order[j + 1] = index;
+        }
     }
 }

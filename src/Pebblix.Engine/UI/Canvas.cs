@@ -22,6 +22,8 @@ public enum CanvasRenderMode
 /// </summary>
 public sealed class Canvas : Component, IRenderable
 {
+    internal override DrawRoles DrawRoles => DrawRoles.Renderable | DrawRoles.Scope;
+
     private string _sortingLayerName = SortingLayers.Default;
     private int _layerValue;
     private int _layerVersion = -1;

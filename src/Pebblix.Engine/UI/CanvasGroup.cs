@@ -8,6 +8,8 @@ namespace Pebblix.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Component, IAlphaTarget
 {
+    internal override DrawRoles DrawRoles => DrawRoles.Scope;
+
     private float _alpha = 1f;
 
     /// <summary>0..1; values outside are clamped.</summary>

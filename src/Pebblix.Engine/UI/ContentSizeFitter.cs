@@ -16,6 +16,8 @@ public enum FitMode
 /// </summary>
 public sealed class ContentSizeFitter : Component
 {
+    internal override DrawRoles DrawRoles => DrawRoles.Layout;
+
     /// <summary>Whether the width follows the preferred width.</summary>
     public FitMode HorizontalFit { get; set; }
 

@@ -12,6 +12,8 @@ namespace Pebblix.Engine.UI;
 /// </summary>
 public abstract class Graphic : Component, IColorTarget, IAlphaTarget
 {
+    internal override DrawRoles DrawRoles => base.DrawRoles | DrawRoles.Graphic;
+
     private bool _reportedNoRect;
 
     /// <summary>The colour (alpha included) the graphic is drawn with.</summary>

@@ -11,6 +11,8 @@ namespace Pebblix.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Component, IPreferredSize
 {
+    internal override DrawRoles DrawRoles => DrawRoles.Layout;
+
     private readonly List<LayoutRect> _children = new();
     private Padding _padding;
     private Alignment _childAlignment = Alignment.TopLeft;

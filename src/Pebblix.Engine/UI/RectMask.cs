@@ -6,4 +6,6 @@ namespace Pebblix.Engine.UI;
 /// </summary>
 public sealed class RectMask : Component
 {
+    internal override DrawRoles DrawRoles => DrawRoles.Scope;
+
 }

@@ -16,6 +16,8 @@ internal struct UiState
     public int SortOrder;
     /// <summary>The root canvas's <see cref="Canvas.RenderScale"/>, stamped on every command below.</summary>
     public float RenderScale;
+    /// <summary>The canvas's space fix is the identity (a canvas with no parent): graphics skip multiplying by it.</summary>
+    public bool SpaceIsIdentity;
 }
 
 /// <summary>The reused scratch of one raycast.</summary>
@@ -39,7 +41,9 @@ internal static class UiWalker
     {
         var space = root.SpaceFix();
         var camera = root.RenderMode == CanvasRenderMode.Overlay ? null : world.Camera;
-        DrawNode(root.SceneObject, RootState(root), list, camera, space, root);
+        var state = RootState(root);
+        state.SpaceIsIdentity = space.IsIdentity;
+        DrawNode(root.SceneObject, in state, list, camera, space, root);
     }
 
     public static void Raycast(Canvas root, World world, RaycastQuery query)
@@ -59,14 +63,15 @@ internal static class UiWalker
     {
         if (!obj.ActiveInHierarchy) return;
         RunLayout(obj);
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) LayoutOnly(children[i].SceneObject);
     }
 
     /// <summary>The size fitters, then the layout groups, of one object.</summary>
     public static void RunLayout(SceneObject obj)
     {
-        var comps = obj.Components;
+        if ((obj.DrawRoles & DrawRoles.Layout) == 0) return;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is ContentSizeFitter f && f.IsActiveAndEnabled) f.Fit();
@@ -87,19 +92,33 @@ internal static class UiWalker
         RenderScale = root.RenderScale,
     };
 
-    private static void DrawNode(SceneObject obj, UiState state, DrawList list, Camera2D? camera, in Matrix4x4 space, Canvas root)
+    private static void DrawNode(SceneObject obj, in UiState inherited, DrawList list, Camera2D? camera, in Matrix4x4 space, Canvas root)
     {
         if (!obj.ActiveInHierarchy) return;
-        RunLayout(obj);
-        Enter(obj, ref state, camera, space, root, list);
-        var comps = obj.Components;
-        if (state.Alpha > 0f)
+        var roles = obj.DrawRoles;
+        if ((roles & DrawRoles.Layout) != 0) RunLayout(obj);
+        // Most objects change nothing their children inherit: those pass their parent's state on without a copy.
+        if ((roles & DrawRoles.Scope) == 0)
         {
+            DrawContent(obj, roles, in inherited, list, camera, space, root);
+            return;
+        }
+        var state = inherited;
+        Enter(obj, ref state, camera, space, root, list);
+        DrawContent(obj, roles, in state, list, camera, space, root);
+    }
+
+    private static void DrawContent(SceneObject obj, DrawRoles roles, in UiState state, DrawList list, Camera2D? camera, in Matrix4x4 space,
+        Canvas root)
+    {
+        if (state.Alpha > 0f && (roles & DrawRoles.Graphic) != 0)
+        {
+            var comps = obj.ComponentList;
             for (var i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not Graphic g || !g.IsActiveAndEnabled || g.Rect == null) continue;
                 var tint = g.Tint;
-                var painter = new UiPainter(list, g.Transform.LocalToWorld * space, camera, state.SortLayer,
+                var painter = new UiPainter(list, state.SpaceIsIdentity ? g.Transform.LocalToWorld : g.Transform.LocalToWorld * space, camera, state.SortLayer,
                     state.SortOrder, state.ClipIndex, tint.WithAlpha(tint.A * state.Alpha));
                 var from = list.Count;
                 g.Draw(in painter);
@@ -110,8 +129,8 @@ internal static class UiWalker
                 }
             }
         }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i].SceneObject, state, list, camera, space, root);
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i].SceneObject, in state, list, camera, space, root);
     }
 
     private static void RaycastNode(SceneObject obj, UiState state, Camera2D? camera, in Matrix4x4 space, Canvas root,
@@ -122,9 +141,9 @@ internal static class UiWalker
         Enter(obj, ref state, camera, space, root, null);
         // A mask that cuts the pointer away cuts away the whole subtree below it.
         if (state.HasClip && !state.Clip.Contains(query.PointerScreen)) return;
-        if (state.BlocksInput)
+        if (state.BlocksInput && (obj.DrawRoles & DrawRoles.Graphic) != 0)
         {
-            var comps = obj.Components;
+            var comps = obj.ComponentList;
             for (var i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not Graphic g || !g.RaycastTarget || !g.IsActiveAndEnabled || g.Rect == null) continue;
@@ -133,14 +152,15 @@ internal static class UiWalker
                 query.Hits!.Add(new RaycastHit(g, root, state.SortLayer, state.SortOrder, query.Sequence++));
             }
         }
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) RaycastNode(children[i].SceneObject, state, camera, space, root, query);
     }
 
     private static void Enter(SceneObject obj, ref UiState state, Camera2D? camera, in Matrix4x4 space, Canvas root,
         DrawList? list)
     {
-        var comps = obj.Components;
+        if ((obj.DrawRoles & DrawRoles.Scope) == 0) return;
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
