@@ -138,8 +138,9 @@ public sealed class SceneObject
         if (c.IsAttached) throw new InvalidOperationException("component already attached");
         c.Bind(this);
         _components.Add(c);
-        DrawRoles |= c.DrawRoles;
-        if ((c.DrawRoles & DrawRoles.Renderable) != 0) MarkMayRenderBelow();
+        var roles = c.DrawRoles;
+        DrawRoles |= roles;
+        if ((roles & DrawRoles.Renderable) != 0) MarkMayRenderBelow();
         World.RegisterComponent(c);
         if (ActiveInHierarchy) c.HandleObjectActivated();
     }

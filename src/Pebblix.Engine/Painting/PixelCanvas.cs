@@ -182,6 +182,15 @@ public sealed partial class PixelCanvas
         texture.MarkChanged();
     }
 
+    /// <summary>A new texture of that name and size, painted by <paramref name="paint"/> on a fresh canvas.</summary>
+    public static Texture PaintTexture(string name, int width, int height, Action<PixelCanvas> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var canvas = new PixelCanvas(width, height);
+        paint(canvas);
+        return canvas.ToTexture(name);
+    }
+
     /// <summary>A new texture holding the picture.</summary>
     public Texture ToTexture(string name)
     {

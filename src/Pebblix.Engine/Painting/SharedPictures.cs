@@ -71,8 +71,6 @@ public sealed class SharedPictures
     private Sprite PaintNow(string name)
     {
         var (width, height, paint) = _painters[name];
-        var canvas = new PixelCanvas(width, height);
-        paint(canvas);
-        return new Sprite(name, canvas.ToTexture(name));
+        return new Sprite(name, PixelCanvas.PaintTexture(name, width, height, paint));
     }
 }

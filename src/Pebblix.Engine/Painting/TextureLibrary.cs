@@ -108,7 +108,7 @@ public sealed class TextureLibrary
         foreach (var (name, entry) in picked)
         {
             var (width, height, paint) = (entry.Width, entry.Height, entry.Paint!);
-            var ahead = new Lazy<Texture>(() => PaintTexture(name, width, height, paint), LazyThreadSafetyMode.ExecutionAndPublication);
+            var ahead = new Lazy<Texture>(() => PixelCanvas.PaintTexture(name, width, height, paint), LazyThreadSafetyMode.ExecutionAndPublication);
             _entries[name] = entry with { Ahead = ahead };
             AheadWork.Add(() => _ = ahead.Value, soon: true);
         }
@@ -130,7 +130,7 @@ public sealed class TextureLibrary
         Sprite sprite;
         try
         {
-            var texture = PaintedAhead(entry) ?? PaintTexture(name, entry.Width, entry.Height, entry.Paint!);
+            var texture = PaintedAhead(entry) ?? PixelCanvas.PaintTexture(name, entry.Width, entry.Height, entry.Paint!);
             sprite = new Sprite(name, texture, new Rect(0, 0, entry.Width, entry.Height), entry.Border);
             PaintedCount++;
         }
@@ -142,13 +142,6 @@ public sealed class TextureLibrary
         }
         _entries[name] = entry with { Sprite = sprite };
         return sprite;
-    }
-
-    private static Texture PaintTexture(string name, int width, int height, Action<PixelCanvas> paint)
-    {
-        var canvas = new PixelCanvas(width, height);
-        paint(canvas);
-        return canvas.ToTexture(name);
     }
 
     // The texture painted ahead, waited for if need be; null when there is none or its painter failed there.

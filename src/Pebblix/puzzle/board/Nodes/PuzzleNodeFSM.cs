@@ -37,6 +37,13 @@ public sealed class PuzzleNodeFSM : FSMSystem
         (StateUniqueId.Unlocked, [StateUniqueId.Dead, StateUniqueId.Popping, StateUniqueId.Idle, StateUniqueId.Locked]),
     ];
 
+    // The ids of the states in the order the constructor adds them (read by the tables below: declared first).
+    private static readonly StateUniqueId[] Added =
+    [
+        StateUniqueId.Init, StateUniqueId.Idle, StateUniqueId.PreSetInScene, StateUniqueId.Dropping, StateUniqueId.Popping,
+        StateUniqueId.DroppingOut, StateUniqueId.Dead, StateUniqueId.Locked, StateUniqueId.Unlocked,
+    ];
+
     /// <summary>The node.</summary>
     public readonly PuzzleNodeInstance mOwner;
 
@@ -71,13 +78,6 @@ public sealed class PuzzleNodeFSM : FSMSystem
 
     private const int StateCount = 9;
 
-    // The ids of the states in the order the constructor adds them.
-    private static readonly StateUniqueId[] Added =
-    [
-        StateUniqueId.Init, StateUniqueId.Idle, StateUniqueId.PreSetInScene, StateUniqueId.Dropping, StateUniqueId.Popping,
-        StateUniqueId.DroppingOut, StateUniqueId.Dead, StateUniqueId.Locked, StateUniqueId.Unlocked,
-    ];
-
     private static readonly (int From, int[] To)[] TableByPosition = Array.ConvertAll(Table,
         static row => (Array.IndexOf(Added, row.From), Array.ConvertAll(row.To, static id => Array.IndexOf(Added, id))));
 
@@ -106,7 +106,7 @@ public sealed class PuzzleNodeFSM : FSMSystem
     private static Dictionary<int, FSMTransition> MakeTransitions()
     {
         var all = new Dictionary<int, FSMTransition>(StateCount);
-        foreach (var id in (ReadOnlySpan<StateUniqueId>)[StateUniqueId.Init, StateUniqueId.Idle, StateUniqueId.PreSetInScene, StateUniqueId.Dropping, StateUniqueId.Popping, StateUniqueId.DroppingOut, StateUniqueId.Dead, StateUniqueId.Locked, StateUniqueId.Unlocked])
+        foreach (var id in Added)
         {
             all[(int)id] = new FSMTransition((int)id);
         }

@@ -79,9 +79,7 @@ public static class ObstacleArt
         var picture = Painted.GetOrAdd(name, _ => new Lazy<Sprite>(() =>
         {
             var (w, h, paint) = Painter(kind, stage);
-            var canvas = new PixelCanvas(w, h);
-            paint(canvas);
-            return new Sprite(name, canvas.ToTexture(name));
+            return new Sprite(name, PixelCanvas.PaintTexture(name, w, h, paint));
         }, LazyThreadSafetyMode.ExecutionAndPublication));
         try
         {
