@@ -23,6 +23,32 @@ public sealed class LogSinkTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_log_folder_and_its_files_are_the_users_alone(bool leftOpenByAnOlderBuild)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        using var dir = new TempFolder();
+        var folder = dir.Sub("logs");
+        var file = Path.Combine(folder, "pebblix.log");
+        if (leftOpenByAnOlderBuild)
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(file, "old line\n");
+            File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+            File.SetUnixFileMode(file, (UnixFileMode)0b110_100_100);
+        }
+        using (var sink = new RotatingFileLogSink(folder, maxBytes: 64))
+        {
+            for (var i = 0; i < 4; i++) sink.Write(LogLevel.Debug, Time, "a line long enough to rotate the file " + i);
+        }
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        foreach (var log in Directory.GetFiles(folder))
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(log));
+    }
+
+    [Theory]
     [InlineData(3, 40)]
     [InlineData(2, 40)]
     [InlineData(0, 10)]
