@@ -154,4 +154,21 @@ public sealed class LogSinkTests
         Assert.Equal("DEBUG [A] debug\nWARNING [A] warning\n", output.ToString().Replace("\r\n", "\n", StringComparison.Ordinal));
         Assert.Equal("ERROR [A] error\n", error.ToString().Replace("\r\n", "\n", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(LogLevel.Error, "", "ERROR [A] error\n")]
+    [InlineData(LogLevel.Warning, "WARNING [A] try start game end\n", "ERROR [A] error\n")]
+    public void The_console_shows_lines_from_its_level_up(LogLevel min, string expectedOut, string expectedError)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var sink = new ConsoleLogSink(output, error) { MinLevel = min };
+
+        sink.Write(LogLevel.Debug, Time, "[A] debug");
+        sink.Write(LogLevel.Warning, Time, "[A] try start game end");
+        sink.Write(LogLevel.Error, Time, "[A] error");
+
+        Assert.Equal(expectedOut, output.ToString().Replace("\r\n", "\n", StringComparison.Ordinal));
+        Assert.Equal(expectedError, error.ToString().Replace("\r\n", "\n", StringComparison.Ordinal));
+    }
 }
