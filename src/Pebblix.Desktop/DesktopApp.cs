@@ -80,6 +80,7 @@ public static class DesktopApp
             Random = options.Seed is { } seed ? new SystemRandomSource(seed) : null,
             EffectsRandom = options.Seed is { } effectsSeed ? new SystemRandomSource(effectsSeed) : null,
             FontMetrics = fonts,
+            Links = new DesktopLinkOpener(),
         });
         if (audio != null) world.Audio.Output = audio;
 
