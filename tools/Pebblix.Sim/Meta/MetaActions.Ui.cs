@@ -63,8 +63,10 @@ internal static partial class MetaActionsUi
         if (found == null)
         {
             var top = inPopup != null ? shown.FirstOrDefault() : MetaScreens.TopPopup();
-            var offered = top != null ? Buttons(top) : [];
-            throw MetaStep.Bad("no button '" + wanted + "'" + (top != null ? " in " + top.Name + " (its buttons: " + List(offered) + ")" : " on the screen (" + MetaScreens.Where() + ")"));
+            if (top != null) throw MetaStep.Bad("no button '" + wanted + "' in " + top.Name + " (its buttons: " + List(Buttons(top)) + ")");
+            var all = new List<Button>();
+            world.FindComponents(all);
+            throw MetaStep.Bad("no button '" + wanted + "' at " + MetaScreens.Where() + " (the buttons shown: " + List(all) + ")");
         }
         var label = Describe(found) + (where != null ? " in " + where.Name : "");
         if (!found.Interactable)
