@@ -267,7 +267,7 @@ internal static class MetaFlatten
 
     /// <summary>
     /// Adds <paramref name="value"/> under <paramref name="path"/>: a stored entry {"type", "value"} by its value, a
-    /// list by element ("[i]"), an object by member ("."), anything else as it is. Empty lists and objects stay whole.
+    /// list by element ("[i]"), an object by member ("."), anything else as it is. Empty lists and objects add nothing.
     /// </summary>
     public static void Into(Dictionary<string, JsonNode?> into, string path, JsonNode? value)
     {
@@ -279,8 +279,11 @@ internal static class MetaFlatten
             case JsonObject o when o.Count > 0:
                 foreach (var (k, v) in o) Into(into, path.Length == 0 ? k : path + "." + k, v);
                 break;
-            case JsonArray a when a.Count > 0:
+            case JsonArray a:
                 for (var i = 0; i < a.Count; i++) Into(into, path + "[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]", a[i]);
+                break;
+            case JsonObject:
+                // An empty map holds nothing to compare: its first entry shows as added.
                 break;
             default:
                 into[path] = value?.DeepClone();
