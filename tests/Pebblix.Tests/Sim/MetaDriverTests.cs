@@ -81,13 +81,16 @@ public sealed class MetaDriverTests
         var (code, steps, _) = Run("""
             [{"do": "clock", "utc": "2026-03-01T22:30:00Z", "offset": 2},
              {"do": "advance", "hours": 1, "minutes": 30},
-             {"do": "pref", "key": "Sandbox.Ads.Fill", "value": 0.5}]
+             {"do": "pref", "key": "Sandbox.Ads.Fill", "value": 1},
+             {"do": "pref", "key": "MusicVolume", "value": 0.5}]
             """);
         Assert.Equal(Program.ExitOk, code);
         Assert.Equal("2026-03-02T00:30:00+02:00", steps[0].GetProperty("clock").GetProperty("local").GetString());
         Assert.Equal("2026-03-02T00:00:00Z", steps[1].GetProperty("clock").GetProperty("utc").GetString());
         Assert.Contains("with the game closed", steps[1].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
-        Assert.Contains("Sandbox.Ads.Fill: (none) -> 0.5", steps[2].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
+        // A sandbox switch holds a text, whatever the script gives; other preferences keep the number's kind.
+        Assert.Contains("Sandbox.Ads.Fill: (none) -> \"1\"", steps[2].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
+        Assert.Contains("MusicVolume: (none) -> 0.5", steps[3].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
         Assert.All(steps, static s => Assert.Empty(s.GetProperty("profile").EnumerateArray()));
     }
 

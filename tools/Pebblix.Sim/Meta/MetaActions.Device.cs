@@ -11,6 +11,7 @@ namespace Pebblix.Sim.Meta;
 internal static class MetaActionsDevice
 {
     private const string Trigger = "Meta";
+    private const string SandboxPrefix = "Sandbox.";
 
     public static void Register(MetaRegistry r)
     {
@@ -37,7 +38,7 @@ internal static class MetaActionsDevice
         {
             Name = "pref",
             Arguments = "\"key\": \"Sandbox.Ads.Fill\", \"value\": 1 | 0.5 | \"text\" | true | null",
-            Summary = "sets a preference through the preferences store (whole numbers and true/false as int, other numbers as float, null deletes) and saves it",
+            Summary = "sets a preference through the preferences store and saves it: texts as texts, whole numbers and true/false as int, other numbers as float (every value of a \"Sandbox.*\" switch as its text), null deletes",
             Keys = ["key", "value"],
             NeedsGame = false,
             Run = Pref,
@@ -123,6 +124,8 @@ internal static class MetaActionsDevice
         var value = step.Element("value") ?? throw MetaStep.Bad("'value' is missing (a number, a text, true/false, or null to delete)");
         var prefs = ctx.Game.Services?.Preferences ?? new PreferencesStore(ctx.Game.SettingsRoot);
         var before = Describe(prefs, key);
+        // The sandbox switches hold texts: a number or truth value for one is stored as its text.
+        var asText = key.StartsWith(SandboxPrefix, StringComparison.Ordinal);
         switch (value.ValueKind)
         {
             case JsonValueKind.Null:
@@ -130,6 +133,9 @@ internal static class MetaActionsDevice
                 break;
             case JsonValueKind.String:
                 prefs.SetString(key, value.GetString());
+                break;
+            case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False when asText:
+                prefs.SetString(key, value.GetRawText());
                 break;
             case JsonValueKind.True or JsonValueKind.False:
                 prefs.SetInt(key, value.ValueKind == JsonValueKind.True ? 1 : 0);
