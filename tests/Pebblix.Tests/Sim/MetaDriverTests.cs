@@ -153,4 +153,31 @@ public sealed class MetaDriverTests
         Assert.Contains("the application paused", steps[7].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
         Assert.Contains("already paused", steps[8].GetProperty("error").GetString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Buttons_are_tapped_by_name_or_text_only_where_a_player_could_reach_them()
+    {
+        var (code, steps, errors) = Run("""
+            [{"do": "set", "status": {"MainLevel": 6}},
+             {"do": "home"},
+             {"do": "tap", "button": "SettingButton"},
+             {"do": "tap", "button": "musicswitch"},
+             {"do": "tap", "button": "restore"},
+             {"do": "tap", "button": "OK"},
+             {"do": "close"},
+             {"do": "start", "play": false},
+             {"do": "tap", "button": "SettingButton"}]
+            """);
+        Assert.True(code == Program.ExitUsage, errors);
+        Assert.Contains("KX_SettingView", Names(steps[2], "opened"));
+        // The switch goes through the settings popup's own handler into the profile.
+        Assert.Equal(0, After(steps[3], "status.MusicToggle"));
+        Assert.Contains("KX_MessageBoxView", Names(steps[4], "opened"));
+        Assert.Single(steps[5].GetProperty("toasts").EnumerateArray());
+        Assert.Contains("closed KX_SettingView", steps[6].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
+        Assert.Contains("the start popup of level 7 is open", steps[7].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
+        var refusal = steps[8].GetProperty("error").GetString()!;
+        Assert.Contains("behind KX_StartLevelView", refusal, StringComparison.Ordinal);
+        Assert.Contains("PlayButton", refusal, StringComparison.Ordinal);
+    }
 }

@@ -18,9 +18,9 @@ internal static class MetaActionsLevel
         r.Add(new MetaAction
         {
             Name = "start",
-            Arguments = "[\"level\": N]",
-            Summary = "at the home map, taps level N (default: the next new level) as the map does: the start popup opens and its play button pays the lives and enters the level; out of lives the out-of-lives popup opens instead",
-            Keys = ["level"],
+            Arguments = "[\"level\": N], [\"play\": false]",
+            Summary = "at the home map, taps level N (default: the next new level) as the map does: the start popup opens and its play button pays the lives and enters the level (with play false it stops at the start popup, for its boosters); out of lives the out-of-lives popup opens instead",
+            Keys = ["level", "play"],
             Run = Start,
         });
         r.Add(new MetaAction
@@ -50,6 +50,7 @@ internal static class MetaActionsLevel
     private static void Start(MetaContext ctx, MetaStep step)
     {
         var asked = step.Int("level", min: 1);
+        _ = step.Bool("play");
         MetaScreens.Settle(ctx);
         if (MetaScreens.Level != null) throw MetaStep.Bad("a level is entered (" + MetaScreens.Where() + "): end it with win or lose, or go home first");
         var home = MetaScreens.Home ?? throw MetaStep.Bad("not at home (" + MetaScreens.Where() + ")");
@@ -68,6 +69,26 @@ internal static class MetaActionsLevel
             return;
         }
         var number = start.CurrentLevel;
+        if (step.Bool("play") == false)
+        {
+            ctx.Note("the start popup of level " + number + " is open");
+            return;
+        }
+        // A tutorial at the start popup (a booster shown for the first time) takes the play button until it is over:
+        // the player taps on through its click waits, as a player does.
+        var waits = 0;
+        while (TutorialManager.IsTutorialRunning() && waits < 10 && ctx.World.FindComponent<KX_TutorialInvisibleButton>() is { button: { } next } && next.SceneObject.ActiveInHierarchy)
+        {
+            next.Click();
+            waits++;
+            MetaScreens.WaitQuiet(ctx);
+        }
+        if (waits > 0) ctx.Note("tapped on through " + waits + " tutorial click wait" + (waits == 1 ? "" : "s"));
+        if (TutorialManager.IsTutorialRunning())
+        {
+            ctx.Note("the start popup of level " + number + " waits for its tutorial (" + MetaScreens.Where() + ")");
+            return;
+        }
         start.EnterLevel();
         if (!ctx.Game.RunUntil(static () => MetaScreens.Level is { LevelStarted: true } && MetaScreens.Puzzle is { State: GameState.Running }, LevelSeconds))
         {
