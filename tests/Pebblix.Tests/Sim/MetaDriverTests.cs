@@ -53,6 +53,9 @@ public sealed class MetaDriverTests
     [InlineData("[{\"do\": \"advance\", \"seconds\": 1}, 3]", 2, "a step is a JSON object")]
     [InlineData("[{\"wait\": 3}]", 1, "the step has no")]
     [InlineData("[{\"do\": 7}]", 1, "needs the name of an action")]
+    [InlineData("[{\"do\": \"region\", \"code\": \"Deutschland\"}]", 1, "'code' needs a country code")]
+    [InlineData("[{\"do\": \"set\", \"status\": {\"NoSuchSlot\": 1}}]", 1, "is not a status slot")]
+    [InlineData("[{\"do\": \"set\", \"items\": {\"1001\": 30}}]", 1, "minutes of unlimited lives")]
     public void A_step_that_cannot_run_as_written_stops_the_script_with_exit_2(string script, int step, string reason)
     {
         var (code, steps, errors) = Run(script);
@@ -62,6 +65,20 @@ public sealed class MetaDriverTests
         Assert.Contains("step " + step + ":", errors, StringComparison.Ordinal);
         // The steps before it ran and reported.
         Assert.All(steps.SkipLast(1), static s => Assert.False(s.TryGetProperty("error", out _)));
+    }
+
+    [Theory]
+    [InlineData("--json")]
+    [InlineData("--script s.json --clock yesterday")]
+    [InlineData("--script s.json --utc-offset 20")]
+    [InlineData("--script s.json --region D1")]
+    [InlineData("--script s.json --seed x")]
+    [InlineData("--script s.json --fast")]
+    [InlineData("--script")]
+    public void Bad_options_are_refused_with_a_reason(string line)
+    {
+        Assert.Null(MetaArgs.Parse(line.Split(' '), out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
     [Theory]

@@ -36,6 +36,15 @@ internal static class MetaActionsDevice
         });
         r.Add(new MetaAction
         {
+            Name = "region",
+            Arguments = "\"code\": \"DE\"",
+            Summary = "sets the device's country code (the region the ad consent reads); the game is told at once and at every later start, and what reads it only at start sees it after a restart",
+            Keys = ["code"],
+            NeedsGame = false,
+            Run = Region,
+        });
+        r.Add(new MetaAction
+        {
             Name = "pref",
             Arguments = "\"key\": \"Sandbox.Ads.Fill\", \"value\": 1 | 0.5 | \"text\" | true | null",
             Summary = "sets a preference through the preferences store and saves it: texts as texts, whole numbers and true/false as int, other numbers as float (every value of a \"Sandbox.*\" switch as its text), null deletes",
@@ -118,6 +127,15 @@ internal static class MetaActionsDevice
         ctx.Note(text);
     }
 
+    private static void Region(MetaContext ctx, MetaStep step)
+    {
+        var code = step.RequireString("code");
+        if (!MetaTime.IsRegion(code)) throw MetaStep.Bad("'code' needs a country code of two letters, like DE or US, not \"" + code + "\"");
+        ctx.Game.Region = code.ToUpperInvariant();
+        if (ctx.Game.World is { } world) App.Startup.DeviceRegion.For(world).Override(ctx.Game.Region);
+        ctx.Note("the device's region is " + ctx.Game.Region + (ctx.Game.IsRunning ? "" : " from the next start"));
+    }
+
     private static void Pref(MetaContext ctx, MetaStep step)
     {
         var key = step.RequireString("key");
@@ -126,6 +144,12 @@ internal static class MetaActionsDevice
         var before = Describe(prefs, key);
         // The sandbox switches hold texts: a number or truth value for one is stored as its text.
         var asText = key.StartsWith(SandboxPrefix, StringComparison.Ordinal);
+        // A switch the running game declared takes only its own values.
+        if (asText && ctx.Game.IsRunning && App.Data.SandboxSwitches.Find(key) is { } declared && value.ValueKind != JsonValueKind.Null)
+        {
+            var text = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
+            if (!declared.Accepts(text)) throw MetaStep.Bad("'" + key + "' takes " + string.Join(", ", declared.Values.Select(static v => "\"" + v + "\"")) + ", not \"" + text + "\"");
+        }
         switch (value.ValueKind)
         {
             case JsonValueKind.Null:

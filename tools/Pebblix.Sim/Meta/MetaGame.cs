@@ -67,6 +67,9 @@ internal sealed class MetaGame : IDisposable
 
     public bool IsRunning => World != null;
 
+    /// <summary>The device's country code the game is told at every start; null for the machine's own.</summary>
+    public string? Region { get; set; }
+
     /// <summary>True between a pause and the next resume of the running game; a quit ends it.</summary>
     public bool Paused { get; set; }
 
@@ -104,6 +107,8 @@ internal sealed class MetaGame : IDisposable
             Saves = new SaveFileStore(paths.SavesRoot),
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
+        // The device's region, when a script or the command line gives one: before anything of the game reads it.
+        if (Region != null) App.Startup.DeviceRegion.For(world).Override(Region);
         World = world;
         Services = services;
         Starts++;

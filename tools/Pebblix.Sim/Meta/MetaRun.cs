@@ -49,7 +49,7 @@ internal static class MetaRun
     private static int Run(MetaArgs args, string contentRoot, JsonElement steps, TextWriter output, TextWriter errors)
     {
         var registry = MetaActions.Build();
-        using var game = new MetaGame(contentRoot, args.Folders, args.Utc, args.Offset, args.Seed);
+        using var game = new MetaGame(contentRoot, args.Folders, args.Utc, args.Offset, args.Seed) { Region = args.Region };
         foreach (var watch in registry.Watches) watch.Attach(game);
         try
         {
