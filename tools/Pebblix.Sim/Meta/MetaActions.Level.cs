@@ -58,8 +58,8 @@ internal static class MetaActionsLevel
         if (MetaScreens.TopPopup() is { } open) throw MetaStep.Bad("a popup is open (" + open.Name + "): close it first");
         var cleared = KX_UserStatusManager.Instance.GetClearedLevel();
         if (asked is { } n && n > cleared + 1) throw MetaStep.Bad("level " + n + " is locked: " + cleared + " levels are cleared, so the map opens levels up to " + (cleared + 1));
-        if (asked is { } level) home.OnClickMapLevelButton(level);
-        else home.OnClickMainLevelButton();
+        if (asked is { } level) MetaContext.AsPlayer("the map's level " + level, () => home.OnClickMapLevelButton(level));
+        else MetaContext.AsPlayer("the map's play button", home.OnClickMainLevelButton);
         MetaScreens.WaitQuiet(ctx);
         var start = MetaScreens.Shown<KX_UIStartLevelView>();
         if (start == null)
@@ -79,7 +79,7 @@ internal static class MetaActionsLevel
         var waits = 0;
         while (TutorialManager.IsTutorialRunning() && waits < 10 && ctx.World.FindComponent<KX_TutorialInvisibleButton>() is { button: { } next } && next.SceneObject.ActiveInHierarchy)
         {
-            next.Click();
+            MetaContext.AsPlayer("the tutorial's click wait", next.Click);
             waits++;
             MetaScreens.WaitQuiet(ctx);
         }
@@ -89,7 +89,7 @@ internal static class MetaActionsLevel
             ctx.Note("the start popup of level " + number + " waits for its tutorial (" + MetaScreens.Where() + ")");
             return;
         }
-        start.EnterLevel();
+        MetaContext.AsPlayer("the start popup's play button", start.EnterLevel);
         if (!ctx.Game.RunUntil(static () => MetaScreens.Level is { LevelStarted: true } && MetaScreens.Puzzle is { State: GameState.Running }, LevelSeconds))
         {
             ctx.Note("the level did not reach play within " + LevelSeconds + " s (" + MetaScreens.Where() + ")");
@@ -139,7 +139,7 @@ internal static class MetaActionsLevel
         {
             if (MetaScreens.AtStartScreen)
             {
-                home.OnClickJumpToNextScene();
+                MetaContext.AsPlayer("the start screen's play button", home.OnClickJumpToNextScene);
             }
             else
             {
@@ -167,11 +167,11 @@ internal static class MetaActionsLevel
             if (top?.GetComponent<KX_UISpinGame>() is { } spin)
             {
                 ctx.Game.RunUntil(() => spin.IsDestroyed || spin.CanClose, LevelSeconds);
-                spin.OnSpinClose();
+                MetaContext.AsPlayer("the success screen's close", spin.OnSpinClose);
             }
             else if (top?.GetComponent<ILevelBackKey>() is { } screen)
             {
-                screen.OnBackKey();
+                MetaContext.AsPlayer("the back key on " + top.Name, () => screen.OnBackKey());
             }
             else if (top != null)
             {
@@ -179,8 +179,9 @@ internal static class MetaActionsLevel
             }
             else if (MetaScreens.Puzzle is { } puzzle && !puzzle.IsGameEnd())
             {
-                MetaScreens.Level!.QuitLevel();
-                ctx.Note("level " + MetaScreens.Level!.EnteredLevel + " quit");
+                var quitting = MetaScreens.Level!;
+                MetaContext.AsPlayer("the level's quit", quitting.QuitLevel);
+                ctx.Note("level " + quitting.EnteredLevel + " quit");
             }
             popups.Mark();
             ctx.Game.RunUntil(() => MetaScreens.Level == null || MetaScreens.IsQuiet(popups), MetaScreens.QuietSeconds);

@@ -90,7 +90,7 @@ internal static partial class MetaActionsUi
         }
         else
         {
-            found.Click();
+            MetaContext.AsPlayer("the tap on " + found.SceneObject.Name, found.Click);
             ctx.Note("tapped " + label);
         }
         MetaScreens.Settle(ctx);
@@ -115,27 +115,27 @@ internal static partial class MetaActionsUi
         string how;
         if (top.GetComponent<ILevelBackKey>() is { } screen)
         {
-            screen.OnBackKey();
+            MetaContext.AsPlayer("the back key on " + top.Name, () => screen.OnBackKey());
             how = "as the back key does";
         }
         else if (top.GetComponent<KX_UIConfirmation>() is { } confirm)
         {
-            confirm.OnNoButtonClicked();
+            MetaContext.AsPlayer("the no button of " + top.Name, confirm.OnNoButtonClicked);
             how = "by its no button";
         }
         else if (top.GetComponent<MessageBoxView>() is { } box)
         {
-            box.OnCloseButtonClicked();
+            MetaContext.AsPlayer("the close button of " + top.Name, box.OnCloseButtonClicked);
             how = "by its close button";
         }
         else if (Buttons(top).FirstOrDefault(b => b.SceneObject.Name.Contains("close", StringComparison.OrdinalIgnoreCase) && b.Interactable) is { } button)
         {
-            button.Click();
+            MetaContext.AsPlayer("the tap on " + button.SceneObject.Name, button.Click);
             how = "by its button " + button.SceneObject.Name;
         }
         else
         {
-            top.GetComponent<KX_UIMoveAnimationView>()!.Close();
+            MetaContext.AsPlayer("the close of " + top.Name, top.GetComponent<KX_UIMoveAnimationView>()!.Close);
             how = "by its own close";
         }
         ctx.Note("closed " + top.Name + " " + how);
@@ -178,7 +178,7 @@ internal static partial class MetaActionsUi
         var field = (name == null ? fields.FirstOrDefault() : fields.Find(f => Same(f.SceneObject.Name, name)))
                     ?? throw MetaStep.Bad("no text field" + (name != null ? " '" + name + "'" : "") + " in " + top.Name +
                                           " (its fields: " + (fields.Count == 0 ? "none" : string.Join(", ", fields.Select(static f => f.SceneObject.Name))) + ")");
-        field.Text = text;
+        MetaContext.AsPlayer("typing into " + field.SceneObject.Name, () => field.Text = text);
         ctx.Note("typed into " + field.SceneObject.Name + " of " + top.Name + ": \"" + field.Text + "\"");
         MetaScreens.Settle(ctx);
     }
