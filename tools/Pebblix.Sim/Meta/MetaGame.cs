@@ -170,9 +170,9 @@ internal sealed class MetaGame : IDisposable
     }
 
     /// <summary>
-    /// Lets <paramref name="seconds"/> pass: frames of 1/60 s for the first ten seconds, then longer frames (never
-    /// more than a second, 1/3 s while a level is loaded, and so many that the whole advance takes at most about
-    /// 20000 frames), so timers, regeneration and routines all run; the clock ends exactly that much later. While
+    /// Lets <paramref name="seconds"/> pass: frames of 1/60 s for the first ten seconds, then longer frames (a
+    /// 20000th of what is left, at least 1/60 s and at most a second, 1/3 s while a level is loaded), so timers,
+    /// regeneration and routines all run; the clock ends exactly that much later. While
     /// the game is stopped only the clock moves. The game may quit on the way (its back key at home): the rest of
     /// the time then passes with the game stopped.
     /// </summary>
