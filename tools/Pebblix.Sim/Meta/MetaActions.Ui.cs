@@ -179,7 +179,8 @@ internal static partial class MetaActionsUi
                     ?? throw MetaStep.Bad("no text field" + (name != null ? " '" + name + "'" : "") + " in " + top.Name +
                                           " (its fields: " + (fields.Count == 0 ? "none" : string.Join(", ", fields.Select(static f => f.SceneObject.Name))) + ")");
         MetaContext.AsPlayer("typing into " + field.SceneObject.Name, () => field.Text = text);
-        ctx.Note("typed into " + field.SceneObject.Name + " of " + top.Name + ": \"" + field.Text + "\"");
+        ctx.Note("typed into " + field.SceneObject.Name + " of " + top.Name + ": \"" + field.Text + "\"" +
+                 (name == null && fields.Count > 1 ? " (its fields: " + string.Join(", ", fields.Select(static f => f.SceneObject.Name)) + ")" : ""));
         MetaScreens.Settle(ctx);
     }
 

@@ -122,7 +122,11 @@ internal sealed class MetaToastWatch : MetaWatch
     public MetaToastWatch(MetaPopupWatch popups)
     {
         ArgumentNullException.ThrowIfNull(popups);
-        popups.Opened += _ => _lastText = null;
+        // A toast shown again is a toast again, even with the same text.
+        popups.Opened += p =>
+        {
+            if (p.GetComponent<KX_UICommonPopup>() != null) _lastText = null;
+        };
         popups.Looked += Read;
     }
 
