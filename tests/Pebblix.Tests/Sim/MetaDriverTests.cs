@@ -115,8 +115,7 @@ public sealed class MetaDriverTests
     public void A_level_is_entered_won_lost_and_left_through_the_game_s_own_screens()
     {
         var (code, steps, errors) = Run("""
-            [{"do": "set", "status": {"MainLevel": 3}, "items": {"4": 5}},
-             {"do": "home"},
+            [{"do": "set", "cleared": 3, "lives": 5},
              {"do": "start"},
              {"do": "win", "moves": 3},
              {"do": "home"},
@@ -128,23 +127,34 @@ public sealed class MetaDriverTests
             """);
         Assert.True(code == Program.ExitUsage, errors);
         Assert.Equal(3, After(steps[0], "status.MainLevel"));
-        Assert.Equal(4, After(steps[2], "item.4"));
-        Assert.Contains("entered level 4", steps[2].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
-        Assert.Contains("KX_StartLevelView", Names(steps[2], "opened"));
+        // From the start screen the way to the map is its play button; then the map's next level.
+        Assert.Contains(steps[1].GetProperty("notes").EnumerateArray(), static n => n.GetString()!.StartsWith("passed the start screen", StringComparison.Ordinal));
+        Assert.Equal(4, After(steps[1], "item.4"));
+        Assert.Contains("entered level 4", steps[1].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
+        Assert.Contains("KX_StartLevelView", Names(steps[1], "opened"));
         // The win is booked by the level flow: the cleared level, the stars, the life given back; the success screen is up.
-        Assert.Equal(4, After(steps[3], "status.MainLevel"));
-        Assert.True(After(steps[3], "stars.4") >= 1);
-        Assert.Equal(5, After(steps[3], "item.4"));
-        Assert.Contains("KX_SpinGame", Names(steps[3], "opened"));
-        Assert.Contains("KX_SpinGame", Names(steps[4], "closed"));
-        Assert.Contains("at the home map", steps[4].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
+        Assert.Equal(4, After(steps[2], "status.MainLevel"));
+        Assert.True(After(steps[2], "stars.4") >= 1);
+        Assert.Equal(5, After(steps[2], "item.4"));
+        Assert.Contains("KX_SpinGame", Names(steps[2], "opened"));
+        Assert.Contains("KX_SpinGame", Names(steps[3], "closed"));
+        Assert.Contains("at the home map", steps[3].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
         // A replayed level lost: the extra-moves offer, refused, then the fail screen; the life stays spent.
-        Assert.Contains("entered level 2", steps[5].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
-        Assert.Contains("KX_PlusStepRequest", Names(steps[6], "opened"));
-        Assert.Contains("KX_FailLevelView", Names(steps[7], "opened"));
-        Assert.Contains("KX_FailLevelView", Names(steps[8], "closed"));
-        Assert.Null(After(steps[8], "status.MainLevel"));
-        Assert.Contains("no level is entered", steps[9].GetProperty("error").GetString(), StringComparison.Ordinal);
+        Assert.Contains("entered level 2", steps[4].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
+        Assert.Contains("KX_PlusStepRequest", Names(steps[5], "opened"));
+        Assert.Contains("KX_FailLevelView", Names(steps[6], "opened"));
+        Assert.Contains("KX_FailLevelView", Names(steps[7], "closed"));
+        Assert.Null(After(steps[7], "status.MainLevel"));
+        Assert.Contains("no level is entered", steps[8].GetProperty("error").GetString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_new_player_s_first_start_goes_straight_into_level_1()
+    {
+        var (code, steps, errors) = Run("""[{"do": "start"}, {"do": "lose", "moves": 99}]""");
+        Assert.True(code == Program.ExitUsage, errors);
+        Assert.Contains("entered level 1 (a new player goes straight into it)", steps[0].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
+        Assert.Contains("more than the 20 moves left", steps[1].GetProperty("error").GetString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal static class MetaActionsLevel
         {
             Name = "start",
             Arguments = "[\"level\": N], [\"play\": false]",
-            Summary = "at the home map, taps level N (default: the next new level) as the map does: the start popup opens and its play button pays the lives and enters the level (with play false it stops at the start popup, for its boosters); out of lives the out-of-lives popup opens instead",
+            Summary = "at the home map (the start screen is passed by its play button first), taps level N (default: the next new level) as the map does: the start popup opens and its play button pays the lives and enters the level (with play false it stops at the start popup, for its boosters); out of lives the out-of-lives popup opens instead",
             Keys = ["level", "play"],
             Run = Start,
         });
@@ -52,9 +52,20 @@ internal static class MetaActionsLevel
         var asked = step.Int("level", min: 1);
         _ = step.Bool("play");
         MetaScreens.Settle(ctx);
+        if (MetaScreens.AtStartScreen && MetaScreens.Level == null)
+        {
+            // The way to the map is the start screen's play button; a new player it takes straight into level 1.
+            MetaContext.AsPlayer("the start screen's play button", MetaScreens.Home!.OnClickJumpToNextScene);
+            MetaScreens.WaitQuiet(ctx);
+            ctx.Note("passed the start screen by its play button (" + MetaScreens.Where() + ")");
+            if (MetaScreens.Level is { } first && (asked == null || asked == first.EnteredLevel))
+            {
+                ctx.Note("entered level " + first.EnteredLevel + " (a new player goes straight into it)");
+                return;
+            }
+        }
         if (MetaScreens.Level != null) throw MetaStep.Bad("a level is entered (" + MetaScreens.Where() + "): end it with win or lose, or go home first");
         var home = MetaScreens.Home ?? throw MetaStep.Bad("not at home (" + MetaScreens.Where() + ")");
-        if (MetaScreens.AtStartScreen) throw MetaStep.Bad("the start screen waits for its play button: go to the map with 'home' first");
         if (MetaScreens.TopPopup() is { } open) throw MetaStep.Bad("a popup is open (" + open.Name + "): close it first");
         var cleared = KX_UserStatusManager.Instance.GetClearedLevel();
         if (asked is { } n && n > cleared + 1) throw MetaStep.Bad("level " + n + " is locked: " + cleared + " levels are cleared, so the map opens levels up to " + (cleared + 1));
