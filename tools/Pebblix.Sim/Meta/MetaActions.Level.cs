@@ -51,7 +51,7 @@ internal static class MetaActionsLevel
     {
         var asked = step.Int("level", min: 1);
         _ = step.Bool("play");
-        MetaScreens.Settle(ctx);
+        MetaScreens.Settle(ctx, afterAction: false);
         if (MetaScreens.AtStartScreen && MetaScreens.Level == null)
         {
             // The way to the map is the start screen's play button; a new player it takes straight into level 1.
@@ -141,7 +141,7 @@ internal static class MetaActionsLevel
 
     private static void Home(MetaContext ctx, MetaStep step)
     {
-        MetaScreens.Settle(ctx);
+        MetaScreens.Settle(ctx, afterAction: false);
         if (MetaScreens.Level != null)
         {
             LeaveLevel(ctx);

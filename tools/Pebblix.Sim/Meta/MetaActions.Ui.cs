@@ -44,7 +44,7 @@ internal static partial class MetaActionsUi
     {
         var wanted = step.RequireString("button");
         var inPopup = step.String("popup");
-        MetaScreens.Settle(ctx);
+        MetaScreens.Settle(ctx, afterAction: false);
         var world = ctx.World;
         var shown = MetaPopupWatch.Shown();
         shown.Reverse();
@@ -98,7 +98,7 @@ internal static partial class MetaActionsUi
 
     private static void Close(MetaContext ctx, MetaStep step)
     {
-        MetaScreens.Settle(ctx);
+        MetaScreens.Settle(ctx, afterAction: false);
         var world = ctx.World;
         // The toast closes itself: it is closed only when nothing else is open.
         var top = MetaScreens.TopPopup() ?? MetaScreens.TopPopup(withToast: true);
@@ -170,7 +170,7 @@ internal static partial class MetaActionsUi
     {
         var text = step.String("text", required: true)!;
         var name = step.String("field");
-        MetaScreens.Settle(ctx);
+        MetaScreens.Settle(ctx, afterAction: false);
         var top = MetaScreens.TopPopup() ?? throw MetaStep.Bad("no popup is open (" + MetaScreens.Where() + ")");
         var fields = new List<InputField>();
         top.GetComponentsInChildren(fields);
