@@ -184,6 +184,10 @@ internal static class MetaActionsLevel
             {
                 MetaContext.AsPlayer("the back key on " + top.Name, () => screen.OnBackKey());
             }
+            else if (top != null && MetaScreens.IsTutorialPanel(top))
+            {
+                throw MetaStep.Bad("a tutorial runs (" + top.Name + "): the level cannot be left now; tap where it points or end the level with win or lose");
+            }
             else if (top != null)
             {
                 throw MetaStep.Bad(top.Name + " is open: close it first");

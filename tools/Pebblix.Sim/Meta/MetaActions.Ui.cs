@@ -112,6 +112,8 @@ internal static partial class MetaActionsUi
             if (ctx.Game.IsRunning) MetaScreens.Settle(ctx);
             return;
         }
+        if (MetaScreens.IsTutorialPanel(top))
+            throw MetaStep.Bad("a tutorial runs (" + top.Name + "): a player cannot close it; tap where it points (its buttons: " + List(Buttons(top)) + ")");
         string how;
         if (top.GetComponent<ILevelBackKey>() is { } screen)
         {

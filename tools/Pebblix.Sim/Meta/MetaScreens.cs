@@ -47,6 +47,13 @@ internal static class MetaScreens
         return null;
     }
 
+    /// <summary>True for a panel of a running tutorial (its mask, box, finger or click wait): a player cannot close it.</summary>
+    public static bool IsTutorialPanel(SceneObject popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        return TutorialManager.IsTutorialRunning() && popup.Components.Any(static c => c.GetType().Name.Contains("Tutorial", StringComparison.Ordinal));
+    }
+
     /// <summary>A shown popup of that component type, or null.</summary>
     public static T? Shown<T>() where T : class
     {
