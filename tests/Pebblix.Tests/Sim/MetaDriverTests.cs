@@ -207,4 +207,22 @@ public sealed class MetaDriverTests
         Assert.Contains("behind KX_StartLevelView", refusal, StringComparison.Ordinal);
         Assert.Contains("PlayButton", refusal, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_back_key_at_home_quits_and_the_next_step_starts_the_game_again_from_the_saves()
+    {
+        var (code, steps, errors) = Run("""
+            [{"do": "set", "cleared": 2, "coins": 40},
+             {"do": "home"},
+             {"do": "close"},
+             {"do": "set", "coins": 7}]
+            """);
+        Assert.True(code == Program.ExitOk, errors);
+        Assert.Contains("the game quit", steps[2].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
+        Assert.Equal("the game started again from the saves", steps[3].GetProperty("notes")[0].GetString());
+        // The profile read back from the saves is no change; the new session and the coins are.
+        Assert.Equal(7, After(steps[3], "item.1"));
+        Assert.Equal(2, After(steps[3], "status.SessionCount"));
+        Assert.Null(After(steps[3], "status.MainLevel"));
+    }
 }
