@@ -215,7 +215,11 @@ public sealed class MetaDriverTests
             [{"do": "set", "cleared": 2, "coins": 40},
              {"do": "home"},
              {"do": "close"},
-             {"do": "set", "coins": 7}]
+             {"do": "set", "coins": 7},
+             {"do": "wait", "popup": "KX_SettingView", "seconds": 2},
+             {"do": "home"},
+             {"do": "tap", "button": "SettingButton"},
+             {"do": "wait", "popup": "KX_UISettingView"}]
             """);
         Assert.True(code == Program.ExitOk, errors);
         Assert.Contains("the game quit", steps[2].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
@@ -224,5 +228,8 @@ public sealed class MetaDriverTests
         Assert.Equal(7, After(steps[3], "item.1"));
         Assert.Equal(2, After(steps[3], "status.SessionCount"));
         Assert.Null(After(steps[3], "status.MainLevel"));
+        Assert.Contains("did not show within 2 s", steps[4].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
+        Assert.Equal("2026-01-01T12:00:", steps[4].GetProperty("clock").GetProperty("utc").GetString()![..17]);
+        Assert.Contains("KX_UISettingView is shown after 0 s", steps[7].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
     }
 }

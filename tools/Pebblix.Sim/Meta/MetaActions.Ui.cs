@@ -34,6 +34,14 @@ internal static partial class MetaActionsUi
         });
         r.Add(new MetaAction
         {
+            Name = "wait",
+            Arguments = "\"popup\": \"popup name or class\", [\"seconds\": S]",
+            Summary = "runs frames of 1/60 s until that popup is shown, at most S seconds (default 60); a note says whether it came",
+            Keys = ["popup", "seconds"],
+            Run = WaitFor,
+        });
+        r.Add(new MetaAction
+        {
             Name = "close",
             Summary = "closes the top popup (the toast only when nothing else is open) as its close button or the back key would; with no popup open, presses the back key (at home it quits the game)",
             Run = Close,
@@ -94,6 +102,18 @@ internal static partial class MetaActionsUi
             ctx.Note("tapped " + label);
         }
         MetaScreens.Settle(ctx);
+    }
+
+    private static void WaitFor(MetaContext ctx, MetaStep step)
+    {
+        var wanted = step.RequireString("popup");
+        var seconds = step.Double("seconds", 0, 3600) ?? 60;
+        bool Shown() => MetaPopupWatch.Shown().Exists(p => Same(p.Name, wanted) || Same(MetaPopupWatch.TypeOf(p), wanted));
+        var start = ctx.Game.Clock.UtcNow;
+        var came = ctx.Game.RunUntil(Shown, seconds);
+        var after = (ctx.Game.Clock.UtcNow - start).TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+        ctx.Note(came ? wanted + " is shown after " + after + " s" : wanted + " did not show within " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s (" + MetaScreens.Where() + ")");
+        if (came) MetaScreens.Settle(ctx);
     }
 
     private static void Close(MetaContext ctx, MetaStep step)
