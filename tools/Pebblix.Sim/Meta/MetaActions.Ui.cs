@@ -206,14 +206,29 @@ internal static partial class MetaActionsUi
         MetaScreens.Settle(ctx);
     }
 
-    /// <summary>The texts on a button: its labels, markup left out.</summary>
+    /// <summary>
+    /// The texts on a button: its labels, markup left out; a label that still shows a text id (one set before the
+    /// texts were loaded) also counts with the text the id stands for.
+    /// </summary>
     public static IEnumerable<string> Texts(Button button)
     {
         ArgumentNullException.ThrowIfNull(button);
         var labels = new List<Label>();
         button.SceneObject.GetComponentsInChildren(labels);
-        return labels.Where(static l => l.SceneObject.ActiveInHierarchy).Select(static l => Markup().Replace(l.Text ?? "", "").Trim()).Where(static t => t.Length > 0);
+        foreach (var label in labels)
+        {
+            if (!label.SceneObject.ActiveInHierarchy) continue;
+            var text = Markup().Replace(label.Text ?? "", "").Trim();
+            if (text.Length == 0) continue;
+            yield return text;
+            if (!TextId().IsMatch(text)) continue;
+            var translated = Markup().Replace(Pebblix.App.Localization.TranslateManager.Instance.Translate(text), "").Trim();
+            if (translated.Length > 0 && translated != text) yield return translated;
+        }
     }
+
+    [GeneratedRegex("^[A-Z][A-Za-z0-9]*_[A-Za-z0-9_]+$")]
+    private static partial Regex TextId();
 
     private static string Describe(Button b)
     {
