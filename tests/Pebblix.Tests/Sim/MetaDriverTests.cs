@@ -187,7 +187,7 @@ public sealed class MetaDriverTests
         var (code, steps, errors) = Run("""
             [{"do": "set", "status": {"MainLevel": 6}},
              {"do": "home"},
-             {"do": "tap", "button": "SettingButton"},
+             {"do": "tap", "button": "settings"},
              {"do": "tap", "button": "musicswitch"},
              {"do": "tap", "button": "restore"},
              {"do": "tap", "button": "OK"},
