@@ -97,6 +97,10 @@ public static class DesktopApp
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
         PebblixGame.Register(world, services);
+#if DEBUG
+        // The developer build's tools: F12 the cheat panel, F2 the log viewer, F3 pause and resume.
+        var devLog = Pebblix.DevTools.DevToolsSetup.Register(world, services);
+#endif
         EngineCheckScene.Register(world);
 
         var scene = options.Scene ?? world.Scenes.Registered[0];
@@ -126,6 +130,9 @@ public static class DesktopApp
             Console.CancelKeyPress -= onCancel;
             world.Shutdown();
             services.Preferences.Save();
+#if DEBUG
+            Log.RemoveSink(devLog);
+#endif
         }
         return 0;
     }
