@@ -93,10 +93,11 @@ public sealed class DevToolsKeys : Component
 
     protected override void OnCreate()
     {
-        _banner = PopupParts.Text(SceneObject, "PausedBanner", new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(1000f, 160f),
+        _banner = PopupParts.Text(SceneObject, "PausedBanner", new System.Numerics.Vector2(0f, -620f), new System.Numerics.Vector2(1000f, 160f),
             UiTextRole.Title, 70f, PopupStyle.Accent);
         _banner.Text = "PAUSED (developer)\nF3 or the Tools page resumes";
         _banner.OutlineWidth = 4f;
+        _banner.OutlineColor = Color.Hex("#0A1224");
         _banner.SceneObject.SetActive(false);
     }
 

@@ -38,11 +38,14 @@ public sealed partial class KX_CheatPanelMain
     public void ReduceStep()
     {
         if (RunningLevel is not { } level) return;
-        var left = level.Level.LeftStep;
-        if (left <= 2) return;
-        level.AddMoveStep(left <= 10 ? left - 2 : 10);
+        var spend = ReduceStepSpend(level.Level.LeftStep);
+        if (spend == 0) return;
+        level.AddMoveStep(spend);
         Done($"{level.Level.LeftStep.ToString(CultureInfo.InvariantCulture)} moves left");
     }
+
+    /// <summary>The moves <see cref="ReduceStep"/> spends: all but 2 of at most 10, 10 of more, none of 2 or fewer.</summary>
+    public static int ReduceStepSpend(int left) => left <= 2 ? 0 : left <= 10 ? left - 2 : 10;
 
     public void OnEndGame(bool win)
     {

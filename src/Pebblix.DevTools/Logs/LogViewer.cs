@@ -46,7 +46,7 @@ public sealed class LogViewerSink : ILogSink
 /// </summary>
 public sealed class LogViewer : Component
 {
-    private const int ShownLines = 34;
+    private const int ShownLines = 50;
     private Label? _title;
     private Label? _lines;
     private long _drawn = -1;
