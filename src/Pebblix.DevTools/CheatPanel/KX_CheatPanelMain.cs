@@ -135,10 +135,10 @@ public sealed partial class KX_CheatPanelMain : Component
         if (playingGroup == null) return;
         var inLevel = Pebblix.Level.GameMain.Instance != null;
         var buttons = new List<Button>();
-        playingGroup.GetComponentsInChildren(buttons);
+        playingGroup.GetComponentsInChildren(buttons, includeInactive: true);
         foreach (var button in buttons)
         {
-            if (button.SceneObject.ActiveInHierarchy) button.Interactable = inLevel;
+            if (button.SceneObject.ActiveSelf) button.Interactable = inLevel;
         }
     }
 
