@@ -200,15 +200,31 @@ public sealed class CheatPanelTests
     }
 
     [Fact]
-    public void The_social_and_crash_buttons_say_once_what_is_not_built_and_the_game_goes_on()
+    public void The_crash_buttons_reach_the_crash_record_and_the_game_goes_on()
+    {
+        using var fx = new PanelFixture();
+        var folder = Path.Combine(fx.Profile.Folder, "analytics");
+        Nimbo.Quickfold.Analytics.AnalyticsSinks.UseFolder(folder);
+        using var log = Log.Capture();
+        fx.Panel.CrashlyticsThrowException();
+        fx.Panel.CrashlyticsLogException();
+        var record = File.ReadAllText(Path.Combine(folder,
+            Nimbo.Quickfold.Analytics.AnalyticsSinks.FileName(Nimbo.Quickfold.Analytics.EAnalyticsRecord.CrashReports)));
+        Assert.Contains(KX_CheatPanelMain.FakeThrowMessage, record, StringComparison.Ordinal);
+        Assert.Contains(KX_CheatPanelMain.FakeLogMessage, record, StringComparison.Ordinal);
+        Assert.Contains(KX_CheatPanelMain.FakeLogStack, record, StringComparison.Ordinal);
+        Assert.Contains(log.Lines, l => l.Message.Contains(KX_CheatPanelMain.FakeThrowMessage, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_social_buttons_say_once_what_is_not_built()
     {
         using var fx = new PanelFixture();
         using var log = Log.Capture();
-        fx.Panel.CrashlyticsThrowException();
-        fx.Panel.CrashlyticsThrowException();
         fx.Panel.Logout();
-        Assert.Single(log.Lines, l => l.Message.Contains("not built yet, skipped: the crash reporter", StringComparison.Ordinal));
-        Assert.Contains(log.Lines, l => l.Message.Contains(KX_CheatPanelMain.FakeThrowMessage, StringComparison.Ordinal));
-        Assert.Contains(log.Lines, l => l.Message.Contains("not built yet, skipped: the social network's log-out", StringComparison.Ordinal));
+        fx.Panel.Logout();
+        fx.Panel.FakeInvite();
+        Assert.Single(log.Lines, l => l.Message.Contains("not built yet, skipped: the social network's log-out", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Message.Contains("not built yet, skipped: the social save's request list", StringComparison.Ordinal));
     }
 }
