@@ -58,6 +58,18 @@ public sealed class ScreenLogAndViewerTests
         Assert.Equal(LogViewerSink.Capacity, lines.Count);
         Assert.Equal("line 5", lines[0].Message);
         Assert.Equal(LogViewerSink.Capacity + 5, sink.Received);
+
+        // Only errors wait for the screen log, the newest few, each taken once.
+        var screen = new LogViewerSink();
+        screen.Write(LogLevel.Debug, DateTime.UnixEpoch, "quiet");
+        screen.Write(LogLevel.Warning, DateTime.UnixEpoch, "careful");
+        screen.Write(LogLevel.Error, DateTime.UnixEpoch, "broken");
+        Assert.Equal(["E broken"], screen.TakeForScreen());
+        Assert.Empty(screen.TakeForScreen());
+        for (var i = 0; i < LogViewerSink.ScreenCapacity + 3; i++) screen.Write(LogLevel.Error, DateTime.UnixEpoch, "e" + i);
+        var taken = screen.TakeForScreen();
+        Assert.Equal(LogViewerSink.ScreenCapacity, taken.Count);
+        Assert.Equal("E e3", taken[0]);
     }
 }
 
