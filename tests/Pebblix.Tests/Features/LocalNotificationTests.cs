@@ -3,6 +3,7 @@ using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
+using Pebblix.Engine.Storage;
 using Pebblix.Features;
 using Pebblix.Tests.App.Profile;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
@@ -207,6 +208,35 @@ public sealed class LocalNotificationTests
         Assert.Equal(5 + 50, cancels.Count);
         Assert.Contains(cancels, l => l.Contains("id 60:", StringComparison.Ordinal));
         Assert.DoesNotContain(cancels, l => l.Contains("id 61", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_game_puts_the_schedule_in_the_state_folder_and_the_utility_in_the_first_scene()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pebblix-notify-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
+            var paths = AppPaths.Resolve(Path.Combine(folder, "saves"), Path.Combine(folder, "settings"), Path.Combine(folder, "state"), new System.Collections.Hashtable());
+            PebblixGame.Register(world, new GameServices
+            {
+                Paths = paths,
+                ContentRoot = Path.Combine(folder, "content"),
+                Saves = new SaveFileStore(paths.SavesRoot),
+                Preferences = new PreferencesStore(paths.SettingsRoot),
+            });
+            Assert.Equal(Path.Combine(paths.StateRoot, "notifications.json"), LocalNotificationBridge.For(world)!.FilePath);
+            Assert.NotNull(Pebblix.App.Startup.StartupHooks.Current.LocalNotifications);
+            Pebblix.App.Startup.StartupHooks.Current.LocalNotifications!(world);
+            var utility = KX_NotificationUtility.Instance;
+            Assert.NotNull(utility);
+            Assert.Same(utility, ProfileServices.Notifications);
+            Assert.Same(utility, LocalNotifications.Ensure(world));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
