@@ -251,3 +251,27 @@ public sealed class LocalNotificationTests
         Assert.Single(Directory.GetFiles(fx.Profile.Folder, LocalNotificationBridge.FileName + ".damaged-*"));
     }
 }
+
+public sealed class NotificationTipTests
+{
+    [Theory]
+    [InlineData("2024-03-11T08:59:00", DayOfWeek.Monday, 60L)]
+    [InlineData("2024-03-11T09:00:00", DayOfWeek.Monday, 7 * 86400L)]
+    [InlineData("2024-03-11T10:00:00", DayOfWeek.Tuesday, 23 * 3600L)]
+    [InlineData("2024-03-11T10:00:00", DayOfWeek.Sunday, 5 * 86400L + 23 * 3600L)]
+    public void The_next_weekday_counts_today_only_before_nine(string now, DayOfWeek day, long seconds) =>
+        Assert.Equal(seconds, KX_NotificationUtility.SecondsTillNextDayOfWeek(day, DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void The_tips_leave_out_the_packs_already_bought_and_fall_back_to_their_keys()
+    {
+        using var fx = new ProfileFixture();
+        Assert.Equal(5, KX_NotificationUtility.GetRandomTipsList().Count);
+        fx.Status.SetStatus(StatusType.PurchaseArdello, 1);
+        fx.Status.SetStatus(StatusType.PurchaseHotDeal, 1);
+        Assert.Equal(["Notice_random_tips_1", "Notice_random_tips_2", "Notice_random_tips_3"], KX_NotificationUtility.GetRandomTipsList());
+        var pick = KX_NotificationUtility.GetRandomStringValue(["Notice_random_tips_2"]);
+        Assert.Equal(["Notice_random_tips_2", "Notice_random_tips_2_Title"], pick);
+        Assert.Empty(KX_NotificationUtility.GetRandomStringValue([]));
+    }
+}
