@@ -134,7 +134,7 @@ public static class CheatPanelTemplate
         b.Button("No boosts", p.EmptyAllItems);
         b.Button("No lives", p.EmptyStamina);
         b.Button("+1 life", p.AddStamina);
-        b.Button("-1 level cost", p.RemoveStamina);
+        b.Button("-lives of a level", p.RemoveStamina);
         b.Button("+30 min unlimited", p.AddUnlimited);
         b.Button("End unlimited", p.RemoveUnlimited);
         b.Button("All skins", p.GetAllSkin);
