@@ -61,6 +61,7 @@ public static class DevToolsSetup
         Log.AddSink(sink);
         var actions = new DevToolsActions(world);
         DevPause.UsePreferences(world, services.Preferences);
+        KnownSandboxSwitches.DeclareMissing();
         CheatPanelTemplate.Register(world, actions);
         world.Templates.Register(ReporterTemplate, root =>
         {

@@ -140,3 +140,17 @@ public sealed class DevPauseTests
         Assert.DoesNotContain(LocalNotificationBridge.For(fx.World)!.Pending, n => n.Id <= 5);
     }
 }
+
+public sealed class KnownSandboxSwitchTests
+{
+    [Fact]
+    public void The_page_lists_the_analytics_switches_and_keeps_a_service_declaration()
+    {
+        using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
+        SandboxSwitches.Declare("Sandbox.Analytics.Runner", ["", "off", "slow"], "", "declared by its service");
+        KnownSandboxSwitches.DeclareMissing();
+        Assert.Equal("declared by its service", SandboxSwitches.Find("Sandbox.Analytics.Runner")!.Description);
+        Assert.NotNull(SandboxSwitches.Find("Sandbox.Analytics.Firebase"));
+        Assert.Equal(["", "ready", "never", "after-tables"], SandboxSwitches.Find("Sandbox.Analytics.Sensors")!.Values);
+    }
+}
