@@ -96,6 +96,8 @@ public sealed class GameAnalyticsReports : IGameAnalytics, IHomeReports
 
     public void LogException(string msg, string stackTrace) => CrashlyticsUtility.LogException(msg, stackTrace);
 
+    public bool IsExtendUser => AnalyticsUserTag.IsExtendUser;
+
     /// <summary>A tap on a home icon.</summary>
     public void ClickIcon(HomeIcon icon) => AnalyticsUtility.CvClickIcon((EInteractionIcon)(int)icon);
 

@@ -31,7 +31,11 @@ public sealed class AppsFlyerInit : AnalyticsStartupComponent<AppsFlyerInit>
 
     public bool getConversionData { get; set; } = true;
 
-    public static bool IsAFInited => State.IsAFInited;
+    public static bool IsAFInited
+    {
+        get => State.IsAFInited;
+        internal set => State.IsAFInited = value;
+    }
 
     public static IReadOnlyDictionary<string, object?>? conversionDataDict => State.ConversionData;
 

@@ -25,7 +25,7 @@ public sealed class FacebookInit : AnalyticsStartupComponent<FacebookInit>
     public static bool IsInitialized
     {
         get => PerWorld<Published>.Current.Initialized;
-        private set => PerWorld<Published>.Current.Initialized = value;
+        internal set => PerWorld<Published>.Current.Initialized = value;
     }
 
     protected override void StartUp() => StartRoutine(Init());

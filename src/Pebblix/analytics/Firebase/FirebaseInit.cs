@@ -23,7 +23,7 @@ public sealed class FirebaseInit : AnalyticsStartupComponent<FirebaseInit>
     public static object? App
     {
         get => PerWorld<Published>.Current.App;
-        private set => PerWorld<Published>.Current.App = value;
+        internal set => PerWorld<Published>.Current.App = value;
     }
 
     public static bool IsFirebaseReady => App != null;
