@@ -41,6 +41,9 @@ public sealed class ConsentTests
         Assert.Contains(f.Calls(EAnalyticsSource.Corvane), c => c == "trace-dictionary T0Q_P" || c == "trace-key T0Q_P");
         Assert.Contains("\"playerId\":null", records, StringComparison.Ordinal);
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains(SocialId, StringComparison.Ordinal) || l.Message.Contains(AnalyticsData.DeviceId, StringComparison.Ordinal));
+        // A withheld id is no wrong parameter: the level-up goes without its character.
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(f.Calls(EAnalyticsSource.Firebase), c => c == "log-event level_up");
     }
 
     [Fact]
