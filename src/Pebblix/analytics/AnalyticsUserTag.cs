@@ -69,8 +69,10 @@ public static class AnalyticsUserTag
 
     private static string StoredTag() => KX_UserStatusManager.HasInstance ? KX_UserStatusManager.Instance.GetOvlaxExtendUser() ?? "" : "";
 
+    // Storing makes the profile's manager when it is not there yet, as long as there is a profile to store into.
     private static void Store(string? result)
     {
-        if (KX_UserStatusManager.HasInstance) KX_UserStatusManager.Instance.SetOvlaxExtendUser(result ?? "");
+        if (KX_UserStatusManager.HasInstance || KX_Stash.Store != null) KX_UserStatusManager.Instance.SetOvlaxExtendUser(result ?? "");
+        else Log.Warning("[ZeptorAPi] no profile to store the user tag in");
     }
 }
