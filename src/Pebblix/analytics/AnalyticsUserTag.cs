@@ -46,7 +46,8 @@ public static class AnalyticsUserTag
         var answer = AnalyticsSandbox.Text(AnalyticsSandbox.UserTagKey);
         if (answer.Length == 0)
         {
-            AnalyticsGaps.Once("the tracking service's classification of the install (no answer; set " + AnalyticsSandbox.UserTagKey + ")");
+            // The stand-in tracking service answers only when a developer gives it an answer.
+            Log.Debug("[ZeptorAPi] no classification from the tracking service (" + AnalyticsSandbox.UserTagKey + " is unset)");
             return;
         }
         OnConversionDataSuccess(answer);
