@@ -71,6 +71,32 @@ public sealed class AnalyticsStartupTests
     }
 
     [Fact]
+    public void TheTrackersConversionDataWaitsForTheConsent_ThenBecomesPropertiesAndClassifiesTheInstall()
+    {
+        using var f = Start((AnalyticsSandbox.ConversionDataKey, "{\"af_status\":\"Organic\",\"media_source\":\"tapjoy_int\",\"is_first_launch\":true}"),
+            (AnalyticsSandbox.UserTagKey, "H"));
+        var consent = new AnalyticsConsent.Fixed(EIdConsent.Unknown);
+        AnalyticsConsent.Current = consent;
+        Assert.True(f.RunUntil(() => f.HomeShown.Count > 0));
+        f.World.Step(1f / 60f);
+        Assert.Null(AnalyticsData.ConversionDataDict);
+
+        consent.IdConsent = EIdConsent.Allowed;
+        f.World.Step(1f / 60f);
+        f.World.Step(1f / 60f);
+        f.World.Step(1f / 60f);
+
+        Assert.Equal("tapjoy_int", Nimbo.Quickfold.AppsFlyerSDK.AppsFlyerInit.GetConversionData("media_source"));
+        Assert.Null(Nimbo.Quickfold.AppsFlyerSDK.AppsFlyerInit.GetConversionData(""));
+        var firebase = Calls(f, EAnalyticsSource.Firebase);
+        Assert.Contains("set-user-property AFStatus", firebase);
+        Assert.Contains("set-user-property AfOriginV", firebase);
+        Assert.Contains("set-user-property AdvertiseID", firebase);
+        Assert.True(AnalyticsUserTag.IsExtendUser);
+        Assert.Equal("H", KX_UserStatusManager.Instance.GetOvlaxExtendUser());
+    }
+
+    [Fact]
     public void AStoredExtendTagIsSetUpBeforeTheHomeStartUpMakesItsFeatures()
     {
         using var f = new StartupFixture();
