@@ -112,8 +112,8 @@ public static class AnalyticsData
     public static string Channel => ProjectName + "_gp";
 
     /// <summary>
-    /// The device identifier the profile holds, kept once read; empty while there is no profile. Never log it:
-    /// reports take it through <see cref="AnalyticsConsent.ReportedId"/>.
+    /// The platform's device identifier (<see cref="AnalyticsPlatform.DeviceIdentifier"/>), kept once read. Never
+    /// log it: reports take it through <see cref="AnalyticsConsent.ReportedId"/>.
     /// </summary>
     public static string DeviceId
     {
@@ -121,7 +121,7 @@ public static class AnalyticsData
         {
             var state = AnalyticsState.Current;
             if (!string.IsNullOrEmpty(state.DeviceId)) return state.DeviceId;
-            var id = Status?.GetDeviceID() ?? "";
+            var id = AnalyticsPlatform.DeviceIdentifier();
             if (id.Length > 0) state.DeviceId = id;
             return id;
         }

@@ -25,6 +25,7 @@ public sealed class GameAnalyticsReports : IGameAnalytics, IHomeReports
     {
         ArgumentNullException.ThrowIfNull(stateRoot);
         AnalyticsSinks.UseStateFolder(stateRoot);
+        AnalyticsSandbox.Declare();
         Install();
         StartupHooks.Current.AnalyticsRuntime = MakeRuntime;
     }
@@ -95,6 +96,8 @@ public sealed class GameAnalyticsReports : IGameAnalytics, IHomeReports
     public void DailyBonus(int day) => AnalyticsUtility.DailyBonus(day);
 
     public void LogException(string msg, string stackTrace) => CrashlyticsUtility.LogException(msg, stackTrace);
+
+    public bool IsExtendUser => AnalyticsUserTag.IsExtendUser;
 
     /// <summary>A tap on a home icon.</summary>
     public void ClickIcon(HomeIcon icon) => AnalyticsUtility.CvClickIcon((EInteractionIcon)(int)icon);

@@ -22,14 +22,23 @@ public sealed class LocalAnalyticsSink
         : new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
 
     private readonly MemoryStream _line = new();
+    private readonly long _maxBytes;
     private bool _reportedFailure;
 
     /// <summary>A sink writing <paramref name="fileName"/> into <paramref name="folder"/> (made when missing).</summary>
     public LocalAnalyticsSink(string folder, string fileName)
+        : this(folder, fileName, MaxBytes)
+    {
+    }
+
+    /// <summary>The same, rotated past <paramref name="maxBytes"/> (tests use a small size).</summary>
+    internal LocalAnalyticsSink(string folder, string fileName, long maxBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         FilePath = Path.Combine(Path.GetFullPath(folder), fileName);
+        _maxBytes = maxBytes;
     }
 
     public string FilePath { get; }
@@ -74,7 +83,7 @@ public sealed class LocalAnalyticsSink
             if (!Directory.Exists(folder)) CreatePrivateFolder(folder);
             // Rotating an append-only report file: no content is replaced, so the atomic writer is not the tool here.
 #pragma warning disable RS0030
-            if (File.Exists(FilePath) && new FileInfo(FilePath).Length > MaxBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
+            if (File.Exists(FilePath) && new FileInfo(FilePath).Length > _maxBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
 #pragma warning restore RS0030
             using var stream = new FileStream(FilePath, AppendOptions);
             _line.WriteTo(stream);

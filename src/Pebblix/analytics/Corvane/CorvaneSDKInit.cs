@@ -41,7 +41,7 @@ public sealed class CorvaneSDKInit : AnalyticsStartupComponent<CorvaneSDKInit>
     public static bool IsCorvaneSDKInited
     {
         get => PerWorld<Published>.Current.Inited;
-        private set => PerWorld<Published>.Current.Inited = value;
+        internal set => PerWorld<Published>.Current.Inited = value;
     }
 
     /// <summary>The service's user id (the stand-in derives a pseudonymous one from the device id); "" before it is started.</summary>

@@ -25,7 +25,7 @@ public sealed class FacebookInit : AnalyticsStartupComponent<FacebookInit>
     public static bool IsInitialized
     {
         get => PerWorld<Published>.Current.Initialized;
-        private set => PerWorld<Published>.Current.Initialized = value;
+        internal set => PerWorld<Published>.Current.Initialized = value;
     }
 
     protected override void StartUp() => StartRoutine(Init());
@@ -35,7 +35,7 @@ public sealed class FacebookInit : AnalyticsStartupComponent<FacebookInit>
         var mode = AnalyticsSandbox.Readiness(EAnalyticsSource.Facebook);
         if (mode == ESandboxReadiness.Never) yield break;
         if (mode == ESandboxReadiness.AfterTables) yield return Pebblix.Engine.Wait.Until(AnalyticsSandbox.TablesReady);
-        else if (mode == ESandboxReadiness.Default) yield return null;
+        else yield return null;
         OnInitComplete();
     }
 

@@ -40,7 +40,7 @@ public sealed class SensorsInit : AnalyticsStartupComponent<SensorsInit>
     public static bool IsSensorsInited
     {
         get => PerWorld<Published>.Current.Inited;
-        private set => PerWorld<Published>.Current.Inited = value;
+        internal set => PerWorld<Published>.Current.Inited = value;
     }
 
     protected override void StartUp() => StartRoutine(Init());

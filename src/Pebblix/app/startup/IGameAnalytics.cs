@@ -60,6 +60,9 @@ public interface IGameAnalytics
     /// <summary>The login bonus of day index <paramref name="day"/> (0 to 6) was claimed.</summary>
     void DailyBonus(int day);
 
+    /// <summary>True when the tracking service's user tag marks an extended user (the level's move budget reads it).</summary>
+    bool IsExtendUser { get; }
+
     /// <summary>A non-fatal error for the crash reporter: a message and its stack text (both must be non-empty).</summary>
     void LogException(string msg, string stackTrace);
 }
