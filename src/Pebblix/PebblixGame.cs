@@ -26,6 +26,8 @@ public static class PebblixGame
         App.Startup.GameStartup.Register(world, services);
         // Analytics: the local sink under the state folder, and the reports of the start-up and the profile.
         Nimbo.Quickfold.Analytics.GameAnalyticsReports.Register(services.Paths.StateRoot);
+        // Ads: the placements, the consent step and the sandbox ad network, started by the home start-up.
+        Nimbo.Quickfold.Monetization.AdsSetup.Register(world);
         // The puzzle's tuning objects are templates the level scene instantiates by path.
         Puzzle.PuzzleConfigurations.Register(world.Templates);
         // The scene switch (intermediate scene, loading overlay) and the level scene.
