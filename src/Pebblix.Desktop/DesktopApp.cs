@@ -77,7 +77,16 @@ public static class DesktopApp
             Random = options.Seed is { } seed ? new SystemRandomSource(seed) : null,
             EffectsRandom = options.Seed is { } effectsSeed ? new SystemRandomSource(effectsSeed) : null,
             FontMetrics = fonts,
+            Clock = options.MakeClock(new SystemClock()),
         });
+        if (options.ClockUtc != null || options.UtcOffset != null)
+            Log.Debug($"[Desktop] developer clock: UTC {world.Clock.UtcNow:yyyy-MM-dd HH:mm:ss}, local {world.Clock.Now:yyyy-MM-dd HH:mm:ss}");
+        if (options.Region != null)
+        {
+            var region = App.Startup.DeviceRegion.For(world);
+            region.Override(options.Region);
+            Log.Debug($"[Desktop] developer region: {region}");
+        }
         if (audio != null) world.Audio.Output = audio;
 
         var services = new GameServices

@@ -19,6 +19,7 @@ public static class AdsSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         AdsTemplates.Register(world);
+        SandboxAdSettings.Declare();
         var hooks = StartupHooks.Current;
         hooks.AdsStartup = () => Start(World.Current);
         hooks.SceneLoaded = OnSceneLoaded;

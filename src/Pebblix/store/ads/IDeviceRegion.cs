@@ -1,4 +1,4 @@
-using System.Globalization;
+using Pebblix.App.Startup;
 
 namespace Nimbo.Quickfold.Monetization;
 
@@ -13,18 +13,19 @@ public interface IDeviceRegion
 }
 
 /// <summary>
-/// The codes of the system: the current region's country and currency, the current UI culture's language. On a
-/// machine set to no culture the region is the invariant one ("IV"), which is not a country.
+/// The codes of the device: the world's <see cref="DeviceRegion"/> (the machine's culture and region, or the
+/// developer build's "--region"). On a machine set to no culture the region is the invariant one ("IV"), which is
+/// not a country.
 /// </summary>
 public sealed class SystemRegion : IDeviceRegion
 {
     public static readonly SystemRegion Shared = new();
 
-    public string CountryCode => RegionInfo.CurrentRegion.TwoLetterISORegionName;
+    public string CountryCode => DeviceRegion.Current.CountryCode;
 
-    public string LanguageCode => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    public string LanguageCode => DeviceRegion.Current.LanguageCode;
 
-    public string CurrencyCode => RegionInfo.CurrentRegion.ISOCurrencySymbol;
+    public string CurrencyCode => DeviceRegion.Current.CurrencyCode;
 }
 
 /// <summary>Fixed codes, for a developer's chosen region and for tests.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
-using Pebblix.Engine.Storage;
-using SelvoUtils;
+using Pebblix.App.Data;
 
 namespace Nimbo.Quickfold.Monetization.Sandbox;
 
@@ -55,29 +54,33 @@ public static class SandboxAdSettings
     public const string AutoKey = "Sandbox.Ads.Auto";
     public const float DefaultRewardDelay = 0.05f;
 
-    private static PreferencesStore? Store => GamePreferences.Instance.Store;
-
-    public static SandboxAdMode Mode => Parse(Store?.GetString(ModeKey, "") ?? "", SandboxAdMode.Normal);
-
-    public static SandboxAdAuto Auto => Parse(Store?.GetString(AutoKey, "") ?? "", SandboxAdAuto.None);
-
-    public static float RewardDelay
+    /// <summary>Declares the three switches for the developer panel and the meta driver (once per world).</summary>
+    public static void Declare()
     {
-        get
-        {
-            var text = Store?.GetString(RewardDelayKey, "") ?? "";
-            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && float.IsFinite(v) ? v : DefaultRewardDelay;
-        }
+        SandboxSwitches.Declare(ModeKey, Enum.GetNames<SandboxAdMode>(), nameof(SandboxAdMode.Normal),
+            "How the sandbox ad network behaves: Normal, NoFill, FailToShow, FailToLoad, SilentAfterOpen (the show times out), " +
+            "RewardBeforeClose, LateReward (the reward comes Sandbox.Ads.RewardDelay seconds after the close)");
+        SandboxSwitches.Declare(AutoKey, Enum.GetNames<SandboxAdAuto>(), nameof(SandboxAdAuto.None),
+            "What the sandbox player does with an open ad: None (watch or tap Skip), Watch (to the end), Skip (as soon as Skip shows)");
+        SandboxSwitches.Declare(RewardDelayKey, [], DefaultRewardDelay.ToString(CultureInfo.InvariantCulture),
+            "Seconds between the close and the reward in LateReward mode (0.1 or less still pays; more is lost)");
     }
+
+    public static SandboxAdMode Mode => Parse(SandboxSwitches.Get(ModeKey), SandboxAdMode.Normal);
+
+    public static SandboxAdAuto Auto => Parse(SandboxSwitches.Get(AutoKey), SandboxAdAuto.None);
+
+    public static float RewardDelay =>
+        float.TryParse(SandboxSwitches.Get(RewardDelayKey), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && float.IsFinite(v)
+            ? v
+            : DefaultRewardDelay;
 
     /// <summary>Sets the switches (the developer panel and the meta driver); null leaves one as it is.</summary>
     public static void Set(SandboxAdMode? mode = null, SandboxAdAuto? auto = null, float? rewardDelay = null)
     {
-        var store = Store;
-        if (store == null) return;
-        if (mode is { } m) store.SetString(ModeKey, m.ToString());
-        if (auto is { } a) store.SetString(AutoKey, a.ToString());
-        if (rewardDelay is { } d) store.SetString(RewardDelayKey, d.ToString(CultureInfo.InvariantCulture));
+        if (mode is { } m) SandboxSwitches.Set(ModeKey, m.ToString());
+        if (auto is { } a) SandboxSwitches.Set(AutoKey, a.ToString());
+        if (rewardDelay is { } d) SandboxSwitches.Set(RewardDelayKey, d.ToString(CultureInfo.InvariantCulture));
     }
 
     private static T Parse<T>(string text, T fallback) where T : struct, Enum =>
