@@ -1,6 +1,5 @@
 using Pebblix.Engine.Logging;
 using Pebblix.UI;
-using TamberFramework;
 
 namespace Pebblix.Features;
 
@@ -21,21 +20,11 @@ public static class FeaturePopups
     }
 }
 
-/// <summary>Reports of the features; one that analytics does not have yet says so once per world.</summary>
+/// <summary>The reports of the features.</summary>
 internal static class FeatureReports
 {
-    private sealed class Said
-    {
-        public readonly HashSet<string> Gaps = new(StringComparer.Ordinal);
-    }
-
-    private static void Gap(string what)
-    {
-        if (PerWorld<Said>.Current.Gaps.Add(what)) Log.Warning("[Features] not built yet, skipped: " + what);
-    }
-
     public static void UpdateUserItemProperties() => Nimbo.Quickfold.Analytics.AnalyticsUtility.UpdateUserItemProperties();
 
     /// <summary>The login bonus day (0 to 6) was granted.</summary>
-    public static void DailyBonus(int dayIndex) => Gap("the login bonus report (Daily_" + (dayIndex + 1) + ")");
+    public static void DailyBonus(int dayIndex) => Nimbo.Quickfold.Analytics.AnalyticsUtility.DailyBonus(dayIndex);
 }

@@ -1,3 +1,4 @@
+using Nimbo.Quickfold.Analytics;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
@@ -5,8 +6,8 @@ namespace Nimbo.Quickfold.Monetization;
 
 /// <summary>
 /// The reports and neighbouring rules the ads lean on that other subsystems own: the ad-entry reports and ad
-/// properties of analytics, its extend-user tag, and the daily task "WatchVideo". A missing one says so once per
-/// world and is skipped.
+/// properties of analytics, its extend-user tag, and the daily task "WatchVideo" (not there yet: it says so once per
+/// world and is skipped).
 /// </summary>
 internal static class AdReports
 {
@@ -20,20 +21,16 @@ internal static class AdReports
         if (PerWorld<Said>.Current.Gaps.Add(what)) Log.Warning(MonetizationUtility.LogTag + " not built yet, skipped: " + what);
     }
 
-    public static void AdRewardEntryShow(string placement, bool isReady) => Gap("the rewarded-video entry report (" + placement + ")");
+    public static void AdRewardEntryShow(string placement, bool isReady) => AnalyticsUtility.CvAdRewardEntryShow(placement, isReady, "", 1);
 
-    public static void AdRewardEntryClick(string placement, bool isReady) => Gap("the rewarded-video click report (" + placement + ")");
+    public static void AdRewardEntryClick(string placement, bool isReady) => AnalyticsUtility.CvAdRewardEntryClick(placement, isReady, 1);
 
-    public static void AdInterEntryShow(string placement, bool isReady) => Gap("the interstitial entry report (" + placement + ")");
+    public static void AdInterEntryShow(string placement, bool isReady) => AnalyticsUtility.CvAdInterEntryShow(placement, isReady, "");
 
-    public static void UpdateAdProperties() => Gap("the ad user properties");
+    public static void UpdateAdProperties() => AnalyticsUtility.UpdateAdProperties();
 
-    /// <summary>True when the analytics user tag marks an extend user; false while analytics has no tag.</summary>
-    public static bool IsExtendUser()
-    {
-        Gap("the analytics user tag (no player counts as an extend user)");
-        return false;
-    }
+    /// <summary>True when the analytics user tag marks an extend user.</summary>
+    public static bool IsExtendUser() => AnalyticsUserTag.IsExtendUser;
 
     public static void WatchVideoTaskProgress() => Gap("the daily task WatchVideo progress");
 }

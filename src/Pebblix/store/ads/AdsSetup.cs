@@ -20,6 +20,7 @@ public static class AdsSetup
         ArgumentNullException.ThrowIfNull(world);
         AdsTemplates.Register(world);
         SandboxAdSettings.Declare();
+        Analytics.AnalyticsConsent.Current = new AdsAnalyticsConsent();
         var hooks = StartupHooks.Current;
         hooks.AdsStartup = () => Start(World.Current);
         hooks.SceneLoaded = OnSceneLoaded;

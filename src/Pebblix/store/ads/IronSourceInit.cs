@@ -102,6 +102,10 @@ public sealed class IronSourceInit : Component
             }
             MonetizationPolicyControl.TryCheckCCPA();
         }
+        else
+        {
+            MonetizationPolicyControl.MarkNotRequired();
+        }
         service?.SetMetaData(FB_CACHE_FLAG, "ALL");
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "{0} Init Ironsource {1}", LogTag, UnbiasedTime.Instance.Now().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)));
         if (service == null) Log.Warning(LogTag + " no ads mediation service on this platform: no ad will be ready");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nimbo.Quickfold.Analytics;
 using Pebblix.Engine.Logging;
 using Pebblix.UI;
 using SelvoUtils;
@@ -39,6 +40,7 @@ public static class MonetizationPolicyControl
         public bool? Consent;
         public EPolicyType PolicyType = EPolicyType.None;
         public IDeviceRegion? Region;
+        public bool NotRequired;
         public readonly List<Action<bool>> ConsentListeners = new();
     }
 
@@ -90,6 +92,23 @@ public static class MonetizationPolicyControl
         }
     }
 
+    /// <summary>
+    /// Whether ids may go into analytics: once this run's answer is known (given or refused), or once the ads'
+    /// start-up found no consent is involved (outside the European Union, or the consent step switched off).
+    /// </summary>
+    public static EIdConsent IdConsent
+    {
+        get
+        {
+            var s = S;
+            if (s.Consent is { } answer) return answer ? EIdConsent.Allowed : EIdConsent.Refused;
+            return s.NotRequired ? EIdConsent.Allowed : EIdConsent.Unknown;
+        }
+    }
+
+    /// <summary>The ads' start-up found that this run involves no consent.</summary>
+    public static void MarkNotRequired() => S.NotRequired = true;
+
     /// <summary>Runs <paramref name="listener"/> each time this run's answer becomes known (analytics gates its ids on it).</summary>
     public static void AddConsentListener(Action<bool> listener)
     {
@@ -133,7 +152,11 @@ public static class MonetizationPolicyControl
             Consent = false;
             return true;
         }
-        if (!IsInEEA()) return false;
+        if (!IsInEEA())
+        {
+            MarkNotRequired();
+            return false;
+        }
         var stored = GamePreferences.Instance.Store?.GetString(GDPR_Consent_Key, "") ?? "";
         if (stored.Length == 0)
         {
@@ -224,6 +247,13 @@ public static class MonetizationPolicyControl
     {
         var s = S;
         s.Consent = null;
+        s.NotRequired = false;
         s.PolicyType = EPolicyType.None;
     }
+}
+
+/// <summary>The ads' consent as analytics asks for it.</summary>
+public sealed class AdsAnalyticsConsent : IAnalyticsConsent
+{
+    public EIdConsent IdConsent => MonetizationPolicyControl.IdConsent;
 }

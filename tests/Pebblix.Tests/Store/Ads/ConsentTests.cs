@@ -91,6 +91,21 @@ public sealed class ConsentTests
         Assert.Equal(expected == "True", MonetizationPolicyControl.Consent);
     }
 
+    [Theory]
+    [InlineData("CH", "CHF", null, Nimbo.Quickfold.Analytics.EIdConsent.Allowed)]
+    [InlineData("Unknown", "Unknown", null, Nimbo.Quickfold.Analytics.EIdConsent.Refused)]
+    [InlineData("DE", "EUR", null, Nimbo.Quickfold.Analytics.EIdConsent.Unknown)]
+    [InlineData("DE", "EUR", "True", Nimbo.Quickfold.Analytics.EIdConsent.Allowed)]
+    public void Analytics_gets_ids_only_once_consent_is_given_or_not_required(string country, string currency, string? stored,
+        Nimbo.Quickfold.Analytics.EIdConsent expected)
+    {
+        using var f = Make(country, currency, stored);
+        Nimbo.Quickfold.Analytics.AnalyticsConsent.Current = new AdsAnalyticsConsent();
+        Assert.Equal(Nimbo.Quickfold.Analytics.EIdConsent.Unknown, Nimbo.Quickfold.Analytics.AnalyticsConsent.Current.IdConsent);
+        MonetizationPolicyControl.TryCheckGDPR();
+        Assert.Equal(expected, Nimbo.Quickfold.Analytics.AnalyticsConsent.Current.IdConsent);
+    }
+
     [Fact]
     public void Consent_listeners_hear_the_answer_once_it_is_known()
     {
