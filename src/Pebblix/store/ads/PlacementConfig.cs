@@ -75,7 +75,8 @@ public sealed class PlacementConfig
                 LogTag, placement, found.AdUnitId));
             return null;
         }
-        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Placement: {0} - {1}", found.Id, found.CD));
+        // Asked every second by the home button: a debug line, not a warning.
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Placement: {0} - {1}", found.Id, found.CD));
         return found;
     }
 
