@@ -117,7 +117,8 @@ public sealed class KX_UILoginBonusView : KX_UIMoveAnimationView
         {
             var cell = t.GetChild(i).SceneObject;
             if (!cell.ActiveSelf) continue;
-            var label = cell.GetComponentInChildren<Label>(includeInactive: false);
+            // The popup itself is still hidden while it is filled: the cell's own switch decides.
+            var label = cell.GetComponentInChildren<Label>(includeInactive: true);
             if (label != null) labels.Add(label);
         }
         return labels;
