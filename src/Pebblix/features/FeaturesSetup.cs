@@ -17,5 +17,6 @@ public static class FeaturesSetup
         FreeBoosterTemplates.Register(world);
         HomeServices.StartPopups.Add(static _ => new LoginBonusPopup());
         HomeServices.FreeCoins = new HomeFreeCoins();
+        VideoCheckScene.Register(world);
     }
 }
