@@ -5,7 +5,8 @@ namespace Pebblix.Features;
 
 /// <summary>
 /// Puts the video features into a world: the templates of the login bonus, free-coin and free-booster popups, the
-/// login bonus among the home screen's start popups, and the free-coin offer behind the home screen's button.
+/// login bonus among the home screen's start popups, the free-coin offer behind the home screen's button, the
+/// developer switch that opens the free booster popup, and the "VideoCheck.*" tool scenes.
 /// </summary>
 public static class FeaturesSetup
 {
@@ -18,5 +19,13 @@ public static class FeaturesSetup
         HomeServices.StartPopups.Add(static _ => new LoginBonusPopup());
         HomeServices.FreeCoins = new HomeFreeCoins();
         VideoCheckScene.Register(world);
+        FreeBoosterSwitch.Declare();
+        var hooks = App.Startup.StartupHooks.Current;
+        var adsStartup = hooks.AdsStartup;
+        hooks.AdsStartup = () =>
+        {
+            adsStartup?.Invoke();
+            FreeBoosterSwitch.Ensure(World.Current);
+        };
     }
 }

@@ -36,7 +36,9 @@ public sealed class KX_UIGameTargeting : KX_UIMoveAnimationView
     {
         ArgumentNullException.ThrowIfNull(levelTargets);
         targets?.InitTargets(levelTargets, withCheck: false, addToMgr: false);
-        watchAd?.SetActive(CanWatchAd());
+        var offer = CanWatchAd();
+        if (offer) LevelVideos.OfferShown(EPlacement.StartAddStep);
+        watchAd?.SetActive(offer);
     }
 
     /// <summary>True when a rewarded video for three moves can be offered now.</summary>

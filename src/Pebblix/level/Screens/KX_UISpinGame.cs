@@ -181,7 +181,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         SetStarCount(v, animate: true);
         if (k != a) return;
         if (freeButton != null) freeButton.Interactable = true;
-        adButton?.SetActive(CanWatchAd() && !_haveWatchFree);
+        ShowAdButton();
         quitButton?.SetActive(true);
         ShowFingerHint(v);
     }
@@ -245,6 +245,13 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
             if (outcome == VideoOutcome.Rewarded) VantorEventManager.Instance.Raise(new FreeSpinEvent());
             else VantorEventManager.Instance.Raise(new FreeSpinCloseEvent());
         });
+    }
+
+    private void ShowAdButton()
+    {
+        var offer = CanWatchAd() && !_haveWatchFree;
+        if (offer && adButton is { ActiveSelf: false }) LevelVideos.OfferShown(EPlacement.ChestDouble);
+        adButton?.SetActive(offer);
     }
 
     private readonly VantorEventManager.EventDelegate<FreeSpinEvent> _onFreeSpin;
@@ -359,7 +366,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
     {
         if (freeButton != null) freeButton.Interactable = true;
         quitButton?.SetActive(true);
-        adButton?.SetActive(CanWatchAd() && !_haveWatchFree);
+        ShowAdButton();
     }
 
     /// <summary>Next: the screen closes and the level is left.</summary>

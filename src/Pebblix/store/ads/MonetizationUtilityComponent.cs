@@ -85,6 +85,8 @@ public sealed class MonetizationUtilityComponent : Component, ILevelVideos
         MonetizationUtility.TryShowRewardedVideo(placement);
     }
 
+    public void OfferShown(EPlacement placement) => MonetizationUtility.ShowRewardedVideoEntry(placement, true);
+
     public void ShowInterstitial(EPlacement placement, Action done)
     {
         ArgumentNullException.ThrowIfNull(done);
