@@ -32,7 +32,7 @@ public enum ESandboxReadiness
 /// <item>"Sandbox.Analytics.Runner" = "off": no per-frame delivery; queued calls then go out with the next call to
 /// their service once it is ready.</item>
 /// <item>"Sandbox.Analytics.ConversionData": the attribution tracker's conversion data (a JSON object), delivered
-/// one frame after it starts; unset, none arrives.</item>
+/// a frame after the consent is settled (given, refused or not required); unset, none arrives.</item>
 /// <item>"Sandbox.Analytics.UserTag": the tracking service's answer when asked to classify the install ("M", "H",
 /// anything else); unset, it never answers.</item>
 /// <item>"Sandbox.Analytics.AdvertisingId": the platform's advertising id; unset, an empty one.</item>

@@ -46,7 +46,8 @@ public static class AnalyticsUserTag
         var answer = AnalyticsSandbox.Text(AnalyticsSandbox.UserTagKey);
         if (answer.Length == 0)
         {
-            AnalyticsGaps.Once("the tracking service's classification of the install (no answer; set " + AnalyticsSandbox.UserTagKey + ")");
+            // The stand-in tracking service answers only when a developer gives it an answer.
+            Log.Debug("[ZeptorAPi] no classification from the tracking service (" + AnalyticsSandbox.UserTagKey + " is unset)");
             return;
         }
         OnConversionDataSuccess(answer);
@@ -69,8 +70,10 @@ public static class AnalyticsUserTag
 
     private static string StoredTag() => KX_UserStatusManager.HasInstance ? KX_UserStatusManager.Instance.GetOvlaxExtendUser() ?? "" : "";
 
+    // Storing makes the profile's manager when it is not there yet, as long as there is a profile to store into.
     private static void Store(string? result)
     {
-        if (KX_UserStatusManager.HasInstance) KX_UserStatusManager.Instance.SetOvlaxExtendUser(result ?? "");
+        if (KX_UserStatusManager.HasInstance || KX_Stash.Store != null) KX_UserStatusManager.Instance.SetOvlaxExtendUser(result ?? "");
+        else Log.Warning("[ZeptorAPi] no profile to store the user tag in");
     }
 }

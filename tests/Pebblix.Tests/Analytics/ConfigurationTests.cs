@@ -76,6 +76,9 @@ public sealed class ConfigurationTests
         // The tracking service takes exactly the events it has codes for.
         c.FilterSource = EAnalyticsSource.Corvane;
         Assert.Equal(Nimbo.Quickfold.CorvaneSDK.CVAnalyticsWrapper.eventKeyMap.Keys.Order(), c.InServiceEvents.Order());
+        // The coin type of these two is an enum value, which Firebase has no parameter type for.
+        Assert.False(c.IsEventSupported(EEvent.CvMain02, EAnalyticsSource.Firebase));
+        Assert.False(c.IsEventSupported(EEvent.CvCurrencyChange, EAnalyticsSource.Firebase));
     }
 
     [Theory]

@@ -109,7 +109,7 @@ public sealed class DeferredDeliveryTests
         var firebase = f.Lines(EAnalyticsSource.Firebase).Single().GetProperty("payload").EnumerateArray().ToList();
         Assert.Equal("Unknown Parameter", firebase.Single(p => p.GetProperty("name").GetString() == "I").GetProperty("string").GetString());
         Assert.Equal(120, firebase.Single(p => p.GetProperty("name").GetString() == "A").GetProperty("long").GetInt64());
-        Assert.True(log.Contains(LogLevel.Error, "Wrong parameter for Event: I/Param: I<Diamond>-ECoinType"));
+        Assert.True(log.Contains(LogLevel.Error, "[Firebase.GFBAnalyticsWrapper] Wrong parameter for Event: I/Param: I<Diamond>-ECoinType"));
         Assert.Equal("Diamond", f.Lines(EAnalyticsSource.AppsFlyer).Single().GetProperty("payload").GetProperty("I").GetString());
         Assert.Equal("T08", f.Lines(EAnalyticsSource.Corvane).Single().GetProperty("name").GetString());
         Assert.Equal("Diamond", f.Lines(EAnalyticsSource.Corvane).Single().GetProperty("payload").GetProperty("I").GetString());

@@ -117,29 +117,37 @@ public sealed class GFBAnalyticsWrapper : AnalyticsWrapperBase
             case string s: return new(key, s);
             case DateTime dt: return new(key, Nimbo.Quickfold.Utility.TimeUtility.GetTimestampL(dt));
             default:
-                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}] Wrong parameter for Event: {1}/Param: {2}<{3}>-{4}",
+                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Wrong parameter for Event: {1}/Param: {2}<{3}>-{4}",
                     Instance.LogTag, key, key, value, value?.GetType().Name ?? ""));
                 return new(key, "Unknown Parameter");
         }
     }
 
-    /// <summary>The parameter named <paramref name="name"/> of a special event, read from its field.</summary>
-    public static Parameter GetSpecialParameter(string name, IReadOnlyDictionary<EField, object> map)
-    {
-        map.TryGetValue(fieldMap[name], out var value);
-        return GenParameter(name, value);
-    }
+    /// <summary>
+    /// The parameter named <paramref name="name"/> of a special event, read from its field; null when the report
+    /// left the field out (the player id while ids are not allowed), so the call goes without it.
+    /// </summary>
+    public static Parameter? GetSpecialParameter(string name, IReadOnlyDictionary<EField, object> map) =>
+        map.TryGetValue(fieldMap[name], out var value) ? GenParameter(name, value) : null;
 
     public static void AppOpen() => Instance.LogEvent("app_open", []);
 
-    public static void LevelUp(IReadOnlyDictionary<EField, object> map) =>
-        Instance.LogEvent("level_up", [GetSpecialParameter("character", map), GetSpecialParameter("level", map)]);
+    public static void LevelUp(IReadOnlyDictionary<EField, object> map) => Special("level_up", map, "character", "level");
 
-    public static void EarnVirtualCurrency(IReadOnlyDictionary<EField, object> map) =>
-        Instance.LogEvent("earn_virtual_currency", [GetSpecialParameter("virtual_currency_name", map), GetSpecialParameter("value", map)]);
+    public static void EarnVirtualCurrency(IReadOnlyDictionary<EField, object> map) => Special("earn_virtual_currency", map, "virtual_currency_name", "value");
 
     public static void SpendVirtualCurrency(IReadOnlyDictionary<EField, object> map) =>
-        Instance.LogEvent("spend_virtual_currency", [GetSpecialParameter("item_name", map), GetSpecialParameter("virtual_currency_name", map), GetSpecialParameter("value", map)]);
+        Special("spend_virtual_currency", map, "item_name", "virtual_currency_name", "value");
+
+    private static void Special(string name, IReadOnlyDictionary<EField, object> map, params string[] parameters)
+    {
+        var list = new List<Parameter>(parameters.Length);
+        foreach (var p in parameters)
+        {
+            if (GetSpecialParameter(p, map) is { } one) list.Add(one);
+        }
+        Instance.LogEvent(name, list);
+    }
 
     private void LogEvent(string name, List<Parameter> parameters) => Queue("log-event", name, w =>
     {
