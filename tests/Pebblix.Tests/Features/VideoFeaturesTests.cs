@@ -35,6 +35,7 @@ public sealed class VideoFeaturesTests
             PebblixUi.EnsureRuntime(world);
             LoginBonusTemplates.Register(world);
             FreeCoinTemplates.Register(world);
+            FreeBoosterTemplates.Register(world);
             new SceneObject(world, "controller").AddComponent<TestSceneController>();
             Service = new ScriptedService();
             Service.Install();
@@ -193,5 +194,26 @@ public sealed class VideoFeaturesTests
         Assert.True(view.IsDestroyed || !view.SceneObject.ActiveInHierarchy);
         Assert.Equal(coins, KX_UserItemManager.Instance.GetCount(1));
         Assert.Equal(0, KX_UserStatusManager.Instance.GetStatus(StatusType.CoinShopTotalCount));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_free_booster_closes_with_its_outcome_and_records_the_booster_only_when_paid(bool paid)
+    {
+        using var s = new Scene();
+        KX_UserStatusManager.Instance.SetClearedLevel(6);
+        var levelItems = KX_GameLevelManager.Instance.mGoLevelItems.Count;
+        bool? given = null;
+        var view = KX_UIFreeBoosterView.Open(2, g => given = g)!;
+        s.Run(30);
+        view.WatchAd();
+        Assert.Equal(7, KX_UserStatusManager.Instance.GetLastBonusLevel());
+        s.Service.Opened();
+        if (paid) s.Service.Rewarded();
+        s.Service.Closed();
+        s.Run(60);
+        Assert.Equal(paid, given);
+        Assert.Equal(levelItems + (paid ? 1 : 0), KX_GameLevelManager.Instance.mGoLevelItems.Count);
     }
 }
