@@ -130,7 +130,9 @@ public static class HomeScene
         freeCoin.SceneObject.AddComponent<KX_ButtonSound>();
         freeCoin.AddListener(HomeFreeCoinButton.OnClick);
         freeCoin.SceneObject.SetActive(false);
-        top.AddComponent<HomeFreeCoinButton>().Button = freeCoin.SceneObject;
+        var freeCoinButton = top.AddComponent<HomeFreeCoinButton>();
+        freeCoinButton.Button = freeCoin.SceneObject;
+        freeCoinButton.Caption = freeLabel;
 
         // The shop button comes with the store; its place stays empty.
         var shop = PopupParts.Rect(top, "ShopButton", new Vector2(470f, -120f), new Vector2(110f, 110f));
