@@ -123,6 +123,17 @@ public static class HomeScene
             KX_UISettingView.Open(KX_UISettingView.HomePanel);
         });
 
+        // The free-coin button, under the settings, while the offer has videos left today.
+        var freeCoin = PopupParts.Button(top, "FreeCoinButton", new Vector2(-400f, -260f), PopupButtonKind.Go, "", out var freeLabel, new Vector2(260f, 110f));
+        freeLabel.FontSize = PopupStyle.CaptionSize;
+        UiText.Set(freeLabel, "UI_Title_FreeCoin", UiTextRole.Button);
+        freeCoin.SceneObject.AddComponent<KX_ButtonSound>();
+        freeCoin.AddListener(HomeFreeCoinButton.OnClick);
+        freeCoin.SceneObject.SetActive(false);
+        var freeCoinButton = top.AddComponent<HomeFreeCoinButton>();
+        freeCoinButton.Button = freeCoin.SceneObject;
+        freeCoinButton.Caption = freeLabel;
+
         // The shop button comes with the store; its place stays empty.
         var shop = PopupParts.Rect(top, "ShopButton", new Vector2(470f, -120f), new Vector2(110f, 110f));
         shop.SetActive(false);

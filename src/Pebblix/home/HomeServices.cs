@@ -12,6 +12,8 @@ public static class HomeServices
     {
         public IHomeReports? Reports;
         public IPurchaseJournal? Journal;
+        public readonly List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups = new();
+        public IHomeFreeCoins? FreeCoins;
     }
 
     private static Slots Current => PerWorld<Slots>.Current;
@@ -26,5 +28,18 @@ public static class HomeServices
     {
         get => Current.Journal;
         set => Current.Journal = value;
+    }
+
+    /// <summary>
+    /// Start-popup entries of later subsystems, in the order they take after the home screen's own entries; each
+    /// factory makes its entry for the home screen at each arrival.
+    /// </summary>
+    public static List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups => Current.StartPopups;
+
+    /// <summary>The free-coin offer behind the home screen's free-coin button; none hides the button.</summary>
+    public static IHomeFreeCoins? FreeCoins
+    {
+        get => Current.FreeCoins;
+        set => Current.FreeCoins = value;
     }
 }

@@ -111,6 +111,7 @@ public sealed class KX_UIRestoreLifeView : KX_UIMoveAnimationView, ILevelBackKey
     {
         _ = bAds;
         var video = CanWatchAd();
+        if (video) LevelVideos.OfferShown(EPlacement.LifeReward);
         adGroup?.SetActive(video);
         Refresh();
     }

@@ -181,7 +181,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         SetStarCount(v, animate: true);
         if (k != a) return;
         if (freeButton != null) freeButton.Interactable = true;
-        adButton?.SetActive(CanWatchAd() && !_haveWatchFree);
+        ShowAdButton();
         quitButton?.SetActive(true);
         ShowFingerHint(v);
     }
@@ -215,9 +215,26 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_SpinTip"));
     }
 
-    /// <summary>A video turn: watched, the wheel turns with the video weights; any other outcome closes the screen.</summary>
+    /// <summary>
+    /// The video turn: the confirmation popup, whose confirm runs the video; a paid video raises
+    /// <see cref="FreeSpinEvent"/> (the wheel turns with the video weights), any other outcome
+    /// <see cref="FreeSpinCloseEvent"/> (the screen closes).
+    /// </summary>
     public void FreeSpin()
     {
+        var popup = KX_UIFreeSpinConfirm.Open();
+        if (popup == null)
+        {
+            Log.Error("[SpinGame] the free-spin confirmation could not be opened; the video turn starts at once");
+            FreeSpinVideo();
+            return;
+        }
+        popup.SetUp(FreeSpinVideo);
+    }
+
+    private void FreeSpinVideo()
+    {
+        if (IsDestroyed || _haveWatchFree) return;
         adButton?.SetActive(false);
         quitButton?.SetActive(false);
         if (freeButton != null) freeButton.Interactable = false;
@@ -225,10 +242,39 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         App.Startup.GameAnalytics.Current?.CvClickIcon(App.Startup.GameIcon.SpinGameFreeSpin);
         LevelVideos.ShowRewarded(EPlacement.ChestDouble, outcome =>
         {
-            if (IsDestroyed) return;
-            if (outcome == VideoOutcome.Rewarded) StartSpin(KX_UserStatusManager.Instance.GetSpinCount(), paid: false);
-            else Quit();
+            if (outcome == VideoOutcome.Rewarded) VantorEventManager.Instance.Raise(new FreeSpinEvent());
+            else VantorEventManager.Instance.Raise(new FreeSpinCloseEvent());
         });
+    }
+
+    private void ShowAdButton()
+    {
+        var offer = CanWatchAd() && !_haveWatchFree;
+        if (offer && adButton is { ActiveSelf: false }) LevelVideos.OfferShown(EPlacement.ChestDouble);
+        adButton?.SetActive(offer);
+    }
+
+    private readonly VantorEventManager.EventDelegate<FreeSpinEvent> _onFreeSpin;
+    private readonly VantorEventManager.EventDelegate<FreeSpinCloseEvent> _onFreeSpinClose;
+
+    public KX_UISpinGame()
+    {
+        _onFreeSpin = _ => StartSpin(KX_UserStatusManager.Instance.GetSpinCount(), paid: false);
+        _onFreeSpinClose = _ => Quit();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        VantorEventManager.Instance.AddListener(_onFreeSpin);
+        VantorEventManager.Instance.AddListener(_onFreeSpinClose);
+    }
+
+    protected override void OnDisable()
+    {
+        VantorEventManager.Instance.RemoveListener(_onFreeSpin);
+        VantorEventManager.Instance.RemoveListener(_onFreeSpinClose);
+        base.OnDisable();
     }
 
     /// <summary>
@@ -320,7 +366,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
     {
         if (freeButton != null) freeButton.Interactable = true;
         quitButton?.SetActive(true);
-        adButton?.SetActive(CanWatchAd() && !_haveWatchFree);
+        ShowAdButton();
     }
 
     /// <summary>Next: the screen closes and the level is left.</summary>

@@ -81,6 +81,7 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
         UpdateBoosters();
         RefreshFreeBooster();
         var offer = CanWatchAd();
+        if (offer) LevelVideos.OfferShown(EPlacement.PropsGameBegin);
         AdGroup?.SetActive(offer);
         NormalGroup?.SetActive(!offer);
     }

@@ -27,6 +27,7 @@ public static class LevelScreenTemplates
         t.Register(PopupTemplates.PathOf(KX_UIFailView.TemplateName), BuildFail, ui: true);
         t.Register(PopupTemplates.PathOf(KX_UIFinishAllLevelView.TemplateName), BuildFinishAll, ui: true);
         t.Register(PopupTemplates.PathOf(KX_UISpinGame.TemplateName), BuildSpinGame, ui: true);
+        t.Register(PopupTemplates.PathOf(KX_UIFreeSpinConfirm.TemplateName), KX_UIFreeSpinConfirm.Build, ui: true);
         t.Register(PopupTemplates.PathOf(KX_UIStartLevelView.TemplateName), BuildStart, ui: true);
         t.Register(PopupTemplates.PathOf(QuitConfirmName), BuildQuitConfirm, ui: true);
         t.Register(PopupTemplates.PathOf(KX_UIVelmoraGameEnd.TemplateName), BuildEndPanel, ui: true);
