@@ -60,6 +60,7 @@ public static class ServerHost
         builder.Services.AddSingleton<StoreData>();
         builder.Services.AddSingleton<SocialData>();
         builder.Services.AddSingleton<Identity>();
+        builder.Services.AddSingleton<AccountDirectory>();
         configure?.Invoke(builder);
 
         var app = builder.Build();
