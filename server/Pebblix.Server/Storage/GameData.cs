@@ -26,6 +26,7 @@ public sealed class GameData(IDatabase database)
     /// </summary>
     public async Task<SaveOutcome> SaveAsync(string userId, string dataId, int maxLevel, string md5, string uinfo, bool force, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         var version = await Sql.ScalarAsync(connection, cancel,
             """
@@ -57,6 +58,7 @@ public sealed class GameData(IDatabase database)
     /// <summary>Sets the player's score row (the last score sent is the score).</summary>
     public async Task SaveScoreAsync(string userId, int score, string name, string image, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             """
@@ -96,6 +98,7 @@ public sealed class GameData(IDatabase database)
     /// <summary>Sets the player's team row.</summary>
     public async Task SaveTeamAsync(string userId, int star, string name, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             """
@@ -145,6 +148,7 @@ public sealed class GameData(IDatabase database)
     /// <summary>Keeps one feedback message.</summary>
     public async Task AddFeedbackAsync(string id, string? userId, string udid, string title, string content, string misc, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             "INSERT INTO feedback (id, user_id, udid, title, content, misc, created_at) VALUES (@id, @user, @udid, @title, @content, @misc, @now)",

@@ -16,6 +16,7 @@ public sealed class SocialData(IDatabase database)
 {
     public async Task AddTokenAsync(string tokenSha256, string userId, string permissions, long now, long expiresAt, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             """
@@ -39,12 +40,14 @@ public sealed class SocialData(IDatabase database)
 
     public async Task RevokeTokenAsync(string tokenSha256, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel, "UPDATE social_tokens SET revoked = 1 WHERE token_sha256 = @sha", ("sha", tokenSha256)).ConfigureAwait(false);
     }
 
     public async Task AddRequestAsync(RequestRow row, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             """
@@ -71,6 +74,7 @@ public sealed class SocialData(IDatabase database)
     /// <summary>Deletes a request its recipient or its sender names; false when there is none such.</summary>
     public async Task<bool> DeleteRequestAsync(string id, string userId, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         return await Sql.ExecuteAsync(connection, cancel,
             "DELETE FROM social_requests WHERE id = @id AND (to_id = @user OR from_id = @user)", ("id", id), ("user", userId)).ConfigureAwait(false) == 1;
@@ -79,6 +83,7 @@ public sealed class SocialData(IDatabase database)
     /// <summary>Stores a feed post ("feed") or a link share ("share").</summary>
     public async Task AddPostAsync(string id, string userId, string kind, string link, string title, string description, string photo, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             """
