@@ -37,6 +37,8 @@ internal static class ServerLoad
         using var client = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(10) };
         Console.WriteLine($"server load: {players} players, {length.TotalSeconds:0} s a phase, server {dll}");
         var ok = true;
+        ok &= await BurstAsync("SQLite, bursts", dll, client, players, null).ConfigureAwait(false);
+        if (postgres is not null) ok &= await BurstAsync("PostgreSQL, bursts", dll, client, players, postgres).ConfigureAwait(false);
         ok &= await PhaseAsync("SQLite, one server", dll, client, players, length, null, servers: 1, kill: false).ConfigureAwait(false);
         if (postgres is null) Console.WriteLine("PostgreSQL phases skipped: no --postgres, PEBBLIX_BENCH_POSTGRES or PEBBLIX_TEST_POSTGRES");
         else
@@ -85,6 +87,42 @@ internal static class ServerLoad
         finally
         {
             foreach (var process in processes) process.Dispose();
+            if (schema is not null) await DropSchemaAsync(postgres!, schema).ConfigureAwait(false);
+            try
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+            catch (DirectoryNotFoundException)
+            {
+            }
+        }
+    }
+
+    // Every player uploads at the same moment, 20 times (after one burst to warm up), 200 ms apart: the latency of an
+    // upload when all the players upload at once.
+    private static async Task<bool> BurstAsync(string name, string dll, HttpClient client, int count, string? postgres)
+    {
+        const int Bursts = 20;
+        var dataDir = Path.Combine(Path.GetTempPath(), "pebblix-server-load", Guid.NewGuid().ToString("N"));
+        var schema = postgres is null ? null : "load_" + Guid.NewGuid().ToString("N");
+        var connection = schema is null ? null : await MakeSchemaAsync(postgres!, schema).ConfigureAwait(false);
+        try
+        {
+            using var server = await ServerLoadProcess.StartAsync(dll, dataDir, connection, count, client).ConfigureAwait(false);
+            var players = Enumerable.Range(0, count).Select(i => new ServerLoadPlayer(i)).ToList();
+            await Task.WhenAll(players.Select(p => p.LoginAsync(client, server.Address))).ConfigureAwait(false);
+            var wall = Stopwatch.StartNew();
+            for (var burst = 0; burst <= Bursts; burst++)
+            {
+                var results = await Task.WhenAll(players.Select(p => Task.Run(() => p.UploadOnceAsync(client, server.Address, record: burst > 0)))).ConfigureAwait(false);
+                if (results.Contains(false)) throw new InvalidOperationException(name + ": an upload got no answer");
+                await Task.Delay(200).ConfigureAwait(false);
+            }
+            Report(name + $" ({count} uploads at once, {Bursts} times)", players, wall.Elapsed);
+            return await CheckAsync(name, players, client, server.Address, allowInFlight: false).ConfigureAwait(false);
+        }
+        finally
+        {
             if (schema is not null) await DropSchemaAsync(postgres!, schema).ConfigureAwait(false);
             try
             {

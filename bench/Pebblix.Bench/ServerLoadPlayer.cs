@@ -68,6 +68,17 @@ internal sealed class ServerLoadPlayer(int index)
         }
     }
 
+    /// <summary>One upload of the next level; false when the request failed. <paramref name="record"/> keeps its latency.</summary>
+    public async Task<bool> UploadOnceAsync(HttpClient client, Uri server, bool record)
+    {
+        Level++;
+        var reply = await SendAsync(client, server, record ? SaveRoute : null, Document(Level, "install-" + Id, force: false)).ConfigureAwait(false);
+        if (reply is null) return false;
+        if (reply == "{\"error\":0}") LastAccepted = Level;
+        else Failures++;
+        return true;
+    }
+
     /// <summary>
     /// The level of the copy the server holds, asked without changing it: an upload from another install, not
     /// forced, which the server answers with code 6 and its copy. 0 when it holds none (the probe is then stored).
