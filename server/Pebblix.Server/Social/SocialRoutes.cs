@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -227,7 +226,4 @@ public static class SocialRoutes
         }
         return true;
     }
-
-    /// <summary>Decimal text of a whole number.</summary>
-    internal static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }
