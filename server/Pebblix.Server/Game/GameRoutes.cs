@@ -32,6 +32,7 @@ public static class GameRoutes
     private const int NameLimit = 64;
     private const int AddressLimit = 2048;
 
+    /// <summary>Adds the six game routes.</summary>
     public static void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost("liteapi/save_user_data", SaveRoute.HandleAsync);

@@ -15,6 +15,7 @@ namespace Pebblix.Server.Game;
 /// </summary>
 public static class SaveRoute
 {
+    /// <summary>Answers one upload: 0 stored, 1 bad body, 2 no live token, 3 another player named, 6 with the stored copy.</summary>
     public static async Task<IResult> HandleAsync(HttpRequest request, Identity identity, GameData data, TimeProvider clock)
     {
         var body = await RawBody.ReadAsync(request, RawBody.SaveLimit).ConfigureAwait(false);

@@ -20,6 +20,7 @@ public static class GraphRoutes
     private const int DefaultLimit = 25;
     private const int MaxLimit = 5000;
 
+    /// <summary>Adds the graph paths for GET, DELETE and POST.</summary>
     public static void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet(Pattern, GetAsync);

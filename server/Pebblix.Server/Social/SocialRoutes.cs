@@ -22,6 +22,7 @@ public static class SocialRoutes
     /// <summary>How long a token lives.</summary>
     public static readonly TimeSpan TokenLife = TimeSpan.FromDays(30);
 
+    /// <summary>Adds the sandbox social network's routes, the graph paths included.</summary>
     public static void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet("sandbox/social/accounts", Accounts);

@@ -14,6 +14,7 @@ public sealed class PostgresDatabase : IDatabase
 
     private readonly NpgsqlDataSource _source;
 
+    /// <summary>A pool of connections to the database the connection text names.</summary>
     public PostgresDatabase(string connection)
     {
         var settings = new NpgsqlConnectionStringBuilder(connection);

@@ -14,6 +14,7 @@ public readonly record struct RequestRow(string Id, string FromId, string ToId, 
 /// </summary>
 public sealed class SocialData(IDatabase database)
 {
+    /// <summary>Keeps a new login's token (its digest) for the account, with its permissions and expiry (seconds).</summary>
     public async Task AddTokenAsync(string tokenSha256, string userId, string permissions, long now, long expiresAt, CancellationToken cancel)
     {
         using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
@@ -38,6 +39,7 @@ public sealed class SocialData(IDatabase database)
         return new TokenRow(reader.GetString(0), reader.GetString(1), reader.GetInt64(2));
     }
 
+    /// <summary>Logs the token of that digest out; it is never live again.</summary>
     public async Task RevokeTokenAsync(string tokenSha256, CancellationToken cancel)
     {
         using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
@@ -45,6 +47,7 @@ public sealed class SocialData(IDatabase database)
         await Sql.ExecuteAsync(connection, cancel, "UPDATE social_tokens SET revoked = 1 WHERE token_sha256 = @sha", ("sha", tokenSha256)).ConfigureAwait(false);
     }
 
+    /// <summary>Keeps one app request for its recipient.</summary>
     public async Task AddRequestAsync(RequestRow row, CancellationToken cancel)
     {
         using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);

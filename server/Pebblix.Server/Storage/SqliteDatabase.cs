@@ -16,6 +16,7 @@ public sealed class SqliteDatabase : IDatabase
     private readonly string _connection;
     private readonly SemaphoreSlim _writer = new(1, 1);
 
+    /// <summary>Opens (or makes) the database file, owner-only, in write-ahead-log mode.</summary>
     public SqliteDatabase(string file)
     {
         Path = file;
