@@ -6,8 +6,9 @@ using Pebblix.UI;
 namespace Pebblix.Level;
 
 /// <summary>
-/// The level scene's templates, built by code: the two target icons (plain and with a check mark), the target popup
-/// "KX_GameTargeting" and the two end banners, all in the look of <see cref="LevelArt"/> and <see cref="PopupStyle"/>.
+/// The level folder's templates, built by code: the two target icons (plain and with a check mark), the target popup
+/// "KX_GameTargeting" and the two end banners, all in the look of <see cref="LevelArt"/> and <see cref="PopupStyle"/>;
+/// and the set-up list of every popup of the folder, registered at world set-up whichever scene opens them.
 /// </summary>
 public static class LevelTemplates
 {
@@ -20,12 +21,20 @@ public static class LevelTemplates
         var t = world.Templates;
         t.Register(LevelTargets.PlainTemplate, static o => BuildTargetItem(o, withCheck: false, dark: true), ui: true);
         t.Register(LevelTargets.CheckTemplate, static o => BuildTargetItem(o, withCheck: true, dark: false), ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UIGameTargeting.TemplateName), BuildTargetPopup, ui: true);
-        t.Register(PopupTemplates.PathOf(LevelBanner.WinName), static o => BuildBanner(o, LevelArt.BannerWin), ui: true);
-        t.Register(PopupTemplates.PathOf(LevelBanner.LoseName), static o => BuildBanner(o, LevelArt.BannerLose), ui: true);
+        PopupTemplates.Add(world, KX_UIGameTargeting.TemplateName, BuildTargetPopup);
+        PopupTemplates.Add(world, LevelBanner.WinName, static o => BuildBanner(o, LevelArt.BannerWin));
+        PopupTemplates.Add(world, LevelBanner.LoseName, static o => BuildBanner(o, LevelArt.BannerLose));
+        ItemIconPictures.Register(world);
+        // Every popup of the level folder, whichever scene opens it (home opens the start popup, the settings, the
+        // contact and rating popups and the restore popups too).
         BattleItemTemplate.Register(world);
         LevelScreenTemplates.Register(world);
-        ItemIconPictures.Register(world);
+        SettingViewTemplates.Register(world);
+        HowToPlayViewTemplates.Register(world);
+        FeedbackViewTemplates.Register(world);
+        RatingViewTemplates.Register(world);
+        RestoreLifeViewTemplates.Register(world);
+        RestoreTicketViewTemplates.Register(world);
     }
 
     private static void BuildTargetItem(SceneObject root, bool withCheck, bool dark)

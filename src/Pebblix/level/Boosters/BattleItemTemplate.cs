@@ -19,7 +19,7 @@ public static class BattleItemTemplate
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        // Registered by the level scene and again on demand by the home scene's start popup.
+        // Registered with the level folder's popups at world set-up (LevelTemplates); the pictures are painted once.
         if (world.Templates.Has(PopupTemplates.PathOf(KX_UIBattleItemView.TemplateName))) return;
         world.Textures.Register(CoinPicture, 96, 96, static c =>
         {
@@ -27,7 +27,7 @@ public static class BattleItemTemplate
             c.PaintGlossy(Shape.Circle(new Vector2(48f, 46f), 40f), LevelArt.Gold);
             c.Stroke(Shape.Circle(new Vector2(48f, 46f), 27f), 5f, LevelArt.GoldDeep);
         });
-        world.Templates.Register(PopupTemplates.PathOf(KX_UIBattleItemView.TemplateName), Build, ui: true);
+        PopupTemplates.Add(world, KX_UIBattleItemView.TemplateName, Build);
     }
 
     private static void Build(SceneObject root)

@@ -36,7 +36,6 @@ public static class PopupCheckScene
     private static void Build(World world, string popup)
     {
         GameMainScene.EnsureRuntime(world);
-        RestoreTicketViewTemplates.Register(world);
         var root = new SceneObject(world, Prefix + popup, ui: true);
         root.SetActive(false);
         root.AddComponent<Canvas>();

@@ -21,15 +21,14 @@ public static class LevelScreenTemplates
     {
         ArgumentNullException.ThrowIfNull(world);
         LevelScreenArt.Register(world.Textures);
-        var t = world.Templates;
-        if (t.Has(PopupTemplates.PathOf(KX_UIPlusStepView.TemplateName))) return;
-        t.Register(PopupTemplates.PathOf(KX_UIPlusStepView.TemplateName), BuildOffer, ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UIFailView.TemplateName), BuildFail, ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UIFinishAllLevelView.TemplateName), BuildFinishAll, ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UISpinGame.TemplateName), BuildSpinGame, ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UIStartLevelView.TemplateName), BuildStart, ui: true);
-        t.Register(PopupTemplates.PathOf(QuitConfirmName), BuildQuitConfirm, ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UIVelmoraGameEnd.TemplateName), BuildEndPanel, ui: true);
+        if (world.Templates.Has(PopupTemplates.PathOf(KX_UIPlusStepView.TemplateName))) return;
+        PopupTemplates.Add(world, KX_UIPlusStepView.TemplateName, BuildOffer);
+        PopupTemplates.Add(world, KX_UIFailView.TemplateName, BuildFail);
+        PopupTemplates.Add(world, KX_UIFinishAllLevelView.TemplateName, BuildFinishAll);
+        PopupTemplates.Add(world, KX_UISpinGame.TemplateName, BuildSpinGame);
+        PopupTemplates.Add(world, KX_UIStartLevelView.TemplateName, BuildStart);
+        PopupTemplates.Add(world, QuitConfirmName, BuildQuitConfirm);
+        PopupTemplates.Add(world, KX_UIVelmoraGameEnd.TemplateName, BuildEndPanel);
     }
 
     private static SceneObject Panel(SceneObject root, KX_UIMoveAnimationView view, Vector2 size)

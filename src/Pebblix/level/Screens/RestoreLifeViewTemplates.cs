@@ -19,8 +19,7 @@ public static class RestoreLifeViewTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var path = PopupTemplates.PathOf(KX_UIRestoreLifeView.TemplateName);
-        if (!world.Templates.Has(path)) world.Templates.Register(path, Build, ui: true);
+        PopupTemplates.Add(world, KX_UIRestoreLifeView.TemplateName, Build);
     }
 
     /// <summary>

@@ -17,10 +17,8 @@ public static class RestoreTicketViewTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var badge = PopupTemplates.PathOf(KX_UIRestoreBadgeView.TemplateName);
-        if (!world.Templates.Has(badge)) world.Templates.Register(badge, BuildBadge, ui: true);
-        var ticket = PopupTemplates.PathOf(KX_UIRestoreTicketView.TemplateName);
-        if (!world.Templates.Has(ticket)) world.Templates.Register(ticket, BuildTicket, ui: true);
+        PopupTemplates.Add(world, KX_UIRestoreBadgeView.TemplateName, BuildBadge);
+        PopupTemplates.Add(world, KX_UIRestoreTicketView.TemplateName, BuildTicket);
     }
 
     private static void BuildBadge(SceneObject root)
