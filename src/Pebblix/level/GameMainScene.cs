@@ -97,9 +97,7 @@ public static class GameMainScene
         };
         foreach (var b in blobs)
         {
-            var blob = PopupParts.Rect(backdrop, "Blob", b.At, new Vector2(b.Size, b.Size)).AddComponent<Image>();
-            blob.Sprite = world.Textures.GetSprite(LevelArt.Blob);
-            blob.RaycastTarget = false;
+            var blob = PopupParts.Picture(backdrop, "Blob", b.At, new Vector2(b.Size, b.Size), LevelArt.Blob);
             blob.Transform.TweenLocalMove(new Vector3(b.At + b.Drift, 0f), b.Seconds).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo)
                 .UseRealTime();
         }

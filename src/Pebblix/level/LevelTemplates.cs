@@ -42,14 +42,11 @@ public static class LevelTemplates
         var world = root.World;
         root.Rect!.SizeDelta = new Vector2(IconSize + 20f, IconSize + 20f);
         var item = root.AddComponent<TargetItem>();
-        var slot = PopupParts.Rect(root, "Slot", Vector2.Zero, new Vector2(IconSize + 20f, IconSize + 20f)).AddComponent<Image>();
-        slot.Sprite = world.Textures.GetSprite(LevelArt.TargetSlot);
+        var slot = PopupParts.Picture(root, "Slot", Vector2.Zero, new Vector2(IconSize + 20f, IconSize + 20f), LevelArt.TargetSlot);
         slot.Type = ImageType.Sliced;
         slot.Color = dark ? Color.Hex("#3B4C7A") : Color.White;
-        slot.RaycastTarget = false;
-        var icon = PopupParts.Rect(root, "Icon", new Vector2(0f, 6f), new Vector2(IconSize - 18f, IconSize - 18f)).AddComponent<Image>();
+        var icon = PopupParts.Picture(root, "Icon", new Vector2(0f, 6f), new Vector2(IconSize - 18f, IconSize - 18f));
         icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
         item.targetImage = icon;
         var number = PopupParts.Text(root, "Count", new Vector2(0f, -IconSize * 0.5f + 2f), new Vector2(IconSize + 40f, 64f), UiTextRole.Number,
             58f, LevelArt.TextLight);
@@ -58,9 +55,7 @@ public static class LevelTemplates
         item.targetNumber = number;
         if (!withCheck) return;
         var check = PopupParts.Rect(root, "Check", new Vector2(IconSize * 0.32f, -IconSize * 0.34f), new Vector2(72f, 72f));
-        var checkImage = check.AddComponent<Image>();
-        checkImage.Sprite = world.Textures.GetSprite(PopupArt.CheckRight);
-        checkImage.RaycastTarget = false;
+        var checkImage = PopupParts.Picture(check, PopupArt.CheckRight);
         check.SetActive(false);
         item.targetCheck = check;
     }
@@ -109,9 +104,7 @@ public static class LevelTemplates
         var shade = PopupParts.Backdrop(root).GetComponent<Image>()!;
         banner.Shade = shade;
         var rays = PopupParts.Rect(root, "Rays", new Vector2(0f, 60f), new Vector2(1100f, 1100f));
-        var raysImage = rays.AddComponent<Image>();
-        raysImage.Sprite = world.Textures.GetSprite(LevelArt.Rays);
-        raysImage.RaycastTarget = false;
+        var raysImage = PopupParts.Picture(rays, LevelArt.Rays);
         banner.RaysNode = rays.Transform;
         // Only a win gets the sunburst; the out-of-moves banner stays calm.
         rays.SetActive(ribbonPicture == LevelArt.BannerWin);

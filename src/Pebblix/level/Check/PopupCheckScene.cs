@@ -42,9 +42,7 @@ public static class PopupCheckScene
         var background = new SceneObject(world, "Background", root.Transform, ui: true);
         background.Rect!.Stretch();
         background.Rect.SizeDelta = new System.Numerics.Vector2(2000f, 2000f);
-        var image = background.AddComponent<Image>();
-        image.Sprite = world.Textures.GetSprite(UiCheckScene.Background);
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(background, UiCheckScene.Background);
         root.AddComponent<PopupCheckController>().Popup = popup;
         root.SetActive(true);
     }

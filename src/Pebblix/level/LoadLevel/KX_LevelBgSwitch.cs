@@ -53,8 +53,7 @@ public sealed class KX_LevelBgSwitch : KX_StageBehaviourEx
         var rect = obj.Rect!;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(1080f, 1920f);
-        var image = obj.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(obj);
         image.PreserveAspect = true;
         image.Enabled = false;
         var bgSwitch = obj.AddComponent<KX_LevelBgSwitch>();

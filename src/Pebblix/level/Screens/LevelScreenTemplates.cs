@@ -59,11 +59,9 @@ public static class LevelScreenTemplates
         var layout = row.AddComponent<HorizontalLayout>();
         layout.ChildAlignment = Alignment.MiddleCenter;
         // The icons' numbers are light on a dark slot: a soft navy plate behind the row keeps them readable.
-        var plate = PopupParts.Rect(panel, "TargetPlate", new Vector2(0f, y), new Vector2(width, 240f)).AddComponent<Image>();
-        plate.Sprite = panel.World.Textures.GetSprite(PopupArt.Cell);
+        var plate = PopupParts.Picture(panel, "TargetPlate", new Vector2(0f, y), new Vector2(width, 240f), PopupArt.Cell);
         plate.Type = ImageType.Sliced;
         plate.Color = LevelArt.BarTone;
-        plate.RaycastTarget = false;
         plate.Transform.SiblingIndex = row.Transform.SiblingIndex;
         var targets = panel.AddComponent<LevelTargets>();
         targets.targetNode = row.Transform;
@@ -86,21 +84,16 @@ public static class LevelScreenTemplates
             button.AddListener(() => select(index));
             view.buttons.Add(button);
             slot.BoosterButton = button;
-            var icon = PopupParts.Rect(obj, "Icon", new Vector2(0f, 4f), new Vector2(128f, 128f)).AddComponent<Image>();
+            var icon = PopupParts.Picture(obj, "Icon", new Vector2(0f, 4f), new Vector2(128f, 128f));
             icon.Sprite = ItemRewardCells.Icon(world, PreBoosterSlot.ITEM_IDS[i]);
             icon.PreserveAspect = true;
-            icon.RaycastTarget = false;
             var unselected = PopupParts.Rect(obj, "Unselected", Vector2.Zero, new Vector2(SlotSize, SlotSize));
             slot.BoosterGroup = unselected;
             var selected = PopupParts.Rect(obj, "Selected", Vector2.Zero, new Vector2(SlotSize, SlotSize));
-            var ring = PopupParts.Rect(selected, "Ring", Vector2.Zero, new Vector2(SlotSize + 24f, SlotSize + 24f)).AddComponent<Image>();
-            ring.Sprite = world.Textures.GetSprite(LevelScreenArt.SlotFrame);
+            var ring = PopupParts.Picture(selected, "Ring", Vector2.Zero, new Vector2(SlotSize + 24f, SlotSize + 24f), LevelScreenArt.SlotFrame);
             ring.Color = LevelArt.WinTone;
-            ring.RaycastTarget = false;
             ring.Transform.SiblingIndex = 0;
-            var tick = PopupParts.Rect(selected, "Check", new Vector2(62f, -62f), new Vector2(76f, 76f)).AddComponent<Image>();
-            tick.Sprite = world.Textures.GetSprite(PopupArt.CheckRight);
-            tick.RaycastTarget = false;
+            var tick = PopupParts.Picture(selected, "Check", new Vector2(62f, -62f), new Vector2(76f, 76f), PopupArt.CheckRight);
             selected.SetActive(false);
             slot.SelectGroup = selected;
             // The ring sits behind the frame.
@@ -115,13 +108,9 @@ public static class LevelScreenTemplates
             if (lockable)
             {
                 var locked = PopupParts.Rect(obj, "Locked", Vector2.Zero, new Vector2(SlotSize, SlotSize));
-                var shade = locked.AddComponent<Image>();
-                shade.Sprite = world.Textures.GetSprite(LevelScreenArt.SlotFrame);
+                var shade = PopupParts.Picture(locked, LevelScreenArt.SlotFrame);
                 shade.Color = PopupStyle.Shade.WithAlpha(0.55f);
-                shade.RaycastTarget = false;
-                var lockIcon = PopupParts.Rect(locked, "Lock", new Vector2(0f, 22f), new Vector2(96f, 96f)).AddComponent<Image>();
-                lockIcon.Sprite = world.Textures.GetSprite(LevelArt.Lock);
-                lockIcon.RaycastTarget = false;
+                var lockIcon = PopupParts.Picture(locked, "Lock", new Vector2(0f, 22f), new Vector2(96f, 96f), LevelArt.Lock);
                 slot.BoosterLockLevel = PopupParts.Text(locked, "Level", new Vector2(0f, -58f), new Vector2(SlotSize - 16f, 50f), UiTextRole.Caption, 38f,
                     LevelArt.TextLight);
                 slot.BoosterLockLevel.OutlineColor = LevelArt.TextShade;
@@ -165,9 +154,8 @@ public static class LevelScreenTemplates
         view.TranslateText.Add(watchLabel);
         for (var k = 0; k < 3; k++)
         {
-            var extra = PopupParts.Rect(view.AdGroup, "Extra" + k, new Vector2(330f, 60f), new Vector2(90f, 90f)).AddComponent<Image>();
+            var extra = PopupParts.Picture(view.AdGroup, "Extra" + k, new Vector2(330f, 60f), new Vector2(90f, 90f));
             extra.Sprite = ItemRewardCells.Icon(root.World, PreBoosterSlot.ITEM_IDS[k]);
-            extra.RaycastTarget = false;
             view.ExtraBoosters.Add(extra.SceneObject);
         }
         view.AdGroup.SetActive(false);
@@ -187,9 +175,7 @@ public static class LevelScreenTemplates
         view.NormalTitle = title.SceneObject;
         view.TranslateText.Add(PopupParts.Text(panel, "Pity", new Vector2(0f, 270f), new Vector2(size.X - 140f, 130f), UiTextRole.Body, PopupStyle.BodySize,
             PopupStyle.TextDark));
-        var badge = PopupParts.Rect(panel, "Moves", new Vector2(0f, 70f), new Vector2(230f, 230f)).AddComponent<Image>();
-        badge.Sprite = world.Textures.GetSprite(LevelArt.MovesBadge);
-        badge.RaycastTarget = false;
+        var badge = PopupParts.Picture(panel, "Moves", new Vector2(0f, 70f), new Vector2(230f, 230f), LevelArt.MovesBadge);
         var plus = PopupParts.Text(badge.SceneObject, "Plus", new Vector2(0f, 4f), new Vector2(200f, 140f), UiTextRole.Number, 110f, LevelArt.TextLight);
         plus.OutlineColor = LevelArt.GoldDeep;
         plus.OutlineWidth = 7f;
@@ -201,9 +187,7 @@ public static class LevelScreenTemplates
         buyLabel.Rect!.AnchoredPosition = new Vector2(-90f, 8f);
         buyLabel.Rect.SizeDelta = new Vector2(380f, 120f);
         view.TranslateText.Add(buyLabel);
-        var coin = PopupParts.Rect(buy.SceneObject, "Coin", new Vector2(170f, 8f), new Vector2(70f, 70f)).AddComponent<Image>();
-        coin.Sprite = world.Textures.GetSprite(LevelScreenArt.Coin);
-        coin.RaycastTarget = false;
+        var coin = PopupParts.Picture(buy.SceneObject, "Coin", new Vector2(170f, 8f), new Vector2(70f, 70f), LevelScreenArt.Coin);
         view.normalPrice = PopupParts.Text(buy.SceneObject, "Price", new Vector2(250f, 8f), new Vector2(110f, 80f), UiTextRole.Number, 56f, LevelArt.TextLight);
         view.normalPrice.OutlineColor = PopupStyle.OutlineOn(PopupStyle.ButtonGo);
         view.normalPrice.OutlineWidth = 3f;
@@ -263,9 +247,8 @@ public static class LevelScreenTemplates
         view.TranslateText.Add(watchLabel);
         for (var k = 0; k < 3; k++)
         {
-            var extra = PopupParts.Rect(view.AdGroup, "Extra" + k, new Vector2(330f, 60f), new Vector2(90f, 90f)).AddComponent<Image>();
+            var extra = PopupParts.Picture(view.AdGroup, "Extra" + k, new Vector2(330f, 60f), new Vector2(90f, 90f));
             extra.Sprite = ItemRewardCells.Icon(root.World, PreBoosterSlot.ITEM_IDS[k]);
-            extra.RaycastTarget = false;
             view.ExtraBoosters.Add(extra.SceneObject);
         }
         view.AdGroup.SetActive(false);
@@ -308,32 +291,22 @@ public static class LevelScreenTemplates
         for (var i = 0; i < 3; i++)
         {
             var at = new Vector2((i - 1) * 190f, i == 1 ? 20f : -10f);
-            var slot = PopupParts.Rect(starRow, "Star" + i, at, new Vector2(170f, 170f)).AddComponent<Image>();
-            slot.Sprite = world.Textures.GetSprite(LevelScreenArt.BigStarBack);
-            slot.RaycastTarget = false;
-            var lit = PopupParts.Rect(slot.SceneObject, "On", Vector2.Zero, new Vector2(170f, 170f)).AddComponent<Image>();
-            lit.Sprite = world.Textures.GetSprite(LevelScreenArt.BigStar);
-            lit.RaycastTarget = false;
+            var slot = PopupParts.Picture(starRow, "Star" + i, at, new Vector2(170f, 170f), LevelScreenArt.BigStarBack);
+            var lit = PopupParts.Picture(slot.SceneObject, "On", Vector2.Zero, new Vector2(170f, 170f), LevelScreenArt.BigStar);
             lit.SceneObject.SetActive(false);
             stars.StarList.Add(lit.SceneObject);
         }
         view.StarRow = stars;
         // The score counts up in a capsule of the HUD's star bar, a star in front of it.
         var scoreBar = PopupParts.Rect(panel, "ScoreBar", new Vector2(0f, 432f), new Vector2(420f, 92f));
-        var scoreBack = scoreBar.AddComponent<Image>();
-        scoreBack.Sprite = world.Textures.GetSprite(LevelArt.BarBack);
+        var scoreBack = PopupParts.Picture(scoreBar, LevelArt.BarBack);
         scoreBack.Type = ImageType.Sliced;
-        scoreBack.RaycastTarget = false;
-        var scoreStar = PopupParts.Rect(scoreBar, "Star", new Vector2(-165f, 2f), new Vector2(80f, 80f)).AddComponent<Image>();
-        scoreStar.Sprite = world.Textures.GetSprite(LevelArt.StarOn);
-        scoreStar.RaycastTarget = false;
+        var scoreStar = PopupParts.Picture(scoreBar, "Star", new Vector2(-165f, 2f), new Vector2(80f, 80f), LevelArt.StarOn);
         view.ScoreText = PopupParts.Text(scoreBar, "Score", new Vector2(30f, 2f), new Vector2(320f, 76f), UiTextRole.Number, 62f, LevelArt.TextLight);
         var wheelSize = 640f;
         var wheelRoot = PopupParts.Rect(panel, "Turntable", new Vector2(0f, 20f), new Vector2(wheelSize, wheelSize));
         var wheel = PopupParts.Rect(wheelRoot, "Wheel", Vector2.Zero, new Vector2(wheelSize, wheelSize));
-        var wheelImage = wheel.AddComponent<Image>();
-        wheelImage.Sprite = world.Textures.GetSprite(LevelScreenArt.Wheel);
-        wheelImage.RaycastTarget = false;
+        var wheelImage = PopupParts.Picture(wheel, LevelScreenArt.Wheel);
         view.manualSpinPart = wheel.Transform;
         var turntable = App.Data.KX_GameTurnTableManager.Instance;
         for (var slot = 0; slot < 8; slot++)
@@ -344,43 +317,31 @@ public static class LevelScreenTemplates
             var field = PopupParts.Rect(wheel, "Field" + slot, at, new Vector2(110f, 110f));
             // Each field stands upright when it stops under the pointer.
             field.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - MathF.PI / 2f);
-            var icon = PopupParts.Rect(field, "Icon", new Vector2(0f, 12f), new Vector2(84f, 84f)).AddComponent<Image>();
+            var icon = PopupParts.Picture(field, "Icon", new Vector2(0f, 12f), new Vector2(84f, 84f));
             icon.Sprite = ItemRewardCells.Icon(world, row?.Reward ?? 0);
             icon.PreserveAspect = true;
-            icon.RaycastTarget = false;
             var amount = PopupParts.Text(field, "Amount", new Vector2(0f, -44f), new Vector2(120f, 44f), UiTextRole.Number, 34f, LevelArt.TextLight);
             amount.OutlineColor = LevelArt.TextShade;
             amount.OutlineWidth = 3f;
             amount.Text = row == null ? "" : ItemRewardCells.Amount(row.Reward, row.Number);
         }
-        var hub = PopupParts.Rect(wheelRoot, "Hub", Vector2.Zero, new Vector2(110f, 110f)).AddComponent<Image>();
-        hub.Sprite = world.Textures.GetSprite(LevelScreenArt.WheelHub);
-        hub.RaycastTarget = false;
-        var pointer = PopupParts.Rect(wheelRoot, "Pointer", new Vector2(0f, wheelSize * 0.5f - 10f), new Vector2(86f, 108f)).AddComponent<Image>();
-        pointer.Sprite = world.Textures.GetSprite(LevelScreenArt.WheelPointer);
-        pointer.RaycastTarget = false;
+        var hub = PopupParts.Picture(wheelRoot, "Hub", Vector2.Zero, new Vector2(110f, 110f), LevelScreenArt.WheelHub);
+        var pointer = PopupParts.Picture(wheelRoot, "Pointer", new Vector2(0f, wheelSize * 0.5f - 10f), new Vector2(86f, 108f), LevelScreenArt.WheelPointer);
         var reward = PopupParts.Rect(wheelRoot, "Reward", Vector2.Zero, new Vector2(320f, 320f));
-        var rewardBack = reward.AddComponent<Image>();
-        rewardBack.Sprite = world.Textures.GetSprite(PopupArt.Cell);
+        var rewardBack = PopupParts.Picture(reward, PopupArt.Cell);
         rewardBack.Type = ImageType.Sliced;
-        rewardBack.RaycastTarget = false;
-        view.rewardImage = PopupParts.Rect(reward, "Icon", new Vector2(0f, 30f), new Vector2(190f, 190f)).AddComponent<Image>();
+        view.rewardImage = PopupParts.Picture(reward, "Icon", new Vector2(0f, 30f), new Vector2(190f, 190f));
         view.rewardImage.PreserveAspect = true;
-        view.rewardImage.RaycastTarget = false;
         view.rewardText = PopupParts.Text(reward, "Amount", new Vector2(0f, -110f), new Vector2(280f, 70f), UiTextRole.Number, 58f, PopupStyle.TextDark);
         view.rewardGroup = reward;
         reward.SetActive(false);
         var counter = PopupParts.Rect(panel, "Counter", new Vector2(-250f, -480f), new Vector2(220f, 220f));
-        var back = counter.AddComponent<Image>();
-        back.Sprite = world.Textures.GetSprite(LevelScreenArt.BigStarBack);
-        back.RaycastTarget = false;
-        var fill = PopupParts.Rect(counter, "Fill", Vector2.Zero, new Vector2(220f, 220f)).AddComponent<Image>();
-        fill.Sprite = world.Textures.GetSprite(LevelScreenArt.BigStar);
+        var back = PopupParts.Picture(counter, LevelScreenArt.BigStarBack);
+        var fill = PopupParts.Picture(counter, "Fill", Vector2.Zero, new Vector2(220f, 220f), LevelScreenArt.BigStar);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Vertical;
         fill.FillOrigin = FillOrigin.Bottom;
         fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
         view.centerStar = fill;
         view.StarText = PopupParts.Text(counter, "Count", new Vector2(0f, -8f), new Vector2(200f, 80f), UiTextRole.Number, 56f, LevelArt.TextLight);
         view.StarText.OutlineColor = LevelArt.TextShade;
@@ -425,23 +386,18 @@ public static class LevelScreenTemplates
         stars.darkStar = world.Textures.GetSprite(LevelScreenArt.BigStarBack);
         for (var i = 0; i < 3; i++)
         {
-            var image = PopupParts.Rect(starRow, "Star" + i, new Vector2((i - 1) * 190f, i == 1 ? 20f : -10f), new Vector2(170f, 170f)).AddComponent<Image>();
+            var image = PopupParts.Picture(starRow, "Star" + i, new Vector2((i - 1) * 190f, i == 1 ? 20f : -10f), new Vector2(170f, 170f));
             image.Sprite = stars.darkStar;
-            image.RaycastTarget = false;
             stars.starsList.Add(image);
         }
         view.StarRow = stars;
         // The bar of fifteen dots towards the next turn, its count on the right.
         var bar = PopupParts.Rect(top, "StarBar", new Vector2(-40f, 260f), new Vector2(700f, 70f));
-        var back = bar.AddComponent<Image>();
-        back.Sprite = world.Textures.GetSprite(LevelArt.BarBack);
+        var back = PopupParts.Picture(bar, LevelArt.BarBack);
         back.Type = ImageType.Sliced;
-        back.RaycastTarget = false;
         for (var i = 0; i < KX_UISpinGame.FREESPIN_COUNT; i++)
         {
-            var dot = PopupParts.Rect(bar, "Dot" + i, new Vector2(-315f + i * 45f, 0f), new Vector2(36f, 36f)).AddComponent<Image>();
-            dot.Sprite = world.Textures.GetSprite(LevelArt.StarOn);
-            dot.RaycastTarget = false;
+            var dot = PopupParts.Picture(bar, "Dot" + i, new Vector2(-315f + i * 45f, 0f), new Vector2(36f, 36f), LevelArt.StarOn);
             view.barDots.Add(dot.SceneObject);
         }
         view.StarText = PopupParts.Text(top, "Count", new Vector2(370f, 260f), new Vector2(130f, 70f), UiTextRole.Number, 50f, PopupStyle.TextDark);

@@ -49,9 +49,7 @@ public static class UiCheckScene
         var background = new SceneObject(world, "Background", root.Transform, ui: true);
         background.Rect!.Stretch();
         background.Rect.SizeDelta = new Vector2(2000f, 2000f);
-        var image = background.AddComponent<Image>();
-        image.Sprite = world.Textures.GetSprite(Background);
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(background, Background);
 
         var title = PopupParts.Text(root, "Title", new Vector2(0f, 760f), new Vector2(1000f, 160f), UiTextRole.Title, 120f, Color.White);
         title.Text = "UI check";

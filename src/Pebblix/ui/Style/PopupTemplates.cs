@@ -127,14 +127,10 @@ public static class PopupTemplates
         var dim = new SceneObject(root.World, "Dim", root.Transform, ui: true);
         dim.Rect!.Stretch();
         dim.Rect.SizeDelta = new Vector2(2000f, 2000f);
-        var dimImage = dim.AddComponent<Image>();
-        dimImage.Sprite = root.World.Textures.GetSprite(StockPictures.White);
+        var dimImage = PopupParts.Picture(dim, StockPictures.White);
         dimImage.Color = PopupStyle.Shade.WithAlpha(0.45f);
-        dimImage.RaycastTarget = false;
         var spinner = PopupParts.Rect(root, "Spinner", Vector2.Zero, new Vector2(160f, 160f));
-        var spin = spinner.AddComponent<Image>();
-        spin.Sprite = root.World.Textures.GetSprite(PopupArt.Spinner);
-        spin.RaycastTarget = false;
+        var spin = PopupParts.Picture(spinner, PopupArt.Spinner);
         spinner.AddComponent<KX_UIFetchingCircle>().rotationSpeed = 240f;
     }
 

@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
@@ -56,8 +57,7 @@ public sealed class FlyToTarget : Component
         copy.Transform.LocalScale = Transform.LocalScale;
         copy.Transform.LocalRotation = Transform.LocalRotation;
         var own = SceneObject.GetComponent<Image>();
-        var image = copy.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(copy);
         if (own != null)
         {
             image.Sprite = own.Sprite;
