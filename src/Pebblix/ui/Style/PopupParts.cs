@@ -30,7 +30,8 @@ public static class PopupParts
     public static Image Picture(SceneObject obj, string? picture = null)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        var image = PopupParts.Picture(obj);
+        var image = obj.AddComponent<Image>();
+        image.RaycastTarget = false;
         if (picture != null) image.Sprite = obj.World.Textures.GetSprite(picture);
         return image;
     }
