@@ -25,9 +25,7 @@ public static class GameMainScene
         ArgumentNullException.ThrowIfNull(world);
         LevelTemplates.Register(world);
         world.Scenes.Register(Name, static w => Build(w));
-        LevelScreensCheckScene.Register(world);
-        PopupCheckScene.Register(world);
-        SettingsCheckScene.Register(world);
+        LevelCheckScenes.Register(world);
     }
 
     /// <summary>Builds the level scene into the world; the level starts at the first frame.</summary>
