@@ -92,6 +92,8 @@ internal static class LevelScreenParts
                 var lockIcon = PopupParts.Picture(locked, "Lock", new Vector2(0f, 22f), new Vector2(96f, 96f), LevelArt.Lock);
                 slot.BoosterLockLevel = PopupParts.Text(locked, "Level", new Vector2(0f, -58f), new Vector2(SlotSize - 16f, 50f), UiTextRole.Caption, 38f,
                     LevelArt.TextLight);
+                // "Level 10" is long in some languages ("Уровень 15"): the lock's one line may shrink further to fit.
+                slot.BoosterLockLevel.MinFontSize = 24f;
                 slot.BoosterLockLevel.OutlineColor = LevelArt.TextShade;
                 slot.BoosterLockLevel.OutlineWidth = 3f;
                 locked.SetActive(false);
