@@ -10,6 +10,7 @@ namespace Pebblix.Puzzle;
 /// A piece of a snowman view that flies to the snowman's level target on the HUD when the snowman loses it: a copy of
 /// the piece's picture makes the flight (the piece itself is switched off), and at its end the callback runs and the
 /// target's score is added.
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
 /// </summary>
 public sealed class FlyToTarget : Component
 {
