@@ -129,22 +129,22 @@ public static class MapTemplates
             dots.Add(dot.SceneObject);
         }
         var glow = PopupParts.Rect(root, "HightLight", Vector2.Zero, new Vector2(300f, 300f));
-        var glowImage = PopupParts.Picture(glow, HomeArt.Glow);
+        PopupParts.Picture(glow, HomeArt.Glow);
         var other = PopupParts.Rect(root, "Other", Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
         var otherImage = PopupParts.Picture(other, HomeArt.ButtonCleared);
         var otherLevel = Number(other, HomeArt.TextLight);
         var disable = PopupParts.Rect(root, "Disable", Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
-        var disableImage = PopupParts.Picture(disable, HomeArt.ButtonLocked);
+        PopupParts.Picture(disable, HomeArt.ButtonLocked);
         var disableLevel = Number(disable, Color.White.WithAlpha(0.85f));
-        var lockImage = PopupParts.Picture(disable, "Lock", new Vector2(58f, -52f), new Vector2(76f, 76f), LevelArt.Lock);
+        PopupParts.Picture(disable, "Lock", new Vector2(58f, -52f), new Vector2(76f, 76f), LevelArt.Lock);
         var stars = PopupParts.Rect(root, "Stars", new Vector2(0f, -104f), new Vector2(200f, 70f));
         var tip = PopupParts.Rect(root, "TargetTip", new Vector2(0f, 140f), new Vector2(84f, 84f));
-        var tipImage = PopupParts.Picture(tip, HomeArt.Marker);
+        PopupParts.Picture(tip, HomeArt.Marker);
         var view = root.AddComponent<KX_UIGameButtonView>();
         for (var j = 0; j < 3; j++)
         {
             var star = PopupParts.Rect(stars, "Star", new Vector2((j - 1) * 58f, j == 1 ? -8f : 6f), new Vector2(60f, 60f));
-            var image = PopupParts.Picture(star, LevelArt.StarOn);
+            PopupParts.Picture(star, LevelArt.StarOn);
             view.StarList[j] = star;
         }
         var button = root.AddComponent<Button>();

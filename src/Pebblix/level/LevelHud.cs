@@ -168,7 +168,7 @@ public static class LevelHud
         item.itemNumTxt = countText;
         item.CountGroup = count;
         var locked = PopupParts.Rect(obj, "Locked", Vector2.Zero, new Vector2(190f, 190f));
-        var lockIcon = PopupParts.Picture(locked, "Lock", new Vector2(60f, 58f), new Vector2(70f, 70f), LevelArt.Lock);
+        PopupParts.Picture(locked, "Lock", new Vector2(60f, 58f), new Vector2(70f, 70f), LevelArt.Lock);
         var lockText = PopupParts.Text(locked, "Level", new Vector2(0f, -78f), new Vector2(220f, 46f), UiTextRole.Caption, 34f, LevelArt.TextLight);
         lockText.OutlineColor = LevelArt.TextShade;
         lockText.OutlineWidth = 3f;

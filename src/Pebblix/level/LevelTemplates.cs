@@ -55,7 +55,7 @@ public static class LevelTemplates
         item.targetNumber = number;
         if (!withCheck) return;
         var check = PopupParts.Rect(root, "Check", new Vector2(IconSize * 0.32f, -IconSize * 0.34f), new Vector2(72f, 72f));
-        var checkImage = PopupParts.Picture(check, PopupArt.CheckRight);
+        PopupParts.Picture(check, PopupArt.CheckRight);
         check.SetActive(false);
         item.targetCheck = check;
     }
@@ -104,7 +104,7 @@ public static class LevelTemplates
         var shade = PopupParts.Backdrop(root).GetComponent<Image>()!;
         banner.Shade = shade;
         var rays = PopupParts.Rect(root, "Rays", new Vector2(0f, 60f), new Vector2(1100f, 1100f));
-        var raysImage = PopupParts.Picture(rays, LevelArt.Rays);
+        PopupParts.Picture(rays, LevelArt.Rays);
         banner.RaysNode = rays.Transform;
         // Only a win gets the sunburst; the out-of-moves banner stays calm.
         rays.SetActive(ribbonPicture == LevelArt.BannerWin);

@@ -67,7 +67,7 @@ public static class BattleItemTemplate
         buy.AddListener(view.ClickBuyButton);
         view.TranslateText.Add(buyLabel);
         var priceRow = PopupParts.Rect(panel, "Price", new Vector2(0f, -200f), new Vector2(260f, 60f));
-        var priceIcon = PopupParts.Picture(priceRow, "Icon", new Vector2(-70f, 0f), new Vector2(52f, 52f), CoinPicture);
+        PopupParts.Picture(priceRow, "Icon", new Vector2(-70f, 0f), new Vector2(52f, 52f), CoinPicture);
         view.price = PopupParts.Text(priceRow, "Value", new Vector2(30f, 0f), new Vector2(160f, 56f), UiTextRole.Number, 46f, PopupStyle.TextDark);
         view.buttons.Add(buy);
 

@@ -72,7 +72,7 @@ internal static class LevelScreenParts
             var ring = PopupParts.Picture(selected, "Ring", Vector2.Zero, new Vector2(SlotSize + 24f, SlotSize + 24f), LevelScreenArt.SlotFrame);
             ring.Color = LevelArt.WinTone;
             ring.Transform.SiblingIndex = 0;
-            var tick = PopupParts.Picture(selected, "Check", new Vector2(62f, -62f), new Vector2(76f, 76f), PopupArt.CheckRight);
+            PopupParts.Picture(selected, "Check", new Vector2(62f, -62f), new Vector2(76f, 76f), PopupArt.CheckRight);
             selected.SetActive(false);
             slot.SelectGroup = selected;
             // The ring sits behind the frame.
@@ -89,7 +89,7 @@ internal static class LevelScreenParts
                 var locked = PopupParts.Rect(obj, "Locked", Vector2.Zero, new Vector2(SlotSize, SlotSize));
                 var shade = PopupParts.Picture(locked, LevelScreenArt.SlotFrame);
                 shade.Color = PopupStyle.Shade.WithAlpha(0.55f);
-                var lockIcon = PopupParts.Picture(locked, "Lock", new Vector2(0f, 22f), new Vector2(96f, 96f), LevelArt.Lock);
+                PopupParts.Picture(locked, "Lock", new Vector2(0f, 22f), new Vector2(96f, 96f), LevelArt.Lock);
                 slot.BoosterLockLevel = PopupParts.Text(locked, "Level", new Vector2(0f, -58f), new Vector2(SlotSize - 16f, 50f), UiTextRole.Caption, 38f,
                     LevelArt.TextLight);
                 // "Level 10" is long in some languages ("Уровень 15"): the lock's one line may shrink further to fit.

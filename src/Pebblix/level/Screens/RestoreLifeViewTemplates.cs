@@ -108,7 +108,7 @@ public static class RestoreLifeViewTemplates
         view.adGroup = ads;
         var video = PopupParts.Button(ads, "VideoButton", new Vector2(-PairWidth * 0.5f - 14f, 0f), PopupButtonKind.Neutral, "", out var free,
             new Vector2(PairWidth, PopupStyle.ButtonHeight));
-        var mark = PopupParts.Picture(video.SceneObject, "Video", new Vector2(-PairWidth * 0.5f + 64f, 6f), new Vector2(76f, 76f), RestoreArt.Video);
+        PopupParts.Picture(video.SceneObject, "Video", new Vector2(-PairWidth * 0.5f + 64f, 6f), new Vector2(76f, 76f), RestoreArt.Video);
         free.Rect!.SizeDelta = new Vector2(PairWidth - 136f, PopupStyle.ButtonHeight - 50f);
         free.Rect.AnchoredPosition = new Vector2(46f, 8f);
         video.SceneObject.AddComponent<KX_ButtonSound>();

@@ -39,7 +39,7 @@ public static class RestoreTicketViewTemplates
         for (var i = 0; i < KX_UIRestoreBadgeView.BadgesBought; i++)
         {
             var badge = PopupParts.Rect(panel, "Badge" + i, new Vector2((i - 1) * 200f, 220f - (i == 1 ? 20f : 0f)), new Vector2(180f, 180f));
-            var image = PopupParts.Picture(badge, RestoreArt.Badge);
+            PopupParts.Picture(badge, RestoreArt.Badge);
             view.badges.Add(badge);
         }
         view.TranslateText.Add(PopupParts.Text(panel, "Desc", new Vector2(0f, 30f), new Vector2(width, 130f), UiTextRole.Body,

@@ -32,12 +32,12 @@ internal static class SpinGameTemplates
         var scoreBar = PopupParts.Rect(panel, "ScoreBar", new Vector2(0f, 432f), new Vector2(420f, 92f));
         var scoreBack = PopupParts.Picture(scoreBar, LevelArt.BarBack);
         scoreBack.Type = ImageType.Sliced;
-        var scoreStar = PopupParts.Picture(scoreBar, "Star", new Vector2(-165f, 2f), new Vector2(80f, 80f), LevelArt.StarOn);
+        PopupParts.Picture(scoreBar, "Star", new Vector2(-165f, 2f), new Vector2(80f, 80f), LevelArt.StarOn);
         view.ScoreText = PopupParts.Text(scoreBar, "Score", new Vector2(30f, 2f), new Vector2(320f, 76f), UiTextRole.Number, 62f, LevelArt.TextLight);
         var wheelSize = 640f;
         var wheelRoot = PopupParts.Rect(panel, "Turntable", new Vector2(0f, 20f), new Vector2(wheelSize, wheelSize));
         var wheel = PopupParts.Rect(wheelRoot, "Wheel", Vector2.Zero, new Vector2(wheelSize, wheelSize));
-        var wheelImage = PopupParts.Picture(wheel, LevelScreenArt.Wheel);
+        PopupParts.Picture(wheel, LevelScreenArt.Wheel);
         view.manualSpinPart = wheel.Transform;
         var turntable = App.Data.KX_GameTurnTableManager.Instance;
         for (var slot = 0; slot < 8; slot++)
@@ -56,7 +56,7 @@ internal static class SpinGameTemplates
             amount.OutlineWidth = 3f;
             amount.Text = row == null ? "" : ItemRewardCells.Amount(row.Reward, row.Number);
         }
-        var hub = PopupParts.Picture(wheelRoot, "Hub", Vector2.Zero, new Vector2(110f, 110f), LevelScreenArt.WheelHub);
+        PopupParts.Picture(wheelRoot, "Hub", Vector2.Zero, new Vector2(110f, 110f), LevelScreenArt.WheelHub);
         var pointer = PopupParts.Picture(wheelRoot, "Pointer", new Vector2(0f, wheelSize * 0.5f - 10f), new Vector2(86f, 108f), LevelScreenArt.WheelPointer);
         var reward = PopupParts.Rect(wheelRoot, "Reward", Vector2.Zero, new Vector2(320f, 320f));
         var rewardBack = PopupParts.Picture(reward, PopupArt.Cell);
@@ -67,7 +67,7 @@ internal static class SpinGameTemplates
         view.rewardGroup = reward;
         reward.SetActive(false);
         var counter = PopupParts.Rect(panel, "Counter", new Vector2(-250f, -480f), new Vector2(220f, 220f));
-        var back = PopupParts.Picture(counter, LevelScreenArt.BigStarBack);
+        PopupParts.Picture(counter, LevelScreenArt.BigStarBack);
         var fill = PopupParts.Picture(counter, "Fill", Vector2.Zero, new Vector2(220f, 220f), LevelScreenArt.BigStar);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Vertical;

@@ -130,7 +130,7 @@ public static class PopupTemplates
         var dimImage = PopupParts.Picture(dim, StockPictures.White);
         dimImage.Color = PopupStyle.Shade.WithAlpha(0.45f);
         var spinner = PopupParts.Rect(root, "Spinner", Vector2.Zero, new Vector2(160f, 160f));
-        var spin = PopupParts.Picture(spinner, PopupArt.Spinner);
+        PopupParts.Picture(spinner, PopupArt.Spinner);
         spinner.AddComponent<KX_UIFetchingCircle>().rotationSpeed = 240f;
     }
 
