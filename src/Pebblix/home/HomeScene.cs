@@ -164,9 +164,7 @@ public static class HomeScene
     private static SceneObject Icon(SceneObject pill, string name, string picture)
     {
         var icon = PopupParts.Rect(pill, name, new Vector2(-170f, 0f), new Vector2(140f, 140f));
-        var image = icon.AddComponent<Image>();
-        image.Sprite = pill.World.Textures.GetSprite(picture);
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(icon, picture);
         return icon;
     }
 
@@ -175,10 +173,8 @@ public static class HomeScene
         var world = root.World;
         root.Rect!.SizeDelta = new Vector2(780f, 440f);
         root.Rect.AnchoredPosition = new Vector2(0f, 420f);
-        var board = root.AddComponent<Image>();
-        board.Sprite = world.Textures.GetSprite(HomeArt.Board);
+        var board = PopupParts.Picture(root, HomeArt.Board);
         board.Type = ImageType.Sliced;
-        board.RaycastTarget = false;
         var title = PopupParts.Text(root, "Title", new Vector2(0f, 10f), new Vector2(700f, 300f), UiTextRole.Title, 170f, HomeArt.TextLight);
         title.Text = "Pebblix";
         title.OutlineColor = Color.Hex("#B24E12");
@@ -193,12 +189,11 @@ public static class HomeScene
         canvas.SortingOrder = -10;
         // Only soft shapes here: drawn at a quarter of the picture's resolution each way, it looks the same.
         canvas.RenderScale = 0.25f;
-        var image = new SceneObject(world, "Gradient", backdrop.Transform, ui: true).AddComponent<Image>();
+        var image = PopupParts.Picture(new SceneObject(world, "Gradient", backdrop.Transform, ui: true));
         image.Rect!.Stretch();
         // Wider and taller than the screen, so letterboxed windows see the same shade at the edges.
         image.Rect.SizeDelta = new Vector2(600f, 600f);
         image.Sprite = world.Textures.GetSprite(HomeArt.Background);
-        image.RaycastTarget = false;
         var blobs = new (Vector2 At, float Size, Vector2 Drift, float Seconds)[]
         {
             (new Vector2(-360f, 600f), 900f, new Vector2(140f, -50f), 15f),
@@ -207,9 +202,7 @@ public static class HomeScene
         };
         foreach (var b in blobs)
         {
-            var blob = PopupParts.Rect(backdrop, "Blob", b.At, new Vector2(b.Size, b.Size)).AddComponent<Image>();
-            blob.Sprite = world.Textures.GetSprite(HomeArt.Blob);
-            blob.RaycastTarget = false;
+            var blob = PopupParts.Picture(backdrop, "Blob", b.At, new Vector2(b.Size, b.Size), HomeArt.Blob);
             blob.Transform.TweenLocalMove(new Vector3(b.At + b.Drift, 0f), b.Seconds).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo)
                 .UseRealTime();
         }

@@ -346,16 +346,16 @@ public sealed partial class KX_UIHomeScreen : Component
         VantorEventManager.Instance.Raise(new ResourceUpdateEvent());
     }
 
-    /// <summary>The level start popup: its Play takes the level's life and enters the level; its close stays home.</summary>
-    private void OpenStartLevelView(int currentLevel)
-    {
-        StopPopups();
-        LevelFlowScreens.OpenStart(() => EnterLevel(currentLevel), close: null);
-    }
+    /// <summary>
+    /// The level start popup: its Play takes the level's life and enters the level; its close stays home, and the
+    /// start popups go on.
+    /// </summary>
+    private void OpenStartLevelView(int currentLevel) => LevelFlowScreens.OpenStart(() => EnterLevel(currentLevel), close: null);
 
-    // The start popup's entering callback.
+    // The start popup's entering callback: the level is entered, so the start popups stop here.
     private void EnterLevel(int currentLevel)
     {
+        StopPopups();
         Content?.SetTrigger(AppearMotion.Hide);
         loadingTheme?.SetThemeTrigger(AppearMotion.Hide);
         loadingTheme = null;

@@ -33,8 +33,11 @@ public sealed partial class PuzzleHUD : Component
     /// <summary>The star bar's fill at the first, second and third star.</summary>
     public static readonly float[] StarPosition = [0.33f, 0.67f, 1f];
 
-    [ThreadStatic] private static PuzzleHUD? _instance;
-    [ThreadStatic] private static int? _warningStep;
+    private sealed class Slot
+    {
+        public PuzzleHUD? Instance;
+        public int? WarningStep;
+    }
 
     public float BoardInTime = 0.4f;
     public float BoardOutTime = 0.6f;
@@ -73,10 +76,10 @@ public sealed partial class PuzzleHUD : Component
     private int _leftStep;
 
     /// <summary>The HUD of the running level scene, or null.</summary>
-    public static PuzzleHUD? Instance => _instance is { IsDestroyed: false } h && World.HasCurrent && ReferenceEquals(h.World, World.Current) ? h : null;
+    public static PuzzleHUD? Instance => World.HasCurrent && PerWorld<Slot>.Current.Instance is { IsDestroyed: false } h ? h : null;
 
     /// <summary>Moves left at or below which the warning plays (5 until a HUD reads its tunable value).</summary>
-    public static int WarningStep { get => _warningStep ?? 5; set => _warningStep = value; }
+    public static int WarningStep { get => PerWorld<Slot>.Current.WarningStep ?? 5; set => PerWorld<Slot>.Current.WarningStep = value; }
 
     /// <summary>Stars earned so far in this level, from the score.</summary>
     public int Star => _star;
@@ -106,7 +109,7 @@ public sealed partial class PuzzleHUD : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        PerWorld<Slot>.For(World).Instance = this;
         Listen<OnInitLevelInspectorEvent>(OnInitLevelInspector);
         Listen<PuzzleHudEvents.OnStepChangedEvent>(OnStepChanged);
         Listen<OnTargetNumberChangedEvent>(OnTargetNumberChanged);
@@ -138,7 +141,8 @@ public sealed partial class PuzzleHUD : Component
     {
         foreach (var off in _unsubscribe) off();
         _unsubscribe.Clear();
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        var slot = PerWorld<Slot>.For(World);
+        if (ReferenceEquals(slot.Instance, this)) slot.Instance = null;
     }
 
     protected override void OnUpdate()

@@ -17,14 +17,12 @@ public static partial class LevelValidator
     public const int MaxLayerParam = 99;
     public const int MaxTargetCount = 9999;
 
+    // The kinds a level may place, from the layer-kind table.
     private static readonly HashSet<PopableElementType> CellLayers =
-    [
-        PopableElementType.Grass, PopableElementType.Chain, PopableElementType.Ice, PopableElementType.WallPaper,
-        PopableElementType.Hidden, PopableElementType.NoHidden, PopableElementType.Jelly, PopableElementType.Brick,
-        PopableElementType.JigsawBoard, PopableElementType.SpreadingIce, PopableElementType.WaterDrop2, PopableElementType.Chain2,
-    ];
+        [.. LayerKinds.All.Where(r => r.Placement == LayerPlacement.ByLevel && r.IsCellLayer).Select(r => r.Kind)];
 
-    private static readonly HashSet<PopableElementType> NodeLayers = [PopableElementType.FoodBag, PopableElementType.WaterDrop];
+    private static readonly HashSet<PopableElementType> NodeLayers =
+        [.. LayerKinds.All.Where(r => r.Placement == LayerPlacement.ByLevel && r.IsNodeLayer).Select(r => r.Kind)];
 
     public static LevelProblem? Validate(GameData? level)
     {
