@@ -112,9 +112,12 @@ public static class HomeScene
         var coinCount = PopupParts.Text(coins, "Count", new Vector2(40f, 2f), new Vector2(250f, 80f), UiTextRole.Number, 52f, HomeArt.TextLight);
         coins.AddComponent<KX_UILoadingCoin>().diamond = coinCount;
 
-        var settings = PopupParts.Button(top, "SettingButton", new Vector2(-400f, -130f), PopupButtonKind.Neutral, "", out var settingsLabel,
-            new Vector2(260f, 110f));
+        var settings = PopupParts.Button(top, "SettingButton", new Vector2(-375f, -130f), PopupButtonKind.Neutral, "", out var settingsLabel,
+            new Vector2(300f, 110f));
         settingsLabel.FontSize = PopupStyle.CaptionSize;
+        // Long words ("Einstellungen") get smaller rather than spilling over the pill.
+        settingsLabel.Overflow = TextOverflow.ShrinkToFit;
+        settingsLabel.MinFontSize = 24f;
         UiText.Set(settingsLabel, "UI_Title_Setting", UiTextRole.Button);
         settings.SceneObject.AddComponent<KX_ButtonSound>();
         settings.AddListener(static () =>
