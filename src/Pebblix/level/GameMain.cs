@@ -121,6 +121,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
         FrameworkServices.LevelObjects = this;
         PuzzleLevelHost.Current = this;
         PuzzleSound.Output = PuzzleViewSound.Shared;
+        LastBonusSkipPanel.Install();
         ListenForBoosterPurchase();
     }
 
@@ -128,6 +129,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
     {
         base.OnDestroy();
         StopListeningForBoosterPurchase();
+        LastBonusSkipPanel.Uninstall();
         if (_levelStarted) TearDownLevel();
         LevelFlowScreens.RemoveLeftOpen(World);
         if (ReferenceEquals(_instance, this)) _instance = null;

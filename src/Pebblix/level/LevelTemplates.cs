@@ -7,7 +7,7 @@ namespace Pebblix.Level;
 
 /// <summary>
 /// The level scene's templates, built by code: the two target icons (plain and with a check mark), the target popup
-/// "KX_GameTargeting" and the two end banners, all in the look of <see cref="LevelArt"/> and <see cref="PopupStyle"/>.
+/// "KX_GameTargeting", the two end banners and the bonus's tap-to-skip panel, all in the look of <see cref="LevelArt"/> and <see cref="PopupStyle"/>.
 /// </summary>
 public static class LevelTemplates
 {
@@ -23,6 +23,7 @@ public static class LevelTemplates
         t.Register(PopupTemplates.PathOf(KX_UIGameTargeting.TemplateName), BuildTargetPopup, ui: true);
         t.Register(PopupTemplates.PathOf(LevelBanner.WinName), static o => BuildBanner(o, LevelArt.BannerWin), ui: true);
         t.Register(PopupTemplates.PathOf(LevelBanner.LoseName), static o => BuildBanner(o, LevelArt.BannerLose), ui: true);
+        t.Register(PopupTemplates.PathOf(KX_UITapToSkip.TemplateName), KX_UITapToSkip.Build, ui: true);
         BattleItemTemplate.Register(world);
         LevelScreenTemplates.Register(world);
         ItemIconPictures.Register(world);
