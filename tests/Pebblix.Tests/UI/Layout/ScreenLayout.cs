@@ -91,7 +91,8 @@ internal static class ScreenLayout
                 var text = TextOf(label).Intersect(ClipOf(label.SceneObject));
                 if (text.IsEmpty) continue;
                 var onFace = FaceOf(label) == button.SceneObject;
-                if (onFace ? text.Inside(face) : !text.Overlaps(face) || text.Inside(face) || IsUnder(button.SceneObject, label.SceneObject)) continue;
+                // A caption that does not fit its own rect (or breaks a word to fit) spills over its button as well.
+                if (onFace ? text.Inside(face) && !label.Overflows : !text.Overlaps(face) || text.Inside(face) || IsUnder(button.SceneObject, label.SceneObject)) continue;
                 faults.Add("'" + label.DisplayText + "' " + text + " crosses the edge of button " + button.SceneObject.Name + " " + face);
             }
         }

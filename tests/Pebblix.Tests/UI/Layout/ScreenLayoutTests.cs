@@ -14,14 +14,16 @@ namespace Pebblix.Tests.UI.Layout;
 /// </summary>
 public sealed class ScreenLayoutTests
 {
+    // The language as the saves keep it: English, German (the longest settings word), Japanese.
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    [InlineData(12)]
-    [InlineData(40)]
-    public void No_map_button_lies_under_the_homes_bars_where_the_map_opens(int cleared)
+    [InlineData(1, 1)]
+    [InlineData(1, 4)]
+    [InlineData(5, 1)]
+    [InlineData(12, 7)]
+    [InlineData(40, 4)]
+    public void No_map_button_lies_under_the_homes_bars_where_the_map_opens(int cleared, int language)
     {
-        using var run = new GameRun(cleared);
+        using var run = new GameRun(cleared, language);
         run.WaitForStartScreen();
         var home = KX_UIHomeScreen.Instance!;
         home.JumpToNextScene1!.Click();
