@@ -112,9 +112,12 @@ public static class HomeScene
         var coinCount = PopupParts.Text(coins, "Count", new Vector2(40f, 2f), new Vector2(250f, 80f), UiTextRole.Number, 52f, HomeArt.TextLight);
         coins.AddComponent<KX_UILoadingCoin>().diamond = coinCount;
 
-        var settings = PopupParts.Button(top, "SettingButton", new Vector2(-400f, -130f), PopupButtonKind.Neutral, "", out var settingsLabel,
-            new Vector2(260f, 110f));
+        var settings = PopupParts.Button(top, "SettingButton", new Vector2(-375f, -130f), PopupButtonKind.Neutral, "", out var settingsLabel,
+            new Vector2(300f, 110f));
         settingsLabel.FontSize = PopupStyle.CaptionSize;
+        // Long words ("Einstellungen") get smaller rather than spilling over the pill.
+        settingsLabel.Overflow = TextOverflow.ShrinkToFit;
+        settingsLabel.MinFontSize = 24f;
         UiText.Set(settingsLabel, "UI_Title_Setting", UiTextRole.Button);
         settings.SceneObject.AddComponent<KX_ButtonSound>();
         settings.AddListener(static () =>
@@ -124,9 +127,11 @@ public static class HomeScene
         });
 
         // The free-coin button, under the settings, while the offer has videos left today.
-        var freeCoin = PopupParts.Button(top, "FreeCoinButton", new Vector2(-400f, -260f), PopupButtonKind.Go, "", out var freeLabel, new Vector2(260f, 110f));
+        var freeCoin = PopupParts.Button(top, "FreeCoinButton", new Vector2(-355f, -260f), PopupButtonKind.Go, "", out var freeLabel, new Vector2(350f, 110f));
         freeLabel.FontSize = PopupStyle.CaptionSize;
         UiText.Set(freeLabel, "UI_Title_FreeCoin", UiTextRole.Button);
+        // Long words ("Gratis-Münzen") shrink to the pill instead of spilling over it.
+        freeLabel.Overflow = TextOverflow.ShrinkToFit;
         freeCoin.SceneObject.AddComponent<KX_ButtonSound>();
         freeCoin.AddListener(HomeFreeCoinButton.OnClick);
         freeCoin.SceneObject.SetActive(false);

@@ -377,5 +377,20 @@ public sealed partial class KX_UIHomeScreen : Component
         var at = button?.Transform.Position;
         Log.Debug(Tag + "map open: level " + (cleared + 1).ToString(CultureInfo.InvariantCulture) + " is current" +
                   (at is { } p ? " at canvas (" + p.X.ToString("0", CultureInfo.InvariantCulture) + ", " + p.Y.ToString("0", CultureInfo.InvariantCulture) + ")" : ""));
+        ReportShownTexts();
+    }
+
+    // Every text the opened map shows, one line each, so a tester sees at a glance what a player reads.
+    private void ReportShownTexts()
+    {
+        var labels = new List<Label>();
+        World.FindComponents(labels);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var label in labels)
+        {
+            var text = label.Text;
+            if (string.IsNullOrWhiteSpace(text) || !seen.Add(text)) continue;
+            Log.Debug(Tag + "shown text: " + text.Replace("\n", "\\n", StringComparison.Ordinal));
+        }
     }
 }

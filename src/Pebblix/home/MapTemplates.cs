@@ -9,8 +9,8 @@ using Pebblix.UI;
 namespace Pebblix.Home;
 
 /// <summary>
-/// The level map's templates, built by code: the map itself ("UI/map/DefaultLoading": a full-screen scroll view whose
-/// content holds the slots), the empty slot, and the ring of three themed pages (meadow, beach, snow), each a
+/// The level map's templates, built by code: the map itself ("UI/map/DefaultLoading": a scroll view over the band
+/// between the home's bars, whose content holds the slots), the empty slot, and the ring of three themed pages (meadow, beach, snow), each a
 /// stretch of the winding path with five round level buttons.
 /// </summary>
 public static class MapTemplates
@@ -23,6 +23,12 @@ public static class MapTemplates
     public const float PageHeight = 1200f;
 
     public const float ButtonSize = 180f;
+
+    /// <summary>
+    /// Height of the band the map is seen through, centred on the screen between the home's top bar (its settings
+    /// button) and its play button, so no level button ever lies under them.
+    /// </summary>
+    public const float ViewHeight = 1330f;
 
     /// <summary>Wheel sensitivity of the map: units per wheel notch.</summary>
     public const float WheelStep = 160f;
@@ -57,7 +63,14 @@ public static class MapTemplates
     private static void BuildMap(SceneObject root)
     {
         var world = root.World;
-        root.Rect!.Stretch();
+        var view = root.Rect!;
+        view.Stretch();
+        view.AnchorMin = new Vector2(0f, 0.5f);
+        view.AnchorMax = new Vector2(1f, 0.5f);
+        view.SizeDelta = new Vector2(0f, ViewHeight);
+        view.AnchoredPosition = Vector2.Zero;
+        // Buttons scrolled past the band's edges are cut there (and take no taps), not left under the bars.
+        root.AddComponent<RectMask>();
         // Something to catch the drags between the buttons.
         var catcher = root.AddComponent<Image>();
         catcher.Sprite = world.Textures.GetSprite(StockPictures.White);
@@ -80,6 +93,7 @@ public static class MapTemplates
         map.content = content;
         map.mapPos = world.Templates.Get(SlotPath);
         map.MapScale = 1f;
+        map.ViewHeight = ViewHeight;
         for (var i = 0; i < HomeArt.StretchTones.Length; i++) map.m_SceneList.Add(world.Templates.Get(PagePath(i))!);
         var paging = root.AddComponent<KX_UIGameMainScene>();
         paging.Parent = map;

@@ -125,6 +125,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
         FrameworkServices.LevelObjects = this;
         PuzzleLevelHost.Current = this;
         PuzzleSound.Output = PuzzleViewSound.Shared;
+        LastBonusSkipPanel.Install();
         ListenForBoosterPurchase();
     }
 
@@ -132,6 +133,7 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
     {
         base.OnDestroy();
         StopListeningForBoosterPurchase();
+        LastBonusSkipPanel.Uninstall();
         if (_levelStarted) TearDownLevel();
         LevelFlowScreens.RemoveLeftOpen(World);
         var slot = PerWorld<Slot>.For(World);

@@ -8,7 +8,7 @@ namespace Pebblix.Level;
 
 /// <summary>
 /// Builds the level HUD: the top bar (moves badge, level number, target row, score with its star bar), the bottom
-/// bar with the three booster buttons, and the click mask over the board. Positions are in the 1080 x 1920 canvas.
+/// bar with the three booster buttons and the character, and the click mask over the board. Positions are in the 1080 x 1920 canvas.
 /// </summary>
 public static class LevelHud
 {
@@ -133,6 +133,8 @@ public static class LevelHud
         barImage.Type = ImageType.Sliced;
         barImage.MirrorY = false;
         hud.rightBar = bar.Rect;
+        // The character stands at the bar's right end, beside the last booster button.
+        hud.charSkeleton = HudCharacter.Build(world, bar.Transform, new Vector2(BarWidth * 0.5f - HudCharacter.Size * 0.5f - 6f, -4f));
         for (var i = 0; i < 3; i++)
         {
             var anchor = PopupParts.Rect(bar, "Anchor" + i, new Vector2((i - 1) * 300f, 0f), new Vector2(190f, 190f));

@@ -7,8 +7,8 @@ namespace Pebblix.Level;
 
 /// <summary>
 /// The level folder's templates, built by code: the two target icons (plain and with a check mark), the target popup
-/// "KX_GameTargeting" and the two end banners, all in the look of <see cref="LevelArt"/> and <see cref="PopupStyle"/>;
-/// and the set-up list of every popup of the folder, registered at world set-up whichever scene opens them.
+/// "KX_GameTargeting", the two end banners and the bonus's tap-to-skip panel, all in the look of <see cref="LevelArt"/> and
+/// <see cref="PopupStyle"/>; and the set-up list of every popup of the folder, registered at world set-up whichever scene opens them.
 /// </summary>
 public static class LevelTemplates
 {
@@ -24,6 +24,7 @@ public static class LevelTemplates
         PopupTemplates.Add(world, KX_UIGameTargeting.TemplateName, BuildTargetPopup);
         PopupTemplates.Add(world, LevelBanner.WinName, static o => BuildBanner(o, LevelArt.BannerWin));
         PopupTemplates.Add(world, LevelBanner.LoseName, static o => BuildBanner(o, LevelArt.BannerLose));
+        PopupTemplates.Add(world, KX_UITapToSkip.TemplateName, KX_UITapToSkip.Build);
         ItemIconPictures.Register(world);
         // Every popup of the level folder, whichever scene opens it (home opens the start popup, the settings, the
         // contact and rating popups and the restore popups too).

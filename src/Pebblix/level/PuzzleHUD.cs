@@ -3,6 +3,7 @@ using System.Numerics;
 using Pebblix.App.Data;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
+using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
@@ -56,6 +57,9 @@ public sealed partial class PuzzleHUD : Component
     public Image? progressBar;
     public List<SceneObject> stars = [];
 
+    /// <summary>The character in the bottom bar; the HUD plays its animations by name.</summary>
+    public SkeletalAnimation? charSkeleton;
+
     /// <summary>The board's moving root ("OtherUI/PanRoot"): off to the right until the board slides in.</summary>
     public Transform? PanRoot;
 
@@ -74,6 +78,8 @@ public sealed partial class PuzzleHUD : Component
     private bool _canClickPowerItem = true;
     private int _star;
     private int _leftStep;
+    private Action? _charIdle;
+    private Action? _charIdle2;
 
     /// <summary>The HUD of the running level scene, or null.</summary>
     public static PuzzleHUD? Instance => World.HasCurrent && PerWorld<Slot>.Current.Instance is { IsDestroyed: false } h ? h : null;
@@ -95,7 +101,7 @@ public sealed partial class PuzzleHUD : Component
 
     public float TargetProgress => _targetProgress;
 
-    /// <summary>The character animation asked for last (the HUD has no character picture yet).</summary>
+    /// <summary>The character animation asked for or started last (idle ones included).</summary>
     public string CurrentCharAnim { get; private set; } = IDLE_1;
 
     /// <summary>The target icons made at set-up, in target order.</summary>
@@ -135,6 +141,7 @@ public sealed partial class PuzzleHUD : Component
         _fill = 0f;
         if (progressBar != null) progressBar.FillAmount = 0f;
         CueAudioManager.Instance?.PlayBgm(CueAudioManager.BgmType.Match, false);
+        StartCharIdle();
     }
 
     protected override void OnDestroy()
@@ -247,7 +254,10 @@ public sealed partial class PuzzleHUD : Component
         _targetItems[e.Index].SetTargetNumber(Math.Max(0, e.Count), true);
     }
 
-    /// <summary>Plays a character animation (a single one returns to idle afterwards).</summary>
+    /// <summary>
+    /// Plays a character animation in place of whatever the character played: a looping one stays until the next
+    /// request; a single one plays once, then the idle turns start again.
+    /// </summary>
     public void SetCharAnim(string animName, bool loop)
     {
         CurrentCharAnim = animName ?? IDLE_1;
@@ -256,7 +266,34 @@ public sealed partial class PuzzleHUD : Component
             stepLeftAnim.KillTweens(complete: true);
             Tweens.Sequence().Append(stepLeftAnim.TweenScale(1.12f, 0.12f)).Append(stepLeftAnim.TweenScale(1f, 0.2f)).WithTarget(stepLeftAnim);
         }
-        _ = loop;
+        var skeleton = charSkeleton;
+        if (skeleton == null || skeleton.IsDestroyed) return;
+        skeleton.Stop();
+        if (!skeleton.HasAnimation(CurrentCharAnim)) Log.Warning("[PuzzleHUD] the character has no animation '" + CurrentCharAnim + "'");
+        if (loop) skeleton.Play(CurrentCharAnim, true);
+        else skeleton.Play(CurrentCharAnim, false, StartCharIdle);
+    }
+
+    // The idle turns: "nervous" again and again while few moves are left, else "idle1" then "idle2".
+    private void StartCharIdle()
+    {
+        var skeleton = charSkeleton;
+        if (skeleton == null || skeleton.IsDestroyed) return;
+        skeleton.Stop();
+        if (PuzzleGameMain.HasInstance && PuzzleGameMain.Instance.Level is { Data: not null } level && level.LeftStep <= WarningStep)
+        {
+            CurrentCharAnim = NERVOUS;
+            skeleton.Play(NERVOUS, false, _charIdle ??= StartCharIdle);
+            return;
+        }
+        CurrentCharAnim = IDLE_1;
+        skeleton.Play(IDLE_1, false, _charIdle2 ??= PlayCharIdle2);
+    }
+
+    private void PlayCharIdle2()
+    {
+        CurrentCharAnim = IDLE_2;
+        charSkeleton?.Play(IDLE_2, false, _charIdle ??= StartCharIdle);
     }
 
     private bool IsStepAnimationPlaying() => stepLeftAnim != null && Tweens.IsTweening(stepLeftAnim);

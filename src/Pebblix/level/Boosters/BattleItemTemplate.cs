@@ -63,12 +63,19 @@ public static class BattleItemTemplate
         view.info = PopupParts.Text(panel, "Info", new Vector2(0f, -120f), new Vector2(Width - 120f, 110f), UiTextRole.Body, PopupStyle.BodySize,
             PopupStyle.TextDark);
 
-        var buy = PopupParts.Button(panel, "Buy", new Vector2(0f, -Height * 0.5f + 95f), PopupButtonKind.Go, "", out var buyLabel);
+        // The price stands on the buy button's face, right of its word, as on the extra-moves offer.
+        var buy = PopupParts.Button(panel, "Buy", new Vector2(0f, -Height * 0.5f + 95f), PopupButtonKind.Go, "", out var buyLabel, new Vector2(480f, 160f));
         buy.AddListener(view.ClickBuyButton);
+        buyLabel.Rect!.AnchoredPosition = new Vector2(-70f, 8f);
+        buyLabel.Rect.SizeDelta = new Vector2(260f, 110f);
+        buyLabel.Overflow = TextOverflow.ShrinkToFit;
         view.TranslateText.Add(buyLabel);
-        var priceRow = PopupParts.Rect(panel, "Price", new Vector2(0f, -200f), new Vector2(260f, 60f));
-        PopupParts.Picture(priceRow, "Icon", new Vector2(-70f, 0f), new Vector2(52f, 52f), CoinPicture);
-        view.price = PopupParts.Text(priceRow, "Value", new Vector2(30f, 0f), new Vector2(160f, 56f), UiTextRole.Number, 46f, PopupStyle.TextDark);
+        var priceRow = PopupParts.Rect(buy.SceneObject, "Price", new Vector2(130f, 8f), new Vector2(170f, 64f));
+        PopupParts.Picture(priceRow, "Icon", new Vector2(-55f, 0f), new Vector2(56f, 56f), CoinPicture);
+        view.price = PopupParts.Text(priceRow, "Value", new Vector2(30f, 0f), new Vector2(110f, 64f), UiTextRole.Number, 50f, LevelArt.TextLight);
+        view.price.OutlineColor = PopupStyle.OutlineOn(PopupStyle.ButtonGo);
+        view.price.OutlineWidth = 3f;
+        view.price.Overflow = TextOverflow.ShrinkToFit;
         view.buttons.Add(buy);
 
         var close = PopupParts.CloseButton(panel, new Vector2(Width * 0.5f - 40f, Height * 0.5f - 40f));

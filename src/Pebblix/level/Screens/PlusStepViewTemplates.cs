@@ -12,20 +12,20 @@ internal static class PlusStepViewTemplates
     {
         var world = root.World;
         var view = root.AddComponent<KX_UIPlusStepView>();
-        var size = new Vector2(PopupStyle.PanelWidth, 980f);
+        var size = new Vector2(PopupStyle.PanelWidth, 1100f);
         var panel = LevelScreenParts.Panel(root, view, size);
         view.Content = panel;
         var title = PopupParts.Ribbon(panel, PopupTone.Warning, size.Y);
         view.TranslateText.Add(title);
         view.NormalTitle = title.SceneObject;
-        view.TranslateText.Add(PopupParts.Text(panel, "Pity", new Vector2(0f, 270f), new Vector2(size.X - 140f, 130f), UiTextRole.Body, PopupStyle.BodySize,
+        view.TranslateText.Add(PopupParts.Text(panel, "Pity", new Vector2(0f, 310f), new Vector2(size.X - 140f, 130f), UiTextRole.Body, PopupStyle.BodySize,
             PopupStyle.TextDark));
-        var badge = PopupParts.Picture(panel, "Moves", new Vector2(0f, 70f), new Vector2(230f, 230f), LevelArt.MovesBadge);
+        var badge = PopupParts.Picture(panel, "Moves", new Vector2(0f, 100f), new Vector2(230f, 230f), LevelArt.MovesBadge);
         var plus = PopupParts.Text(badge.SceneObject, "Plus", new Vector2(0f, 4f), new Vector2(200f, 140f), UiTextRole.Number, 110f, LevelArt.TextLight);
         plus.OutlineColor = LevelArt.GoldDeep;
         plus.OutlineWidth = 7f;
         plus.Text = "+" + KX_UIPlusStepView.MovesPerContinue;
-        view.normalGroup = PopupParts.Rect(panel, "CoinOffer", new Vector2(0f, -150f), new Vector2(size.X, 190f));
+        view.normalGroup = PopupParts.Rect(panel, "CoinOffer", new Vector2(0f, -110f), new Vector2(size.X, 190f));
         var buy = PopupParts.Button(view.normalGroup, "BuyButton", Vector2.Zero, PopupButtonKind.Go, "", out var buyLabel, new Vector2(620f, 180f));
         buy.SceneObject.AddComponent<KX_ButtonSound>();
         buy.AddListener(view.AddStep);
@@ -39,7 +39,7 @@ internal static class PlusStepViewTemplates
         view.buttons.Add(buy);
         view.NormalGroupImage.Add(PopupParts.Rect(view.normalGroup, "Plain", Vector2.Zero, Vector2.One));
         view.NormalGroupImage.Add(PopupParts.Rect(view.normalGroup, "WithVideo", Vector2.Zero, Vector2.One));
-        view.adsGroup = PopupParts.Rect(panel, "VideoOffer", new Vector2(0f, -330f), new Vector2(size.X, 170f));
+        view.adsGroup = PopupParts.Rect(panel, "VideoOffer", new Vector2(0f, -300f), new Vector2(size.X, 170f));
         var watch = PopupParts.Button(view.adsGroup, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var watchLabel, new Vector2(620f, 160f));
         watch.AddListener(view.WatchAd);
         view.buttons.Add(watch);

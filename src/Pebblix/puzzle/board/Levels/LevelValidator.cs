@@ -2,8 +2,8 @@ namespace Pebblix.Puzzle;
 
 /// <summary>
 /// The one check every level passes on load, so that a level that loads can be played: sizes, cells, node kinds,
-/// layers, teleports, drop sets, surprise boxes, drop-collect supply and the targets that decide where the scene
-/// moves next. The first problem found is returned; null means the level is good.
+/// layers, teleports, drop sets, surprise boxes, drop-collect supply, the targets that decide where the scene
+/// moves next and the obstacle targets something on the board can count. The first problem found is returned; null means the level is good.
 /// </summary>
 public static partial class LevelValidator
 {
@@ -40,7 +40,7 @@ public static partial class LevelValidator
             var problem = CheckBoard(level.Boards[b], "Boards[" + b + "]");
             if (problem != null) return problem;
         }
-        return CheckLevelTargetsEnd(level);
+        return CheckLevelTargetsEnd(level) ?? CheckTargetSources(level);
     }
 
     /// <summary>

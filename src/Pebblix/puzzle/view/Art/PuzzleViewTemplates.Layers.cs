@@ -56,6 +56,7 @@ public static partial class PuzzleViewTemplates
             view.LastHitEffect = lastHit;
             view.HitSound = sound;
             view.RidesNode = ridesNode;
+            view.WrapsNode = kind == "FoodBag";
         }, ui: true), 6);
 
     private static void AddDrop(QuiverEx pool, string name, DropLook look, string picture) =>
