@@ -77,7 +77,16 @@ public static class DesktopApp
             Random = options.Seed is { } seed ? new SystemRandomSource(seed) : null,
             EffectsRandom = options.Seed is { } effectsSeed ? new SystemRandomSource(effectsSeed) : null,
             FontMetrics = fonts,
+            Clock = options.MakeClock(new SystemClock()),
         });
+        if (options.ClockUtc != null || options.UtcOffset != null)
+            Log.Debug($"[Desktop] developer clock: UTC {world.Clock.UtcNow:yyyy-MM-dd HH:mm:ss}, local {world.Clock.Now:yyyy-MM-dd HH:mm:ss}");
+        if (options.Region != null)
+        {
+            var region = App.Startup.DeviceRegion.For(world);
+            region.Override(options.Region);
+            Log.Debug($"[Desktop] developer region: {region}");
+        }
         if (audio != null) world.Audio.Output = audio;
 
         var services = new GameServices
@@ -88,6 +97,10 @@ public static class DesktopApp
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
         PebblixGame.Register(world, services);
+#if DEBUG
+        // The developer build's tools: F12 the cheat panel, F2 the log viewer, F3 pause and resume.
+        var devLog = Pebblix.DevTools.DevToolsSetup.Register(world, services);
+#endif
         EngineCheckScene.Register(world);
 
         var scene = options.Scene ?? world.Scenes.Registered[0];
@@ -117,6 +130,9 @@ public static class DesktopApp
             Console.CancelKeyPress -= onCancel;
             world.Shutdown();
             services.Preferences.Save();
+#if DEBUG
+            Log.RemoveSink(devLog);
+#endif
         }
         return 0;
     }

@@ -34,6 +34,15 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+#if !DEBUG
+        // The clock and region options change what the game believes about the device: developer builds only.
+        if (options.DeveloperOptions.Count > 0)
+        {
+            Console.Error.WriteLine($"Pebblix: {string.Join(", ", options.DeveloperOptions)}: only a developer build (Debug) takes " +
+                                    "these options; this is a Release build");
+            return ExitUsage;
+        }
+#endif
         return DesktopApp.Run(options);
     }
 }

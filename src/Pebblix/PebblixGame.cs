@@ -26,6 +26,8 @@ public static class PebblixGame
         App.Startup.GameStartup.Register(world, services);
         // Analytics: the local sink under the state folder, and the reports of the start-up and the profile.
         Nimbo.Quickfold.Analytics.GameAnalyticsReports.Register(services.Paths.StateRoot);
+        // Local notifications: the schedule under the state folder, the utility in the first scene.
+        Features.LocalNotifications.Register(world, services);
         // The puzzle's tuning objects are templates the level scene instantiates by path.
         Puzzle.PuzzleConfigurations.Register(world.Templates);
         // The scene switch (intermediate scene, loading overlay) and the level scene.

@@ -31,6 +31,34 @@ public sealed record DesktopOptions
     /// <summary>Where a line per frame (its times in milliseconds) is written at quit (CSV).</summary>
     public string? FrameLog { get; init; }
 
+    /// <summary>Developer builds: the device clock starts at this UTC time and runs on from there.</summary>
+    public DateTime? ClockUtc { get; init; }
+
+    /// <summary>Developer builds: local time is UTC plus this many hours (whole quarter hours, -14 to 14).</summary>
+    public TimeSpan? UtcOffset { get; init; }
+
+    /// <summary>Developer builds: the device's country code, as the ad consent reads it (kept exactly as given).</summary>
+    public string? Region { get; init; }
+
+    /// <summary>The developer-build options given on the command line ("--clock", ...), in that order; empty when none.</summary>
+    public IReadOnlyList<string> DeveloperOptions =>
+        [.. new[] { ClockUtc != null ? "--clock" : null, UtcOffset != null ? "--utc-offset" : null, Region != null ? "--region" : null }.OfType<string>()];
+
+    /// <summary>
+    /// The device clock these options ask for: null when neither "--clock" nor "--utc-offset" was given; otherwise
+    /// a clock over <paramref name="machine"/> that starts at the given UTC time (else the machine's) and whose local
+    /// time is UTC plus the given offset (else the machine's offset at start).
+    /// </summary>
+    public IDeviceClock? MakeClock(IDeviceClock machine)
+    {
+        ArgumentNullException.ThrowIfNull(machine);
+        if (ClockUtc == null && UtcOffset == null) return null;
+        var start = machine.UtcNow;
+        var shift = ClockUtc is { } utc ? utc - start : TimeSpan.Zero;
+        var offset = UtcOffset ?? TimeSpan.FromMinutes(Math.Round((machine.Now - start).TotalMinutes));
+        return new OffsetClock(machine, shift, offset);
+    }
+
     public const string Usage = """
         Usage: Pebblix.Desktop [options]
            (from the source tree: dotnet run --project src/Pebblix.Desktop -- [options])
@@ -46,7 +74,15 @@ public sealed record DesktopOptions
           --fixed-step         every frame lasts exactly 1/60 s
           --seed N             seed the random source so runs repeat
           --frame-log PATH     write each frame's times (ms) as CSV at quit
+
+        Developer builds (Debug) only:
+          --clock TIME         the device clock starts at this UTC time (2026-01-05T09:30:00Z)
+          --utc-offset HOURS   local time is UTC plus HOURS (-14 to 14, quarter hours: 5.5, -3.75)
+          --region CODE        the device's country code the ad consent reads (DE, US, ...)
         """;
+
+    private static readonly string[] ClockFormats =
+        ["yyyy-MM-dd'T'HH:mm:ss'Z'", "yyyy-MM-dd'T'HH:mm'Z'", "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd"];
 
     /// <summary>
     /// Parses "--name value" and "--name=value" forms. On any mistake (unknown option, missing or bad value, a stray
@@ -86,6 +122,9 @@ public sealed record DesktopOptions
                 case "--frames":
                 case "--seed":
                 case "--frame-log":
+                case "--clock":
+                case "--utc-offset":
+                case "--region":
                     break;
                 default:
                     error = $"unknown option '{name}'";
@@ -121,6 +160,33 @@ public sealed record DesktopOptions
                         return null;
                     }
                     o = o with { Frames = frames };
+                    break;
+                case "--clock":
+                    if (!DateTime.TryParseExact(value, ClockFormats, CultureInfo.InvariantCulture,
+                            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var clock)
+                        || clock.Year < 1971 || clock.Year > 9998)
+                    {
+                        error = $"option '--clock' needs a UTC time such as 2026-01-05T09:30:00Z, not '{value}'";
+                        return null;
+                    }
+                    o = o with { ClockUtc = DateTime.SpecifyKind(clock, DateTimeKind.Utc) };
+                    break;
+                case "--utc-offset":
+                    if (!decimal.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var hours)
+                        || hours < -14 || hours > 14 || hours * 4 != decimal.Truncate(hours * 4))
+                    {
+                        error = $"option '--utc-offset' needs hours from -14 to 14 in quarter hours (2, -5, 5.5), not '{value}'";
+                        return null;
+                    }
+                    o = o with { UtcOffset = TimeSpan.FromMinutes((double)(hours * 60)) };
+                    break;
+                case "--region":
+                    if (value.Length > 8 || !value.All(char.IsAsciiLetterOrDigit))
+                    {
+                        error = $"option '--region' needs a country code of letters or digits (DE, US), not '{value}'";
+                        return null;
+                    }
+                    o = o with { Region = value };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

@@ -117,6 +117,38 @@ public sealed class SaveFileStore
         return new SaveFile(this, file.Name, file.Path, reloaded.Data, LoadOutcome.Lost, reloaded.HoldReason);
     }
 
+    /// <summary>
+    /// Deletes every save file of the folder: each "&lt;name&gt;.json", its previous copy and the damaged copies set
+    /// aside, whatever feature wrote them. From then on this store refuses every write (<paramref name="reason"/>
+    /// says why), so nothing still open in the game can bring a file back before the program ends. Returns the names
+    /// of the files deleted; a file that cannot be deleted is logged and left.
+    /// </summary>
+    public IReadOnlyList<string> DeleteAll(string reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        _refusal = reason;
+        var deleted = new List<string>();
+        if (!Directory.Exists(Root)) return deleted;
+        foreach (var file in Directory.EnumerateFiles(Root).Order(StringComparer.Ordinal).ToArray())
+        {
+            var name = Path.GetFileName(file);
+            var isSave = name.EndsWith(Extension, StringComparison.Ordinal) || name.EndsWith(Extension + ".bak", StringComparison.Ordinal)
+                         || name.Contains(Extension + ".damaged-", StringComparison.Ordinal);
+            if (!isSave) continue;
+            try
+            {
+                File.Delete(file);
+                deleted.Add(name);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"{Prefix} could not delete '{file}': {e.Message}");
+            }
+        }
+        Log.Debug($"{Prefix} deleted {deleted.Count} save files in '{Root}' ({reason}); no more writes");
+        return deleted;
+    }
+
     /// <summary>True when the named file (or its previous copy) is on disk; false for refused names.</summary>
     public bool Exists(string name)
     {

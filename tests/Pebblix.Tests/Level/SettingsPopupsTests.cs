@@ -254,7 +254,7 @@ public sealed class SettingsPopupsTests
     }
 
     [Fact]
-    public void The_notification_switch_is_kept_and_asks_for_a_new_schedule_or_says_there_is_none()
+    public void The_notification_switch_is_kept_and_asks_for_a_new_schedule()
     {
         using var level = new LevelFixture();
         var status = level.Profile.Status;
@@ -262,11 +262,7 @@ public sealed class SettingsPopupsTests
         level.Step(1);
         Assert.True(settings.NotificationShownOn);
 
-        using (var log = Log.Capture())
-        {
-            settings.ChangeNotification();
-            Assert.Contains(log.Lines, l => l.Message.Contains("not built yet, skipped: the device notifications", StringComparison.Ordinal));
-        }
+        settings.ChangeNotification();
         Assert.False(status.GetNotificationToggle());
         Assert.Equal(0, status.GetStatus(StatusType.NotificationToggle));
 

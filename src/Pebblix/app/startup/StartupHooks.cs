@@ -41,6 +41,9 @@ public sealed class StartupHooks
     /// <summary>Shows the home screen: the start screen, or the map with its start popups.</summary>
     public Action<KX_GameInitLoading>? ShowGameStart { get; set; }
 
+    /// <summary>Makes the local-notification utility, which the first scene holds for the whole run (the notifications plug it in).</summary>
+    public Action<World>? LocalNotifications { get; set; }
+
     /// <summary>Makes the popup loader and the sound manager the first scene holds for the whole run (the ui plugs it in).</summary>
     public Action<World>? UiRuntime { get; set; }
 

@@ -162,9 +162,8 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
     }
 
     /// <summary>
-    /// Flips the notification switch, kept in the profile, then asks the notifications to be scheduled anew. The
-    /// device notifications are a phone service this build has not: the switch is kept for it, and its absence is
-    /// said in the log.
+    /// Flips the notification switch, kept in the profile, then asks the notifications to be scheduled anew (they
+    /// are rebuilt at the next pause).
     /// </summary>
     public void ChangeNotification()
     {
@@ -172,10 +171,7 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
         var on = !status.GetNotificationToggle();
         status.SetNotificationToggle(on ? 1 : 0);
         Mark(NotificationMarks, on);
-        var notifications = ProfileServices.Notifications;
-        if (notifications != null) notifications.ResetAllNotification();
-        else Log.Warning(Tag + "not built yet, skipped: the device notifications (the switch, now " + (on ? "on" : "off") +
-                         ", is kept; the notification utility's ResetAllNotification would schedule or cancel the lives-full reminder there)");
+        ProfileServices.Notifications?.ResetAllNotification();
     }
 
     /// <summary>Opens the language picker over the settings.</summary>

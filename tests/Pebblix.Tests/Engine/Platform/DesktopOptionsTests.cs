@@ -68,3 +68,54 @@ public sealed class DesktopOptionsTests
         Assert.Equal(expected, error);
     }
 }
+
+public sealed class DesktopDeveloperOptionsTests
+{
+    [Theory]
+    [InlineData("2026-01-05T09:30:00Z", "2026-01-05T09:30:00Z")]
+    [InlineData("2026-01-05T09:30", "2026-01-05T09:30:00Z")]
+    [InlineData("2026-01-05", "2026-01-05T00:00:00Z")]
+    public void The_clock_is_read_as_universal_time(string given, string utc)
+    {
+        var o = DesktopOptions.Parse(["--clock", given], out var error)!;
+        Assert.Null(error);
+        Assert.Equal(DateTime.Parse(utc, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal), o.ClockUtc);
+        Assert.Equal(DateTimeKind.Utc, o.ClockUtc!.Value.Kind);
+        Assert.Equal(["--clock"], o.DeveloperOptions);
+    }
+
+    [Theory]
+    [InlineData("option '--clock' needs a UTC time such as 2026-01-05T09:30:00Z, not 'tomorrow'", "--clock", "tomorrow")]
+    [InlineData("option '--clock' needs a UTC time such as 2026-01-05T09:30:00Z, not '0001-01-01'", "--clock", "0001-01-01")]
+    [InlineData("option '--utc-offset' needs hours from -14 to 14 in quarter hours (2, -5, 5.5), not '15'", "--utc-offset", "15")]
+    [InlineData("option '--utc-offset' needs hours from -14 to 14 in quarter hours (2, -5, 5.5), not '1.1'", "--utc-offset", "1.1")]
+    [InlineData("option '--utc-offset' needs hours from -14 to 14 in quarter hours (2, -5, 5.5), not 'two'", "--utc-offset=two")]
+    [InlineData("option '--region' needs a country code of letters or digits (DE, US), not 'D E'", "--region", "D E")]
+    [InlineData("option '--region' needs a value", "--region")]
+    public void Bad_developer_values_are_refused_with_the_reason(string message, params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void The_clock_starts_at_the_given_time_runs_on_and_shows_local_time_at_the_offset()
+    {
+        var machine = new ManualClock(new DateTime(2030, 6, 1, 12, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(1));
+        var o = DesktopOptions.Parse(["--clock", "2026-01-05T23:30:00Z", "--utc-offset", "-5.5", "--region", "de"], out _)!;
+        Assert.Equal(["--clock", "--utc-offset", "--region"], o.DeveloperOptions);
+        Assert.Equal("de", o.Region);
+        var clock = o.MakeClock(machine)!;
+        Assert.Equal(new DateTime(2026, 1, 5, 23, 30, 0), clock.UtcNow);
+        Assert.Equal(new DateTime(2026, 1, 5, 18, 0, 0), clock.Now);
+        machine.Advance(TimeSpan.FromMinutes(45));
+        Assert.Equal(new DateTime(2026, 1, 6, 0, 15, 0), clock.UtcNow);
+
+        // An offset alone keeps the machine's time; no option keeps the machine's clock.
+        var shifted = DesktopOptions.Parse(["--utc-offset=9"], out _)!.MakeClock(machine)!;
+        Assert.Equal(machine.UtcNow, shifted.UtcNow);
+        Assert.Equal(machine.UtcNow.AddHours(9), shifted.Now);
+        Assert.Null(new DesktopOptions().MakeClock(machine));
+        Assert.Empty(new DesktopOptions().DeveloperOptions);
+    }
+}
