@@ -9,6 +9,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "meta") return Meta.MetaCommand.Run(args[1..], Console.Out, Console.Error);
         if (args.Length == 1 && args[0] is "--help" or "-h" or "help")
         {
             Console.WriteLine(SimArgs.Usage);
