@@ -81,6 +81,12 @@ public sealed partial class KX_StageIAPController : IStoreListener
             var type = row.ShopInfo.Type is >= 0 and <= 2 ? (ProductType)row.ShopInfo.Type : ProductType.Consumable;
             _catalogue.Add(new ProductDefinition(Prefix + row.ShopInfo.purchase_id, type));
         }
+        // The pack sales are sold by their full product id too; without them in the catalogue the store could never
+        // sell one.
+        foreach (var sale in KX_GamePackSaleManager.Instance.PackSaleDic.Values)
+        {
+            if (sale.PlayId.Length > 0) _catalogue.Add(new ProductDefinition(sale.PlayId, ProductType.Consumable));
+        }
         var service = StoreServices.Current.Purchasing;
         if (service == null)
         {
@@ -218,7 +224,11 @@ public sealed partial class KX_StageIAPController : IStoreListener
             id = device + "_" + ticks.ToString(CultureInfo.InvariantCulture);
             ticks++;
         }
-        while (journal.ContainsKey(id));
+        while (journal.ContainsKey(id) || HeldByGrant(id));
         return id;
     }
+
+    // A receipt id a profile file holds as granted must never name a new purchase.
+    private static bool HeldByGrant(string id) =>
+        (KX_UserItemManager.Instance.Items?.HoldsGrant(id) ?? false) || (KX_UserStatusManager.Instance.GetCurrentUserSave()?.HoldsGrant(id) ?? false);
 }

@@ -1,5 +1,6 @@
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
+using Pebblix.Online.Commands;
 using Pebblix.Store;
 using TamberFramework;
 
@@ -28,8 +29,8 @@ public sealed class KX_NetworkHost : Singleton<KX_NetworkHost>
     /// <summary>The receipt id of the purchase in flight; empty when there is none.</summary>
     public string currentReceiptID = "";
 
-    /// <summary>The command gate: which command types may be sent (filled by <see cref="Init"/>).</summary>
-    public readonly Dictionary<int, bool> CmdNeedCallDic = [];
+    /// <summary>The command gate: which command types may be sent (filled by <see cref="Init"/>) and the senders.</summary>
+    public readonly KX_CommandGate CmdGate = new();
 
     /// <summary>The store controller; null before <see cref="Init"/>.</summary>
     public KX_StageIAPController? iapController;
@@ -47,12 +48,6 @@ public sealed class KX_NetworkHost : Singleton<KX_NetworkHost>
 #pragma warning restore IDE1006, CA1051
 
     private bool _initialised;
-    private bool _pumpGapShown;
-
-    /// <summary>Command types 0 to 33; 8 (the whole-profile upload) is closed by <see cref="Init"/>.</summary>
-    public const int CommandTypeCount = 34;
-
-    public const int UploadDataCommand = 8;
 
     /// <summary>The share picture's name for feed posts.</summary>
     public const string ShareImageName = "level_pass";
@@ -63,13 +58,12 @@ public sealed class KX_NetworkHost : Singleton<KX_NetworkHost>
     /// </summary>
     public new void Init()
     {
-        if (_initialised) return;
+        if (_initialised || NetworkManager.Instance.InitOk) return;
         _initialised = true;
-        Log.Warning(Tag + "not built yet, skipped: the command transport's set-up (ProtocolFactoryBase, KX_HandlerFactory, the game server " +
-                    (ServerAddresses.Current.GameServer?.AbsoluteUri ?? "none: offline") + ")");
-        CmdNeedCallDic.Clear();
-        for (var i = 0; i < CommandTypeCount; i++) CmdNeedCallDic[i] = true;
-        CmdNeedCallDic[UploadDataCommand] = false;
+        var factory = new KX_HandlerFactory(new ProtocolFactoryBase());
+        NetworkManager.Instance.Init(ServerAddresses.Current.GameServer?.AbsoluteUri, factory, this);
+        CmdGate.LastNoticeId = static () => KX_UserSocialManager.Instance.SocialSave.GetNoticeID();
+        CmdGate.Init();
         iapController = new KX_StageIAPController();
         StoreReports.Login();
     }
@@ -77,8 +71,8 @@ public sealed class KX_NetworkHost : Singleton<KX_NetworkHost>
     /// <summary>True once <see cref="Init"/> ran.</summary>
     public bool IsInitialised => _initialised;
 
-    /// <summary>True when the gate lets the command type through.</summary>
-    public bool NeedCallCmd(int type) => CmdNeedCallDic.TryGetValue(type, out var open) && open;
+    /// <summary>The gate's map: which command types may be sent.</summary>
+    public Dictionary<CmdType, bool> CmdNeedCallDic => CmdGate.CmdNeedCallDic;
 
     /// <summary>The identity the feedback and friend calls send: the social-network id, else this device's id.</summary>
     public string GetUDID()
@@ -101,12 +95,8 @@ public sealed class KX_NetworkHost : Singleton<KX_NetworkHost>
         Gap("the cloud copy of the profile (UploadAllUserData)");
     }
 
-    protected override void OnUpdate()
-    {
-        if (!_initialised || _pumpGapShown) return;
-        _pumpGapShown = true;
-        Gap("the command transport's per-frame pump");
-    }
+    // The transport hands over at most one reply a frame (nothing before Init).
+    protected override void OnUpdate() => NetworkManager.Instance.Update();
 
     protected override void OnApplicationPause(bool paused)
     {
