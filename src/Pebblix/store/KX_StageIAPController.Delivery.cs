@@ -43,6 +43,12 @@ public sealed partial class KX_StageIAPController
             Log.Warning(LogTag + " the store delivered the transaction " + transactionId + " again; it is already in the journal as " + again.Receipt + " (" + again.State + ")");
             return PurchaseProcessingResult.Complete;
         }
+        if (transactionId.Length > 0 && KX_UserStatusManager.Instance.GetCurrentUserSave()?.HoldsGrant(DeliveryMark + transactionId) == true)
+        {
+            // Counted at an earlier delivery whose entry has been settled and removed since: nothing is owed.
+            Log.Warning(LogTag + " the store delivered the settled transaction " + transactionId + " again; nothing more is owed for it");
+            return PurchaseProcessingResult.Complete;
+        }
         var inFlight = host != null && journal.VerityIAPDic.TryGetValue(host.currentReceiptID, out var current) &&
                        current.State == IAPData.IAPState.BeginPurchase && string.Equals(current.ItemID, p, StringComparison.Ordinal)
             ? current

@@ -12,7 +12,7 @@ namespace Pebblix.Tests.Store;
 /// signs a purchase record, a check verifies the signature and the product, records the transaction and answers a
 /// second check of it as the first. It outlives the game's runs, as a server outlives a crashed client.
 /// </summary>
-internal sealed class PayPeer : IWebPoster
+public sealed class PayPeer : IWebPoster
 {
     /// <summary>How the peer answers the next receipt checks.</summary>
     public enum CheckMode
@@ -28,7 +28,7 @@ internal sealed class PayPeer : IWebPoster
     private readonly ConcurrentDictionary<string, int> _answers = new(StringComparer.Ordinal);
     private int _next;
 
-    public PayPeer(IEnumerable<string> catalogue) => Catalogue = new HashSet<string>(catalogue, StringComparer.Ordinal);
+    internal PayPeer(IEnumerable<string> catalogue) => Catalogue = new HashSet<string>(catalogue, StringComparer.Ordinal);
 
     public HashSet<string> Catalogue { get; }
 

@@ -46,8 +46,9 @@ internal sealed class StoreFixture : IDisposable
     private readonly bool _ui;
     private World _world;
 
-    public StoreFixture(bool ui = false, PayPeer? peer = null)
+    public StoreFixture(bool ui = false, PayPeer? peer = null, Action<JsonObject>? tables = null)
     {
+        EditTables = tables;
         var root = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
         Folder = Path.Combine(root, "pebblix-store-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(1));
@@ -57,6 +58,15 @@ internal sealed class StoreFixture : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>Changes the tables of the runs from the next start on (a content update).</summary>
+    public Action<JsonObject>? EditTables { get; set; }
+
+    /// <summary>True while the last shield request was "up".</summary>
+    public bool Shield { get; private set; }
+
+    /// <summary>The toasts asked for, in order.</summary>
+    public List<string> Toasts { get; } = [];
 
     public ManualClock Clock { get; }
 
@@ -160,7 +170,16 @@ internal sealed class StoreFixture : IDisposable
         KX_StashInit.Init();
         Preferences = new PreferencesStore(Path.Combine(Folder, "config"));
         GamePreferences.Instance.Store = Preferences;
-        KX_TblDataManagerEx.UseRuntime(TblDataRuntime.Parse(Tables.Value, "store-test-table")!);
+        var tables = Tables.Value;
+        if (EditTables != null)
+        {
+            var edited = JsonNode.Parse(tables)!.AsObject();
+            EditTables(edited);
+            tables = edited.ToJsonString();
+        }
+        KX_TblDataManagerEx.UseRuntime(TblDataRuntime.Parse(tables, "store-test-table")!);
+        VantorEventManager.Instance.AddListener<BlockUserInput>(e => Shield = e.bBlockInput);
+        VantorEventManager.Instance.AddListener<ShowMessageEvent>(e => Toasts.Add(e.message));
         if (_ui)
         {
             UiServices.Host = new FakeUiHost();
