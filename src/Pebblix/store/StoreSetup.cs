@@ -29,6 +29,7 @@ public static class StoreSetup
         StartupHooks.Current.NetworkHostInit = static () => KX_NetworkHost.Instance?.Init();
         PurchaseRestore.Start = StartRestore;
         SandboxPurchaseView.Register(world);
+        SandboxStoreSettings.Declare();
     }
 
     // The settings' restore: the store's restore routine on the current scene.

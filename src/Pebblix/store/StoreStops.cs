@@ -33,6 +33,9 @@ public sealed class StoreStops
     /// <summary>The armed point; <see cref="StoreStop.None"/> when none is.</summary>
     public StoreStop Armed { get; set; }
 
+    /// <summary>The point a setting arms, read at each stop point while nothing is armed by hand.</summary>
+    public Func<StoreStop>? Setting { get; set; }
+
     /// <summary>What a stop does; null ends the process with exit code 70.</summary>
     public Action<StoreStop>? Handler { get; set; }
 
@@ -40,7 +43,9 @@ public sealed class StoreStops
     public static void Reach(StoreStop point)
     {
         var stops = Current;
-        if (point == StoreStop.None || stops.Armed != point) return;
+        if (point == StoreStop.None) return;
+        var armed = stops.Armed != StoreStop.None ? stops.Armed : stops.Setting?.Invoke() ?? StoreStop.None;
+        if (armed != point) return;
         stops.Armed = StoreStop.None;
         Log.Warning("[SandboxStore] stopping the process at the step " + point + ", as the sandbox settings ask");
         stops.Disarmed?.Invoke(point);

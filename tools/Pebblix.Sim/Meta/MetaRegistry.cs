@@ -73,6 +73,7 @@ internal static class MetaActions
         MetaActionsDevice.Register,
         MetaActionsLevel.Register,
         MetaActionsUi.Register,
+        MetaActionsStore.Register,
     ];
 
     /// <summary>A registry with every area's actions and watches.</summary>

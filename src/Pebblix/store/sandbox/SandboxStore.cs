@@ -25,7 +25,7 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
     public const string ChargePath = "sandbox/store/charge";
     private const string Tag = "[SandboxStore] ";
 
-    /// <summary>Seconds the store waits for the back end's charge.</summary>
+    /// <summary>Seconds (wall clock) the store waits for the back end's charge.</summary>
     public const float ChargeTimeout = 10f;
 
     private readonly List<StoreProduct> _products = [];
@@ -156,12 +156,9 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
             ["productId"] = productId,
         });
         var post = ServerAddresses.Current.Poster.Post(pay, ChargePath, body, TimeSpan.FromSeconds(ChargeTimeout));
-        var waited = 0f;
-        while (!post.IsDone && waited < ChargeTimeout)
-        {
-            yield return null;
-            waited += World.Current.Time.UnscaledDeltaTime;
-        }
+        // The store's own wait runs on the wall clock, as a platform store's would, whatever the frame rate.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!post.IsDone && clock.Elapsed.TotalSeconds < ChargeTimeout) yield return null;
         _busy = false;
         if (!post.IsDone) post.Abort();
         var transaction = "";
@@ -251,8 +248,7 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
     private static void ArmStop()
     {
         var stops = StoreStops.Current;
-        var at = SandboxStoreSettings.StopAt;
-        if (at != StoreStop.None) stops.Armed = at;
+        stops.Setting = static () => SandboxStoreSettings.StopAt;
         stops.Disarmed = _ => SandboxStoreSettings.Clear(SandboxStoreSettings.StopAtKey);
     }
 

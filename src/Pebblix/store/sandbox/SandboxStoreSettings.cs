@@ -1,5 +1,5 @@
+using Pebblix.App.Data;
 using SelvoUtils;
-using Pebblix.Engine.Storage;
 
 namespace Pebblix.Store.Sandbox;
 
@@ -44,9 +44,22 @@ public sealed class SandboxStoreSettings
     /// <summary>Every switch, for the developer panel's list.</summary>
     public static readonly IReadOnlyList<string> Keys = [AnswerKey, FailReasonKey, InitFailsKey, HideProductKey, DeliverAtStartKey, StopAtKey];
 
-    private static PreferencesStore? Store => GamePreferences.Instance.Store;
+    /// <summary>Declares the switches in the world's registry (the developer panel lists them from there).</summary>
+    public static void Declare()
+    {
+        SandboxSwitches.Declare(AnswerKey, ["ask", "approve", "cancel", "fail"], "ask",
+            "How the sandbox store answers a purchase: its confirmation, or approve, cancel or fail at once");
+        SandboxSwitches.Declare(FailReasonKey, [.. Enum.GetNames<PurchaseFailureReason>()], nameof(PurchaseFailureReason.PaymentDeclined),
+            "The reason a failing purchase gives");
+        SandboxSwitches.Declare(InitFailsKey, ["0", "1"], "0", "1: the store's start fails; purchases are unavailable for the run");
+        SandboxSwitches.Declare(HideProductKey, [], "", "Product ids, separated by commas, that the store does not offer");
+        SandboxSwitches.Declare(DeliverAtStartKey, [], "",
+            "A product id the store charges and delivers at its next start, as a purchase an earlier run left unfinished (once)");
+        SandboxSwitches.Declare(StopAtKey, ["none", "journal", "charge", "delivery", "grant"], "none",
+            "The step of the next purchase at which the process stops: after the journal entry, after the charge, after delivery and before completion, inside the grant (once)");
+    }
 
-    public static SandboxAnswer Answer => Text(AnswerKey).ToLowerInvariant() switch
+    public static SandboxAnswer Answer => SandboxSwitches.Get(AnswerKey) switch
     {
         "approve" => SandboxAnswer.Approve,
         "cancel" => SandboxAnswer.Cancel,
@@ -55,22 +68,22 @@ public sealed class SandboxStoreSettings
     };
 
     public static PurchaseFailureReason FailReason =>
-        Enum.TryParse<PurchaseFailureReason>(Text(FailReasonKey), ignoreCase: true, out var reason) ? reason : PurchaseFailureReason.PaymentDeclined;
+        Enum.TryParse<PurchaseFailureReason>(SandboxSwitches.Get(FailReasonKey), ignoreCase: true, out var reason) ? reason : PurchaseFailureReason.PaymentDeclined;
 
-    public static bool InitFails => Text(InitFailsKey) is "1" or "true";
+    public static bool InitFails => SandboxSwitches.Is(InitFailsKey, "1");
 
     public static bool IsHidden(string productId)
     {
-        foreach (var part in Text(HideProductKey).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var part in SandboxSwitches.Get(HideProductKey).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (string.Equals(part, productId, StringComparison.Ordinal)) return true;
         }
         return false;
     }
 
-    public static string DeliverAtStart => Text(DeliverAtStartKey);
+    public static string DeliverAtStart => SandboxSwitches.Get(DeliverAtStartKey).Trim();
 
-    public static StoreStop StopAt => Text(StopAtKey).ToLowerInvariant() switch
+    public static StoreStop StopAt => SandboxSwitches.Get(StopAtKey) switch
     {
         "journal" => StoreStop.AfterJournal,
         "charge" => StoreStop.AfterCharge,
@@ -82,11 +95,9 @@ public sealed class SandboxStoreSettings
     /// <summary>Clears a one-shot switch and saves the preferences at once (the process may stop right after).</summary>
     public static void Clear(string key)
     {
-        var store = Store;
+        var store = GamePreferences.Instance.Store;
         if (store == null || !store.HasKey(key)) return;
-        store.DeleteKey(key);
+        SandboxSwitches.Reset(key);
         store.Save();
     }
-
-    private static string Text(string key) => Store?.GetString(key, "")?.Trim() ?? "";
 }
