@@ -76,6 +76,7 @@ public sealed class KX_UserSocial : KX_UserData
         ArgumentNullException.ThrowIfNull(data);
         VerityIAPDic[data.Receipt] = data;
         Save();
+        Log.Debug("[KX_UserSocial] " + data.Receipt + " " + data.ItemID + ": " + data.State);
     }
 
     /// <summary>Sets the entry's state and saves; nothing (no save) for a receipt id the journal does not hold.</summary>
@@ -84,6 +85,7 @@ public sealed class KX_UserSocial : KX_UserData
         if (string.IsNullOrEmpty(receipt) || !VerityIAPDic.TryGetValue(receipt, out var entry)) return;
         entry.State = s;
         Save();
+        Log.Debug("[KX_UserSocial] " + receipt + " " + entry.ItemID + ": " + s);
     }
 
     /// <summary>True while the entry is begun, delivered, being checked or delayed: it may still be granted.</summary>

@@ -30,6 +30,7 @@ public static class StoreSetup
         PurchaseRestore.Start = StartRestore;
         SandboxPurchaseView.Register(world);
         SandboxStoreSettings.Declare();
+        StoreCheckScene.Register(world);
     }
 
     // The settings' restore: the store's restore routine on the current scene.
