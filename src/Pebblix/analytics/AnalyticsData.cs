@@ -1,5 +1,8 @@
 using Pebblix.App.Assets;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
+using Pebblix.Level;
+using TamberFramework;
 
 namespace Nimbo.Quickfold.Analytics;
 
@@ -94,13 +97,6 @@ public static class AnalyticsData
         internal set => AnalyticsState.Current.IsLoginInit = value;
     }
 
-    /// <summary>What the level scene says about the level; null until the level flow plugs itself in.</summary>
-    public static IAnalyticsLevelContext? LevelContext
-    {
-        get => AnalyticsState.Current.LevelContext;
-        set => AnalyticsState.Current.LevelContext = value;
-    }
-
     public static bool DebugMode => false;
 
     public static string AppId => AppInfo.ApplicationId;
@@ -116,8 +112,8 @@ public static class AnalyticsData
     public static string Channel => ProjectName + "_gp";
 
     /// <summary>
-    /// The device identifier the profile holds, kept once read. Empty while no platform service has given one (the
-    /// platform-info stand-in comes later).
+    /// The platform's device identifier (<see cref="AnalyticsPlatform.DeviceIdentifier"/>), kept once read. Never
+    /// log it: reports take it through <see cref="AnalyticsConsent.ReportedId"/>.
     /// </summary>
     public static string DeviceId
     {
@@ -125,13 +121,13 @@ public static class AnalyticsData
         {
             var state = AnalyticsState.Current;
             if (!string.IsNullOrEmpty(state.DeviceId)) return state.DeviceId;
-            var id = Status?.GetDeviceID() ?? "";
+            var id = AnalyticsPlatform.DeviceIdentifier();
             if (id.Length > 0) state.DeviceId = id;
             return id;
         }
     }
 
-    /// <summary>The social-network id when the player is signed in, else the device identifier.</summary>
+    /// <summary>The social-network id when the player is signed in, else the device identifier. Never log it.</summary>
     public static string PlayerId
     {
         get
@@ -141,17 +137,19 @@ public static class AnalyticsData
         }
     }
 
-    public static bool IsInLevel => LevelContext?.IsInLevel ?? false;
+    /// <summary>True while the level scene's controller is the current scene.</summary>
+    public static bool IsInLevel => KX_StageScene.CurrentScene is { SceneType: KX_StageScene.ESceneType.GameVelmoraMain };
 
     /// <summary>The level being entered.</summary>
     public static int Level => Status?.GetEnterLevel() ?? 0;
 
     public static int ClearedLevel => Status?.GetClearedLevel() ?? 0;
 
-    public static bool IsFirstEnterLevel => LevelContext?.IsFirstEnterLevel ?? false;
+    /// <summary>True when the level being played is entered for the first time.</summary>
+    public static bool IsFirstEnterLevel => GameMain.IsFirstEnterLevel;
 
-    /// <summary>1 (Rush) while a Level Rush stage is played, else 0.</summary>
-    public static int LevelMode => (LevelContext?.RushLevel ?? -1) >= 0 ? (int)ELevelMode.Rush : (int)ELevelMode.Normal;
+    /// <summary>1 (Rush) while a Level Rush stage is played (the stage the level scene captured is 0 or more), else 0.</summary>
+    public static int LevelMode => GameMain.RushLevel >= 0 ? (int)ELevelMode.Rush : (int)ELevelMode.Normal;
 
     public static int FailedTime => unchecked((int)(Status?.GetTotalFailTime() ?? 0));
 
@@ -173,6 +171,71 @@ public static class AnalyticsData
 
     /// <summary>The bundle version text of the asset manager; empty before it exists.</summary>
     public static string ResVersion => KX_GameAssetManager.IsInstanceExist ? KX_GameAssetManager.Instance?.GetBundleVersionAndId() ?? "" : "";
+
+    /// <summary>
+    /// The day of the Christmas window while it is open, else 0. The window comes with the live features; until it
+    /// is there it is never open.
+    /// </summary>
+    public static int ChristmasLastDay
+    {
+        get
+        {
+            AnalyticsGaps.Once("the Christmas window's day (reported as 0, the window is never open)");
+            return 0;
+        }
+    }
+
+    /// <summary>Rewarded videos watched (status ADTimes).</summary>
+    public static int ADTimes => unchecked((int)StatusValue(KX_UserStatus.StatusType.ADTimes));
+
+    /// <summary>The paid total, kept in hundredths, as a figure.</summary>
+    public static float TotalPaidAmount => unchecked((int)StatusValue(KX_UserStatus.StatusType.TotalPaidAmount)) / 100f;
+
+    public static int TotalPaidTimes => unchecked((int)StatusValue(KX_UserStatus.StatusType.TotalPaidTimes));
+
+    /// <summary>Whole days since the latest payment (never below 0); -1 before the first payment.</summary>
+    public static int PaymentDistance
+    {
+        get
+        {
+            var fileTime = StatusValue(KX_UserStatus.StatusType.LatestPaidTime);
+            if (fileTime <= 0) return -1;
+            DateTime paid;
+            try
+            {
+                paid = DateTime.FromFileTimeUtc(fileTime);
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+                return -1;
+            }
+            var days = (UnbiasedTime.Instance.UtcNow() - paid).TotalDays;
+            return Math.Max(0, (int)Math.Truncate(days));
+        }
+    }
+
+    /// <summary>
+    /// The attribution service's conversion data; setting it keeps the map and reports it
+    /// (<see cref="AnalyticsUtility.UpdateConversionData"/>).
+    /// </summary>
+    public static IReadOnlyDictionary<string, object?>? ConversionDataDict
+    {
+        get => AnalyticsState.Current.ConversionData;
+        set
+        {
+            AnalyticsState.Current.ConversionData = value;
+            AnalyticsUtility.UpdateConversionData(value);
+        }
+    }
+
+    /// <summary>Attribution data of an app-open; kept only.</summary>
+    public static IReadOnlyDictionary<string, object?>? AttributionDataDict
+    {
+        get => AnalyticsState.Current.AttributionData;
+        set => AnalyticsState.Current.AttributionData = value;
+    }
+
+    private static long StatusValue(KX_UserStatus.StatusType slot) => Status?.GetStatus(slot) ?? 0;
 
     private static KX_UserStatusManager? Status => KX_UserStatusManager.HasInstance ? KX_UserStatusManager.Instance : null;
 

@@ -1,20 +1,42 @@
+using Nimbo.Quickfold.AppsFlyerSDK;
+using Nimbo.Quickfold.CorvaneSDK;
+using Nimbo.Quickfold.Facebook;
+using Nimbo.Quickfold.Firebase;
+using Nimbo.Quickfold.Sensors;
 using Pebblix.Engine.Logging;
 
 namespace Nimbo.Quickfold.Analytics;
 
 /// <summary>
-/// Hands every report to the receivers in the order they were registered, each with the same map. The service
-/// adapters come with the analytics subsystem; until then the start-up registers the local sink only. Nothing is
-/// caught: a receiver that throws stops the report there and the caller sees the exception.
+/// Hands every report to the service adapters in a fixed order (Firebase, Facebook, AppsFlyer, the tracking
+/// service, Sensors), each with the same map. An adapter that throws loses that one report (logged, see
+/// <see cref="AnalyticsFaults"/>); the adapters after it still get it, and the caller never sees the error.
 /// </summary>
 public static class AnalyticsHelper
 {
     public const string LogTag = "[AnalyticsHelper]";
 
-    /// <summary>The receivers, in delivery order.</summary>
-    public static IReadOnlyList<IAnalytics> AnalyticsList => AnalyticsState.Current.Adapters;
+    /// <summary>The adapters, in delivery order; the five services are registered on first use of an empty list.</summary>
+    public static IReadOnlyList<IAnalytics> AnalyticsList => Adapters;
 
-    /// <summary>Appends one receiver; the same object twice is ignored.</summary>
+    private static List<IAnalytics> Adapters
+    {
+        get
+        {
+            var list = AnalyticsState.Current.Adapters;
+            if (list.Count == 0)
+            {
+                list.Add(GFBAnalyticsWrapper.Instance);
+                list.Add(FBAnalyticsWrapper.Instance);
+                list.Add(AFAnalyticsWrapper.Instance);
+                list.Add(CVAnalyticsWrapper.Instance);
+                list.Add(SensorsAnalyticsWrapper.Instance);
+            }
+            return list;
+        }
+    }
+
+    /// <summary>Appends one adapter (registered before the first report, it stands in for the five: tests do so).</summary>
     public static void RegisterAnalytics(IAnalytics analytics)
     {
         ArgumentNullException.ThrowIfNull(analytics);
@@ -22,40 +44,79 @@ public static class AnalyticsHelper
         if (!list.Contains(analytics)) list.Add(analytics);
     }
 
-    /// <summary>Removes one receiver (tests, and a sink whose file is closed).</summary>
+    /// <summary>Removes one adapter.</summary>
     public static bool UnregisterAnalytics(IAnalytics analytics) => AnalyticsState.Current.Adapters.Remove(analytics);
 
     public static void TrackEvent(EEvent eventKey)
     {
         Log.Debug(LogTag + " " + eventKey);
-        var list = AnalyticsState.Current.Adapters;
-        for (var i = 0; i < list.Count; i++) list[i].TrackEvent(eventKey);
+        var list = Adapters;
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].TrackEvent(eventKey);
+            }
+            catch (Exception e)
+            {
+                AnalyticsFaults.Report(Name(list[i]), "event " + eventKey, e);
+            }
+        }
     }
 
     public static void TrackEvent(EEvent eventKey, IReadOnlyDictionary<EField, object> parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
         Log.Debug(LogTag + " " + eventKey);
-        var list = AnalyticsState.Current.Adapters;
-        for (var i = 0; i < list.Count; i++) list[i].TrackEvent(eventKey, parameters);
-    }
-
-    /// <summary>One property, to every receiver that accepts it.</summary>
-    public static void UpdateUserProfile(EProperty propertyName, object propertyValue)
-    {
-        ArgumentNullException.ThrowIfNull(propertyValue);
-        var list = AnalyticsState.Current.Adapters;
+        var list = Adapters;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].IsPropertySupported(propertyName)) list[i].UpdateUserProfile(propertyName, propertyValue);
+            try
+            {
+                list[i].TrackEvent(eventKey, parameters);
+            }
+            catch (Exception e)
+            {
+                AnalyticsFaults.Report(Name(list[i]), "event " + eventKey, e);
+            }
         }
     }
 
-    /// <summary>Several properties, to every receiver; each one filters.</summary>
+    /// <summary>One property, to every adapter that accepts it.</summary>
+    public static void UpdateUserProfile(EProperty propertyName, object propertyValue)
+    {
+        ArgumentNullException.ThrowIfNull(propertyValue);
+        var list = Adapters;
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                if (list[i].IsPropertySupported(propertyName)) list[i].UpdateUserProfile(propertyName, propertyValue);
+            }
+            catch (Exception e)
+            {
+                AnalyticsFaults.Report(Name(list[i]), "property " + propertyName, e);
+            }
+        }
+    }
+
+    /// <summary>Several properties, to every adapter; each one filters.</summary>
     public static void UpdateUserProfiles(IReadOnlyDictionary<EProperty, object> properties)
     {
         ArgumentNullException.ThrowIfNull(properties);
-        var list = AnalyticsState.Current.Adapters;
-        for (var i = 0; i < list.Count; i++) list[i].UpdateUserProfiles(properties);
+        var list = Adapters;
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].UpdateUserProfiles(properties);
+            }
+            catch (Exception e)
+            {
+                AnalyticsFaults.Report(Name(list[i]), "properties", e);
+            }
+        }
     }
+
+    private static string Name(IAnalytics adapter) => adapter is AnalyticsWrapperBase w ? w.LogTag : "[" + adapter.GetType().Name + "]";
 }

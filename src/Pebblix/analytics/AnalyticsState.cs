@@ -11,7 +11,8 @@ internal sealed class AnalyticsState
     public readonly List<IAnalytics> Adapters = new(4);
     public bool IsLoginInit;
     public string? DeviceId;
-    public IAnalyticsLevelContext? LevelContext;
+    public IReadOnlyDictionary<string, object?>? ConversionData;
+    public IReadOnlyDictionary<string, object?>? AttributionData;
 
     public static AnalyticsState Current => PerWorld<AnalyticsState>.Current;
 }

@@ -1,21 +1,41 @@
+using Pebblix.Engine.Logging;
 using TamberFramework;
 using static Nimbo.Quickfold.Analytics.AnalyticsData;
 
 namespace Nimbo.Quickfold.Analytics;
 
-// The user-property reports: each reads its values now and sends them as one map or one single update.
+// The user-property reports: each reads its values now and sends them as one map or one single update. Ids go in
+// only while the consent allows them, and then pseudonymised.
 public static partial class AnalyticsUtility
 {
+    /// <summary>The application's identity, when the analytics start-up is created.</summary>
+    public static void UpdateAppProperties()
+    {
+        var deviceId = AnalyticsConsent.ReportedId(DeviceId);
+        // The id itself never goes to the log.
+        Log.Warning("[UpdateAppProperties] User Deviceid " + (deviceId == null ? "(withheld)" : "(reported)"));
+        var map = new Dictionary<EProperty, object>
+        {
+            [EProperty.Project] = ProjectName,
+            [EProperty.AppID] = AppId,
+            [EProperty.Channel] = Channel,
+        };
+        if (deviceId != null) map[EProperty.deviceid] = deviceId;
+        map[EProperty.GameVersion] = GameVersion;
+        map[EProperty.DebugMode] = DebugMode;
+        AnalyticsHelper.UpdateUserProfiles(map);
+    }
+
     /// <summary>Player id, next level, coins and boosters; when the home screen's start screen is shown.</summary>
     public static void UpdateUserProperties()
     {
-        var id = PlayerId;
-        var map = new Dictionary<EProperty, object>
+        var map = new Dictionary<EProperty, object>();
+        if (AnalyticsConsent.ReportedId(PlayerId) is { } id)
         {
-            [EProperty.GameID] = id,
-            [EProperty.UDID] = id,
-            [EProperty.Level] = ClearedLevel + 1,
-        };
+            map[EProperty.GameID] = id;
+            map[EProperty.UDID] = id;
+        }
+        map[EProperty.Level] = ClearedLevel + 1;
         AddItemProperties(map);
         AnalyticsHelper.UpdateUserProfiles(map);
     }
@@ -41,6 +61,19 @@ public static partial class AnalyticsUtility
 
     /// <summary>The tracking user tag that was just stored.</summary>
     public static void UpdateMModeProperty() => AnalyticsHelper.UpdateUserProfile(EProperty.MMode, MMode);
+
+    /// <summary>The paid total, the number of payments and the days since the latest; after a purchase completed.</summary>
+    public static void UpdatePaymentProperties() =>
+        AnalyticsHelper.UpdateUserProfiles(new Dictionary<EProperty, object>
+        {
+            [EProperty.Revenue] = TotalPaidAmount,
+            [EProperty.RevenueTimes] = TotalPaidTimes,
+            [EProperty.RevenueRecency] = PaymentDistance,
+        });
+
+    /// <summary>The count of rewarded videos watched; after a video paid out.</summary>
+    public static void UpdateAdProperties() =>
+        AnalyticsHelper.UpdateUserProfiles(new Dictionary<EProperty, object> { [EProperty.ADTimes] = ADTimes });
 
     private static void AddItemProperties(Dictionary<EProperty, object> map)
     {

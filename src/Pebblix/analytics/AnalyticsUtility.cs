@@ -1,17 +1,23 @@
 using System.Globalization;
+using Nimbo.Quickfold.CorvaneSDK;
+using Nimbo.Quickfold.Firebase;
 using Pebblix.Engine.Logging;
 using static Nimbo.Quickfold.Analytics.AnalyticsData;
 
 namespace Nimbo.Quickfold.Analytics;
 
+#pragma warning disable IDE1006 // Member names as the services and the rest of the game know them.
+
 /// <summary>
 /// The one way game code reports to analytics. Each report builds a fresh map of fields from
-/// <see cref="AnalyticsData"/> at the moment of the call and hands it to <see cref="AnalyticsHelper"/>. Truth values
-/// go out as 1 and 0. Main thread only.
+/// <see cref="AnalyticsData"/> at the moment of the call and hands it to <see cref="AnalyticsHelper"/>, which passes
+/// it to the five services. Truth values go out as 1 and 0, durations as whole seconds rounded down. The player id
+/// (U) goes in only while <see cref="AnalyticsConsent"/> allows ids, and then as its pseudonym. Reports never throw
+/// and never block. Main thread only.
 /// </summary>
 public static partial class AnalyticsUtility
 {
-    private static readonly Dictionary<int, EEvent> LevelEvents = new()
+    private static readonly Dictionary<int, EEvent> levelEvents = new()
     {
         [1] = EEvent.ach_lv_1,
         [5] = EEvent.ach_lv_5,
@@ -26,7 +32,41 @@ public static partial class AnalyticsUtility
         [300] = EEvent.ach_lv_300,
     };
 
-    private static readonly Dictionary<int, EEvent> LevelCvEvents = BuildLevelCvEvents();
+    private static readonly Dictionary<int, EEvent> levelCvEvents = BuildLevelCvEvents();
+
+    /// <summary>Stay bands of the coin shop, longest first.</summary>
+    private static readonly (float Seconds, EEvent Event)[] shopStayDurations =
+    [
+        (45f, EEvent.CvShop45Sec),
+        (30f, EEvent.CvShop30Sec),
+        (15f, EEvent.CvShop15Sec),
+    ];
+
+    /// <summary>Price bands of a purchase, highest first (there is no 79.99 band).</summary>
+    private static readonly (float Price, EEvent Event)[] shopPayAmounts =
+    [
+        (99.99f, EEvent.CvShopRecharge10),
+        (89.99f, EEvent.CvShopRecharge09),
+        (69.99f, EEvent.CvShopRecharge08),
+        (59.99f, EEvent.CvShopRecharge07),
+        (49.99f, EEvent.CvShopRecharge06),
+        (39.99f, EEvent.CvShopRecharge05),
+        (29.99f, EEvent.CvShopRecharge04),
+        (19.99f, EEvent.CvShopRecharge03),
+        (9.99f, EEvent.CvShopRecharge02),
+        (0f, EEvent.CvShopRecharge01),
+    ];
+
+    public static readonly EEvent[] AdPropsGameBeginEvents =
+    [
+        EEvent.PropsGameBegin_1, EEvent.PropsGameBegin_2, EEvent.PropsGameBegin_3, EEvent.PropsGameBegin_4,
+        EEvent.PropsGameBegin_5, EEvent.PropsGameBegin_6, EEvent.PropsGameBegin_7,
+    ];
+
+    private static readonly EEvent[] dailyBonusEvents =
+    [
+        EEvent.Daily_1, EEvent.Daily_2, EEvent.Daily_3, EEvent.Daily_4, EEvent.Daily_5, EEvent.Daily_6, EEvent.Daily_7,
+    ];
 
     private static Dictionary<int, EEvent> BuildLevelCvEvents()
     {
@@ -42,14 +82,56 @@ public static partial class AnalyticsUtility
         AnalyticsHelper.TrackEvent(EEvent.GFBAppOpen);
     }
 
+    /// <summary>One foreground period of <paramref name="duration"/> seconds, reported when the app pauses.</summary>
+    public static void CvDuration(float duration)
+    {
+        var map = WithPlayer();
+        map[EField.T] = WholeSeconds(duration);
+        map[EField.MS] = OvlaxUserTag;
+        AnalyticsHelper.TrackEvent(EEvent.CvDuration, map);
+    }
+
     /// <summary>
-    /// The cleared level was stored (every time, even with the same value): the milestone events of the level, then
-    /// the level-up event.
+    /// The guest login of the network host's start-up: the tracking service's guest login, then item and lives
+    /// changes to 0 are reported too, then the login times as user properties.
+    /// </summary>
+    public static void CvGuestLogin()
+    {
+        CVAnalyticsWrapper.GuestLogin(AnalyticsConsent.ReportedId(PlayerId));
+        IsLoginInit = true;
+        UpdateUserLoginProperties();
+    }
+
+    /// <summary>The player's standing at the network host's start-up, then the crash reporter's level.</summary>
+    public static void CvUserStatus()
+    {
+        var cleared = ClearedLevel;
+        var map = WithPlayer();
+        map[EField.L] = 0;
+        map[EField.V] = 0;
+        map[EField.A] = Gold;
+        map[EField.B] = 0;
+        map[EField.C] = cleared;
+        map[EField.D] = cleared - 1;
+        map[EField.E] = 0;
+        AnalyticsHelper.TrackEvent(EEvent.CvUserStatus, map);
+        CrashlyticsUtility.SetCurrentLevel();
+    }
+
+    /// <summary>Does nothing: the kind of login is not reported.</summary>
+    public static void TrackLoginType(ELoginType loginType)
+    {
+        _ = loginType;
+    }
+
+    /// <summary>
+    /// The cleared level was stored (every time, even with the same value): the milestone events of the level, the
+    /// level-up event, then the crash reporter's level.
     /// </summary>
     public static void CompleteLevel(int level)
     {
-        if (LevelEvents.TryGetValue(level, out var milestone)) AnalyticsHelper.TrackEvent(milestone);
-        if (LevelCvEvents.TryGetValue(level, out var reach)) AnalyticsHelper.TrackEvent(reach);
+        if (levelEvents.TryGetValue(level, out var milestone)) AnalyticsHelper.TrackEvent(milestone);
+        if (levelCvEvents.TryGetValue(level, out var reach)) AnalyticsHelper.TrackEvent(reach);
         switch (level)
         {
             case 1:
@@ -63,16 +145,14 @@ public static partial class AnalyticsUtility
                 CvNewUserGuideFinish();
                 break;
         }
-        AnalyticsHelper.TrackEvent(EEvent.GFBLevelUp, new Dictionary<EField, object>
-        {
-            [EField.GFBCharacter] = PlayerId,
-            [EField.GFBLevel] = level,
-        });
-        // The crash reporter's "CurrentLevel" key is set here once the crash-report stand-in exists.
+        var levelUp = new Dictionary<EField, object>();
+        if (AnalyticsConsent.ReportedId(PlayerId) is { } id) levelUp[EField.GFBCharacter] = id;
+        levelUp[EField.GFBLevel] = level;
+        AnalyticsHelper.TrackEvent(EEvent.GFBLevelUp, levelUp);
+        CrashlyticsUtility.SetCurrentLevel();
     }
 
-    public static void CvNewUserGuideFinish() =>
-        AnalyticsHelper.TrackEvent(EEvent.CvNewUserGuideFinish, new Dictionary<EField, object> { [EField.U] = PlayerId });
+    public static void CvNewUserGuideFinish() => AnalyticsHelper.TrackEvent(EEvent.CvNewUserGuideFinish, WithPlayer());
 
     /// <summary>The stored purchase count after an increase: the first purchase is an event of its own.</summary>
     public static void CvIAPCount(int count)
@@ -105,82 +185,39 @@ public static partial class AnalyticsUtility
         if (Enum.TryParse<EEvent>(name, ignoreCase: false, out var e) && e.ToString() == name) AnalyticsHelper.TrackEvent(e);
     }
 
-    /// <summary>
-    /// The guest login of the network host's start-up: from now on item and lives changes to 0 are reported too.
-    /// (The tracking service's own guest login comes with its adapter.)
-    /// </summary>
-    public static void CvGuestLogin()
+    /// <summary>A map holding only U (the reported player id), or empty while ids are not allowed.</summary>
+    private static Dictionary<EField, object> WithPlayer()
     {
-        IsLoginInit = true;
-        UpdateUserLoginProperties();
+        var map = new Dictionary<EField, object>();
+        if (AnalyticsConsent.ReportedId(PlayerId) is { } id) map[EField.U] = id;
+        return map;
     }
 
-    /// <summary>A change of item 0 (Coin) or item 1 (Diamond); a removal passes a positive delta with isReduce.</summary>
-    public static void CvCurrencyChange(string? triggerEvent, ECoinType coinType, int moneyDelta, int money, bool isReduce)
+    /// <summary>U, M, G and G1, the fields every level-context event starts with (U only while ids are allowed).</summary>
+    private static Dictionary<EField, object> LevelContextFields()
     {
-        var trigger = string.IsNullOrEmpty(triggerEvent) ? "Unknown" : triggerEvent;
-        var map = LevelContextFields();
-        map[EField.E] = trigger;
-        map[EField.I] = (int)coinType;
-        map[EField.C] = moneyDelta;
-        map[EField.A] = money;
-        map[EField.O] = Bit(isReduce);
-        AnalyticsHelper.TrackEvent(EEvent.CvCurrencyChange, map);
-        var spend = isReduce || moneyDelta <= 0;
-        AnalyticsHelper.TrackEvent(spend ? EEvent.GFBSpendVirtualCurrency : EEvent.GFBEarnVirtualCurrency, new Dictionary<EField, object>
-        {
-            [EField.GFBItemName] = trigger,
-            [EField.GFBVirtualCurrencyName] = coinType.ToString(),
-            [EField.GFBValue] = moneyDelta,
-        });
+        var map = WithPlayer();
+        map[EField.M] = LevelMode;
+        map[EField.G] = Level;
+        map[EField.G1] = ClearedLevel;
+        return map;
     }
 
-    /// <summary>A change of an item count; a count of 0 is not reported before the guest login.</summary>
-    public static void CvItemChange(string? triggerEvent, int itemID, int itemDelta, int itemCount, bool isReduce)
+    /// <summary>U, M, F, G, G1 and S: the fields of the shop's events.</summary>
+    private static Dictionary<EField, object> ShopContextFields()
     {
-        if (itemCount == 0 && !IsLoginInit) return;
-        var map = LevelContextFields();
-        map[EField.E] = triggerEvent ?? "";
-        map[EField.I] = itemID;
-        map[EField.C] = itemDelta;
-        map[EField.A] = itemCount;
-        map[EField.O] = Bit(isReduce);
-        AnalyticsHelper.TrackEvent(EEvent.CvItemChange, map);
+        var map = WithPlayer();
+        map[EField.M] = LevelMode;
+        map[EField.F] = Bit(IsInLevel);
+        map[EField.G] = Level;
+        map[EField.G1] = ClearedLevel;
+        map[EField.S] = DiamondSource;
+        return map;
     }
-
-    /// <summary>A change of lives; with 0 lives it is not reported before the guest login.</summary>
-    public static void CvEnergyChange(string? triggerEvent, int lifeDelta, bool isReduce)
-    {
-        var lives = LifeCount;
-        if (!IsLoginInit && lives == 0) return;
-        var map = LevelContextFields();
-        map[EField.E] = triggerEvent ?? "";
-        map[EField.C] = lifeDelta;
-        map[EField.A] = lives;
-        map[EField.O] = Bit(isReduce);
-        AnalyticsHelper.TrackEvent(EEvent.CvEnergyChange, map);
-    }
-
-    /// <summary>The name the profile's item counts use for <see cref="CvCurrencyChange"/>.</summary>
-    public static void AvCurrencyChange(string? triggerEvent, ECoinType coinType, int moneyDelta, int money, bool isReduce) =>
-        CvCurrencyChange(triggerEvent, coinType, moneyDelta, money, isReduce);
-
-    /// <summary>The name the profile's item counts use for <see cref="CvItemChange"/>.</summary>
-    public static void AvItemChange(string? triggerEvent, int itemID, int itemDelta, int itemCount, bool isReduce) =>
-        CvItemChange(triggerEvent, itemID, itemDelta, itemCount, isReduce);
-
-    /// <summary>The name the profile's item counts use for <see cref="CvEnergyChange"/>.</summary>
-    public static void AvEnergyChange(string? triggerEvent, int lifeDelta, bool isReduce) =>
-        CvEnergyChange(triggerEvent, lifeDelta, isReduce);
-
-    /// <summary>U, M, G and G1, the fields every level-context event starts with.</summary>
-    private static Dictionary<EField, object> LevelContextFields() => new()
-    {
-        [EField.U] = PlayerId,
-        [EField.M] = LevelMode,
-        [EField.G] = Level,
-        [EField.G1] = ClearedLevel,
-    };
 
     private static int Bit(bool value) => value ? 1 : 0;
+
+    /// <summary>Whole seconds, rounded down; negative and non-finite durations are 0.</summary>
+    private static int WholeSeconds(float seconds) =>
+        float.IsFinite(seconds) && seconds > 0f ? (int)Math.Min(Math.Floor(seconds), int.MaxValue) : 0;
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -8,15 +7,14 @@ using TamberFramework;
 namespace Nimbo.Quickfold.Analytics;
 
 /// <summary>
-/// Records every report as one JSON line in a file of the state folder ("analytics.jsonl"), in place of the
-/// services until their adapters exist. Player and device ids are written as a short one-way hash, never as
-/// they are: the file is a local record, not a place for the social id. The file is private to the user, and
-/// when it passes <see cref="MaxBytes"/> it is moved to "analytics.jsonl.1" (replacing the older one). A failed
-/// write is logged once and the game goes on.
+/// The local record of one analytics service (or of the crash reporter), in place of the service itself: every
+/// delivered call is one JSON line {"reported", "delivered", "kind", "name", "payload"} with both times in UTC.
+/// The file is private to the user, and when it passes <see cref="MaxBytes"/> it is moved to "&lt;name&gt;.1"
+/// (replacing the older one). A failed write is logged once and the game goes on. Ids reach it only as
+/// pseudonyms (<see cref="Pseudonym"/>): the reports put them in so.
 /// </summary>
-public sealed class LocalAnalyticsSink : IAnalytics
+public sealed class LocalAnalyticsSink
 {
-    public const string FileName = "analytics.jsonl";
     public const long MaxBytes = 8L * 1024 * 1024;
 
     private static readonly FileStreamOptions AppendOptions = OperatingSystem.IsWindows()
@@ -24,112 +22,85 @@ public sealed class LocalAnalyticsSink : IAnalytics
         : new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
 
     private readonly MemoryStream _line = new();
+    private readonly long _maxBytes;
     private bool _reportedFailure;
 
-    /// <summary>A sink writing into <paramref name="stateFolder"/> (made when missing).</summary>
-    public LocalAnalyticsSink(string stateFolder)
+    /// <summary>A sink writing <paramref name="fileName"/> into <paramref name="folder"/> (made when missing).</summary>
+    public LocalAnalyticsSink(string folder, string fileName)
+        : this(folder, fileName, MaxBytes)
     {
-        ArgumentException.ThrowIfNullOrEmpty(stateFolder);
-        FilePath = Path.Combine(Path.GetFullPath(stateFolder), FileName);
+    }
+
+    /// <summary>The same, rotated past <paramref name="maxBytes"/> (tests use a small size).</summary>
+    internal LocalAnalyticsSink(string folder, string fileName, long maxBytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
+        FilePath = Path.Combine(Path.GetFullPath(folder), fileName);
+        _maxBytes = maxBytes;
     }
 
     public string FilePath { get; }
 
-    public bool IsEventSupported(EEvent eventKey) => eventKey is >= 0 and < EEvent.Count;
-
-    public bool IsPropertySupported(EProperty property) => property is >= 0 and < EProperty.Count;
-
-    public void TrackEvent(EEvent eventKey) => Write(w => w.WriteString("event", eventKey.ToString()));
-
-    public void TrackEvent(EEvent eventKey, IReadOnlyDictionary<EField, object> parameters) => TrackEvent(eventKey, parameters, specialParam: null);
-
-    public void TrackEvent(EEvent eventKey, IReadOnlyDictionary<EField, object> parameters, object? specialParam)
-    {
-        ArgumentNullException.ThrowIfNull(parameters);
-        Write(w =>
-        {
-            w.WriteString("event", eventKey.ToString());
-            w.WriteStartObject("fields");
-            foreach (var (key, value) in parameters) WriteValue(w, key.ToString(), IsIdField(key) ? Pseudonym(value) : value);
-            w.WriteEndObject();
-        });
-    }
-
-    public void UpdateUserProfile(EProperty propertyName, object propertyValue) => Write(w =>
-    {
-        w.WriteString("property", propertyName.ToString());
-        WriteValue(w, "value", IsIdProperty(propertyName) ? Pseudonym(propertyValue) : propertyValue);
-    });
-
-    public void UpdateUserProfiles(IReadOnlyDictionary<EProperty, object> properties)
-    {
-        ArgumentNullException.ThrowIfNull(properties);
-        Write(w =>
-        {
-            w.WriteStartObject("properties");
-            foreach (var (key, value) in properties) WriteValue(w, key.ToString(), IsIdProperty(key) ? Pseudonym(value) : value);
-            w.WriteEndObject();
-        });
-    }
+    /// <summary>Lines written since this sink was made (tests and tools count deliveries with it).</summary>
+    public int LinesWritten { get; private set; }
 
     /// <summary>The one-way form an id is recorded in: "id:" and 16 hex digits of its SHA-256; "" stays "".</summary>
     public static string Pseudonym(object? id)
     {
-        var text = Convert.ToString(id, CultureInfo.InvariantCulture) ?? "";
+        var text = Convert.ToString(id, System.Globalization.CultureInfo.InvariantCulture) ?? "";
         if (text.Length == 0) return "";
+        if (text.StartsWith("id:", StringComparison.Ordinal) && text.Length == 19) return text;
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(text));
         return "id:" + Convert.ToHexStringLower(hash.AsSpan(0, 8));
     }
 
-    private static bool IsIdField(EField field) => field is EField.U or EField.GFBCharacter;
-
-    private static bool IsIdProperty(EProperty property) =>
-        property is EProperty.GameID or EProperty.UDID or EProperty.DeviceId or EProperty.deviceid or EProperty.AdvertiseID;
-
-    private void Write(Action<Utf8JsonWriter> body)
+    /// <summary>
+    /// Writes one delivered call: reported at <paramref name="reportedUtc"/>, delivered now (the device clock),
+    /// its kind, its name (may be empty) and its payload (written by <paramref name="payload"/>, null for none).
+    /// </summary>
+    public void Write(DateTime reportedUtc, string kind, string name, Action<Utf8JsonWriter>? payload)
     {
+        ArgumentNullException.ThrowIfNull(kind);
         _line.SetLength(0);
         using (var w = new Utf8JsonWriter(_line))
         {
             w.WriteStartObject();
-            w.WriteString("t", UnbiasedTime.Instance.UtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            body(w);
+            w.WriteString("reported", AnalyticsJson.Utc(reportedUtc));
+            w.WriteString("delivered", AnalyticsJson.Utc(UnbiasedTime.Instance.UtcNow()));
+            w.WriteString("kind", kind);
+            w.WriteString("name", name ?? "");
+            w.WritePropertyName("payload");
+            if (payload == null) w.WriteNullValue();
+            else payload(w);
             w.WriteEndObject();
         }
         _line.WriteByte((byte)'\n');
         try
         {
             var folder = Path.GetDirectoryName(FilePath)!;
-            if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
+            if (!Directory.Exists(folder)) CreatePrivateFolder(folder);
             // Rotating an append-only report file: no content is replaced, so the atomic writer is not the tool here.
 #pragma warning disable RS0030
-            if (File.Exists(FilePath) && new FileInfo(FilePath).Length > MaxBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
+            if (File.Exists(FilePath) && new FileInfo(FilePath).Length > _maxBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
 #pragma warning restore RS0030
             using var stream = new FileStream(FilePath, AppendOptions);
             _line.WriteTo(stream);
+            LinesWritten++;
             _reportedFailure = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             if (_reportedFailure) return;
             _reportedFailure = true;
-            Log.Error("[LocalAnalyticsSink] could not write '" + FilePath + "': " + e.Message + "; reports are dropped until a write works");
+            Log.Error("[LocalAnalyticsSink] could not write '" + FilePath + "': " + e.Message + "; calls are dropped until a write works");
         }
     }
 
-    private static void WriteValue(Utf8JsonWriter w, string name, object? value)
+    private static void CreatePrivateFolder(string folder)
     {
-        switch (value)
-        {
-            case null: w.WriteNull(name); break;
-            case bool b: w.WriteBoolean(name, b); break;
-            case int i: w.WriteNumber(name, i); break;
-            case long l: w.WriteNumber(name, l); break;
-            case float f when float.IsFinite(f): w.WriteNumber(name, f); break;
-            case double d when double.IsFinite(d): w.WriteNumber(name, d); break;
-            case DateTime dt: w.WriteString(name, dt.ToString("O", CultureInfo.InvariantCulture)); break;
-            case Enum e: w.WriteString(name, e.ToString()); break;
-            default: w.WriteString(name, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
-        }
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 }

@@ -149,6 +149,7 @@ public sealed partial class GameMain
         PuzzleGameMain.GameStatistics.ResetBuyPlusFive();
         StartBGM();
         Log.Debug(LogTag + "level " + _enteredLevel + " started");
+        App.Startup.GameAnalytics.Current?.CvLevelStart(KX_UserItemManager.Instance.GetCount(CoinItem), App.Startup.GameCurrency.Diamond);
     }
 
     protected override void OnUpdate()

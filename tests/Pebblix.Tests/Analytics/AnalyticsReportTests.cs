@@ -33,7 +33,7 @@ public sealed class AnalyticsReportTests
         AnalyticsUtility.CompleteLevel(level);
 
         Assert.Equal(expected, recorder.EventNames);
-        Assert.Equal(new KeyValuePair<EField, object>(EField.GFBLevel, level), recorder.Events[^1].Fields[1]);
+        Assert.Contains(new KeyValuePair<EField, object>(EField.GFBLevel, level), recorder.Events[^1].Fields);
     }
 
     [Theory]
@@ -91,8 +91,9 @@ public sealed class AnalyticsReportTests
 
         Assert.Equal([EEvent.CvCurrencyChange, EEvent.GFBSpendVirtualCurrency, EEvent.CvCurrencyChange, EEvent.GFBEarnVirtualCurrency], recorder.EventNames);
         var change = recorder.Events[0].Fields;
-        Assert.Equal([EField.U, EField.M, EField.G, EField.G1, EField.E, EField.I, EField.C, EField.A, EField.O], change.Select(p => p.Key));
-        Assert.Equal(["Unknown", 2, 50, 120, 1], change.Skip(4).Select(p => p.Value));
+        // No consent is known in this world: the player id stays out.
+        Assert.Equal([EField.M, EField.G, EField.G1, EField.E, EField.I, EField.C, EField.A, EField.O], change.Select(p => p.Key));
+        Assert.Equal(["Unknown", ECoinType.Diamond, 50, 120, 1], change.Skip(3).Select(p => p.Value));
         Assert.Equal(["Unknown", "Diamond", 50], recorder.Events[1].Fields.Select(p => p.Value));
     }
 
@@ -120,13 +121,16 @@ public sealed class AnalyticsReportTests
     {
         using (var first = new World(new WorldOptions { FixedStep = 1f / 60f }))
         {
-            Record();
+            var recorder = Record();
             AnalyticsUtility.CvGuestLogin();
             Assert.True(IsLoginInit);
+            Assert.Same(recorder, Assert.Single(AnalyticsHelper.AnalyticsList));
         }
         using var second = new World(new WorldOptions { FixedStep = 1f / 60f });
 
-        Assert.Empty(AnalyticsHelper.AnalyticsList);
+        // A fresh world starts with the five services of its own.
+        Assert.Equal(5, AnalyticsHelper.AnalyticsList.Count);
+        Assert.DoesNotContain(AnalyticsHelper.AnalyticsList, a => a is RecordingAnalytics);
         Assert.False(IsLoginInit);
     }
 }

@@ -1,66 +1,74 @@
 using System.Text.Json;
 using Nimbo.Quickfold.Analytics;
 using Pebblix.App.Profile;
-using Pebblix.Engine;
-using Pebblix.Engine.Platform;
+using Pebblix.Engine.Logging;
 
 namespace Pebblix.Tests.Analytics;
 
-public sealed class LocalAnalyticsSinkTests : IDisposable
+public sealed class LocalAnalyticsSinkTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pebblix-analytics-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
+    [Fact]
+    public void ADeliveredCallIsOneLineWithBothTimes_AndTheSocialIdOnlyAsAOneWayHash()
     {
-        try
+        using var f = new AnalyticsFixture(profile: true);
+        KX_UserStatusManager.Instance.SetCurrentUserFBId("fb-1234567890");
+        AnalyticsUtility.CompleteLevel(5);
+        AnalyticsUtility.UpdateUserProperties();
+
+        // Queued while the service is not ready; delivered a minute later by its next call.
+        f.Clock.Advance(TimeSpan.FromMinutes(1));
+        AnalyticsFixture.Ready(Nimbo.Quickfold.Analytics.EAnalyticsSource.Sensors);
+        AnalyticsUtility.CvOpenApp();
+
+        Assert.DoesNotContain("fb-1234567890", f.AllRecords(), StringComparison.Ordinal);
+        var lines = f.Lines(EAnalyticsSource.Sensors);
+        Assert.Equal(["track ach_lv_5", "track GFBLevelUp", "profile-set ", "track CvOpenApp", "track GFBAppOpen"],
+            lines.Select(l => l.GetProperty("kind").GetString() + " " + l.GetProperty("name").GetString()));
+        Assert.Equal("2024-06-01T12:30:00.000Z", lines[0].GetProperty("reported").GetString());
+        Assert.Equal("2024-06-01T12:31:00.000Z", lines[0].GetProperty("delivered").GetString());
+        Assert.Equal(LocalAnalyticsSink.Pseudonym("fb-1234567890"), lines[1].GetProperty("payload").GetProperty("GFBCharacter").GetString());
+        Assert.Equal(LocalAnalyticsSink.Pseudonym("fb-1234567890"), lines[2].GetProperty("payload").GetProperty("GameID").GetString());
+        Assert.Equal(1, lines[2].GetProperty("payload").GetProperty("Level").GetInt32());
+        if (!OperatingSystem.IsWindows())
         {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f.PathOf(EAnalyticsRecord.ProductAnalytics)));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(f.PathOf(EAnalyticsRecord.ProductAnalytics))!));
         }
     }
 
     [Fact]
-    public void ReportsBecomeJsonLines_WithTheSocialIdOnlyAsAOneWayHash()
+    public void APassedSizeMovesTheFileAside_AndOnlyOneOlderFileIsKept()
     {
-        var clock = new ManualClock(new DateTime(2024, 6, 1, 12, 30, 0, DateTimeKind.Utc));
-        using var world = new World(new WorldOptions { FixedStep = 1f / 60f, Clock = clock });
-        KX_Stash.Configure(Path.Combine(_folder, "saves"));
-        KX_StashInit.Init();
-        KX_UserStatusManager.Instance.SetCurrentUserFBId("fb-1234567890");
-        var sink = new LocalAnalyticsSink(Path.Combine(_folder, "state"));
-        AnalyticsHelper.RegisterAnalytics(sink);
+        using var f = new AnalyticsFixture();
+        var sink = new LocalAnalyticsSink(Path.Combine(f.Folder, "records"), "r.jsonl", maxBytes: 300);
+        for (var i = 0; i < 12; i++) sink.Write(AnalyticsFixture.Start, "log", "line" + i, w => w.WriteStringValue(new string('x', 40)));
 
-        AnalyticsUtility.CompleteLevel(5);
-        AnalyticsUtility.UpdateUserProperties();
-
-        var text = File.ReadAllText(sink.FilePath);
-        Assert.DoesNotContain("fb-1234567890", text, StringComparison.Ordinal);
-        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        Assert.Equal(["ach_lv_5", "GFBLevelUp"], lines.Take(2).Select(l => l.GetProperty("event").GetString()));
-        Assert.Equal("2024-06-01T12:30:00.000Z", lines[0].GetProperty("t").GetString());
-        var levelUp = lines[1].GetProperty("fields");
-        Assert.Equal(LocalAnalyticsSink.Pseudonym("fb-1234567890"), levelUp.GetProperty("GFBCharacter").GetString());
-        Assert.Equal(5, levelUp.GetProperty("GFBLevel").GetInt32());
-        var properties = lines[2].GetProperty("properties");
-        Assert.StartsWith("id:", properties.GetProperty("GameID").GetString(), StringComparison.Ordinal);
-        Assert.Equal(1, properties.GetProperty("Level").GetInt32());
-        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(sink.FilePath));
+        Assert.True(File.Exists(sink.FilePath + ".1"));
+        Assert.False(File.Exists(sink.FilePath + ".2"));
+        var kept = File.ReadAllLines(sink.FilePath + ".1").Concat(File.ReadAllLines(sink.FilePath)).ToList();
+        // Nothing of the last two files is lost or cut; each line is whole JSON.
+        Assert.All(kept, l => JsonDocument.Parse(l));
+        Assert.Equal("line11", JsonDocument.Parse(kept[^1]).RootElement.GetProperty("name").GetString());
+        Assert.Equal(12, sink.LinesWritten);
     }
 
     [Fact]
     public void AnUnwritableFolderIsReportedOnceAndTheGameGoesOn()
     {
-        using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
-        Directory.CreateDirectory(_folder);
-        var blocker = Path.Combine(_folder, "not-a-folder");
+        using var f = new AnalyticsFixture();
+        Directory.CreateDirectory(f.Folder);
+        var blocker = Path.Combine(f.Folder, "not-a-folder");
         File.WriteAllText(blocker, "");
-        AnalyticsHelper.RegisterAnalytics(new LocalAnalyticsSink(blocker));
-        using var log = Pebblix.Engine.Logging.Log.Capture();
+        AnalyticsSinks.UseFolder(blocker);
+        AnalyticsFixture.AllReady();
+        using var log = Log.Capture();
 
         AnalyticsUtility.CvOpenApp();
+        AnalyticsUtility.CvOpenApp();
 
-        Assert.Single(log.Lines, l => l.Message.Contains("[LocalAnalyticsSink] could not write", StringComparison.Ordinal));
+        // One line per record that failed, not one per call.
+        var failures = log.Lines.Where(l => l.Message.Contains("[LocalAnalyticsSink] could not write", StringComparison.Ordinal)).ToList();
+        Assert.Equal(failures.Select(l => l.Message).Distinct().Count(), failures.Count);
+        Assert.NotEmpty(failures);
     }
 }

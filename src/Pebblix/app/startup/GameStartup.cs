@@ -42,6 +42,8 @@ public static class GameStartup
             StartupHooks.Current.UiRuntime?.Invoke(w);
             // The local notifications are cleaned at launch and scheduled whenever the game pauses.
             StartupHooks.Current.LocalNotifications?.Invoke(w);
+            // So do the analytics services' start-up objects.
+            StartupHooks.Current.AnalyticsRuntime?.Invoke(w);
             new SceneObject(w, TransToFirstScene.SceneName).AddComponent<TransToFirstScene>();
         });
         world.Scenes.Register(KX_GameInitLoading.SceneName, BuildHomeScene);

@@ -47,6 +47,9 @@ public sealed class StartupHooks
     /// <summary>Makes the popup loader and the sound manager the first scene holds for the whole run (the ui plugs it in).</summary>
     public Action<World>? UiRuntime { get; set; }
 
+    /// <summary>Makes the analytics services' start-up objects the first scene holds for the whole run (analytics plugs it in).</summary>
+    public Action<World>? AnalyticsRuntime { get; set; }
+
     /// <summary>The screen's size in pixels; null means the game's own portrait size.</summary>
     public Func<Vector2>? ScreenPixels { get; set; }
 }

@@ -222,6 +222,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         quitButton?.SetActive(false);
         if (freeButton != null) freeButton.Interactable = false;
         _haveWatchFree = true;
+        App.Startup.GameAnalytics.Current?.CvClickIcon(App.Startup.GameIcon.SpinGameFreeSpin);
         LevelVideos.ShowRewarded(EPlacement.ChestDouble, outcome =>
         {
             if (IsDestroyed) return;
@@ -262,6 +263,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         adButton?.SetActive(false);
         quitButton?.SetActive(false);
         if (freeButton != null) freeButton.Interactable = false;
+        if (paid) App.Startup.GameAnalytics.Current?.CvClickIcon(App.Startup.GameIcon.SpinGameSpin);
         if (row == null)
         {
             OnFinishSpin();
@@ -326,6 +328,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
     {
         if (_spinning) return;
         CloseFingerHint();
+        App.Startup.GameAnalytics.Current?.CvClickIcon(App.Startup.GameIcon.SpinGameQuit);
         Quit();
     }
 
@@ -353,6 +356,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         ToggleButtonActive(false);
         var sound = KX_GameSoundManager.Instance;
         sound?.PlaySFX(sound.defaultButtonCloseSoundName);
+        App.Startup.GameAnalytics.Current?.UpdateUserItemProperties();
         base.Close();
         // Hosted by the end panel, the screen only closes: the panel's Next leaves the level.
         if (winBoard != null) return;

@@ -154,6 +154,7 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
                 ToggleButtonActive(true);
                 return;
             }
+            App.Startup.GameAnalytics.Current?.CvAdPropsGameBegin();
             Close();
             _willEnterLevel = true;
             _willUseFreeItem = true;

@@ -33,10 +33,14 @@ public sealed class GameWiringTests
             Assert.Same(SceneUiBridge.Shared, SceneUi.Current);
             Assert.Same(GameAnalyticsReports.Shared, GameAnalytics.Current);
 
+            Assert.NotNull(StartupHooks.Current.AnalyticsRuntime);
+            Assert.Equal(5, AnalyticsHelper.AnalyticsList.Count);
+
+            // The crash reporter's level key is not queued: it is in its record at once.
             GameAnalytics.Current!.CompleteLevel(5);
-            var sink = Path.Combine(paths.StateRoot, LocalAnalyticsSink.FileName);
-            Assert.True(File.Exists(sink));
-            Assert.Contains("ach_lv_5", File.ReadAllText(sink), StringComparison.Ordinal);
+            var crashes = Path.Combine(paths.StateRoot, AnalyticsSinks.FolderName, AnalyticsSinks.FileName(EAnalyticsRecord.CrashReports));
+            Assert.True(File.Exists(crashes));
+            Assert.Contains("CurrentLevel", File.ReadAllText(crashes), StringComparison.Ordinal);
         }
         finally
         {

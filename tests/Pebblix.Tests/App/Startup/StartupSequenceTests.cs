@@ -29,7 +29,9 @@ public sealed class StartupSequenceTests
         Assert.True(f.HomeShown[0].IsFirstTime);
         Assert.Same(f.World.Textures.GetSprite(GameStartup.LoginBGPicture), f.HomeShown[0].loginBGImage!.Sprite);
         Assert.Equal(f.Clock.Now.Ticks, KX_UserStatusManager.Instance.GetLastLoginTick());
-        Assert.True(File.Exists(Path.Combine(f.Services.Paths.StateRoot, Nimbo.Quickfold.Analytics.LocalAnalyticsSink.FileName)));
+        // The attribution tracker starts with the first scene and records its start-up calls at once.
+        var records = Path.Combine(f.Services.Paths.StateRoot, Nimbo.Quickfold.Analytics.AnalyticsSinks.FolderName);
+        Assert.True(File.Exists(Path.Combine(records, Nimbo.Quickfold.Analytics.AnalyticsSinks.FileName(Nimbo.Quickfold.Analytics.EAnalyticsRecord.Attribution))));
     }
 
     [Fact]

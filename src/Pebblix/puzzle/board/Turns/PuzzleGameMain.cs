@@ -93,15 +93,15 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
         _isFirstStep = true;
         var level = new PuzzleGameLevel();
         var force99 = _view?.Force99Move ?? false;
-        // No analytics tags yet: nobody is an extend user.
+        var extendUser = App.Startup.GameAnalytics.Current?.IsExtendUser ?? false;
         if (record == null)
         {
-            level.InitCurrentLevel(false, force99);
+            level.InitCurrentLevel(extendUser, force99);
         }
         else
         {
             level.LevelRawData = record;
-            level.SetData(false, force99);
+            level.SetData(extendUser, force99);
         }
         level.StepChanged += OnStepChanged;
         level.GameEnded = EndGame;

@@ -1,0 +1,128 @@
+using System.Text.Json;
+using Pebblix.Engine.Logging;
+
+namespace Nimbo.Quickfold.Analytics;
+
+// Reading the configuration's JSON: the four lists with enum members by name. A bad row is refused with one line
+// naming the file, the field and the reason, and left out (so it blocks, as a missing row does).
+public sealed partial class Configuration
+{
+    /// <summary>The configuration in <paramref name="json"/>; <paramref name="file"/> names it in error lines.</summary>
+    public static Configuration Parse(string json, string file)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        var config = new Configuration();
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            Error(file, "(file)", "not JSON (" + e.Message + "); no analytics service receives anything");
+            return config;
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Error(file, "(file)", "not a JSON object; no analytics service receives anything");
+                return config;
+            }
+            ReadSources(root, "SourceStatusList", file, config.SourceStatusList);
+            ReadSources(root, "UserIdStatusList", file, config.UserIdStatusList);
+            ReadRows(root, "EventStatusList", "Event", file, (EEvent e, List<SourceStatus> s) => config.EventStatusList.Add(new EventStatus { Event = e, Status = s }));
+            ReadRows(root, "PropertyStatusList", "Property", file, (EProperty p, List<SourceStatus> s) => config.PropertyStatusList.Add(new PropertyStatus { Property = p, Status = s }));
+            if (root.TryGetProperty("FilterSource", out var filter))
+            {
+                if (TryEnum(filter, out EAnalyticsSource source)) config.FilterSource = source;
+                else Error(file, "FilterSource", "not a service name");
+            }
+        }
+        return config;
+    }
+
+    private static void ReadSources(JsonElement root, string field, string file, List<SourceStatus> into)
+    {
+        if (!root.TryGetProperty(field, out var list)) return;
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            Error(file, field, "not a list");
+            return;
+        }
+        var i = 0;
+        foreach (var row in list.EnumerateArray())
+        {
+            if (ReadSource(row, file, field + "[" + i + "]") is { } s) into.Add(s);
+            i++;
+        }
+    }
+
+    private static SourceStatus? ReadSource(JsonElement row, string file, string where)
+    {
+        if (row.ValueKind != JsonValueKind.Object) return Refuse(file, where, "not an object");
+        if (!row.TryGetProperty("Source", out var source) || !TryEnum(source, out EAnalyticsSource s) || s >= EAnalyticsSource.Count)
+            return Refuse(file, where + ".Source", "missing or not a service name");
+        if (!row.TryGetProperty("Status", out var status) || !TryEnum(status, out EStatus st))
+            return Refuse(file, where + ".Status", "missing or not one of Never, Deprecated, InService");
+        return new SourceStatus { Source = s, Status = st };
+    }
+
+    private static void ReadRows<TKey>(JsonElement root, string field, string keyName, string file, Action<TKey, List<SourceStatus>> add)
+        where TKey : struct, Enum
+    {
+        if (!root.TryGetProperty(field, out var list)) return;
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            Error(file, field, "not a list");
+            return;
+        }
+        var i = 0;
+        foreach (var row in list.EnumerateArray())
+        {
+            var where = field + "[" + i++ + "]";
+            if (row.ValueKind != JsonValueKind.Object)
+            {
+                Error(file, where, "not an object");
+                continue;
+            }
+            if (!row.TryGetProperty(keyName, out var key) || !TryEnum(key, out TKey k) || k.ToString() == "Count")
+            {
+                Error(file, where + "." + keyName, "missing or not a known name");
+                continue;
+            }
+            var sources = new List<SourceStatus>();
+            if (row.TryGetProperty("Status", out var status) && status.ValueKind == JsonValueKind.Array)
+            {
+                var j = 0;
+                foreach (var s in status.EnumerateArray())
+                {
+                    if (ReadSource(s, file, where + ".Status[" + j++ + "]") is { } one) sources.Add(one);
+                }
+            }
+            else
+            {
+                Error(file, where + ".Status", "missing or not a list");
+            }
+            add(k, sources);
+        }
+    }
+
+    private static bool TryEnum<T>(JsonElement value, out T result) where T : struct, Enum
+    {
+        result = default;
+        // Names only: a number would silently mean whatever member has it today.
+        return value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text &&
+               !char.IsDigit(text[0]) && text[0] != '-' && Enum.TryParse(text, ignoreCase: false, out result) && Enum.IsDefined(result);
+    }
+
+    private static SourceStatus? Refuse(string file, string where, string reason)
+    {
+        Error(file, where, reason);
+        return null;
+    }
+
+    private static void Error(string file, string where, string reason) =>
+        Log.Error("[Configuration] '" + file + "' " + where + ": " + reason + "; left out");
+}
