@@ -12,12 +12,19 @@ public sealed partial class KX_UIHomeScreen
     private VantorEventManager.EventDelegate<DiamondPurchaseSucceedEvent>? _onCoinsBought;
     private VantorEventManager.EventDelegate<CloseUnlimitedViewEvent>? _onUnlimitedClosed;
     private VantorEventManager.EventDelegate<FinishNoAdsPurchaseEvent>? _onNoAdsFinished;
+    private VantorEventManager.EventDelegate<ShowUnlimitedViewEvent>? _onShowUnlimited;
+    private VantorEventManager.EventDelegate<ShowDiamondEvent>? _onShowDiamond;
+
+    /// <summary>The unlimited-lives popup's name under "UI/Menu/".</summary>
+    public const string UnlimitedView = "KX_UnlimitedView";
 
     private void AddPurchaseListeners(VantorEventManager bus)
     {
         bus.AddListener(_onCoinsBought ??= OnCoinsBought);
         bus.AddListener(_onUnlimitedClosed ??= _ => bDealingIAPs = false);
         bus.AddListener(_onNoAdsFinished ??= _ => bDealingIAPs = false);
+        bus.AddListener(_onShowUnlimited ??= e => ShowUnlimitedView(e.hours));
+        bus.AddListener(_onShowDiamond ??= _ => ShowDiamondView());
     }
 
     private void RemovePurchaseListeners(VantorEventManager bus)
@@ -25,6 +32,21 @@ public sealed partial class KX_UIHomeScreen
         if (_onCoinsBought != null) bus.RemoveListener(_onCoinsBought);
         if (_onUnlimitedClosed != null) bus.RemoveListener(_onUnlimitedClosed);
         if (_onNoAdsFinished != null) bus.RemoveListener(_onNoAdsFinished);
+        if (_onShowUnlimited != null) bus.RemoveListener(_onShowUnlimited);
+        if (_onShowDiamond != null) bus.RemoveListener(_onShowDiamond);
+    }
+
+    /// <summary>The unlimited-lives popup for that many hours.</summary>
+    public static void ShowUnlimitedView(int hours)
+    {
+        var view = KX_UIManager.Instance?.LoadPanel<IUnlimitedLivesView>(UnlimitedView, KX_UIManager.RESOURCE_UIPATH);
+        if (view == null)
+        {
+            Pebblix.Engine.Logging.Log.Warning(Tag + "the unlimited-lives popup did not load");
+            return;
+        }
+        view.Setup(hours);
+        view.Show();
     }
 
     // Only a re-verified purchase shows its coins here; a purchase from the shop shows them there.

@@ -31,6 +31,8 @@ public static class StoreSetup
         SandboxPurchaseView.Register(world);
         SandboxStoreSettings.Declare();
         StoreCheckScene.Register(world);
+        KX_UIUnlimitedView.Register(world);
+        KX_UIStarterPackTrigger.Register(world);
     }
 
     // The settings' restore: the store's restore routine on the current scene.
