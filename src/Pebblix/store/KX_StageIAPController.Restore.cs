@@ -85,17 +85,22 @@ public sealed partial class KX_StageIAPController
             if (host != null) host.currentReceiptID = receipt;
             var scene = (Component?)Pebblix.App.Scenes.KX_StageScene.GetCurrentSceneWithCommonPopups() ?? host;
             if (scene == null) break;
+            // A shop row's reward sequence ends on OnCloseEvent, which clears no home flag: it ends the wait too.
+            var closed = false;
+            VantorEventManager.EventDelegate<OnCloseEvent> onClose = _ => closed = true;
+            bus.AddListener(onClose);
             var check = scene.StartRoutine(KX_UserSocialManager.Instance.crVerify(receipt, entry.tokens, entry.ItemID));
             while (!check.IsDone) yield return null;
             var settled = entry.State is IAPData.IAPState.Verified or IAPData.IAPState.Failed;
             if (settled) journal.VerityIAPDic.Remove(receipt);
-            // The reward sequence of a granted entry clears the flag; one that has none (a shop row) must not hold us.
+            // Only a granted entry has a reward sequence to wait for; the wait ends on its end, or on a time-out.
             waited = 0f;
-            while (home is { IsDestroyed: false, bDealingIAPs: true } && waited < RestoreTimeout)
+            while (entry.State == IAPData.IAPState.Verified && !closed && home is { IsDestroyed: false, bDealingIAPs: true } && waited < RestoreTimeout)
             {
                 yield return null;
                 waited += World.Current.Time.UnscaledDeltaTime;
             }
+            bus.RemoveListener(onClose);
             if (home != null) home.bDealingIAPs = false;
         }
         journal.Save();

@@ -158,6 +158,39 @@ public sealed class SandboxStoreTests
         Assert.False(f.Shield);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void With_the_home_screen_a_restore_waits_for_each_reward_sequence_and_no_longer(int kind)
+    {
+        using var f = Started(true, (SandboxStoreSettings.AnswerKey, "approve"));
+        var home = new Pebblix.Engine.SceneObject(f.World, "Home").AddComponent<Pebblix.Home.KX_UIHomeScreen>();
+        var product = kind switch
+        {
+            0 => KX_StageIAPController.Prefix + KX_GameShopInfoManager.Instance.GetShopInfo(1)!.ShopInfo.purchase_id,
+            1 => KX_StageIAPController.ShopPackItems[0],
+            _ => CoinPack,
+        };
+        f.Host.currentReceiptID = "";
+        f.Store.ProcessPurchase(new PurchaseEventArgs(ReceiptCheckTests.Charged(f, product)));
+        var frames = 0;
+        var restore = f.Host.StartRoutine(f.Store.crRestoreProcess());
+        while (!restore.IsDone && frames < 60 * 60)
+        {
+            // The reward popup of a shop pack waits for the player: close it as the player would.
+            if (KX_UserSocialManager.LastRewardView is { IsDestroyed: false } view && view.SceneObject.ActiveInHierarchy && frames % 60 == 59) view.Close();
+            f.Frames(1);
+            frames++;
+        }
+        Assert.True(restore.IsDone);
+        // Well inside the routine's own time-out: the hot gift's close event, the pack's close and the coin notice end it.
+        Assert.True(frames < 60 * (int)KX_StageIAPController.RestoreTimeout / 2, frames + " frames");
+        Assert.Equal(1, f.Status(StatusType.TotalIAP));
+        Assert.False(home.bDealingIAPs);
+        Assert.Empty(f.Journal.VerityIAPDic);
+    }
+
     [Fact]
     public void A_restore_without_a_store_ends_with_the_shield_lowered_and_no_toast()
     {
