@@ -39,6 +39,8 @@ public static class ServerHost
         builder.Configuration.AddInMemoryCollection(fromEnvironment);
         builder.Configuration.AddCommandLine(args, new Dictionary<string, string>(ServerSettings.Switches));
 
+        if (builder.Configuration.GetSection("Kestrel:Endpoints").Exists())
+            throw new InvalidOperationException("Kestrel:Endpoints is not used: give the address with --urls (loopback only)");
         var urls = builder.Configuration["urls"];
         if (string.IsNullOrWhiteSpace(urls)) builder.WebHost.UseUrls(urls = DefaultUrl);
         RefuseNonLoopback(urls);
@@ -60,6 +62,7 @@ public static class ServerHost
         builder.Services.AddSingleton<StoreData>();
         builder.Services.AddSingleton<SocialData>();
         builder.Services.AddSingleton<Identity>();
+        builder.Services.AddSingleton<AccountDirectory>();
         configure?.Invoke(builder);
 
         var app = builder.Build();
@@ -89,6 +92,7 @@ public static class ServerHost
         }
     }
 
+    // Made owner-only (rwx------); an existing folder must already be so.
     private static void MakePrivateFolder(string folder)
     {
         const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
@@ -98,6 +102,8 @@ public static class ServerHost
             return;
         }
         Directory.CreateDirectory(folder, OwnerOnly);
-        if ((File.GetUnixFileMode(folder) & ~OwnerOnly) != 0) File.SetUnixFileMode(folder, OwnerOnly);
+        // A folder someone else made, open to others, is not changed behind their back (it could be /tmp): say so.
+        if ((File.GetUnixFileMode(folder) & ~OwnerOnly) != 0)
+            throw new InvalidOperationException($"the data folder '{folder}' is open to other users; make it the owner's only (chmod 700) or name a new folder");
     }
 }

@@ -25,6 +25,9 @@ public sealed class ServerSettings
     /// <summary>The sandbox store's signing key file; by default "store-signing-key.pem" in <see cref="DataDir"/>.</summary>
     public string SigningKeyPath { get; set; } = "";
 
+    /// <summary>Extra sandbox accounts for load tests (see <see cref="Social.AccountDirectory"/>); 0 by default, at most 1,000,000.</summary>
+    public int LoadAccounts { get; set; }
+
     /// <summary>Reads the settings and fills the defaults: the data folder and the content folder found upwards.</summary>
     public static ServerSettings From(IConfiguration configuration)
     {
@@ -34,6 +37,7 @@ public sealed class ServerSettings
         settings.DataDir = Path.GetFullPath(settings.DataDir);
         if (string.IsNullOrWhiteSpace(settings.ContentDir)) settings.ContentDir = FindContentDir(AppContext.BaseDirectory) ?? "";
         else settings.ContentDir = Path.GetFullPath(settings.ContentDir);
+        if (settings.LoadAccounts is < 0 or > 1_000_000) throw new InvalidOperationException("Server:LoadAccounts must be from 0 to 1000000");
         if (string.IsNullOrWhiteSpace(settings.SigningKeyPath)) settings.SigningKeyPath = Path.Combine(settings.DataDir, "store-signing-key.pem");
         return settings;
     }

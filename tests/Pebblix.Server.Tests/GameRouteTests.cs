@@ -77,6 +77,23 @@ public sealed class GameRouteTests : IAsyncLifetime
         Assert.Equal(31, back.GetProperty("userData").GetProperty("Misc_QZ").GetProperty("ClearedLevel").GetInt32());
     }
 
+    [Theory]
+    [InlineData("application/x-www-form-urlencoded")]
+    [InlineData("application/json")]
+    [InlineData("text/plain; charset=utf-8")]
+    public async Task Bodies_are_read_as_they_came_whatever_their_content_type_says(string contentType)
+    {
+        var ada = await _server.LoginAsync(Ada);
+        using var request = new HttpRequestMessage(HttpMethod.Post, "liteapi/save_user_data")
+        {
+            Content = new StringContent(Documents.Save(Ada, "install-a", 3, 30), System.Text.Encoding.UTF8),
+        };
+        request.Content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(contentType);
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", ada);
+        using var response = await _server.Client.SendAsync(request);
+        Assert.Equal("{\"error\":0}", await response.Content.ReadAsStringAsync());
+    }
+
     [Fact]
     public async Task A_body_over_the_cap_is_refused_before_it_is_read()
     {

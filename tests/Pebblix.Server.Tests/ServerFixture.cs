@@ -108,12 +108,13 @@ public sealed class TestServer : IAsyncDisposable
 
     public IServiceProvider Services => _app.Services;
 
-    public static async Task<TestServer> StartAsync(Backend backend, ManualClock? clock = null, string? contentDir = null)
+    public static async Task<TestServer> StartAsync(Backend backend, ManualClock? clock = null, string? contentDir = null, params string[] extraArgs)
     {
         clock ??= new ManualClock();
         var args = new List<string> { "--urls", "http://127.0.0.1:0", "--data-dir", backend.DataDir };
         if (backend.Postgres is not null) args.AddRange(["--postgres", backend.Postgres]);
         if (contentDir is not null) args.AddRange(["--content", contentDir]);
+        args.AddRange(extraArgs);
         var app = await ServerHost.BuildAsync([.. args], builder =>
         {
             builder.Services.Replace(ServiceDescriptor.Singleton<TimeProvider>(clock));

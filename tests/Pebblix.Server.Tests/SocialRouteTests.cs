@@ -137,6 +137,17 @@ public sealed class SocialRouteTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Load_test_players_exist_only_when_the_setting_asks_for_them()
+    {
+        Assert.Equal(404, (await _server.PostAsync("sandbox/social/login", "{\"id\":\"30000000\"}")).Status);
+        await using var backend = await Backend.CreateAsync("sqlite");
+        await using var loaded = await TestServer.StartAsync(backend, null, null, "--Server:LoadAccounts=10");
+        var token = await loaded.LoginAsync("30000009");
+        Assert.Equal("{\"error\":0}", (await loaded.PostAsync("liteapi/save_user_data", Documents.Save("30000009", "d", 1, 1), token)).Body);
+        Assert.Equal(404, (await loaded.PostAsync("sandbox/social/login", "{\"id\":\"30000010\"}")).Status);
+    }
+
+    [Fact]
     public async Task Pictures_are_small_png_images_and_the_accounts_list_needs_no_token()
     {
         var accounts = JsonDocument.Parse((await _server.SendAsync(HttpMethod.Get, "sandbox/social/accounts")).Body).RootElement;

@@ -28,11 +28,12 @@ public sealed class StorageTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public async Task Two_servers_on_one_database_serve_the_same_players(string kind)
+    public async Task Two_servers_started_at_once_on_a_new_database_serve_the_same_players(string kind)
     {
         await using var backend = await Backend.CreateAsync(kind);
-        await using var one = await TestServer.StartAsync(backend);
-        await using var two = await TestServer.StartAsync(backend);
+        var started = await Task.WhenAll(TestServer.StartAsync(backend), TestServer.StartAsync(backend));
+        await using var one = started[0];
+        await using var two = started[1];
         var token = await one.LoginAsync("10000002");
         Assert.Equal("{\"error\":0}", (await two.PostAsync("liteapi/save_user_data", Documents.Save("10000002", "a", 7, 70), token)).Body);
         var conflict = await one.PostJsonAsync("liteapi/save_user_data", Documents.Save("10000002", "b", 1, 1), token);

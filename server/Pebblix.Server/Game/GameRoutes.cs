@@ -32,6 +32,7 @@ public static class GameRoutes
     private const int NameLimit = 64;
     private const int AddressLimit = 2048;
 
+    /// <summary>Adds the six game routes.</summary>
     public static void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost("liteapi/save_user_data", SaveRoute.HandleAsync);
@@ -72,11 +73,13 @@ public static class GameRoutes
         var name = OptionalText(misc, "Name", NameLimit);
         var image = OptionalText(misc, "Image", AddressLimit);
         if (name is null || image is null || !IsAddress(image)) return Error(BadBody);
+        var token = Identity.BearerToken(request);
+        if (token is null) return Error(NotSignedIn);
+        var now = clock.GetUtcNow();
+        if (await data.TrySaveScoreAsync(Identity.Digest(token), now.ToUnixTimeSeconds(), udid, score, name, image, now.ToUnixTimeMilliseconds(), request.HttpContext.RequestAborted).ConfigureAwait(false))
+            return Error(Done);
         var player = await identity.ResolveAsync(request).ConfigureAwait(false);
-        if (player is null) return Error(NotSignedIn);
-        if (udid != player.Value.UserId) return Error(OtherPlayer);
-        await data.SaveScoreAsync(player.Value.UserId, score, name, image, clock.GetUtcNow().ToUnixTimeMilliseconds(), request.HttpContext.RequestAborted).ConfigureAwait(false);
-        return Error(Done);
+        return Error(player is not null && udid != player.Value.UserId ? OtherPlayer : NotSignedIn);
     }
 
     private static async Task<IResult> ScoreRankAsync(HttpRequest request, Identity identity, GameData data)

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.AspNetCore.WebUtilities;
+using Microsoft.Extensions.DependencyInjection;
 using Pebblix.Server.Game;
 using Pebblix.Server.Http;
 using Pebblix.Server.Storage;
@@ -19,6 +20,7 @@ public static class GraphRoutes
     private const int DefaultLimit = 25;
     private const int MaxLimit = 5000;
 
+    /// <summary>Adds the graph paths for GET, DELETE and POST.</summary>
     public static void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet(Pattern, GetAsync);
@@ -31,7 +33,8 @@ public static class GraphRoutes
     private static async Task<(SandboxAccount? Account, TokenRow Token)> CallerAsync(HttpRequest request, Identity identity)
     {
         var token = await identity.ResolveAsync(request).ConfigureAwait(false);
-        return token is null ? (null, default) : (SandboxAccounts.Find(token.Value.UserId), token.Value);
+        var accounts = request.HttpContext.RequestServices.GetRequiredService<AccountDirectory>();
+        return token is null ? (null, default) : (accounts.Find(token.Value.UserId), token.Value);
     }
 
     private static IResult Unknown(string path) =>

@@ -13,6 +13,7 @@ public sealed record SandboxAccount(string Id, string Name, bool PlaysGame, IRea
 /// </summary>
 public static class SandboxAccounts
 {
+    /// <summary>Every fixed account, in id order.</summary>
     public static readonly IReadOnlyList<SandboxAccount> All =
     [
         new("10000001", "Ada Flint", true, ["10000002", "10000003", "10000004", "10000005", "10000006"], 0xE0694Fu),

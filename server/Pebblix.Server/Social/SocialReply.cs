@@ -24,10 +24,13 @@ public static class SocialReply
         w.WriteEndObject();
     }, status);
 
+    /// <summary>401, code 190.</summary>
     public static IResult BadTokenError() => Error(StatusCodes.Status401Unauthorized, BadToken, "The access token is missing, unknown, logged out or expired.");
 
+    /// <summary>400, code 100, with the reason.</summary>
     public static IResult BadBody(string why) => Error(StatusCodes.Status400BadRequest, BadParameter, why);
 
+    /// <summary>413, code 100.</summary>
     public static IResult TooLarge() => Error(StatusCodes.Status413PayloadTooLarge, BadParameter, "The body is over 64 KiB.");
 
     /// <summary>The address of the account's picture under the address this request came to.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -23,6 +22,7 @@ public static class SocialRoutes
     /// <summary>How long a token lives.</summary>
     public static readonly TimeSpan TokenLife = TimeSpan.FromDays(30);
 
+    /// <summary>Adds the sandbox social network's routes, the graph paths included.</summary>
     public static void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet("sandbox/social/accounts", Accounts);
@@ -52,15 +52,15 @@ public static class SocialRoutes
         w.WriteEndObject();
     });
 
-    private static IResult PictureFile(string file)
+    private static IResult PictureFile(string file, AccountDirectory accounts)
     {
         if (!file.EndsWith(".png", StringComparison.Ordinal)) return SocialReply.Error(StatusCodes.Status404NotFound, SocialReply.UnknownObject, "No such picture.");
-        var account = SandboxAccounts.Find(file[..^4]);
+        var account = accounts.Find(file[..^4]);
         if (account is null) return SocialReply.Error(StatusCodes.Status404NotFound, SocialReply.UnknownObject, "No such picture.");
         return Results.Bytes(Picture.Of(account), "image/png");
     }
 
-    private static async Task<IResult> LoginAsync(HttpRequest request, SocialData social, Identity identity, TimeProvider clock)
+    private static async Task<IResult> LoginAsync(HttpRequest request, SocialData social, Identity identity, AccountDirectory accounts, TimeProvider clock)
     {
         var body = await RawBody.ReadAsync(request, RawBody.SmallLimit).ConfigureAwait(false);
         if (body is null) return SocialReply.TooLarge();
@@ -84,14 +84,14 @@ public static class SocialRoutes
         if (root.TryGetProperty("id", out var id))
         {
             if (id.ValueKind != JsonValueKind.String || !SandboxAccounts.IsId(id.GetString()!)) return SocialReply.BadBody("\"id\" must be an account id.");
-            account = SandboxAccounts.Find(id.GetString()!);
+            account = accounts.Find(id.GetString()!);
             if (account is null) return SocialReply.Error(StatusCodes.Status404NotFound, SocialReply.UnknownObject, "No such sandbox account.");
         }
         else
         {
             var current = await identity.ResolveAsync(request).ConfigureAwait(false);
             if (current is null) return SocialReply.BadTokenError();
-            account = SandboxAccounts.Find(current.Value.UserId);
+            account = accounts.Find(current.Value.UserId);
             if (account is null) return SocialReply.BadTokenError();
             foreach (var held in current.Value.Permissions.Split(' ', StringSplitOptions.RemoveEmptyEntries)) granted.Add(held);
         }
@@ -128,10 +128,10 @@ public static class SocialRoutes
         w.WriteEndObject();
     });
 
-    private static async Task<IResult> AppRequestsAsync(HttpRequest request, SocialData social, Identity identity, TimeProvider clock)
+    private static async Task<IResult> AppRequestsAsync(HttpRequest request, SocialData social, Identity identity, AccountDirectory accounts, TimeProvider clock)
     {
         var current = await identity.ResolveAsync(request).ConfigureAwait(false);
-        var sender = current is null ? null : SandboxAccounts.Find(current.Value.UserId);
+        var sender = current is null ? null : accounts.Find(current.Value.UserId);
         if (sender is null) return SocialReply.BadTokenError();
         var body = await RawBody.ReadAsync(request, RawBody.SmallLimit).ConfigureAwait(false);
         if (body is null) return SocialReply.TooLarge();
@@ -227,7 +227,4 @@ public static class SocialRoutes
         }
         return true;
     }
-
-    /// <summary>Decimal text of a whole number.</summary>
-    internal static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

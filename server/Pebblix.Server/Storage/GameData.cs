@@ -2,12 +2,6 @@ using System.Globalization;
 
 namespace Pebblix.Server.Storage;
 
-/// <summary>What an upload of the cloud save came to.</summary>
-/// <param name="Accepted">The upload is now the stored copy.</param>
-/// <param name="StoredCopy">Without acceptance: the "UInfo" text the server keeps, as it was stored.</param>
-/// <param name="Version">The stored copy's number of accepted uploads.</param>
-public readonly record struct SaveOutcome(bool Accepted, string StoredCopy, long Version);
-
 /// <summary>One row of a ranking page.</summary>
 public readonly record struct ScoreRow(string UserId, int Score, string Name, string Image);
 
@@ -21,27 +15,28 @@ public readonly record struct FriendLevel(string UserId, int MaxLevel);
 public sealed class GameData(IDatabase database)
 {
     /// <summary>
-    /// Stores an upload unless the stored copy was written by another install (another data id) and the upload is not
-    /// forced; then the stored copy comes back instead. The test and the write are one statement.
+    /// Stores an upload in one statement, which also proves the caller: it is stored only while the token of digest
+    /// <paramref name="tokenSha256"/> is live and belongs to <paramref name="userId"/>, and only when no copy is
+    /// stored, or the stored copy came from the same install (data id), or the upload is forced. Gives the new
+    /// version, or null when nothing was stored (the caller then finds out why).
     /// </summary>
-    public async Task<SaveOutcome> SaveAsync(string userId, string dataId, int maxLevel, string md5, string uinfo, bool force, long now, CancellationToken cancel)
+    public async Task<long?> TrySaveAsync(string tokenSha256, long nowSeconds, string userId, string dataId, int maxLevel, string md5, string uinfo, bool force, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         var version = await Sql.ScalarAsync(connection, cancel,
             """
             INSERT INTO saves (user_id, data_id, max_level, md5, udata, version, updated_at)
-            VALUES (@user, @data, @level, @md5, @udata, 1, @now)
+            SELECT @user, @data, @level, @md5, @udata, 1, @now
+            WHERE EXISTS (SELECT 1 FROM social_tokens WHERE token_sha256 = @sha AND user_id = @user AND revoked = 0 AND expires_at > @nowS)
             ON CONFLICT (user_id) DO UPDATE SET data_id = excluded.data_id, max_level = excluded.max_level,
                 md5 = excluded.md5, udata = excluded.udata, version = saves.version + 1, updated_at = excluded.updated_at
             WHERE @force = 1 OR saves.data_id = excluded.data_id
             RETURNING version
             """,
-            ("user", userId), ("data", dataId), ("level", maxLevel), ("md5", md5), ("udata", uinfo), ("now", now), ("force", force ? 1 : 0)).ConfigureAwait(false);
-        if (version is not null) return new SaveOutcome(true, "", Convert.ToInt64(version, CultureInfo.InvariantCulture));
-        await using var read = Sql.Command(connection, "SELECT udata, version FROM saves WHERE user_id = @user", ("user", userId));
-        await using var reader = await read.ExecuteReaderAsync(cancel).ConfigureAwait(false);
-        if (!await reader.ReadAsync(cancel).ConfigureAwait(false)) return new SaveOutcome(false, "", 0);
-        return new SaveOutcome(false, reader.GetString(0), reader.GetInt64(1));
+            ("user", userId), ("data", dataId), ("level", maxLevel), ("md5", md5), ("udata", uinfo), ("now", now), ("force", force ? 1 : 0),
+            ("sha", tokenSha256), ("nowS", nowSeconds)).ConfigureAwait(false);
+        return version is null ? null : Convert.ToInt64(version, CultureInfo.InvariantCulture);
     }
 
     /// <summary>The stored "UInfo" text and its version, or null.</summary>
@@ -54,9 +49,29 @@ public sealed class GameData(IDatabase database)
         return (reader.GetString(0), reader.GetInt64(1), reader.GetString(2));
     }
 
+    /// <summary>
+    /// Sets the score row in one statement while the token of digest <paramref name="tokenSha256"/> is live and
+    /// belongs to <paramref name="userId"/>; false when it is not (nothing changes then).
+    /// </summary>
+    public async Task<bool> TrySaveScoreAsync(string tokenSha256, long nowSeconds, string userId, int score, string name, string image, long now, CancellationToken cancel)
+    {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
+        await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
+        return await Sql.ExecuteAsync(connection, cancel,
+            """
+            INSERT INTO scores (user_id, score, name, image, updated_at)
+            SELECT @user, @score, @name, @image, @now
+            WHERE EXISTS (SELECT 1 FROM social_tokens WHERE token_sha256 = @sha AND user_id = @user AND revoked = 0 AND expires_at > @nowS)
+            ON CONFLICT (user_id) DO UPDATE SET score = excluded.score, name = excluded.name, image = excluded.image,
+                updated_at = excluded.updated_at
+            """,
+            ("user", userId), ("score", score), ("name", name), ("image", image), ("now", now), ("sha", tokenSha256), ("nowS", nowSeconds)).ConfigureAwait(false) == 1;
+    }
+
     /// <summary>Sets the player's score row (the last score sent is the score).</summary>
     public async Task SaveScoreAsync(string userId, int score, string name, string image, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             """
@@ -96,6 +111,7 @@ public sealed class GameData(IDatabase database)
     /// <summary>Sets the player's team row.</summary>
     public async Task SaveTeamAsync(string userId, int star, string name, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             """
@@ -145,6 +161,7 @@ public sealed class GameData(IDatabase database)
     /// <summary>Keeps one feedback message.</summary>
     public async Task AddFeedbackAsync(string id, string? userId, string udid, string title, string content, string misc, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             "INSERT INTO feedback (id, user_id, udid, title, content, misc, created_at) VALUES (@id, @user, @udid, @title, @content, @misc, @now)",

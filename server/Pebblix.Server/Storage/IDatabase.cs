@@ -15,6 +15,12 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>An open connection from the pool; the caller disposes it.</summary>
     ValueTask<DbConnection> OpenAsync(CancellationToken cancel);
 
+    /// <summary>
+    /// Held around each statement that writes: on SQLite it lets one writer in at a time, so writers queue in the
+    /// process instead of sleeping in the driver's busy loop; on PostgreSQL it holds nothing.
+    /// </summary>
+    ValueTask<IDisposable> EnterWriteAsync(CancellationToken cancel);
+
     /// <summary>A transaction that holds the schema lock until it ends (no other server migrates meanwhile).</summary>
     Task<DbTransaction> BeginSchemaTransactionAsync(DbConnection connection, CancellationToken cancel);
 }

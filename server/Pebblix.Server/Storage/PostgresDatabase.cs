@@ -14,9 +14,13 @@ public sealed class PostgresDatabase : IDatabase
 
     private readonly NpgsqlDataSource _source;
 
+    /// <summary>A pool of connections to the database the connection text names.</summary>
     public PostgresDatabase(string connection)
     {
-        _source = NpgsqlDataSource.Create(connection);
+        var settings = new NpgsqlConnectionStringBuilder(connection);
+        // The server runs a handful of statements over and over: let the driver prepare them once per connection.
+        if (settings.MaxAutoPrepare == 0) settings.MaxAutoPrepare = 32;
+        _source = NpgsqlDataSource.Create(settings.ConnectionString);
     }
 
     public string Kind => "postgresql";
@@ -38,5 +42,16 @@ public sealed class PostgresDatabase : IDatabase
         return transaction;
     }
 
+    public ValueTask<IDisposable> EnterWriteAsync(CancellationToken cancel) => ValueTask.FromResult<IDisposable>(NoLease.Instance);
+
     public ValueTask DisposeAsync() => _source.DisposeAsync();
+
+    private sealed class NoLease : IDisposable
+    {
+        public static readonly NoLease Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
 }

@@ -59,8 +59,9 @@ public static class Schema
     public static async Task<int> MigrateAsync(IDatabase database, CancellationToken cancel)
     {
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
-        await Sql.ExecuteAsync(connection, cancel, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)").ConfigureAwait(false);
+        // Under the lock, even the version table: two servers making it at the same moment would collide.
         await using var transaction = await database.BeginSchemaTransactionAsync(connection, cancel).ConfigureAwait(false);
+        await RunAsync(connection, transaction, cancel, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)").ConfigureAwait(false);
         var found = await CurrentAsync(connection, transaction, cancel).ConfigureAwait(false);
         if (found > Version)
             throw new InvalidOperationException($"the {database.Kind} database has schema version {found}, newer than this server's {Version}; start a newer server");

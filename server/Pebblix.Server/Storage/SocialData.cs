@@ -14,8 +14,10 @@ public readonly record struct RequestRow(string Id, string FromId, string ToId, 
 /// </summary>
 public sealed class SocialData(IDatabase database)
 {
+    /// <summary>Keeps a new login's token (its digest) for the account, with its permissions and expiry (seconds).</summary>
     public async Task AddTokenAsync(string tokenSha256, string userId, string permissions, long now, long expiresAt, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             """
@@ -37,14 +39,18 @@ public sealed class SocialData(IDatabase database)
         return new TokenRow(reader.GetString(0), reader.GetString(1), reader.GetInt64(2));
     }
 
+    /// <summary>Logs the token of that digest out; it is never live again.</summary>
     public async Task RevokeTokenAsync(string tokenSha256, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel, "UPDATE social_tokens SET revoked = 1 WHERE token_sha256 = @sha", ("sha", tokenSha256)).ConfigureAwait(false);
     }
 
+    /// <summary>Keeps one app request for its recipient.</summary>
     public async Task AddRequestAsync(RequestRow row, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             """
@@ -71,6 +77,7 @@ public sealed class SocialData(IDatabase database)
     /// <summary>Deletes a request its recipient or its sender names; false when there is none such.</summary>
     public async Task<bool> DeleteRequestAsync(string id, string userId, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         return await Sql.ExecuteAsync(connection, cancel,
             "DELETE FROM social_requests WHERE id = @id AND (to_id = @user OR from_id = @user)", ("id", id), ("user", userId)).ConfigureAwait(false) == 1;
@@ -79,6 +86,7 @@ public sealed class SocialData(IDatabase database)
     /// <summary>Stores a feed post ("feed") or a link share ("share").</summary>
     public async Task AddPostAsync(string id, string userId, string kind, string link, string title, string description, string photo, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             """

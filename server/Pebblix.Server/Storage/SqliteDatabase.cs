@@ -14,7 +14,9 @@ public sealed class SqliteDatabase : IDatabase
     public const string FileName = "pebblix-server.db";
 
     private readonly string _connection;
+    private readonly SemaphoreSlim _writer = new(1, 1);
 
+    /// <summary>Opens (or makes) the database file, owner-only, in write-ahead-log mode.</summary>
     public SqliteDatabase(string file)
     {
         Path = file;
@@ -56,6 +58,12 @@ public sealed class SqliteDatabase : IDatabase
         }
     }
 
+    public async ValueTask<IDisposable> EnterWriteAsync(CancellationToken cancel)
+    {
+        await _writer.WaitAsync(cancel).ConfigureAwait(false);
+        return new Lease(_writer);
+    }
+
     // BEGIN IMMEDIATE: the write lock is taken at the start, so a second server waits here.
     public Task<DbTransaction> BeginSchemaTransactionAsync(DbConnection connection, CancellationToken cancel) =>
         Task.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: false));
@@ -63,6 +71,17 @@ public sealed class SqliteDatabase : IDatabase
     public ValueTask DisposeAsync()
     {
         SqliteConnection.ClearAllPools();
+        _writer.Dispose();
         return ValueTask.CompletedTask;
+    }
+
+    private sealed class Lease(SemaphoreSlim writer) : IDisposable
+    {
+        private int _released;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _released, 1) == 0) writer.Release();
+        }
     }
 }

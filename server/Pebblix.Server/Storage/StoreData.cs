@@ -11,6 +11,7 @@ public sealed class StoreData(IDatabase database)
     /// <summary>Records a charge; false when the transaction id is already taken (nothing changes then).</summary>
     public async Task<bool> AddChargeAsync(string transactionId, string packageName, string productId, string purchaseJson, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         var rows = await Sql.ExecuteAsync(connection, cancel,
             """
@@ -34,6 +35,7 @@ public sealed class StoreData(IDatabase database)
     /// </summary>
     public async Task<ReceiptAnswer> RecordCheckAsync(string orderId, string productId, string receiptSha256, int errorCode, long now, CancellationToken cancel)
     {
+        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         await Sql.ExecuteAsync(connection, cancel,
             """

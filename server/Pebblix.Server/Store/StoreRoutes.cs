@@ -26,6 +26,7 @@ public static class StoreRoutes
     private const string Project = "Pebblix";
     private const string TrialPayload = "{\"is_free_trial\":false,\"has_introductory_price_trial\":false}";
 
+    /// <summary>Adds the two routes.</summary>
     public static void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost("sandbox/store/charge", ChargeAsync);
