@@ -41,6 +41,9 @@ public sealed partial class KX_StageIAPController
         if (again != null)
         {
             Log.Warning(LogTag + " the store delivered the transaction " + transactionId + " again; it is already in the journal as " + again.Receipt + " (" + again.State + ")");
+            // A stop between the journal's save and the statistics' save left them uncounted: they are counted now,
+            // once (the status file marks each counted transaction).
+            CountDelivery(p, transactionId);
             return PurchaseProcessingResult.Complete;
         }
         if (transactionId.Length > 0 && KX_UserStatusManager.Instance.GetCurrentUserSave()?.HoldsGrant(DeliveryMark + transactionId) == true)
