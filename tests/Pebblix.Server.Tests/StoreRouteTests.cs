@@ -127,10 +127,10 @@ public sealed class StoreRouteTests : IAsyncLifetime
         foreach (var product in new[]
         {
             CoinPack, "731904.com.pebblix.tileblast.14000coins.9999", "731904.com.pebblix.tileblast.starterpack.299",
-            "731904.com.pebblix.tileblast.giantpack.2499", "731904.com.pebblix.tileblast.noads.499", "731904.packsale.com.pebblix.tileblast.small.199",
+            "731904.com.pebblix.tileblast.giantpack.2499", "731904.com.pebblix.tileblast.adremoval.499", "731904.packsale.com.pebblix.tileblast.small.199",
         })
             Assert.True(catalogue.Contains("com.pebblix.tileblast", product), product);
-        Assert.False(catalogue.Contains("com.pebblix.tileblast", "com.pebblix.tileblast.noads.499"));
+        Assert.False(catalogue.Contains("com.pebblix.tileblast", "com.pebblix.tileblast.adremoval.499"));
     }
 
     [Theory]
