@@ -67,7 +67,7 @@ public class CheatPanelParent : Component
         }
     }
 
-    /// <summary>Builds the control of <paramref name="obj"/> from its kind's template under <paramref name="parent"/>.</summary>
+    /// <summary>Builds the control of <paramref name="taskData"/> from its kind's template under <paramref name="parent"/>.</summary>
     protected void AddControls(Dictionary<CheatObject.EType, Template?> templates, Transform parent, CheatTask taskData)
     {
         ArgumentNullException.ThrowIfNull(taskData);
