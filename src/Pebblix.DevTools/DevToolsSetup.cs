@@ -40,8 +40,8 @@ public sealed class DevToolsActions
 }
 
 /// <summary>
-/// Puts the developer tools into a world: the cheat panel's and the log viewer's templates, the on-screen log, the
-/// log viewer's sink on the game's log, the pause banner and the keys: F12 the cheat panel, F2 the log viewer, F3
+/// Puts the developer tools into a world: the cheat panel's and the log viewer's templates, the on-screen log (which
+/// shows the log's errors), the log viewer's sink on the game's log, the pause banner and the keys: F12 the cheat panel, F2 the log viewer, F3
 /// pause and resume. Only a developer build calls it.
 /// </summary>
 public static class DevToolsSetup
@@ -61,6 +61,7 @@ public static class DevToolsSetup
         Log.AddSink(sink);
         var actions = new DevToolsActions(world);
         DevPause.UsePreferences(world, services.Preferences);
+        KnownSandboxSwitches.DeclareMissing();
         CheatPanelTemplate.Register(world, actions);
         world.Templates.Register(ReporterTemplate, root =>
         {
@@ -77,31 +78,47 @@ public static class DevToolsSetup
         var keys = new SceneObject(world, "[DevTools]", ui: true);
         keys.AddComponent<Canvas>().SortingOrder = CanvasOrder + 3;
         keys.KeepAcrossScenes();
-        keys.AddComponent<DevToolsKeys>().Actions = actions;
+        var devKeys = keys.AddComponent<DevToolsKeys>();
+        devKeys.Actions = actions;
+        devKeys.LogSink = sink;
         ScreenLogShow.Create(world);
         Log.Debug("[DevTools] developer build: F12 cheat panel, F2 log viewer, F3 pause/resume");
         return sink;
     }
 }
 
-/// <summary>The developer keys, and the banner shown while the developer pause holds.</summary>
+/// <summary>
+/// The developer keys, the banner shown while the developer pause holds, and the log's errors put on
+/// the screen log for <see cref="ScreenSeconds"/> seconds each.
+/// </summary>
 public sealed class DevToolsKeys : Component
 {
+    /// <summary>How long an error stays on the screen log.</summary>
+    public const float ScreenSeconds = 6f;
+
     private Label? _banner;
 
     public DevToolsActions? Actions { get; set; }
 
+    /// <summary>The log whose errors go to the screen log.</summary>
+    public LogViewerSink? LogSink { get; set; }
+
     protected override void OnCreate()
     {
-        _banner = PopupParts.Text(SceneObject, "PausedBanner", new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(1000f, 160f),
+        _banner = PopupParts.Text(SceneObject, "PausedBanner", new System.Numerics.Vector2(0f, -620f), new System.Numerics.Vector2(1000f, 160f),
             UiTextRole.Title, 70f, PopupStyle.Accent);
         _banner.Text = "PAUSED (developer)\nF3 or the Tools page resumes";
         _banner.OutlineWidth = 4f;
+        _banner.OutlineColor = Color.Hex("#0A1224");
         _banner.SceneObject.SetActive(false);
     }
 
     protected override void OnUpdate()
     {
+        if (LogSink != null)
+        {
+            foreach (var line in LogSink.TakeForScreen()) ScreenLogShow.AddShowLog(line.Length > 120 ? line[..120] + "..." : line, ScreenSeconds);
+        }
         if (Actions == null) return;
         var input = World.Input;
         if (input.WasPressed(Key.F12)) Actions.TogglePanel();

@@ -59,7 +59,10 @@ public static class CheatPanelTemplate
         for (var i = 0; i < Tabs.Length; i++)
         {
             var index = i;
-            var tab = PopupParts.Button(content, "Tab" + Tabs[i], new Vector2(-470f + i * 140f, 780f), PopupButtonKind.Neutral, Tabs[i], out _, new Vector2(136f, 90f));
+            var tab = PopupParts.Button(content, "Tab" + Tabs[i], new Vector2(-456f + i * 152f, 780f), PopupButtonKind.Neutral, Tabs[i], out var caption,
+                new Vector2(150f, 90f));
+            caption.SceneObject.Rect!.SizeDelta = new Vector2(132f, 50f);
+            caption.MinFontSize = 22f;
             tab.AddListener(() =>
             {
                 for (var p = 0; p < pages.Count; p++) pages[p].SetActive(p == index);
@@ -131,7 +134,7 @@ public static class CheatPanelTemplate
         b.Button("No boosts", p.EmptyAllItems);
         b.Button("No lives", p.EmptyStamina);
         b.Button("+1 life", p.AddStamina);
-        b.Button("-1 level cost", p.RemoveStamina);
+        b.Button("-lives of a level", p.RemoveStamina);
         b.Button("+30 min unlimited", p.AddUnlimited);
         b.Button("End unlimited", p.RemoveUnlimited);
         b.Button("All skins", p.GetAllSkin);

@@ -1,10 +1,11 @@
+using Nimbo.Quickfold.Firebase;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
 namespace Pebblix.DevTools;
 
-// The handlers that lean on services still to come: the crash reporter, the daily tasks and the social network.
-// Each says once per run that it is skipped, and why.
+// The crash reporter's buttons, and the handlers that lean on services still to come (the daily tasks and the social
+// network): each of those says once per run that it is skipped, and why.
 public sealed partial class KX_CheatPanelMain
 {
     /// <summary>The message of the crash button's error.</summary>
@@ -14,7 +15,10 @@ public sealed partial class KX_CheatPanelMain
     public const string FakeLogMessage = "This is Fake Crashlytics Log Exception!";
     public const string FakeLogStack = "This is Fake Crashlytics Stacktrace!";
 
-    /// <summary>Raises an error for the crash reporter inside a frame that catches it, so the game goes on.</summary>
+    /// <summary>
+    /// Raises an error inside a frame that catches it and hands it to the crash reporter, so the report is written
+    /// and the game goes on.
+    /// </summary>
     public void CrashlyticsThrowException()
     {
         try
@@ -24,12 +28,17 @@ public sealed partial class KX_CheatPanelMain
         catch (InvalidOperationException e)
         {
             Log.Exception(e, Tag + "the crash button's error, caught:");
-            Gap("CrashlyticsThrowException", "the crash reporter (the error was caught and logged, not reported)");
+            CrashlyticsHelper.LogException(e);
+            Say("error raised, caught and reported");
         }
     }
 
-    public void CrashlyticsLogException() =>
-        Gap("CrashlyticsLogException", $"the crash reporter's LogException (\"{FakeLogMessage}\", \"{FakeLogStack}\")");
+    /// <summary>Reports a made-up error with its stack text to the crash reporter.</summary>
+    public void CrashlyticsLogException()
+    {
+        CrashlyticsUtility.LogException(FakeLogMessage, FakeLogStack);
+        Done("exception logged to the crash reporter");
+    }
 
     public void ResetDailyTasks() => Gap("ResetDailyTasks", "the daily tasks' forced refresh");
 

@@ -96,14 +96,17 @@ public sealed partial class KX_CheatPanelMain : Component
         if (PerWorld<Recorded<KX_CheatPanelMain>>.Current.Value is { IsDestroyed: false } panel) panel.SceneObject.SetActive(false);
     }
 
-    /// <summary>Fills the item chooser with every item of the item table, in its order, and sets the grant to 5000.</summary>
+    /// <summary>
+    /// Fills the item chooser with every item of the item table, in its order (an item without a description shows
+    /// its id), and sets the grant to 5000.
+    /// </summary>
     public void Init()
     {
         itemDropdown?.ClearOptions();
         foreach (var (id, item) in KX_GameItemManager.Instance.ItemDic)
         {
             itemIds.Add(id);
-            itemDropdown?.AddOption(item.Desc);
+            itemDropdown?.AddOption(string.IsNullOrEmpty(item.Desc) ? "item " + id.ToString(CultureInfo.InvariantCulture) : item.Desc);
         }
         itemData.count = 5000;
         if (itemIds.Count > 0) itemData.id = itemIds[0];
@@ -135,10 +138,10 @@ public sealed partial class KX_CheatPanelMain : Component
         if (playingGroup == null) return;
         var inLevel = Pebblix.Level.GameMain.Instance != null;
         var buttons = new List<Button>();
-        playingGroup.GetComponentsInChildren(buttons);
+        playingGroup.GetComponentsInChildren(buttons, includeInactive: true);
         foreach (var button in buttons)
         {
-            if (button.SceneObject.ActiveInHierarchy) button.Interactable = inLevel;
+            if (button.SceneObject.ActiveSelf) button.Interactable = inLevel;
         }
     }
 

@@ -56,9 +56,13 @@ public sealed class SandboxPage : Component
     private SceneObject MakeRow(SandboxSwitch entry, float y)
     {
         var row = PopupParts.Rect(SceneObject, entry.Key, new Vector2(0f, y), new Vector2(1040f, RowHeight - 8f));
-        var text = PopupParts.Text(row, "Text", new Vector2(-200f, 0f), new Vector2(640f, RowHeight - 12f), UiTextRole.Caption, 30f,
+        var text = PopupParts.Text(row, "Text", new Vector2(-220f, 0f), new Vector2(600f, RowHeight - 12f), UiTextRole.Caption, 30f,
             PopupStyle.TextLight, Alignment.MiddleLeft);
-        void Show() => text.Text = $"{entry.Key} = {SandboxSwitches.Get(entry.Key)}\n{entry.Description}";
+        void Show()
+        {
+            var value = SandboxSwitches.Get(entry.Key);
+            text.Text = $"{entry.Key} = {(value.Length == 0 ? "(unset)" : value)}\n{entry.Description}";
+        }
         Show();
         if (entry.Values.Count > 0)
         {
@@ -70,7 +74,7 @@ public sealed class SandboxPage : Component
             });
             return row;
         }
-        var field = PopupParts.Field(row, new Vector2(260f, 0f), 330f, out var placeholder);
+        var field = PopupParts.Field(row, new Vector2(330f, 0f), 330f, out var placeholder);
         placeholder.Text = "value, Enter sets";
         field.Submitted += value =>
         {

@@ -9,7 +9,8 @@ namespace Pebblix.DevTools;
 
 /// <summary>
 /// The game's log as the log viewer lists it: a sink that keeps the newest <see cref="Capacity"/> lines of every
-/// level, from any thread. The developer build adds one to the log at start.
+/// level, from any thread, and holds its errors for the screen log until the main thread takes them
+/// (<see cref="TakeForScreen"/>). The developer build adds one to the log at start.
 /// </summary>
 public sealed class LogViewerSink : ILogSink
 {
@@ -18,6 +19,22 @@ public sealed class LogViewerSink : ILogSink
 
     private readonly object _gate = new();
     private readonly Queue<(LogLevel Level, DateTime Utc, string Message)> _lines = new();
+    private readonly Queue<string> _forScreen = new();
+
+    /// <summary>How many errors wait for the screen log at most (older ones are dropped).</summary>
+    public const int ScreenCapacity = 20;
+
+    /// <summary>The errors received since the last call, oldest first.</summary>
+    public IReadOnlyList<string> TakeForScreen()
+    {
+        lock (_gate)
+        {
+            if (_forScreen.Count == 0) return [];
+            var taken = _forScreen.ToArray();
+            _forScreen.Clear();
+            return taken;
+        }
+    }
 
     /// <summary>Counts every line ever received, so a viewer can tell that something new came in.</summary>
     public long Received { get; private set; }
@@ -29,6 +46,9 @@ public sealed class LogViewerSink : ILogSink
             _lines.Enqueue((level, utcTime, message ?? ""));
             while (_lines.Count > Capacity) _lines.Dequeue();
             Received++;
+            if (level < LogLevel.Error) return;
+            _forScreen.Enqueue("E " + (message ?? ""));
+            while (_forScreen.Count > ScreenCapacity) _forScreen.Dequeue();
         }
     }
 
@@ -46,7 +66,7 @@ public sealed class LogViewerSink : ILogSink
 /// </summary>
 public sealed class LogViewer : Component
 {
-    private const int ShownLines = 34;
+    private const int ShownLines = 50;
     private Label? _title;
     private Label? _lines;
     private long _drawn = -1;

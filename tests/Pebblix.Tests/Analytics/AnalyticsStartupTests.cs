@@ -71,6 +71,32 @@ public sealed class AnalyticsStartupTests
     }
 
     [Fact]
+    public void TheTrackersConversionDataWaitsForTheConsent_ThenBecomesPropertiesAndClassifiesTheInstall()
+    {
+        using var f = Start((AnalyticsSandbox.ConversionDataKey, "{\"af_status\":\"Organic\",\"media_source\":\"tapjoy_int\",\"is_first_launch\":true}"),
+            (AnalyticsSandbox.UserTagKey, "H"));
+        var consent = new AnalyticsConsent.Fixed(EIdConsent.Unknown);
+        AnalyticsConsent.Current = consent;
+        Assert.True(f.RunUntil(() => f.HomeShown.Count > 0));
+        f.World.Step(1f / 60f);
+        Assert.Null(AnalyticsData.ConversionDataDict);
+
+        consent.IdConsent = EIdConsent.Allowed;
+        f.World.Step(1f / 60f);
+        f.World.Step(1f / 60f);
+        f.World.Step(1f / 60f);
+
+        Assert.Equal("tapjoy_int", Nimbo.Quickfold.AppsFlyerSDK.AppsFlyerInit.GetConversionData("media_source"));
+        Assert.Null(Nimbo.Quickfold.AppsFlyerSDK.AppsFlyerInit.GetConversionData(""));
+        var firebase = Calls(f, EAnalyticsSource.Firebase);
+        Assert.Contains("set-user-property AFStatus", firebase);
+        Assert.Contains("set-user-property AfOriginV", firebase);
+        Assert.Contains("set-user-property AdvertiseID", firebase);
+        Assert.True(AnalyticsUserTag.IsExtendUser);
+        Assert.Equal("H", KX_UserStatusManager.Instance.GetOvlaxExtendUser());
+    }
+
+    [Fact]
     public void AStoredExtendTagIsSetUpBeforeTheHomeStartUpMakesItsFeatures()
     {
         using var f = new StartupFixture();
@@ -84,6 +110,23 @@ public sealed class AnalyticsStartupTests
 
         Assert.True(seen);
         Assert.True(GameAnalytics.Current!.IsExtendUser);
+    }
+
+    [Fact]
+    public void TheSwitchesAreListedForThePanel_AndAValueTheyDoNotTakeReadsAsTheServicesOwnPace()
+    {
+        using var f = new StartupFixture();
+        using var log = Pebblix.Engine.Logging.Log.Capture();
+        var keys = Pebblix.App.Data.SandboxSwitches.All.Select(s => s.Key).ToList();
+        f.Services.Preferences.SetString(AnalyticsSandbox.ReadinessKey(EAnalyticsSource.Corvane), "sometimes");
+        f.Services.Preferences.SetString(AnalyticsSandbox.ReadinessKey(EAnalyticsSource.Firebase), "never");
+
+        Assert.Contains("Sandbox.Analytics.Sensors", keys);
+        Assert.Contains(AnalyticsSandbox.RunnerKey, keys);
+        Assert.Equal(ESandboxReadiness.AfterTables, AnalyticsSandbox.Readiness(EAnalyticsSource.Corvane));
+        Assert.Equal(ESandboxReadiness.Never, AnalyticsSandbox.Readiness(EAnalyticsSource.Firebase));
+        Assert.Equal(ESandboxReadiness.Ready, AnalyticsSandbox.Readiness(EAnalyticsSource.AppsFlyer));
+        Assert.True(log.Contains(Pebblix.Engine.Logging.LogLevel.Warning, "'Sandbox.Analytics.Corvane' holds 'sometimes'"));
     }
 
     [Fact]

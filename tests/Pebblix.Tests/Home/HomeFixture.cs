@@ -102,6 +102,13 @@ internal sealed class HomeFixture : IDisposable
             first = false;
             text.Append(CultureInfo.InvariantCulture, $"\"{id}\":{{\"id\":{id},\"value\":{value}}}");
         }
+        // The three pre-level booster slots of the start popup open from the first level.
+        text.Append("},\"OpenLevel\":{");
+        for (var slot = 0; slot < 3; slot++)
+        {
+            if (slot > 0) text.Append(',');
+            text.Append(CultureInfo.InvariantCulture, $"\"preBooster{slot + 1}\":{{\"id\":{slot},\"openLevel\":1,\"param1\":[3]}}");
+        }
         return text.Append("}}").ToString();
     }
 

@@ -220,6 +220,26 @@ public sealed class LevelScreensTests
     }
 
     [Fact]
+    public void A_locked_slot_of_the_start_popup_sells_nothing_and_stays_off_whatever_the_popup_switches_on()
+    {
+        // The slots open at level 10; the player is about to play level 2.
+        using var level = new LevelFixture(preBoosterOpenLevel: 10);
+        level.Profile.Status.SetClearedLevel(1);
+        level.Profile.Items.AddItem(1, 1000, null);
+        var popup = LevelFlowScreens.OpenStart(static () => { }, null)!;
+        level.Seconds(1f);
+
+        Assert.All(popup.Slots, slot => Assert.False(slot.Open));
+        Assert.All(popup.Slots, slot => Assert.False(slot.BoosterButton!.Interactable));
+        popup.ToggleButtonActive(true);
+        Assert.All(popup.Slots, slot => Assert.False(slot.BoosterButton!.Interactable));
+        popup.SelectBooster(1);
+        level.Step(2);
+        Assert.Null(level.Panel<KX_UIBattleItemView>());
+        Assert.False(popup.IsSelected(1));
+    }
+
+    [Fact]
     public void Boosters_chosen_on_the_start_popup_go_to_the_level_as_bits_and_unlimited_lives_cost_nothing()
     {
         using var level = new LevelFixture();

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Pebblix.Engine.Logging;
 using TamberFramework;
 
 namespace Pebblix.Tests.Online;
@@ -45,8 +46,13 @@ public sealed class TransportDeliveryTests
         Assert.Null(request.ContentType);
         Assert.Equal(cmd.uuid, request.Body["HTTPUUID"]!.GetValue<string>());
         Assert.Equal(["HTTPUUID", "Seq"], cmd.Json.Select(p => p.Key));
-        // One command object serves one send.
-        Assert.False(f.Transport.Send(cmd));
+        // One command object serves one send: writing it again fails at its first key.
+        var multi = new MultiCmd();
+        Assert.True(f.Transport.Send(multi));
+        using var capture = Log.Capture();
+        Assert.False(f.Transport.Send(multi));
+        Assert.True(capture.Contains(LogLevel.Error, "could not be written"));
+        Assert.Equal(2, f.Transport.InFlightCount);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Pebblix.App.Assets;
+using Pebblix.App.Data;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Storage;
@@ -72,6 +73,11 @@ public sealed class TransportSetupTests
             Assert.Equal(0, f.Transport.InFlightCount);
             GamePreferences.Instance.Store.SetInt(NetworkReachability.UnreachablePreference, 0);
             Assert.True(f.Transport.Send(new MultiCmd()));
+            // The developer panel stores its switches as text.
+            Assert.NotNull(SandboxSwitches.Find(NetworkReachability.UnreachablePreference));
+            Assert.True(SandboxSwitches.Set(NetworkReachability.UnreachablePreference, "1"));
+            Assert.False(f.Transport.Send(new MultiCmd()));
+            Assert.Equal(1, f.Transport.InFlightCount);
         }
         finally
         {

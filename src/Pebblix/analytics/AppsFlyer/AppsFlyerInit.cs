@@ -10,8 +10,8 @@ namespace Nimbo.Quickfold.AppsFlyerSDK;
 
 /// <summary>
 /// Starts the attribution tracker: IMEI and Android id collection off, debug output off, initialise and start; it
-/// is ready at once. Its conversion data (the stand-in's comes from "Sandbox.Analytics.ConversionData") is kept,
-/// reported as user properties and handed to the user tag. Attribution texts never go to the log, only their size.
+/// is ready at once. Its conversion data (the stand-in's comes from "Sandbox.Analytics.ConversionData", once the
+/// consent is settled) is kept, reported as user properties and handed to the user tag. Attribution texts never go to the log, only their size.
 /// </summary>
 public sealed class AppsFlyerInit : AnalyticsStartupComponent<AppsFlyerInit>
 {
@@ -69,7 +69,9 @@ public sealed class AppsFlyerInit : AnalyticsStartupComponent<AppsFlyerInit>
         if (!getConversionData) yield break;
         var sandboxData = AnalyticsSandbox.Text(AnalyticsSandbox.ConversionDataKey);
         if (sandboxData.Length == 0) yield break;
-        // The tracker calls back on a later frame.
+        // The stand-in tracker holds its attribution back until the game has settled the consent, then calls back
+        // on a later frame.
+        yield return Pebblix.Engine.Wait.Until(static () => AnalyticsConsent.State != EIdConsent.Unknown);
         yield return null;
         onConversionDataSuccess(sandboxData);
     }

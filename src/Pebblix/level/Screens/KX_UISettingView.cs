@@ -242,9 +242,11 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
                 Log.Warning(Tag + "retry asked outside a level; nothing to retry");
                 return;
             }
+            // The game has no special levels (nothing sets SpecialLevel), so this branch is never reached; a retry
+            // there would go by ticket rather than by a life.
             if (KX_GameLevelManager.Instance.SpecialLevel > 0)
             {
-                Log.Warning(Tag + "not built yet, skipped: special levels (a retry there goes by ticket, which comes with them)");
+                Log.Warning(Tag + "retry asked in a special level, which this game does not have; nothing to retry");
                 return;
             }
             bPendingStart = true;

@@ -107,10 +107,20 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
         for (var i = 0; i < Slots.Count && i < 3; i++) Slots[i].Refresh(i, _selectStatus[i], lockable: true);
     }
 
-    /// <summary>A slot's button: an owned booster is chosen or let go; an empty one opens its purchase popup.</summary>
+    /// <summary>The popup's buttons on or off; a locked slot's button stays off whatever is asked.</summary>
+    public override void ToggleButtonActive(bool bActive)
+    {
+        base.ToggleButtonActive(bActive);
+        foreach (var slot in Slots)
+        {
+            if (!slot.Open && slot.BoosterButton != null && !slot.BoosterButton.IsDestroyed) slot.BoosterButton.Interactable = false;
+        }
+    }
+
+    /// <summary>A slot's button: an owned booster is chosen or let go; an empty one opens its purchase popup; a locked one does nothing.</summary>
     public void SelectBooster(int index)
     {
-        if (index is < 0 or > 2 || index >= Slots.Count) return;
+        if (index is < 0 or > 2 || index >= Slots.Count || !Slots[index].Open) return;
         VantorEventManager.Instance.Raise(new GameTutorialEvent { TutorialEventType = TutorialEventEnum.UseItem });
         if (Slots[index].Count != 0)
         {

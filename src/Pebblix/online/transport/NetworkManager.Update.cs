@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Pebblix.Engine;
+using Pebblix.Engine.Logging;
 
 namespace TamberFramework;
 
@@ -75,7 +76,15 @@ public sealed partial class NetworkManager
             }
         }
 
-        image?.DoCallback();
+        if (image == null) return;
+        try
+        {
+            image.DoCallback();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, Tag + "image callback of '" + image.Url + "' failed:");
+        }
     }
 
     /// <summary>Requests in flight (main thread).</summary>

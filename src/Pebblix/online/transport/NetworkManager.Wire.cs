@@ -64,7 +64,7 @@ public sealed partial class NetworkManager
         {
             response = await Client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, req.Token).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
         {
             failure = e;
         }

@@ -71,6 +71,7 @@ public sealed partial class NetworkManager
         if (m_InitNetworkOk) return;
         m_HandlerFactory = handler;
         m_HostRunner = hostRunner;
+        NetworkReachability.Declare();
         if (definitions == null)
         {
             Log.Error(Tag + "the message definitions '" + ProtosAssetPath + "' are missing; nothing can be sent");

@@ -40,6 +40,9 @@ public sealed class ProtobufCodec
     /// <summary>True when the document defines the message.</summary>
     public bool Has(string message) => _messages.ContainsKey(message);
 
+    /// <summary>True when the message defines a field under the key.</summary>
+    public bool Defines(string message, string key) => _messages.TryGetValue(message, out var m) && m.Fields.Exists(f => f.Key == key);
+
     /// <summary>The message names the document defines, in name order.</summary>
     public IReadOnlyList<string> MessageNames => _messages.Keys.Order(StringComparer.Ordinal).ToList();
 
