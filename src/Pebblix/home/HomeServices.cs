@@ -12,6 +12,7 @@ public static class HomeServices
     {
         public IHomeReports? Reports;
         public IPurchaseJournal? Journal;
+        public IPopupEntry? CloudSync;
     }
 
     private static Slots Current => PerWorld<Slots>.Current;
@@ -26,5 +27,12 @@ public static class HomeServices
     {
         get => Current.Journal;
         set => Current.Journal = value;
+    }
+
+    /// <summary>The cloud save's choice between copies: the first start popup when a remote copy waits.</summary>
+    public static IPopupEntry? CloudSync
+    {
+        get => Current.CloudSync;
+        set => Current.CloudSync = value;
     }
 }

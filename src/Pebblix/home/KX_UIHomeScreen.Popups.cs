@@ -42,6 +42,7 @@ public sealed partial class KX_UIHomeScreen
     private void CreatePopups()
     {
         _popups.Clear();
+        if (HomeServices.CloudSync is { } sync) _popups.Add(sync);
         _popups.Add(new IAPVerificationPopup(this));
         _popups.Add(new ReturnGiftPackagePopup(this));
         _popups.Add(new TutorialPopup());

@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Pebblix.App.Profile;
+using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Logging;
 
 // Names as the game's design gives them (cr- routines, field and parameter names).
@@ -24,17 +26,21 @@ public sealed class KX_UserSocial : KX_UserData
     // The last game-server notice's id; nothing sets it in this build.
     private long mNoticeID;
 
-    /// <summary>Social-network data of the current run (friends, scores, requests, pictures); never saved.</summary>
+    /// <summary>
+    /// Social-network data of the current run, never saved: friend maps as the social network gives them ("id",
+    /// "name", "picture" / "data" / "url"), the app requests left after reading, cleared level to a friend's id, and
+    /// the picture cache (address to texture).
+    /// </summary>
     public bool bHavePublishPermission;
     public readonly List<string> FriendIDs = [];
-    public readonly List<string> PendingFriendList = [];
-    public readonly List<string> CurrentFriendList = [];
-    public readonly Dictionary<string, string> CurrentFriendDictionary = new(StringComparer.Ordinal);
-    public readonly List<string> RequestsList = [];
+    public readonly List<JsonObject> PendingFriendList = [];
+    public readonly List<JsonObject> CurrentFriendList = [];
+    public readonly Dictionary<string, JsonObject> CurrentFriendDictionary = new(StringComparer.Ordinal);
+    public readonly List<JsonObject> RequestsList = [];
     public readonly Dictionary<string, long> FriendScoreDic = new(StringComparer.Ordinal);
     public readonly Dictionary<string, long> WorldScoreDic = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, int> FriendProgress = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, byte[]> imageDic = new(StringComparer.Ordinal);
+    public readonly Dictionary<int, string> FriendProgress = new();
+    public readonly Dictionary<string, Texture> imageDic = new(StringComparer.Ordinal);
     public int ExtraLives;
 
     /// <summary>Creates the maps, then resets, loads (making the file when it is missing) and saves.</summary>

@@ -108,7 +108,7 @@ public sealed class KX_UIRestoreBadgeView : KX_UIMoveAnimationView, ILevelBackKe
         sound?.PlaySFX(sound.fillLifeSoundName);
         VantorEventManager.Instance.Raise(new ResourceUpdateEvent());
         Close();
-        Log.Warning(Tag + "not built yet, skipped: the cloud copy of the profile after the badges");
+        ProfileServices.Online?.UploadAllUserData(false);
         return true;
     }
 

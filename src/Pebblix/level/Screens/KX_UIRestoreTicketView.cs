@@ -81,7 +81,7 @@ public sealed class KX_UIRestoreTicketView : KX_UIMoveAnimationView, ILevelBackK
         sound?.PlaySFX(sound.fillLifeSoundName);
         VantorEventManager.Instance.Raise(new ResourceUpdateEvent());
         Close();
-        Log.Warning(Tag + "not built yet, skipped: the cloud copy of the profile after the ticket");
+        ProfileServices.Online?.UploadAllUserData(false);
         return true;
     }
 
