@@ -213,7 +213,26 @@ public sealed partial class KX_NetworkHost : ISunflowerScoreUpload
 
     // One post to the game server with the player's token; waits with the time-out (0: until it ends), then hands a
     // reply without error to the reader.
-    private static IEnumerator Call(string path, string body, float timeOut, Action<string>? reader)
+    /// <summary>True while a social call, an upload or one of these calls is waiting for its answer.</summary>
+    public bool Busy => SocialSession.Current.Pending > 0 || _inFlightMD5.Length > 0 || _callsInFlight > 0;
+
+    private int _callsInFlight;
+
+    private IEnumerator Call(string path, string body, float timeOut, Action<string>? reader)
+    {
+        _callsInFlight++;
+        try
+        {
+            var routine = CallSteps(path, body, timeOut, reader);
+            while (routine.MoveNext()) yield return routine.Current;
+        }
+        finally
+        {
+            _callsInFlight--;
+        }
+    }
+
+    private static IEnumerator CallSteps(string path, string body, float timeOut, Action<string>? reader)
     {
         var server = ServerAddresses.Current.GameServer;
         if (server == null) yield break;

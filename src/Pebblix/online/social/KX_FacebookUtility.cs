@@ -202,12 +202,21 @@ public static class KX_FacebookUtility
             return;
         }
         var post = WebPost.Send(WebPost.SharedClient, method, HttpWebPoster.Under(server, path), body, contentType, bearer ? token : null, Limit);
-        host.StartRoutine(Await(post, callback));
+        var session = SocialSession.Current;
+        session.Pending++;
+        host.StartRoutine(Await(post, callback, session));
     }
 
-    private static IEnumerator Await(WebPost post, Action<SocialResult> callback)
+    private static IEnumerator Await(WebPost post, Action<SocialResult> callback, SocialSession session)
     {
-        while (!post.IsDone) yield return null;
+        try
+        {
+            while (!post.IsDone) yield return null;
+        }
+        finally
+        {
+            session.Pending--;
+        }
         callback(ResultOf(post));
     }
 

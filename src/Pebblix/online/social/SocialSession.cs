@@ -34,6 +34,9 @@ public sealed class SocialSession
     /// <summary>True once the SDK's start-up ran (it has no server call).</summary>
     public bool Initialised { get; set; }
 
+    /// <summary>Calls of the social network sent and not yet answered.</summary>
+    public int Pending { get; set; }
+
     /// <summary>True while a token is held.</summary>
     public bool LoggedIn => Token.Length > 0;
 
