@@ -211,12 +211,17 @@ public sealed partial class KX_NetworkHost
         }
     }
 
-    /// <summary>True when the remote (C, K, U, H) is greater than the local one, compared in that order.</summary>
+    /// <summary>
+    /// True when the remote (C, K, U, H) is greater than the local one, compared in that order. Call it on a copy
+    /// that passed <see cref="CloudSaveReader.Check"/>.
+    /// </summary>
     public static bool RemoteWins(JsonElement misc)
     {
         var status = KX_UserStatusManager.Instance;
         var items = KX_UserItemManager.Instance;
-        if (!TryItem(misc, "1", out var remoteCoins) || !TryItem(misc, "401", out var remoteBooster)) return false;
+        // An item the copy does not list is one the player holds none of (the copy's items map lists what is held).
+        TryItem(misc, "1", out var remoteCoins);
+        TryItem(misc, "401", out var remoteBooster);
         long[] remote = [CloudSaveReader.TryGetJsonInt(misc, "ClearedLevel", 0), remoteCoins, CloudSaveReader.TryGetJsonLong(misc, "unlimited_QZ"), remoteBooster];
         long[] local = [status.GetClearedLevel(), items.GetCount(1), status.GetStatus(KX_UserStatus.StatusType.UnlimitedStaminaTicks), items.GetCount(401)];
         for (var i = 0; i < remote.Length; i++)

@@ -31,6 +31,9 @@ internal sealed class GameServer : IAsyncDisposable
 
     public Uri Address { get; }
 
+    /// <summary>A service of the server (its storage, to look at what it keeps).</summary>
+    public T Service<T>() where T : notnull => _app.Services.GetRequiredService<T>();
+
     public static GameServer Start()
     {
         var data = Path.Combine(Path.GetTempPath(), "pebblix-online-tests", Guid.NewGuid().ToString("N"));
