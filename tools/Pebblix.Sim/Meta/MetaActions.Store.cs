@@ -76,7 +76,7 @@ internal static class MetaActionsStore
     // Frames until the condition holds or the game stopped, for at most 20 s, paced so that the game's frame time
     // never runs ahead of the wall clock: the store's servers answer in real time, and the game's own time-outs
     // count frame time.
-    private static bool WallUntil(MetaContext ctx, Func<bool> done)
+    internal static bool WallUntil(MetaContext ctx, Func<bool> done)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var frames = 0;
