@@ -36,6 +36,7 @@ public sealed partial class KX_NetworkHost
     // The MD5 of the upload in flight: a second unforced upload of the same document waits for it instead of
     // sending it again. Empty when none is in flight.
     private string _inFlightMD5 = "";
+    private bool _toldNoLogin;
 
     /// <summary>The document of the current profile (without "MD5" and "ForceSave"); may make the data id.</summary>
     public static OrderedDictionary<string, object?> GetCurrentLocalSave() => CloudSaveDocument.Build();
@@ -54,8 +55,8 @@ public sealed partial class KX_NetworkHost
     public bool HaveFinishLogIn() => bFinishLogInProgress;
 
     /// <summary>
-    /// Asks for an upload of the current profile; returns at once. Nothing is sent without a social id or a game
-    /// server, and an unforced upload is not sent when the document is the one the server last took or the one in
+    /// Asks for an upload of the current profile; returns at once. Nothing is sent without a social id, a login in
+    /// this run or a game server, and an unforced upload is not sent when the document is the one the server last took or the one in
     /// flight. A forced upload (the choice after a conflict) is always sent.
     /// </summary>
     public void UploadAllUserData(bool bForceSave)
@@ -63,6 +64,15 @@ public sealed partial class KX_NetworkHost
         var status = KX_UserStatusManager.Instance;
         if (!status.FBIdExsits() || ServerAddresses.Current.GameServer == null)
         {
+            bHaveFetchedData = true;
+            return;
+        }
+        // The server keys the copy by the login's token, which lives only in memory: until a login in this run there
+        // is nothing the server would store.
+        if (!SocialSession.Current.LoggedIn)
+        {
+            if (!_toldNoLogin) Log.Debug(Tag + "the cloud save waits for a login to the social network in this run");
+            _toldNoLogin = true;
             bHaveFetchedData = true;
             return;
         }

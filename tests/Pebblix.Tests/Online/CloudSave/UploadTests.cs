@@ -31,14 +31,18 @@ public sealed class UploadTests
     {
         var install = new Install(Server, peer: peer);
         if (socialId.Length > 0) install.Status.SetCurrentUserFBId(socialId);
+        SocialSession.Current.Start("token-" + socialId, socialId, ["public_profile"]);
         return install;
     }
 
-    [Fact]
-    public void Without_a_social_id_nothing_is_sent_and_the_upload_counts_as_fetched()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_social_id_or_a_login_nothing_is_sent_and_the_upload_counts_as_fetched(bool idButNoLogin)
     {
         var peer = new SavePeer();
-        using var install = Online(peer, socialId: "");
+        using var install = Online(peer, socialId: idButNoLogin ? "10000001" : "");
+        if (idButNoLogin) SocialSession.Current.End();
         install.Host.UploadAllUserData(false);
         install.Host.UploadAllUserData(true);
         Assert.Empty(peer.Posts);
