@@ -25,6 +25,7 @@ public static class OnlineSetup
         HomeServices.CloudSync = new SyncPopupEntry();
         SocialSession.Declare();
         OnlineViewTemplates.Register(world);
+        OnlineCheckScene.Register(world);
     }
 
     // The host made on first use, so that a call before the start-up's set-up still finds it.

@@ -14,7 +14,7 @@ public static class OnlineViewTemplates
     public const string PendingRowTemplate = "KX_PendingFriend";
     public const string CurrentRowTemplate = "KX_CurrentFriend";
     public const float SyncPanelHeight = 900f;
-    public const float ListPanelHeight = 1300f;
+    public const float ListPanelHeight = 1100f;
     public static readonly Vector2 RowSize = new(820f, 120f);
 
     public static void Register(World world)
