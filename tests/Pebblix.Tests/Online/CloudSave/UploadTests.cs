@@ -115,6 +115,27 @@ public sealed class UploadTests
         Assert.Equal(2, peer.Posts.Count);
     }
 
+    [Fact]
+    public void The_start_up_routine_uploads_with_the_shield_up_and_gives_the_first_link_reward_once()
+    {
+        var peer = new SavePeer();
+        using var install = Online(peer);
+        var coins = install.Items.GetCount(1);
+        install.Host.StartRoutine(install.Host.crUploadAllUserData());
+        var post = Assert.Single(peer.Posts);
+        Assert.False(install.Host.HaveFetchedData());
+        post.Reply("{\"error\":0}", null);
+        Assert.True(install.RunUntil(() => install.Host.HaveFinishLogIn(), 200));
+        Assert.Equal(2, install.Status.GetStatus(StatusType.FacebookRewardReceived));
+        Assert.Equal(coins + 100, install.Items.GetCount(1));
+
+        install.Host.StartRoutine(install.Host.crUploadAllUserData());
+        install.Frames(2);
+        peer.Posts.Last().Reply("{\"error\":0}", null);
+        install.Frames(60);
+        Assert.Equal(coins + 100, install.Items.GetCount(1));
+    }
+
     // (cleared level, coins, unlimited ticks, first booster) of the remote copy against the local profile.
     [Theory]
     [InlineData(30, 500, 0, 2, 30, 500, 0, 1, true)]
