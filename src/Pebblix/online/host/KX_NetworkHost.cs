@@ -55,7 +55,8 @@ public sealed partial class KX_NetworkHost : Singleton<KX_NetworkHost>
 
     /// <summary>
     /// The one-time set-up: the command transport and gate, the store controller (which builds the catalogue and
-    /// starts the purchase service) and the login reports. A second call changes nothing.
+    /// starts the purchase service), the login reports, the social network's start-up and, when the profile holds a
+    /// social id, the start-up's cloud-save routine. A second call changes nothing.
     /// </summary>
     public new void Init()
     {
