@@ -26,6 +26,10 @@ public static class PebblixGame
         App.Startup.GameStartup.Register(world, services);
         // Analytics: the local sink under the state folder, and the reports of the start-up and the profile.
         Nimbo.Quickfold.Analytics.GameAnalyticsReports.Register(services.Paths.StateRoot);
+        // Ads: the placements, the consent step and the sandbox ad network, started by the home start-up.
+        Nimbo.Quickfold.Monetization.AdsSetup.Register(world);
+        // The video features: the login bonus, free coins with their chests, the free booster.
+        Features.FeaturesSetup.Register(world);
         // Local notifications: the schedule under the state folder, the utility in the first scene.
         Features.LocalNotifications.Register(world, services);
         // The puzzle's tuning objects are templates the level scene instantiates by path.

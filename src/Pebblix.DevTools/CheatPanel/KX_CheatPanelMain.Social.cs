@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Pebblix.App.Data;
 using Pebblix.Online.Host;
 using Pebblix.Online.Social;
@@ -116,10 +115,10 @@ public sealed partial class KX_CheatPanelMain
     public void FakeInvite()
     {
         var id = SpecialLevelInput?.Text ?? "";
-        var request = new JsonObject
+        var request = new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["id"] = Nimbo.Quickfold.Utility.TimeUtility.Now.Ticks.ToString(CultureInfo.InvariantCulture),
-            ["from"] = new JsonObject { ["id"] = id, ["name"] = "Player" + id },
+            ["from"] = new Dictionary<string, object?>(StringComparer.Ordinal) { ["id"] = id, ["name"] = "Player" + id },
             ["data"] = "data_" + (TeamInput?.Text ?? "") + "_50",
         };
         KX_UserSocialManager.Instance.SocialSave.RequestsList.Add(request);

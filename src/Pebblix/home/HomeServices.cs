@@ -12,7 +12,8 @@ public static class HomeServices
     {
         public IHomeReports? Reports;
         public IPurchaseJournal? Journal;
-        public IPopupEntry? CloudSync;
+        public readonly List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups = new();
+        public IHomeFreeCoins? FreeCoins;
     }
 
     private static Slots Current => PerWorld<Slots>.Current;
@@ -29,10 +30,16 @@ public static class HomeServices
         set => Current.Journal = value;
     }
 
-    /// <summary>The cloud save's choice between copies: the first start popup when a remote copy waits.</summary>
-    public static IPopupEntry? CloudSync
+    /// <summary>
+    /// Start-popup entries of later subsystems, in the order they take after the home screen's own entries; each
+    /// factory makes its entry for the home screen at each arrival.
+    /// </summary>
+    public static List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups => Current.StartPopups;
+
+    /// <summary>The free-coin offer behind the home screen's free-coin button; none hides the button.</summary>
+    public static IHomeFreeCoins? FreeCoins
     {
-        get => Current.CloudSync;
-        set => Current.CloudSync = value;
+        get => Current.FreeCoins;
+        set => Current.FreeCoins = value;
     }
 }

@@ -15,8 +15,9 @@ public sealed partial class KX_UIHomeScreen
     private Routine? _popupsRoutine;
 
     /// <summary>
-    /// The entries, in order. The login bonus, Level Rush, hot gift, daily tasks and no-ads offer come with the live
-    /// features and the store; they take their places (after the tutorial entry) when they land.
+    /// The entries, in order: the home screen's own, then those the live features and the store put into
+    /// <see cref="HomeServices.StartPopups"/> (the login bonus first; Level Rush, hot gift, daily tasks and the no-ads
+    /// offer take their places when they land).
     /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives.")]
     public IReadOnlyList<IPopupEntry> popups => _popups;
@@ -42,10 +43,10 @@ public sealed partial class KX_UIHomeScreen
     private void CreatePopups()
     {
         _popups.Clear();
-        if (HomeServices.CloudSync is { } sync) _popups.Add(sync);
         _popups.Add(new IAPVerificationPopup(this));
         _popups.Add(new ReturnGiftPackagePopup(this));
         _popups.Add(new TutorialPopup());
+        foreach (var make in HomeServices.StartPopups) _popups.Add(make(this));
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives.")]

@@ -122,9 +122,19 @@ public sealed partial class GameMain
         VantorEventManager.Instance.Raise(new PuzzleHUD.OnLeavePuzzleEvent());
     }
 
-    /// <summary>The win is booked, the board leaves, and after the board-out time the success screen opens.</summary>
+    /// <summary>
+    /// The interstitial of a won level when one may show (the flow goes on when it closes or fails), then the win is
+    /// booked, the board leaves, and after the board-out time the success screen opens.
+    /// </summary>
     public void OpenSuccessPanel()
     {
+        if (LevelVideos.IsReady(EPlacement.LevelPass)) LevelVideos.ShowInterstitial(EPlacement.LevelPass, OpenSuccessPanelNow);
+        else OpenSuccessPanelNow();
+    }
+
+    private void OpenSuccessPanelNow()
+    {
+        if (IsDestroyed) return;
         CueAudioManager.Instance?.PostEvent(CueAudioManager.EventType.StopPuzzleSFX);
         var previousStars = StoredStars(FinishedLevelIndex());
         DoWhileLevelSuccess();
@@ -134,7 +144,11 @@ public sealed partial class GameMain
         StageTimer.Instance?.StartTimer(this, outTime, () =>
         {
             KX_GameSoundManager.Instance?.PlaySFX("Level_Finish");
-            if (LevelScreens.Current.OpenSuccessScreen(previousStars)) return;
+            if (LevelScreens.Current.OpenSuccessScreen(previousStars))
+            {
+                Log.Debug(LogTag + "the success screen opens");
+                return;
+            }
             Log.Error(LogTag + "the success screen did not open; the level is left");
             LeaveScenePre();
         }, false);

@@ -7,8 +7,9 @@ namespace Pebblix.Level;
 
 /// <summary>
 /// The level-target popup: shows the level's targets for a moment and closes itself; its first close starts play
-/// (<see cref="GameEventType.GAME_START_OVER"/> on the next real-time tick). The extra-moves video it offers needs the
-/// ads, which are not there yet, so its button group stays hidden.
+/// (<see cref="GameEventType.GAME_START_OVER"/> on the next real-time tick). It offers three extra moves for a video
+/// of placement <see cref="EPlacement.StartAddStep"/> while one is ready; while the video runs the popup stays, and it
+/// closes after it, with the moves when the video paid.
 /// </summary>
 public sealed class KX_UIGameTargeting : KX_UIMoveAnimationView
 {
@@ -20,8 +21,12 @@ public sealed class KX_UIGameTargeting : KX_UIMoveAnimationView
     /// <summary>The target row.</summary>
     public LevelTargets? targets;
 
+    /// <summary>Moves a watched video gives.</summary>
+    public const int VideoMoves = 3;
+
     private bool _bClosed;
     private bool _timerStarted;
+    private bool _watching;
 
     /// <summary>True once the popup was closed.</summary>
     public bool IsClosed => _bClosed;
@@ -31,11 +36,13 @@ public sealed class KX_UIGameTargeting : KX_UIMoveAnimationView
     {
         ArgumentNullException.ThrowIfNull(levelTargets);
         targets?.InitTargets(levelTargets, withCheck: false, addToMgr: false);
-        watchAd?.SetActive(CanWatchAd());
+        var offer = CanWatchAd();
+        if (offer) LevelVideos.OfferShown(EPlacement.StartAddStep);
+        watchAd?.SetActive(offer);
     }
 
-    /// <summary>A rewarded video for three moves; no ad service exists yet.</summary>
-    public static bool CanWatchAd() => false;
+    /// <summary>True when a rewarded video for three moves can be offered now.</summary>
+    public static bool CanWatchAd() => LevelVideos.IsReady(EPlacement.StartAddStep);
 
     protected override void OnStart()
     {
@@ -48,6 +55,8 @@ public sealed class KX_UIGameTargeting : KX_UIMoveAnimationView
     /// <summary>Closes the popup and starts play; only the first call does anything.</summary>
     public override void Close()
     {
+        // The timer's close waits while the video runs; the video's answer closes the popup.
+        if (_watching) return;
         if (!IsDestroyed && !SceneObject.IsDestroyed && !_bClosed)
         {
             StageTimer.Instance?.StartTimer(0f, static () =>
@@ -57,12 +66,29 @@ public sealed class KX_UIGameTargeting : KX_UIMoveAnimationView
         _bClosed = true;
     }
 
-    /// <summary>The video button: with no video ready the "no video" toast shows and the popup closes.</summary>
+    /// <summary>
+    /// The video button: a paid video adds three moves; any other outcome shows the "no video" toast. Either way the
+    /// popup then closes and play starts.
+    /// </summary>
     public void OnAddStepClick()
     {
-        Log.Warning("[KX_UIGameTargeting] no rewarded video yet (ads come later)");
-        VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Content_NoVideo"));
-        Close();
+        if (_watching || _bClosed) return;
+        _watching = true;
+        watchAd?.SetActive(false);
+        LevelVideos.ShowRewarded(EPlacement.StartAddStep, outcome =>
+        {
+            _watching = false;
+            if (outcome == VideoOutcome.Rewarded && PuzzleGameMain.HasInstance)
+            {
+                PuzzleGameMain.Instance.AddMoveStep(-VideoMoves);
+                Log.Debug("[KX_UIGameTargeting] " + VideoMoves + " moves for the video");
+            }
+            else if (outcome == VideoOutcome.Failed)
+            {
+                VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Content_NoVideo"));
+            }
+            if (!IsDestroyed) Close();
+        });
     }
 
     public override void Translate()

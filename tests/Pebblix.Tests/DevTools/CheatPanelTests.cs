@@ -229,8 +229,8 @@ public sealed class CheatPanelTests
         fx.Panel.TeamInput!.Text = "7";
         fx.Panel.FakeInvite();
         var request = Assert.Single(Pebblix.Store.KX_UserSocialManager.Instance.SocialSave.RequestsList);
-        Assert.Equal("data_7_50", (string?)request["data"]);
-        Assert.Equal("Player10000002", (string?)request["from"]!["name"]);
+        Assert.Equal("data_7_50", Pebblix.Online.Social.SocialMaps.Text(request, "data"));
+        Assert.Equal("Player10000002", Pebblix.Online.Social.SocialMaps.Text(Pebblix.Online.Social.SocialMaps.Map(request, "from"), "name"));
         // Logging out without a login says so and sends nothing.
         fx.Panel.Logout();
         Assert.Equal("not logged in", fx.Panel.StatusLine!.Text);

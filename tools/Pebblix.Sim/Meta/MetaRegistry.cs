@@ -73,6 +73,7 @@ internal static class MetaActions
         MetaActionsDevice.Register,
         MetaActionsLevel.Register,
         MetaActionsUi.Register,
+        MetaActionsAds.Register,
         MetaActionsStore.Register,
         MetaActionsOnline.Register,
     ];

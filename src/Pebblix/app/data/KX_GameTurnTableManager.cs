@@ -21,6 +21,22 @@ public sealed class KX_GameTurnTableManager : SimpleSingleton<KX_GameTurnTableMa
     }
 
     private SchemaMap<TblTurntableData, KX_GameDataTurnTable> _rows = null!;
+    private int[]? _totals;
+
+#pragma warning disable IDE1006 // The names the game's design gives.
+    /// <summary>The column sums over the ids 0 to count - 1, taken once, when the rows are first there; a later change of the table is not seen.</summary>
+    public int totalNormalWeight => Totals()[(int)SpinMode.Normal];
+    public int totalSpecialWeight => Totals()[(int)SpinMode.Special];
+    public int totalAdsWeight => Totals()[(int)SpinMode.Ads];
+#pragma warning restore IDE1006
+
+    private int[] Totals()
+    {
+        if (_totals != null) return _totals;
+        var totals = new[] { Sum(SpinMode.Normal), Sum(SpinMode.Special), Sum(SpinMode.Ads) };
+        if (TurnTableDic.Count > 0) _totals = totals;
+        return totals;
+    }
 
     public Dictionary<int, KX_GameDataTurnTable> TurnTableDic => _rows.Map ?? [];
 
@@ -34,8 +50,15 @@ public sealed class KX_GameTurnTableManager : SimpleSingleton<KX_GameTurnTableMa
         return null;
     }
 
-    /// <summary>The sum of the mode's weights over the ids 0 to count - 1.</summary>
-    public int Total(SpinMode mode)
+    /// <summary>The sum of the mode's weights over the ids 0 to count - 1, as taken once.</summary>
+    public int Total(SpinMode mode) => mode switch
+    {
+        SpinMode.Normal => totalNormalWeight,
+        SpinMode.Special => totalSpecialWeight,
+        _ => totalAdsWeight,
+    };
+
+    private int Sum(SpinMode mode)
     {
         var total = 0;
         var rows = TurnTableDic;

@@ -134,7 +134,7 @@ public sealed class KX_GameLoadMain : KX_StageBehaviourEx
             GC.Collect();
             if (ArrivalHold > 0f) yield return Wait.RealSeconds(ArrivalHold);
             KX_UILoadingProgress.Instance?.CloseProgress();
-            // No ads yet: the "BackToMap" interstitial on arriving home comes with the ads service.
+            App.Startup.StartupHooks.Current.SceneLoaded?.Invoke(target);
         }
         finally
         {

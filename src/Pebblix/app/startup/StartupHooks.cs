@@ -35,6 +35,9 @@ public sealed class StartupHooks
     /// <summary>Starts the ads service's start-up routine (not waited for).</summary>
     public Action? AdsStartup { get; set; }
 
+    /// <summary>Runs after the scene loader brought a scene in and opened the overlay (the ads show the map's interstitial).</summary>
+    public Action<string>? SceneLoaded { get; set; }
+
     /// <summary>True once the social-network service reports its start-up finished (also when it cannot be reached).</summary>
     public Func<bool>? SocialNetworkReady { get; set; }
 

@@ -33,6 +33,23 @@ public static class FreeCoinRow
         return (long)Math.Truncate((midnight - lastView).TotalSeconds);
     }
 
+    /// <summary>
+    /// The wait as the countdowns show it: "h:mm:ss" from one hour on (a wait until midnight is hours long), else
+    /// "mm:ss"; never negative.
+    /// </summary>
+    public static string CountdownText(TimeSpan left)
+    {
+        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+        var whole = (long)Math.Floor(left.TotalSeconds);
+        var h = whole / 3600;
+        var m = whole / 60 % 60;
+        var sec = whole % 60;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        return h > 0
+            ? h.ToString(inv) + ":" + m.ToString("00", inv) + ":" + sec.ToString("00", inv)
+            : m.ToString("00", inv) + ":" + sec.ToString("00", inv);
+    }
+
     /// <summary>Coins one view gives.</summary>
     public static int RewardCoins() => Value(ValueID.FreeCoinRewardCount);
 

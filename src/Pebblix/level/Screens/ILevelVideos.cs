@@ -14,4 +14,9 @@ public interface ILevelVideos
 
     /// <summary>Shows the interstitial; <paramref name="done"/> runs once when it closed or failed to show.</summary>
     void ShowInterstitial(EPlacement placement, Action done);
+
+    /// <summary>A screen shows its offer of a video of the placement (for the reports); nothing by default.</summary>
+    void OfferShown(EPlacement placement)
+    {
+    }
 }

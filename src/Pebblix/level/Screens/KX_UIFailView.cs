@@ -59,6 +59,7 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
         UpdateBoosters();
         RefreshFreeBooster();
         var offer = CanWatchAd();
+        if (offer) LevelVideos.OfferShown(EPlacement.PropsLevelFail);
         AdGroup?.SetActive(offer);
         NormalGroup?.SetActive(!offer);
     }

@@ -166,6 +166,7 @@ public sealed class KX_UIPlusStepView : KX_UIMoveAnimationView, ILevelBackKey
     {
         var row = LevelVideos.IsReady(EPlacement.FreeCoins) && FreeCoinRow.CanWatch();
         WatchAdButton?.SetActive(row);
+        if (row) LevelVideos.OfferShown(EPlacement.FreeCoins);
         if (row && AdShopCount != null) AdShopCount.Text = "+" + FreeCoinRow.RewardCoins().ToString(CultureInfo.InvariantCulture);
         if (!row && Content != null) Content.Transform.LocalPosition = System.Numerics.Vector3.Zero;
     }

@@ -181,7 +181,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         SetStarCount(v, animate: true);
         if (k != a) return;
         if (freeButton != null) freeButton.Interactable = true;
-        adButton?.SetActive(CanWatchAd() && !_haveWatchFree);
+        ShowAdButton();
         quitButton?.SetActive(true);
         ShowFingerHint(v);
     }
@@ -215,9 +215,26 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_SpinTip"));
     }
 
-    /// <summary>A video turn: watched, the wheel turns with the video weights; any other outcome closes the screen.</summary>
+    /// <summary>
+    /// The video turn: the confirmation popup, whose confirm runs the video; a paid video raises
+    /// <see cref="FreeSpinEvent"/> (the wheel turns with the video weights), any other outcome
+    /// <see cref="FreeSpinCloseEvent"/> (the screen closes).
+    /// </summary>
     public void FreeSpin()
     {
+        var popup = KX_UIFreeSpinConfirm.Open();
+        if (popup == null)
+        {
+            Log.Error("[SpinGame] the free-spin confirmation could not be opened; the video turn starts at once");
+            FreeSpinVideo();
+            return;
+        }
+        popup.SetUp(FreeSpinVideo);
+    }
+
+    private void FreeSpinVideo()
+    {
+        if (IsDestroyed || _haveWatchFree) return;
         adButton?.SetActive(false);
         quitButton?.SetActive(false);
         if (freeButton != null) freeButton.Interactable = false;
@@ -225,10 +242,39 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         App.Startup.GameAnalytics.Current?.CvClickIcon(App.Startup.GameIcon.SpinGameFreeSpin);
         LevelVideos.ShowRewarded(EPlacement.ChestDouble, outcome =>
         {
-            if (IsDestroyed) return;
-            if (outcome == VideoOutcome.Rewarded) StartSpin(KX_UserStatusManager.Instance.GetSpinCount(), paid: false);
-            else Quit();
+            if (outcome == VideoOutcome.Rewarded) VantorEventManager.Instance.Raise(new FreeSpinEvent());
+            else VantorEventManager.Instance.Raise(new FreeSpinCloseEvent());
         });
+    }
+
+    private void ShowAdButton()
+    {
+        var offer = CanWatchAd() && !_haveWatchFree;
+        if (offer && adButton is { ActiveSelf: false }) LevelVideos.OfferShown(EPlacement.ChestDouble);
+        adButton?.SetActive(offer);
+    }
+
+    private readonly VantorEventManager.EventDelegate<FreeSpinEvent> _onFreeSpin;
+    private readonly VantorEventManager.EventDelegate<FreeSpinCloseEvent> _onFreeSpinClose;
+
+    public KX_UISpinGame()
+    {
+        _onFreeSpin = _ => StartSpin(KX_UserStatusManager.Instance.GetSpinCount(), paid: false);
+        _onFreeSpinClose = _ => Quit();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        VantorEventManager.Instance.AddListener(_onFreeSpin);
+        VantorEventManager.Instance.AddListener(_onFreeSpinClose);
+    }
+
+    protected override void OnDisable()
+    {
+        VantorEventManager.Instance.RemoveListener(_onFreeSpin);
+        VantorEventManager.Instance.RemoveListener(_onFreeSpinClose);
+        base.OnDisable();
     }
 
     /// <summary>
@@ -269,6 +315,8 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
             OnFinishSpin();
             return;
         }
+        // A video turn's reward is granted before the wheel's angle is set; a paid turn's after it.
+        if (!paid) Grant(row);
         _rewardIndex = row.Id;
         _startAngleOffset = _finalAngleOffset;
         var target = CalculateOffsetAngle(_rewardIndex);
@@ -278,7 +326,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         ShowReward(row, visible: false);
         KX_GameSoundManager.Instance?.PlaySFX("Turntable_Spin");
         if (!paid) KX_GameSoundManager.Instance?.PlaySFX("sfx_treasurebox_open");
-        Grant(row);
+        if (paid) Grant(row);
         winBoard?.StartSpin();
         StageTimer.Instance?.StartTimer(this, SpinDelay, () => _spinning = true, false);
     }
@@ -297,9 +345,8 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         _totalSpinningTime += World.Time.UnscaledDeltaTime;
         var done = _totalSpinningTime >= SpinSeconds;
         if (done) _totalSpinningTime = SpinSeconds;
-        // Whole turns first, easing out onto the field: the wheel reads as a real wheel, not a pointer jump.
-        var t = EaseMath.Evaluate(Ease.OutCubic, _totalSpinningTime / SpinSeconds);
-        var angle = _startAngleOffset - 720f + (_finalAngleOffset - _startAngleOffset + 720f) * t;
+        // An even turn over the 3 s, the short way from the last field to the new one.
+        var angle = _startAngleOffset + (_finalAngleOffset - _startAngleOffset) * (_totalSpinningTime / SpinSeconds);
         manualSpinPart.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
         if (!done) return;
         _spinning = false;
@@ -320,7 +367,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
     {
         if (freeButton != null) freeButton.Interactable = true;
         quitButton?.SetActive(true);
-        adButton?.SetActive(CanWatchAd() && !_haveWatchFree);
+        ShowAdButton();
     }
 
     /// <summary>Next: the screen closes and the level is left.</summary>

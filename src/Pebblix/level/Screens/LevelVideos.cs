@@ -3,7 +3,8 @@ using TamberFramework;
 namespace Pebblix.Level;
 
 /// <summary>
-/// Where the level screens find the ads, one per engine world. Until the ads are plugged in no video is ever ready:
+/// Where the level screens find the ads, one per engine world (the ads service puts itself here when it starts).
+/// Until the ads are plugged in no video is ever ready:
 /// the screens hide their video offers, and a request answers at once as failed.
 /// </summary>
 public static class LevelVideos
@@ -19,6 +20,9 @@ public static class LevelVideos
         get => PerWorld<Holder>.Current.Videos;
         set => PerWorld<Holder>.Current.Videos = value;
     }
+
+    /// <summary>A screen shows its video offer of the placement.</summary>
+    public static void OfferShown(EPlacement placement) => Current?.OfferShown(placement);
 
     /// <summary>True when the placement can show now.</summary>
     public static bool IsReady(EPlacement placement) => Current?.IsReady(placement) ?? false;

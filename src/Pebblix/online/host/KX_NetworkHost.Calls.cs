@@ -136,7 +136,7 @@ public sealed partial class KX_NetworkHost : ISunflowerScoreUpload
         foreach (var friend in social.CurrentFriendList)
         {
             if (ids.Count >= FriendIdLimit) break;
-            ids.Add(friend["id"]?.GetValueKind() == JsonValueKind.String ? friend["id"]!.GetValue<string>() : "");
+            ids.Add(SocialMaps.Text(friend, "id"));
         }
         var body = CloudJson.Write(new OrderedDictionary<string, object?>
         {

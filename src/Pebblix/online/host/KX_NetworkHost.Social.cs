@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Pebblix.App.Localization;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Drawing;
@@ -57,7 +56,7 @@ public sealed partial class KX_NetworkHost
         var name = result.Text("name");
         if (name.Length > 0 && name != status.GetName()) status.SetName(name);
         if (json.TryGetProperty("email", out var email) && email.ValueKind == JsonValueKind.String) status.SetFacebookEmail(email.GetString() ?? "");
-        status.SetIconUrl(PictureOf(JsonNode.Parse(result.RawResult) as JsonObject));
+        status.SetIconUrl(PictureOf(SocialMaps.FromJson(json)));
         UploadAllUserData(false);
         StartRoutine(crTryToSetSunFlowerScore());
     }
@@ -118,8 +117,7 @@ public sealed partial class KX_NetworkHost
         for (var i = requests.Count - 1; i >= 0; i--)
         {
             var request = requests[i];
-            var from = request["from"] as JsonObject;
-            var sender = from == null ? "" : Text(from, "id");
+            var sender = Text(SocialMaps.Map(request, "from"), "id");
             if (!team && !senders.Contains(sender) && Text(request, "data").StartsWith("data_", StringComparison.Ordinal))
             {
                 senders.Add(sender);
@@ -233,24 +231,13 @@ public sealed partial class KX_NetworkHost
     }
 
     /// <summary>The picture address of a friend map ("picture" / "data" / "url"), or "".</summary>
-    public static string PictureOf(JsonObject? friend) =>
-        friend?["picture"]?["data"]?["url"] is JsonValue url && url.GetValueKind() == JsonValueKind.String ? url.GetValue<string>() : "";
+    public static string PictureOf(IReadOnlyDictionary<string, object?>? friend) => SocialMaps.PictureOf(friend);
 
     /// <summary>A text field of a map, or "".</summary>
-    public static string Text(JsonObject? map, string key) =>
-        map?[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : "";
+    public static string Text(IReadOnlyDictionary<string, object?>? map, string key) => SocialMaps.Text(map, key);
 
     // The result's "data" maps; the friend lists keep only entries whose id is a server id.
-    private static List<JsonObject> Friends(SocialResult result) => Data(result).Where(f => SocialSession.IsId(Text(f, "id"))).ToList();
+    private static List<Dictionary<string, object?>> Friends(SocialResult result) => Data(result).Where(f => SocialSession.IsId(Text(f, "id"))).ToList();
 
-    private static List<JsonObject> Data(SocialResult result)
-    {
-        var list = new List<JsonObject>();
-        if (result.Json.ValueKind != JsonValueKind.Object || !result.Json.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Array) return list;
-        foreach (var item in data.EnumerateArray())
-        {
-            if (item.ValueKind == JsonValueKind.Object) list.Add(JsonNode.Parse(item.GetRawText())!.AsObject());
-        }
-        return list;
-    }
+    private static List<Dictionary<string, object?>> Data(SocialResult result) => SocialMaps.Data(result);
 }

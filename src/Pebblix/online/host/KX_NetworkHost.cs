@@ -92,6 +92,13 @@ public sealed partial class KX_NetworkHost : Singleton<KX_NetworkHost>
         return string.IsNullOrEmpty(id) ? "device" : id;
     }
 
+    /// <summary>Starts loading the scene "MainMenu" in the background; nothing in the game calls it.</summary>
+    public void GotoTestScene()
+    {
+        if (World.Scenes.Has("MainMenu")) World.Scenes.Load("MainMenu");
+        else Log.Warning(Tag + "there is no scene \"MainMenu\"");
+    }
+
     // The transport hands over at most one reply a frame (nothing before Init).
     protected override void OnUpdate() => NetworkManager.Instance.Update();
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Pebblix.Online.Views;
 using Pebblix.Store;
 using Pebblix.UI;
@@ -16,7 +15,8 @@ public sealed class FriendViewTests
         for (var i = 0; i < count; i++)
         {
             var id = (500 + i).ToString(CultureInfo.InvariantCulture);
-            list.Add(new JsonObject { ["id"] = id, ["name"] = "Friend " + id, ["picture"] = new JsonObject { ["data"] = new JsonObject { ["url"] = "" } } });
+            var picture = new Dictionary<string, object?> { ["data"] = new Dictionary<string, object?> { ["url"] = "" } };
+            list.Add(new Dictionary<string, object?>(StringComparer.Ordinal) { ["id"] = id, ["name"] = "Friend " + id, ["picture"] = picture });
         }
     }
 

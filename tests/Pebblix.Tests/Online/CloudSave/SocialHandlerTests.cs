@@ -20,6 +20,8 @@ public sealed class SocialHandlerTests
         ["created_time"] = created,
     };
 
+    private static Dictionary<string, object?> Friend(string id) => new(StringComparer.Ordinal) { ["id"] = id, ["name"] = "F" + id };
+
     private static SocialResult Answer(JsonArray data) => new("", new JsonObject { ["data"] = data }.ToJsonString());
 
     [Theory]
@@ -50,7 +52,7 @@ public sealed class SocialHandlerTests
         var peer = new SavePeer();
         using var install = new Install(Server, peer: peer);
         var social = KX_UserSocialManager.Instance.SocialSave;
-        for (var i = 0; i < 60; i++) social.CurrentFriendList.Add(new JsonObject { ["id"] = (100 + i).ToString(CultureInfo.InvariantCulture), ["name"] = "F" + i });
+        for (var i = 0; i < 60; i++) social.CurrentFriendList.Add(Friend((100 + i).ToString(CultureInfo.InvariantCulture)));
         var routine = install.Host.StartRoutine(install.Host.crFetchFriendsProgress());
         var post = Assert.Single(peer.Posts);
         Assert.Equal(KX_NetworkHost.FriendBriefPath, post.Path);

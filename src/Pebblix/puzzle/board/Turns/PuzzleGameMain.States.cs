@@ -168,7 +168,7 @@ public sealed partial class PuzzleGameMain
         }
         else
         {
-            // No interstitial is ever ready on this platform, so the success screen comes at once.
+            // The level host shows the won level's interstitial first when one may show, then the success screen.
             _view?.OpenSuccessPanel();
         }
     }

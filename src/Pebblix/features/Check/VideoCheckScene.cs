@@ -1,0 +1,121 @@
+using System.Collections;
+using Nimbo.Quickfold.IronSourceSDK;
+using Nimbo.Quickfold.Monetization;
+using Pebblix.App.Assets;
+using Pebblix.App.Data;
+using Pebblix.App.Profile;
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.UI;
+using Pebblix.Level;
+using Pebblix.UI;
+using TamberFramework;
+
+namespace Pebblix.Features;
+
+/// <summary>
+/// "VideoCheck.*": tool scenes that start the ads on the sandbox network and open one video offer over a plain
+/// background: the login bonus, the free-coin popup (".FreeCoins") and a chest preview (".FreeCoinPrize"), the free
+/// booster, the consent board, and a rewarded video (".Video") or interstitial (".Interstitial") playing. The
+/// sandbox switches ("Sandbox.Ads.*") apply as in the game.
+/// </summary>
+public static class VideoCheckScene
+{
+    public const string Prefix = "VideoCheck.";
+
+    public static readonly string[] Checks = ["LoginBonus", "FreeCoins", "FreeCoinPrize", "FreeBooster", "Consent", "Video", "Interstitial"];
+
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var check in Checks)
+        {
+            var name = check;
+            world.Scenes.Register(Prefix + name, w => Build(w, name));
+        }
+    }
+
+    private static void Build(World world, string check)
+    {
+        GameMainScene.EnsureRuntime(world);
+        var root = new SceneObject(world, Prefix + check, ui: true);
+        root.SetActive(false);
+        root.AddComponent<Canvas>();
+        var background = new SceneObject(world, "Background", root.Transform, ui: true);
+        background.Rect!.Stretch();
+        background.Rect.SizeDelta = new System.Numerics.Vector2(2000f, 2000f);
+        var image = background.AddComponent<Image>();
+        image.Sprite = world.Textures.GetSprite(UiCheckScene.Background);
+        image.RaycastTarget = false;
+        root.AddComponent<Controller>().Check = check;
+        root.SetActive(true);
+    }
+
+    private sealed class Controller : KX_StageSceneWithCommonPopups
+    {
+        public string Check { get; set; } = "";
+
+        protected override void OnStart() => StartRoutine(LoadThenOpen());
+
+        private IEnumerator LoadThenOpen()
+        {
+            var assets = KX_GameAssetManager.Instance;
+            if (assets != null && assets.GetBundleLoadingState() == KX_GameAssetManager.BundleLoadingState.None) assets.StartDownloading();
+            while (assets != null && !assets.IsDownloadEnd() && !assets.IsDownloadFailed) yield return null;
+            if (!KX_TblDataManagerEx.GotData()) KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
+            var status = KX_UserStatusManager.Instance;
+            if (status.GetClearedLevel() < 12) status.SetClearedLevel(12);
+            if (Check == "Consent")
+            {
+                MonetizationPolicyControl.PolicyType = MonetizationPolicyControl.EPolicyType.GDPR;
+                MonetizationPolicyControl.OpenRequestBoard();
+                yield break;
+            }
+            AdsSetup.Start(World);
+            // The consent step settles (on this machine: no region, no consent) and the service starts.
+            while (IronSourceInit.inst is { IsInited: false }) yield return null;
+            yield return Wait.RealSeconds(0.8f);
+            // The first interstitial is asked for by the preload loop 1.5 s after the start.
+            for (var t = 0f; Check == "Interstitial" && t < 5f && !MonetizationUtility.IsInterstitialReady(); t += World.Time.UnscaledDeltaTime) yield return null;
+            Log.Debug("[VideoCheck] opening " + Check);
+            Open(status);
+        }
+
+        private void Open(KX_UserStatusManager status)
+        {
+            switch (Check)
+            {
+                case "LoginBonus":
+                    status.SetAccumulateLogin(status.GetLastDailyBonusDays() + 5);
+                    StartLoginBonus();
+                    break;
+                case "FreeCoins":
+                    status.SetAdShopCount(1, AdShop.Total);
+                    KX_UIFreeCoinView.Open();
+                    break;
+                case "FreeCoinPrize":
+                    status.SetAdShopCount(1, AdShop.Total);
+                    var view = KX_UIFreeCoinView.Open();
+                    view?.FreeCoinWatchAd?.SetUp();
+                    view?.FreeCoinWatchAd?.OnGiftClick(5);
+                    break;
+                case "FreeBooster":
+                    KX_UIFreeBoosterView.Open(1, null);
+                    break;
+                case "Video":
+                    MonetizationUtility.TryShowRewardedVideo(EPlacement.AddStep);
+                    break;
+                default:
+                    if (MonetizationUtility.IsInterstitialReady()) MonetizationUtility.TryShowInterstitial(EPlacement.LevelPass);
+                    else Log.Warning("[VideoCheck] no interstitial loaded yet");
+                    break;
+            }
+        }
+
+        private void StartLoginBonus()
+        {
+            var entry = new LoginBonusPopup();
+            if (entry.ShouldShow()) StartRoutine(entry.Show());
+        }
+    }
+}

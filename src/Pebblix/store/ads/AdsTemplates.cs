@@ -1,0 +1,91 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.Painting;
+using Pebblix.Engine.UI;
+using Pebblix.UI;
+
+namespace Nimbo.Quickfold.Monetization;
+
+/// <summary>The consent board's template "UI/Menu/GDPR&amp;CCPA", with its texts (the board's own settings).</summary>
+public static class AdsTemplates
+{
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Templates.Register(KX_UIManager.RESOURCE_UIPATH + MonetizationPolicyControl.SceneName, BuildConsentBoard, ui: true);
+    }
+
+    private static void BuildConsentBoard(SceneObject root)
+    {
+        PopupParts.FillScreen(root);
+        var view = root.AddComponent<ConsentBoardView>();
+        view.Mask = PopupParts.Backdrop(root);
+        var w = PopupStyle.PanelWidth + 60f;
+        var h = 1400f;
+        var clip = PopupParts.MovingPanel(root, new Vector2(w, h));
+        var panel = clip.SceneObject;
+        view.enterAnimation = clip;
+        view.RequestBoard = panel;
+        PopupParts.Body(panel);
+        view.TitleTxt = PopupParts.Ribbon(panel, PopupTone.Info, h);
+        var inner = w - 2f * PopupStyle.Margin;
+        view.Page1Node = PopupParts.Rect(panel, "Page1", new Vector2(0f, 260f), new Vector2(inner, 560f));
+        view.ContentTxt = PopupParts.Text(view.Page1Node, "Content", Vector2.Zero, new Vector2(inner, 560f), UiTextRole.Body, 42f, PopupStyle.TextDark,
+            Alignment.TopLeft);
+        var policy = PopupParts.Button(view.Page1Node, "PrivacyButton", new Vector2(0f, -250f), PopupButtonKind.Neutral, "Privacy policy", out _,
+            new Vector2(480f, 100f));
+        policy.AddListener(view.OnPrivatePolicyClicked);
+        view.ContinueNode = PopupParts.Rect(panel, "Continue", new Vector2(0f, -600f), new Vector2(480f, 140f));
+        var cont = PopupParts.Button(view.ContinueNode, "ContinueButton", Vector2.Zero, PopupButtonKind.Go, "Continue", out _, new Vector2(480f, 140f));
+        cont.AddListener(view.OnContinueClicked);
+
+        view.Page2Node = PopupParts.Rect(panel, "Page2", new Vector2(0f, -345f), new Vector2(inner, 700f));
+        view.MainOptionToggle = Option(view.Page2Node, view, 0, new Vector2(0f, 250f), inner);
+        view.SubOptionToggles.Add(Option(view.Page2Node, view, 1, new Vector2(40f, 130f), inner - 80f));
+        view.SubOptionToggles.Add(Option(view.Page2Node, view, 2, new Vector2(40f, 10f), inner - 80f));
+        var small = new Vector2(380f, PopupStyle.ButtonHeight);
+        view.CloseButton = PopupParts.Button(view.Page2Node, "CloseButton", new Vector2(-210f, -220f), PopupButtonKind.Close, "", out var closeLabel, small);
+        view.CloseButton.AddListener(view.OnCloseClicked);
+        view.CloseTxt = closeLabel;
+        view.AgreeButton = PopupParts.Button(view.Page2Node, "AgreeButton", new Vector2(210f, -220f), PopupButtonKind.Go, "", out var agreeLabel, small);
+        view.AgreeButton.AddListener(view.OnAgreeClicked);
+        view.AgreeTxt = agreeLabel;
+        view.buttons.Add(view.CloseButton);
+        view.buttons.Add(view.AgreeButton);
+
+        view.Titles.AddRange(["Your privacy", "Your privacy choices"]);
+        view.Contents.AddRange([
+            "Pebblix is free to play because it shows ads. With your consent our ad partners may use an advertising id and information about " +
+            "this device to choose ads that suit you and to measure how they perform. Without it you still see ads, only less relevant ones. " +
+            "You can read how your data is used in our privacy policy.",
+            "You may opt out of the sale of your personal information to our ad partners.",
+        ]);
+        view.OptionsGDPR.AddRange(["I agree to personalised ads", "Ad measurement", "Personalised ads from partners"]);
+        view.OptionsCCPA.AddRange(["Do not sell my information", "", ""]);
+        view.Closes.AddRange(["Save choices", "Save"]);
+        view.Agrees.AddRange(["Agree to all", "Agree"]);
+    }
+
+    private static Toggle Option(SceneObject parent, ConsentBoardView view, int index, Vector2 position, float width)
+    {
+        var row = PopupParts.Rect(parent, "Option" + index, position, new Vector2(width, 100f));
+        var box = PopupParts.Rect(row, "Box", new Vector2(-width * 0.5f + 50f, 0f), new Vector2(76f, 76f));
+        var boxImage = box.AddComponent<Image>();
+        boxImage.Sprite = parent.World.Textures.GetSprite(StockPictures.Rounded);
+        boxImage.Type = ImageType.Sliced;
+        boxImage.Color = PopupStyle.FieldRim;
+        var check = PopupParts.Rect(box, "Check", Vector2.Zero, new Vector2(48f, 48f));
+        var checkImage = check.AddComponent<Image>();
+        checkImage.Sprite = parent.World.Textures.GetSprite(StockPictures.Rounded);
+        checkImage.Type = ImageType.Sliced;
+        checkImage.Color = PopupStyle.ButtonGo;
+        checkImage.RaycastTarget = false;
+        var toggle = box.AddComponent<Toggle>();
+        toggle.TargetGraphic = boxImage;
+        toggle.Checkmark = checkImage;
+        var label = PopupParts.Text(row, "Label", new Vector2(60f, 0f), new Vector2(width - 140f, 90f), UiTextRole.Body, 44f, PopupStyle.TextDark,
+            Alignment.MiddleLeft);
+        view.OptionsTxt.Add(label);
+        return toggle;
+    }
+}
