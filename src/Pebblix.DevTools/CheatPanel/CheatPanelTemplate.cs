@@ -160,13 +160,19 @@ public static class CheatPanelTemplate
 
     private static void BuildSocial(CheatPageBuilder b, KX_CheatPanelMain p)
     {
+        b.Button("Log in (sandbox)", p.LogInSandbox, PopupButtonKind.Go);
+        b.Button("Friends", p.ShowFriends);
+        b.Button("Invite friends", p.ShowInviteFriends);
+        b.Button("Read requests", p.ReadRequests);
+        b.Button("Upload save", p.UploadSave);
+        b.Button("Sync choice", p.ShowSyncChoice);
         b.Button("Force social id", p.OnChangeForceId);
         b.Button("Fake player", p.FakeUDID);
         b.Button("Fake invite", p.FakeInvite);
         b.Button("Log out", p.Logout);
         b.Button("Post feed", p.TestShare);
         b.Button("Share info", p.TestShareInformation);
-        b.Note("The social id comes from the Profile page's special-level field, the fake player from its stars field, the invite's team from the Shop page.");
+        b.Note("Log in uses the account of the switch Sandbox.Social.Account (Sandbox page). The social id comes from the Profile page's special-level field, the fake player from its stars field, the invite's team from the Shop page.");
     }
 
     private static void BuildTools(CheatPageBuilder b, KX_CheatPanelMain p, DevToolsActions actions)

@@ -4,8 +4,8 @@ using TamberFramework;
 
 namespace Pebblix.DevTools;
 
-// The crash reporter's buttons, and the handlers that lean on services still to come (the daily tasks and the social
-// network): each of those says once per run that it is skipped, and why.
+// The crash reporter's buttons, and the handler that leans on a service still to come (the daily tasks): it says
+// once per run that it is skipped, and why.
 public sealed partial class KX_CheatPanelMain
 {
     /// <summary>The message of the crash button's error.</summary>
@@ -41,14 +41,6 @@ public sealed partial class KX_CheatPanelMain
     }
 
     public void ResetDailyTasks() => Gap("ResetDailyTasks", "the daily tasks' forced refresh");
-
-    public void Logout() => Gap("Logout", "the social network's log-out");
-
-    public void TestShare() => Gap("TestShare", "the network host's TryToPostFeed");
-
-    public void TestShareInformation() => Gap("TestShareInformation", "the network host's PostFeed");
-
-    public void FakeInvite() => Gap("FakeInvite", "the social save's request list (UserSocial RequestsList)");
 
     private void Gap(string handler, string what)
     {

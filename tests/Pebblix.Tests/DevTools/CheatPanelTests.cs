@@ -217,14 +217,22 @@ public sealed class CheatPanelTests
     }
 
     [Fact]
-    public void The_social_buttons_say_once_what_is_not_built()
+    public void The_daily_tasks_button_says_once_what_is_not_built_and_the_fake_invite_adds_a_request()
     {
         using var fx = new PanelFixture();
         using var log = Log.Capture();
-        fx.Panel.Logout();
-        fx.Panel.Logout();
+        fx.Panel.ResetDailyTasks();
+        fx.Panel.ResetDailyTasks();
+        Assert.Single(log.Lines, l => l.Message.Contains("not built yet, skipped: the daily tasks' forced refresh", StringComparison.Ordinal));
+
+        fx.Panel.SpecialLevelInput!.Text = "10000002";
+        fx.Panel.TeamInput!.Text = "7";
         fx.Panel.FakeInvite();
-        Assert.Single(log.Lines, l => l.Message.Contains("not built yet, skipped: the social network's log-out", StringComparison.Ordinal));
-        Assert.Contains(log.Lines, l => l.Message.Contains("not built yet, skipped: the social save's request list", StringComparison.Ordinal));
+        var request = Assert.Single(Pebblix.Store.KX_UserSocialManager.Instance.SocialSave.RequestsList);
+        Assert.Equal("data_7_50", Pebblix.Online.Social.SocialMaps.Text(request, "data"));
+        Assert.Equal("Player10000002", Pebblix.Online.Social.SocialMaps.Text(Pebblix.Online.Social.SocialMaps.Map(request, "from"), "name"));
+        // Logging out without a login says so and sends nothing.
+        fx.Panel.Logout();
+        Assert.Equal("not logged in", fx.Panel.StatusLine!.Text);
     }
 }

@@ -102,7 +102,7 @@ internal static class MetaActionsStore
     // Frames until the condition holds or the game stopped, for at most that many seconds, paced so that the game's frame time
     // never runs ahead of the wall clock: the store's servers answer in real time, and the game's own time-outs
     // count frame time.
-    private static bool WallUntil(MetaContext ctx, Func<bool> done, double seconds = 20)
+    internal static bool WallUntil(MetaContext ctx, Func<bool> done, double seconds = 20)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var frames = 0;

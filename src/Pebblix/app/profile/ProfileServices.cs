@@ -28,6 +28,16 @@ public interface ISunflowerScoreUpload
     void TryToSetSunFlowerScore();
 }
 
+/// <summary>The network host's cloud-save upload and team update, asked for by the level's screens.</summary>
+public interface IOnlineProfile
+{
+    /// <summary>Asks for an upload of the whole profile (returns at once; nothing without a social id).</summary>
+    void UploadAllUserData(bool force);
+
+    /// <summary>Starts the team entry's update (nothing without a social id).</summary>
+    void UpdateTeamInfo();
+}
+
 /// <summary>The tutorial texts' highest chapter number, which sizes the tutorial-state list.</summary>
 public interface ITutorialChapterSource
 {
@@ -48,6 +58,7 @@ public static class ProfileServices
         public IDailyTaskProgress? DailyTasks;
         public ISunflowerScoreUpload? SunflowerScore;
         public ITutorialChapterSource? TutorialChapters;
+        public IOnlineProfile? Online;
     }
 
     private static Slots Current => PerWorld<Slots>.Current;
@@ -78,6 +89,13 @@ public static class ProfileServices
     {
         get => Current.SunflowerScore;
         set => Current.SunflowerScore = value;
+    }
+
+    /// <summary>The network host's profile calls.</summary>
+    public static IOnlineProfile? Online
+    {
+        get => Current.Online;
+        set => Current.Online = value;
     }
 
     /// <summary>The tutorial texts' manager.</summary>

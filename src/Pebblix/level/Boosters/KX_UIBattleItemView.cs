@@ -123,6 +123,7 @@ public sealed class KX_UIBattleItemView : KX_UIMoveAnimationView
         bus.Raise(new ResourceUpdateEvent());
         bus.Raise(new UpdateBattleItemEvent { itemId = itemId });
         bus.Raise(new BattleItemViewBuySuccess { itemID = itemId });
+        ProfileServices.Online?.UploadAllUserData(false);
         return true;
     }
 

@@ -201,7 +201,7 @@ public sealed class KX_UIRestoreLifeView : KX_UIMoveAnimationView, ILevelBackKey
         VantorEventManager.Instance.Raise(new ResourceUpdateEvent());
         Close();
         VantorEventManager.Instance.Raise(new ConfirmationCloseEvent());
-        Log.Warning(Tag + "not built yet, skipped: the cloud copy of the profile after the refill");
+        ProfileServices.Online?.UploadAllUserData(false);
         return true;
     }
 

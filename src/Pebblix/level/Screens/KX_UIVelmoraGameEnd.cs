@@ -74,6 +74,7 @@ public sealed class KX_UIVelmoraGameEnd : KX_UIMoveAnimationView, ILevelBackKey
     public void SetWin(KX_GameDataTurnTable? reward, int starNum, bool bOldScore)
     {
         _ = starNum;
+        ProfileServices.Online?.UpdateTeamInfo();
         _currentReward = reward;
         _oldScore = bOldScore;
         if (reward != null) Log.Warning("Game End TurnTable Have Reward " + reward.Id);

@@ -78,7 +78,7 @@ public abstract class RestorePurchaseView : KX_UIMoveAnimationView, ILevelBackKe
         sound?.PlaySFX(sound.fillLifeSoundName);
         VantorEventManager.Instance.Raise(new ResourceUpdateEvent());
         Close();
-        Log.Warning(Tag + "not built yet, skipped: the cloud copy of the profile after " + Goods);
+        ProfileServices.Online?.UploadAllUserData(false);
         return true;
     }
 

@@ -162,10 +162,5 @@ public sealed partial class KX_CommandGate
         return 0;
     }
 
-    private string CurrentSocialId()
-    {
-        if (SocialId != null) return SocialId();
-        Gap("the social network's user id (\"\" is sent)");
-        return "";
-    }
+    private string CurrentSocialId() => SocialId?.Invoke() ?? "";
 }

@@ -25,8 +25,8 @@ public sealed partial class KX_CommandGate
     /// <summary>The last notice id of the player's social save; not plugged in, "0" is sent.</summary>
     public Func<long>? LastNoticeId { get; set; }
 
-    /// <summary>The social-network user id of the current login; not plugged in, "" is sent.</summary>
-    public Func<string>? SocialId { get; set; }
+    /// <summary>The social-network user id of the current login ("" when not logged in); null sends "".</summary>
+    public Func<string>? SocialId { get; set; } = Social.KX_SocialUtility.FacebookId;
 
     /// <summary>Fills the gate: every command type 0 to 33 open, then the whole-profile upload closed.</summary>
     public void Init()

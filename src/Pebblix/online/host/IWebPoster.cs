@@ -5,6 +5,12 @@ public interface IWebPoster
 {
     /// <summary>Posts <paramref name="body"/> to <paramref name="path"/> under <paramref name="server"/>.</summary>
     WebPost Post(Uri server, string path, string body, TimeSpan limit);
+
+    /// <summary>
+    /// Posts with the player's social token in "Authorization: Bearer" (none when <paramref name="bearer"/> is empty).
+    /// A peer inside the process that keeps no identity may leave this to <see cref="Post"/>.
+    /// </summary>
+    WebPost Post(Uri server, string path, string body, TimeSpan limit, string? bearer) => Post(server, path, body, limit);
 }
 
 /// <summary>The posts over HTTP with the shared client.</summary>
@@ -12,10 +18,15 @@ public sealed class HttpWebPoster : IWebPoster
 {
     public static readonly HttpWebPoster Shared = new();
 
-    public WebPost Post(Uri server, string path, string body, TimeSpan limit)
+    public WebPost Post(Uri server, string path, string body, TimeSpan limit) => Post(server, path, body, limit, null);
+
+    public WebPost Post(Uri server, string path, string body, TimeSpan limit, string? bearer) =>
+        WebPost.Send(WebPost.SharedClient, HttpMethod.Post, Under(server, path), body, "application/json", bearer, limit);
+
+    /// <summary>The address of <paramref name="path"/> under the base address, "/" between them and never doubled.</summary>
+    public static Uri Under(Uri server, string? path)
     {
         ArgumentNullException.ThrowIfNull(server);
-        var address = new Uri(server.AbsoluteUri.TrimEnd('/') + "/" + (path ?? "").TrimStart('/'), UriKind.Absolute);
-        return WebPost.Send(WebPost.SharedClient, address, body, limit);
+        return new Uri(server.AbsoluteUri.TrimEnd('/') + "/" + (path ?? "").TrimStart('/'), UriKind.Absolute);
     }
 }

@@ -1,6 +1,7 @@
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
 using Pebblix.Online.Commands;
+using Pebblix.Online.Social;
 using Pebblix.Store;
 using TamberFramework;
 
@@ -21,7 +22,7 @@ public enum FacebookShareMode
 /// of the cloud save, the score calls and the feed posts. Made on first use and kept across scenes;
 /// <see cref="Init"/> is an ordinary step of the start-up, not run by making the instance.
 /// </summary>
-public sealed class KX_NetworkHost : Singleton<KX_NetworkHost>
+public sealed partial class KX_NetworkHost : Singleton<KX_NetworkHost>
 {
     private const string Tag = "[KX_NetworkHost] ";
 
@@ -54,7 +55,8 @@ public sealed class KX_NetworkHost : Singleton<KX_NetworkHost>
 
     /// <summary>
     /// The one-time set-up: the command transport and gate, the store controller (which builds the catalogue and
-    /// starts the purchase service) and the login reports. A second call changes nothing.
+    /// starts the purchase service), the login reports, the social network's start-up and, when the profile holds a
+    /// social id, the start-up's cloud-save routine. A second call changes nothing.
     /// </summary>
     public new void Init()
     {
@@ -66,6 +68,8 @@ public sealed class KX_NetworkHost : Singleton<KX_NetworkHost>
         CmdGate.Init();
         iapController = new KX_StageIAPController();
         StoreReports.Login();
+        KX_FacebookUtility.InitSDK(null);
+        if (KX_UserStatusManager.Instance.FBIdExsits()) StartRoutine(crUploadAllUserData());
     }
 
     /// <summary>True once <see cref="Init"/> ran.</summary>
@@ -95,26 +99,13 @@ public sealed class KX_NetworkHost : Singleton<KX_NetworkHost>
         else Log.Warning(Tag + "there is no scene \"MainMenu\"");
     }
 
-    /// <summary>Uploads the whole profile to the game server (the cloud copy).</summary>
-    public void UploadAllUserData(bool force)
-    {
-        _ = force;
-        Gap("the cloud copy of the profile (UploadAllUserData)");
-    }
-
     // The transport hands over at most one reply a frame (nothing before Init).
     protected override void OnUpdate() => NetworkManager.Instance.Update();
 
+    // Back from the background: the social network's start-up again (the app-activation signal has no server call).
     protected override void OnApplicationPause(bool paused)
     {
         if (paused) return;
-        Gap("the social network's app activation on resume (KX_FacebookUtility.InitSDK)");
-    }
-
-    private readonly HashSet<string> _gaps = new(StringComparer.Ordinal);
-
-    private void Gap(string what)
-    {
-        if (_gaps.Add(what)) Log.Warning(Tag + "not built yet, skipped: " + what);
+        KX_FacebookUtility.InitSDK(null);
     }
 }

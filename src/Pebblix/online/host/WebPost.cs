@@ -43,13 +43,21 @@ public sealed class WebPost
     }
 
     /// <summary>Posts the UTF-8 bytes of <paramref name="body"/> (as JSON) with the client; gives up after <paramref name="limit"/>.</summary>
-    public static WebPost Send(HttpClient client, Uri address, string body, TimeSpan limit)
+    public static WebPost Send(HttpClient client, Uri address, string body, TimeSpan limit) =>
+        Send(client, HttpMethod.Post, address, body, "application/json", null, limit);
+
+    /// <summary>
+    /// Sends one request: <paramref name="body"/> as UTF-8 with <paramref name="contentType"/> (none for a null body),
+    /// and "Authorization: Bearer" with <paramref name="bearer"/> when it is given; gives up after <paramref name="limit"/>.
+    /// </summary>
+    public static WebPost Send(HttpClient client, HttpMethod method, Uri address, string? body, string? contentType, string? bearer, TimeSpan limit)
     {
         ArgumentNullException.ThrowIfNull(client);
+        ArgumentNullException.ThrowIfNull(method);
         ArgumentNullException.ThrowIfNull(address);
         var cancel = new CancellationTokenSource(limit);
         var post = new WebPost(cancel);
-        _ = post.Run(client, address, body, cancel.Token);
+        _ = post.Run(client, method, address, body, contentType, bearer, cancel.Token);
         return post;
     }
 
@@ -67,13 +75,18 @@ public sealed class WebPost
         if (!_done) Finish("", "aborted");
     }
 
-    private async Task Run(HttpClient client, Uri address, string body, CancellationToken token)
+    private async Task Run(HttpClient client, HttpMethod method, Uri address, string? body, string? contentType, string? bearer, CancellationToken token)
     {
         try
         {
-            using var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body ?? ""));
-            content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
-            using var response = await client.PostAsync(address, content, token).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(method, address);
+            if (body != null)
+            {
+                request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+                if (contentType != null) request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(contentType) { CharSet = "utf-8" };
+            }
+            if (!string.IsNullOrEmpty(bearer)) request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bearer);
+            using var response = await client.SendAsync(request, token).ConfigureAwait(false);
             var text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) Finish(text, "HTTP " + ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture));
             else Finish(text, null);

@@ -1,0 +1,45 @@
+using Pebblix.App.Profile;
+using Pebblix.App.Startup;
+using Pebblix.Engine;
+using Pebblix.Home;
+using Pebblix.Online.Host;
+using Pebblix.Online.Social;
+using Pebblix.Online.Views;
+
+namespace Pebblix.Online;
+
+/// <summary>
+/// Plugs the online services into a world: the profile's uploads and score calls through the network host, the
+/// social network's start-up wait (offline ends it at once), the sync popup on the home screen's arrival, the
+/// friend views' templates and the "Sandbox.Social.*" switches.
+/// </summary>
+public static class OnlineSetup
+{
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var calls = new HostCalls();
+        ProfileServices.Online = calls;
+        ProfileServices.SunflowerScore = calls;
+        StartupHooks.Current.SocialNetworkReady = static () => SocialSession.Current.Initialised || ServerAddresses.Current.GameServer == null;
+        // The sync choice comes first of the later subsystems' start popups, whatever registered before.
+        HomeServices.StartPopups.Insert(0, static _ => new SyncPopupEntry());
+        SocialSession.Declare();
+        OnlineViewTemplates.Register(world);
+        OnlineCheckScene.Register(world);
+    }
+
+    // The host made on first use, so that a call before the start-up's set-up still finds it.
+    private sealed class HostCalls : IOnlineProfile, ISunflowerScoreUpload
+    {
+        public void UploadAllUserData(bool force) => KX_NetworkHost.Instance?.UploadAllUserData(force);
+
+        public void UpdateTeamInfo()
+        {
+            var host = KX_NetworkHost.Instance;
+            host?.StartRoutine(host.crUpdateTeamInfo());
+        }
+
+        public void TryToSetSunFlowerScore() => KX_NetworkHost.Instance?.TryToSetSunFlowerScore();
+    }
+}

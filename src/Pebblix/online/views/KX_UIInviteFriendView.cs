@@ -1,0 +1,100 @@
+using Pebblix.Engine;
+using Pebblix.Online.Host;
+using Pebblix.Store;
+using Pebblix.UI;
+
+namespace Pebblix.Online.Views;
+
+/// <summary>
+/// The invitation popup: one row per friend who can be invited, each with a check mark, a select-all toggle and the
+/// send button. Rows made once stay under the grid and are reused; the popup stays open after sending.
+/// </summary>
+public sealed class KX_UIInviteFriendView : KX_UIMoveAnimationView
+{
+    public const string TemplateName = "KX_InviteFriendView";
+
+#pragma warning disable IDE1006, CA1051 // The view's field names.
+    public Template? pendingFriendTemplate;
+    public SceneObject? grid;
+    public SceneObject? checkAllMark;
+#pragma warning restore IDE1006, CA1051
+
+    public KX_UIInviteFriendView()
+    {
+        UseDefaultEnterTween = true;
+        UseDefaultCloseTween = true;
+        MaskMax = 0.8f;
+    }
+
+    public override void Show()
+    {
+        RefreshGrid();
+        base.Show();
+    }
+
+    /// <summary>Fills the rows from the invitable friends: existing rows reused, new ones made, the rest hidden.</summary>
+    public void RefreshGrid()
+    {
+        if (grid == null) return;
+        var friends = KX_UserSocialManager.Instance.SocialSave.PendingFriendList;
+        var children = grid.Transform.ChildCount;
+        for (var i = 0; i < friends.Count; i++)
+        {
+            KX_UIPendingFriend? row;
+            if (i < children)
+            {
+                var child = grid.Transform.GetChild(i).SceneObject;
+                child.SetActive(true);
+                row = child.GetComponent<KX_UIPendingFriend>();
+            }
+            else
+            {
+                if (pendingFriendTemplate == null) break;
+                var made = World.Templates.Instantiate(pendingFriendTemplate, grid.Transform);
+                made?.SetActive(true);
+                row = made?.GetComponent<KX_UIPendingFriend>();
+            }
+            var friend = friends[i];
+            row?.UpdateInformation(KX_NetworkHost.Text(friend, "name"), KX_NetworkHost.PictureOf(friend), KX_NetworkHost.Text(friend, "id"));
+        }
+        for (var i = friends.Count; i < children; i++) grid.Transform.GetChild(i).SceneObject.SetActive(false);
+    }
+
+    /// <summary>The select-all toggle: flips its mark, and every shown row takes the mark's state.</summary>
+    public void ToggleCheckAll()
+    {
+        if (checkAllMark == null || grid == null) return;
+        var on = !checkAllMark.ActiveSelf;
+        checkAllMark.SetActive(on);
+        foreach (var row in Rows()) row.checkMark?.SceneObject.SetActive(on);
+    }
+
+    /// <summary>Sends invitations to the selected rows, in row order.</summary>
+    public void SendInvite() => KX_NetworkHost.Instance?.InviteFriends(Selected());
+
+    /// <summary>The invitation tokens of the shown, selected rows with an id, in row order.</summary>
+    public List<string> Selected()
+    {
+        var ids = new List<string>();
+        foreach (var row in Rows())
+        {
+            if (row.IsChecked && row.GetInviteID().Length > 0) ids.Add(row.GetInviteID());
+        }
+        return ids;
+    }
+
+    private IEnumerable<KX_UIPendingFriend> Rows()
+    {
+        if (grid == null) yield break;
+        for (var i = 0; i < grid.Transform.ChildCount; i++)
+        {
+            var child = grid.Transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf && child.GetComponent<KX_UIPendingFriend>() is { } row) yield return row;
+        }
+    }
+
+    public override void Translate()
+    {
+        if (TranslateText.Count > 0) TranslateText[0]!.Text = "Invite friends";
+    }
+}

@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Numerics;
+using Pebblix.App.Assets;
+using Pebblix.App.Data;
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+using Pebblix.Engine.UI;
+using Pebblix.Level;
+using Pebblix.Online.Host;
+using Pebblix.Online.Social;
+using Pebblix.UI;
+
+namespace Pebblix.Online.Views;
+
+/// <summary>
+/// "OnlineCheck": a tool scene that starts the network host as the start-up does, logs in to the sandbox account of
+/// "Sandbox.Social.Account" on the game server of the settings, then shows the sync choice when the server holds
+/// another install's copy, else the friends who play with their pictures.
+/// </summary>
+public static class OnlineCheckScene
+{
+    public const string SceneName = "OnlineCheck";
+    private const string Tag = "[OnlineCheck] ";
+
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(SceneName, Build);
+    }
+
+    private static void Build(World world)
+    {
+        GameMainScene.EnsureRuntime(world);
+        var root = new SceneObject(world, SceneName, ui: true);
+        root.SetActive(false);
+        root.AddComponent<Canvas>();
+        var background = new SceneObject(world, "Background", root.Transform, ui: true);
+        background.Rect!.Stretch();
+        background.Rect.SizeDelta = new Vector2(2000f, 2000f);
+        var image = background.AddComponent<Image>();
+        image.Sprite = world.Textures.GetSprite(UiCheckScene.Background);
+        image.RaycastTarget = false;
+        root.AddComponent<Controller>();
+        root.SetActive(true);
+    }
+
+    private sealed class Controller : KX_StageSceneWithCommonPopups
+    {
+        protected override void OnStart() => StartRoutine(Run());
+
+        private IEnumerator Run()
+        {
+            var assets = KX_GameAssetManager.Instance;
+            if (assets != null && assets.GetBundleLoadingState() == KX_GameAssetManager.BundleLoadingState.None) assets.StartDownloading();
+            while (assets != null && !assets.IsDownloadEnd() && !assets.IsDownloadFailed) yield return null;
+            if (!KX_TblDataManagerEx.GotData()) KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
+            var host = KX_NetworkHost.Instance;
+            if (host == null) yield break;
+            host.Init();
+            SocialResult? login = null;
+            host.LogInSandbox(SandboxSwitches.Get(SocialSession.AccountKey), r => login = r);
+            while (login == null || host.Busy) yield return null;
+            if (!KX_FacebookUtility.ResultValid(login))
+            {
+                Log.Error(Tag + "the login failed: " + login.Error);
+                yield break;
+            }
+            if (host.HaveRemoteData())
+            {
+                SyncPopupEntry.Open();
+                yield break;
+            }
+            KX_UIManager.Instance?.LoadPanel<KX_UIFriendsView>(KX_UIFriendsView.TemplateName, KX_UIManager.RESOURCE_UIPATH)?.Show();
+        }
+    }
+}

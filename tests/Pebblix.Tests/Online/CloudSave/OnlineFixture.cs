@@ -1,0 +1,128 @@
+extern alias gameserver;
+
+using System.Collections;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Pebblix.App.Profile;
+using Pebblix.Engine;
+using Pebblix.Online;
+using Pebblix.Online.Host;
+using Pebblix.Online.Social;
+using Pebblix.Tests.Store;
+using ServerHost = gameserver::Pebblix.Server.ServerHost;
+
+namespace Pebblix.Tests.Online.CloudSave;
+
+/// <summary>The game's own server started in-process on a free loopback port, over a private data folder.</summary>
+internal sealed class GameServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly string _data;
+
+    private GameServer(WebApplication app, Uri address, string data)
+    {
+        _app = app;
+        Address = address;
+        _data = data;
+    }
+
+    public Uri Address { get; }
+
+    /// <summary>A service of the server (its storage, to look at what it keeps).</summary>
+    public T Service<T>() where T : notnull => _app.Services.GetRequiredService<T>();
+
+    public static GameServer Start()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "pebblix-online-tests", Guid.NewGuid().ToString("N"));
+        var app = ServerHost.BuildAsync(["--urls", "http://127.0.0.1:0", "--data-dir", data], b => b.Logging.ClearProviders()).GetAwaiter().GetResult();
+        app.StartAsync().GetAwaiter().GetResult();
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new GameServer(app, new Uri(address.TrimEnd('/') + "/"), data);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        try
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+/// <summary>
+/// One install of the game (its own saves and settings folders, the game's item and shop tables) with the online
+/// services plugged in, talking to <paramref name="server"/> (or to the given peer). Frames run with a short real
+/// pause each, so that replies from the loopback server come in.
+/// </summary>
+internal sealed class Install : IDisposable
+{
+    private readonly StoreFixture _store;
+
+    public Install(Uri? server, bool ui = false, IWebPoster? peer = null)
+    {
+        _store = new StoreFixture(ui);
+        OnlineSetup.Register(_store.World);
+        ServerAddresses.Current.Use(server, server);
+        ServerAddresses.Current.Poster = peer ?? HttpWebPoster.Shared;
+    }
+
+    public World World => _store.World;
+
+    public KX_NetworkHost Host => KX_NetworkHost.Instance!;
+
+    public KX_UserStatusManager Status => KX_UserStatusManager.Instance;
+
+    public KX_UserItemManager Items => KX_UserItemManager.Instance;
+
+    public void Frames(int n) => _store.Frames(n);
+
+    /// <summary>Runs frames (with a real pause) until the condition holds; true when it does within the limit.</summary>
+    public bool RunUntil(Func<bool> done, int maxFrames = 1500)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (done()) return true;
+            _store.Frames(1);
+            Thread.Sleep(2);
+        }
+        return done();
+    }
+
+    /// <summary>Runs a routine on the host to its end.</summary>
+    public void Run(IEnumerator routine)
+    {
+        var r = Host.StartRoutine(routine);
+        Assert.True(RunUntil(() => r.IsDone), "the routine did not end");
+    }
+
+    /// <summary>Logs in to the sandbox account as the developer panel does, and waits for the friends' data.</summary>
+    public void LogIn(string account)
+    {
+        SocialResult? result = null;
+        Host.LogInSandbox(account, r => result = r);
+        Assert.True(RunUntil(() => result != null), "the login did not answer");
+        Assert.True(KX_FacebookUtility.ResultValid(result), "login failed: " + result!.Error);
+        Settle();
+    }
+
+    /// <summary>Runs frames until every upload in flight ended and the host's routines had time to finish.</summary>
+    public void Settle()
+    {
+        for (var quiet = 0; quiet < 10;)
+        {
+            Assert.True(RunUntil(() => !Host.Busy), "a call did not end");
+            Frames(1);
+            quiet = Host.Busy ? 0 : quiet + 1;
+        }
+    }
+
+    public void Dispose() => _store.Dispose();
+}
