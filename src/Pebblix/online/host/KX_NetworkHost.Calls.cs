@@ -214,7 +214,7 @@ public sealed partial class KX_NetworkHost : ISunflowerScoreUpload
     // One post to the game server with the player's token; waits with the time-out (0: until it ends), then hands a
     // reply without error to the reader.
     /// <summary>True while a social call, an upload or one of these calls is waiting for its answer.</summary>
-    public bool Busy => SocialSession.Current.Pending > 0 || _inFlightMD5.Length > 0 || _callsInFlight > 0;
+    public bool Busy => SocialSession.Current.Pending > 0 || _inFlightMD5.Length > 0 || _uploadWaiting || _callsInFlight > 0;
 
     private int _callsInFlight;
 

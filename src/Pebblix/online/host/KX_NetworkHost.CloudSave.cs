@@ -36,6 +36,8 @@ public sealed partial class KX_NetworkHost
     // The MD5 of the upload in flight: a second unforced upload of the same document waits for it instead of
     // sending it again. Empty when none is in flight.
     private string _inFlightMD5 = "";
+    private bool _uploadWaiting;
+    private bool _uploadWaitingForced;
     private bool _toldNoLogin;
 
     /// <summary>The document of the current profile (without "MD5" and "ForceSave"); may make the data id.</summary>
@@ -83,8 +85,27 @@ public sealed partial class KX_NetworkHost
             bHaveFetchedData = true;
             return;
         }
+        // One upload at a time: two in flight could reach the server in either order and leave the older copy
+        // stored. A change made meanwhile goes, as the document of that moment, once the running one has ended.
+        if (_inFlightMD5.Length > 0)
+        {
+            _uploadWaiting = true;
+            _uploadWaitingForced |= bForceSave;
+            return;
+        }
         _inFlightMD5 = md5;
-        StartRoutine(crUpdateAllUserData(CloudSaveDocument.Finish(document, md5, bForceSave), md5));
+        StartRoutine(crUploadInTurn(CloudSaveDocument.Finish(document, md5, bForceSave), md5));
+    }
+
+    private IEnumerator crUploadInTurn(string data, string md5)
+    {
+        var upload = crUpdateAllUserData(data, md5);
+        while (upload.MoveNext()) yield return upload.Current;
+        if (!_uploadWaiting) yield break;
+        var forced = _uploadWaitingForced;
+        _uploadWaiting = false;
+        _uploadWaitingForced = false;
+        UploadAllUserData(forced);
     }
 
     /// <summary>Posts one document text and reads the answer (see <see cref="UploadAllUserData"/>).</summary>

@@ -79,6 +79,28 @@ public sealed class UploadTests
     }
 
     [Fact]
+    public void A_change_made_while_an_upload_runs_goes_after_it_so_the_newer_copy_arrives_last()
+    {
+        var peer = new SavePeer();
+        using var install = Online(peer);
+        install.Host.UploadAllUserData(false);
+        install.Status.SetClearedLevel(15);
+        install.Host.UploadAllUserData(false);
+        // Two posts in flight at once could be stored in either order: the second waits for the first.
+        var first = Assert.Single(peer.Posts);
+        Assert.True(install.Host.Busy);
+
+        first.Reply("{\"error\":0}", null);
+        install.Frames(3);
+        Assert.Equal(2, peer.Posts.Count);
+        Assert.Contains("\"ClearedLevel\":15", peer.Posts[1].Body, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"ClearedLevel\":15", first.Body, StringComparison.Ordinal);
+        peer.Posts[1].Reply("{\"error\":0}", null);
+        install.Frames(3);
+        Assert.False(install.Host.Busy);
+    }
+
+    [Fact]
     public void A_conflict_keeps_the_servers_copy_and_a_forced_upload_of_the_unchanged_profile_is_still_sent()
     {
         var peer = new SavePeer();
