@@ -152,6 +152,8 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
         for (var i = 0; i < statusTypesForTaskId.Length; i++)
         {
             var id = unchecked((int)status.GetStatus(statusTypesForTaskId[i]));
+            // An empty slot (a day with fewer slots in use) has nothing to count; only an id without a row is a fault.
+            if (id == 0) continue;
             var data = tasks.GetDataById(id);
             if (data == null)
             {
