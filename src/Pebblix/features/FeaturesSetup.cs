@@ -21,6 +21,7 @@ public static class FeaturesSetup
         HomeServices.StartPopups.Add(static _ => new LoginBonusPopup());
         HomeServices.FreeCoins = new HomeFreeCoins();
         VideoCheckScene.Register(world);
+        LiveCheckScene.Register(world);
         FreeBoosterSwitch.Declare();
         LevelRushTemplates.Register(world);
         LevelGiftTemplates.Register(world);

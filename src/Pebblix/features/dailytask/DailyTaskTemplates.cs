@@ -140,9 +140,10 @@ public static class DailyTaskTemplates
         PopupParts.FillScreen(root);
         var view = root.AddComponent<DailyTaskNotificationView>();
         view.MaskMax = 0f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.ToastWidth, 200f));
+        // Near the top of the screen, clear of the map and the board.
+        var top = PopupParts.Rect(root, "Top", new Vector2(0f, 700f), new Vector2(PopupStyle.ToastWidth, 200f));
+        var clip = PopupParts.MovingPanel(top, new Vector2(PopupStyle.ToastWidth, 200f));
         var panel = clip.SceneObject;
-        panel.Transform.LocalPosition = new Vector3(0f, 700f, 0f);
         view.enterAnimation = clip;
         Box(panel, "Back", Vector2.Zero, new Vector2(PopupStyle.ToastWidth, 200f), PopupStyle.ToastBody);
         var icon = PopupParts.Rect(panel, "TaskIcon", new Vector2(-PopupStyle.ToastWidth * 0.5f + 100f, 0f), new Vector2(110f, 110f)).AddComponent<Image>();

@@ -88,6 +88,8 @@ public sealed class KX_UILevelRushView : KX_UIMoveAnimationView
         for (var i = 0; i < rewardItems.Count; i++)
         {
             var row = table.GetDataById(i + 1);
+            // A ladder longer than the table shows only the table's rungs.
+            rewardItems[i].SceneObject.SetActive(row != null);
             if (row != null) rewardItems[i].InitInfo(i + 1, row.IconIndex, row.RewardCountList.Count > 0 ? row.RewardCountList[0] : 0);
         }
     }

@@ -95,7 +95,8 @@ public static class LevelRushTemplates
         }
         var marker = PopupParts.Rect(ladder, "Indicator", new Vector2(-320f, baseY - 20f), new Vector2(120f, 120f));
         view.indicator = marker;
-        view.indicatorNormal = Picture(marker, "Normal", Vector2.Zero, new Vector2(90f, 90f), null, PopupStyle.RibbonReward);
+        Picture(marker, "Body", Vector2.Zero, new Vector2(70f, 70f), null, PopupStyle.RibbonReward);
+        view.indicatorNormal = Picture(marker, "Normal", Vector2.Zero, new Vector2(90f, 90f), null, PopupStyle.TextMuted.WithAlpha(0.6f));
         view.indicatorHighlight = Picture(marker, "Highlight", Vector2.Zero, new Vector2(120f, 120f), null, PopupStyle.Accent);
         view.indicatorHighlight.SceneObject.SetActive(false);
         var buttons = PopupParts.Rect(panel, "Buttons", new Vector2(0f, -h * 0.5f + 140f), new Vector2(800f, 200f));
