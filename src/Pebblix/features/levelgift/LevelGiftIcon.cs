@@ -33,7 +33,8 @@ public sealed class LevelGiftIcon : Component
     /// <summary>"idle1" (waiting), "idle2" (claimable), "open", "idle3" (opened).</summary>
     public string Animation { get; private set; } = "idle1";
 
-    protected override void OnEnable()
+    // Before the first frame (built in code, the icon is enabled before its parts are set).
+    protected override void OnStart()
     {
         if (_started) return;
         _started = true;

@@ -16,12 +16,20 @@ public sealed class LevelRushHome : IHomeEventButton, IPopupEntry
 {
     public string Name => "LevelRushIcon";
 
-    public SceneObject Build(SceneObject column) => LevelRushTemplates.BuildIcon(column, System.Numerics.Vector2.Zero);
+    private LevelRushIcon? _icon;
+
+    public SceneObject Build(SceneObject column)
+    {
+        var obj = LevelRushTemplates.BuildIcon(column, System.Numerics.Vector2.Zero);
+        _icon = obj.GetComponent<LevelRushIcon>();
+        return obj;
+    }
 
     public void OnHomeShown()
     {
         LevelRushManager.Instance?.Touch();
         LevelRushManager.Refresh();
+        if (_icon is { IsDestroyed: false } icon) icon.UpdateRewardInfo();
     }
 
     public bool ShouldShow() => LevelRushManager.IsOpen && !LevelRushManager.IsLocked;

@@ -32,6 +32,9 @@ public sealed class LevelRushIcon : Component
         VantorEventManager.Instance.AddListener(_onTick);
     }
 
+    // Built in code, the icon is enabled before its parts are set: its first frame fills it again.
+    protected override void OnStart() => UpdateRewardInfo();
+
     protected override void OnDisable() => VantorEventManager.Instance.RemoveListener(_onTick);
 
     /// <summary>Shows the current rung.</summary>
