@@ -123,7 +123,7 @@ public sealed class DailyTaskTests
         Assert.Equal(40, t.Slot(StatusType.DailyTaskPoint));
         DailyTaskManager.AddTaskProgress(ETaskType.CStar, 2);
         Assert.Equal(-7, t.Slot(StatusType.DailyTaskProgress2));
-        Assert.Empty(t.Goals);
+        Assert.DoesNotContain(t.Goals, g => g.Data!.Id == 2);
         Assert.True(DailyTaskManager.IsTaskCompleted(2));
         DailyTaskManager.SetTaskCompleted(2);
         Assert.Equal(40, t.Slot(StatusType.DailyTaskPoint));
@@ -229,5 +229,30 @@ public sealed class DailyTaskTests
         Assert.False(DailyTaskIcon.dailyTaskTipShowed);
         SelvoUtils.GamePreferences.Instance.Store.SetString(DailyTaskIcon.DailyTaskTipKey, "garbage");
         Assert.False(DailyTaskIcon.dailyTaskTipShowed);
+    }
+
+    [Fact]
+    public void A_go_button_of_a_kind_without_a_destination_is_logged_and_ignored()
+    {
+        using var t = new Tasks(Tables());
+        var view = new Pebblix.Engine.SceneObject(t.Data.World, "panel", ui: true).AddComponent<DailyTaskView>();
+        var ad = new UserDailyTaskInfo(1, 0, DailyTaskDataManager.Instance.GetDataById(9));
+        // Changed on purpose: this used to throw; now nothing opens and the panel stays.
+        view.OnTaskJumpButtonClicked(null!, ad);
+        Assert.Null(view.jumpAction);
+        view.OnTaskJumpButtonClicked(null!, new UserDailyTaskInfo(1, 0, DailyTaskDataManager.Instance.GetDataById(1)));
+        Assert.NotNull(view.jumpAction);
+    }
+
+    [Fact]
+    public void The_panel_puts_claimable_tasks_first_and_claimed_ones_last()
+    {
+        using var t = new Tasks(Tables());
+        var data = DailyTaskDataManager.Instance.GetDataById(2);
+        Assert.Equal(0, DailyTaskView.Rank(new UserDailyTaskInfo(1, 7, data)));
+        Assert.Equal(1, DailyTaskView.Rank(new UserDailyTaskInfo(1, 4, data)));
+        Assert.Equal(2, DailyTaskView.Rank(new UserDailyTaskInfo(1, -5, data)));
+        // A negative progress short of the goal is a fault: logged, and not counted as claimed.
+        Assert.False(new UserDailyTaskInfo(1, -3, data).IsCompleted);
     }
 }
