@@ -31,6 +31,12 @@ public sealed class DailyTaskHome : IHomeEventButton, IPopupEntry
     {
         _view = DailyTaskView.Open();
         while (_view is { IsDestroyed: false } v && v.SceneObject.ActiveInHierarchy) yield return null;
-        while (Pebblix.UI.KX_UIManager.Instance is { } ui && ui.HasVisiblePanels()) yield return null;
+        // Then while any popup it led to is still up (a chest's rewards), for at most a minute.
+        var waited = 0f;
+        while (Pebblix.UI.KX_UIManager.Instance is { } ui && ui.HasVisiblePanels() && waited < 60f)
+        {
+            waited += ui.World.Time.UnscaledDeltaTime;
+            yield return null;
+        }
     }
 }

@@ -79,13 +79,21 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
         return false;
     }
 
-    /// <summary>Zeroes the points, the task ids and the progress.</summary>
+    /// <summary>
+    /// Zeroes the points, the task ids and the progress. Slots already at 0 are not written again: while the feature
+    /// is closed this runs every second, and each write saves the status file.
+    /// </summary>
     public static void Reset()
     {
         var status = Status;
-        status.SetStatus(statusTypeForPoint, 0);
-        foreach (var slot in statusTypesForTaskId) status.SetStatus(slot, 0);
-        foreach (var slot in statusTypesForTaskProgress) status.SetStatus(slot, 0);
+        Zero(status, statusTypeForPoint);
+        foreach (var slot in statusTypesForTaskId) Zero(status, slot);
+        foreach (var slot in statusTypesForTaskProgress) Zero(status, slot);
+    }
+
+    private static void Zero(KX_UserStatusManager status, StatusType slot)
+    {
+        if (status.GetStatus(slot) != 0) status.SetStatus(slot, 0);
     }
 
     /// <summary>The time of the last draw (universal), or the earliest date when never drawn.</summary>
