@@ -32,6 +32,12 @@ public interface ILevelRush
     /// <paramref name="close"/> after its close button. False when it could not open.
     /// </summary>
     bool ShowWarning(Action retry, Action close, bool quit);
+
+    /// <summary>Brings the rounds up to date (a round may have ended or begun since the last look).</summary>
+    void Refresh();
+
+    /// <summary>Puts the rush icon (once) on a level screen at <paramref name="at"/>, shown while Level Rush runs for the player.</summary>
+    void AttachIcon(Pebblix.Engine.SceneObject screen, System.Numerics.Vector2 at);
 }
 
 /// <summary>The daily tasks as a won level feeds them.</summary>
@@ -62,6 +68,15 @@ public static class LevelLiveFeatures
     {
         get => PerWorld<Slots>.Current.DailyTasks;
         set => PerWorld<Slots>.Current.DailyTasks = value;
+    }
+
+    /// <summary>A level screen fills: the rounds are brought up to date and the screen shows the rush icon.</summary>
+    public static void ShowRushIcon(Pebblix.Engine.SceneObject screen, System.Numerics.Vector2 at)
+    {
+        var rush = Rush;
+        if (rush == null) return;
+        if (rush.IsOpen) rush.Refresh();
+        rush.AttachIcon(screen, at);
     }
 
     /// <summary>True when the protect popup opened in place of <paramref name="retry"/>; false: the caller goes on.</summary>

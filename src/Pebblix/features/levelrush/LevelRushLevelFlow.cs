@@ -45,6 +45,19 @@ public sealed class LevelRushLevelFlow : ILevelRush
 
     public bool ShowWarning(Action retry, Action close, bool quit) => KX_UILevelRushWarningView.Open(null, retry, close, quit) != null;
 
+    public void Refresh() => LevelRushManager.Refresh();
+
+    public void AttachIcon(Pebblix.Engine.SceneObject screen, System.Numerics.Vector2 at)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        // The countdown comes from the manager's per-frame tick.
+        LevelRushManager.Instance?.Touch();
+        var icon = screen.GetComponentInChildren<LevelRushIcon>(includeInactive: true)?.SceneObject;
+        icon ??= LevelRushTemplates.BuildIcon(screen, at, static () => KX_UILevelRushView.Open(LevelRushManager.RushLevel, -1, null, null));
+        icon.SetActive(LevelRushManager.IsOpen && !LevelRushManager.IsLocked);
+        icon.GetComponent<LevelRushIcon>()?.UpdateRewardInfo();
+    }
+
     private void OnTutorialEvent(GameTutorialEvent e)
     {
         if (e.TutorialEventType != TutorialEventEnum.EnterPuzzleGame) return;

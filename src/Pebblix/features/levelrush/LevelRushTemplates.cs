@@ -143,7 +143,7 @@ public static class LevelRushTemplates
     }
 
     /// <summary>The home screen's rush icon: the rung's picture and count, the level, and the countdown while a round runs.</summary>
-    public static SceneObject BuildIcon(SceneObject parent, Vector2 at)
+    public static SceneObject BuildIcon(SceneObject parent, Vector2 at, Action? onClick = null)
     {
         var obj = PopupParts.Rect(parent, "LevelRushIcon", at, new Vector2(170f, 170f));
         var back = Picture(obj, "Back", Vector2.Zero, new Vector2(170f, 170f), null, PopupStyle.RibbonReward);
@@ -170,7 +170,7 @@ public static class LevelRushTemplates
         icon.activeNode = active;
         var button = obj.AddComponent<Button>();
         button.PressedScale = PopupStyle.PressedScale;
-        button.AddListener(LevelRushHome.OnIconClicked);
+        button.AddListener(onClick ?? LevelRushHome.OnIconClicked);
         return obj;
     }
 }
