@@ -34,8 +34,11 @@ public static class DesktopApp
 
         var paths = AppPaths.FromEnvironment(options.DataDir, options.ConfigDir, options.StateDir);
         paths.EnsureCreated();
-        using var logging = DesktopLogging.Start(paths.StateRoot);
+        using var logging = DesktopLogging.Start(paths.StateRoot, options.ConsoleLevel);
         Log.Debug($"[Desktop] {paths}; log file '{logging.FilePath}'");
+        // The console shows errors only unless asked for more: it says once where to look for the rest.
+        Console.WriteLine($"Pebblix: saves in '{paths.SavesRoot}', log in '{logging.FilePath}'" +
+                          (options.ConsoleLevel > LogLevel.Debug ? " (--log-level debug shows every line here)" : ""));
 
         // One copy of the game per saves folder: a second one would undo the first one's saves.
         var saves = new SaveFileStore(paths.SavesRoot);
@@ -77,6 +80,7 @@ public static class DesktopApp
             Random = options.Seed is { } seed ? new SystemRandomSource(seed) : null,
             EffectsRandom = options.Seed is { } effectsSeed ? new SystemRandomSource(effectsSeed) : null,
             FontMetrics = fonts,
+            Links = new DesktopLinkOpener(),
             Clock = options.MakeClock(new SystemClock()),
         });
         if (options.ClockUtc != null || options.UtcOffset != null)
@@ -97,6 +101,10 @@ public static class DesktopApp
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
         PebblixGame.Register(world, services);
+#if DEBUG
+        // The developer build's tools: F12 the cheat panel, F2 the log viewer, F3 pause and resume.
+        var devLog = Pebblix.DevTools.DevToolsSetup.Register(world, services);
+#endif
         EngineCheckScene.Register(world);
 
         var scene = options.Scene ?? world.Scenes.Registered[0];
@@ -126,6 +134,9 @@ public static class DesktopApp
             Console.CancelKeyPress -= onCancel;
             world.Shutdown();
             services.Preferences.Save();
+#if DEBUG
+            Log.RemoveSink(devLog);
+#endif
         }
         return 0;
     }

@@ -70,6 +70,9 @@ public sealed class DesktopProcess : IDisposable
             UseShellExecute = false,
         };
         info.ArgumentList.Add(program);
+        // The tests read the game's own lines off the console, which shows only errors unless asked.
+        info.ArgumentList.Add("--log-level");
+        info.ArgumentList.Add("debug");
         foreach (var a in arguments) info.ArgumentList.Add(a);
         if (environment != null)
         {

@@ -5,8 +5,8 @@ namespace Pebblix.ContentPack;
 
 /// <summary>
 /// Packs the content folder into the bundles, bundle table, asset table and manifest the game loads, the same files
-/// a content server would serve under its version and platform folders. A level the game would refuse stops the
-/// pack, with the game's own message. The game itself repacks at start when the
+/// a content server would serve under its version and platform folders. A level, data table, tutorial script or tuning object the
+/// game would refuse stops the pack, with the game's own message. The game itself repacks at start when the
 /// pack is stale, so running this is only needed for a release build or an upload.
 /// </summary>
 public static class Program
@@ -66,6 +66,12 @@ public static class Program
         if (refused.Count > 0)
         {
             Console.Error.WriteLine($"Pebblix.ContentPack: {refused.Count} level files are refused (see above); nothing packed");
+            return 1;
+        }
+        var unreadable = ContentCheck.Refused(content);
+        if (unreadable.Count > 0)
+        {
+            Console.Error.WriteLine("Pebblix.ContentPack: the game's readers refuse " + string.Join(", ", unreadable) + " (see above); nothing packed");
             return 1;
         }
         var result = ContentPacker.Pack(content, output);

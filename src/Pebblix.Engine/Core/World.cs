@@ -57,6 +57,7 @@ public sealed class World : IDisposable
         Random = options.Random ?? new SystemRandomSource();
         EffectsRandom = options.EffectsRandom ?? new SystemRandomSource();
         FontMetrics = options.FontMetrics ?? new EstimatedFontMetrics();
+        Links = options.Links ?? new NoLinkOpener();
         Time.FixedStep = options.FixedStep;
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager(this);
@@ -94,6 +95,9 @@ public sealed class World : IDisposable
     public InputState Input { get; } = new();
 
     public IDeviceClock Clock { get; set; }
+
+    /// <summary>Where web and mail links go; a world without a desktop opens none.</summary>
+    public ILinkOpener Links { get; set; }
 
     /// <summary>The one unseeded random source.</summary>
     public IRandomSource Random { get; set; }
@@ -549,5 +553,6 @@ public sealed class WorldOptions
     public IRandomSource? Random { get; init; }
     public IRandomSource? EffectsRandom { get; init; }
     public IFontMetrics? FontMetrics { get; init; }
+    public ILinkOpener? Links { get; init; }
     public float? FixedStep { get; init; }
 }

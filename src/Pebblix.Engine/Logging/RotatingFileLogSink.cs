@@ -82,11 +82,32 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         }
     }
 
+    // The log names the saves folder and what the player did: the user's alone on Unix, as the saves are.
+    private static readonly FileStreamOptions AppendOptions = OperatingSystem.IsWindows()
+        ? new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete }
+        : new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
+
     private void Open()
     {
-        Directory.CreateDirectory(_folder);
-        _stream = new FileStream(CurrentPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        Storage.AtomicFile.CreatePrivateFolder(_folder);
+        _stream = new FileStream(CurrentPath, AppendOptions);
         _size = _stream.CanSeek ? _stream.Length : 0;
+        MakePrivate();
+    }
+
+    // A folder or file left by an older build may be open to others.
+    private void MakePrivate()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(CurrentPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not ours to change (a shared folder given by option): the lines are still written.
+        }
     }
 
     private void Rotate()

@@ -31,6 +31,11 @@ public sealed record DesktopOptions
     /// <summary>Where a line per frame (its times in milliseconds) is written at quit (CSV).</summary>
     public string? FrameLog { get; init; }
 
+    /// <summary>
+    /// The lowest level of log line the console shows: errors by default (the log file keeps every line, and the
+    /// program says where the saves and the log are).
+    /// </summary>
+    public Logging.LogLevel ConsoleLevel { get; init; } = Logging.LogLevel.Error;
     /// <summary>Developer builds: the device clock starts at this UTC time and runs on from there.</summary>
     public DateTime? ClockUtc { get; init; }
 
@@ -74,6 +79,8 @@ public sealed record DesktopOptions
           --fixed-step         every frame lasts exactly 1/60 s
           --seed N             seed the random source so runs repeat
           --frame-log PATH     write each frame's times (ms) as CSV at quit
+          --log-level LEVEL    what the console shows: error (default), warning or debug;
+                               the log file under the state folder keeps every line
 
         Developer builds (Debug) only:
           --clock TIME         the device clock starts at this UTC time (2026-01-05T09:30:00Z)
@@ -122,6 +129,7 @@ public sealed record DesktopOptions
                 case "--frames":
                 case "--seed":
                 case "--frame-log":
+                case "--log-level":
                 case "--clock":
                 case "--utc-offset":
                 case "--region":
@@ -153,6 +161,14 @@ public sealed record DesktopOptions
                 case "--scene": o = o with { Scene = value }; break;
                 case "--screenshot": o = o with { Screenshot = value }; break;
                 case "--frame-log": o = o with { FrameLog = value }; break;
+                case "--log-level":
+                    if (!Logging.LogLevels.TryParse(value, out var level))
+                    {
+                        error = $"option '--log-level' needs error, warning or debug, not '{value}'";
+                        return null;
+                    }
+                    o = o with { ConsoleLevel = level };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
                     {

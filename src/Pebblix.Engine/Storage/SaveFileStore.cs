@@ -18,6 +18,7 @@ public sealed class SaveFileStore
 
     private readonly IDeviceClock? _clock;
     private SaveFolderLock? _lock;
+    private bool _claimed;
     private string? _refusal;
 
     /// <summary>
@@ -52,6 +53,7 @@ public sealed class SaveFileStore
             reason = "";
             return FolderClaim.Taken;
         }
+        _claimed = true;
         _lock = SaveFolderLock.TryTake(Root, out var claim, out var detail);
         switch (claim)
         {
@@ -62,7 +64,7 @@ public sealed class SaveFileStore
                 break;
             case FolderClaim.NotWritable:
                 reason = $"the saves folder '{Root}' cannot be written ({detail})";
-                Log.Error($"{Prefix} {reason}");
+                Log.Error($"{Prefix} {reason}; every save tries to take it again first");
                 break;
             default:
                 reason = "";
@@ -77,6 +79,33 @@ public sealed class SaveFileStore
     {
         _lock?.Dispose();
         _lock = null;
+        _claimed = false;
+    }
+
+    // A claimed folder is written only under its lock: the lock lost with a deleted folder, or never taken because
+    // its file could not be opened, is taken (again) before the write; held by another copy, saving stops for good.
+    private string? CheckClaim()
+    {
+        if (!_claimed || _refusal != null) return _refusal;
+        if (_lock != null && _lock.IsStillTheFolders()) return null;
+        var lost = _lock != null;
+        _lock?.Dispose();
+        _lock = SaveFolderLock.TryTake(Root, out var claim, out var detail);
+        switch (claim)
+        {
+            case FolderClaim.Taken:
+                Log.Warning(lost
+                    ? $"{Prefix} the saves folder '{Root}' lost its lock file (deleted while the game ran?): taken again"
+                    : $"{Prefix} holds the saves folder '{Root}' now");
+                return null;
+            case FolderClaim.InUse:
+                _refusal = $"the saves folder '{Root}' was taken by another copy of the game";
+                Log.Error($"{Prefix} {_refusal} ({detail}); nothing more will be written");
+                return _refusal;
+            default:
+                if (WriteProblem == null) Log.Error($"{Prefix} the lock file of '{Root}' cannot be opened ({detail}); not saving without it");
+                return $"the saves folder '{Root}' cannot be locked ({detail})";
+        }
     }
 
     /// <summary>
@@ -117,6 +146,38 @@ public sealed class SaveFileStore
         return new SaveFile(this, file.Name, file.Path, reloaded.Data, LoadOutcome.Lost, reloaded.HoldReason);
     }
 
+    /// <summary>
+    /// Deletes every save file of the folder: each "&lt;name&gt;.json", its previous copy and the damaged copies set
+    /// aside, whatever feature wrote them. From then on this store refuses every write (<paramref name="reason"/>
+    /// says why), so nothing still open in the game can bring a file back before the program ends. Returns the names
+    /// of the files deleted; a file that cannot be deleted is logged and left.
+    /// </summary>
+    public IReadOnlyList<string> DeleteAll(string reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        _refusal = reason;
+        var deleted = new List<string>();
+        if (!Directory.Exists(Root)) return deleted;
+        foreach (var file in Directory.EnumerateFiles(Root).Order(StringComparer.Ordinal).ToArray())
+        {
+            var name = Path.GetFileName(file);
+            var isSave = name.EndsWith(Extension, StringComparison.Ordinal) || name.EndsWith(Extension + ".bak", StringComparison.Ordinal)
+                         || name.Contains(Extension + ".damaged-", StringComparison.Ordinal);
+            if (!isSave) continue;
+            try
+            {
+                File.Delete(file);
+                deleted.Add(name);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"{Prefix} could not delete '{file}': {e.Message}");
+            }
+        }
+        Log.Debug($"{Prefix} deleted {deleted.Count} save files in '{Root}' ({reason}); no more writes");
+        return deleted;
+    }
+
     /// <summary>True when the named file (or its previous copy) is on disk; false for refused names.</summary>
     public bool Exists(string name)
     {
@@ -136,7 +197,7 @@ public sealed class SaveFileStore
 
     internal bool Write(SaveFile file)
     {
-        var hold = _refusal ?? file.HoldReason;
+        var hold = (file.Path == null ? null : CheckClaim()) ?? file.HoldReason;
         if (file.Path == null || hold != null)
         {
             hold ??= "the file name was refused";

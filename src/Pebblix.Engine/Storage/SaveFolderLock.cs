@@ -14,8 +14,13 @@ internal sealed class SaveFolderLock : IDisposable
         : new() { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
 
     private readonly FileStream _stream;
+    private readonly string _path;
 
-    private SaveFolderLock(FileStream stream) => _stream = stream;
+    private SaveFolderLock(FileStream stream, string path)
+    {
+        _stream = stream;
+        _path = path;
+    }
 
     /// <summary>The lock on <paramref name="folder"/>, or null with what stood in the way.</summary>
     public static SaveFolderLock? TryTake(string folder, out FolderClaim claim, out string reason)
@@ -27,7 +32,7 @@ internal sealed class SaveFolderLock : IDisposable
             var stream = new FileStream(path, LockOptions);
             claim = FolderClaim.Taken;
             reason = "";
-            return new SaveFolderLock(stream);
+            return new SaveFolderLock(stream, path);
         }
         catch (UnauthorizedAccessException e)
         {
@@ -45,6 +50,31 @@ internal sealed class SaveFolderLock : IDisposable
             reason = e.Message;
         }
         return null;
+    }
+
+    /// <summary>
+    /// True while the file this lock holds is still the folder's lock file. A folder deleted while the game runs
+    /// takes the lock file with it: the lock then holds a file no other copy can see, and a second copy could take
+    /// the folder. Where the system names an open file's path (Linux), the held file itself is asked; elsewhere, a
+    /// lock file missing from the folder counts as lost.
+    /// </summary>
+    public bool IsStillTheFolders()
+    {
+        try
+        {
+            var fd = "/proc/self/fd/" + _stream.SafeFileHandle.DangerousGetHandle().ToInt64().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (OperatingSystem.IsLinux() && File.Exists(fd))
+            {
+                // The link names the file the handle holds; once that file is unlinked it ends in " (deleted)".
+                var target = new FileInfo(fd).LinkTarget;
+                return string.Equals(target, _path, StringComparison.Ordinal);
+            }
+            return File.Exists(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            return false;
+        }
     }
 
     public void Dispose() => _stream.Dispose();

@@ -25,6 +25,7 @@ public sealed class GameAnalyticsReports : IGameAnalytics, IHomeReports
     {
         ArgumentNullException.ThrowIfNull(stateRoot);
         AnalyticsSinks.UseStateFolder(stateRoot);
+        AnalyticsSandbox.Declare();
         Install();
         StartupHooks.Current.AnalyticsRuntime = MakeRuntime;
     }

@@ -1,8 +1,8 @@
 namespace Nimbo.Quickfold.Analytics;
 
 /// <summary>
-/// One receiver of the reports: a service adapter, or the local sink. It decides what it accepts and must not keep
-/// the maps it is given beyond the call (the same map goes to every receiver).
+/// One receiver of the reports: a service adapter (tests register stand-ins). It decides what it accepts, builds
+/// what it sends from the maps during the call and must not keep them (the same map goes to every receiver).
 /// </summary>
 public interface IAnalytics
 {

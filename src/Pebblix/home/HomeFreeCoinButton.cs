@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pebblix.Engine;
+using Pebblix.Engine.UI;
+using Pebblix.UI;
 
 namespace Pebblix.Home;
 
@@ -12,6 +14,9 @@ public sealed class HomeFreeCoinButton : Component
     public const float CheckSeconds = 1f;
 
     public SceneObject? Button;
+
+    /// <summary>The caption, translated each time the button comes up (the texts may load after the screen was built).</summary>
+    public Label? Caption;
     private float _sinceCheck = CheckSeconds;
     private float _time;
 
@@ -27,6 +32,7 @@ public sealed class HomeFreeCoinButton : Component
             _sinceCheck = 0f;
             var offer = HomeServices.FreeCoins;
             var show = offer != null && offer.ShowButton();
+            if (show && Button is { ActiveSelf: false }) UiText.Set(Caption, "UI_Title_FreeCoin", UiTextRole.Button);
             Button?.SetActive(show);
             Animation = show && !offer!.InCoolDown() ? "tap" : "idle";
         }

@@ -129,6 +129,7 @@ public sealed partial class KX_UIHomeScreen : Component
         bus.AddListener(_onRestoreLifeClosed);
         bus.AddListener(_onStartLevel);
         bus.AddListener(_onBoosterPurchase ??= OnBoosterPurchase);
+        AddPurchaseListeners(bus);
         _listening = true;
     }
 
@@ -139,6 +140,7 @@ public sealed partial class KX_UIHomeScreen : Component
         bus.RemoveListener(_onRestoreLifeClosed!);
         bus.RemoveListener(_onStartLevel!);
         bus.RemoveListener(_onBoosterPurchase!);
+        RemovePurchaseListeners(bus);
         _listening = false;
     }
 
@@ -319,7 +321,11 @@ public sealed partial class KX_UIHomeScreen : Component
         KX_UIManager.Instance?.PopPanel(DiamondView);
     }
 
-    /// <summary>Drops the purchases that cannot be verified any more (wrong state or no purchase data); not saved.</summary>
+    /// <summary>
+    /// Drops the journal's entries that have nothing left to verify: those the store never delivered (no purchase
+    /// data) and those already settled. An entry holding a delivered purchase stays until it is verified or failed,
+    /// whatever state a stop left it in. Not saved.
+    /// </summary>
     public static void CleanVerifyIAPDictionary()
     {
         var journal = HomeServices.Journal;
@@ -330,7 +336,8 @@ public sealed partial class KX_UIHomeScreen : Component
         foreach (var receipt in receipts)
         {
             var state = journal.StateOf(receipt);
-            if ((state != PurchaseJournalState.FinishPurchase && state != PurchaseJournalState.BeginVerify) || !journal.HasTokens(receipt)) drop.Add(receipt);
+            var settled = state is PurchaseJournalState.Verified or PurchaseJournalState.Failed or PurchaseJournalState.End or PurchaseJournalState.CancelPurchase;
+            if (settled || !journal.HasTokens(receipt)) drop.Add(receipt);
         }
         foreach (var receipt in drop) journal.Remove(receipt);
     }
@@ -346,16 +353,16 @@ public sealed partial class KX_UIHomeScreen : Component
         VantorEventManager.Instance.Raise(new ResourceUpdateEvent());
     }
 
-    /// <summary>The level start popup: its Play takes the level's life and enters the level; its close stays home.</summary>
-    private void OpenStartLevelView(int currentLevel)
-    {
-        StopPopups();
-        LevelFlowScreens.OpenStart(() => EnterLevel(currentLevel), close: null);
-    }
+    /// <summary>
+    /// The level start popup: its Play takes the level's life and enters the level; its close stays home, and the
+    /// start popups go on.
+    /// </summary>
+    private void OpenStartLevelView(int currentLevel) => LevelFlowScreens.OpenStart(() => EnterLevel(currentLevel), close: null);
 
-    // The start popup's entering callback.
+    // The start popup's entering callback: the level is entered, so the start popups stop here.
     private void EnterLevel(int currentLevel)
     {
+        StopPopups();
         Content?.SetTrigger(AppearMotion.Hide);
         loadingTheme?.SetThemeTrigger(AppearMotion.Hide);
         loadingTheme = null;
@@ -377,5 +384,20 @@ public sealed partial class KX_UIHomeScreen : Component
         var at = button?.Transform.Position;
         Log.Debug(Tag + "map open: level " + (cleared + 1).ToString(CultureInfo.InvariantCulture) + " is current" +
                   (at is { } p ? " at canvas (" + p.X.ToString("0", CultureInfo.InvariantCulture) + ", " + p.Y.ToString("0", CultureInfo.InvariantCulture) + ")" : ""));
+        ReportShownTexts();
+    }
+
+    // Every text the opened map shows, one line each, so a tester sees at a glance what a player reads.
+    private void ReportShownTexts()
+    {
+        var labels = new List<Label>();
+        World.FindComponents(labels);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var label in labels)
+        {
+            var text = label.Text;
+            if (string.IsNullOrWhiteSpace(text) || !seen.Add(text)) continue;
+            Log.Debug(Tag + "shown text: " + text.Replace("\n", "\\n", StringComparison.Ordinal));
+        }
     }
 }

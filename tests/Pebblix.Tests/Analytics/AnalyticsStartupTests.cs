@@ -113,6 +113,23 @@ public sealed class AnalyticsStartupTests
     }
 
     [Fact]
+    public void TheSwitchesAreListedForThePanel_AndAValueTheyDoNotTakeReadsAsTheServicesOwnPace()
+    {
+        using var f = new StartupFixture();
+        using var log = Pebblix.Engine.Logging.Log.Capture();
+        var keys = Pebblix.App.Data.SandboxSwitches.All.Select(s => s.Key).ToList();
+        f.Services.Preferences.SetString(AnalyticsSandbox.ReadinessKey(EAnalyticsSource.Corvane), "sometimes");
+        f.Services.Preferences.SetString(AnalyticsSandbox.ReadinessKey(EAnalyticsSource.Firebase), "never");
+
+        Assert.Contains("Sandbox.Analytics.Sensors", keys);
+        Assert.Contains(AnalyticsSandbox.RunnerKey, keys);
+        Assert.Equal(ESandboxReadiness.AfterTables, AnalyticsSandbox.Readiness(EAnalyticsSource.Corvane));
+        Assert.Equal(ESandboxReadiness.Never, AnalyticsSandbox.Readiness(EAnalyticsSource.Firebase));
+        Assert.Equal(ESandboxReadiness.Ready, AnalyticsSandbox.Readiness(EAnalyticsSource.AppsFlyer));
+        Assert.True(log.Contains(Pebblix.Engine.Logging.LogLevel.Warning, "'Sandbox.Analytics.Corvane' holds 'sometimes'"));
+    }
+
+    [Fact]
     public void ASecondStartUpObjectDestroysItselfAndChangesNothing()
     {
         using var f = Start();

@@ -35,4 +35,21 @@ public sealed class GameReportsTests
         Assert.False(ended.TryGetProperty("U", out _));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void AnExtendedUserStartsALevelWithTheLevelsExtendedMoveBudget()
+    {
+        using var game = new GameRun();
+        var first = game.WaitForLevel();
+        var normal = PuzzleGameMain.Instance.Level.LeftStep;
+        Pebblix.App.Profile.KX_UserStatusManager.Instance.SetOvlaxExtendUser("H");
+        AnalyticsUserTag.SetUp();
+
+        Pebblix.Level.LevelExits.ReloadLevel();
+        game.WaitForLevel(first);
+
+        var level = PuzzleGameMain.Instance.Level;
+        Assert.NotEqual(normal, level.LeftStep);
+        Assert.Equal(level.Data!.MoveStepRate, level.LeftStep);
+    }
 }

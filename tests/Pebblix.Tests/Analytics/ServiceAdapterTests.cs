@@ -137,4 +137,23 @@ public sealed class ServiceAdapterTests
         Assert.Equal(gold, sets[^2].GetProperty("payload").GetProperty("Gold").GetInt32());
         Assert.Equal(gold + 500, sets[^1].GetProperty("payload").GetProperty("Gold").GetInt32());
     }
+
+    [Fact]
+    public void ThePurchaseReportKeepsTheReceiptButOnlyThePseudonymOfItsToken()
+    {
+        using var f = new AnalyticsFixture();
+        AnalyticsFixture.Ready(EAnalyticsSource.Corvane);
+        const string Receipt = "{\"orderId\":\"GPA.1\",\"productId\":\"p\",\"purchaseToken\":\"tok-secret-77\"}";
+
+        AnalyticsUtility.CvPaymentForAndroid(Receipt, "c2ln");
+        AnalyticsUtility.CvPaymentForAndroid("not json", "c2ln");
+
+        var lines = f.Lines(EAnalyticsSource.Corvane);
+        Assert.DoesNotContain("tok-secret-77", f.AllRecords(), StringComparison.Ordinal);
+        var kept = System.Text.Json.JsonDocument.Parse(lines[0].GetProperty("payload").GetProperty("originalJson").GetString()!).RootElement;
+        Assert.Equal("GPA.1", kept.GetProperty("orderId").GetString());
+        Assert.Equal(LocalAnalyticsSink.Pseudonym("tok-secret-77"), kept.GetProperty("purchaseToken").GetString());
+        Assert.Equal("c2ln", lines[0].GetProperty("payload").GetProperty("signature").GetString());
+        Assert.Equal("not json", lines[1].GetProperty("payload").GetProperty("originalJson").GetString());
+    }
 }

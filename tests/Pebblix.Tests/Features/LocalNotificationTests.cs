@@ -3,6 +3,7 @@ using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
+using Pebblix.Engine.Storage;
 using Pebblix.Features;
 using Pebblix.Tests.App.Profile;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
@@ -210,6 +211,35 @@ public sealed class LocalNotificationTests
     }
 
     [Fact]
+    public void The_game_puts_the_schedule_in_the_state_folder_and_the_utility_in_the_first_scene()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pebblix-notify-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
+            var paths = AppPaths.Resolve(Path.Combine(folder, "saves"), Path.Combine(folder, "settings"), Path.Combine(folder, "state"), new System.Collections.Hashtable());
+            PebblixGame.Register(world, new GameServices
+            {
+                Paths = paths,
+                ContentRoot = Path.Combine(folder, "content"),
+                Saves = new SaveFileStore(paths.SavesRoot),
+                Preferences = new PreferencesStore(paths.SettingsRoot),
+            });
+            Assert.Equal(Path.Combine(paths.StateRoot, "notifications.json"), LocalNotificationBridge.For(world)!.FilePath);
+            Assert.NotNull(Pebblix.App.Startup.StartupHooks.Current.LocalNotifications);
+            Pebblix.App.Startup.StartupHooks.Current.LocalNotifications!(world);
+            var utility = KX_NotificationUtility.Instance;
+            Assert.NotNull(utility);
+            Assert.Same(utility, ProfileServices.Notifications);
+            Assert.Same(utility, LocalNotifications.Ensure(world));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_damaged_schedule_is_set_aside_and_the_game_starts_with_none()
     {
         using var fx = new NotificationFixture();
@@ -219,5 +249,29 @@ public sealed class LocalNotificationTests
         Assert.Empty(fx.Bridge.Pending);
         Assert.Contains(log.Lines, l => l.Message.Contains("dueUtc 'yesterday'", StringComparison.Ordinal));
         Assert.Single(Directory.GetFiles(fx.Profile.Folder, LocalNotificationBridge.FileName + ".damaged-*"));
+    }
+}
+
+public sealed class NotificationTipTests
+{
+    [Theory]
+    [InlineData("2024-03-11T08:59:00", DayOfWeek.Monday, 60L)]
+    [InlineData("2024-03-11T09:00:00", DayOfWeek.Monday, 7 * 86400L)]
+    [InlineData("2024-03-11T10:00:00", DayOfWeek.Tuesday, 23 * 3600L)]
+    [InlineData("2024-03-11T10:00:00", DayOfWeek.Sunday, 5 * 86400L + 23 * 3600L)]
+    public void The_next_weekday_counts_today_only_before_nine(string now, DayOfWeek day, long seconds) =>
+        Assert.Equal(seconds, KX_NotificationUtility.SecondsTillNextDayOfWeek(day, DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void The_tips_leave_out_the_packs_already_bought_and_fall_back_to_their_keys()
+    {
+        using var fx = new ProfileFixture();
+        Assert.Equal(5, KX_NotificationUtility.GetRandomTipsList().Count);
+        fx.Status.SetStatus(StatusType.PurchaseArdello, 1);
+        fx.Status.SetStatus(StatusType.PurchaseHotDeal, 1);
+        Assert.Equal(["Notice_random_tips_1", "Notice_random_tips_2", "Notice_random_tips_3"], KX_NotificationUtility.GetRandomTipsList());
+        var pick = KX_NotificationUtility.GetRandomStringValue(["Notice_random_tips_2"]);
+        Assert.Equal(["Notice_random_tips_2", "Notice_random_tips_2_Title"], pick);
+        Assert.Empty(KX_NotificationUtility.GetRandomStringValue([]));
     }
 }

@@ -40,6 +40,8 @@ internal sealed class HomeFixture : IDisposable
         GameStartup.Register(World, Services);
         SceneSwitching.Register(World);
         Pebblix.UI.PebblixUi.Register(World);
+        // As the game registers them at world set-up: the level folder's popups, which home opens too.
+        Pebblix.Level.LevelTemplates.Register(World);
         HomeScene.Register(World);
         World.Scenes.Register(KX_UILoadLevelManager.LevelScene, _ => LevelArrivals++);
         if (cleared > 0) KX_UserStatusManager.Instance.SetClearedLevel(cleared);
@@ -101,6 +103,13 @@ internal sealed class HomeFixture : IDisposable
             if (!first) text.Append(',');
             first = false;
             text.Append(CultureInfo.InvariantCulture, $"\"{id}\":{{\"id\":{id},\"value\":{value}}}");
+        }
+        // The three pre-level booster slots of the start popup open from the first level.
+        text.Append("},\"OpenLevel\":{");
+        for (var slot = 0; slot < 3; slot++)
+        {
+            if (slot > 0) text.Append(',');
+            text.Append(CultureInfo.InvariantCulture, $"\"preBooster{slot + 1}\":{{\"id\":{slot},\"openLevel\":1,\"param1\":[3]}}");
         }
         return text.Append("}}").ToString();
     }

@@ -20,9 +20,9 @@ internal sealed class LevelFixture : IDisposable
 
     private readonly List<Action> _off = [];
 
-    public LevelFixture(Dictionary<int, int>? values = null)
+    public LevelFixture(Dictionary<int, int>? values = null, int preBoosterOpenLevel = 1)
     {
-        Profile = new ProfileFixture(values);
+        Profile = new ProfileFixture(values, preBoosterOpenLevel: preBoosterOpenLevel);
         UiServices.Host = new FakeUiHost();
         PebblixUi.Register(World);
         Main = GameMainScene.Build(World, autoStart: false);

@@ -220,6 +220,26 @@ public sealed class LevelScreensTests
     }
 
     [Fact]
+    public void A_locked_slot_of_the_start_popup_sells_nothing_and_stays_off_whatever_the_popup_switches_on()
+    {
+        // The slots open at level 10; the player is about to play level 2.
+        using var level = new LevelFixture(preBoosterOpenLevel: 10);
+        level.Profile.Status.SetClearedLevel(1);
+        level.Profile.Items.AddItem(1, 1000, null);
+        var popup = LevelFlowScreens.OpenStart(static () => { }, null)!;
+        level.Seconds(1f);
+
+        Assert.All(popup.Slots, slot => Assert.False(slot.Open));
+        Assert.All(popup.Slots, slot => Assert.False(slot.BoosterButton!.Interactable));
+        popup.ToggleButtonActive(true);
+        Assert.All(popup.Slots, slot => Assert.False(slot.BoosterButton!.Interactable));
+        popup.SelectBooster(1);
+        level.Step(2);
+        Assert.Null(level.Panel<KX_UIBattleItemView>());
+        Assert.False(popup.IsSelected(1));
+    }
+
+    [Fact]
     public void Boosters_chosen_on_the_start_popup_go_to_the_level_as_bits_and_unlimited_lives_cost_nothing()
     {
         using var level = new LevelFixture();
@@ -253,9 +273,20 @@ public sealed class LevelScreensTests
         Assert.Equal(7, spin.RewardIndex);
         Assert.True(level.Profile.Status.HaveUnlimitedStamina());
         Assert.Equal(0, spin.LeftStartCount);
-        level.Seconds(KX_UISpinGame.SpinDelay + KX_UISpinGame.SpinSeconds + 0.2f);
+        // The wheel turns evenly over the 3 s from 0 to the field's -90 degrees: halfway, it is halfway.
+        level.Seconds(KX_UISpinGame.SpinDelay + KX_UISpinGame.SpinSeconds * 0.5f);
+        Assert.True(spin.IsSpinning);
+        Assert.InRange(WheelAngle(spin), -47f, -43f);
+        level.Seconds(KX_UISpinGame.SpinSeconds * 0.5f + 0.2f);
         Assert.False(spin.IsSpinning);
         Assert.Equal(-90f, spin.FinalAngle);
+        Assert.InRange(WheelAngle(spin), -90.01f, -89.99f);
+    }
+
+    private static float WheelAngle(KX_UISpinGame spin)
+    {
+        var q = spin.manualSpinPart!.LocalRotation;
+        return 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text;
+using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
@@ -54,11 +55,14 @@ public sealed class SettingsPopupsTests
         LevelScreens.Current = screens;
         var lives = level.Profile.Items.GetCount(Lives);
         var menu = PauseMenu(level);
+        using var log = Log.Capture();
 
         menu.OnBtnRetryClicked();
         menu.OnBtnRetryClicked();
         level.Seconds(1f);
 
+        // The retry counts the failure and restarts; it books no quick quit.
+        Assert.False(log.Contains(LogLevel.Warning, "点击关卡重试"));
         Assert.Equal(["StartPopup"], screens.Calls);
         Assert.Equal(1, level.Profile.Status.GetTotalFailTime());
         Assert.Equal(1, level.Profile.Status.GetStatus(StatusType.FailTimeToday));
@@ -243,6 +247,53 @@ public sealed class SettingsPopupsTests
             Assert.DoesNotContain("me%40mail", line.Message, StringComparison.Ordinal);
             Assert.DoesNotContain("me@mail", line.Message, StringComparison.Ordinal);
             Assert.DoesNotContain("hard", line.Message, StringComparison.Ordinal);
+        }
+    }
+
+    private sealed class RecordingOpener : Pebblix.Engine.Platform.ILinkOpener
+    {
+        public readonly List<string> Opened = [];
+        public bool Works = true;
+
+        public bool TryOpen(string link, out string reason)
+        {
+            reason = Works ? "" : "nothing installed";
+            if (Works) Opened.Add(link);
+            return Works;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_store_page_and_the_mail_go_to_the_desktop_with_the_games_own_addresses(bool openerWorks)
+    {
+        using var level = LevelWithGift(0);
+        var opener = new RecordingOpener { Works = openerWorks };
+        Pebblix.Engine.World.Current.Links = opener;
+        using var log = Log.Capture();
+        var shown = new List<string>();
+        VantorEventManager.EventDelegate<ShowMessageEvent> onMessage = e => shown.Add(e.message);
+        VantorEventManager.Instance.AddListener(onMessage);
+
+        var rating = KX_UIRating.Open()!;
+        level.Step(1);
+        rating.GotoRate();
+        var mail = KX_UIFeedback.Send("p1", "hello");
+        VantorEventManager.Instance.RemoveListener(onMessage);
+
+        if (openerWorks)
+        {
+            Assert.Equal([KX_GameConstantConfig.Rating_ANDROID, mail], opener.Opened);
+            Assert.StartsWith("mailto:" + KX_UIFeedback.Address + "?", mail, StringComparison.Ordinal);
+            Assert.Empty(shown);
+        }
+        else
+        {
+            Assert.Empty(opener.Opened);
+            Assert.Single(shown);
+            Assert.True(log.Contains(LogLevel.Warning, "no mail program took the mail (nothing installed)"));
+            Assert.True(log.Contains(LogLevel.Warning, "could not open the store page"));
         }
     }
 

@@ -53,6 +53,9 @@ public sealed class MetaDriverTests
     [InlineData("[{\"do\": \"advance\", \"seconds\": 1}, 3]", 2, "a step is a JSON object")]
     [InlineData("[{\"wait\": 3}]", 1, "the step has no")]
     [InlineData("[{\"do\": 7}]", 1, "needs the name of an action")]
+    [InlineData("[{\"do\": \"region\", \"code\": \"Deutschland\"}]", 1, "'code' needs a country code")]
+    [InlineData("[{\"do\": \"set\", \"status\": {\"NoSuchSlot\": 1}}]", 1, "is not a status slot")]
+    [InlineData("[{\"do\": \"set\", \"items\": {\"1001\": 30}}]", 1, "minutes of unlimited lives")]
     public void A_step_that_cannot_run_as_written_stops_the_script_with_exit_2(string script, int step, string reason)
     {
         var (code, steps, errors) = Run(script);
@@ -62,6 +65,20 @@ public sealed class MetaDriverTests
         Assert.Contains("step " + step + ":", errors, StringComparison.Ordinal);
         // The steps before it ran and reported.
         Assert.All(steps.SkipLast(1), static s => Assert.False(s.TryGetProperty("error", out _)));
+    }
+
+    [Theory]
+    [InlineData("--json")]
+    [InlineData("--script s.json --clock yesterday")]
+    [InlineData("--script s.json --utc-offset 20")]
+    [InlineData("--script s.json --region D1")]
+    [InlineData("--script s.json --seed x")]
+    [InlineData("--script s.json --fast")]
+    [InlineData("--script")]
+    public void Bad_options_are_refused_with_a_reason(string line)
+    {
+        Assert.Null(MetaArgs.Parse(line.Split(' '), out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
     [Theory]
@@ -98,8 +115,7 @@ public sealed class MetaDriverTests
     public void A_level_is_entered_won_lost_and_left_through_the_game_s_own_screens()
     {
         var (code, steps, errors) = Run("""
-            [{"do": "set", "status": {"MainLevel": 3}, "items": {"4": 5}},
-             {"do": "home"},
+            [{"do": "set", "cleared": 3, "lives": 5},
              {"do": "start"},
              {"do": "win", "moves": 3},
              {"do": "home"},
@@ -111,23 +127,34 @@ public sealed class MetaDriverTests
             """);
         Assert.True(code == Program.ExitUsage, errors);
         Assert.Equal(3, After(steps[0], "status.MainLevel"));
-        Assert.Equal(4, After(steps[2], "item.4"));
-        Assert.Contains("entered level 4", steps[2].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
-        Assert.Contains("KX_StartLevelView", Names(steps[2], "opened"));
+        // From the start screen the way to the map is its play button; then the map's next level.
+        Assert.Contains(steps[1].GetProperty("notes").EnumerateArray(), static n => n.GetString()!.StartsWith("passed the start screen", StringComparison.Ordinal));
+        Assert.Equal(4, After(steps[1], "item.4"));
+        Assert.Contains("entered level 4", steps[1].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
+        Assert.Contains("KX_StartLevelView", Names(steps[1], "opened"));
         // The win is booked by the level flow: the cleared level, the stars, the life given back; the success screen is up.
-        Assert.Equal(4, After(steps[3], "status.MainLevel"));
-        Assert.True(After(steps[3], "stars.4") >= 1);
-        Assert.Equal(5, After(steps[3], "item.4"));
-        Assert.Contains("KX_SpinGame", Names(steps[3], "opened"));
-        Assert.Contains("KX_SpinGame", Names(steps[4], "closed"));
-        Assert.Contains("at the home map", steps[4].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
+        Assert.Equal(4, After(steps[2], "status.MainLevel"));
+        Assert.True(After(steps[2], "stars.4") >= 1);
+        Assert.Equal(5, After(steps[2], "item.4"));
+        Assert.Contains("KX_SpinGame", Names(steps[2], "opened"));
+        Assert.Contains("KX_SpinGame", Names(steps[3], "closed"));
+        Assert.Contains("at the home map", steps[3].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
         // A replayed level lost: the extra-moves offer, refused, then the fail screen; the life stays spent.
-        Assert.Contains("entered level 2", steps[5].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
-        Assert.Contains("KX_PlusStepRequest", Names(steps[6], "opened"));
-        Assert.Contains("KX_FailLevelView", Names(steps[7], "opened"));
-        Assert.Contains("KX_FailLevelView", Names(steps[8], "closed"));
-        Assert.Null(After(steps[8], "status.MainLevel"));
-        Assert.Contains("no level is entered", steps[9].GetProperty("error").GetString(), StringComparison.Ordinal);
+        Assert.Contains("entered level 2", steps[4].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
+        Assert.Contains("KX_PlusStepRequest", Names(steps[5], "opened"));
+        Assert.Contains("KX_FailLevelView", Names(steps[6], "opened"));
+        Assert.Contains("KX_FailLevelView", Names(steps[7], "closed"));
+        Assert.Null(After(steps[7], "status.MainLevel"));
+        Assert.Contains("no level is entered", steps[8].GetProperty("error").GetString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_new_player_s_first_start_goes_straight_into_level_1()
+    {
+        var (code, steps, errors) = Run("""[{"do": "start"}, {"do": "lose", "moves": 99}]""");
+        Assert.True(code == Program.ExitUsage, errors);
+        Assert.Contains("entered level 1 (a new player goes straight into it)", steps[0].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
+        Assert.Contains("more than the 20 moves left", steps[1].GetProperty("error").GetString(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -152,5 +179,58 @@ public sealed class MetaDriverTests
         Assert.Equal(5, After(steps[6], "item.4"));
         Assert.Contains("the application paused", steps[7].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
         Assert.Contains("already paused", steps[8].GetProperty("error").GetString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Buttons_are_tapped_by_name_or_text_only_where_a_player_could_reach_them()
+    {
+        var (code, steps, errors) = Run("""
+            [{"do": "set", "status": {"MainLevel": 6}},
+             {"do": "home"},
+             {"do": "tap", "button": "settings"},
+             {"do": "tap", "button": "musicswitch"},
+             {"do": "tap", "button": "restore"},
+             {"do": "tap", "button": "OK"},
+             {"do": "close"},
+             {"do": "start", "play": false},
+             {"do": "tap", "button": "SettingButton"}]
+            """);
+        Assert.True(code == Program.ExitUsage, errors);
+        Assert.Contains("KX_SettingView", Names(steps[2], "opened"));
+        // The switch goes through the settings popup's own handler into the profile.
+        Assert.Equal(0, After(steps[3], "status.MusicToggle"));
+        Assert.Contains("KX_MessageBoxView", Names(steps[4], "opened"));
+        // OK hands the restore to the store, which answers on its own (offline here: nothing to restore).
+        Assert.Contains("KX_MessageBoxView", Names(steps[5], "closed"));
+        Assert.Contains("closed KX_SettingView", steps[6].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
+        Assert.Contains("the start popup of level 7 is open", steps[7].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
+        var refusal = steps[8].GetProperty("error").GetString()!;
+        Assert.Contains("behind KX_StartLevelView", refusal, StringComparison.Ordinal);
+        Assert.Contains("PlayButton", refusal, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_back_key_at_home_quits_and_the_next_step_starts_the_game_again_from_the_saves()
+    {
+        var (code, steps, errors) = Run("""
+            [{"do": "set", "cleared": 2, "coins": 40},
+             {"do": "home"},
+             {"do": "close"},
+             {"do": "set", "coins": 7},
+             {"do": "wait", "popup": "KX_SettingView", "seconds": 2},
+             {"do": "home"},
+             {"do": "tap", "button": "SettingButton"},
+             {"do": "wait", "popup": "KX_UISettingView"}]
+            """);
+        Assert.True(code == Program.ExitOk, errors);
+        Assert.Contains("the game quit", steps[2].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
+        Assert.Equal("the game started again from the saves", steps[3].GetProperty("notes")[0].GetString());
+        // The profile read back from the saves is no change; the new session and the coins are.
+        Assert.Equal(7, After(steps[3], "item.1"));
+        Assert.Equal(2, After(steps[3], "status.SessionCount"));
+        Assert.Null(After(steps[3], "status.MainLevel"));
+        Assert.Contains("did not show within 2 s", steps[4].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
+        Assert.Equal("2026-01-01T12:00:", steps[4].GetProperty("clock").GetProperty("utc").GetString()![..17]);
+        Assert.Contains("KX_UISettingView is shown after 0 s", steps[7].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
     }
 }

@@ -36,6 +36,15 @@ internal static class MetaActionsDevice
         });
         r.Add(new MetaAction
         {
+            Name = "region",
+            Arguments = "\"code\": \"DE\"",
+            Summary = "sets the device's country code (the region the ad consent reads); the game is told at once and at every later start, and what reads it only at start sees it after a restart",
+            Keys = ["code"],
+            NeedsGame = false,
+            Run = Region,
+        });
+        r.Add(new MetaAction
+        {
             Name = "pref",
             Arguments = "\"key\": \"Sandbox.Ads.Fill\", \"value\": 1 | 0.5 | \"text\" | true | null",
             Summary = "sets a preference through the preferences store and saves it: texts as texts, whole numbers and true/false as int, other numbers as float (every value of a \"Sandbox.*\" switch as its text), null deletes",
@@ -46,9 +55,9 @@ internal static class MetaActionsDevice
         r.Add(new MetaAction
         {
             Name = "set",
-            Arguments = "[\"status\": {\"Name\": v}], [\"items\": {\"id\": count}], [\"add\": {\"id\": n}], [\"stars\": {\"level\": n}], [\"userTag\": \"text\"]",
-            Summary = "sets profile values through the profile's own setters: status slots (by name or number; MainLevel as the cleared level), item counts, items added or spent, level stars, the tracking user tag",
-            Keys = ["status", "items", "add", "stars", "userTag"],
+            Arguments = "[\"status\": {\"Name\": v}], [\"items\": {\"id\": count}], [\"add\": {\"id\": n}], [\"stars\": {\"level\": n}], [\"cleared\": N], [\"coins\": N], [\"lives\": N], [\"userTag\": \"text\"]",
+            Summary = "sets profile values through the profile's own setters: status slots (by name or number; MainLevel as the cleared level), item counts, items added or spent, level stars, and as short forms the cleared level, the coins (item 1) and the lives (item 4); the tracking user tag (applied by the game at its next start)",
+            Keys = ["status", "items", "add", "stars", "cleared", "coins", "lives", "userTag"],
             Run = Set,
         });
         r.Add(new MetaAction
@@ -118,6 +127,15 @@ internal static class MetaActionsDevice
         ctx.Note(text);
     }
 
+    private static void Region(MetaContext ctx, MetaStep step)
+    {
+        var code = step.RequireString("code");
+        if (!MetaTime.IsRegion(code)) throw MetaStep.Bad("'code' needs a country code of two letters, like DE or US, not \"" + code + "\"");
+        ctx.Game.Region = code.ToUpperInvariant();
+        if (ctx.Game.World is { } world) App.Startup.DeviceRegion.For(world).Override(ctx.Game.Region);
+        ctx.Note("the device's region is " + ctx.Game.Region + (ctx.Game.IsRunning ? "" : " from the next start"));
+    }
+
     private static void Pref(MetaContext ctx, MetaStep step)
     {
         var key = step.RequireString("key");
@@ -126,6 +144,12 @@ internal static class MetaActionsDevice
         var before = Describe(prefs, key);
         // The sandbox switches hold texts: a number or truth value for one is stored as its text.
         var asText = key.StartsWith(SandboxPrefix, StringComparison.Ordinal);
+        // A switch the running game declared takes only its own values.
+        if (asText && ctx.Game.IsRunning && App.Data.SandboxSwitches.Find(key) is { } declared && value.ValueKind != JsonValueKind.Null)
+        {
+            var text = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
+            if (!declared.Accepts(text)) throw MetaStep.Bad("'" + key + "' takes " + string.Join(", ", declared.Values.Select(static v => "\"" + v + "\"")) + ", not \"" + text + "\"");
+        }
         switch (value.ValueKind)
         {
             case JsonValueKind.Null:
@@ -164,10 +188,13 @@ internal static class MetaActionsDevice
 
     private static void Set(MetaContext ctx, MetaStep step)
     {
-        if (!step.Keys.Any()) throw MetaStep.Bad("'set' needs 'status', 'items', 'add', 'stars' or 'userTag'");
+        if (!step.Keys.Any()) throw MetaStep.Bad("'set' needs 'status', 'items', 'add', 'stars', 'cleared', 'coins', 'lives' or 'userTag'");
         // Every value is read and checked before the first is stored: a refused step changes nothing.
         var status = Pairs(step, "status", ParseSlot, long.MinValue, long.MaxValue);
+        if (step.Int("cleared", min: 0) is { } cleared) status.Add(((long)StatusType.MainLevel, cleared));
         var items = Pairs(step, "items", ParseItem, 0, int.MaxValue);
+        if (step.Int("coins", min: 0) is { } coins) items.Add((1, coins));
+        if (step.Int("lives", min: 0) is { } lives) items.Add((4, lives));
         var add = Pairs(step, "add", ParseItem, int.MinValue, int.MaxValue);
         var stars = Pairs(step, "stars", ParseLevel, 0, KX_UserLevelData.MaxStars);
         var tag = step.String("userTag");
@@ -190,7 +217,11 @@ internal static class MetaActionsDevice
             levels.SetLevelStarNum((int)level, (int)n);
             if (levels.GetLevelStarNum((int)level) != n) ctx.Note("level " + level + " keeps its " + levels.GetLevelStarNum((int)level) + " stars: stars are only ever raised");
         }
-        if (tag != null) profile.SetOvlaxExtendUser(tag);
+        if (tag != null)
+        {
+            profile.SetOvlaxExtendUser(tag);
+            ctx.Note("the user tag is stored; the game applies it at its next start");
+        }
         if (items.Count + add.Count > 0) VantorEventManager.Instance.Raise(new ResourceUpdateEvent());
     }
 

@@ -18,9 +18,9 @@ internal static class MetaActionsLevel
         r.Add(new MetaAction
         {
             Name = "start",
-            Arguments = "[\"level\": N]",
-            Summary = "at the home map, taps level N (default: the next new level) as the map does: the start popup opens and its play button pays the lives and enters the level; out of lives the out-of-lives popup opens instead",
-            Keys = ["level"],
+            Arguments = "[\"level\": N], [\"play\": false]",
+            Summary = "at the home map (the start screen is passed by its play button first), taps level N (default: the next new level) as the map does: the start popup opens and its play button pays the lives and enters the level (with play false it stops at the start popup, for its boosters); out of lives the out-of-lives popup opens instead",
+            Keys = ["level", "play"],
             Run = Start,
         });
         r.Add(new MetaAction
@@ -50,15 +50,27 @@ internal static class MetaActionsLevel
     private static void Start(MetaContext ctx, MetaStep step)
     {
         var asked = step.Int("level", min: 1);
-        MetaScreens.Settle(ctx);
+        _ = step.Bool("play");
+        MetaScreens.Settle(ctx, afterAction: false);
+        if (MetaScreens.AtStartScreen && MetaScreens.Level == null)
+        {
+            // The way to the map is the start screen's play button; a new player it takes straight into level 1.
+            MetaContext.AsPlayer("the start screen's play button", MetaScreens.Home!.OnClickJumpToNextScene);
+            MetaScreens.WaitQuiet(ctx);
+            ctx.Note("passed the start screen by its play button (" + MetaScreens.Where() + ")");
+            if (MetaScreens.Level is { } first && (asked == null || asked == first.EnteredLevel))
+            {
+                ctx.Note("entered level " + first.EnteredLevel + " (a new player goes straight into it)");
+                return;
+            }
+        }
         if (MetaScreens.Level != null) throw MetaStep.Bad("a level is entered (" + MetaScreens.Where() + "): end it with win or lose, or go home first");
         var home = MetaScreens.Home ?? throw MetaStep.Bad("not at home (" + MetaScreens.Where() + ")");
-        if (MetaScreens.AtStartScreen) throw MetaStep.Bad("the start screen waits for its play button: go to the map with 'home' first");
         if (MetaScreens.TopPopup() is { } open) throw MetaStep.Bad("a popup is open (" + open.Name + "): close it first");
         var cleared = KX_UserStatusManager.Instance.GetClearedLevel();
         if (asked is { } n && n > cleared + 1) throw MetaStep.Bad("level " + n + " is locked: " + cleared + " levels are cleared, so the map opens levels up to " + (cleared + 1));
-        if (asked is { } level) home.OnClickMapLevelButton(level);
-        else home.OnClickMainLevelButton();
+        if (asked is { } level) MetaContext.AsPlayer("the map's level " + level, () => home.OnClickMapLevelButton(level));
+        else MetaContext.AsPlayer("the map's play button", home.OnClickMainLevelButton);
         MetaScreens.WaitQuiet(ctx);
         var start = MetaScreens.Shown<KX_UIStartLevelView>();
         if (start == null)
@@ -68,7 +80,27 @@ internal static class MetaActionsLevel
             return;
         }
         var number = start.CurrentLevel;
-        start.EnterLevel();
+        if (step.Bool("play") == false)
+        {
+            ctx.Note("the start popup of level " + number + " is open");
+            return;
+        }
+        // A tutorial at the start popup (a booster shown for the first time) takes the play button until it is over:
+        // the player taps on through its click waits, as a player does.
+        var waits = 0;
+        while (TutorialManager.IsTutorialRunning() && waits < 10 && ctx.World.FindComponent<KX_TutorialInvisibleButton>() is { button: { } next } && next.SceneObject.ActiveInHierarchy)
+        {
+            MetaContext.AsPlayer("the tutorial's click wait", next.Click);
+            waits++;
+            MetaScreens.WaitQuiet(ctx);
+        }
+        if (waits > 0) ctx.Note("tapped on through " + waits + " tutorial click wait" + (waits == 1 ? "" : "s"));
+        if (TutorialManager.IsTutorialRunning())
+        {
+            ctx.Note("the start popup of level " + number + " waits for its tutorial (" + MetaScreens.Where() + ")");
+            return;
+        }
+        MetaContext.AsPlayer("the start popup's play button", start.EnterLevel);
         if (!ctx.Game.RunUntil(static () => MetaScreens.Level is { LevelStarted: true } && MetaScreens.Puzzle is { State: GameState.Running }, LevelSeconds))
         {
             ctx.Note("the level did not reach play within " + LevelSeconds + " s (" + MetaScreens.Where() + ")");
@@ -109,7 +141,7 @@ internal static class MetaActionsLevel
 
     private static void Home(MetaContext ctx, MetaStep step)
     {
-        MetaScreens.Settle(ctx);
+        MetaScreens.Settle(ctx, afterAction: false);
         if (MetaScreens.Level != null)
         {
             LeaveLevel(ctx);
@@ -118,7 +150,7 @@ internal static class MetaActionsLevel
         {
             if (MetaScreens.AtStartScreen)
             {
-                home.OnClickJumpToNextScene();
+                MetaContext.AsPlayer("the start screen's play button", home.OnClickJumpToNextScene);
             }
             else
             {
@@ -146,11 +178,15 @@ internal static class MetaActionsLevel
             if (top?.GetComponent<KX_UISpinGame>() is { } spin)
             {
                 ctx.Game.RunUntil(() => spin.IsDestroyed || spin.CanClose, LevelSeconds);
-                spin.OnSpinClose();
+                MetaContext.AsPlayer("the success screen's close", spin.OnSpinClose);
             }
             else if (top?.GetComponent<ILevelBackKey>() is { } screen)
             {
-                screen.OnBackKey();
+                MetaContext.AsPlayer("the back key on " + top.Name, () => screen.OnBackKey());
+            }
+            else if (top != null && MetaScreens.IsTutorialPanel(top))
+            {
+                throw MetaStep.Bad("a tutorial runs (" + top.Name + "): the level cannot be left now; tap where it points or end the level with win or lose");
             }
             else if (top != null)
             {
@@ -158,8 +194,9 @@ internal static class MetaActionsLevel
             }
             else if (MetaScreens.Puzzle is { } puzzle && !puzzle.IsGameEnd())
             {
-                MetaScreens.Level!.QuitLevel();
-                ctx.Note("level " + MetaScreens.Level!.EnteredLevel + " quit");
+                var quitting = MetaScreens.Level!;
+                MetaContext.AsPlayer("the level's quit", quitting.QuitLevel);
+                ctx.Note("level " + quitting.EnteredLevel + " quit");
             }
             popups.Mark();
             ctx.Game.RunUntil(() => MetaScreens.Level == null || MetaScreens.IsQuiet(popups), MetaScreens.QuietSeconds);

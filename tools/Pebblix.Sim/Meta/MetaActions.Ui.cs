@@ -19,15 +19,31 @@ internal static partial class MetaActionsUi
         r.Add(new MetaAction
         {
             Name = "tap",
-            Arguments = "\"button\": \"name or label text\", [\"popup\": \"popup name or class\"]",
-            Summary = "taps a button (by its object name or the text on it, case ignored) of the top popup that has one, or of the screen behind (only that popup with 'popup'); a disabled button takes the tap and nothing happens",
-            Keys = ["button", "popup"],
+            Arguments = "\"button\": \"name or label text\", [\"popup\": \"popup name or class\"], [\"index\": n]",
+            Summary = "taps a button (by its object name or the text on it, case ignored; the n-th such with 'index') of the top popup that has one, or of the screen when no popup covers it (only that popup with 'popup'); a disabled button takes the tap and nothing happens",
+            Keys = ["button", "popup", "index"],
             Run = Tap,
         });
         r.Add(new MetaAction
         {
+            Name = "type",
+            Arguments = "\"text\": \"what to type\", [\"field\": \"field name\"]",
+            Summary = "types into a text field of the top popup (the first one, or the one of that object name): its text becomes the given text, filtered as typing is",
+            Keys = ["text", "field"],
+            Run = Type,
+        });
+        r.Add(new MetaAction
+        {
+            Name = "wait",
+            Arguments = "\"popup\": \"popup name or class\", [\"seconds\": S]",
+            Summary = "runs frames of 1/60 s until that popup is shown, at most S seconds (default 60); a note says whether it came",
+            Keys = ["popup", "seconds"],
+            Run = WaitFor,
+        });
+        r.Add(new MetaAction
+        {
             Name = "close",
-            Summary = "closes the top popup as its close button or the back key would; with no popup open, presses the back key (at home it quits the game)",
+            Summary = "closes the top popup (the toast only when nothing else is open) as its close button or the back key would; with no popup open, presses the back key (at home it quits the game)",
             Run = Close,
         });
     }
@@ -36,7 +52,7 @@ internal static partial class MetaActionsUi
     {
         var wanted = step.RequireString("button");
         var inPopup = step.String("popup");
-        MetaScreens.Settle(ctx);
+        MetaScreens.Settle(ctx, afterAction: false);
         var world = ctx.World;
         var shown = MetaPopupWatch.Shown();
         shown.Reverse();
@@ -45,11 +61,12 @@ internal static partial class MetaActionsUi
             shown = shown.Where(p => Same(p.Name, inPopup) || Same(MetaPopupWatch.TypeOf(p), inPopup)).ToList();
             if (shown.Count == 0) throw MetaStep.Bad("no popup '" + inPopup + "' is open (" + Open() + ")");
         }
+        var index = step.Int("index", min: 1) ?? 1;
         Button? found = null;
         SceneObject? where = null;
         foreach (var popup in shown)
         {
-            found = Find(Buttons(popup), wanted);
+            found = Find(Buttons(popup), wanted, index);
             if (found == null) continue;
             where = popup;
             break;
@@ -58,12 +75,18 @@ internal static partial class MetaActionsUi
         {
             var all = new List<Button>();
             world.FindComponents(all);
-            found = Find(all, wanted);
+            found = Find(all, wanted, index);
+            // A player cannot reach a button behind a popup, nor the map while the start popups mask it.
+            if (found != null && MetaScreens.TopPopup() is { } cover)
+                throw MetaStep.Bad(Describe(found) + " is behind " + cover.Name + ": close it first (its buttons: " + List(Buttons(cover)) + ")");
+            if (found != null && MetaScreens.Home?.MaskLayer is { ActiveInHierarchy: true } && MetaScreens.Home.PopupsRunning)
+                throw MetaStep.Bad(Describe(found) + " is masked while the start popups run");
         }
         if (found == null)
         {
-            var top = inPopup != null ? shown.FirstOrDefault() : MetaScreens.TopPopup();
-            if (top != null) throw MetaStep.Bad("no button '" + wanted + "' in " + top.Name + " (its buttons: " + List(Buttons(top)) + ")");
+            var withButtons = shown.Where(static p => Buttons(p).Count > 0).ToList();
+            if (withButtons.Count > 0)
+                throw MetaStep.Bad("no button '" + wanted + "' in the popups (" + string.Join("; ", withButtons.Select(static p => p.Name + ": " + List(Buttons(p)))) + ")");
             var all = new List<Button>();
             world.FindComponents(all);
             throw MetaStep.Bad("no button '" + wanted + "' at " + MetaScreens.Where() + " (the buttons shown: " + List(all) + ")");
@@ -75,17 +98,30 @@ internal static partial class MetaActionsUi
         }
         else
         {
-            found.Click();
+            MetaContext.AsPlayer("the tap on " + found.SceneObject.Name, found.Click);
             ctx.Note("tapped " + label);
         }
         MetaScreens.Settle(ctx);
     }
 
+    private static void WaitFor(MetaContext ctx, MetaStep step)
+    {
+        var wanted = step.RequireString("popup");
+        var seconds = step.Double("seconds", 0, 3600) ?? 60;
+        bool Shown() => MetaPopupWatch.Shown().Exists(p => Same(p.Name, wanted) || Same(MetaPopupWatch.TypeOf(p), wanted));
+        var start = ctx.Game.Clock.UtcNow;
+        var came = ctx.Game.RunUntil(Shown, seconds);
+        var after = (ctx.Game.Clock.UtcNow - start).TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+        ctx.Note(came ? wanted + " is shown after " + after + " s" : wanted + " did not show within " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s (" + MetaScreens.Where() + ")");
+        if (came) MetaScreens.Settle(ctx);
+    }
+
     private static void Close(MetaContext ctx, MetaStep step)
     {
-        MetaScreens.Settle(ctx);
+        MetaScreens.Settle(ctx, afterAction: false);
         var world = ctx.World;
-        var top = MetaScreens.TopPopup(withToast: true);
+        // The toast closes itself: it is closed only when nothing else is open.
+        var top = MetaScreens.TopPopup() ?? MetaScreens.TopPopup(withToast: true);
         if (top == null)
         {
             var where = MetaScreens.Where();
@@ -96,30 +132,32 @@ internal static partial class MetaActionsUi
             if (ctx.Game.IsRunning) MetaScreens.Settle(ctx);
             return;
         }
+        if (MetaScreens.IsTutorialPanel(top))
+            throw MetaStep.Bad("a tutorial runs (" + top.Name + "): a player cannot close it; tap where it points (its buttons: " + List(Buttons(top)) + ")");
         string how;
         if (top.GetComponent<ILevelBackKey>() is { } screen)
         {
-            screen.OnBackKey();
+            MetaContext.AsPlayer("the back key on " + top.Name, () => screen.OnBackKey());
             how = "as the back key does";
         }
         else if (top.GetComponent<KX_UIConfirmation>() is { } confirm)
         {
-            confirm.OnNoButtonClicked();
+            MetaContext.AsPlayer("the no button of " + top.Name, confirm.OnNoButtonClicked);
             how = "by its no button";
         }
         else if (top.GetComponent<MessageBoxView>() is { } box)
         {
-            box.OnCloseButtonClicked();
+            MetaContext.AsPlayer("the close button of " + top.Name, box.OnCloseButtonClicked);
             how = "by its close button";
         }
         else if (Buttons(top).FirstOrDefault(b => b.SceneObject.Name.Contains("close", StringComparison.OrdinalIgnoreCase) && b.Interactable) is { } button)
         {
-            button.Click();
+            MetaContext.AsPlayer("the tap on " + button.SceneObject.Name, button.Click);
             how = "by its button " + button.SceneObject.Name;
         }
         else
         {
-            top.GetComponent<KX_UIMoveAnimationView>()!.Close();
+            MetaContext.AsPlayer("the close of " + top.Name, top.GetComponent<KX_UIMoveAnimationView>()!.Close);
             how = "by its own close";
         }
         ctx.Note("closed " + top.Name + " " + how);
@@ -136,29 +174,61 @@ internal static partial class MetaActionsUi
         return list;
     }
 
-    /// <summary>The first button named <paramref name="wanted"/>, else the first whose text is it (case ignored, markup left out).</summary>
-    public static Button? Find(IReadOnlyList<Button> buttons, string wanted)
+    /// <summary>
+    /// The <paramref name="index"/>-th button (from 1) named <paramref name="wanted"/>, else the one of those whose
+    /// text is it (case ignored, markup left out); null when there are fewer.
+    /// </summary>
+    public static Button? Find(IReadOnlyList<Button> buttons, string wanted, int index = 1)
     {
         ArgumentNullException.ThrowIfNull(buttons);
-        foreach (var b in buttons)
-        {
-            if (!b.IsDestroyed && b.SceneObject.ActiveInHierarchy && Same(b.SceneObject.Name, wanted)) return b;
-        }
-        foreach (var b in buttons)
-        {
-            if (!b.IsDestroyed && b.SceneObject.ActiveInHierarchy && Texts(b).Any(t => Same(t, wanted))) return b;
-        }
-        return null;
+        var shown = buttons.Where(static b => !b.IsDestroyed && b.SceneObject.ActiveInHierarchy).ToList();
+        var named = shown.Where(b => Same(b.SceneObject.Name, wanted)).ToList();
+        if (named.Count > 0) return named.Count >= index ? named[index - 1] : null;
+        var labelled = shown.Where(b => Texts(b).Any(t => Same(t, wanted))).ToList();
+        return labelled.Count >= index ? labelled[index - 1] : null;
     }
 
-    /// <summary>The texts on a button: its labels, markup left out.</summary>
+    private static void Type(MetaContext ctx, MetaStep step)
+    {
+        var text = step.String("text", required: true)!;
+        var name = step.String("field");
+        MetaScreens.Settle(ctx, afterAction: false);
+        var top = MetaScreens.TopPopup() ?? throw MetaStep.Bad("no popup is open (" + MetaScreens.Where() + ")");
+        var fields = new List<InputField>();
+        top.GetComponentsInChildren(fields);
+        fields.RemoveAll(static f => f.IsDestroyed || !f.SceneObject.ActiveInHierarchy);
+        var field = (name == null ? fields.FirstOrDefault() : fields.Find(f => Same(f.SceneObject.Name, name)))
+                    ?? throw MetaStep.Bad("no text field" + (name != null ? " '" + name + "'" : "") + " in " + top.Name +
+                                          " (its fields: " + (fields.Count == 0 ? "none" : string.Join(", ", fields.Select(static f => f.SceneObject.Name))) + ")");
+        MetaContext.AsPlayer("typing into " + field.SceneObject.Name, () => field.Text = text);
+        ctx.Note("typed into " + field.SceneObject.Name + " of " + top.Name + ": \"" + field.Text + "\"" +
+                 (name == null && fields.Count > 1 ? " (its fields: " + string.Join(", ", fields.Select(static f => f.SceneObject.Name)) + ")" : ""));
+        MetaScreens.Settle(ctx);
+    }
+
+    /// <summary>
+    /// The texts on a button: its labels, markup left out; a label that still shows a text id (one set before the
+    /// texts were loaded) also counts with the text the id stands for.
+    /// </summary>
     public static IEnumerable<string> Texts(Button button)
     {
         ArgumentNullException.ThrowIfNull(button);
         var labels = new List<Label>();
         button.SceneObject.GetComponentsInChildren(labels);
-        return labels.Where(static l => l.SceneObject.ActiveInHierarchy).Select(static l => Markup().Replace(l.Text ?? "", "").Trim()).Where(static t => t.Length > 0);
+        foreach (var label in labels)
+        {
+            if (!label.SceneObject.ActiveInHierarchy) continue;
+            var text = Markup().Replace(label.Text ?? "", "").Trim();
+            if (text.Length == 0) continue;
+            yield return text;
+            if (!TextId().IsMatch(text)) continue;
+            var translated = Markup().Replace(Pebblix.App.Localization.TranslateManager.Instance.Translate(text), "").Trim();
+            if (translated.Length > 0 && translated != text) yield return translated;
+        }
     }
+
+    [GeneratedRegex("^[A-Z][A-Za-z0-9]*_[A-Za-z0-9_]+$")]
+    private static partial Regex TextId();
 
     private static string Describe(Button b)
     {

@@ -7,7 +7,7 @@ internal sealed class MetaArgs
 {
     public const string Usage =
         "usage:\n" +
-        "  Pebblix.Sim meta --script FILE [--json] [--clock UTC] [--utc-offset H] [--seed S]\n" +
+        "  Pebblix.Sim meta --script FILE [--json] [--clock UTC] [--utc-offset H] [--region CODE] [--seed S]\n" +
         "                   [--data-dir DIR] [--config-dir DIR] [--state-dir DIR] [--content DIR]\n" +
         "\n" +
         "  runs the steps of FILE (a JSON array of {\"do\": \"<action>\", ...}) in a headless game on a\n" +
@@ -15,7 +15,8 @@ internal sealed class MetaArgs
         "  analytics lines per service, notifications, popups, toasts, warnings and errors\n" +
         "  (--json: one JSON object per step, one per line)\n" +
         "  --clock sets the device's UTC time at the start (default 2026-01-01T12:00:00Z), --utc-offset\n" +
-        "  the local time's offset in hours (default 0); --seed the engine's random source (default 1)\n" +
+        "  the local time's offset in hours (default 0); --region the device's country code (default: the\n" +
+        "  machine's, as the desktop program); --seed the engine's random source (default 1)\n" +
         "  --data-dir, --config-dir and --state-dir keep the saves, settings and state in those folders\n" +
         "  (default: throw-away folders, deleted at the end)\n" +
         "  actions: see docs/META.md, or `Pebblix.Sim meta --actions`\n" +
@@ -33,6 +34,9 @@ internal sealed class MetaArgs
 
     public string? Content { get; private set; }
 
+    /// <summary>The device's country code, or null for the machine's.</summary>
+    public string? Region { get; private set; }
+
     public MetaFolders Folders { get; private set; } = new(null, null, null);
 
     /// <summary>The options after "meta", or null with the reason in <paramref name="error"/>.</summary>
@@ -45,7 +49,7 @@ internal sealed class MetaArgs
         DateTime? utc = null;
         TimeSpan? offset = null;
         int? seed = null;
-        string? content = null, saves = null, settings = null, state = null;
+        string? content = null, saves = null, settings = null, state = null, region = null;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -54,7 +58,7 @@ internal sealed class MetaArgs
                 json = true;
                 continue;
             }
-            if (name is not ("--script" or "--clock" or "--utc-offset" or "--seed" or "--content" or "--data-dir" or "--config-dir" or "--state-dir"))
+            if (name is not ("--script" or "--clock" or "--utc-offset" or "--region" or "--seed" or "--content" or "--data-dir" or "--config-dir" or "--state-dir"))
             {
                 error = "unknown option '" + name + "' for meta";
                 return null;
@@ -85,6 +89,14 @@ internal sealed class MetaArgs
                         return null;
                     }
                     offset = o;
+                    break;
+                case "--region":
+                    if (!MetaTime.IsRegion(value))
+                    {
+                        error = "--region needs a country code of two letters, like DE or US";
+                        return null;
+                    }
+                    region = value.ToUpperInvariant();
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
@@ -119,7 +131,7 @@ internal sealed class MetaArgs
             error = "meta needs --script FILE";
             return null;
         }
-        var a = new MetaArgs { Script = script, Json = json, Content = content, Folders = new MetaFolders(saves, settings, state) };
+        var a = new MetaArgs { Script = script, Json = json, Content = content, Region = region, Folders = new MetaFolders(saves, settings, state) };
         if (utc != null) a.Utc = utc.Value;
         if (offset != null) a.Offset = offset.Value;
         if (seed != null) a.Seed = seed.Value;
@@ -161,6 +173,9 @@ internal static class MetaTime
         offset = TimeSpan.FromMinutes(Math.Round((negative ? -hours : hours) * 60));
         return true;
     }
+
+    /// <summary>True for a country code of two ASCII letters.</summary>
+    public static bool IsRegion(string text) => text.Length == 2 && text.All(char.IsAsciiLetter);
 
     /// <summary>The same as a number of hours (a JSON number in a script).</summary>
     public static bool TryOffsetHours(double hours, out TimeSpan offset)

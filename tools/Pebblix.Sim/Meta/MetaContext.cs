@@ -22,6 +22,23 @@ internal sealed class MetaContext
     /// <summary>A line of the step's report for what the watches cannot see ("entered level 3").</summary>
     public void Note(string text) => Report.Note(text);
 
+    /// <summary>
+    /// Does what the player does (a button's click, a screen's back key) as the engine's input does it: an
+    /// exception of the game's is logged with <paramref name="what"/> (the step's errors show it) and the run goes on.
+    /// </summary>
+    public static void AsPlayer(string what, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not MetaStepException and not OutOfMemoryException)
+        {
+            Engine.Logging.Log.Exception(e, "[Meta] " + what + " failed;");
+        }
+    }
+
     /// <summary>A refusal of the step (exit 2), to throw: <c>throw ctx.Refuse("no level is entered")</c>.</summary>
     public static MetaStepException Refuse(string reason) => new(reason);
 }

@@ -67,6 +67,9 @@ internal sealed class MetaGame : IDisposable
 
     public bool IsRunning => World != null;
 
+    /// <summary>The device's country code the game is told at every start; null for the machine's own.</summary>
+    public string? Region { get; set; }
+
     /// <summary>True between a pause and the next resume of the running game; a quit ends it.</summary>
     public bool Paused { get; set; }
 
@@ -104,6 +107,8 @@ internal sealed class MetaGame : IDisposable
             Saves = new SaveFileStore(paths.SavesRoot),
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
+        // The device's region, when a script or the command line gives one: before anything of the game reads it.
+        if (Region != null) App.Startup.DeviceRegion.For(world).Override(Region);
         World = world;
         Services = services;
         Starts++;
@@ -139,6 +144,20 @@ internal sealed class MetaGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Ends the game as a stopped process does: nothing is told, nothing more is saved, the world is gone; what the
+    /// files hold is what the next start finds.
+    /// </summary>
+    public void Abandon()
+    {
+        var world = World;
+        if (world == null) return;
+        World = null;
+        Services = null;
+        Paused = false;
+        world.Dispose();
+    }
+
     /// <summary>One frame of <paramref name="seconds"/> (1/60 s by default); the clock moves on by as much.</summary>
     public void Frame(float seconds = Step)
     {
@@ -165,9 +184,9 @@ internal sealed class MetaGame : IDisposable
     }
 
     /// <summary>
-    /// Lets <paramref name="seconds"/> pass: frames of 1/60 s for the first ten seconds, then longer frames (never
-    /// more than a second, 1/3 s while a level is loaded, and so many that the whole advance takes at most about
-    /// 20000 frames), so timers, regeneration and routines all run; the clock ends exactly that much later. While
+    /// Lets <paramref name="seconds"/> pass: frames of 1/60 s for the first ten seconds, then longer frames (a
+    /// 20000th of what is left, at least 1/60 s and at most a second, 1/3 s while a level is loaded), so timers,
+    /// regeneration and routines all run; the clock ends exactly that much later. While
     /// the game is stopped only the clock moves. The game may quit on the way (its back key at home): the rest of
     /// the time then passes with the game stopped.
     /// </summary>

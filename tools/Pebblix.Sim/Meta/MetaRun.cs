@@ -49,7 +49,7 @@ internal static class MetaRun
     private static int Run(MetaArgs args, string contentRoot, JsonElement steps, TextWriter output, TextWriter errors)
     {
         var registry = MetaActions.Build();
-        using var game = new MetaGame(contentRoot, args.Folders, args.Utc, args.Offset, args.Seed);
+        using var game = new MetaGame(contentRoot, args.Folders, args.Utc, args.Offset, args.Seed) { Region = args.Region };
         foreach (var watch in registry.Watches) watch.Attach(game);
         try
         {
@@ -80,7 +80,7 @@ internal static class MetaRun
         var step = new MetaStep(number, action, element.ValueKind == JsonValueKind.Object ? element : default);
         var report = new MetaStepReport(step);
         var code = Program.ExitOk;
-        foreach (var watch in registry.Watches) watch.Before(game);
+        foreach (var watch in registry.Watches) Guard(report, watch, () => watch.Before(game));
         try
         {
             var known = Check(registry, element, step);
@@ -103,10 +103,27 @@ internal static class MetaRun
             code = Program.ExitFailed;
         }
         var sections = registry.Watches.Select(w => report.Section(w.Section, w.Groups)).ToList();
-        for (var i = 0; i < registry.Watches.Count; i++) registry.Watches[i].After(game, sections[i]);
+        for (var i = 0; i < registry.Watches.Count; i++)
+        {
+            var (watch, section) = (registry.Watches[i], sections[i]);
+            Guard(report, watch, () => watch.After(game, section));
+        }
         report.Utc = game.Clock.UtcNow;
         report.Offset = game.Clock.LocalOffset;
         return (code, report);
+    }
+
+    // A watch that fails says so in the step's notes; the others and the script go on.
+    private static void Guard(MetaStepReport report, MetaWatch watch, Action look)
+    {
+        try
+        {
+            look();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or JsonException or FormatException)
+        {
+            report.Note("the " + watch.Section + " watch failed: " + e.GetType().Name + ": " + e.Message);
+        }
     }
 
     // The step as the registry knows it; refuses what is not a step of a known action with only its own arguments.

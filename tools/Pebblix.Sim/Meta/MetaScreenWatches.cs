@@ -75,14 +75,14 @@ internal sealed class MetaPopupWatch : MetaWatch
         return list;
     }
 
-    /// <summary>The popup's class: its popup component, else its first component, else "object".</summary>
+    /// <summary>The popup's class: its popup component, else its first component of the game's own, else its first one, else "object".</summary>
     public static string TypeOf(SceneObject popup)
     {
         ArgumentNullException.ThrowIfNull(popup);
         var view = popup.GetComponent<KX_UIMoveAnimationView>();
         if (view != null) return view.GetType().Name;
-        var first = popup.Components.FirstOrDefault();
-        return first?.GetType().Name ?? "object";
+        var own = popup.Components.FirstOrDefault(static c => c.GetType().Assembly != typeof(SceneObject).Assembly);
+        return (own ?? popup.Components.FirstOrDefault())?.GetType().Name ?? "object";
     }
 
     public static JsonObject Describe(SceneObject popup) => new() { ["name"] = popup.Name, ["type"] = TypeOf(popup) };
@@ -122,7 +122,11 @@ internal sealed class MetaToastWatch : MetaWatch
     public MetaToastWatch(MetaPopupWatch popups)
     {
         ArgumentNullException.ThrowIfNull(popups);
-        popups.Opened += _ => _lastText = null;
+        // A toast shown again is a toast again, even with the same text.
+        popups.Opened += p =>
+        {
+            if (p.GetComponent<KX_UICommonPopup>() != null) _lastText = null;
+        };
         popups.Looked += Read;
     }
 

@@ -47,6 +47,13 @@ internal static class MetaScreens
         return null;
     }
 
+    /// <summary>True for a panel of a running tutorial (its mask, box, finger or click wait): a player cannot close it.</summary>
+    public static bool IsTutorialPanel(SceneObject popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        return TutorialManager.IsTutorialRunning() && popup.Components.Any(static c => c.GetType().Name.Contains("Tutorial", StringComparison.Ordinal));
+    }
+
     /// <summary>A shown popup of that component type, or null.</summary>
     public static T? Shown<T>() where T : class
     {
@@ -118,13 +125,17 @@ internal static class MetaScreens
         return buttons.Exists(static b => !b.IsDestroyed && b.SceneObject.ActiveInHierarchy && b.Interactable);
     }
 
-    /// <summary>Runs frames until the game is quiet; a note when it was not within <see cref="QuietSeconds"/>.</summary>
-    public static void Settle(MetaContext ctx)
+    /// <summary>
+    /// Runs frames until the game is quiet, after what the player did: at least half a second passes (so what the
+    /// action set going shows), unless <paramref name="afterAction"/> is false (before an action: nothing waits when
+    /// the game is quiet already). A note when it was not quiet within <see cref="QuietSeconds"/>.
+    /// </summary>
+    public static void Settle(MetaContext ctx, bool afterAction = true)
     {
         ArgumentNullException.ThrowIfNull(ctx);
         var popups = Popups(ctx);
         if (!ctx.Game.IsRunning) return;
-        popups.Mark();
+        if (afterAction) popups.Mark();
         if (!ctx.Game.RunUntil(() => IsQuiet(popups), QuietSeconds) && ctx.Game.IsRunning)
             ctx.Note("still busy after " + QuietSeconds + " s: " + Where());
     }

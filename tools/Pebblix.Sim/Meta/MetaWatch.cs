@@ -2,7 +2,7 @@ namespace Pebblix.Sim.Meta;
 
 /// <summary>
 /// Something the driver compares around every step and prints as one section of the step's report: it takes what
-/// it needs in <see cref="Before"/>, may look after every frame (<see cref="Frame"/>), and writes what changed in
+/// it needs in <see cref="Before"/>, and writes what changed in
 /// <see cref="After"/>. A watch lives for the whole run: across restarts of the game, so a value that a restart
 /// reads back unchanged is no change. The game may be stopped at any of these calls (<see cref="MetaGame.World"/>
 /// null).

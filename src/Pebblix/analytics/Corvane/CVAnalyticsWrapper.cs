@@ -64,15 +64,19 @@ public sealed class CVAnalyticsWrapper : AnalyticsWrapperBase
         });
     }
 
-    /// <summary>The service's purchase report: the player id as reported, the receipt's original JSON and its signature.</summary>
+    /// <summary>
+    /// The service's purchase report: the player id as reported, the receipt's original JSON and its signature. The
+    /// receipt's purchase token, which could redeem the purchase, is kept in the record only as its pseudonym.
+    /// </summary>
     public static void TrackPaymentForAndroid(string? playerId, string iabPurchaseOriginalJson, string iabPurchaseSignature)
     {
         Log.Debug(Instance.LogTag + " TrackPaymentForAndroid");
+        var receipt = WithoutPurchaseToken(iabPurchaseOriginalJson ?? "");
         Instance.Queue("track-payment", "", w =>
         {
             w.WriteStartObject();
             WriteId(w, playerId);
-            w.WriteString("originalJson", iabPurchaseOriginalJson ?? "");
+            w.WriteString("originalJson", receipt);
             w.WriteString("signature", iabPurchaseSignature ?? "");
             w.WriteEndObject();
         });
@@ -83,6 +87,23 @@ public sealed class CVAnalyticsWrapper : AnalyticsWrapperBase
         Direct(kind, "", w => AnalyticsJson.WriteObject(w, payload));
 
     private void TraceKey(string name) => Queue("trace-key", name, null);
+
+    /// <summary>The receipt with its "purchaseToken" replaced by the token's pseudonym; a text that is no JSON object stays as it is.</summary>
+    public static string WithoutPurchaseToken(string receipt)
+    {
+        System.Text.Json.Nodes.JsonObject? json;
+        try
+        {
+            json = System.Text.Json.Nodes.JsonNode.Parse(receipt) as System.Text.Json.Nodes.JsonObject;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return receipt;
+        }
+        if (json == null || json["purchaseToken"] is not System.Text.Json.Nodes.JsonValue token || !token.TryGetValue<string>(out var text)) return receipt;
+        json["purchaseToken"] = LocalAnalyticsSink.Pseudonym(text);
+        return json.ToJsonString();
+    }
 
     private static void WriteId(System.Text.Json.Utf8JsonWriter w, string? playerId)
     {

@@ -35,7 +35,7 @@ public sealed class FacebookInit : AnalyticsStartupComponent<FacebookInit>
         var mode = AnalyticsSandbox.Readiness(EAnalyticsSource.Facebook);
         if (mode == ESandboxReadiness.Never) yield break;
         if (mode == ESandboxReadiness.AfterTables) yield return Pebblix.Engine.Wait.Until(AnalyticsSandbox.TablesReady);
-        else if (mode == ESandboxReadiness.Default) yield return null;
+        else yield return null;
         OnInitComplete();
     }
 

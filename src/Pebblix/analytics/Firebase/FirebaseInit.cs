@@ -40,7 +40,7 @@ public sealed class FirebaseInit : AnalyticsStartupComponent<FirebaseInit>
         }
         if (mode == ESandboxReadiness.AfterTables) yield return Pebblix.Engine.Wait.Until(AnalyticsSandbox.TablesReady);
         // The answer of the check arrives on the main thread on a later frame.
-        else if (mode == ESandboxReadiness.Default) yield return null;
+        else yield return null;
         App = new object();
         Log.Debug(LogTag + " Firebase must be READY here! ReadyStatus: " + IsFirebaseReady);
         CrashlyticsUtility.SetDeviceId();

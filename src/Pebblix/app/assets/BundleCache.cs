@@ -13,6 +13,9 @@ public sealed class BundleCache
 {
     private const string Suffix = ".cache";
 
+    /// <summary>The cache's folder name under the state folder.</summary>
+    public const string FolderName = "bundle-cache";
+
     public BundleCache(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -63,6 +66,26 @@ public sealed class BundleCache
             Log.Warning("[BundleCache] stored '" + name + "' but could not remove its older versions: " + e.Message);
         }
         return true;
+    }
+
+    /// <summary>Deletes every cached bundle; returns how many were deleted (failures are logged and left).</summary>
+    public int Clear()
+    {
+        if (!Directory.Exists(Folder)) return 0;
+        var deleted = 0;
+        foreach (var file in Directory.EnumerateFiles(Folder, "*" + Suffix).ToArray())
+        {
+            try
+            {
+                File.Delete(file);
+                deleted++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("[BundleCache] could not delete '" + file + "': " + e.Message);
+            }
+        }
+        return deleted;
     }
 
     private string? PathOf(string name, string md5)

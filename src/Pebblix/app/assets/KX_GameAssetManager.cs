@@ -121,7 +121,7 @@ public sealed partial class KX_GameAssetManager : Singleton<KX_GameAssetManager>
         _settings = AssetSettings.Current;
         LoadBundleTimeOut = Math.Max(1, _settings.LoadBundleTimeOut);
         Url = _settings.ContentServer?.Trim() ?? "";
-        if (_settings.StateFolder != null) _cache = new BundleCache(Path.Combine(_settings.StateFolder, "bundle-cache"));
+        if (_settings.StateFolder != null) _cache = new BundleCache(Path.Combine(_settings.StateFolder, BundleCache.FolderName));
         cacheData = new UserCacheData(0);
         var status = KX_UserStatusManager.Instance;
         if (status.GetVersion() != AppInfo.Version)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 
 namespace Pebblix.App.Data;
@@ -54,8 +55,7 @@ public sealed class TblColumnReader
     public string Text(string column, string current) =>
         Read(column, current, "", "a text", static (JsonElement e, out string v) =>
         {
-            v = e.ValueKind == JsonValueKind.String ? e.GetString() ?? "" : "";
-            return e.ValueKind == JsonValueKind.String;
+            return JsonText.TryGetString(e, out v);
         });
 
     public List<int> IntList(string column, List<int> current) =>
@@ -95,7 +95,7 @@ public sealed class TblColumnReader
 
     private static string Describe(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.String => "the text \"" + Clip(e.GetString() ?? "") + "\"",
+        JsonValueKind.String => JsonText.TryGetString(e, out var text) ? "the text \"" + Clip(text) + "\"" : JsonText.DamagedReason,
         JsonValueKind.Number => "the number " + e.GetRawText(),
         _ => e.ValueKind.ToString().ToLowerInvariant(),
     };

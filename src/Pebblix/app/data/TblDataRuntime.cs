@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 
 namespace Pebblix.App.Data;
@@ -54,28 +55,38 @@ public sealed class TblDataRuntime
         var runtime = new TblDataRuntime(fileName);
         foreach (var schema in root.EnumerateObject())
         {
-            if (schema.Name.StartsWith('$')) continue;
-            if (schema.Value.ValueKind != JsonValueKind.Object)
+            if (!JsonText.TryGetName(schema, out var schemaName))
             {
-                Log.Error("[TblData] " + fileName + ": schema \"" + schema.Name + "\" must be an object of rows, found " + schema.Value.ValueKind);
+                Log.Error("[TblData] " + fileName + ": a schema name is " + JsonText.DamagedReason + "; the schema is left out");
                 continue;
             }
-            var rows = new TblSchemaRows(schema.Name);
+            if (schemaName.StartsWith('$')) continue;
+            if (schema.Value.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("[TblData] " + fileName + ": schema \"" + schemaName + "\" must be an object of rows, found " + schema.Value.ValueKind);
+                continue;
+            }
+            var rows = new TblSchemaRows(schemaName);
             foreach (var row in schema.Value.EnumerateObject())
             {
-                if (row.Value.ValueKind != JsonValueKind.Object)
+                if (!JsonText.TryGetName(row, out var rowName))
                 {
-                    Log.Error("[TblData] " + fileName + ": row \"" + row.Name + "\" of schema \"" + schema.Name + "\" must be an object, found " + row.Value.ValueKind);
+                    Log.Error("[TblData] " + fileName + ": a row key of schema \"" + schemaName + "\" is " + JsonText.DamagedReason + "; the row is left out");
                     continue;
                 }
-                if (!rows.Add(new TblRow(schema.Name, row.Name, row.Value)))
+                if (row.Value.ValueKind != JsonValueKind.Object)
                 {
-                    Log.Error("[TblData] " + fileName + ": row key \"" + row.Name + "\" appears twice in schema \"" + schema.Name + "\"; the first row stays");
+                    Log.Error("[TblData] " + fileName + ": row \"" + rowName + "\" of schema \"" + schemaName + "\" must be an object, found " + row.Value.ValueKind);
+                    continue;
+                }
+                if (!rows.Add(new TblRow(schemaName, rowName, row.Value)))
+                {
+                    Log.Error("[TblData] " + fileName + ": row key \"" + rowName + "\" appears twice in schema \"" + schemaName + "\"; the first row stays");
                 }
             }
-            if (!runtime._schemas.TryAdd(schema.Name, rows))
+            if (!runtime._schemas.TryAdd(schemaName, rows))
             {
-                Log.Error("[TblData] " + fileName + ": schema \"" + schema.Name + "\" appears twice; the first stays");
+                Log.Error("[TblData] " + fileName + ": schema \"" + schemaName + "\" appears twice; the first stays");
             }
         }
         return runtime;

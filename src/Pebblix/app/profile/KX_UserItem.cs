@@ -73,7 +73,12 @@ public sealed class KX_UserItem : KX_UserData
             return;
         }
         UserItems.Clear();
-        foreach (var (id, count) in stored) UserItems[id] = count;
+        foreach (var (id, count) in stored)
+        {
+            // No count goes below nothing; a file that says otherwise was damaged or edited.
+            if (count < 0) Log.Warning("[KX_UserItem] '" + SaveName + "': item " + id.ToString(CultureInfo.InvariantCulture) + " was saved as " + count.ToString(CultureInfo.InvariantCulture) + ", which cannot be; it reads 0");
+            UserItems[id] = Math.Max(0, count);
+        }
     }
 
     /// <summary>The new-profile defaults: lives, then the second currency, then coins.</summary>

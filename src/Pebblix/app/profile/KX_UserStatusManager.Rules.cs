@@ -1,5 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Pebblix.App.Data;
 using Pebblix.App.Startup;
+using Pebblix.Engine.Logging;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
 
@@ -73,8 +76,21 @@ public sealed partial class KX_UserStatusManager
     [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The flag's name as the other subsystems use it.")]
     public static int levelBg { get => CurrentFlags.LevelBg; set => CurrentFlags.LevelBg = value; }
 
-    /// <summary>The highest cleared level; 0 while there is no record.</summary>
-    public int GetClearedLevel() => unchecked((int)GetStatus(StatusType.MainLevel));
+    /// <summary>
+    /// The highest cleared level; 0 while there is no record. A stored value that cannot be (below 0, or past the
+    /// game's last level once the tables say how many there are) is put right once, with a line naming it.
+    /// </summary>
+    public int GetClearedLevel()
+    {
+        var stored = GetStatus(StatusType.MainLevel);
+        var last = KX_TblDataManagerEx.GotData() ? KX_GameLevelManager.Instance.GetLevelCount() : 0;
+        if (stored >= 0 && (last <= 0 || stored <= last)) return (int)stored;
+        var fixedLevel = stored < 0 ? 0 : last;
+        Log.Warning(Tag + "the saved cleared level " + stored.ToString(CultureInfo.InvariantCulture) + " cannot be (the game has " +
+                    last.ToString(CultureInfo.InvariantCulture) + " levels); it reads " + fixedLevel.ToString(CultureInfo.InvariantCulture));
+        SetStatus(StatusType.MainLevel, fixedLevel);
+        return fixedLevel;
+    }
 
     /// <summary>Stores the level, reports it, and raises <see cref="LevelChangeEvent"/> only when it changed.</summary>
     public void SetClearedLevel(int level)

@@ -40,10 +40,10 @@ public static class GameStartup
             PebblixGame.PaintStartPicturesAhead(w);
             // The popup loader and the sound manager live for the whole run, from the first scene on.
             StartupHooks.Current.UiRuntime?.Invoke(w);
-            // The local notifications are cleaned at launch and scheduled whenever the game pauses.
-            StartupHooks.Current.LocalNotifications?.Invoke(w);
             // So do the analytics services' start-up objects.
             StartupHooks.Current.AnalyticsRuntime?.Invoke(w);
+            // The local notifications are cleaned at launch and scheduled whenever the game pauses.
+            StartupHooks.Current.LocalNotifications?.Invoke(w);
             new SceneObject(w, TransToFirstScene.SceneName).AddComponent<TransToFirstScene>();
         });
         world.Scenes.Register(KX_GameInitLoading.SceneName, BuildHomeScene);

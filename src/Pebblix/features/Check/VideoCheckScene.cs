@@ -75,6 +75,8 @@ public static class VideoCheckScene
             // The consent step settles (on this machine: no region, no consent) and the service starts.
             while (IronSourceInit.inst is { IsInited: false }) yield return null;
             yield return Wait.RealSeconds(0.8f);
+            // The first interstitial is asked for by the preload loop 1.5 s after the start.
+            for (var t = 0f; Check == "Interstitial" && t < 5f && !MonetizationUtility.IsInterstitialReady(); t += World.Time.UnscaledDeltaTime) yield return null;
             Log.Debug("[VideoCheck] opening " + Check);
             Open(status);
         }

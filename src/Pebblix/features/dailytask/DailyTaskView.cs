@@ -166,7 +166,7 @@ public sealed class DailyTaskView : KX_UIMoveAnimationView
 
     public void JumpToStoreView()
     {
-        jumpAction = static () => Log.Warning("[DailyTaskView] not built yet, skipped: the coin shop (it comes with the store)");
+        jumpAction = static () => VantorEventManager.Instance.Raise(new ShowDiamondEvent(false));
         Close();
     }
 

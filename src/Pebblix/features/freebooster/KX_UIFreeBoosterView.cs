@@ -137,6 +137,7 @@ public sealed class KX_UIFreeBoosterView : KX_UIMoveAnimationView
         if (key.Prop.Type == NodeType.All && cell.StayingNode != null) key.Prop.Value = cell.StayingNode.Value;
         var made = cell.ExecuteKey(key, false);
         if (made == null) return;
+        Log.Debug("[KX_UIFreeBoosterView] booster " + boosterId + " placed as " + made.Type + " (" + made.Value + ")");
         PopGroupServices.Effects.PlayItemGeneratedEffect(made);
         made.SceneNode?.DoFadeIn(PowerConfiguration.Instance?.BoostEntryFadeInTime ?? 0.5f);
     }

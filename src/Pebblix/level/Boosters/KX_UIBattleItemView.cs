@@ -126,17 +126,16 @@ public sealed class KX_UIBattleItemView : KX_UIMoveAnimationView
         return true;
     }
 
-    /// <summary>The buy button: buys, or with too few coins shakes the price and stays open.</summary>
+    /// <summary>
+    /// The buy button: buys; with too few coins the player is sent for more (the coin shop, which comes with the
+    /// store; until then the short-of-coins notice) and the popup stays open.
+    /// </summary>
     public void ClickBuyButton()
     {
         if (TryPurchase()) return;
-        Log.Warning(LogTag + "not enough coins for item " + itemId.ToString(CultureInfo.InvariantCulture) + " (the coin shop comes with the store)");
-        KX_GameSoundManager.Instance?.PlaySFX("Cube_Invalid");
-        var t = price?.Transform;
-        if (t == null) return;
-        t.KillTweens(complete: true);
-        Tweens.Sequence().WithTarget(t).UseRealTime()
-            .Append(t.TweenAngle(-6f, 0.06f)).Append(t.TweenAngle(6f, 0.12f)).Append(t.TweenAngle(0f, 0.06f));
+        Log.Warning(LogTag + "not built yet, skipped: the coin shop (" + itemPrice.ToString(CultureInfo.InvariantCulture) + " coins needed for item " +
+                    itemId.ToString(CultureInfo.InvariantCulture) + ")");
+        VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_NoCoins"));
     }
 
     public void PressCloseButton() => Close();

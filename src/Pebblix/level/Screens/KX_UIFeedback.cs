@@ -45,7 +45,6 @@ public sealed class KX_UIFeedback : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>Loads and opens the popup; null (and an error line) when it cannot.</summary>
     public static KX_UIFeedback? Open()
     {
-        if (World.HasCurrent) FeedbackViewTemplates.Register(World.Current);
         var view = KX_UIManager.Instance?.LoadPanel<KX_UIFeedback>(TemplateName, KX_UIManager.RESOURCE_UIPATH);
         if (view == null)
         {
@@ -118,8 +117,8 @@ public sealed class KX_UIFeedback : KX_UIMoveAnimationView, ILevelBackKey
     }
 
     /// <summary>
-    /// Builds the mail and hands it on, then counts the feedback. The desktop has no mail
-    /// client to open, so the link goes to the log there (its body without the player id).
+    /// Builds the mail and hands it to the desktop's mail program (the log gets its body without the player id),
+    /// then counts the feedback. Without a mail program the player is shown the address to write to.
     /// </summary>
     public static string SendMessage() => Send(KX_UserStatusManager.Instance.GetDeviceID());
 
@@ -135,17 +134,24 @@ public sealed class KX_UIFeedback : KX_UIMoveAnimationView, ILevelBackKey
         Log.Debug(Tag + "url = " + Subject);
         Log.Debug(Tag + "WWWurl = " + Escape(Subject));
         Log.Debug(Tag + "url Result = " + shown);
-        OpenMail();
+        OpenMail(link);
         status.AddStatus(StatusType.FeedbackTimes, 1);
         status.AddStatus(StatusType.FeedbackTimesDaily, 1);
         VantorEventManager.Instance.Raise(new FeedbackCloseEvent());
         return link;
     }
 
-    // No mail app can be opened on this machine: the player is told where to write instead.
-    private static void OpenMail()
+    // The mail goes to the desktop's mail program, to the game's own address only; with none, the player is told
+    // where to write instead.
+    private static void OpenMail(string link)
     {
-        Log.Warning(Tag + "not built yet, skipped: handing the mail to a mail app (none on this machine)");
+        var reason = "no world";
+        if (World.HasCurrent && World.Current.Links.TryOpen(link, out reason))
+        {
+            Log.Debug(Tag + "the mail was handed to the desktop's mail program");
+            return;
+        }
+        Log.Warning(Tag + "no mail program took the mail (" + reason + "); the player is told the address");
         var text = string.Format(CultureInfo.InvariantCulture, TranslateManager.Instance.Translate(NoMailAppText), Address);
         VantorEventManager.Instance.Raise(new ShowMessageEvent(text));
     }

@@ -87,7 +87,7 @@ public sealed class KX_UIPlusStepView : KX_UIMoveAnimationView, ILevelBackKey
             return;
         }
         // The coin shop comes with the store; until then the player is told why nothing happened.
-        Log.Debug("[KX_UIPlusStepView] " + _cost + " coins needed, " + KX_UserItemManager.Instance.GetCount(GameMain.CoinItem) + " held; no coin shop yet");
+        Log.Warning("[KX_UIPlusStepView] not built yet, skipped: the coin shop (" + _cost + " coins needed, " + KX_UserItemManager.Instance.GetCount(GameMain.CoinItem) + " held)");
         VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_NoCoins"));
     }
 

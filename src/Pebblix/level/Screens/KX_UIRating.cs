@@ -47,7 +47,6 @@ public sealed class KX_UIRating : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>Loads and opens the popup; null (and an error line) when it cannot.</summary>
     public static KX_UIRating? Open()
     {
-        if (World.HasCurrent) RatingViewTemplates.Register(World.Current);
         var view = KX_UIManager.Instance?.LoadPanel<KX_UIRating>(TemplateName, KX_UIManager.RESOURCE_UIPATH);
         if (view == null)
         {
@@ -146,10 +145,15 @@ public sealed class KX_UIRating : KX_UIMoveAnimationView, ILevelBackKey
         if (!paused && bRated) Close();
     }
 
-    // This build has no store app to open: the popup closes at once, as it would on the way back from the store.
+    // The game's own store page, in the desktop's browser. The desktop does not pause the game while the page is
+    // open, so the popup closes at once, as it would on the way back from the store.
     private void OpenStorePage()
     {
-        Log.Warning(Tag + "not built yet, skipped: opening the store page " + KX_GameConstantConfig.Rating_ANDROID + " (no store app on this machine)");
+        var reason = "no world";
+        if (World.HasCurrent && World.Current.Links.TryOpen(KX_GameConstantConfig.Rating_ANDROID, out reason))
+            Log.Debug(Tag + "opened the store page " + KX_GameConstantConfig.Rating_ANDROID);
+        else
+            Log.Warning(Tag + "could not open the store page " + KX_GameConstantConfig.Rating_ANDROID + " (" + reason + ")");
         Close();
     }
 }

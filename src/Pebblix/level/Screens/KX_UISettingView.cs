@@ -67,7 +67,6 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>Loads and opens the named panel; null (and an error line) when it cannot.</summary>
     public static KX_UISettingView? Open(string panel)
     {
-        if (World.HasCurrent) SettingViewTemplates.Register(World.Current);
         var view = KX_UIManager.Instance?.LoadPanel<KX_UISettingView>(panel, KX_UIManager.RESOURCE_UIPATH);
         if (view == null)
         {
@@ -208,7 +207,8 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
             VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_ResotreSuccess"));
             return;
         }
-        Log.Warning(Tag + "not built yet, skipped: restoring purchases through the store");
+        if (PurchaseRestore.Start?.Invoke() == true) return;
+        Log.Warning(Tag + "the store is not there; nothing is restored");
         VantorEventManager.Instance.Raise(new ShowMessageEvent(RestoreNoStoreText));
     }
 
@@ -242,9 +242,11 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
                 Log.Warning(Tag + "retry asked outside a level; nothing to retry");
                 return;
             }
+            // The game has no special levels (nothing sets SpecialLevel), so this branch is never reached; a retry
+            // there would go by ticket rather than by a life.
             if (KX_GameLevelManager.Instance.SpecialLevel > 0)
             {
-                Log.Warning(Tag + "not built yet, skipped: special levels (a retry there goes by ticket, which comes with them)");
+                Log.Warning(Tag + "retry asked in a special level, which this game does not have; nothing to retry");
                 return;
             }
             bPendingStart = true;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Pebblix.Engine.Assets;
 using Pebblix.Puzzle;
 
 namespace Pebblix.Level;
@@ -37,7 +38,18 @@ public static class TutorialScript
             foreach (var element in doc.RootElement.EnumerateArray())
             {
                 position++;
-                var fault = ReadRecord(element, out var data);
+                string? fault;
+                TutorialConfigData? data;
+                try
+                {
+                    fault = ReadRecord(element, out data);
+                }
+                catch (InvalidOperationException)
+                {
+                    // A name or text the checks above did not reach; the record goes, the rest of the script stays.
+                    fault = "it holds " + JsonText.DamagedReason;
+                    data = null;
+                }
                 if (fault == null && !seen.Add(data!.ID)) fault = "the number " + data.ID.ToString(CultureInfo.InvariantCulture) + " is used twice";
                 if (fault != null)
                 {
@@ -91,7 +103,12 @@ public static class TutorialScript
                 fault = "'" + member + "' holds something that is not a text";
                 return list;
             }
-            list.Add(item.GetString()!);
+            if (!JsonText.TryGetString(item, out var text))
+            {
+                fault = "'" + member + "' holds " + JsonText.DamagedReason;
+                return list;
+            }
+            list.Add(text);
         }
         return list;
     }

@@ -147,7 +147,7 @@ public sealed class PuzzlePowerManager : IPuzzlePowerManager
                 if (ExchangeGloveStatus != ExchangeGloveStatus.OnChange)
                 {
                     ExchangeGloveStatus = ExchangeGloveStatus.InUse;
-                    PlayPowerAnimation(puzzleItemType);
+                    if (!PlayPowerAnimation(puzzleItemType)) EndPowerAnimation();
                 }
                 return false;
             default:
@@ -252,9 +252,11 @@ public sealed class PuzzlePowerManager : IPuzzlePowerManager
             _triggerBlock = null;
             return true;
         }
-        PlayPowerAnimation(type);
+        var timed = PlayPowerAnimation(type);
         UsePower(type, cell);
         _isUsingHammer = true;
+        // With no real-time timer to end it, the animation ends once the use is done, not before it.
+        if (!timed) EndPowerAnimation();
         return true;
     }
 
@@ -266,7 +268,8 @@ public sealed class PuzzlePowerManager : IPuzzlePowerManager
         return false;
     }
 
-    private void PlayPowerAnimation(EPowerType type)
+    // False when no real-time timer could be set for its end: the caller then ends it itself.
+    private bool PlayPowerAnimation(EPowerType type)
     {
         var cell = _triggerBlock;
         var tuning = PowerConfiguration.Instance;
@@ -278,7 +281,7 @@ public sealed class PuzzlePowerManager : IPuzzlePowerManager
         if (type == EPowerType.NormalHammer) PuzzleSound.PlaySFX("AnyCube_Clear");
         else if (type == EPowerType.SuperHammer) PuzzleSound.PlaySFX("RowCube_Clear");
         _isUsingHammer = true;
-        if (StageTimer.Start(null, seconds, EndPowerAnimation) == StageTimerWorkerRunner.InvalidTimerIndex) EndPowerAnimation();
+        return StageTimer.Start(null, seconds, EndPowerAnimation) != StageTimerWorkerRunner.InvalidTimerIndex;
     }
 
     private void EndPowerAnimation()

@@ -21,7 +21,7 @@ public static class AdsTemplates
         var view = root.AddComponent<ConsentBoardView>();
         view.Mask = PopupParts.Backdrop(root);
         var w = PopupStyle.PanelWidth + 60f;
-        var h = 1500f;
+        var h = 1400f;
         var clip = PopupParts.MovingPanel(root, new Vector2(w, h));
         var panel = clip.SceneObject;
         view.enterAnimation = clip;
@@ -29,7 +29,7 @@ public static class AdsTemplates
         PopupParts.Body(panel);
         view.TitleTxt = PopupParts.Ribbon(panel, PopupTone.Info, h);
         var inner = w - 2f * PopupStyle.Margin;
-        view.Page1Node = PopupParts.Rect(panel, "Page1", new Vector2(0f, 330f), new Vector2(inner, 560f));
+        view.Page1Node = PopupParts.Rect(panel, "Page1", new Vector2(0f, 260f), new Vector2(inner, 560f));
         view.ContentTxt = PopupParts.Text(view.Page1Node, "Content", Vector2.Zero, new Vector2(inner, 560f), UiTextRole.Body, 42f, PopupStyle.TextDark,
             Alignment.TopLeft);
         var policy = PopupParts.Button(view.Page1Node, "PrivacyButton", new Vector2(0f, -250f), PopupButtonKind.Neutral, "Privacy policy", out _,
@@ -39,7 +39,7 @@ public static class AdsTemplates
         var cont = PopupParts.Button(view.ContinueNode, "ContinueButton", Vector2.Zero, PopupButtonKind.Go, "Continue", out _, new Vector2(480f, 140f));
         cont.AddListener(view.OnContinueClicked);
 
-        view.Page2Node = PopupParts.Rect(panel, "Page2", new Vector2(0f, -250f), new Vector2(inner, 700f));
+        view.Page2Node = PopupParts.Rect(panel, "Page2", new Vector2(0f, -345f), new Vector2(inner, 700f));
         view.MainOptionToggle = Option(view.Page2Node, view, 0, new Vector2(0f, 250f), inner);
         view.SubOptionToggles.Add(Option(view.Page2Node, view, 1, new Vector2(40f, 130f), inner - 80f));
         view.SubOptionToggles.Add(Option(view.Page2Node, view, 2, new Vector2(40f, 10f), inner - 80f));

@@ -21,8 +21,9 @@ internal sealed class ProfileFixture : IDisposable
 
     private World _world;
 
-    public ProfileFixture(Dictionary<int, int>? values = null, int[]? itemTable = null)
+    public ProfileFixture(Dictionary<int, int>? values = null, int[]? itemTable = null, int preBoosterOpenLevel = 1)
     {
+        PreBoosterOpenLevel = preBoosterOpenLevel;
         Folder = Path.Combine(Path.GetTempPath(), "pebblix-profile-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(Start, LocalOffset);
         Values = values ?? DefaultValues();
@@ -37,6 +38,9 @@ internal sealed class ProfileFixture : IDisposable
     public Dictionary<int, int> Values { get; }
 
     public int[] ItemTable { get; }
+
+    /// <summary>The level the three pre-level booster slots open at; 1 (always open) unless a test locks them.</summary>
+    public int PreBoosterOpenLevel { get; }
 
     public World World => _world;
 
@@ -98,8 +102,14 @@ internal sealed class ProfileFixture : IDisposable
             if (i > 0) text.Append(',');
             text.Append(CultureInfo.InvariantCulture, $"\"{ItemTable[i]}\":{{\"id\":{ItemTable[i]}}}");
         }
-        // The continue prices and the turntable the level screens read.
-        text.Append("},\"Array\":{\"Row1\":{\"id\":1,\"value\":[90,150,200,300]}},\"Turntable\":{");
+        // The continue prices, the pre-level booster slots open from the first level, and the turntable the level screens read.
+        text.Append("},\"Array\":{\"Row1\":{\"id\":1,\"value\":[90,150,200,300]}},\"OpenLevel\":{");
+        for (var slot = 0; slot < 3; slot++)
+        {
+            if (slot > 0) text.Append(',');
+            text.Append(CultureInfo.InvariantCulture, $"\"preBooster{slot + 1}\":{{\"id\":{slot},\"openLevel\":{PreBoosterOpenLevel},\"param1\":[3]}}");
+        }
+        text.Append("},\"Turntable\":{");
         for (var slot = 0; slot < TurntableRewards.Length; slot++)
         {
             if (slot > 0) text.Append(',');

@@ -23,6 +23,32 @@ public sealed class LogSinkTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_log_folder_and_its_files_are_the_users_alone(bool leftOpenByAnOlderBuild)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        using var dir = new TempFolder();
+        var folder = dir.Sub("logs");
+        var file = Path.Combine(folder, "pebblix.log");
+        if (leftOpenByAnOlderBuild)
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(file, "old line\n");
+            File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+            File.SetUnixFileMode(file, (UnixFileMode)0b110_100_100);
+        }
+        using (var sink = new RotatingFileLogSink(folder, maxBytes: 64))
+        {
+            for (var i = 0; i < 4; i++) sink.Write(LogLevel.Debug, Time, "a line long enough to rotate the file " + i);
+        }
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        foreach (var log in Directory.GetFiles(folder))
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(log));
+    }
+
+    [Theory]
     [InlineData(3, 40)]
     [InlineData(2, 40)]
     [InlineData(0, 10)]
@@ -127,5 +153,22 @@ public sealed class LogSinkTests
 
         Assert.Equal("DEBUG [A] debug\nWARNING [A] warning\n", output.ToString().Replace("\r\n", "\n", StringComparison.Ordinal));
         Assert.Equal("ERROR [A] error\n", error.ToString().Replace("\r\n", "\n", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Error, "", "ERROR [A] error\n")]
+    [InlineData(LogLevel.Warning, "WARNING [A] try start game end\n", "ERROR [A] error\n")]
+    public void The_console_shows_lines_from_its_level_up(LogLevel min, string expectedOut, string expectedError)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var sink = new ConsoleLogSink(output, error) { MinLevel = min };
+
+        sink.Write(LogLevel.Debug, Time, "[A] debug");
+        sink.Write(LogLevel.Warning, Time, "[A] try start game end");
+        sink.Write(LogLevel.Error, Time, "[A] error");
+
+        Assert.Equal(expectedOut, output.ToString().Replace("\r\n", "\n", StringComparison.Ordinal));
+        Assert.Equal(expectedError, error.ToString().Replace("\r\n", "\n", StringComparison.Ordinal));
     }
 }

@@ -11,6 +11,7 @@ public sealed class DesktopOptionsTests
         [
             "--data-dir", "/d", "--config-dir=/c", "--state-dir", "/s", "--scene", "EngineCheck", "--frames=900",
             "--screenshot", "out/shot.png", "--fixed-step", "--seed", "-42", "--frame-log=out/frames.csv",
+            "--log-level", "Warning",
         ], out var error);
 
         Assert.Null(error);
@@ -25,6 +26,7 @@ public sealed class DesktopOptionsTests
             FixedStep = true,
             Seed = -42,
             FrameLog = "out/frames.csv",
+            ConsoleLevel = Pebblix.Engine.Logging.LogLevel.Warning,
         }, o);
     }
 
@@ -39,7 +41,7 @@ public sealed class DesktopOptionsTests
     public void Help_is_a_flag_and_the_usage_lists_every_option()
     {
         Assert.True(DesktopOptions.Parse(["--scene", "X", "--help"], out _)!.Help);
-        foreach (var name in new[] { "--help", "--data-dir DIR", "--config-dir DIR", "--state-dir DIR", "--scene NAME", "--frames N", "--screenshot PATH", "--fixed-step", "--seed N", "--frame-log PATH" })
+        foreach (var name in new[] { "--help", "--data-dir DIR", "--config-dir DIR", "--state-dir DIR", "--scene NAME", "--frames N", "--screenshot PATH", "--fixed-step", "--seed N", "--frame-log PATH", "--log-level LEVEL" })
         {
             Assert.Contains(name, DesktopOptions.Usage, StringComparison.Ordinal);
         }
@@ -62,6 +64,7 @@ public sealed class DesktopOptionsTests
     [InlineData("option '--seed' needs a whole number, not '0x10'", "--seed", "0x10")]
     [InlineData("option '--seed' needs a whole number, not '1e3'", "--seed", "1e3")]
     [InlineData("option '--fixed-step' takes no value", "--fixed-step=yes")]
+    [InlineData("option '--log-level' needs error, warning or debug, not 'info'", "--log-level", "info")]
     public void Mistakes_are_refused_with_a_message(string expected, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

@@ -201,6 +201,73 @@ public sealed class SaveFileStoreTests
     }
 
     [Fact]
+    public void A_saves_folder_deleted_while_the_game_runs_is_locked_again_before_the_next_save()
+    {
+        using var dir = new TempFolder();
+        var game = Store(dir);
+        Assert.Equal(FolderClaim.Taken, game.ClaimFolder(out _));
+        SaveCoins(game, 1);
+
+        Directory.Delete(game.Root, recursive: true);
+        using (var log = Log.Capture())
+        {
+            SaveCoins(game, 2);
+            Assert.True(log.Contains(LogLevel.Warning, "lost its lock file"));
+        }
+
+        // The folder made again is held: a second copy started now is turned away.
+        Assert.Equal(FolderClaim.InUse, Store(dir).ClaimFolder(out _));
+        Assert.Equal(2, Store(dir).Open("UserItem").Data.Get("Coins_0", 0));
+        game.ReleaseFolder();
+    }
+
+    [Fact]
+    public void A_copy_that_took_a_deleted_folder_first_keeps_it_and_the_other_stops_saving()
+    {
+        using var dir = new TempFolder();
+        var first = Store(dir);
+        Assert.Equal(FolderClaim.Taken, first.ClaimFolder(out _));
+        SaveCoins(first, 1);
+        Directory.Delete(first.Root, recursive: true);
+
+        var second = Store(dir);
+        Assert.Equal(FolderClaim.Taken, second.ClaimFolder(out _));
+        SaveCoins(second, 5);
+        using var log = Log.Capture();
+        var stray = first.Open("UserItem");
+        stray.Data.Set("Coins_0", 99);
+
+        Assert.False(stray.Save());
+        Assert.Contains("taken by another copy", first.WriteProblem, StringComparison.Ordinal);
+        Assert.Equal(5, Store(dir).Open("UserItem").Data.Get("Coins_0", 0));
+        second.ReleaseFolder();
+        first.ReleaseFolder();
+    }
+
+    [Fact]
+    public void A_lock_file_that_cannot_be_opened_stops_saving_until_it_can()
+    {
+        using var dir = new TempFolder();
+        var game = Store(dir);
+        // A folder where the lock file should be: it cannot be opened as a file, whoever runs the test.
+        Directory.CreateDirectory(Path.Combine(game.Root, ".pebblix.lock"));
+        using (Log.Capture())
+        {
+            Assert.Equal(FolderClaim.NotWritable, game.ClaimFolder(out _));
+            var file = game.Open("UserItem");
+            file.Data.Set("Coins_0", 3);
+            Assert.False(file.Save());
+            Assert.Contains("cannot be locked", game.WriteProblem, StringComparison.Ordinal);
+        }
+
+        Directory.Delete(Path.Combine(game.Root, ".pebblix.lock"));
+        SaveCoins(game, 4);
+        Assert.Null(game.WriteProblem);
+        Assert.Equal(FolderClaim.InUse, Store(dir).ClaimFolder(out _));
+        game.ReleaseFolder();
+    }
+
+    [Fact]
     public void Temporary_files_are_named_per_process_and_only_those_of_ended_processes_are_removed()
     {
         using var dir = new TempFolder();

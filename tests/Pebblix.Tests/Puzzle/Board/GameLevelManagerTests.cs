@@ -11,10 +11,12 @@ namespace Pebblix.Tests.Puzzle.Board;
 public sealed class GameLevelManagerTests
 {
     // A profile with 50 levels of content; every level number the test names is served from the small fixture.
-    private static ProfileFixture Profile(out DictionaryAssets assets, params int[] levels)
+    private static ProfileFixture Profile(out DictionaryAssets assets, params int[] levels) => Profile(50, out assets, levels);
+
+    private static ProfileFixture Profile(int levelCount, out DictionaryAssets assets, params int[] levels)
     {
         var values = ProfileFixture.DefaultValues();
-        values[109] = 50;
+        values[109] = levelCount;
         var profile = new ProfileFixture(values);
         assets = new DictionaryAssets();
         TextAssetSource.Instance.Loader = assets;
@@ -82,7 +84,8 @@ public sealed class GameLevelManagerTests
     [Fact]
     public void A_level_number_without_an_asset_is_logged_and_not_started()
     {
-        using var profile = Profile(out _);
+        // The table counts more levels than the content has files for.
+        using var profile = Profile(300, out _);
         profile.Status.SetClearedLevel(199);
         using var log = Log.Capture();
         var record = GameLevelManager.LoadCurrentLevel();

@@ -132,6 +132,26 @@ public sealed class PowerManagerTests
     }
 
     [Fact]
+    public void Without_a_real_time_timer_the_hammer_ends_once_its_use_is_done()
+    {
+        using var b = new Booster();
+        // The timers' host says the application quits: no real-time timer can be set from now on.
+        var timers = StageTimer.Instance!;
+        typeof(Pebblix.Engine.Component).GetMethod("OnApplicationQuit", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(timers, null);
+        Assert.Null(StageTimer.Instance);
+
+        b.Arm(EPowerType.NormalHammer);
+        Assert.True(b.Rig.Input.TapCell(b.Rig.Cell(1, 1)));
+
+        Assert.False(b.Power.IsUsingHammer);
+        Assert.Equal([401], b.Wallet.Charged);
+        Assert.True(b.Rig.RunUntilTappable());
+        b.Arm(EPowerType.NormalHammer);
+        Assert.Equal(EPowerType.NormalHammer, b.Rig.Input.ArmedPower);
+    }
+
+    [Fact]
     public void The_super_hammer_clears_the_cells_row_and_column()
     {
         using var b = new Booster();

@@ -149,6 +149,11 @@ public sealed class AdWrapperTests
             var volumes = new List<float>();
             TamberFramework.VantorEventManager.EventDelegate<Pebblix.UI.MusicVolumeEvent> onMusic = e => volumes.Add(e.Volume);
             TamberFramework.VantorEventManager.Instance.AddListener(onMusic);
+            // A view's success listener, registered after the utility's, finds the paid video already counted.
+            long seenByView = -1;
+            TamberFramework.VantorEventManager.EventDelegate<GRewardedVideoSuccessEvent> onView = _ =>
+                seenByView = Pebblix.App.Profile.KX_UserStatusManager.Instance.GetStatus(Pebblix.App.Profile.KX_UserStatus.StatusType.ADTimes);
+            TamberFramework.VantorEventManager.Instance.AddListener(onView);
             var outcomes = new List<VideoOutcome>();
             LevelVideos.ShowRewarded(EPlacement.AddStep, outcomes.Add);
             Assert.Equal(1, s.RewardedShows);
@@ -156,6 +161,8 @@ public sealed class AdWrapperTests
             s.Rewarded();
             s.Closed();
             Assert.Equal([VideoOutcome.Rewarded], outcomes);
+            Assert.Equal(1, seenByView);
+            TamberFramework.VantorEventManager.Instance.RemoveListener(onView);
             Assert.Equal([0f, 1f], volumes);
             Assert.Equal(1, Pebblix.App.Profile.KX_UserStatusManager.Instance.GetStatus(Pebblix.App.Profile.KX_UserStatus.StatusType.ADTimes));
             // A second video's outcome does not reach the first caller again.

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using Pebblix.App.Data;
+using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
@@ -136,9 +137,14 @@ public static class PuzzleContent
                 var members = new List<ReadMember>();
                 foreach (var member in doc.RootElement.EnumerateObject())
                 {
-                    var field = type.GetField(member.Name, BindingFlags.Public | BindingFlags.Instance);
+                    if (!JsonText.TryGetName(member, out var name))
+                    {
+                        Log.Error("[PuzzleContent] '" + source + "': a member name is " + JsonText.DamagedReason + "; that member is left out");
+                        continue;
+                    }
+                    var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
                     if (field != null && (field.IsInitOnly || field.DeclaringType == typeof(Pebblix.Engine.Component))) field = null;
-                    members.Add(new ReadMember(member.Name, field, System.Text.Encoding.UTF8.GetBytes(member.Value.GetRawText())));
+                    members.Add(new ReadMember(name, field, System.Text.Encoding.UTF8.GetBytes(member.Value.GetRawText())));
                 }
                 return members.ToArray();
             }

@@ -1,0 +1,169 @@
+using System.IO.Compression;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Pebblix.Engine.Logging;
+
+namespace TamberFramework;
+
+// The other threads' side: the body built and written on a worker thread, the reply read on the callback thread.
+public sealed partial class NetworkManager
+{
+    /// <summary>The header naming the protobuf request message.</summary>
+    public const string ProtoHeader = "Vantory-Proto";
+
+    /// <summary>The most a reply body may hold; a larger one is a failure.</summary>
+    public const int MaxReplyBytes = 8 * 1024 * 1024;
+
+    // One client for every request: the platform's certificate validation, no redirects (a redirect could leave
+    // https), no decompression of its own (gzip is read on the JSON path only, whatever its letters' case).
+    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient(new SocketsHttpHandler
+    {
+        ConnectTimeout = TimeSpan.FromSeconds(10),
+        AllowAutoRedirect = false,
+        AutomaticDecompression = DecompressionMethods.None,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+    })
+    {
+        // The transport's own time-out aborts a request; this only ends a request the main thread stopped pumping.
+        Timeout = TimeSpan.FromMinutes(2),
+    });
+
+    /// <summary>Protobuf-encodes the object as the named message. Callers hold the lock.</summary>
+#pragma warning disable IDE1006 // the protocol's own names
+    internal byte[] encode(string key, JsonObject json) => (m_Protobuf ?? throw new InvalidOperationException("no message definitions")).Encode(key, json);
+
+    /// <summary>Decodes the bytes as the named message. Callers hold the lock.</summary>
+    internal JsonObject decode(string key, byte[] bytes) => (m_Protobuf ?? throw new InvalidOperationException("no message definitions")).Decode(key, bytes);
+#pragma warning restore IDE1006
+
+    // Worker thread. An error here ends the routine; the request then times out, its one outcome.
+    private async Task SendAsync(ProtocolMessage cmd, TransportRequest req, Uri url)
+    {
+        HttpRequestMessage message;
+        try
+        {
+            byte[]? body;
+            lock (m_lock) body = Body(cmd);
+            if (body == null || body.Length == 0) return;
+            message = new HttpRequestMessage(HttpMethod.Post, url) { Content = new ByteArrayContent(body) };
+            if (cmd.SendType == CmdSendType.Protobuf) message.Headers.Add(ProtoHeader, cmd.JSONKEY_REQUEST);
+            else message.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+            message.Content.Headers.ContentLength = body.Length;
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or JsonException)
+        {
+            Log.Error(Tag + "request '" + cmd.Id + "' not sent: " + e.Message);
+            return;
+        }
+        HttpResponseMessage? response = null;
+        Exception? failure = null;
+        try
+        {
+            response = await Client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, req.Token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
+        {
+            failure = e;
+        }
+        finally
+        {
+            message.Dispose();
+        }
+        await ReadGetCallback(req, response, failure).ConfigureAwait(false);
+    }
+
+    private byte[]? Body(ProtocolMessage cmd)
+    {
+        if (cmd.SendType == CmdSendType.Protobuf) return encode(cmd.JSONKEY_REQUEST ?? "", cmd.Json);
+        var json = cmd.Json.TryGetPropertyValue("JsonData", out var data) && data != null ? data.ToJsonString() : cmd.Json.ToJsonString();
+        return Encoding.UTF8.GetBytes(json);
+    }
+
+    // The network's callback: nothing but the receive.
+    private Task ReadGetCallback(TransportRequest req, HttpResponseMessage? response, Exception? failure) => Receive(req, response, failure);
+
+    // Callback thread: reads, unpacks and decodes the reply, then claims the request's one outcome and queues it.
+    private async Task Receive(TransportRequest req, HttpResponseMessage? response, Exception? failure)
+    {
+        var id = req.CommandId;
+        JsonObject? reply = null;
+        try
+        {
+            using (response)
+            {
+                if (failure != null) throw failure;
+                if (response == null) return;
+                if (req.ContentType == "application/json")
+                {
+                    if (response.StatusCode != HttpStatusCode.OK) return;
+                    var gzip = response.Content.Headers.ContentEncoding.Any(e => e.ToLowerInvariant().Contains("gzip", StringComparison.Ordinal));
+                    var text = await ReadText(response, gzip, req.Token).ConfigureAwait(false);
+                    lock (m_lock) reply = JsonNode.Parse(text) as JsonObject;
+                    if (reply == null) throw new FormatException("the reply is not a JSON object");
+                }
+                else
+                {
+                    var fresh = GetCmdById(id);
+                    if (response.StatusCode != HttpStatusCode.OK) return;
+                    if (fresh == null) throw new FormatException("no command kind for '" + id + "', so no reply message");
+                    var text = await ReadText(response, gzip: false, req.Token).ConfigureAwait(false);
+                    var bytes = Convert.FromBase64String(text.Trim());
+                    lock (m_lock) reply = decode(fresh.JSONKEY_RESPOND ?? "", bytes);
+                }
+            }
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidDataException
+                                      or FormatException or JsonException or InvalidOperationException)
+        {
+            var failed = new JsonObject { ["CmdId"] = id, ["Code"] = (int)CmdCode.RespondError };
+            bool queued;
+            lock (m_lock) queued = Finish(req, failed);
+            // After a time-out the abort ends here too: that request has its outcome already.
+            if (queued) Log.Error("respond:" + e.Message);
+            return;
+        }
+        if (reply == null) return;
+        lock (m_lock) Finish(req, reply);
+    }
+
+    // Under the lock: the request's outcome, once. False when it had one already (a time-out), and nothing is queued.
+    private bool Finish(TransportRequest req, JsonObject outcome)
+    {
+        if (req.Record?.UUID is not { } uuid || !DisposeHttpObj(uuid)) return false;
+        m_ReceiveCmd.Enqueue(outcome);
+        return true;
+    }
+
+    // Under the lock: claims the request's record and lists its identifier for the next Update; false when the
+    // request already had its outcome or is no longer in flight.
+    private bool DisposeHttpObj(string uuid)
+    {
+        foreach (var record in m_InProgramHttp)
+        {
+            if (record.UUID != uuid) continue;
+            if (!record.TryFinish()) return false;
+            m_DisposeHttpObj.Add(uuid);
+            return true;
+        }
+        return false;
+    }
+
+    private static async Task<string> ReadText(HttpResponseMessage response, bool gzip, CancellationToken token)
+    {
+        if (response.Content.Headers.ContentLength > MaxReplyBytes) throw new InvalidDataException("the reply is larger than " + MaxReplyBytes + " bytes");
+        await using var raw = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        await using var stream = gzip ? new GZipStream(raw, CompressionMode.Decompress) : raw;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > MaxReplyBytes) throw new InvalidDataException("the reply is larger than " + MaxReplyBytes + " bytes");
+            buffer.Write(chunk, 0, read);
+        }
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+}
