@@ -161,8 +161,9 @@ public static class DailyTaskTemplates
         back.Sprite = parent.World.Textures.GetSprite(StockPictures.Rounded);
         back.Type = ImageType.Sliced;
         back.Color = PopupStyle.RibbonInfo;
-        var label = PopupParts.Text(obj, "Label", new Vector2(0f, -55f), new Vector2(170f, 50f), UiTextRole.Button, 30f, PopupStyle.TextLight);
+        var label = PopupParts.Text(obj, "Label", new Vector2(0f, -55f), new Vector2(150f, 50f), UiTextRole.Button, 30f, PopupStyle.TextLight);
         UiText.Set(label, "UI_Title_DailyTask", UiTextRole.Button);
+        label.MinFontSize = 14f;
         var check = PopupParts.Rect(obj, "Check", new Vector2(0f, 15f), new Vector2(90f, 90f)).AddComponent<Image>();
         check.Sprite = DailyTaskIcons.Get(parent.World, "task_level");
         check.RaycastTarget = false;

@@ -105,17 +105,19 @@ public static class LevelGiftTemplates
         var icon = obj.AddComponent<LevelGiftIcon>();
         var display = PopupParts.Rect(obj, "Display", new Vector2(0f, -60f), new Vector2(170f, 50f));
         icon.displayNode = display;
-        icon.levelTxt = PopupParts.Text(display, "Level", Vector2.Zero, new Vector2(170f, 50f), UiTextRole.Number, 34f, PopupStyle.TextLight);
+        icon.levelTxt = PopupParts.Text(display, "Level", Vector2.Zero, new Vector2(150f, 50f), UiTextRole.Number, 34f, PopupStyle.TextLight);
         icon.levelTxt.OutlineColor = PopupStyle.Shade.WithAlpha(0.7f);
         icon.levelTxt.OutlineWidth = 3f;
         var claim = PopupParts.Rect(obj, "Claim", new Vector2(0f, -60f), new Vector2(170f, 50f));
         icon.claimNode = claim;
-        icon.OpenTxt = PopupParts.Text(claim, "Open", Vector2.Zero, new Vector2(170f, 50f), UiTextRole.Button, 38f, PopupStyle.TextLight);
+        icon.OpenTxt = PopupParts.Text(claim, "Open", Vector2.Zero, new Vector2(150f, 50f), UiTextRole.Button, 38f, PopupStyle.TextLight);
         icon.OpenTxt.OutlineColor = PopupStyle.Shade.WithAlpha(0.7f);
         icon.OpenTxt.OutlineWidth = 3f;
         var button = obj.AddComponent<Button>();
         button.PressedScale = PopupStyle.PressedScale;
         button.AddListener(icon.OnIconClicked);
+        icon.levelTxt.MinFontSize = 14f;
+        icon.OpenTxt.MinFontSize = 14f;
         return obj;
     }
 }

@@ -156,21 +156,23 @@ public static class LevelRushTemplates
         icon.countTxt = PopupParts.Text(obj, "Count", new Vector2(50f, -50f), new Vector2(90f, 60f), UiTextRole.Number, 40f, PopupStyle.TextLight);
         icon.countTxt.OutlineColor = PopupStyle.Shade.WithAlpha(0.7f);
         icon.countTxt.OutlineWidth = 3f;
-        var title = PopupParts.Text(obj, "Title", new Vector2(0f, 62f), new Vector2(170f, 40f), UiTextRole.Button, 28f, PopupStyle.TextLight);
+        var title = PopupParts.Text(obj, "Title", new Vector2(0f, 62f), new Vector2(150f, 40f), UiTextRole.Button, 28f, PopupStyle.TextLight);
         UiText.Set(title, "UI_Title_LevelRush", UiTextRole.Button);
-        var start = PopupParts.Text(obj, "Start", new Vector2(0f, 0f), new Vector2(160f, 70f), UiTextRole.Button, 44f, PopupStyle.Accent);
+        var start = PopupParts.Text(obj, "Start", new Vector2(0f, 0f), new Vector2(150f, 70f), UiTextRole.Button, 44f, PopupStyle.Accent);
         UiText.Set(start, "UI_Common_Play", UiTextRole.Button);
         icon.startNode = start.SceneObject;
         icon.levelTxt = PopupParts.Text(obj, "Level", new Vector2(-55f, -45f), new Vector2(60f, 60f), UiTextRole.Number, 48f, PopupStyle.TextLight);
         icon.levelTxt.OutlineColor = PopupStyle.Shade.WithAlpha(0.7f);
         icon.levelTxt.OutlineWidth = 3f;
-        var active = PopupParts.Rect(obj, "Active", new Vector2(0f, -110f), new Vector2(220f, 60f));
-        Picture(active, "Back", Vector2.Zero, new Vector2(220f, 60f), null, PopupStyle.Shade.WithAlpha(0.7f));
-        icon.countDownTxt = PopupParts.Text(active, "CountDown", Vector2.Zero, new Vector2(210f, 56f), UiTextRole.Number, 38f, PopupStyle.TextLight);
+        var active = PopupParts.Rect(obj, "Active", new Vector2(0f, -110f), new Vector2(170f, 56f));
+        Picture(active, "Back", Vector2.Zero, new Vector2(170f, 56f), null, PopupStyle.Shade.WithAlpha(0.7f));
+        icon.countDownTxt = PopupParts.Text(active, "CountDown", Vector2.Zero, new Vector2(150f, 50f), UiTextRole.Number, 34f, PopupStyle.TextLight);
         icon.activeNode = active;
-        var button = obj.AddComponent<Button>();
+        // The face takes the tap; the countdown under it is not part of the button.
+        var button = back.SceneObject.AddComponent<Button>();
         button.PressedScale = PopupStyle.PressedScale;
         button.AddListener(onClick ?? LevelRushHome.OnIconClicked);
+        foreach (var label in new[] { title, start, icon.countTxt, icon.levelTxt, icon.countDownTxt }) label.MinFontSize = 14f;
         return obj;
     }
 }
