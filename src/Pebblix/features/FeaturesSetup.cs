@@ -6,7 +6,9 @@ namespace Pebblix.Features;
 /// <summary>
 /// Puts the video features into a world: the templates of the login bonus, free-coin and free-booster popups, the
 /// login bonus among the home screen's start popups, the free-coin offer behind the home screen's button, the
-/// developer switch that opens the free booster popup, and the "VideoCheck.*" tool scenes.
+/// developer switch that opens the free booster popup, the "VideoCheck.*" tool scenes; and the level-linked live
+/// features: Level Rush (its ladder in the level flow, its icon and ladder on home), level gifts and the daily tasks
+/// (fed by the profile's coin spending, the level flow, the ads and the store), with their notices.
 /// </summary>
 public static class FeaturesSetup
 {
@@ -19,8 +21,22 @@ public static class FeaturesSetup
         HomeServices.StartPopups.Add(static _ => new LoginBonusPopup());
         HomeServices.FreeCoins = new HomeFreeCoins();
         VideoCheckScene.Register(world);
+        LiveCheckScene.Register(world);
         FreeBoosterSwitch.Declare();
+        LevelRushTemplates.Register(world);
+        LevelGiftTemplates.Register(world);
+        Nimbo.Quickfold.DailyTask.DailyTaskTemplates.Register(world);
+        LevelRushLevelFlow.Install();
+        Nimbo.Quickfold.DailyTask.DailyTaskFeeds.Install();
+        var rush = new LevelRushHome();
+        var tasks = new Nimbo.Quickfold.DailyTask.DailyTaskHome();
+        HomeServices.EventButtons.Add(rush);
+        HomeServices.EventButtons.Add(new LevelGiftHome());
+        HomeServices.EventButtons.Add(tasks);
+        HomeServices.StartPopups.Add(_ => rush);
+        HomeServices.StartPopups.Add(_ => tasks);
         var hooks = App.Startup.StartupHooks.Current;
+        hooks.DailyTaskNotificationController = static () => Nimbo.Quickfold.DailyTask.DailyTaskNotificationController.Instance?.Touch();
         var adsStartup = hooks.AdsStartup;
         hooks.AdsStartup = () =>
         {

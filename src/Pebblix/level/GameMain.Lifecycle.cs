@@ -127,7 +127,7 @@ public sealed partial class GameMain
         }
         PuzzleConfigurations.InstantiateLevelScene();
         PuzzleMemoryProtector.Instance.StartCheckLog();
-        RushLevel = -1;
+        CaptureRushLevel();
         nPlusFiveCount = 0;
         nAdPlusFiveCount = 0;
         nPowerUseCount = 0;

@@ -53,15 +53,22 @@ public sealed partial class GameMain
         GameLevelManager.IncreaseLevel(false);
         KX_UserItemManager.Instance.AddPerCostStamina();
         KX_UserItemManager.Instance.AddItem(PigmentItem, PigmentPerWin, null);
+        IncreaseRushLevel();
         DailyTaskLevelDataCollect();
     }
 
     /// <summary>Books a failure: booster flags cleared, hidden-level mode left unless retrying, paid boosters forgotten.</summary>
     public static void DoWhileLevelFailed(bool retry) => PuzzleGameMain.BookLevelFailure(retry);
 
-    /// <summary>The daily tasks of a won level: they come with the live features, so nothing is counted yet.</summary>
-    public static void DailyTaskLevelDataCollect() =>
-        Log.Debug(LogTag + "no daily tasks yet: the won level's task progress is not counted");
+    /// <summary>The daily tasks of a won level: the level's statistics (the end-of-level bonus left out) and its stars.</summary>
+    public static void DailyTaskLevelDataCollect()
+    {
+        var tasks = LevelLiveFeatures.DailyTasks;
+        if (tasks == null || !PuzzleGameMain.HasInstance) return;
+        var info = PuzzleGameMain.GameStatistics.GamePuzzleInfo;
+        // The statistics' star count is the HUD's when it wrote one, else the stars booked for the win.
+        tasks.LevelWon(info, info.Star > 0 ? info.Star : Math.Max(LevelStar, 1));
+    }
 
     /// <summary>Reports the level end: seconds played, stars, coins spent, the result, boosters used, moves spent.</summary>
     public void AnalysisLevelEnd()
@@ -153,12 +160,35 @@ public sealed partial class GameMain
         LevelExits.LoadLoading();
     }
 
-    /// <summary>The Level Rush stage captured at the start is written back (Level Rush comes with the live features).</summary>
-    public static void ResetRushLevel() => Log.Debug(LogTag + "no Level Rush yet: stage " + RushLevel + " is not written back");
+    /// <summary>The Level Rush rung captured at the start is written back (a protecting video undoes the charge).</summary>
+    public static void ResetRushLevel() => LevelLiveFeatures.Rush?.SetRushLevel(RushLevel);
 
-    public static void IncreaseRushLevel() => Log.Debug(LogTag + "no Level Rush yet: the stage is not raised");
+    /// <summary>
+    /// A win on the ladder: the rung captured at the start is restored, then one rung up. A level started outside a
+    /// round (rung -1) changes nothing, even when a round has begun since.
+    /// </summary>
+    public static void IncreaseRushLevel()
+    {
+        var rush = LevelLiveFeatures.Rush;
+        if (rush == null || !rush.IsOpen || RushLevel < 0) return;
+        rush.SetRushLevel(RushLevel);
+        rush.IncreaseLevel();
+    }
 
-    public static void DecreaseRushLevel() => Log.Debug(LogTag + "no Level Rush yet: the stage is not lowered");
+    /// <summary>The loss charged at the level's start: leaving without a win costs the rung's drop.</summary>
+    public static void DecreaseRushLevel()
+    {
+        var rush = LevelLiveFeatures.Rush;
+        if (rush is { IsOpen: true }) rush.DecreaseLevel();
+    }
+
+    /// <summary>The rung of this level: the current one when Level Rush is open and its round has time left, else -1.</summary>
+    public static void CaptureRushLevel()
+    {
+        RushLevel = -1;
+        var rush = LevelLiveFeatures.Rush;
+        if (rush is { IsOpen: true } && rush.GetLeftTime() > 0) RushLevel = rush.RushLevel;
+    }
 
     public void StartBGM() => KX_GameSoundManager.Instance?.PlayPuzzleBGM();
 

@@ -5,6 +5,7 @@ using TamberFramework;
 
 namespace Pebblix.Tests.Online;
 
+[Collection(Pebblix.Tests.Online.CloudSave.ServerTestsCollection.Name)]
 public sealed class CommandSetTests
 {
     private static IEnumerable<Type> CommandKinds() => typeof(KX_CommandGate).Assembly.GetTypes()

@@ -3,6 +3,7 @@ using TamberFramework;
 
 namespace Pebblix.Tests.Online;
 
+[Collection(Pebblix.Tests.Online.CloudSave.ServerTestsCollection.Name)]
 public sealed class TransportLoadTests
 {
     private const int Waves = 4;

@@ -4,6 +4,7 @@ using TamberFramework;
 
 namespace Pebblix.Tests.Online;
 
+[Collection(Pebblix.Tests.Online.CloudSave.ServerTestsCollection.Name)]
 public sealed class TransportOutcomeTests
 {
     public static TheoryData<string, int, int> Cases => new()

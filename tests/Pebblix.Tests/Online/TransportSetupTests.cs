@@ -9,6 +9,7 @@ using TamberFramework;
 
 namespace Pebblix.Tests.Online;
 
+[Collection(Pebblix.Tests.Online.CloudSave.ServerTestsCollection.Name)]
 public sealed class TransportSetupTests
 {
     [Fact]

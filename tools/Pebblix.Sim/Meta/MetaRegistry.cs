@@ -76,6 +76,7 @@ internal static class MetaActions
         MetaActionsAds.Register,
         MetaActionsStore.Register,
         MetaActionsOnline.Register,
+        MetaActionsLive.Register,
     ];
 
     /// <summary>A registry with every area's actions and watches.</summary>

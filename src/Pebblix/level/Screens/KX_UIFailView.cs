@@ -39,10 +39,14 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
 
     public override bool IfShowOpenSound() => false;
 
+    /// <summary>Where the rush icon sits: the panel's lower left corner, beside the retry button.</summary>
+    public static readonly System.Numerics.Vector2 RushIconAt = new(-340f, -450f);
+
     public override void Show()
     {
         KX_GameSoundManager.Instance?.PlaySFX("Level_Lose");
         base.Show();
+        LevelLiveFeatures.ShowRushIcon(enterAnimation?.SceneObject ?? SceneObject, RushIconAt);
         var status = KX_UserStatusManager.Instance;
         status.SetTotalFailTime(status.GetTotalFailTime() + 1);
         status.IncreaseFailTime();

@@ -122,12 +122,21 @@ public sealed class KX_UIPlusStepView : KX_UIMoveAnimationView, ILevelBackKey
         KX_GameSoundManager.Instance?.PlaySFX("Moves_After");
     }
 
-    /// <summary>The refusal: the popup closes and, once its close animation is over, the level ends.</summary>
+    /// <summary>
+    /// The refusal: the popup closes and, once its close animation is over, the level ends. With a Level Rush rung at
+    /// stake that a video could keep, the protect popup comes first: its retry refuses, its close keeps the offer open.
+    /// </summary>
     public override void Close()
     {
         if (_closing) return;
+        if (LevelLiveFeatures.TryWarn(Refuse, static () => { }, quit: false)) return;
+        Refuse();
+    }
+
+    private void Refuse()
+    {
+        if (_closing || IsDestroyed) return;
         _closing = true;
-        // A Level Rush at stake would warn first; Level Rush comes with the live features.
         _refuseAddStep = true;
         base.Close();
     }

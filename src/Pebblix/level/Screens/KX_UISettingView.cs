@@ -220,10 +220,11 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
         KX_UIHowToPlay.Open();
     }
 
-    /// <summary>The same level again (Level Rush, with its warning, comes with the live features).</summary>
+    /// <summary>The same level again; with a Level Rush rung at stake that a video could keep, the protect popup first.</summary>
     public void OnBtnRetryClicked()
     {
         if (_leaving) return;
+        if (InLevel && LevelLiveFeatures.TryWarn(OnStartLevel, static () => { }, quit: false)) return;
         OnStartLevel();
     }
 
@@ -267,10 +268,20 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>Re-enables the retry and quit buttons.</summary>
     public void TurnOnButtons() => SetRetryQuit(interactable: true);
 
-    /// <summary>Leaves the level for home (only in a level); the failure is counted by the level's quit.</summary>
+    /// <summary>
+    /// Leaves the level for home (only in a level); the failure is counted by the level's quit. With a Level Rush rung
+    /// at stake that a video could keep, the protect popup first.
+    /// </summary>
     public void OnBtnQuitClicked()
     {
         if (_leaving) return;
+        if (InLevel && LevelLiveFeatures.TryWarn(QuitNow, static () => { }, quit: true)) return;
+        QuitNow();
+    }
+
+    private void QuitNow()
+    {
+        if (_leaving || IsDestroyed) return;
         var game = GameMain.Instance;
         if (!InLevel || game == null)
         {

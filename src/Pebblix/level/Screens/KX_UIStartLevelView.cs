@@ -87,7 +87,11 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
         if (offer) LevelVideos.OfferShown(EPlacement.PropsGameBegin);
         AdGroup?.SetActive(offer);
         NormalGroup?.SetActive(!offer);
+        LevelLiveFeatures.ShowRushIcon(enterAnimation?.SceneObject ?? SceneObject, RushIconAt);
     }
+
+    /// <summary>Where the rush icon sits: the panel's lower left corner, beside the play button.</summary>
+    public static readonly System.Numerics.Vector2 RushIconAt = new(-340f, -420f);
 
     /// <summary>Tells the tutorial the popup is up, before it slides in (it is the start popup from now on).</summary>
     public override void Show()

@@ -5,6 +5,7 @@ using Pebblix.Sim.Meta;
 namespace Pebblix.Tests.Online.CloudSave;
 
 /// <summary>The meta driver's online actions: two installs of one sandbox account, the second choosing the cloud copy.</summary>
+[Collection(ServerTestsCollection.Name)]
 public sealed class MetaOnlineTests : IAsyncLifetime
 {
     private GameServer _server = null!;

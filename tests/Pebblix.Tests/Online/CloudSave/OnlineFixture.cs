@@ -91,7 +91,9 @@ internal sealed class Install : IDisposable
         {
             if (done()) return true;
             _store.Frames(1);
-            Thread.Sleep(2);
+            // A frame takes its real length while a call is out, so the game's frame-time limits never run out
+            // before a busy machine's loopback server has had the time they stand for.
+            Thread.Sleep(16);
         }
         return done();
     }
@@ -125,4 +127,14 @@ internal sealed class Install : IDisposable
     }
 
     public void Dispose() => _store.Dispose();
+}
+
+/// <summary>
+/// The tests that talk to a server on loopback (the game's own, or a test peer) run on their own, after the parallel
+/// ones: a loaded thread pool can hold a loopback reply longer than the game's own time-outs allow.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ServerTestsCollection
+{
+    public const string Name = "Servers on loopback";
 }

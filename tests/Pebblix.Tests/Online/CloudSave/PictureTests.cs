@@ -4,6 +4,7 @@ using Pebblix.Online.Social;
 namespace Pebblix.Tests.Online.CloudSave;
 
 /// <summary>Friends' pictures: only from safe addresses, only images, read into textures or refused with the reason.</summary>
+[Collection(ServerTestsCollection.Name)]
 public sealed class PictureTests : IAsyncLifetime
 {
     private GameServer _server = null!;

@@ -14,6 +14,7 @@ namespace Pebblix.Tests.Online.CloudSave;
 /// Scores, teams and friends' progress through the server, and the friend views the developer panel opens with
 /// the sandbox friends and their pictures.
 /// </summary>
+[Collection(ServerTestsCollection.Name)]
 public sealed class SocialRoundTripTests : IAsyncLifetime
 {
     private const string Ada = "10000001";

@@ -10,6 +10,7 @@ namespace Pebblix.Tests.Online.CloudSave;
 /// One sandbox account on two installs against one server: progress made and uploaded on the first; the second's
 /// upload meets the stored copy, which the automatic rule or the player's choice in the sync popup settles.
 /// </summary>
+[Collection(ServerTestsCollection.Name)]
 public sealed class TwoInstallsTests : IAsyncLifetime
 {
     private const string Ada = "10000001";

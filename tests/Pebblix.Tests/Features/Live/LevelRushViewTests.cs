@@ -1,0 +1,121 @@
+using Pebblix.Engine;
+using Pebblix.Features;
+using Pebblix.Tests.App.Data;
+using Pebblix.Tests.UI;
+using Pebblix.UI;
+using State = Pebblix.Features.ActivityBase<Pebblix.Features.LevelRushActivity>.EActivityState;
+
+namespace Pebblix.Tests.Features.Live;
+
+public sealed class LevelRushViewTests
+{
+    private const string Tables =
+        "{'Array':{'r':{'id':13,'value':[100,50]}},'LevelRush':{" +
+        "'a':{'id':0,'level_down':0,'icon_index':0,'reward_content_id':[3],'reward_num':[0]}," +
+        "'b':{'id':1,'level_down':0,'icon_index':1,'reward_content_id':[3],'reward_num':[1]}," +
+        "'c':{'id':2,'level_down':0,'icon_index':2,'reward_content_id':[3],'reward_num':[0]}," +
+        "'d':{'id':3,'level_down':1,'icon_index':3,'reward_content_id':[3],'reward_num':[2]}," +
+        "'e':{'id':4,'level_down':0,'icon_index':3,'reward_content_id':[3],'reward_num':[1]}}}";
+
+    private sealed class Screen : IDisposable
+    {
+        public Screen()
+        {
+            Data = new DataFixture(DataFixture.Json(Tables));
+            Data.Status.SetClearedLevel(20);
+            var world = Data.World;
+            PebblixUi.Register(world);
+            PebblixUi.EnsureRuntime(world);
+            LevelRushTemplates.Register(world);
+            new SceneObject(world, "controller").AddComponent<TestSceneController>();
+            Run(2);
+        }
+
+        public DataFixture Data { get; }
+
+        public void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++) Data.World.Step(1f / 60f);
+        }
+
+        public void Dispose() => Data.Dispose();
+    }
+
+    [Fact]
+    public void After_a_win_the_ladder_shows_the_old_rung_then_climbs_with_the_buttons_hidden_and_one_sound()
+    {
+        using var s = new Screen();
+        var view = KX_UILevelRushView.Open(4, 3, null, null)!;
+        s.Run(1);
+        Assert.Equal(2, view.currentFocusIndex);
+        Assert.True(view.rewardItems[2].IsHighlighted);
+        Assert.False(view.buttonNode!.ActiveSelf);
+        s.Run(60);
+        Assert.Equal(3, view.currentFocusIndex);
+        Assert.True(view.rewardItems[3].IsHighlighted);
+        Assert.False(view.rewardItems[2].IsHighlighted);
+        Assert.True(view.buttonNode.ActiveSelf);
+        Assert.Equal(1, view.SoundsPlayed);
+        Assert.Equal(view.rewardItems[3].GetProgress(), view.progressBar!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void Without_a_previous_rung_there_is_no_climb_and_rung_0_rests_with_an_empty_bar()
+    {
+        using var s = new Screen();
+        var view = KX_UILevelRushView.Open(3, -1, null, null)!;
+        s.Run(60);
+        Assert.Equal(2, view.currentFocusIndex);
+        Assert.True(view.buttonNode!.ActiveSelf);
+        Assert.Equal(0, view.SoundsPlayed);
+        view.FocusTo(-1, true);
+        Assert.Equal(0f, view.progressBar!.FillAmount);
+        Assert.All(view.rewardItems, r => Assert.False(r.IsHighlighted));
+    }
+
+    [Fact]
+    public void A_rung_that_grants_nothing_shows_an_empty_count_and_the_start_mark_on_the_icon()
+    {
+        using var s = new Screen();
+        var obj = LevelRushTemplates.BuildIcon(new SceneObject(s.Data.World, "column", ui: true), System.Numerics.Vector2.Zero);
+        var icon = obj.GetComponent<LevelRushIcon>()!;
+        icon.UpdateRewardInfo(2, 2, 0);
+        Assert.Equal("", icon.countTxt!.Text);
+        Assert.True(icon.startNode!.ActiveSelf);
+        Assert.False(icon.cloudNode!.ActiveSelf);
+        icon.UpdateRewardInfo(3, 3, 2);
+        Assert.Equal("x2", icon.countTxt.Text);
+        Assert.False(icon.startNode.ActiveSelf);
+    }
+
+    [Fact]
+    public void Away_from_home_the_tick_leaves_an_expired_round_entered_until_a_refresh()
+    {
+        using var s = new Screen();
+        LevelRushManager.Instance!.Touch();
+        var activity = LevelRushActivity.Instance;
+        Assert.Equal(State.EnterRound, activity.Record.activityState);
+        s.Data.Clock.Advance(TimeSpan.FromSeconds(120));
+        s.Run(3);
+        Assert.Equal(State.EnterRound, activity.Record.activityState);
+        Assert.Equal(0, activity.GetLeftTime());
+        LevelRushManager.Refresh();
+        Assert.Equal(State.WaitingCD, activity.Record.activityState);
+    }
+
+    [Theory]
+    [InlineData(true, "Quit")]
+    [InlineData(false, "Retry")]
+    public void The_protect_popup_names_its_retry_button_by_the_way_out(bool quit, string label)
+    {
+        using var s = new Screen();
+        Pebblix.Level.GameMain.RushLevel = 3;
+        var retried = false;
+        var view = KX_UILevelRushWarningView.Open(null, () => retried = true, null, quit)!;
+        Assert.Equal(label, view.retryLabel!.Text);
+        Assert.Equal("x2", view.countTxt!.Text);
+        view.OnButtonRetryClicked();
+        s.Run(60);
+        Assert.True(retried);
+    }
+}
