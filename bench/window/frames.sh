@@ -28,7 +28,7 @@ xvfb-run -a -s "-screen 0 ${SCREEN}x24" bash -c '
     while kill -0 $P 2>/dev/null; do
       G=$(pgrep -P $P | head -1 || true)
       # Processor time of the game and its drawing threads, for the work per frame whatever the load.
-      [ -n "$G" ] && echo "$(date +%s.%N) $(awk "{print \$14 + \$15}" /proc/$G/stat 2>/dev/null)" >>"$W/cpu" || true
+      [ -n "$G" ] && echo "$(date +%s.%N) $(awk "{print \$14 + \$15}" /proc/$G/stat 2>/dev/null) $(awk "/VmRSS/{print \$2}" /proc/$G/status 2>/dev/null)" >>"$W/cpu" || true
       read -r GW GH < <(xdotool getwindowgeometry "$WIN" 2>/dev/null | awk "/Geometry/{split(\$2,a,\"x\"); print a[1], a[2]}") || true
       if [ -n "${GW:-}" ]; then
         # The start screen play button (canvas y -520 from the centre), which later lands on the board.
@@ -62,7 +62,7 @@ fps = 1000.0 * len(iv) / sum(iv)
 over = sum(1 for v in iv if v > 17.5)
 peak = int(open(sys.argv[2]).read().split()[-1])
 import os
-samples = [tuple(map(float, l.split())) for l in open(sys.argv[3]) if len(l.split()) == 2] if os.path.exists(sys.argv[3]) else []
+samples = [tuple(map(float, l.split())) for l in open(sys.argv[3]) if len(l.split()) == 3] if os.path.exists(sys.argv[3]) else []
 # The last 8 s of samples lie in the level scene (its last 600 frames are about 10 s).
 last = [s for s in samples if s[0] >= samples[-1][0] - 8.0] if samples else []
 cpu = ((last[-1][1] - last[0][1]) / os.sysconf("SC_CLK_TCK")) / (last[-1][0] - last[0][0]) if len(last) > 1 else float("nan")
@@ -70,5 +70,6 @@ print(f"scene {tail[0]['scene']}, {len(tail)} frames: {fps:.1f} fps; interval me
       f"{statistics.median(iv):.1f} / {p99:.1f} / {iv[-1]:.1f} ms; over 17.5 ms: {over}; "
       f"update / list / present median {med('update_ms'):.2f} / {med('list_ms'):.2f} / {med('present_ms'):.2f} ms; "
       f"processor {cpu * 1000 / fps:.1f} ms per frame ({cpu:.2f} cores); "
-      f"peak memory {peak / 1024:.0f} MB ({peak} KB)")
+      f"resident in the level {max(s[2] for s in last) / 1024:.0f} MB; "
+      f"peak memory {peak / 1024:.0f} MB ({peak} KB), at {max(samples, key=lambda s: s[2])[0] - samples[0][0]:.0f} s of {samples[-1][0] - samples[0][0]:.0f} s")
 PY
