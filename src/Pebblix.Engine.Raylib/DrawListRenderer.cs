@@ -14,7 +14,8 @@ namespace Pebblix.Engine.RaylibBackend;
 /// on first use and again when their version changes, with bilinear filtering; clips become scissor rectangles;
 /// blend modes use separate alpha factors so the surface stays opaque; nothing is drawn outside the area.
 /// Commands of a reduced <see cref="DrawCommand.RenderScale"/> are drawn by <see cref="Prepare"/> into a small
-/// surface of their own, which <see cref="Draw"/> then lays over the area in one scaled, filtered copy.
+/// surface of their own, which <see cref="Draw"/> then lays over the area in one scaled, filtered copy; kept commands
+/// (<see cref="DrawCommand.Kept"/>) likewise into a surface that is drawn again only when they change.
 /// GPU thread only.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
@@ -35,7 +36,9 @@ public sealed class DrawListRenderer : IDisposable
     private int _blend = -1;
     private int _clip = -1;
     private DrawArea _area;
-    private readonly List<ReducedLayer> _layers = new();
+    private readonly List<OffscreenLayer> _reduced = new();
+    private readonly List<OffscreenLayer> _kept = new();
+    private readonly List<OffscreenLayer> _layers = new();
     private int _layerCount;
     private DrawList? _preparedList;
     private DrawArea _preparedArea;
@@ -55,27 +58,36 @@ public sealed class DrawListRenderer : IDisposable
     public void Prepare(DrawList list, DrawArea area)
     {
         _layerCount = 0;
+        _layers.Clear();
         _preparedList = list;
         _preparedArea = area;
+        int reduced = 0, kept = 0;
         var i = 0;
         while (i < list.Count)
         {
             var scale = ReducedScale(list[i]);
-            if (scale == 0f)
+            var keep = list[i].Kept;
+            if (scale == 0f && !keep)
             {
                 i++;
                 continue;
             }
             var end = i + 1;
-            while (end < list.Count && ReducedScale(list[end]) == scale) end++;
-            var layer = Layer(_layerCount, area, scale);
+            while (end < list.Count && ReducedScale(list[end]) == scale && list[end].Kept == keep) end++;
+            var layer = keep ? Layer(_kept, kept++, area, scale == 0f ? 1f : scale) : Layer(_reduced, reduced++, area, scale);
             if (layer == null) return;
             layer.Start = i;
             layer.End = end;
-            Raylib.BeginTextureMode(layer.Surface);
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            DrawRange(list, i, end, layer.Area, copyLayers: false);
-            Raylib.EndTextureMode();
+            if (!keep || layer.Changed(list, i, end, area))
+            {
+                Raylib.BeginTextureMode(layer.Surface);
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+                DrawRange(list, i, end, layer.Area, copyLayers: false);
+                Raylib.EndTextureMode();
+                if (keep) layer.Keep(list, i, end, area);
+                else layer.CoverAll();
+            }
+            _layers.Add(layer);
             _layerCount++;
             i = end;
         }
@@ -148,40 +160,47 @@ public sealed class DrawListRenderer : IDisposable
 
     private static float ReducedScale(in DrawCommand cmd) => cmd.RenderScale is > 0f and < 1f ? cmd.RenderScale : 0f;
 
-    /// <summary>The kept surface of the n-th reduced run, sized for the area at that scale; null when none can be made.</summary>
-    private ReducedLayer? Layer(int ordinal, DrawArea area, float scale)
+    /// <summary>The kept surface of the n-th run of its kind, sized for the area at that scale; null when none can be made.</summary>
+    private OffscreenLayer? Layer(List<OffscreenLayer> kind, int ordinal, DrawArea area, float scale)
     {
         var width = Math.Max(1, (int)MathF.Ceiling(area.Width * scale));
         var height = Math.Max(1, (int)MathF.Ceiling(area.Height * scale));
-        while (_layers.Count <= ordinal) _layers.Add(new ReducedLayer());
-        var layer = _layers[ordinal];
+        while (kind.Count <= ordinal) kind.Add(new OffscreenLayer());
+        var layer = kind[ordinal];
         if (layer.Surface.Id == 0 || layer.Surface.Texture.Width != width || layer.Surface.Texture.Height != height)
         {
             if (layer.Surface.Id != 0) Raylib.UnloadRenderTexture(layer.Surface);
+            layer.Forget();
             layer.Surface = Raylib.LoadRenderTexture(width, height);
             if (layer.Surface.Id == 0)
             {
-                if (!_reportedNoLayer) Log.Error($"[Renderer] no {width} x {height} surface for a reduced layer; drawn at full resolution");
+                if (!_reportedNoLayer) Log.Error($"[Renderer] no {width} x {height} surface for a layer drawn apart; drawn in the picture");
                 _reportedNoLayer = true;
                 return null;
             }
-            Raylib.SetTextureFilter(layer.Surface.Texture, TextureFilter.Bilinear);
+            // A surface of the picture's own pixels is copied texel on pixel: the cheaper nearest sampling reads the same.
+            Raylib.SetTextureFilter(layer.Surface.Texture, width == area.Width && height == area.Height ? TextureFilter.Point : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(layer.Surface.Texture, TextureWrap.Clamp);
         }
         layer.Area = new DrawArea(0, 0, width, height, height);
         return layer;
     }
 
-    // The layer's surface covers the virtual screen as the area does; render textures read back upside down.
-    private void CopyLayer(ReducedLayer layer, IReadOnlyList<Rect> clips)
+    // The layer's surface covers the virtual screen as the area does; render textures read back upside down. Only
+    // the part of it that holds the run is copied.
+    private void CopyLayer(OffscreenLayer layer, IReadOnlyList<Rect> clips)
     {
+        if (layer.X1 <= layer.X0 || layer.Y1 <= layer.Y0) return;
         _mask?.End();
         SetClip(-1, clips);
         SetBlend(CopyBlend);
-        var w = Letterbox.VirtualWidth;
-        var h = Letterbox.VirtualHeight;
-        RlQuads.Emit(layer.Surface.Texture.Id, Vector2.Zero, new Vector2(w, 0f), new Vector2(w, h), new Vector2(0f, h),
-            new Vector2(0f, 1f), new Vector2(1f, 0f), new RlQuads.Rgba(255, 255, 255, 255));
+        float w = layer.Surface.Texture.Width, h = layer.Surface.Texture.Height;
+        var x0 = layer.X0 / layer.Area.ScaleX;
+        var x1 = layer.X1 / layer.Area.ScaleX;
+        var y0 = layer.Y0 / layer.Area.ScaleY;
+        var y1 = layer.Y1 / layer.Area.ScaleY;
+        RlQuads.Emit(layer.Surface.Texture.Id, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1),
+            new Vector2(layer.X0 / w, 1f - layer.Y0 / h), new Vector2(layer.X1 / w, 1f - layer.Y1 / h), new RlQuads.Rgba(255, 255, 255, 255));
     }
 
     // A quad of no alpha under the alpha or additive blend leaves the pixels as they were (a clear tap catcher,
@@ -311,19 +330,13 @@ public sealed class DrawListRenderer : IDisposable
             gpu.Released = true;
         }
         _uploaded.Clear();
-        foreach (var layer in _layers)
+        foreach (var layer in _reduced.Concat(_kept))
         {
             if (layer.Surface.Id != 0) Raylib.UnloadRenderTexture(layer.Surface);
         }
+        _reduced.Clear();
+        _kept.Clear();
         _layers.Clear();
-    }
-
-    private sealed class ReducedLayer
-    {
-        public RenderTexture2D Surface;
-        public DrawArea Area;
-        public int Start;
-        public int End;
     }
 
     private sealed class GpuTexture

@@ -42,4 +42,9 @@ public struct DrawCommand
     /// (see <see cref="UI.Canvas.RenderScale"/>); 0 or 1 for full resolution, the rule.
     /// </summary>
     public float RenderScale;
+    /// <summary>
+    /// Drawn into a kept picture with the commands around it that are kept too, redrawn only when one of them
+    /// changes (see <see cref="UI.Canvas.KeepPicture"/>); false for almost every command.
+    /// </summary>
+    public bool Kept;
 }

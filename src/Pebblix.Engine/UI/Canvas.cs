@@ -60,6 +60,16 @@ public sealed class Canvas : Component, IRenderable
         set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 1f / 64f, 1f) : 1f;
     }
 
+    /// <summary>
+    /// The graphics below change rarely (a board's cells and outline): they are drawn once into a picture of their
+    /// own, at the picture's resolution (or the root's <see cref="RenderScale"/>), kept between frames and drawn again
+    /// only when one of their commands changes; each frame lays that picture over the frame in one copy. Their
+    /// commands must follow each other in the draw order (one sorting layer and order, no other graphics between).
+    /// Nested canvases below keep it. Kept in each command (<see cref="DrawCommand.Kept"/>); a backend without a
+    /// window ignores it.
+    /// </summary>
+    public bool KeepPicture { get; set; }
+
     /// <summary>For a nested canvas: use this canvas's own layer and order instead of its parent's.</summary>
     public bool OverrideSorting { get; set; }
 

@@ -16,6 +16,8 @@ internal struct UiState
     public int SortOrder;
     /// <summary>The root canvas's <see cref="Canvas.RenderScale"/>, stamped on every command below.</summary>
     public float RenderScale;
+    /// <summary>Below a canvas that keeps its picture (<see cref="Canvas.KeepPicture"/>), stamped on every command below.</summary>
+    public bool Kept;
     /// <summary>The canvas's space fix is the identity (a canvas with no parent): graphics skip multiplying by it.</summary>
     public bool SpaceIsIdentity;
 }
@@ -90,6 +92,7 @@ internal static class UiWalker
         SortLayer = root.SortingLayerValue,
         SortOrder = root.SortingOrder,
         RenderScale = root.RenderScale,
+        Kept = root.KeepPicture,
     };
 
     private static void DrawNode(SceneObject obj, in UiState inherited, DrawList list, Camera2D? camera, in Matrix4x4 space, Canvas root)
@@ -123,9 +126,14 @@ internal static class UiWalker
                 var from = list.Count;
                 g.Draw(in painter);
                 if (g.Material != null) MaskedDrawing.Apply(list, from, g.Material, camera, space);
-                if (state.RenderScale < 1f)
+                if (state.RenderScale < 1f || state.Kept)
                 {
-                    for (var k = from; k < list.Count; k++) list.Added(k).RenderScale = state.RenderScale;
+                    for (var k = from; k < list.Count; k++)
+                    {
+                        ref var added = ref list.Added(k);
+                        added.RenderScale = state.RenderScale;
+                        added.Kept = state.Kept;
+                    }
                 }
             }
         }
@@ -167,9 +175,13 @@ internal static class UiWalker
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
-                case Canvas canvas when canvas != root && canvas.OverrideSorting:
-                    state.SortLayer = canvas.SortingLayerValue;
-                    state.SortOrder = canvas.SortingOrder;
+                case Canvas canvas when canvas != root:
+                    if (canvas.OverrideSorting)
+                    {
+                        state.SortLayer = canvas.SortingLayerValue;
+                        state.SortOrder = canvas.SortingOrder;
+                    }
+                    state.Kept |= canvas.KeepPicture;
                     break;
                 case CanvasGroup group when group.IgnoreParentGroups:
                     state.Alpha = group.Alpha;

@@ -51,6 +51,24 @@ public sealed class CanvasTests
     }
 
     [Fact]
+    public void A_kept_canvas_marks_its_commands_and_those_of_nested_canvases_only()
+    {
+        using var world = NewWorld();
+        var root = Canvas("board");
+        Image("above", root, Vector2.Zero, new(100, 100));
+        var still = SceneObject.CreateUi("still", root.Transform).AddComponent<Canvas>();
+        still.KeepPicture = true;
+        Image("tile", still, Vector2.Zero, new(50, 50));
+        var nested = SceneObject.CreateUi("nested", still.Transform).AddComponent<Canvas>();
+        Image("outline", nested, Vector2.Zero, new(50, 50));
+        Image("after", root, Vector2.Zero, new(10, 10));
+
+        var kept = Commands(Render(world), DrawKind.Quad).ConvertAll(q => q.Kept);
+
+        Assert.Equal([false, true, true, false], kept);
+    }
+
+    [Fact]
     public void World_canvas_is_seen_through_the_camera_for_drawing_and_hits()
     {
         using var world = NewWorld();

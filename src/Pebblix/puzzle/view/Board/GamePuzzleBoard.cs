@@ -41,6 +41,9 @@ public sealed partial class GamePuzzleBoard : Component, IGamePuzzleBoard
         "PanLayer", "BlockLayer", "BlockStatusLayer", "BlockUpperLayer", "NodeBelowLayer", "NodeLayer", "NodeUpperLayer", "TUTORIAL_LAYER",
     ];
 
+    /// <summary>The layer of the cells' tiles and the board's outline, whose picture is kept between frames.</summary>
+    public const string StaticLayerName = "PanLayer";
+
     /// <summary>The layers with a sorting order of their own.</summary>
     public static readonly IReadOnlyDictionary<string, int> sLayerSpecialSortLayer = new Dictionary<string, int>
     {
@@ -100,6 +103,8 @@ public sealed partial class GamePuzzleBoard : Component, IGamePuzzleBoard
                 canvas.SortingLayerName = SortingLayers.Default;
                 canvas.SortingOrder = order;
             }
+            // The cells' tiles and the board's outline stand still between moves: drawn once into a kept picture.
+            if (name == StaticLayerName) layer.SceneObject.AddComponent<Canvas>().KeepPicture = true;
             _gridRootDic[name] = layer;
         }
         var nodeLayer = _gridRootDic["NodeLayer"];
