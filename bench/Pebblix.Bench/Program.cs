@@ -14,7 +14,8 @@ public static class Program
     /// levels (random taps: 15 to 240); "--route-memory" the same along the game's own route (level, end screen, home,
     /// level again); "--sim-frame-share [--games G] [--exact]" where the bot's frames and time go (the level's
     /// opening, its turns, its ending); "--startup-phases" the wall and game time of each phase of the game's start up
-    /// to the first playable board; anything else goes to BenchmarkDotNet.
+    /// to the first playable board; "--server-load [--players N] [--seconds S] [--postgres CONNECTION]" many simulated
+    /// players against the game's server on loopback (see ServerLoad); anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -39,6 +40,7 @@ public static class Program
             return SimFrameShare.Run(shareGames, exact: Array.IndexOf(args, "--exact") >= 0);
         }
         if (args.Length > 0 && args[0] == "--route-memory") return RouteMemory.Run();
+        if (args.Length > 0 && args[0] == "--server-load") return ServerLoad.Run(args);
         if (args.Length > 0 && args[0] == "--sim-memory") return SimMemory.Run(random: Array.IndexOf(args, "--random") >= 0);
         if (args.Length > 0 && args[0] == "--startup-phases") return StartupPhases.Run();
         if (args.Length > 0 && args[0] == "--idle-frame-stats")

@@ -45,6 +45,8 @@ public static class PebblixGame
         UI.PebblixUi.Register(world);
         // After the language picker switched the language, home is built anew in it.
         UI.LanguagePickerServices.SetAfterSwitch(world, new Level.LanguageSwitchHomeReload());
+        // The store: the purchase journal, the catalogue, the network host's start-up step and the sandbox store.
+        Store.StoreSetup.Register(world);
         // Tool scenes: a living board without the turn engine, and every item fired in turn.
         Level.BoardDemoScene.Register(world);
         Level.ItemCheckScene.Register(world);

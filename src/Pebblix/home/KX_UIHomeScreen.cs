@@ -129,6 +129,7 @@ public sealed partial class KX_UIHomeScreen : Component
         bus.AddListener(_onRestoreLifeClosed);
         bus.AddListener(_onStartLevel);
         bus.AddListener(_onBoosterPurchase ??= OnBoosterPurchase);
+        AddPurchaseListeners(bus);
         _listening = true;
     }
 
@@ -139,6 +140,7 @@ public sealed partial class KX_UIHomeScreen : Component
         bus.RemoveListener(_onRestoreLifeClosed!);
         bus.RemoveListener(_onStartLevel!);
         bus.RemoveListener(_onBoosterPurchase!);
+        RemovePurchaseListeners(bus);
         _listening = false;
     }
 
@@ -319,7 +321,11 @@ public sealed partial class KX_UIHomeScreen : Component
         KX_UIManager.Instance?.PopPanel(DiamondView);
     }
 
-    /// <summary>Drops the purchases that cannot be verified any more (wrong state or no purchase data); not saved.</summary>
+    /// <summary>
+    /// Drops the journal's entries that have nothing left to verify: those the store never delivered (no purchase
+    /// data) and those already settled. An entry holding a delivered purchase stays until it is verified or failed,
+    /// whatever state a stop left it in. Not saved.
+    /// </summary>
     public static void CleanVerifyIAPDictionary()
     {
         var journal = HomeServices.Journal;
@@ -330,7 +336,8 @@ public sealed partial class KX_UIHomeScreen : Component
         foreach (var receipt in receipts)
         {
             var state = journal.StateOf(receipt);
-            if ((state != PurchaseJournalState.FinishPurchase && state != PurchaseJournalState.BeginVerify) || !journal.HasTokens(receipt)) drop.Add(receipt);
+            var settled = state is PurchaseJournalState.Verified or PurchaseJournalState.Failed or PurchaseJournalState.End or PurchaseJournalState.CancelPurchase;
+            if (settled || !journal.HasTokens(receipt)) drop.Add(receipt);
         }
         foreach (var receipt in drop) journal.Remove(receipt);
     }

@@ -144,6 +144,20 @@ internal sealed class MetaGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Ends the game as a stopped process does: nothing is told, nothing more is saved, the world is gone; what the
+    /// files hold is what the next start finds.
+    /// </summary>
+    public void Abandon()
+    {
+        var world = World;
+        if (world == null) return;
+        World = null;
+        Services = null;
+        Paused = false;
+        world.Dispose();
+    }
+
     /// <summary>One frame of <paramref name="seconds"/> (1/60 s by default); the clock moves on by as much.</summary>
     public void Frame(float seconds = Step)
     {

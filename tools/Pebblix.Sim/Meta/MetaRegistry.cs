@@ -74,6 +74,7 @@ internal static class MetaActions
         MetaActionsLevel.Register,
         MetaActionsUi.Register,
         MetaActionsAds.Register,
+        MetaActionsStore.Register,
     ];
 
     /// <summary>A registry with every area's actions and watches.</summary>

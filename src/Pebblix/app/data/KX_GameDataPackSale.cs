@@ -1,7 +1,7 @@
 namespace Pebblix.App.Data;
 
 /// <summary>A row of "Giftpack": a pack sale, read straight from the row.</summary>
-public sealed class KX_GameDataPackSale : KX_TblDataWrapper<TblGiftpackData>
+public sealed class KX_GameDataPackSale : KX_TblDataWrapper<TblGiftpackData>, TamberFramework.IPackSaleRow
 {
     public override int Id => mTblData?.id ?? -1;
     public int MinPay => mTblData?.MinPay ?? 0;

@@ -13,7 +13,19 @@ namespace Pebblix.App.Profile;
 /// </summary>
 public abstract class KX_UserData
 {
+    /// <summary>
+    /// The tag of the receipt ids whose purchase grant this file holds (the store writes it in the same save as the
+    /// grant, so a check repeated after a crash can tell a grant already stored). Files from before it lack the tag.
+    /// </summary>
+    public const string GrantedReceiptsTag = "GrantedReceipts";
+
+    /// <summary>How many granted receipt ids a file keeps, newest last.</summary>
+    public const int GrantedReceiptsKept = 100;
+
     protected int mUserId;
+    private readonly List<string> _grantedReceipts = [];
+    private int _deferDepth;
+    private bool _savePending;
 
     /// <summary>Builds the object only; <see cref="Init"/> makes it ready later.</summary>
     protected KX_UserData()
@@ -65,10 +77,52 @@ public abstract class KX_UserData
     /// </summary>
     public virtual bool Save()
     {
+        if (_deferDepth > 0)
+        {
+            _savePending = true;
+            return true;
+        }
         using var writer = new KX_StashWriter(GetFileName());
         Write(writer);
+        if (_grantedReceipts.Count > 0) writer.Write(TagWithId(GrantedReceiptsTag), new List<string>(_grantedReceipts));
         LastSaveStored = writer.Save();
         return LastSaveStored;
+    }
+
+    /// <summary>True when this file holds the grant of the purchase with that receipt id.</summary>
+    public bool HoldsGrant(string receipt) => !string.IsNullOrEmpty(receipt) && _grantedReceipts.Contains(receipt);
+
+    /// <summary>
+    /// Holds back every <see cref="Save"/> until the matching <see cref="EndDeferredSave"/>, so that several changes
+    /// reach the file in one atomic write. Scopes nest.
+    /// </summary>
+    public void BeginDeferredSave() => _deferDepth++;
+
+    /// <summary>
+    /// Ends a scope of <see cref="BeginDeferredSave"/>. With <paramref name="discard"/> the changes made since are
+    /// dropped (the record is read again from its file); otherwise, at the outermost scope, the record is saved once
+    /// when a save was asked for or a <paramref name="grantReceipt"/> is given, which is then stored with it.
+    /// True when nothing needed writing or the write reached the disk.
+    /// </summary>
+    public bool EndDeferredSave(string? grantReceipt, bool discard)
+    {
+        if (_deferDepth > 0) _deferDepth--;
+        if (_deferDepth > 0) return true;
+        var pending = _savePending;
+        _savePending = false;
+        if (discard)
+        {
+            Reset();
+            Load();
+            return true;
+        }
+        if (!string.IsNullOrEmpty(grantReceipt) && !_grantedReceipts.Contains(grantReceipt))
+        {
+            _grantedReceipts.Add(grantReceipt);
+            if (_grantedReceipts.Count > GrantedReceiptsKept) _grantedReceipts.RemoveRange(0, _grantedReceipts.Count - GrantedReceiptsKept);
+            pending = true;
+        }
+        return !pending || Save();
     }
 
     /// <summary>
@@ -99,6 +153,8 @@ public abstract class KX_UserData
                     break;
             }
             Read(reader);
+            _grantedReceipts.Clear();
+            if (reader.TryRead(TagWithId(GrantedReceiptsTag), out List<string> granted) && granted != null) _grantedReceipts.AddRange(granted);
             if (reader.Unreadable.Count == 0) return;
             var reason = $"the tag '{reader.Unreadable[0]}' does not hold what the game stores there";
             if (!KX_Stash.Reject(name, reason)) return;

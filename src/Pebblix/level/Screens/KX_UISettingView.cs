@@ -208,7 +208,8 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
             VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_ResotreSuccess"));
             return;
         }
-        Log.Warning(Tag + "not built yet, skipped: restoring purchases through the store");
+        if (PurchaseRestore.Start?.Invoke() == true) return;
+        Log.Warning(Tag + "the store is not there; nothing is restored");
         VantorEventManager.Instance.Raise(new ShowMessageEvent(RestoreNoStoreText));
     }
 

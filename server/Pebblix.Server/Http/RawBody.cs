@@ -1,0 +1,73 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Http;
+
+namespace Pebblix.Server.Http;
+
+/// <summary>
+/// Request bodies read as they came, whatever their content type says (the game sends some with none), up to a cap.
+/// </summary>
+public static class RawBody
+{
+    /// <summary>The cap of the cloud-save upload: a whole profile is a few kilobytes.</summary>
+    public const int SaveLimit = 1024 * 1024;
+
+    /// <summary>The cap of every other body.</summary>
+    public const int SmallLimit = 64 * 1024;
+
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 32 };
+
+    /// <summary>All the body's bytes, or null when it is longer than <paramref name="limit"/>.</summary>
+    public static async Task<byte[]?> ReadAsync(HttpRequest request, int limit)
+    {
+        if (request.ContentLength > limit) return null;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > limit) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>The body parsed as a JSON object, or null when it is not one.</summary>
+    public static JsonDocument? ParseObject(byte[] body)
+    {
+        try
+        {
+            var document = JsonDocument.Parse(body, Options);
+            if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
+            document.Dispose();
+            return null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The text under <paramref name="key"/> when it is a JSON string of at most <paramref name="maxLength"/> characters.</summary>
+    public static bool TryText(JsonElement obj, string key, int maxLength, out string value)
+    {
+        value = "";
+        if (obj.ValueKind != JsonValueKind.Object || !obj.TryGetProperty(key, out var element) || element.ValueKind != JsonValueKind.String) return false;
+        value = element.GetString() ?? "";
+        return value.Length <= maxLength;
+    }
+
+    /// <summary>The whole number under <paramref name="key"/> when it is a JSON number that fits 32 bits.</summary>
+    public static bool TryInt(JsonElement obj, string key, out int value)
+    {
+        value = 0;
+        return obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(key, out var element)
+            && element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
+    }
+
+    /// <summary>The object under <paramref name="key"/>.</summary>
+    public static bool TryObject(JsonElement obj, string key, out JsonElement value)
+    {
+        value = default;
+        return obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(key, out value) && value.ValueKind == JsonValueKind.Object;
+    }
+}

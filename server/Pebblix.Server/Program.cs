@@ -1,0 +1,13 @@
+using Pebblix.Server;
+
+try
+{
+    var app = await ServerHost.BuildAsync(args).ConfigureAwait(false);
+    await app.RunAsync().ConfigureAwait(false);
+    return 0;
+}
+catch (InvalidOperationException e)
+{
+    await Console.Error.WriteLineAsync("Pebblix.Server cannot start: " + e.Message).ConfigureAwait(false);
+    return 2;
+}

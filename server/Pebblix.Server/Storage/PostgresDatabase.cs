@@ -1,0 +1,57 @@
+using System.Data.Common;
+using Npgsql;
+
+namespace Pebblix.Server.Storage;
+
+/// <summary>
+/// A PostgreSQL database that many servers share: every server process keeps nothing of the players in memory, so
+/// any of them serves any player. The connection text comes from the settings and is never logged.
+/// </summary>
+public sealed class PostgresDatabase : IDatabase
+{
+    // Any fixed number: the advisory lock the schema step holds, one per database.
+    private const long SchemaLockKey = 7319040001;
+
+    private readonly NpgsqlDataSource _source;
+
+    /// <summary>A pool of connections to the database the connection text names.</summary>
+    public PostgresDatabase(string connection)
+    {
+        var settings = new NpgsqlConnectionStringBuilder(connection);
+        // The server runs a handful of statements over and over: let the driver prepare them once per connection.
+        if (settings.MaxAutoPrepare == 0) settings.MaxAutoPrepare = 32;
+        _source = NpgsqlDataSource.Create(settings.ConnectionString);
+    }
+
+    public string Kind => "postgresql";
+
+    public async ValueTask<DbConnection> OpenAsync(CancellationToken cancel) =>
+        await _source.OpenConnectionAsync(cancel).ConfigureAwait(false);
+
+    public async Task<DbTransaction> BeginSchemaTransactionAsync(DbConnection connection, CancellationToken cancel)
+    {
+        var transaction = await connection.BeginTransactionAsync(cancel).ConfigureAwait(false);
+        await using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT pg_advisory_xact_lock(@key)";
+        var key = command.CreateParameter();
+        key.ParameterName = "key";
+        key.Value = SchemaLockKey;
+        command.Parameters.Add(key);
+        await command.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
+        return transaction;
+    }
+
+    public ValueTask<IDisposable> EnterWriteAsync(CancellationToken cancel) => ValueTask.FromResult<IDisposable>(NoLease.Instance);
+
+    public ValueTask DisposeAsync() => _source.DisposeAsync();
+
+    private sealed class NoLease : IDisposable
+    {
+        public static readonly NoLease Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
+}

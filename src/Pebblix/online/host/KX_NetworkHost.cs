@@ -1,0 +1,113 @@
+using Pebblix.App.Profile;
+using Pebblix.Engine.Logging;
+using Pebblix.Online.Commands;
+using Pebblix.Store;
+using TamberFramework;
+
+namespace Pebblix.Online.Host;
+
+/// <summary>The kind of the pending feed post.</summary>
+public enum FacebookShareMode
+{
+    None = 0,
+    PassLevel = 1,
+    PassFriend = 2,
+    GetCharacter = 3,
+}
+
+/// <summary>
+/// The one component through which the game reaches its servers and the social network: it sets up the command
+/// transport and gate, makes and holds the store controller, pumps the transport every frame and carries the state
+/// of the cloud save, the score calls and the feed posts. Made on first use and kept across scenes;
+/// <see cref="Init"/> is an ordinary step of the start-up, not run by making the instance.
+/// </summary>
+public sealed class KX_NetworkHost : Singleton<KX_NetworkHost>
+{
+    private const string Tag = "[KX_NetworkHost] ";
+
+#pragma warning disable IDE1006, CA1051 // The host's field names, as the other parts use them.
+    /// <summary>The receipt id of the purchase in flight; empty when there is none.</summary>
+    public string currentReceiptID = "";
+
+    /// <summary>The command gate: which command types may be sent (filled by <see cref="Init"/>) and the senders.</summary>
+    public readonly KX_CommandGate CmdGate = new();
+
+    /// <summary>The store controller; null before <see cref="Init"/>.</summary>
+    public KX_StageIAPController? iapController;
+
+    public string remoteSaving = "";
+    public string currentMD5 = "";
+    public FacebookShareMode currentShareMode = FacebookShareMode.None;
+    public int currentShareLevel;
+    public string currentShareFriendName = "";
+    public bool bHaveFetchedData;
+    public bool bFinishLogInProgress;
+    public DateTime lastRankTimer;
+    public int MyRank;
+    public bool bFetchingSunFlowerScore;
+#pragma warning restore IDE1006, CA1051
+
+    private bool _initialised;
+
+    /// <summary>The share picture's name for feed posts.</summary>
+    public const string ShareImageName = "level_pass";
+
+    /// <summary>
+    /// The one-time set-up: the command transport and gate, the store controller (which builds the catalogue and
+    /// starts the purchase service) and the login reports. A second call changes nothing.
+    /// </summary>
+    public new void Init()
+    {
+        if (_initialised || NetworkManager.Instance.InitOk) return;
+        _initialised = true;
+        var factory = new KX_HandlerFactory(new ProtocolFactoryBase());
+        NetworkManager.Instance.Init(ServerAddresses.Current.GameServer?.AbsoluteUri, factory, this);
+        CmdGate.LastNoticeId = static () => KX_UserSocialManager.Instance.SocialSave.GetNoticeID();
+        CmdGate.Init();
+        iapController = new KX_StageIAPController();
+        StoreReports.Login();
+    }
+
+    /// <summary>True once <see cref="Init"/> ran.</summary>
+    public bool IsInitialised => _initialised;
+
+    /// <summary>The gate's map: which command types may be sent.</summary>
+    public Dictionary<CmdType, bool> CmdNeedCallDic => CmdGate.CmdNeedCallDic;
+
+    /// <summary>The identity the feedback and friend calls send: the social-network id, else this device's id.</summary>
+    public string GetUDID()
+    {
+        var status = KX_UserStatusManager.Instance;
+        return status.FBIdExsits() ? status.GetCurrentUserFBId() : DeviceId();
+    }
+
+    /// <summary>This device's id as the profile keeps it (never empty).</summary>
+    public static string DeviceId()
+    {
+        var id = KX_UserStatusManager.Instance.GetDeviceID();
+        return string.IsNullOrEmpty(id) ? "device" : id;
+    }
+
+    /// <summary>Uploads the whole profile to the game server (the cloud copy).</summary>
+    public void UploadAllUserData(bool force)
+    {
+        _ = force;
+        Gap("the cloud copy of the profile (UploadAllUserData)");
+    }
+
+    // The transport hands over at most one reply a frame (nothing before Init).
+    protected override void OnUpdate() => NetworkManager.Instance.Update();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) return;
+        Gap("the social network's app activation on resume (KX_FacebookUtility.InitSDK)");
+    }
+
+    private readonly HashSet<string> _gaps = new(StringComparer.Ordinal);
+
+    private void Gap(string what)
+    {
+        if (_gaps.Add(what)) Log.Warning(Tag + "not built yet, skipped: " + what);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Net;
+using System.Text;
+
+namespace Pebblix.Online.Host;
+
+/// <summary>
+/// One POST to a server, polled by the frame: <see cref="IsDone"/> turns true when the reply arrived or the request
+/// failed; nothing blocks the main thread. The caller counts its own time-out in frame time and then
+/// <see cref="Abort"/>s; the request also gives up on its own after its hard limit.
+/// </summary>
+public sealed class WebPost
+{
+    private readonly CancellationTokenSource? _cancel;
+    private volatile bool _done;
+    private string? _error;
+    private string _text = "";
+
+    private WebPost(CancellationTokenSource? cancel) => _cancel = cancel;
+
+    /// <summary>True once the reply is in (<see cref="Text"/>) or the request failed (<see cref="Error"/>).</summary>
+    public bool IsDone => _done;
+
+    /// <summary>Why the request failed (transport, HTTP status, time-out); null after a good reply.</summary>
+    public string? Error => _done ? _error : null;
+
+    /// <summary>The reply body; empty until done or after a failure.</summary>
+    public string Text => _done ? _text : "";
+
+    /// <summary>A request that answers at once, for peers inside the process.</summary>
+    public static WebPost Answered(string? text, string? error = null)
+    {
+        var post = new WebPost(null);
+        post.Finish(text ?? "", error);
+        return post;
+    }
+
+    /// <summary>A request whose answer <paramref name="reply"/> gives later (on any thread).</summary>
+    public static WebPost Pending(out Action<string?, string?> reply)
+    {
+        var post = new WebPost(null);
+        reply = post.Finish;
+        return post;
+    }
+
+    /// <summary>Posts the UTF-8 bytes of <paramref name="body"/> (as JSON) with the client; gives up after <paramref name="limit"/>.</summary>
+    public static WebPost Send(HttpClient client, Uri address, string body, TimeSpan limit)
+    {
+        ArgumentNullException.ThrowIfNull(client);
+        ArgumentNullException.ThrowIfNull(address);
+        var cancel = new CancellationTokenSource(limit);
+        var post = new WebPost(cancel);
+        _ = post.Run(client, address, body, cancel.Token);
+        return post;
+    }
+
+    /// <summary>Stops waiting; the request counts as failed when no reply was in.</summary>
+    public void Abort()
+    {
+        try
+        {
+            _cancel?.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // Already finished.
+        }
+        if (!_done) Finish("", "aborted");
+    }
+
+    private async Task Run(HttpClient client, Uri address, string body, CancellationToken token)
+    {
+        try
+        {
+            using var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body ?? ""));
+            content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
+            using var response = await client.PostAsync(address, content, token).ConfigureAwait(false);
+            var text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode) Finish(text, "HTTP " + ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            else Finish(text, null);
+        }
+        catch (OperationCanceledException)
+        {
+            Finish("", "timed out");
+        }
+        catch (HttpRequestException e)
+        {
+            Finish("", "transport error: " + e.Message);
+        }
+        catch (IOException e)
+        {
+            Finish("", "transport error: " + e.Message);
+        }
+        finally
+        {
+            _cancel?.Dispose();
+        }
+    }
+
+    private void Finish(string? text, string? error)
+    {
+        if (_done) return;
+        _text = text ?? "";
+        _error = error;
+        _done = true;
+    }
+
+    /// <summary>The one client the game's web calls share: system certificate checks, no redirects to plain http.</summary>
+    public static HttpClient SharedClient => Shared.Value;
+
+    private static readonly Lazy<HttpClient> Shared = new(() => new HttpClient(new SocketsHttpHandler
+    {
+        ConnectTimeout = TimeSpan.FromSeconds(5),
+        AllowAutoRedirect = false,
+        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    });
+}

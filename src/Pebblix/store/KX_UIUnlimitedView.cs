@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Numerics;
+using Pebblix.App.Localization;
+using Pebblix.Engine;
+using Pebblix.Engine.UI;
+using Pebblix.Home;
+using Pebblix.UI;
+using TamberFramework;
+
+namespace Pebblix.Store;
+
+/// <summary>The popup that announces unlimited lives: the hours, then "H"; closing it ends the purchase sequence.</summary>
+public sealed class KX_UIUnlimitedView : KX_UIMoveAnimationView, IUnlimitedLivesView
+{
+    public const string TemplateName = KX_UIHomeScreen.UnlimitedView;
+
+#pragma warning disable CA1051, IDE1006 // The popup's part as the game's design names it.
+    public Label? timeLabel;
+#pragma warning restore CA1051, IDE1006
+
+    /// <summary>Shows the whole hours followed by "H".</summary>
+    public void Setup(int hours)
+    {
+        if (timeLabel != null) timeLabel.Text = hours.ToString(CultureInfo.InvariantCulture) + "H";
+    }
+
+    public override void Translate()
+    {
+        string[] ids = [nameof(LanguageEnum.UI_Title_Unlimitedlives), nameof(LanguageEnum.UI_Button_Sure), nameof(LanguageEnum.UI_Common_UnlimitedTip)];
+        for (var i = 0; i < ids.Length && i < TranslateText.Count; i++)
+        {
+            UiText.Set(TranslateText[i], ids[i], i == 0 ? UiTextRole.Title : i == 1 ? UiTextRole.Button : UiTextRole.Body);
+        }
+    }
+
+    public override void PostClose()
+    {
+        base.PostClose();
+        VantorEventManager.Instance.Raise(new CloseUnlimitedViewEvent());
+    }
+
+    /// <summary>Registers the popup's template under "UI/Menu/".</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Templates.Register(PopupTemplates.PathOf(TemplateName), Build, ui: true);
+    }
+
+    private static void Build(SceneObject root)
+    {
+        PopupParts.FillScreen(root);
+        var view = root.AddComponent<KX_UIUnlimitedView>();
+        view.Mask = PopupParts.Backdrop(root);
+        const float H = 640f;
+        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, H));
+        var panel = clip.SceneObject;
+        view.enterAnimation = clip;
+        PopupParts.Body(panel);
+        var title = PopupParts.Ribbon(panel, PopupTone.Reward, H);
+        var width = PopupStyle.PanelWidth - 2f * PopupStyle.Margin;
+        view.timeLabel = PopupParts.Text(panel, "Time", new Vector2(0f, 90f), new Vector2(width, 120f), UiTextRole.Title, PopupStyle.TitleSize, PopupStyle.TextDark);
+        UiText.Set(view.timeLabel, null, UiTextRole.Title);
+        var tip = PopupParts.Text(panel, "Tip", new Vector2(0f, -30f), new Vector2(width, 140f), UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextMuted);
+        var ok = PopupParts.Button(panel, "OKButton", new Vector2(0f, -H * 0.5f + 120f), PopupButtonKind.Go, "", out var okLabel);
+        ok.SceneObject.AddComponent<KX_ButtonSound>();
+        ok.AddListener(view.Close);
+        view.TranslateText.Add(title);
+        view.TranslateText.Add(okLabel);
+        view.TranslateText.Add(tip);
+        view.buttons.Add(ok);
+    }
+}

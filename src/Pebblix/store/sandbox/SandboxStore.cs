@@ -1,0 +1,265 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using Pebblix.App.Data;
+using Pebblix.Engine;
+using Pebblix.Engine.Logging;
+using Pebblix.Online.Host;
+using Pebblix.UI;
+
+// Names as the game's design gives them (cr- routines, field and parameter names).
+#pragma warning disable IDE1006
+
+namespace Pebblix.Store.Sandbox;
+
+/// <summary>
+/// The platform store's stand-in on the desktop. A purchase opens the game's own confirmation ("Sandbox purchase",
+/// the product and its price, Buy, Cancel); Buy asks the server's sandbox back end to charge, keeps the charged
+/// transaction in its own file until the game answers that it is complete, and delivers it. At its start it
+/// delivers again every transaction not completed; a restore delivers the owned non-consumables. Its switches
+/// (<see cref="SandboxStoreSettings"/>) make it approve, cancel, fail, fail to start, hide a product, deliver at
+/// start or stop the process at a chosen step.
+/// </summary>
+public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreExtensions
+{
+    public const string ChargePath = "sandbox/store/charge";
+    private const string Tag = "[SandboxStore] ";
+
+    /// <summary>Seconds (wall clock) the store waits for the back end's charge.</summary>
+    public const float ChargeTimeout = 10f;
+
+    private readonly List<StoreProduct> _products = [];
+    private IStoreListener? _listener;
+    private SandboxTransactions? _file;
+    private bool _busy;
+
+    public IReadOnlyList<StoreProduct> Products => _products;
+
+    public void Initialize(IStoreListener listener, IReadOnlyList<ProductDefinition> catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        ArgumentNullException.ThrowIfNull(catalogue);
+        _listener = listener;
+        ArmStop();
+        if (SandboxStoreSettings.InitFails)
+        {
+            Log.Warning(Tag + "the sandbox settings make the store's start fail");
+            listener.OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable);
+            return;
+        }
+        foreach (var definition in catalogue)
+        {
+            if (SandboxStoreSettings.IsHidden(definition.Id)) continue;
+            _products.Add(new StoreProduct(definition, PriceText(definition.Id)));
+        }
+        _file = new SandboxTransactions();
+        listener.OnInitialized(this, this);
+        // As a platform store does: what was charged and not completed is delivered again.
+        foreach (var (transaction, receipt) in new List<KeyValuePair<string, string>>(_file.Unconsumed)) Deliver(transaction, receipt);
+        var atStart = SandboxStoreSettings.DeliverAtStart;
+        if (atStart.Length > 0)
+        {
+            SandboxStoreSettings.Clear(SandboxStoreSettings.DeliverAtStartKey);
+            Log.Debug(Tag + "charging '" + atStart + "' at start, as a purchase an earlier run left unfinished");
+            Run(crCharge(atStart, confirmAfter: false));
+        }
+    }
+
+    public StoreProduct? WithId(string productId)
+    {
+        foreach (var product in _products)
+        {
+            if (string.Equals(product.Id, productId, StringComparison.Ordinal)) return product;
+        }
+        return null;
+    }
+
+    public void InitiatePurchase(string productId)
+    {
+        var product = WithId(productId);
+        if (product == null || _listener == null) return;
+        if (_busy)
+        {
+            _listener.OnPurchaseFailed(product, PurchaseFailureReason.ExistingPurchasePending);
+            return;
+        }
+        switch (SandboxStoreSettings.Answer)
+        {
+            case SandboxAnswer.Cancel:
+                _listener.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+                return;
+            case SandboxAnswer.Fail:
+                _listener.OnPurchaseFailed(product, SandboxStoreSettings.FailReason);
+                return;
+            case SandboxAnswer.Approve:
+                Run(crCharge(productId, confirmAfter: false));
+                return;
+        }
+        var view = SandboxPurchaseView.Open(product.Id, product.LocalizedPriceString);
+        if (view == null)
+        {
+            Log.Error(Tag + "the purchase confirmation did not open; the purchase is cancelled");
+            _listener.OnPurchaseFailed(product, PurchaseFailureReason.Unknown);
+            return;
+        }
+        _busy = true;
+        view.OnAnswer = buy =>
+        {
+            _busy = false;
+            if (buy) Run(crCharge(productId, confirmAfter: false));
+            else _listener.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+        };
+    }
+
+    public void RestoreTransactions(Action<bool> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        if (_file == null)
+        {
+            done(false);
+            return;
+        }
+        foreach (var (productId, receipt) in new List<KeyValuePair<string, string>>(_file.Owned))
+        {
+            var product = WithId(productId);
+            if (product == null) continue;
+            product.Receipt = receipt;
+            product.TransactionId = TransactionOf(receipt);
+            _listener?.ProcessPurchase(new PurchaseEventArgs(product));
+        }
+        done(true);
+    }
+
+    /// <summary>The price as the tables give it: "$" and the price; empty when no table knows the product.</summary>
+    public static string PriceText(string productId)
+    {
+        var price = KX_StageIAPController.PriceOfQuiet(productId);
+        return price is { } p ? "$" + p.ToString("0.00", CultureInfo.InvariantCulture) : "";
+    }
+
+    private IEnumerator crCharge(string productId, bool confirmAfter)
+    {
+        _ = confirmAfter;
+        _busy = true;
+        var product = WithId(productId);
+        var pay = ServerAddresses.Current.PayServer;
+        if (product == null || pay == null || _file == null)
+        {
+            _busy = false;
+            if (product != null) _listener?.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable);
+            yield break;
+        }
+        var body = JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["ProjectName"] = "Pebblix",
+            ["packageName"] = KX_GameConstantConfig.ApplicationId,
+            ["productId"] = productId,
+        });
+        var post = ServerAddresses.Current.Poster.Post(pay, ChargePath, body, TimeSpan.FromSeconds(ChargeTimeout));
+        // The store's own wait runs on the wall clock, as a platform store's would, whatever the frame rate.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!post.IsDone && clock.Elapsed.TotalSeconds < ChargeTimeout) yield return null;
+        _busy = false;
+        if (!post.IsDone) post.Abort();
+        var transaction = "";
+        var why = "";
+        var receipt = post.Error == null ? ReadCharge(post.Text, productId, out transaction, out why) : null;
+        if (receipt == null)
+        {
+            Log.Warning(Tag + "the charge of '" + productId + "' did not go through: " + (post.Error ?? "the back end refused it"));
+            _listener?.OnPurchaseFailed(product, PurchaseFailureReason.Unknown);
+            yield break;
+        }
+        _file.Unconsumed[transaction] = receipt;
+        if (product.Type == ProductType.NonConsumable) _file.Owned[productId] = receipt;
+        _file.Save();
+        Log.Debug(Tag + "charged '" + productId + "' as transaction " + transaction + (why.Length > 0 ? " (" + why + ")" : ""));
+        StoreStops.Reach(StoreStop.AfterCharge);
+        Deliver(transaction, receipt);
+    }
+
+    // Hands the transaction to the game; a completed one leaves the file.
+    private void Deliver(string transaction, string receipt)
+    {
+        if (_listener == null || _file == null) return;
+        var product = WithId(ProductOf(receipt));
+        if (product == null)
+        {
+            Log.Warning(Tag + "the transaction " + transaction + " is for a product the store does not offer now; it waits");
+            return;
+        }
+        product.Receipt = receipt;
+        product.TransactionId = transaction;
+        var result = _listener.ProcessPurchase(new PurchaseEventArgs(product));
+        if (result != PurchaseProcessingResult.Complete) return;
+        if (_file.Unconsumed.Remove(transaction)) _file.Save();
+    }
+
+    private static string? ReadCharge(string text, string productId, out string transaction, out string why)
+    {
+        transaction = "";
+        why = "";
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("errorCode", out var code) || code.ValueKind != JsonValueKind.Number) return null;
+            if (code.GetInt32() != 0)
+            {
+                why = "errorCode " + code.GetInt32().ToString(CultureInfo.InvariantCulture);
+                return null;
+            }
+            transaction = root.GetProperty("transactionId").GetString() ?? "";
+            var json = root.GetProperty("json").GetString() ?? "";
+            var signature = root.GetProperty("signature").GetString() ?? "";
+            if (transaction.Length == 0 || json.Length == 0) return null;
+            var payload = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = json, ["signature"] = signature });
+            return JsonSerializer.Serialize(new Dictionary<string, string>
+            {
+                ["Store"] = "GooglePlay",
+                ["TransactionID"] = transaction,
+                ["ProductId"] = productId,
+                ["Payload"] = payload,
+            });
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    private static string ProductOf(string receipt) => Field(receipt, "ProductId");
+
+    private static string TransactionOf(string receipt) => Field(receipt, "TransactionID");
+
+    private static string Field(string receipt, string name)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(receipt);
+            return doc.RootElement.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+        }
+        catch (JsonException)
+        {
+            return "";
+        }
+    }
+
+    private static void ArmStop()
+    {
+        var stops = StoreStops.Current;
+        stops.Setting = static () => SandboxStoreSettings.StopAt;
+        stops.Disarmed = _ => SandboxStoreSettings.Clear(SandboxStoreSettings.StopAtKey);
+    }
+
+    private static void Run(IEnumerator routine)
+    {
+        var host = KX_NetworkHost.Instance;
+        if (host == null)
+        {
+            Log.Error(Tag + "there is no network host to run the charge on");
+            return;
+        }
+        host.StartRoutine(routine);
+    }
+}
