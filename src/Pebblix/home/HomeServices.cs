@@ -14,6 +14,7 @@ public static class HomeServices
         public IPurchaseJournal? Journal;
         public readonly List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups = new();
         public IHomeFreeCoins? FreeCoins;
+        public readonly List<IHomeOfferIcon> OfferIcons = new();
     }
 
     private static Slots Current => PerWorld<Slots>.Current;
@@ -35,6 +36,9 @@ public static class HomeServices
     /// factory makes its entry for the home screen at each arrival.
     /// </summary>
     public static List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups => Current.StartPopups;
+
+    /// <summary>The offers' icons on the home screen's right side, top first.</summary>
+    public static List<IHomeOfferIcon> OfferIcons => Current.OfferIcons;
 
     /// <summary>The free-coin offer behind the home screen's free-coin button; none hides the button.</summary>
     public static IHomeFreeCoins? FreeCoins
