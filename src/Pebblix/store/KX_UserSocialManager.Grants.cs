@@ -111,7 +111,7 @@ public sealed partial class KX_UserSocialManager
             }, 0, () =>
             {
                 newPlayer.ResetCountDownTick();
-                Log.Warning(Tag + "not built yet, skipped: NewPlayerGiftClaimEvent (the new-player pack's own event)");
+                VantorEventManager.Instance.Raise(new Features.NewPlayerGiftClaimEvent());
                 Present(crExecuteShopItemPurchase(row));
             });
         }

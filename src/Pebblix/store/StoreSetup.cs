@@ -37,6 +37,7 @@ public static class StoreSetup
         HotGiftTemplates.Register(world);
         HomeServices.StartPopups.Add(static _ => new HotGiftPopup());
         HomeServices.StartPopups.Add(static _ => new RemoveAdsPopup());
+        HomeServices.OfferIcons.Add(new HotGiftIcon());
     }
 
     // The settings' restore: the store's restore routine on the current scene.

@@ -23,6 +23,7 @@ public sealed class RestorePopupsTests
         private readonly VantorEventManager.EventDelegate<ShowMessageEvent> _onMessage;
         private readonly VantorEventManager.EventDelegate<RestoreLifePostCloseEvent> _onLifeClosed;
         private readonly VantorEventManager.EventDelegate<RestoreTicketPostCloseEvent> _onTicketClosed;
+        private readonly VantorEventManager.EventDelegate<ShowDiamondEvent> _onShop;
 
         public Scene()
         {
@@ -36,7 +37,9 @@ public sealed class RestorePopupsTests
             _onMessage = e => Messages.Add(e.message);
             _onLifeClosed = _ => LifeClosedEvents++;
             _onTicketClosed = _ => TicketClosedEvents++;
+            _onShop = _ => ShopRequests++;
             var bus = VantorEventManager.Instance;
+            bus.AddListener(_onShop);
             bus.AddListener(_onMessage);
             bus.AddListener(_onLifeClosed);
             bus.AddListener(_onTicketClosed);
@@ -49,6 +52,9 @@ public sealed class RestorePopupsTests
         public int LifeClosedEvents { get; private set; }
 
         public int TicketClosedEvents { get; private set; }
+
+        /// <summary>How often the coin shop was asked for.</summary>
+        public int ShopRequests { get; private set; }
 
         public static int Lives => KX_UserItemManager.Instance.GetCount(LevelLives.LivesItem);
 
@@ -77,6 +83,7 @@ public sealed class RestorePopupsTests
             bus.RemoveListener(_onMessage);
             bus.RemoveListener(_onLifeClosed);
             bus.RemoveListener(_onTicketClosed);
+            bus.RemoveListener(_onShop);
             LevelVideos.Current = null;
             Data.Dispose();
         }
@@ -141,7 +148,7 @@ public sealed class RestorePopupsTests
 
     [Theory]
     [InlineData(8, 5000, "Heart_Full_Des")]
-    [InlineData(3, 899, "UI_Common_NoCoins")]
+    [InlineData(3, 899, "")]
     public void A_refill_that_cannot_happen_says_why_and_changes_nothing(int lives, int coins, string message)
     {
         using var scene = new Scene();
@@ -155,9 +162,9 @@ public sealed class RestorePopupsTests
         scene.Run(60);
 
         Assert.Equal((lives, coins), (Scene.Lives, Scene.Coins));
-        Assert.Equal([message], scene.Messages);
+        Assert.Equal(message.Length > 0 ? [message] : [], scene.Messages);
         Assert.False(view.IsDestroyed);
-        Assert.Equal(coins < 900, log.Contains(LogLevel.Warning, "not built yet, skipped: the coin shop"));
+        Assert.Equal(coins < 900 ? 1 : 0, scene.ShopRequests);
     }
 
     [Theory]
@@ -218,7 +225,7 @@ public sealed class RestorePopupsTests
 
     // Coins short, enough, or already holding all: only the middle one pays, fills and announces its end.
     [Theory]
-    [InlineData(99, 0, 99, 0, "UI_Common_NoCoins")]
+    [InlineData(99, 0, 99, 0, "shop")]
     [InlineData(150, 0, 50, 3, "")]
     [InlineData(150, 3, 150, 3, "UI_Common_HoldingAll")]
     public void Badges_are_bought_for_their_price_only_when_short(int coins, int held, int coinsAfter, int heldAfter, string message)
@@ -237,14 +244,15 @@ public sealed class RestorePopupsTests
         var bought = message.Length == 0;
         Assert.Equal((coinsAfter, heldAfter, bought, bought ? 1 : 0), (Scene.Coins, status.GetChickTicket(), view.IsDestroyed, scene.TicketClosedEvents));
         if (bought) Assert.Equal(0, status.GetChickTick());
-        Assert.Equal(bought ? [] : [message], scene.Messages);
-        if (message == "UI_Common_NoCoins") Assert.Equal(KX_UserStatusManager.DiamondStatus.chick_buy_times, KX_UserStatusManager.currentDiamondStatus);
+        Assert.Equal(bought || message == "shop" ? [] : [message], scene.Messages);
+        Assert.Equal(message == "shop" ? 1 : 0, scene.ShopRequests);
+        if (message == "shop") Assert.Equal(KX_UserStatusManager.DiamondStatus.chick_buy_times, KX_UserStatusManager.currentDiamondStatus);
     }
 
     [Theory]
     [InlineData(100, 1, 0, 2, "")]
     [InlineData(100, 3, 100, 3, "UI_Common_HoldingAll")]
-    [InlineData(40, 1, 40, 1, "UI_Common_NoCoins")]
+    [InlineData(40, 1, 40, 1, "shop")]
     public void A_ticket_is_bought_for_its_price_while_fewer_than_three_are_held(int coins, int held, int coinsAfter, int heldAfter, string message)
     {
         using var scene = new Scene();
@@ -258,7 +266,8 @@ public sealed class RestorePopupsTests
 
         var bought = message.Length == 0;
         Assert.Equal((coinsAfter, heldAfter, bought ? 1 : 0), (Scene.Coins, status.GetSunflowerTicket(), scene.TicketClosedEvents));
-        Assert.Equal(bought ? [] : [message], scene.Messages);
+        Assert.Equal(bought || message == "shop" ? [] : [message], scene.Messages);
+        Assert.Equal(message == "shop" ? 1 : 0, scene.ShopRequests);
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class KX_UIRestoreBadgeView : KX_UIMoveAnimationView, ILevelBackKe
         _timer = null;
     }
 
-    /// <summary>The buy button: three badges for <see cref="RestorePrice"/> coins; with coins short the gap is said.</summary>
+    /// <summary>The buy button: three badges for <see cref="RestorePrice"/> coins; with coins short the coin shop opens (<see cref="CoinShortage"/>).</summary>
     public void PurchaseTicket()
     {
         if (IsHoldingAll())
@@ -89,8 +89,8 @@ public sealed class KX_UIRestoreBadgeView : KX_UIMoveAnimationView, ILevelBackKe
         }
         if (TryToPurchase()) return;
         KX_UserStatusManager.currentDiamondStatus = KX_UserStatusManager.DiamondStatus.chick_buy_times;
-        Log.Warning(Tag + "not built yet, skipped: the coin shop (" + RestorePrice + " coins needed)");
-        VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_NoCoins"));
+        Log.Debug(Tag + RestorePrice + " coins needed; to the coin shop");
+        CoinShortage.Send(CoinShortage.Place.None);
     }
 
     /// <summary>True while three badges are held: buying would pay for nothing.</summary>

@@ -54,7 +54,7 @@ public sealed class KX_UIRestoreTicketView : KX_UIMoveAnimationView, ILevelBackK
         bManualClose = false;
     }
 
-    /// <summary>The buy button: one ticket for <see cref="RestorePrice"/> coins; with coins short the gap is said.</summary>
+    /// <summary>The buy button: one ticket for <see cref="RestorePrice"/> coins; with coins short the coin shop opens (<see cref="CoinShortage"/>).</summary>
     public void PurchaseTicket()
     {
         if (IsHoldingAll())
@@ -64,8 +64,8 @@ public sealed class KX_UIRestoreTicketView : KX_UIMoveAnimationView, ILevelBackK
         }
         if (TryToPurchase()) return;
         KX_UserStatusManager.currentDiamondStatus = KX_UserStatusManager.DiamondStatus.sunflower_buy_times;
-        Log.Warning(Tag + "not built yet, skipped: the coin shop (" + RestorePrice + " coins needed)");
-        VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_NoCoins"));
+        Log.Debug(Tag + RestorePrice + " coins needed; to the coin shop");
+        CoinShortage.Send(CoinShortage.Place.None);
     }
 
     /// <summary>True while the most tickets are held: one more would be paid for and not kept.</summary>
