@@ -11,7 +11,7 @@ public sealed class NewPlayerGiftIcon : IHomeOfferIcon
 {
     public string Name => "NewPlayerGiftButton";
 
-    public string Picture => ShopArt.GiftPurple;
+    public Pebblix.Engine.Drawing.Sprite Picture(Pebblix.Engine.World world) => ShopArt.Get(world, ShopArt.GiftPurple);
 
     public bool IsShown() => KX_NewPlayerGiftController.Instance.CheckOpenCurrentGift();
 
@@ -33,7 +33,7 @@ public sealed class CountDownGiftIcon : IHomeOfferIcon
 {
     public string Name => "CountDownButton";
 
-    public string Picture => ShopArt.Clock;
+    public Pebblix.Engine.Drawing.Sprite Picture(Pebblix.Engine.World world) => ShopArt.Get(world, ShopArt.Clock);
 
     private static long Tick => KX_UserStatusManager.Instance.GetStatus(StatusType.CountDownTick);
 

@@ -64,7 +64,7 @@ public sealed class HomeOfferIcons : Component
         {
             var obj = PopupParts.Rect(SceneObject, offer.Name, Vector2.Zero, new Vector2(170f, 190f));
             var picture = PopupParts.Rect(obj, "Picture", new Vector2(0f, 20f), new Vector2(150f, 150f)).AddComponent<Image>();
-            picture.Sprite = World.Textures.GetSprite(offer.Picture);
+            picture.Sprite = offer.Picture(World);
             picture.PreserveAspect = true;
             var button = obj.AddComponent<Button>();
             button.PressedScale = PopupStyle.PressedScale;

@@ -10,8 +10,8 @@ public interface IHomeOfferIcon
     /// <summary>The button's object name (stable: tools tap it by name).</summary>
     string Name { get; }
 
-    /// <summary>The picture's name in the texture library.</summary>
-    string Picture { get; }
+    /// <summary>The icon's picture in that world (the offer paints it when it is first asked).</summary>
+    Pebblix.Engine.Drawing.Sprite Picture(Pebblix.Engine.World world);
 
     /// <summary>Whether the icon shows now; may move the offer's own state on, as its checks do.</summary>
     bool IsShown();

@@ -15,7 +15,7 @@ public sealed class HolidayOffers : IShopRowFollowUps, IHomeOfferIcon
 {
     public string Name => "ChristmasButton";
 
-    public string Picture => ShopArt.GiftGreen;
+    public Pebblix.Engine.Drawing.Sprite Picture(Pebblix.Engine.World world) => ShopArt.Get(world, ShopArt.GiftGreen);
 
     /// <summary>The single pack at a place where coins ran short; true when its popup opened.</summary>
     public static bool OfferAt(CoinShortage.Place place)

@@ -11,7 +11,7 @@ public sealed class HotGiftIcon : IHomeOfferIcon
 {
     public string Name => "HotGiftButton";
 
-    public string Picture => ShopArt.GiftRed;
+    public Pebblix.Engine.Drawing.Sprite Picture(Pebblix.Engine.World world) => ShopArt.Get(world, ShopArt.GiftRed);
 
     /// <summary>The player has cleared enough levels for hot gifts.</summary>
     public static bool LevelAllows() =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pebblix.Engine;
+using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
 
@@ -12,6 +13,7 @@ public static class HotGiftTemplates
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Templates.Register(PopupTemplates.PathOf(KX_UIHotGiftView.TemplateName), Build, ui: true);
+        world.Templates.Register(PopupTemplates.PathOf(KX_UIHotCell.TemplateName), BuildCell, ui: true);
     }
 
     private static void Build(SceneObject root)
@@ -49,5 +51,33 @@ public static class HotGiftTemplates
         close.AddListener(view.Close);
         view.buttons.Add(buy);
         view.buttons.Add(close);
+    }
+
+    private static void BuildCell(SceneObject root)
+    {
+        var world = root.World;
+        root.Rect!.SizeDelta = new Vector2(880f, 330f);
+        var back = root.AddComponent<Image>();
+        back.Sprite = world.Textures.GetSprite(PopupArt.Panel);
+        back.Type = ImageType.Sliced;
+        back.Color = Color.Hex("#FFF3E6");
+        var cell = root.AddComponent<KX_UIHotCell>();
+        cell.Title = PopupParts.Text(root, "Title", new Vector2(-150f, 120f), new Vector2(420f, 70f), UiTextRole.Title, 50f, PopupStyle.RibbonError);
+        cell.timer = PopupParts.Text(root, "Timer", new Vector2(170f, 120f), new Vector2(260f, 60f), UiTextRole.Number, 42f, PopupStyle.TextMuted);
+        var off = PopupParts.Rect(root, "OffBadge", new Vector2(-350f, -20f), new Vector2(150f, 150f));
+        var offBack = off.AddComponent<Image>();
+        offBack.Sprite = world.Textures.GetSprite(Engine.Painting.StockPictures.Circle);
+        offBack.Color = PopupStyle.RibbonError;
+        offBack.RaycastTarget = false;
+        cell.CostOff = PopupParts.Text(off, "CostOff", Vector2.Zero, new Vector2(130f, 110f), UiTextRole.Number, 40f, PopupStyle.TextLight);
+        cell.CostOff.WordWrap = true;
+        cell.grid1 = ShopItemCells.Row(root, "Grid1", new Vector2(-40f, 20f), 460f);
+        cell.grid2 = ShopItemCells.Row(root, "Grid2", new Vector2(-40f, -110f), 460f);
+        cell.grid1.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        cell.grid2.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        var buy = PopupParts.Button(root, "BuyButton", new Vector2(300f, -40f), PopupButtonKind.Go, "", out var price, new Vector2(240f, 120f));
+        buy.SceneObject.AddComponent<KX_ButtonSound>();
+        buy.AddListener(cell.OnPurchase);
+        cell.priceLabel = price;
     }
 }
