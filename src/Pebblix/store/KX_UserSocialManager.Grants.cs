@@ -255,8 +255,7 @@ public sealed partial class KX_UserSocialManager
         }
         else if (pid.Contains("hotgift", StringComparison.Ordinal))
         {
-            if (followUps != null) followUps.OnHotGiftBought(pid);
-            else Log.Warning(Tag + "not built yet, skipped: the hot gift's rotation after '" + pid + "'");
+            KX_GameHotGiftManager.Instance.OnGiftBuySuccess(pid);
             bus.Raise(new OnHotGiftBuySuccessEvent(pid, list));
         }
         else if (pid.Contains("adremoval", StringComparison.Ordinal))

@@ -8,8 +8,8 @@ using OpenPos = Pebblix.Features.KX_GameChristmasGiftManager.OpenPos;
 namespace Pebblix.Features;
 
 /// <summary>
-/// What the holiday window plugs in: the single pack where coins ran short, the follow-ups of the holiday and
-/// hot-gift rows after their grant, and the holiday icon on the home screen.
+/// What the holiday window plugs in: the single pack where coins ran short, the follow-up of the holiday rows
+/// after their grant, and the holiday icon on the home screen.
 /// </summary>
 public sealed class HolidayOffers : IShopRowFollowUps, IHomeOfferIcon
 {
@@ -31,8 +31,6 @@ public sealed class HolidayOffers : IShopRowFollowUps, IHomeOfferIcon
         KX_ChristmasGiftContorller.OnGiftBuySuccess(purchaseId);
         VantorEventManager.Instance.Raise(new OnChristmasGiftBuySuccessEvent(purchaseId, rewards));
     }
-
-    public void OnHotGiftBought(string purchaseId) => KX_GameHotGiftManager.Instance.OnGiftBuySuccess(purchaseId);
 
     public bool IsShown() => KX_ChristmasGiftContorller.CheckOpen(OpenPos.Start, true);
 

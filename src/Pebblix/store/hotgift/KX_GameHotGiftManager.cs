@@ -50,7 +50,17 @@ public sealed class KX_GameHotGiftManager : SimpleSingleton<KX_GameHotGiftManage
     {
         _rows = new SchemaMap<TblHotGiftData, KX_GameDataHotGift>(SchemaHotGift, nameof(KX_GameHotGiftManager), required: false);
         SetUp();
+        ForgetNeverDrawn();
         VantorEventManager.Instance.AddListener(_onNewDay ??= _ => _todayOver = false);
+    }
+
+    // A profile that never had a hot gift holds 0 in every status, which would read as "row 0 on offer, no end"
+    // until the first daily reset; nothing has been drawn, so the row is none.
+    private static void ForgetNeverDrawn()
+    {
+        var status = Status;
+        if (status.GetHotPackTick() == 0 && status.FindNextValidPack() == 0 && status.GetStatus(StatusType.HotGiftRecord) == 0)
+            status.SetStatus(StatusType.NextHotPack, -1);
     }
 
     /// <summary>Takes the rows 0 to count - 1 into the rotation.</summary>
@@ -83,11 +93,13 @@ public sealed class KX_GameHotGiftManager : SimpleSingleton<KX_GameHotGiftManage
     /// <summary>The rows that take part in the rotation (at most <see cref="MaxRows"/>).</summary>
     public int GetItemCount() => Math.Min(_rows.Count, MaxRows);
 
-    /// <summary>The current row while its offer runs; -1 otherwise.</summary>
+    /// <summary>The current row while its offer runs; -1 otherwise (also when the phase test has just closed its cycle).</summary>
     public int GetGift()
     {
         var next = Status.FindNextValidPack();
-        return next >= 0 && IsInHotPackTime() ? next : -1;
+        if (next < 0 || !IsInHotPackTime()) return -1;
+        // The test may have closed the cycle; the row it read is then no longer current.
+        return Status.FindNextValidPack() == next ? next : -1;
     }
 
     /// <summary>The phase test; moves the phases on as their ends pass.</summary>
@@ -125,8 +137,10 @@ public sealed class KX_GameHotGiftManager : SimpleSingleton<KX_GameHotGiftManage
     public bool CanOpenGift(bool generalGift)
     {
         if (_todayOver) return false;
-        if (GetGift() >= 0) return true;
+        // The status as it was before this call's tests move it on: an offer that has just run out (still 0) lets
+        // a general caller draw the next row at once.
         var s = Status.GetStatus(StatusType.HotGiftStatus);
+        if (GetGift() >= 0) return true;
         var inTime = IsInHotPackTime();
         var draw = generalGift && (inTime || s != 1);
         if (draw)
