@@ -11,11 +11,16 @@ namespace Pebblix.Bench;
 /// player's last accepted save must be the one stored); then, on SQLite and on PostgreSQL, the server killed mid-load
 /// and started again, and no accepted save may be missing. Prints requests per second and the median and p99 of each
 /// route. PostgreSQL comes from --postgres, else PEBBLIX_BENCH_POSTGRES or PEBBLIX_TEST_POSTGRES; without one its
-/// phases are skipped. Each PostgreSQL phase works in a fresh schema that it drops at the end.
+/// phases are skipped. Each PostgreSQL phase works in a fresh schema that it drops at the end. Every phase first
+/// loads its servers for 3 s without measuring.
 /// </summary>
 internal static class ServerLoad
 {
     private const int MaxRounds = 5000;
+
+    // Load before the measured part of each phase, so the figures are of a server that has compiled its hot code
+    // (a fresh process spends a third of its time in the compiler for its first seconds).
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
 
     public static int Run(string[] args)
     {
@@ -64,6 +69,7 @@ internal static class ServerLoad
             var addresses = processes.Select(p => p.Address).ToList();
             var players = Enumerable.Range(0, count).Select(i => new ServerLoadPlayer(i)).ToList();
             await Task.WhenAll(players.Select(p => p.LoginAsync(client, addresses[0]))).ConfigureAwait(false);
+            await WarmUpAsync(players, client, addresses).ConfigureAwait(false);
 
             using var stop = new CancellationTokenSource(length);
             var wall = Stopwatch.StartNew();
@@ -111,6 +117,7 @@ internal static class ServerLoad
             using var server = await ServerLoadProcess.StartAsync(dll, dataDir, connection, count, client).ConfigureAwait(false);
             var players = Enumerable.Range(0, count).Select(i => new ServerLoadPlayer(i)).ToList();
             await Task.WhenAll(players.Select(p => p.LoginAsync(client, server.Address))).ConfigureAwait(false);
+            await WarmUpAsync(players, client, [server.Address]).ConfigureAwait(false);
             var wall = Stopwatch.StartNew();
             for (var burst = 0; burst <= Bursts; burst++)
             {
@@ -132,6 +139,13 @@ internal static class ServerLoad
             {
             }
         }
+    }
+
+    private static async Task WarmUpAsync(List<ServerLoadPlayer> players, HttpClient client, List<Uri> addresses)
+    {
+        using var stop = new CancellationTokenSource(WarmUp);
+        await Task.WhenAll(players.Select(p => Task.Run(() => p.RunAsync(client, addresses, MaxRounds, stop.Token)))).ConfigureAwait(false);
+        foreach (var player in players) player.ResetFigures();
     }
 
     // Each player's stored copy must be its last accepted upload, or after a kill the one that was in flight.

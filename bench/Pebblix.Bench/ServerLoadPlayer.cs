@@ -39,6 +39,13 @@ internal sealed class ServerLoadPlayer(int index)
 
     public int Failures { get; private set; }
 
+    /// <summary>Forgets the latencies and failures so far (after the warm-up).</summary>
+    public void ResetFigures()
+    {
+        foreach (var list in Latency.Values) list.Clear();
+        Failures = 0;
+    }
+
     public async Task LoginAsync(HttpClient client, Uri server)
     {
         using var content = new ByteArrayContent(Encoding.UTF8.GetBytes("{\"id\":\"" + Id + "\"}"));

@@ -41,13 +41,19 @@ public sealed class TextFitTests : IDisposable
         }
     }
 
-    private sealed record Placed(string Key, Label Label, string Where);
+    /// <summary>A label to measure: the text id it shows, or, for a text the game builds in code, what it fills in.</summary>
+    private sealed record Placed(string Key, Label Label, string Where, Func<string>? Built = null);
+
+    // The widest level number the labels show the word for level with.
+    private const int WideLevel = 888;
 
     [Fact]
     public void Every_text_fits_its_label_in_every_language()
     {
         using var fonts = FontLibrary.LoadForMeasuring();
-        if (fonts == null) return; // no font file on this machine: nothing real to measure with
+        // Without the window's fonts nothing real can be measured: the check fails and says so rather than pass unseen.
+        Assert.True(fonts != null, "no font file to measure with (looked for " + string.Join(", ", FontFiles.RegularCandidates) +
+                                   "); install fonts-dejavu-core and fonts-noto-cjk, as .ci/run does");
         using var world = new World(new WorldOptions { FixedStep = 1f / 60f, FontMetrics = fonts });
         using var log = Log.Capture();
         KX_Stash.Configure(_saves);
@@ -85,6 +91,7 @@ public sealed class TextFitTests : IDisposable
             var views = new List<KX_UIMoveAnimationView>();
             obj.GetComponentsInChildren(views, includeInactive: true);
             foreach (var view in views) view.Translate();
+            PlaceBuiltTitles(obj, path, placed);
             var texts = new List<TranslatedText>();
             obj.GetComponentsInChildren(texts, includeInactive: true);
             foreach (var text in texts)
@@ -142,9 +149,11 @@ public sealed class TextFitTests : IDisposable
             TranslateManager.Instance.ChangeLanguage(language);
             foreach (var p in placed)
             {
-                // Standard boxes are filled here; the game's labels have followed the switch by themselves.
+                // Standard boxes are filled here, and the texts built in code as the game builds them; the game's
+                // labels have followed the switch by themselves.
                 if (p.Where.StartsWith("standard", StringComparison.Ordinal)) UiText.Set(p.Label, p.Key, RoleOf(p.Key));
-                var expected = TranslateManager.Instance.Translate(p.Key).Replace("\\n", "\n", StringComparison.Ordinal);
+                if (p.Built != null) p.Label.Text = p.Built();
+                var expected = p.Built != null ? p.Label.Text : TranslateManager.Instance.Translate(p.Key).Replace("\\n", "\n", StringComparison.Ordinal);
                 if (!p.Label.Text.StartsWith(expected, StringComparison.Ordinal)) stale.Add(language + " " + p.Key + " in " + p.Where + ": \"" + p.Label.Text + "\"");
                 Check(overflows, language, p.Key, p.Label, p.Where);
             }
@@ -158,6 +167,35 @@ public sealed class TextFitTests : IDisposable
         // The game's labels took each language themselves: what was measured is what the player sees.
         Assert.True(stale.Count == 0, "labels that did not follow the switch:\n" + string.Join("\n", stale.Take(20)));
         Assert.Equal(keys.Count, placed.Select(p => p.Key).Distinct().Count());
+    }
+
+    /// <summary>
+    /// The titles the game builds in code ("Level 888": the word for level and the number) are measured as shown, in
+    /// the label that shows them, not as their bare key in a standard box.
+    /// </summary>
+    private static void PlaceBuiltTitles(SceneObject obj, string path, List<Placed> placed)
+    {
+        static string LevelWord() => PreBoosterSlot.LevelWord(WideLevel);
+        void Add(Label? label, string name, Func<string> built)
+        {
+            if (label != null) placed.Add(new Placed("UI_Common_Level", label, path + "/" + name + " (built in code)", built));
+        }
+
+        Add(obj.GetComponent<KX_UIStartLevelView>()?.LevelTitle, "LevelTitle", LevelWord);
+        Add(obj.GetComponent<KX_UIFailView>()?.TitleText, "TitleText", LevelWord);
+        Add(obj.GetComponent<KX_UISpinGame>()?.LevelText, "LevelText", LevelWord);
+        Add(obj.GetComponent<KX_UIVelmoraGameEnd>()?.levelNumMesh, "levelNumMesh", LevelWord);
+        Add(obj.GetComponent<LevelBanner>()?.Subtitle, "Subtitle",
+            static () => TranslateManager.Instance.Translate("UI_Common_Level") + LevelBanner.LevelSuffix(WideLevel));
+        // A booster slot's lock shows the level its booster opens at, from the table.
+        var slots = new List<PreBoosterSlot>();
+        obj.GetComponentsInChildren(slots, includeInactive: true);
+        for (var i = 0; i < slots.Count && i < PreBoosterSlot.ITEM_OpenLevel.Length; i++)
+        {
+            var feature = PreBoosterSlot.ITEM_OpenLevel[i];
+            Add(slots[i].BoosterLockLevel, slots[i].SceneObject.Name + "/Level",
+                () => PreBoosterSlot.LevelWord(KX_GameOpenLevelManager.Instance.GetOpenLevelInfo(feature)?.LevelInfo.openLevel ?? 0));
+        }
     }
 
     private static void ShowAll(SceneObject obj)

@@ -27,6 +27,22 @@ public sealed class HostTests
     }
 
     [Fact]
+    public async Task A_signing_key_open_to_others_is_closed_and_a_damaged_one_stops_the_start()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        await using var backend = await Backend.CreateAsync("sqlite");
+        await (await TestServer.StartAsync(backend)).DisposeAsync();
+        var key = Path.Combine(backend.DataDir, "store-signing-key.pem");
+        File.SetUnixFileMode(key, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
+        await (await TestServer.StartAsync(backend)).DisposeAsync();
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(key));
+
+        await File.WriteAllTextAsync(key, "-----BEGIN PRIVATE KEY-----\nbroken\n-----END PRIVATE KEY-----\n");
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => TestServer.StartAsync(backend));
+        Assert.Contains("is damaged", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Without_the_games_content_the_server_does_not_start()
     {
         await using var backend = await Backend.CreateAsync("sqlite");

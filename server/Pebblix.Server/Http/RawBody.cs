@@ -19,14 +19,32 @@ public static class RawBody
     /// <summary>All the body's bytes, or null when it is longer than <paramref name="limit"/>.</summary>
     public static async Task<byte[]?> ReadAsync(HttpRequest request, int limit)
     {
-        if (request.ContentLength > limit) return null;
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted).ConfigureAwait(false)) > 0)
+        var cancel = request.HttpContext.RequestAborted;
+        if (request.ContentLength is { } length)
         {
-            if (buffer.Length + read > limit) return null;
-            buffer.Write(chunk, 0, read);
+            if (length > limit) return null;
+            var exact = new byte[length];
+            var at = 0;
+            int got;
+            while (at < exact.Length && (got = await request.Body.ReadAsync(exact.AsMemory(at), cancel).ConfigureAwait(false)) > 0) at += got;
+            // A body shorter than it said is what came; one longer is refused.
+            if (at < exact.Length) return exact[..at];
+            return await request.Body.ReadAsync(new byte[1], cancel).ConfigureAwait(false) == 0 ? exact : null;
+        }
+        using var buffer = new MemoryStream();
+        var chunk = System.Buffers.ArrayPool<byte>.Shared.Rent(16 * 1024);
+        try
+        {
+            int read;
+            while ((read = await request.Body.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > limit) return null;
+                buffer.Write(chunk, 0, read);
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(chunk);
         }
         return buffer.ToArray();
     }

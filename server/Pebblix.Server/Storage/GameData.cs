@@ -98,14 +98,15 @@ public sealed class GameData(IDatabase database)
                 rows.Add(new ScoreRow(reader.GetString(0), reader.GetInt32(1), reader.GetString(2), reader.GetString(3)));
         }
         if (userId is null) return (0, rows);
+        // No row without a score of the player's: rank 0.
         var rank = await Sql.ScalarAsync(connection, cancel,
             """
-            SELECT COUNT(*) + 1 FROM scores s, scores me WHERE me.user_id = @user AND (s.score > me.score
-                OR (s.score = me.score AND (s.updated_at < me.updated_at OR (s.updated_at = me.updated_at AND s.user_id < me.user_id))))
+            SELECT (SELECT COUNT(*) FROM scores s WHERE s.score > me.score OR (s.score = me.score
+                AND (s.updated_at < me.updated_at OR (s.updated_at = me.updated_at AND s.user_id < me.user_id)))) + 1
+            FROM scores me WHERE me.user_id = @user
             """,
             ("user", userId)).ConfigureAwait(false);
-        var mine = await Sql.ScalarAsync(connection, cancel, "SELECT 1 FROM scores WHERE user_id = @user", ("user", userId)).ConfigureAwait(false);
-        return (mine is null ? 0 : Convert.ToInt32(rank, CultureInfo.InvariantCulture), rows);
+        return (rank is null ? 0 : Convert.ToInt32(rank, CultureInfo.InvariantCulture), rows);
     }
 
     /// <summary>Sets the player's team row.</summary>

@@ -339,6 +339,19 @@ public sealed class Label : Graphic, IPreferredSize
         LayoutStamp++;
     }
 
+    /// <summary>The box the laid-out text covers, in the label rect's local space (aligned as it is drawn).</summary>
+    internal Engine.Rect TextBounds()
+    {
+        EnsureLayout();
+        var rect = Rect?.Rect ?? default;
+        var width = 0f;
+        foreach (var line in _layout.Lines) width = Math.Max(width, line.Width);
+        var height = _layout.Height;
+        var x = rect.XMin + (rect.Width - width) * AlignmentMath.X(Alignment);
+        var top = rect.YMax - (rect.Height - height) * AlignmentMath.Y(Alignment);
+        return new Engine.Rect(x, top - height, width, height);
+    }
+
     /// <summary>The local top-left of the point just after the last character, and the last line's height.</summary>
     internal Vector2 EndOfText(out float lineHeight)
     {

@@ -17,10 +17,9 @@ public static class OfferTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var t = world.Templates;
-        t.Register(PopupTemplates.PathOf(KX_NewPlayerGiftView.TemplateName), BuildNewPlayer, ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UICountDownView.TemplateName), BuildCountDown, ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UIWelcomebackView.TemplateName), BuildWelcomeBack, ui: true);
+        PopupTemplates.Add(world, KX_NewPlayerGiftView.TemplateName, BuildNewPlayer);
+        PopupTemplates.Add(world, KX_UICountDownView.TemplateName, BuildCountDown);
+        PopupTemplates.Add(world, KX_UIWelcomebackView.TemplateName, BuildWelcomeBack);
     }
 
     private static SceneObject Panel<T>(SceneObject root, float h, out T view) where T : KX_UIMoveAnimationView, new()

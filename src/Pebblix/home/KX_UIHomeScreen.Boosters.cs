@@ -12,7 +12,6 @@ public sealed partial class KX_UIHomeScreen
 
     private void OnBoosterPurchase(BattleItemViewShowEvent e)
     {
-        BattleItemTemplate.Register(World);
         var view = KX_UIManager.Instance?.LoadPanel<KX_UIBattleItemView>(KX_UIBattleItemView.TemplateName, KX_UIManager.RESOURCE_UIPATH);
         if (view == null)
         {

@@ -360,16 +360,16 @@ public sealed partial class KX_UIHomeScreen : Component
         VantorEventManager.Instance.Raise(new ResourceUpdateEvent());
     }
 
-    /// <summary>The level start popup: its Play takes the level's life and enters the level; its close stays home.</summary>
-    private void OpenStartLevelView(int currentLevel)
-    {
-        StopPopups();
-        LevelFlowScreens.OpenStart(() => EnterLevel(currentLevel), close: null);
-    }
+    /// <summary>
+    /// The level start popup: its Play takes the level's life and enters the level; its close stays home, and the
+    /// start popups go on.
+    /// </summary>
+    private void OpenStartLevelView(int currentLevel) => LevelFlowScreens.OpenStart(() => EnterLevel(currentLevel), close: null);
 
-    // The start popup's entering callback.
+    // The start popup's entering callback: the level is entered, so the start popups stop here.
     private void EnterLevel(int currentLevel)
     {
+        StopPopups();
         Content?.SetTrigger(AppearMotion.Hide);
         loadingTheme?.SetThemeTrigger(AppearMotion.Hide);
         loadingTheme = null;
@@ -391,5 +391,20 @@ public sealed partial class KX_UIHomeScreen : Component
         var at = button?.Transform.Position;
         Log.Debug(Tag + "map open: level " + (cleared + 1).ToString(CultureInfo.InvariantCulture) + " is current" +
                   (at is { } p ? " at canvas (" + p.X.ToString("0", CultureInfo.InvariantCulture) + ", " + p.Y.ToString("0", CultureInfo.InvariantCulture) + ")" : ""));
+        ReportShownTexts();
+    }
+
+    // Every text the opened map shows, one line each, so a tester sees at a glance what a player reads.
+    private void ReportShownTexts()
+    {
+        var labels = new List<Label>();
+        World.FindComponents(labels);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var label in labels)
+        {
+            var text = label.Text;
+            if (string.IsNullOrWhiteSpace(text) || !seen.Add(text)) continue;
+            Log.Debug(Tag + "shown text: " + text.Replace("\n", "\\n", StringComparison.Ordinal));
+        }
     }
 }

@@ -9,8 +9,8 @@ using Pebblix.UI;
 namespace Pebblix.Home;
 
 /// <summary>
-/// The level map's templates, built by code: the map itself ("UI/map/DefaultLoading": a full-screen scroll view whose
-/// content holds the slots), the empty slot, and the ring of three themed pages (meadow, beach, snow), each a
+/// The level map's templates, built by code: the map itself ("UI/map/DefaultLoading": a scroll view over the band
+/// between the home's bars, whose content holds the slots), the empty slot, and the ring of three themed pages (meadow, beach, snow), each a
 /// stretch of the winding path with five round level buttons.
 /// </summary>
 public static class MapTemplates
@@ -23,6 +23,12 @@ public static class MapTemplates
     public const float PageHeight = 1200f;
 
     public const float ButtonSize = 180f;
+
+    /// <summary>
+    /// Height of the band the map is seen through, centred on the screen between the home's top bar (its settings
+    /// button) and its play button, so no level button ever lies under them.
+    /// </summary>
+    public const float ViewHeight = 1330f;
 
     /// <summary>Wheel sensitivity of the map: units per wheel notch.</summary>
     public const float WheelStep = 160f;
@@ -57,7 +63,14 @@ public static class MapTemplates
     private static void BuildMap(SceneObject root)
     {
         var world = root.World;
-        root.Rect!.Stretch();
+        var view = root.Rect!;
+        view.Stretch();
+        view.AnchorMin = new Vector2(0f, 0.5f);
+        view.AnchorMax = new Vector2(1f, 0.5f);
+        view.SizeDelta = new Vector2(0f, ViewHeight);
+        view.AnchoredPosition = Vector2.Zero;
+        // Buttons scrolled past the band's edges are cut there (and take no taps), not left under the bars.
+        root.AddComponent<RectMask>();
         // Something to catch the drags between the buttons.
         var catcher = root.AddComponent<Image>();
         catcher.Sprite = world.Textures.GetSprite(StockPictures.White);
@@ -80,6 +93,7 @@ public static class MapTemplates
         map.content = content;
         map.mapPos = world.Templates.Get(SlotPath);
         map.MapScale = 1f;
+        map.ViewHeight = ViewHeight;
         for (var i = 0; i < HomeArt.StretchTones.Length; i++) map.m_SceneList.Add(world.Templates.Get(PagePath(i))!);
         var paging = root.AddComponent<KX_UIGameMainScene>();
         paging.Parent = map;
@@ -90,19 +104,15 @@ public static class MapTemplates
     {
         var world = root.World;
         root.Rect!.SizeDelta = new Vector2(1080f, PageHeight);
-        var band = PopupParts.Rect(root, "Stretch", Vector2.Zero, new Vector2(1000f, PageHeight - 20f)).AddComponent<Image>();
-        band.Sprite = world.Textures.GetSprite(HomeArt.Stretch);
+        var band = PopupParts.Picture(root, "Stretch", Vector2.Zero, new Vector2(1000f, PageHeight - 20f), HomeArt.Stretch);
         band.Type = ImageType.Sliced;
         band.Color = tone.WithAlpha(0.42f);
-        band.RaycastTarget = false;
         // A few soft hills in the stretch's tone, on alternating sides.
         for (var h = 0; h < 3; h++)
         {
             var left = (h + index) % 2 == 0;
-            var hill = PopupParts.Rect(root, "Hill", new Vector2(left ? -330f : 330f, -420f + h * 400f), new Vector2(420f, 210f)).AddComponent<Image>();
-            hill.Sprite = world.Textures.GetSprite(HomeArt.Hill);
+            var hill = PopupParts.Picture(root, "Hill", new Vector2(left ? -330f : 330f, -420f + h * 400f), new Vector2(420f, 210f), HomeArt.Hill);
             hill.Color = tone.WithAlpha(0.55f);
-            hill.RaycastTarget = false;
         }
         var buttons = new SceneObject(world, "Buttons", root.Transform, ui: true);
         buttons.Rect!.Stretch();
@@ -129,40 +139,26 @@ public static class MapTemplates
         var dots = new List<SceneObject>(DotPlaces.Length);
         foreach (var t in DotPlaces)
         {
-            var dot = PopupParts.Rect(root, "Dot", from * t, new Vector2(34f, 34f)).AddComponent<Image>();
-            dot.Sprite = world.Textures.GetSprite(HomeArt.PathDot);
-            dot.RaycastTarget = false;
+            var dot = PopupParts.Picture(root, "Dot", from * t, new Vector2(34f, 34f), HomeArt.PathDot);
             dots.Add(dot.SceneObject);
         }
         var glow = PopupParts.Rect(root, "HightLight", Vector2.Zero, new Vector2(300f, 300f));
-        var glowImage = glow.AddComponent<Image>();
-        glowImage.Sprite = world.Textures.GetSprite(HomeArt.Glow);
-        glowImage.RaycastTarget = false;
+        PopupParts.Picture(glow, HomeArt.Glow);
         var other = PopupParts.Rect(root, "Other", Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
-        var otherImage = other.AddComponent<Image>();
-        otherImage.Sprite = world.Textures.GetSprite(HomeArt.ButtonCleared);
-        otherImage.RaycastTarget = false;
+        var otherImage = PopupParts.Picture(other, HomeArt.ButtonCleared);
         var otherLevel = Number(other, HomeArt.TextLight);
         var disable = PopupParts.Rect(root, "Disable", Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
-        var disableImage = disable.AddComponent<Image>();
-        disableImage.Sprite = world.Textures.GetSprite(HomeArt.ButtonLocked);
-        disableImage.RaycastTarget = false;
+        PopupParts.Picture(disable, HomeArt.ButtonLocked);
         var disableLevel = Number(disable, Color.White.WithAlpha(0.85f));
-        var lockImage = PopupParts.Rect(disable, "Lock", new Vector2(58f, -52f), new Vector2(76f, 76f)).AddComponent<Image>();
-        lockImage.Sprite = world.Textures.GetSprite(LevelArt.Lock);
-        lockImage.RaycastTarget = false;
+        PopupParts.Picture(disable, "Lock", new Vector2(58f, -52f), new Vector2(76f, 76f), LevelArt.Lock);
         var stars = PopupParts.Rect(root, "Stars", new Vector2(0f, -104f), new Vector2(200f, 70f));
         var tip = PopupParts.Rect(root, "TargetTip", new Vector2(0f, 140f), new Vector2(84f, 84f));
-        var tipImage = tip.AddComponent<Image>();
-        tipImage.Sprite = world.Textures.GetSprite(HomeArt.Marker);
-        tipImage.RaycastTarget = false;
+        PopupParts.Picture(tip, HomeArt.Marker);
         var view = root.AddComponent<KX_UIGameButtonView>();
         for (var j = 0; j < 3; j++)
         {
             var star = PopupParts.Rect(stars, "Star", new Vector2((j - 1) * 58f, j == 1 ? -8f : 6f), new Vector2(60f, 60f));
-            var image = star.AddComponent<Image>();
-            image.Sprite = world.Textures.GetSprite(LevelArt.StarOn);
-            image.RaycastTarget = false;
+            PopupParts.Picture(star, LevelArt.StarOn);
             view.StarList[j] = star;
         }
         var button = root.AddComponent<Button>();

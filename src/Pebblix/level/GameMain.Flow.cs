@@ -144,7 +144,11 @@ public sealed partial class GameMain
         StageTimer.Instance?.StartTimer(this, outTime, () =>
         {
             KX_GameSoundManager.Instance?.PlaySFX("Level_Finish");
-            if (LevelScreens.Current.OpenSuccessScreen(previousStars)) return;
+            if (LevelScreens.Current.OpenSuccessScreen(previousStars))
+            {
+                Log.Debug(LogTag + "the success screen opens");
+                return;
+            }
             Log.Error(LogTag + "the success screen did not open; the level is left");
             LeaveScenePre();
         }, false);

@@ -13,9 +13,9 @@ namespace Pebblix.Level;
 public sealed partial class GameMain
 {
     /// <summary>
-    /// The pause menu's retry, once the lives are known to cover it: the abandoned play is booked as a quick quit for
-    /// a retry (the life paid at its start stays spent), the failure counted, and after 0.4 s the start popup of the
-    /// same level opens (its play pays the new life; its close goes home).
+    /// The pause menu's retry, once the lives are known to cover it: the failure is counted (the life paid at the
+    /// level's start stays spent) and after 0.4 s the start popup of the same level opens (its play pays the new
+    /// life; its close goes home). No quick quit is booked: the level is loaded anew.
     /// </summary>
     public void RetryFromPauseMenu()
     {
@@ -24,7 +24,6 @@ public sealed partial class GameMain
             Log.Warning(LogTag + "retry asked with no level in play; nothing is retried");
             return;
         }
-        PuzzleGameMain.Instance.ForceEndGame(quickQuit: true, isRetry: true);
         var status = KX_UserStatusManager.Instance;
         status.SetTotalFailTime(status.GetTotalFailTime() + 1);
         status.IncreaseFailTime();

@@ -74,6 +74,9 @@ public sealed partial class GameMain
         // The star count goes in the earned figure, as the reports have always had it.
         App.Startup.GameAnalytics.Current?.CvLevelEnd(PlayedSeconds(), LevelStar, (int)fTotalCoinCost,
             won ? App.Startup.GameResult.Success : App.Startup.GameResult.Fail, nPowerUseCount > 0, level?.CostStep ?? 0);
+        // The line testers and the window tests read.
+        Log.Debug(LogTag + "level end: " + (won ? "won" : "lost") + ", " + LevelStar + " stars, " + (level?.CostStep ?? 0) + " moves spent, " +
+                  nPowerUseCount + " boosters, " + (int)fTotalCoinCost + " coins, " + PlayedSeconds().ToString("0.0", CultureInfo.InvariantCulture) + " s");
     }
 
     /// <summary>The start time: now, for the level's statistics too.</summary>

@@ -22,7 +22,10 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
     /// <summary>Cell size in board units.</summary>
     public static readonly Vector2 BlockSize = new(GamePuzzleBoard.CellSize, GamePuzzleBoard.CellSize);
 
-    [ThreadStatic] private static GameMain? _instance;
+    private sealed class Slot
+    {
+        public GameMain? Instance;
+    }
 
     private readonly Dictionary<string, Transform> _popEffLayers = new(StringComparer.Ordinal);
     private readonly Dictionary<GameTargetType, Vector3> _targetPositions = new();
@@ -73,9 +76,10 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
         {
             if (!World.HasCurrent) return null;
             var world = World.Current;
-            if (_instance != null && !_instance.IsDestroyed && ReferenceEquals(_instance.World, world)) return _instance;
-            _instance = world.FindComponent<GameMain>();
-            return _instance;
+            var slot = PerWorld<Slot>.For(world);
+            if (slot.Instance is { IsDestroyed: false } main) return main;
+            slot.Instance = world.FindComponent<GameMain>();
+            return slot.Instance;
         }
     }
 
@@ -117,10 +121,11 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
     protected override void OnCreate()
     {
         base.OnCreate();
-        _instance = this;
+        PerWorld<Slot>.For(World).Instance = this;
         FrameworkServices.LevelObjects = this;
         PuzzleLevelHost.Current = this;
         PuzzleSound.Output = PuzzleViewSound.Shared;
+        LastBonusSkipPanel.Install();
         ListenForBoosterPurchase();
     }
 
@@ -128,9 +133,11 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
     {
         base.OnDestroy();
         StopListeningForBoosterPurchase();
+        LastBonusSkipPanel.Uninstall();
         if (_levelStarted) TearDownLevel();
         LevelFlowScreens.RemoveLeftOpen(World);
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        var slot = PerWorld<Slot>.For(World);
+        if (ReferenceEquals(slot.Instance, this)) slot.Instance = null;
         if (ReferenceEquals(FrameworkServices.LevelObjects, this)) FrameworkServices.LevelObjects = null;
         if (ReferenceEquals(PuzzleLevelHost.Current, this)) PuzzleLevelHost.Current = null;
     }

@@ -25,9 +25,7 @@ public static class GameMainScene
         ArgumentNullException.ThrowIfNull(world);
         LevelTemplates.Register(world);
         world.Scenes.Register(Name, static w => Build(w));
-        LevelScreensCheckScene.Register(world);
-        PopupCheckScene.Register(world);
-        SettingsCheckScene.Register(world);
+        LevelCheckScenes.Register(world);
     }
 
     /// <summary>Builds the level scene into the world; the level starts at the first frame.</summary>
@@ -97,9 +95,7 @@ public static class GameMainScene
         };
         foreach (var b in blobs)
         {
-            var blob = PopupParts.Rect(backdrop, "Blob", b.At, new Vector2(b.Size, b.Size)).AddComponent<Image>();
-            blob.Sprite = world.Textures.GetSprite(LevelArt.Blob);
-            blob.RaycastTarget = false;
+            var blob = PopupParts.Picture(backdrop, "Blob", b.At, new Vector2(b.Size, b.Size), LevelArt.Blob);
             blob.Transform.TweenLocalMove(new Vector3(b.At + b.Drift, 0f), b.Seconds).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo)
                 .UseRealTime();
         }

@@ -192,12 +192,8 @@ public static class LevelArt
         ArgumentNullException.ThrowIfNull(parent);
         var world = parent.World;
         var star = PopupParts.Rect(parent, name, position, new Vector2(size, size));
-        var off = star.AddComponent<Image>();
-        off.Sprite = world.Textures.GetSprite(StarOff);
-        off.RaycastTarget = false;
-        var on = PopupParts.Rect(star, "On", Vector2.Zero, new Vector2(size, size)).AddComponent<Image>();
-        on.Sprite = world.Textures.GetSprite(StarOn);
-        on.RaycastTarget = false;
+        var off = PopupParts.Picture(star, StarOff);
+        var on = PopupParts.Picture(star, "On", Vector2.Zero, new Vector2(size, size), StarOn);
         on.SceneObject.SetActive(false);
         return star;
     }

@@ -1,3 +1,5 @@
+using TamberFramework;
+
 namespace Pebblix.Level;
 
 /// <summary>
@@ -16,10 +18,13 @@ public static class LevelExits
         Chromalia,
     }
 
-    [ThreadStatic] private static Action<Exit>? _switcher;
+    private sealed class Slot
+    {
+        public Action<Exit>? Switcher;
+    }
 
     /// <summary>Takes the exits instead of the load-level manager (tests); null uses the manager.</summary>
-    public static Action<Exit>? Switcher { get => _switcher; set => _switcher = value; }
+    public static Action<Exit>? Switcher { get => PerWorld<Slot>.Current.Switcher; set => PerWorld<Slot>.Current.Switcher = value; }
 
     /// <summary>The level scene, for the level the level manager chooses.</summary>
     public static void LoadLevel() => Go(Exit.Level);
@@ -38,7 +43,7 @@ public static class LevelExits
 
     private static void Go(Exit exit)
     {
-        var switcher = _switcher;
+        var switcher = PerWorld<Slot>.Current.Switcher;
         if (switcher != null)
         {
             switcher(exit);

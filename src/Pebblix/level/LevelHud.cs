@@ -8,7 +8,7 @@ namespace Pebblix.Level;
 
 /// <summary>
 /// Builds the level HUD: the top bar (moves badge, level number, target row, score with its star bar), the bottom
-/// bar with the three booster buttons, and the click mask over the board. Positions are in the 1080 x 1920 canvas.
+/// bar with the three booster buttons and the character, and the click mask over the board. Positions are in the 1080 x 1920 canvas.
 /// </summary>
 public static class LevelHud
 {
@@ -120,9 +120,7 @@ public static class LevelHud
         if (inspector != null) inspector.StepLeftText = badge.Transform;
         if (inspector != null) inspector.LastBonusCoinEndPos = starBar.Transform;
 
-        var plus = PopupParts.Rect(root, "PlusStep", new Vector2(0f, 0f), new Vector2(200f, 200f)).AddComponent<Image>();
-        plus.Sprite = world.Textures.GetSprite(LevelArt.MovesBadge);
-        plus.RaycastTarget = false;
+        var plus = PopupParts.Picture(root, "PlusStep", new Vector2(0f, 0f), new Vector2(200f, 200f), LevelArt.MovesBadge);
         plus.SceneObject.SetActive(false);
         if (inspector != null) inspector.ImgPlusStepItem = plus;
     }
@@ -135,6 +133,8 @@ public static class LevelHud
         barImage.Type = ImageType.Sliced;
         barImage.MirrorY = false;
         hud.rightBar = bar.Rect;
+        // The character stands at the bar's right end, beside the last booster button.
+        hud.charSkeleton = HudCharacter.Build(world, bar.Transform, new Vector2(BarWidth * 0.5f - HudCharacter.Size * 0.5f - 6f, -4f));
         for (var i = 0; i < 3; i++)
         {
             var anchor = PopupParts.Rect(bar, "Anchor" + i, new Vector2((i - 1) * 300f, 0f), new Vector2(190f, 190f));
@@ -149,10 +149,8 @@ public static class LevelHud
     private static PowerItem BuildBooster(World world, SceneObject anchor, PuzzleHUD hud, int index)
     {
         var obj = PopupParts.Rect(anchor, "Booster" + index, Vector2.Zero, new Vector2(190f, 190f));
-        var ring = PopupParts.Rect(obj, "Check", Vector2.Zero, new Vector2(214f, 214f)).AddComponent<Image>();
-        ring.Sprite = world.Textures.GetSprite(LevelArt.BoosterButton);
+        var ring = PopupParts.Picture(obj, "Check", Vector2.Zero, new Vector2(214f, 214f), LevelArt.BoosterButton);
         ring.Color = LevelArt.Gold;
-        ring.RaycastTarget = false;
         ring.SceneObject.SetActive(false);
         var face = obj.AddComponent<Image>();
         face.Sprite = world.Textures.GetSprite(LevelArt.BoosterButton);
@@ -160,9 +158,7 @@ public static class LevelHud
         button.PressedScale = PopupStyle.PressedScale;
         var captured = index;
         button.AddListener(() => hud.OnPowerItemClicked(captured));
-        var icon = PopupParts.Rect(obj, "Icon", new Vector2(0f, 4f), new Vector2(124f, 124f)).AddComponent<Image>();
-        icon.Sprite = world.Textures.GetSprite(LevelArt.BoosterSymbol(index));
-        icon.RaycastTarget = false;
+        var icon = PopupParts.Picture(obj, "Icon", new Vector2(0f, 4f), new Vector2(124f, 124f), LevelArt.BoosterSymbol(index));
         var item = obj.AddComponent<PowerItem>();
         item.powerType = BoosterFeatures[index];
         item.Icon = icon;
@@ -174,9 +170,7 @@ public static class LevelHud
         item.itemNumTxt = countText;
         item.CountGroup = count;
         var locked = PopupParts.Rect(obj, "Locked", Vector2.Zero, new Vector2(190f, 190f));
-        var lockIcon = PopupParts.Rect(locked, "Lock", new Vector2(60f, 58f), new Vector2(70f, 70f)).AddComponent<Image>();
-        lockIcon.Sprite = world.Textures.GetSprite(LevelArt.Lock);
-        lockIcon.RaycastTarget = false;
+        PopupParts.Picture(locked, "Lock", new Vector2(60f, 58f), new Vector2(70f, 70f), LevelArt.Lock);
         var lockText = PopupParts.Text(locked, "Level", new Vector2(0f, -78f), new Vector2(220f, 46f), UiTextRole.Caption, 34f, LevelArt.TextLight);
         lockText.OutlineColor = LevelArt.TextShade;
         lockText.OutlineWidth = 3f;

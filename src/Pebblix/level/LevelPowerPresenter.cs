@@ -167,11 +167,9 @@ public sealed class LevelPowerPresenter : IPowerPresenter
         foreach (var name in names)
         {
             var dim = new SceneObject(root.World, name, root.Transform, ui: true);
-            var image = dim.AddComponent<Image>();
-            image.Sprite = root.World.Textures.GetSprite(StockPictures.White);
+            var image = PopupParts.Picture(dim, StockPictures.White);
             image.Color = Color.Black.WithAlpha(MaskAlpha);
             // Taps go through: on the HUD they cancel the booster or press another button.
-            image.RaycastTarget = false;
         }
     }
 }

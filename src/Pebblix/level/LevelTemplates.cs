@@ -6,8 +6,9 @@ using Pebblix.UI;
 namespace Pebblix.Level;
 
 /// <summary>
-/// The level scene's templates, built by code: the two target icons (plain and with a check mark), the target popup
-/// "KX_GameTargeting" and the two end banners, all in the look of <see cref="LevelArt"/> and <see cref="PopupStyle"/>.
+/// The level folder's templates, built by code: the two target icons (plain and with a check mark), the target popup
+/// "KX_GameTargeting", the two end banners and the bonus's tap-to-skip panel, all in the look of <see cref="LevelArt"/> and
+/// <see cref="PopupStyle"/>; and the set-up list of every popup of the folder, registered at world set-up whichever scene opens them.
 /// </summary>
 public static class LevelTemplates
 {
@@ -20,12 +21,21 @@ public static class LevelTemplates
         var t = world.Templates;
         t.Register(LevelTargets.PlainTemplate, static o => BuildTargetItem(o, withCheck: false, dark: true), ui: true);
         t.Register(LevelTargets.CheckTemplate, static o => BuildTargetItem(o, withCheck: true, dark: false), ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UIGameTargeting.TemplateName), BuildTargetPopup, ui: true);
-        t.Register(PopupTemplates.PathOf(LevelBanner.WinName), static o => BuildBanner(o, LevelArt.BannerWin), ui: true);
-        t.Register(PopupTemplates.PathOf(LevelBanner.LoseName), static o => BuildBanner(o, LevelArt.BannerLose), ui: true);
+        PopupTemplates.Add(world, KX_UIGameTargeting.TemplateName, BuildTargetPopup);
+        PopupTemplates.Add(world, LevelBanner.WinName, static o => BuildBanner(o, LevelArt.BannerWin));
+        PopupTemplates.Add(world, LevelBanner.LoseName, static o => BuildBanner(o, LevelArt.BannerLose));
+        PopupTemplates.Add(world, KX_UITapToSkip.TemplateName, KX_UITapToSkip.Build);
+        ItemIconPictures.Register(world);
+        // Every popup of the level folder, whichever scene opens it (home opens the start popup, the settings, the
+        // contact and rating popups and the restore popups too).
         BattleItemTemplate.Register(world);
         LevelScreenTemplates.Register(world);
-        ItemIconPictures.Register(world);
+        SettingViewTemplates.Register(world);
+        HowToPlayViewTemplates.Register(world);
+        FeedbackViewTemplates.Register(world);
+        RatingViewTemplates.Register(world);
+        RestoreLifeViewTemplates.Register(world);
+        RestoreTicketViewTemplates.Register(world);
     }
 
     private static void BuildTargetItem(SceneObject root, bool withCheck, bool dark)
@@ -33,14 +43,11 @@ public static class LevelTemplates
         var world = root.World;
         root.Rect!.SizeDelta = new Vector2(IconSize + 20f, IconSize + 20f);
         var item = root.AddComponent<TargetItem>();
-        var slot = PopupParts.Rect(root, "Slot", Vector2.Zero, new Vector2(IconSize + 20f, IconSize + 20f)).AddComponent<Image>();
-        slot.Sprite = world.Textures.GetSprite(LevelArt.TargetSlot);
+        var slot = PopupParts.Picture(root, "Slot", Vector2.Zero, new Vector2(IconSize + 20f, IconSize + 20f), LevelArt.TargetSlot);
         slot.Type = ImageType.Sliced;
         slot.Color = dark ? Color.Hex("#3B4C7A") : Color.White;
-        slot.RaycastTarget = false;
-        var icon = PopupParts.Rect(root, "Icon", new Vector2(0f, 6f), new Vector2(IconSize - 18f, IconSize - 18f)).AddComponent<Image>();
+        var icon = PopupParts.Picture(root, "Icon", new Vector2(0f, 6f), new Vector2(IconSize - 18f, IconSize - 18f));
         icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
         item.targetImage = icon;
         var number = PopupParts.Text(root, "Count", new Vector2(0f, -IconSize * 0.5f + 2f), new Vector2(IconSize + 40f, 64f), UiTextRole.Number,
             58f, LevelArt.TextLight);
@@ -49,9 +56,7 @@ public static class LevelTemplates
         item.targetNumber = number;
         if (!withCheck) return;
         var check = PopupParts.Rect(root, "Check", new Vector2(IconSize * 0.32f, -IconSize * 0.34f), new Vector2(72f, 72f));
-        var checkImage = check.AddComponent<Image>();
-        checkImage.Sprite = world.Textures.GetSprite(PopupArt.CheckRight);
-        checkImage.RaycastTarget = false;
+        PopupParts.Picture(check, PopupArt.CheckRight);
         check.SetActive(false);
         item.targetCheck = check;
     }
@@ -100,9 +105,7 @@ public static class LevelTemplates
         var shade = PopupParts.Backdrop(root).GetComponent<Image>()!;
         banner.Shade = shade;
         var rays = PopupParts.Rect(root, "Rays", new Vector2(0f, 60f), new Vector2(1100f, 1100f));
-        var raysImage = rays.AddComponent<Image>();
-        raysImage.Sprite = world.Textures.GetSprite(LevelArt.Rays);
-        raysImage.RaycastTarget = false;
+        PopupParts.Picture(rays, LevelArt.Rays);
         banner.RaysNode = rays.Transform;
         // Only a win gets the sunburst; the out-of-moves banner stays calm.
         rays.SetActive(ribbonPicture == LevelArt.BannerWin);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pebblix.App.Data;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
+using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
@@ -33,8 +34,11 @@ public sealed partial class PuzzleHUD : Component
     /// <summary>The star bar's fill at the first, second and third star.</summary>
     public static readonly float[] StarPosition = [0.33f, 0.67f, 1f];
 
-    [ThreadStatic] private static PuzzleHUD? _instance;
-    [ThreadStatic] private static int? _warningStep;
+    private sealed class Slot
+    {
+        public PuzzleHUD? Instance;
+        public int? WarningStep;
+    }
 
     public float BoardInTime = 0.4f;
     public float BoardOutTime = 0.6f;
@@ -52,6 +56,9 @@ public sealed partial class PuzzleHUD : Component
     public Image? movesBadge;
     public Image? progressBar;
     public List<SceneObject> stars = [];
+
+    /// <summary>The character in the bottom bar; the HUD plays its animations by name.</summary>
+    public SkeletalAnimation? charSkeleton;
 
     /// <summary>The board's moving root ("OtherUI/PanRoot"): off to the right until the board slides in.</summary>
     public Transform? PanRoot;
@@ -71,12 +78,14 @@ public sealed partial class PuzzleHUD : Component
     private bool _canClickPowerItem = true;
     private int _star;
     private int _leftStep;
+    private Action? _charIdle;
+    private Action? _charIdle2;
 
     /// <summary>The HUD of the running level scene, or null.</summary>
-    public static PuzzleHUD? Instance => _instance is { IsDestroyed: false } h && World.HasCurrent && ReferenceEquals(h.World, World.Current) ? h : null;
+    public static PuzzleHUD? Instance => World.HasCurrent && PerWorld<Slot>.Current.Instance is { IsDestroyed: false } h ? h : null;
 
     /// <summary>Moves left at or below which the warning plays (5 until a HUD reads its tunable value).</summary>
-    public static int WarningStep { get => _warningStep ?? 5; set => _warningStep = value; }
+    public static int WarningStep { get => PerWorld<Slot>.Current.WarningStep ?? 5; set => PerWorld<Slot>.Current.WarningStep = value; }
 
     /// <summary>Stars earned so far in this level, from the score.</summary>
     public int Star => _star;
@@ -92,7 +101,7 @@ public sealed partial class PuzzleHUD : Component
 
     public float TargetProgress => _targetProgress;
 
-    /// <summary>The character animation asked for last (the HUD has no character picture yet).</summary>
+    /// <summary>The character animation asked for or started last (idle ones included).</summary>
     public string CurrentCharAnim { get; private set; } = IDLE_1;
 
     /// <summary>The target icons made at set-up, in target order.</summary>
@@ -106,7 +115,7 @@ public sealed partial class PuzzleHUD : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        PerWorld<Slot>.For(World).Instance = this;
         Listen<OnInitLevelInspectorEvent>(OnInitLevelInspector);
         Listen<PuzzleHudEvents.OnStepChangedEvent>(OnStepChanged);
         Listen<OnTargetNumberChangedEvent>(OnTargetNumberChanged);
@@ -132,13 +141,15 @@ public sealed partial class PuzzleHUD : Component
         _fill = 0f;
         if (progressBar != null) progressBar.FillAmount = 0f;
         CueAudioManager.Instance?.PlayBgm(CueAudioManager.BgmType.Match, false);
+        StartCharIdle();
     }
 
     protected override void OnDestroy()
     {
         foreach (var off in _unsubscribe) off();
         _unsubscribe.Clear();
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        var slot = PerWorld<Slot>.For(World);
+        if (ReferenceEquals(slot.Instance, this)) slot.Instance = null;
     }
 
     protected override void OnUpdate()
@@ -243,7 +254,10 @@ public sealed partial class PuzzleHUD : Component
         _targetItems[e.Index].SetTargetNumber(Math.Max(0, e.Count), true);
     }
 
-    /// <summary>Plays a character animation (a single one returns to idle afterwards).</summary>
+    /// <summary>
+    /// Plays a character animation in place of whatever the character played: a looping one stays until the next
+    /// request; a single one plays once, then the idle turns start again.
+    /// </summary>
     public void SetCharAnim(string animName, bool loop)
     {
         CurrentCharAnim = animName ?? IDLE_1;
@@ -252,7 +266,34 @@ public sealed partial class PuzzleHUD : Component
             stepLeftAnim.KillTweens(complete: true);
             Tweens.Sequence().Append(stepLeftAnim.TweenScale(1.12f, 0.12f)).Append(stepLeftAnim.TweenScale(1f, 0.2f)).WithTarget(stepLeftAnim);
         }
-        _ = loop;
+        var skeleton = charSkeleton;
+        if (skeleton == null || skeleton.IsDestroyed) return;
+        skeleton.Stop();
+        if (!skeleton.HasAnimation(CurrentCharAnim)) Log.Warning("[PuzzleHUD] the character has no animation '" + CurrentCharAnim + "'");
+        if (loop) skeleton.Play(CurrentCharAnim, true);
+        else skeleton.Play(CurrentCharAnim, false, StartCharIdle);
+    }
+
+    // The idle turns: "nervous" again and again while few moves are left, else "idle1" then "idle2".
+    private void StartCharIdle()
+    {
+        var skeleton = charSkeleton;
+        if (skeleton == null || skeleton.IsDestroyed) return;
+        skeleton.Stop();
+        if (PuzzleGameMain.HasInstance && PuzzleGameMain.Instance.Level is { Data: not null } level && level.LeftStep <= WarningStep)
+        {
+            CurrentCharAnim = NERVOUS;
+            skeleton.Play(NERVOUS, false, _charIdle ??= StartCharIdle);
+            return;
+        }
+        CurrentCharAnim = IDLE_1;
+        skeleton.Play(IDLE_1, false, _charIdle2 ??= PlayCharIdle2);
+    }
+
+    private void PlayCharIdle2()
+    {
+        CurrentCharAnim = IDLE_2;
+        charSkeleton?.Play(IDLE_2, false, _charIdle ??= StartCharIdle);
     }
 
     private bool IsStepAnimationPlaying() => stepLeftAnim != null && Tweens.IsTweening(stepLeftAnim);

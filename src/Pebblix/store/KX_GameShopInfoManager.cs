@@ -3,7 +3,7 @@ using Pebblix.App.Data;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
-// Names as the game's design gives them (cr- routines, field and parameter names).
+// Names as the game's design gives them.
 #pragma warning disable IDE1006
 
 namespace Pebblix.Store;
@@ -20,14 +20,12 @@ public sealed class KX_GameShopInfoManager : SimpleSingleton<KX_GameShopInfoMana
     private SchemaMap<TblShopInfoData, KX_GameDataShopInfo> _rows = null!;
 
     /// <summary>The lazy instance (the name the game's code uses).</summary>
-#pragma warning disable IDE1006
     public static KX_GameShopInfoManager instance => Instance;
 
     /// <summary>The rows by id.</summary>
     public Dictionary<int, KX_GameDataShopInfo> ItemDir => _rows.Map ?? [];
 
     /// <summary>The number of rows.</summary>
-#pragma warning disable IDE1006
     public int giftCount => _rows.Count;
 
     protected override void Init() => _rows = new SchemaMap<TblShopInfoData, KX_GameDataShopInfo>(SchemaItem, nameof(KX_GameShopInfoManager), required: false);

@@ -41,6 +41,9 @@ public sealed partial class KX_StageIAPController
         if (again != null)
         {
             Log.Warning(LogTag + " the store delivered the transaction " + transactionId + " again; it is already in the journal as " + again.Receipt + " (" + again.State + ")");
+            // A stop between the journal's save and the statistics' save left them uncounted: they are counted now,
+            // once (the status file marks each counted transaction).
+            CountDelivery(p, transactionId);
             return PurchaseProcessingResult.Complete;
         }
         if (transactionId.Length > 0 && KX_UserStatusManager.Instance.GetCurrentUserSave()?.HoldsGrant(DeliveryMark + transactionId) == true)
@@ -85,8 +88,9 @@ public sealed partial class KX_StageIAPController
         StoreStops.Reach(StoreStop.AfterDelivery);
         if (inFlight != null && host != null)
         {
-            var scene = (Pebblix.Engine.Component?)KX_StageScene.CurrentScene ?? host;
-            scene.StartRoutine(KX_UserSocialManager.Instance.crVerify(host.currentReceiptID, extra, p));
+            // On the host, which lives across scenes: a check must not die with the scene that started it and leave
+            // the purchase in flight for the rest of the run.
+            host.StartRoutine(KX_UserSocialManager.Instance.crVerify(host.currentReceiptID, extra, p));
             if (priced) ProfileServices.DailyTasks?.AddTaskProgress(BuyPackTask, 1);
         }
         return PurchaseProcessingResult.Complete;

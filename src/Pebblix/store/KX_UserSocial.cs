@@ -1,4 +1,6 @@
 using Pebblix.App.Profile;
+using Pebblix.Engine.Drawing;
+using Pebblix.Online.Commands;
 using Pebblix.Engine.Logging;
 
 // Names as the game's design gives them (cr- routines, field and parameter names).
@@ -24,18 +26,25 @@ public sealed class KX_UserSocial : KX_UserData
     // The last game-server notice's id; nothing sets it in this build.
     private long mNoticeID;
 
-    /// <summary>Social-network data of the current run (friends, scores, requests, pictures); never saved.</summary>
+    /// <summary>Social-network data of the current run (friends, scores, requests, pictures); never saved. Friends and
+    /// requests are kept as the social network returns them: maps of text to value.</summary>
     public bool bHavePublishPermission;
     public readonly List<string> FriendIDs = [];
-    public readonly List<string> PendingFriendList = [];
-    public readonly List<string> CurrentFriendList = [];
-    public readonly Dictionary<string, string> CurrentFriendDictionary = new(StringComparer.Ordinal);
-    public readonly List<string> RequestsList = [];
-    public readonly Dictionary<string, long> FriendScoreDic = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, long> WorldScoreDic = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, int> FriendProgress = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, byte[]> imageDic = new(StringComparer.Ordinal);
-    public int ExtraLives;
+    public readonly List<NoticeData> Notices = [];
+    public readonly Dictionary<string, FriendInfo> FriendInfoDic = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, FriendScore> FriendScoreDic = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, FriendScore> WorldScoreDic = new(StringComparer.Ordinal);
+    public readonly List<Dictionary<string, object?>> PendingFriendList = [];
+    public readonly List<Dictionary<string, object?>> CurrentFriendList = [];
+    public readonly Dictionary<string, Dictionary<string, object?>> CurrentFriendDictionary = new(StringComparer.Ordinal);
+    public readonly List<Dictionary<string, object?>> RequestsList = [];
+    public readonly List<string> ExtraLives = [];
+
+    /// <summary>A cleared level to the id of a friend at that level.</summary>
+    public readonly Dictionary<int, string> FriendProgress = [];
+
+    /// <summary>The picture cache: picture address to downloaded texture.</summary>
+    public readonly Dictionary<string, Texture> imageDic = new(StringComparer.Ordinal);
 
     /// <summary>Creates the maps, then resets, loads (making the file when it is missing) and saves.</summary>
     public KX_UserSocial(int id)

@@ -25,12 +25,11 @@ public static class ShopViewTemplates
     {
         ArgumentNullException.ThrowIfNull(world);
         Level.ItemIconPictures.Register(world);
-        var t = world.Templates;
-        t.Register(PopupTemplates.PathOf(DiamondCell), BuildDiamondCell, ui: true);
-        t.Register(PopupTemplates.PathOf(PackCell), BuildPackCell, ui: true);
-        t.Register(PopupTemplates.PathOf(NoAdCell), BuildNoAdCell, ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UIDiamondView.TemplateName), BuildShop, ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UIRemoveAdsView.TemplateName), BuildRemoveAds, ui: true);
+        PopupTemplates.Add(world, DiamondCell, BuildDiamondCell);
+        PopupTemplates.Add(world, PackCell, BuildPackCell);
+        PopupTemplates.Add(world, NoAdCell, BuildNoAdCell);
+        PopupTemplates.Add(world, KX_UIDiamondView.TemplateName, BuildShop);
+        PopupTemplates.Add(world, KX_UIRemoveAdsView.TemplateName, BuildRemoveAds);
     }
 
     private static void BuildShop(SceneObject root)

@@ -40,6 +40,8 @@ internal sealed class HomeFixture : IDisposable
         GameStartup.Register(World, Services);
         SceneSwitching.Register(World);
         Pebblix.UI.PebblixUi.Register(World);
+        // As the game registers them at world set-up: the level folder's popups, which home opens too.
+        Pebblix.Level.LevelTemplates.Register(World);
         HomeScene.Register(World);
         World.Scenes.Register(KX_UILoadLevelManager.LevelScene, _ => LevelArrivals++);
         if (cleared > 0) KX_UserStatusManager.Instance.SetClearedLevel(cleared);

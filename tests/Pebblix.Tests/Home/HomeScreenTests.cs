@@ -270,8 +270,12 @@ public sealed class HomeScreenTests
         Assert.False(KX_UILoadLevelManager.Instance.LoadByLan);
     }
 
-    [Fact]
-    public void Entering_a_level_stops_the_start_popups()
+    // Opening the start popup leaves the queue running: closed without playing, the queue ends as usual and takes
+    // the mask away; only entering the level stops it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Entering_a_level_stops_the_start_popups_and_a_start_popup_closed_without_play_does_not(bool play)
     {
         using var f = new HomeFixture(cleared: 2);
         f.Start();
@@ -279,8 +283,14 @@ public sealed class HomeScreenTests
         Assert.True(f.Home.PopupsRunning);
 
         f.Home.StartGameButton!.Click();
+        var popup = f.WaitForStartPopup()!;
+        Assert.True(f.Home.PopupsRunning);
+        if (play) popup.EnterLevel();
+        else popup.Close();
+        Assert.True(f.RunUntil(() => !f.Home.PopupsRunning, 240));
 
-        Assert.False(f.Home.PopupsRunning);
+        // Stopped on entry, the queue never reached its end, which takes the mask away.
+        Assert.Equal(play, f.Home.MaskLayer!.ActiveSelf);
     }
 
     [Theory]

@@ -14,7 +14,9 @@ internal sealed class GameRun : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pebblix-level-play-" + Guid.NewGuid().ToString("N"));
 
-    public GameRun()
+    /// <param name="cleared">The cleared level the saved profile starts with (0: a new player).</param>
+    /// <param name="language">The language the saved profile chose (0: none, the device's).</param>
+    public GameRun(int cleared = 0, int language = 0)
     {
         World = new World(new WorldOptions { FixedStep = 1f / 60f, Random = new SystemRandomSource(3) });
         var paths = AppPaths.Resolve(Path.Combine(_folder, "saves"), Path.Combine(_folder, "settings"), Path.Combine(_folder, "state"), new Hashtable());
@@ -26,6 +28,8 @@ internal sealed class GameRun : IDisposable
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
         PebblixGame.Register(World, services);
+        if (cleared > 0) Pebblix.App.Profile.KX_UserStatusManager.Instance.SetClearedLevel(cleared);
+        if (language > 0) Pebblix.App.Profile.KX_UserStatusManager.Instance.SetStatus(Pebblix.App.Profile.KX_UserStatus.StatusType.LanguageIndex, language);
         World.Scenes.LoadNow(TransToFirstScene.SceneName);
     }
 

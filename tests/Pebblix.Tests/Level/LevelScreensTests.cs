@@ -273,9 +273,20 @@ public sealed class LevelScreensTests
         Assert.Equal(7, spin.RewardIndex);
         Assert.True(level.Profile.Status.HaveUnlimitedStamina());
         Assert.Equal(0, spin.LeftStartCount);
-        level.Seconds(KX_UISpinGame.SpinDelay + KX_UISpinGame.SpinSeconds + 0.2f);
+        // The wheel turns evenly over the 3 s from 0 to the field's -90 degrees: halfway, it is halfway.
+        level.Seconds(KX_UISpinGame.SpinDelay + KX_UISpinGame.SpinSeconds * 0.5f);
+        Assert.True(spin.IsSpinning);
+        Assert.InRange(WheelAngle(spin), -47f, -43f);
+        level.Seconds(KX_UISpinGame.SpinSeconds * 0.5f + 0.2f);
         Assert.False(spin.IsSpinning);
         Assert.Equal(-90f, spin.FinalAngle);
+        Assert.InRange(WheelAngle(spin), -90.01f, -89.99f);
+    }
+
+    private static float WheelAngle(KX_UISpinGame spin)
+    {
+        var q = spin.manualSpinPart!.LocalRotation;
+        return 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
     }
 
     [Fact]

@@ -16,30 +16,11 @@ public sealed class RestoreLifeViewTests
         "{'value':{'a':{'id':3,'value':20},'b':{'id':11,'value':8},'c':{'id':36,'value':900}}," +
         "'Translate':{'t':{'id':0,'TextId':'UI_Common_LiveFull','Translation_En':'Full'}}}";
 
-    private sealed class Scene : IDisposable
-    {
-        public Scene()
-        {
-            Data = new DataFixture(DataFixture.Json(Tables));
-            TextAssetSource.Instance.Files = new ContentLibrary(RepoContent.Root);
-            PebblixUi.Register(Data.World);
-            PebblixUi.EnsureRuntime(Data.World);
-            new SceneObject(Data.World, "controller").AddComponent<TestSceneController>();
-            Data.World.Step(UiWorld.Dt);
-        }
-
-        public DataFixture Data { get; }
-
-        public void SetLives(int lives) => KX_UserItemManager.Instance.GetCurrentUserItems()[LevelLives.LivesItem] = lives;
-
-        public void Dispose() => Data.Dispose();
-    }
-
     [Fact]
     public void The_countdown_and_the_offer_follow_the_table()
     {
-        using var scene = new Scene();
-        scene.SetLives(2);
+        using var scene = new PopupScene(Tables);
+        PopupScene.SetLives(2);
         KX_UserStatusManager.Instance.CheckUpdateStamina();
         scene.Data.Clock.Advance(TimeSpan.FromSeconds(61));
 
@@ -50,10 +31,10 @@ public sealed class RestoreLifeViewTests
         Assert.Equal("18:59", view.nextTimeLabel!.Text);
         Assert.Equal(("2", "900", true), (view.Full!.Text, view.price!.Text, view.SingleButton!.ActiveSelf));
         // Five lives are short of eight: the fixed five would call them full.
-        scene.SetLives(5);
+        PopupScene.SetLives(5);
         view.Refresh();
         Assert.True(view.SingleButton.ActiveSelf);
-        scene.SetLives(8);
+        PopupScene.SetLives(8);
         view.Refresh();
         Assert.Equal(("Full", false, false), (view.Full.Text, view.SingleButton.ActiveSelf, view.nextTime!.ActiveSelf));
     }
@@ -63,8 +44,8 @@ public sealed class RestoreLifeViewTests
     [InlineData(899, false, 3, 899)]
     public void A_refill_costs_the_table_price_and_fills_to_the_table_maximum(int coins, bool bought, int livesAfter, int coinsAfter)
     {
-        using var scene = new Scene();
-        scene.SetLives(3);
+        using var scene = new PopupScene(Tables);
+        PopupScene.SetLives(3);
         KX_UserItemManager.Instance.GetCurrentUserItems()[1] = coins;
         var closed = 0;
         var view = KX_UIRestoreLifeView.Open(() => closed++)!;

@@ -18,76 +18,8 @@ public sealed class RestorePopupsTests
         "{'value':{'a':{'id':3,'value':20},'b':{'id':11,'value':8},'c':{'id':36,'value':900}}," +
         "'Translate':{'t':{'id':0,'TextId':'UI_Common_LiveFull','Translation_En':'Full'}}}";
 
-    private sealed class Scene : IDisposable
-    {
-        private readonly VantorEventManager.EventDelegate<ShowMessageEvent> _onMessage;
-        private readonly VantorEventManager.EventDelegate<RestoreLifePostCloseEvent> _onLifeClosed;
-        private readonly VantorEventManager.EventDelegate<RestoreTicketPostCloseEvent> _onTicketClosed;
-        private readonly VantorEventManager.EventDelegate<ShowDiamondEvent> _onShop;
-
-        public Scene()
-        {
-            Data = new DataFixture(DataFixture.Json(Tables));
-            TextAssetSource.Instance.Files = new ContentLibrary(RepoContent.Root);
-            PebblixUi.Register(Data.World);
-            PebblixUi.EnsureRuntime(Data.World);
-            RestoreTicketViewTemplates.Register(Data.World);
-            new SceneObject(Data.World, "controller").AddComponent<TestSceneController>();
-            Data.World.Step(UiWorld.Dt);
-            _onMessage = e => Messages.Add(e.message);
-            _onLifeClosed = _ => LifeClosedEvents++;
-            _onTicketClosed = _ => TicketClosedEvents++;
-            _onShop = _ => ShopRequests++;
-            var bus = VantorEventManager.Instance;
-            bus.AddListener(_onShop);
-            bus.AddListener(_onMessage);
-            bus.AddListener(_onLifeClosed);
-            bus.AddListener(_onTicketClosed);
-        }
-
-        public DataFixture Data { get; }
-
-        public List<string> Messages { get; } = new();
-
-        public int LifeClosedEvents { get; private set; }
-
-        public int TicketClosedEvents { get; private set; }
-
-        /// <summary>How often the coin shop was asked for.</summary>
-        public int ShopRequests { get; private set; }
-
-        public static int Lives => KX_UserItemManager.Instance.GetCount(LevelLives.LivesItem);
-
-        public static int Coins => KX_UserItemManager.Instance.GetCount(1);
-
-        public static void SetLives(int lives) => KX_UserItemManager.Instance.GetCurrentUserItems()[LevelLives.LivesItem] = lives;
-
-        public static void SetCoins(int coins) => KX_UserItemManager.Instance.GetCurrentUserItems()[1] = coins;
-
-        public T Load<T>(string name) where T : KX_UIMoveAnimationView
-        {
-            var view = KX_UIManager.Instance!.LoadPanel<T>(name, KX_UIManager.RESOURCE_UIPATH)!;
-            view.Show();
-            Run(1);
-            return view;
-        }
-
-        public void Run(int frames)
-        {
-            for (var i = 0; i < frames; i++) Data.World.Step(UiWorld.Dt);
-        }
-
-        public void Dispose()
-        {
-            var bus = VantorEventManager.Instance;
-            bus.RemoveListener(_onMessage);
-            bus.RemoveListener(_onLifeClosed);
-            bus.RemoveListener(_onTicketClosed);
-            bus.RemoveListener(_onShop);
-            LevelVideos.Current = null;
-            Data.Dispose();
-        }
-    }
+    private static PopupScene NewScene() =>
+        new PopupScene(Tables).Counting<RestoreLifePostCloseEvent>().Counting<RestoreTicketPostCloseEvent>().Counting<ShowDiamondEvent>();
 
     private sealed class FakeVideos : ILevelVideos
     {
@@ -113,8 +45,8 @@ public sealed class RestorePopupsTests
     public void The_offer_is_the_video_group_or_the_single_buy_button_and_neither_at_the_table_maximum(
         int lives, bool videoReady, bool adGroup, bool single, string full)
     {
-        using var scene = new Scene();
-        Scene.SetLives(lives);
+        using var scene = NewScene();
+        PopupScene.SetLives(lives);
         if (videoReady) LevelVideos.Current = new FakeVideos();
 
         var view = KX_UIRestoreLifeView.Open(onClosed: null)!;
@@ -128,9 +60,9 @@ public sealed class RestorePopupsTests
     [Fact]
     public void A_refill_from_one_life_costs_once_fills_to_the_maximum_and_the_end_is_announced()
     {
-        using var scene = new Scene();
-        Scene.SetLives(1);
-        Scene.SetCoins(2000);
+        using var scene = NewScene();
+        PopupScene.SetLives(1);
+        PopupScene.SetCoins(2000);
         var items = KX_UserItemManager.Instance;
         items.itemTriggerEvent = "Before";
         var view = KX_UIRestoreLifeView.Open(onClosed: null)!;
@@ -139,7 +71,7 @@ public sealed class RestorePopupsTests
         view.PurchaseLife();
         scene.Run(60);
 
-        Assert.Equal((8, 1100, 1), (Scene.Lives, Scene.Coins, scene.LifeClosedEvents));
+        Assert.Equal((8, 1100, 1), (PopupScene.Lives, PopupScene.Coins, scene.Heard<RestoreLifePostCloseEvent>()));
         Assert.True(view.IsDestroyed);
         // The refill's tag does not stay on whatever comes later.
         Assert.Equal("Before", items.itemTriggerEvent);
@@ -151,20 +83,21 @@ public sealed class RestorePopupsTests
     [InlineData(3, 899, "")]
     public void A_refill_that_cannot_happen_says_why_and_changes_nothing(int lives, int coins, string message)
     {
-        using var scene = new Scene();
+        using var scene = NewScene();
         using var log = Log.Capture();
-        Scene.SetLives(lives);
-        Scene.SetCoins(coins);
+        PopupScene.SetLives(lives);
+        PopupScene.SetCoins(coins);
         var view = KX_UIRestoreLifeView.Open(onClosed: null)!;
         scene.Run(1);
 
         view.PurchaseLife();
         scene.Run(60);
 
-        Assert.Equal((lives, coins), (Scene.Lives, Scene.Coins));
+        Assert.Equal((lives, coins), (PopupScene.Lives, PopupScene.Coins));
         Assert.Equal(message.Length > 0 ? [message] : [], scene.Messages);
         Assert.False(view.IsDestroyed);
-        Assert.Equal(coins < 900 ? 1 : 0, scene.ShopRequests);
+        // Coins short, the player is sent to the coin shop.
+        Assert.Equal(coins < 900 ? 1 : 0, scene.Heard<ShowDiamondEvent>());
     }
 
     [Theory]
@@ -174,8 +107,8 @@ public sealed class RestorePopupsTests
     public void A_watched_video_gives_one_life_and_closes_any_other_outcome_gives_the_buttons_back(
         VideoOutcome outcome, int livesAfter, bool closed, string message)
     {
-        using var scene = new Scene();
-        Scene.SetLives(2);
+        using var scene = NewScene();
+        PopupScene.SetLives(2);
         var videos = new FakeVideos { Outcome = outcome };
         LevelVideos.Current = videos;
         var view = KX_UIRestoreLifeView.Open(onClosed: null)!;
@@ -184,7 +117,7 @@ public sealed class RestorePopupsTests
         view.WatchAd();
         scene.Run(60);
 
-        Assert.Equal((1, livesAfter, closed, closed ? 1 : 0), (videos.Shown, Scene.Lives, view.IsDestroyed, scene.LifeClosedEvents));
+        Assert.Equal((1, livesAfter, closed, closed ? 1 : 0), (videos.Shown, PopupScene.Lives, view.IsDestroyed, scene.Heard<RestoreLifePostCloseEvent>()));
         Assert.Equal(message.Length == 0 ? [] : [message], scene.Messages);
         if (!closed) Assert.All(view.buttons, b => Assert.True(b!.Interactable));
     }
@@ -194,8 +127,8 @@ public sealed class RestorePopupsTests
     [InlineData(false, 0)]
     public void The_close_button_announces_no_end_and_counts_a_video_offer_as_refused(bool videoReady, int refused)
     {
-        using var scene = new Scene();
-        Scene.SetLives(2);
+        using var scene = NewScene();
+        PopupScene.SetLives(2);
         if (videoReady) LevelVideos.Current = new FakeVideos();
         var closedCallbacks = 0;
         var view = KX_UIRestoreLifeView.Open(() => closedCallbacks++)!;
@@ -206,7 +139,7 @@ public sealed class RestorePopupsTests
         view.ManualClose();
         scene.Run(60);
 
-        Assert.Equal((refused, 0, 1), (refusals, scene.LifeClosedEvents, closedCallbacks));
+        Assert.Equal((refused, 0, 1), (refusals, scene.Heard<RestoreLifePostCloseEvent>(), closedCallbacks));
     }
 
     [Theory]
@@ -230,8 +163,8 @@ public sealed class RestorePopupsTests
     [InlineData(150, 3, 150, 3, "UI_Common_HoldingAll")]
     public void Badges_are_bought_for_their_price_only_when_short(int coins, int held, int coinsAfter, int heldAfter, string message)
     {
-        using var scene = new Scene();
-        Scene.SetCoins(coins);
+        using var scene = NewScene();
+        PopupScene.SetCoins(coins);
         var status = KX_UserStatusManager.Instance;
         status.SetChickTicket(held);
         status.SetChickTick(DateTime.Now.Ticks);
@@ -242,10 +175,10 @@ public sealed class RestorePopupsTests
         scene.Run(60);
 
         var bought = message.Length == 0;
-        Assert.Equal((coinsAfter, heldAfter, bought, bought ? 1 : 0), (Scene.Coins, status.GetChickTicket(), view.IsDestroyed, scene.TicketClosedEvents));
+        Assert.Equal((coinsAfter, heldAfter, bought, bought ? 1 : 0), (PopupScene.Coins, status.GetChickTicket(), view.IsDestroyed, scene.Heard<RestoreTicketPostCloseEvent>()));
         if (bought) Assert.Equal(0, status.GetChickTick());
         Assert.Equal(bought || message == "shop" ? [] : [message], scene.Messages);
-        Assert.Equal(message == "shop" ? 1 : 0, scene.ShopRequests);
+        Assert.Equal(message == "shop" ? 1 : 0, scene.Heard<ShowDiamondEvent>());
         if (message == "shop") Assert.Equal(KX_UserStatusManager.DiamondStatus.chick_buy_times, KX_UserStatusManager.currentDiamondStatus);
     }
 
@@ -255,8 +188,8 @@ public sealed class RestorePopupsTests
     [InlineData(40, 1, 40, 1, "shop")]
     public void A_ticket_is_bought_for_its_price_while_fewer_than_three_are_held(int coins, int held, int coinsAfter, int heldAfter, string message)
     {
-        using var scene = new Scene();
-        Scene.SetCoins(coins);
+        using var scene = NewScene();
+        PopupScene.SetCoins(coins);
         var status = KX_UserStatusManager.Instance;
         status.SetSunflowerTicket(held);
         var view = scene.Load<KX_UIRestoreTicketView>(KX_UIRestoreTicketView.TemplateName);
@@ -265,18 +198,18 @@ public sealed class RestorePopupsTests
         scene.Run(60);
 
         var bought = message.Length == 0;
-        Assert.Equal((coinsAfter, heldAfter, bought ? 1 : 0), (Scene.Coins, status.GetSunflowerTicket(), scene.TicketClosedEvents));
+        Assert.Equal((coinsAfter, heldAfter, bought ? 1 : 0), (PopupScene.Coins, status.GetSunflowerTicket(), scene.Heard<RestoreTicketPostCloseEvent>()));
         Assert.Equal(bought || message == "shop" ? [] : [message], scene.Messages);
-        Assert.Equal(message == "shop" ? 1 : 0, scene.ShopRequests);
+        Assert.Equal(message == "shop" ? 1 : 0, scene.Heard<ShowDiamondEvent>());
     }
 
     [Fact]
     public void A_ticket_popup_closed_by_hand_announces_no_end()
     {
-        using var scene = new Scene();
+        using var scene = NewScene();
         var view = scene.Load<KX_UIRestoreTicketView>(KX_UIRestoreTicketView.TemplateName);
         view.ManualClose();
         scene.Run(60);
-        Assert.Equal((true, 0), (view.IsDestroyed, scene.TicketClosedEvents));
+        Assert.Equal((true, 0), (view.IsDestroyed, scene.Heard<RestoreTicketPostCloseEvent>()));
     }
 }

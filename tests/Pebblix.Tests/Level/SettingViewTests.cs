@@ -29,50 +29,26 @@ public sealed class SettingViewTests
         "'j':{'id':9,'TextId':'UI_Title_Howtoplay','Translation_En':'How to Play'}," +
         "'k':{'id':10,'TextId':'UI_Button_Retry','Translation_En':'Retry'}}}";
 
-    private sealed class Scene : IDisposable
-    {
-        public Scene()
-        {
-            Data = new DataFixture(DataFixture.Json(Tables));
-            TextAssetSource.Instance.Files = new ContentLibrary(RepoContent.Root);
-            PebblixUi.Register(Data.World);
-            PebblixUi.EnsureRuntime(Data.World);
-            new SceneObject(Data.World, "controller").AddComponent<TestSceneController>();
-            Data.World.Step(UiWorld.Dt);
-        }
-
-        public DataFixture Data { get; }
-
-        public KX_UISettingView Open(string panel)
-        {
-            var view = KX_UISettingView.Open(panel)!;
-            Data.World.Step(UiWorld.Dt);
-            return view;
-        }
-
-        public void Dispose() => Data.Dispose();
-    }
-
     [Theory]
     [InlineData(KX_UISettingView.HomePanel, "Settings|Music|Sound|Notifications|Language|Contact Us|Restore")]
     [InlineData(KX_UISettingView.LevelPanel, "Settings|Music|Sound|Hints|How to Play|Retry|Quit")]
     public void Each_panel_shows_its_labels_through_the_table(string panel, string labels)
     {
-        using var scene = new Scene();
-        var view = scene.Open(panel);
+        using var scene = new PopupScene(Tables);
+        var view = scene.Open(() => KX_UISettingView.Open(panel));
         Assert.Equal(labels, string.Join("|", view.TranslateText.Select(l => l!.Text)));
     }
 
     [Fact]
     public void The_switches_start_from_the_profile_act_at_once_and_are_kept()
     {
-        using var scene = new Scene();
+        using var scene = new PopupScene(Tables);
         var status = KX_UserStatusManager.Instance;
         status.SetSoundToggle(0);
         var volumes = new List<float>();
         VantorEventManager.EventDelegate<MusicVolumeEvent> onVolume = e => volumes.Add(e.Volume);
         VantorEventManager.Instance.AddListener(onVolume);
-        var view = scene.Open(KX_UISettingView.LevelPanel);
+        var view = scene.Open(() => KX_UISettingView.Open(KX_UISettingView.LevelPanel));
         Assert.Equal((true, false, true), (view.MusicShownOn, view.SoundShownOn, view.TipShownOn));
 
         view.MusicBtn();
@@ -88,7 +64,7 @@ public sealed class SettingViewTests
         view.MusicBtn();
         Assert.Equal([0f, 1f], volumes);
         // A new pause menu shows what was kept.
-        var again = scene.Open(KX_UISettingView.LevelPanel);
+        var again = scene.Open(() => KX_UISettingView.Open(KX_UISettingView.LevelPanel));
         Assert.Equal((true, true, false), (again.MusicShownOn, again.SoundShownOn, again.TipShownOn));
         VantorEventManager.Instance.RemoveListener(onVolume);
     }
@@ -96,8 +72,8 @@ public sealed class SettingViewTests
     [Fact]
     public void The_language_entry_opens_the_picker()
     {
-        using var scene = new Scene();
-        var view = scene.Open(KX_UISettingView.HomePanel);
+        using var scene = new PopupScene(Tables);
+        var view = scene.Open(() => KX_UISettingView.Open(KX_UISettingView.HomePanel));
         view.OnOpenLanguageView();
         scene.Data.World.Step(UiWorld.Dt);
         var pickers = new List<KX_UILanguageView>();
@@ -108,7 +84,7 @@ public sealed class SettingViewTests
     [Fact]
     public void The_feedback_mail_carries_the_player_id_but_the_log_does_not()
     {
-        using var scene = new Scene();
+        using var scene = new PopupScene(Tables);
         var status = KX_UserStatusManager.Instance;
         var id = "p1";
         status.SetStatus(StatusType.MainLevel, 12);
@@ -137,7 +113,7 @@ public sealed class SettingViewTests
     [Fact]
     public void A_confirmation_asked_through_the_bus_shows_and_its_yes_runs_the_callback()
     {
-        using var scene = new Scene();
+        using var scene = new PopupScene(Tables);
         var yes = 0;
         VantorEventManager.Instance.Raise(new ShowConfirmationEvent("sure?", () => yes++, KX_UIConfirmation.Type.Default));
         scene.Data.World.Step(UiWorld.Dt);

@@ -55,11 +55,14 @@ public sealed class SettingsPopupsTests
         LevelScreens.Current = screens;
         var lives = level.Profile.Items.GetCount(Lives);
         var menu = PauseMenu(level);
+        using var log = Log.Capture();
 
         menu.OnBtnRetryClicked();
         menu.OnBtnRetryClicked();
         level.Seconds(1f);
 
+        // The retry counts the failure and restarts; it books no quick quit.
+        Assert.False(log.Contains(LogLevel.Warning, "点击关卡重试"));
         Assert.Equal(["StartPopup"], screens.Calls);
         Assert.Equal(1, level.Profile.Status.GetTotalFailTime());
         Assert.Equal(1, level.Profile.Status.GetStatus(StatusType.FailTimeToday));

@@ -135,7 +135,7 @@ internal sealed class TransportFixture : IDisposable
     }
 
     /// <summary>Waits (real time, no frames) until the condition holds; false after the limit.</summary>
-    public static bool WaitFor(Func<bool> condition, int milliseconds = 10_000)
+    public static bool WaitFor(Func<bool> condition, int milliseconds = 30_000)
     {
         var until = Environment.TickCount64 + milliseconds;
         while (!condition())

@@ -200,7 +200,8 @@ public sealed class MetaDriverTests
         // The switch goes through the settings popup's own handler into the profile.
         Assert.Equal(0, After(steps[3], "status.MusicToggle"));
         Assert.Contains("KX_MessageBoxView", Names(steps[4], "opened"));
-        Assert.Single(steps[5].GetProperty("toasts").EnumerateArray());
+        // OK hands the restore to the store, which answers on its own (offline here: nothing to restore).
+        Assert.Contains("KX_MessageBoxView", Names(steps[5], "closed"));
         Assert.Contains("closed KX_SettingView", steps[6].GetProperty("notes")[0].GetString(), StringComparison.Ordinal);
         Assert.Contains("the start popup of level 7 is open", steps[7].GetProperty("notes").EnumerateArray().Last().GetString(), StringComparison.Ordinal);
         var refusal = steps[8].GetProperty("error").GetString()!;

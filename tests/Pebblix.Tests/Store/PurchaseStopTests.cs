@@ -11,7 +11,8 @@ namespace Pebblix.Tests.Store;
 /// <summary>
 /// A thousand purchases through the sandbox store, the process stopped at every step in turn (after the journal
 /// entry, after the charge, after the delivery and before its completion, inside the grant) and the game started
-/// again from its files each time: every charged purchase is granted exactly once, and none that was not charged.
+/// again from its files each time: every charged purchase is granted exactly once, and none that was not charged;
+/// its payment is counted once too.
 /// </summary>
 public sealed class PurchaseStopTests(ITestOutputHelper output)
 {
@@ -33,6 +34,7 @@ public sealed class PurchaseStopTests(ITestOutputHelper output)
             var stop = Stops[(i + i / products.Count) % Stops.Length];
             var coins = f.Coins;
             var grants = f.Status(KX_UserStatus.StatusType.TotalIAP);
+            var paid = f.Status(KX_UserStatus.StatusType.TotalPaidTimes);
             f.Clock.Advance(TimeSpan.FromSeconds(3));
             StoreStops.Current.Armed = stop;
             try
@@ -60,6 +62,7 @@ public sealed class PurchaseStopTests(ITestOutputHelper output)
             var expectedCoins = expected * CoinsOf(product);
             if (granted < expected || coinDelta < expectedCoins) lost++;
             if (granted > expected || coinDelta > expectedCoins) doubled++;
+            Assert.Equal(expected, f.Status(KX_UserStatus.StatusType.TotalPaidTimes) - paid);
             Assert.True(granted == expected && coinDelta == expectedCoins,
                 $"purchase {i} of {product} stopped at {stop}: {granted} grants and {coinDelta} coins, expected {expected} and {expectedCoins}");
         }

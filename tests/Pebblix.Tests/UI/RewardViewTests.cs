@@ -13,31 +13,12 @@ public sealed class RewardViewTests
     private const string Tables =
         "{'Translate':{'c':{'id':0,'TextId':'UI_Button_Claim','Translation_En':'Claim'},'o':{'id':1,'TextId':'UI_Button_OK','Translation_En':'OK'}}}";
 
-    private sealed class Scene : IDisposable
-    {
-        public Scene()
-        {
-            Data = new DataFixture(DataFixture.Json(Tables));
-            TextAssetSource.Instance.Files = new ContentLibrary(RepoContent.Root);
-            PebblixUi.Register(Data.World);
-            PebblixUi.EnsureRuntime(Data.World);
-            new SceneObject(Data.World, "controller").AddComponent<TestSceneController>();
-            Data.World.Step(UiWorld.Dt);
-        }
-
-        public DataFixture Data { get; }
-
-        public KX_UIRewardView Load() => KX_UIManager.Instance!.LoadPanel<KX_UIRewardView>(KX_UIRewardView.TemplateName, KX_UIManager.RESOURCE_UIPATH)!;
-
-        public void Dispose() => Data.Dispose();
-    }
-
     [Fact]
     public void An_entry_without_an_item_id_is_left_out_and_logged_and_the_rest_shows()
     {
-        using var scene = new Scene();
+        using var scene = new PopupScene(Tables);
         using var log = Log.Capture();
-        var view = scene.Load();
+        var view = scene.Make<KX_UIRewardView>(KX_UIRewardView.TemplateName);
         var list = new RewardList(new List<int> { 1, 6, 4 }, new List<int> { 100, 3, 2 });
         Assert.Equal([GiftType.Coins, GiftType.Pigment, GiftType.Lives], list.list.Select(r => r.type));
 
@@ -70,8 +51,8 @@ public sealed class RewardViewTests
     [Fact]
     public void The_id_list_form_keeps_positive_counts_and_the_callback_runs_after_the_close()
     {
-        using var scene = new Scene();
-        var view = scene.Load();
+        using var scene = new PopupScene(Tables);
+        var view = scene.Make<KX_UIRewardView>(KX_UIRewardView.TemplateName);
         var closed = 0;
         view.Setup([1, 4, 401], [5, 0, -1], "UI_Button_OK", () => closed++);
         view.Show();

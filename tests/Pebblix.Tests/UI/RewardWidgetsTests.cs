@@ -17,37 +17,20 @@ public sealed class RewardWidgetsTests
         "{'Translate':{'c':{'id':0,'TextId':'UI_Button_Claim','Translation_En':'Claim'},'o':{'id':1,'TextId':'UI_Button_OK','Translation_En':'OK'}}," +
         "'Item':{'a':{'id':1,'type':1},'b':{'id':77,'type':6},'c':{'id':88,'type':5}}}";
 
-    private sealed class Scene : IDisposable
-    {
-        public Scene()
-        {
-            Data = new DataFixture(DataFixture.Json(Tables));
-            TextAssetSource.Instance.Files = new ContentLibrary(RepoContent.Root);
-            PebblixUi.Register(Data.World);
-            PebblixUi.EnsureRuntime(Data.World);
-            new SceneObject(Data.World, "controller").AddComponent<TestSceneController>();
-            Data.World.Step(UiWorld.Dt);
-        }
-
-        public DataFixture Data { get; }
-
-        public static KX_UIRewardView? LastShown => World.Current.FindComponent<RewardViewRequests>(includeInactive: true)?.LastShown;
-
-        public void Dispose() => Data.Dispose();
-    }
+    private static KX_UIRewardView? LastShown => World.Current.FindComponent<RewardViewRequests>(includeInactive: true)?.LastShown;
 
     [Fact]
     public void A_reward_view_request_on_the_bus_opens_the_popup_in_either_form_and_its_callback_runs_after_the_close()
     {
-        using var scene = new Scene();
+        using var scene = new PopupScene(Tables);
         var closed = 0;
         VantorEventManager.Instance.Raise(new ShowRewardViewEvent(new RewardList([100, 2, 0, 60]), okText: null, closeAction: () => closed++));
-        var list = Scene.LastShown!;
+        var list = LastShown!;
         Assert.Equal(["100", "2", "1h"], list.Cells.Select(c => c.Number!.Text));
         Assert.Equal("Claim", list.claimTxt!.Text);
 
         VantorEventManager.Instance.Raise(new ShowRewardViewEvent([1, 4, 401, 402, 501], [5, 1, 1, 1, 1], "UI_Button_OK", closeAction: null));
-        var ids = Scene.LastShown!;
+        var ids = LastShown!;
         Assert.NotSame(list, ids);
         Assert.Equal((5, "OK"), (ids.Cells.Count, ids.claimTxt!.Text));
         Assert.True(ids.line2!.SceneObject.ActiveSelf);
@@ -88,7 +71,7 @@ public sealed class RewardWidgetsTests
     public void A_lottery_cell_picks_its_picture_by_the_items_kind_and_is_a_preview_from_index_zero(
         int itemId, int index, bool character, bool item, bool coins, bool package)
     {
-        using var scene = new Scene();
+        using var scene = new PopupScene(Tables);
         var world = scene.Data.World;
         var cell = new SceneObject(world, "Cell", ui: true).AddComponent<KX_UIRewardItem>();
         SceneObject Part(string name)

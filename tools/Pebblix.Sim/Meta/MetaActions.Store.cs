@@ -33,7 +33,33 @@ internal static class MetaActionsStore
             Summary = "the settings' restore: the store delivers the owned purchases again and the journal's delivered entries are checked, each once",
             Run = Restore,
         });
+        r.Add(new MetaAction
+        {
+            Name = "storeStart",
+            Arguments = "[\"initFails\": true|false], [\"hide\": \"id,id\"], [\"deliverAtStart\": \"731904.<id>\"]",
+            Summary = "sets the sandbox store's start-time switches (its start fails, products it does not offer, a purchase it delivers at start as one an earlier run left unfinished) and starts the game again from the saves, so the store starts with them",
+            Keys = ["initFails", "hide", "deliverAtStart"],
+            NeedsGame = false,
+            Run = StoreStart,
+        });
         r.AddWatch(new StoreStopWatch());
+    }
+
+    private static void StoreStart(MetaContext ctx, MetaStep step)
+    {
+        var game = ctx.Game;
+        game.Stop();
+        // Written into the settings file while the game is closed, so the store's next start reads them.
+        var prefs = new Pebblix.Engine.Storage.PreferencesStore(game.SettingsRoot);
+        prefs.SetString(SandboxStoreSettings.InitFailsKey, step.Bool("initFails") == true ? "1" : "0");
+        prefs.SetString(SandboxStoreSettings.HideProductKey, step.String("hide") ?? "");
+        prefs.SetString(SandboxStoreSettings.DeliverAtStartKey, step.String("deliverAtStart") ?? "");
+        if (!prefs.Save()) throw new InvalidOperationException("the preferences could not be saved in '" + prefs.FilePath + "'");
+        if (!game.Start(out var problem)) throw new InvalidOperationException(problem);
+        // A purchase delivered at start is charged first: let it land in the journal.
+        WallUntil(ctx, static () => StoreServices.Current.Purchasing is not SandboxStore { IsCharging: true });
+        var store = KX_NetworkHost.Instance?.iapController;
+        ctx.Note("the game started again; the store is " + (store?.controller != null ? "ready with " + store.controller.Products.Count + " products" : "not ready"));
     }
 
     private static void Buy(MetaContext ctx, MetaStep step)
@@ -73,14 +99,14 @@ internal static class MetaActionsStore
         ctx.Note("the purchase settled");
     }
 
-    // Frames until the condition holds or the game stopped, for at most 20 s, paced so that the game's frame time
+    // Frames until the condition holds or the game stopped, for at most that many seconds, paced so that the game's frame time
     // never runs ahead of the wall clock: the store's servers answer in real time, and the game's own time-outs
     // count frame time.
-    private static bool WallUntil(MetaContext ctx, Func<bool> done)
+    private static bool WallUntil(MetaContext ctx, Func<bool> done, double seconds = 20)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var frames = 0;
-        while (clock.Elapsed.TotalSeconds < 20)
+        while (clock.Elapsed.TotalSeconds < seconds)
         {
             if (ctx.Game.World == null) return false;
             if (done()) return true;
@@ -120,7 +146,7 @@ internal static class MetaActionsStore
         var store = KX_NetworkHost.Instance?.iapController ?? throw MetaStep.Bad("the network host has no store");
         var scene = Pebblix.App.Scenes.KX_StageScene.CurrentScene ?? throw MetaStep.Bad("there is no scene to run the restore on");
         var routine = scene.StartRoutine(store.crRestoreProcess());
-        ctx.Game.RunUntil(() => routine.IsDone, KX_StageIAPController.RestoreTimeout * 4);
+        WallUntil(ctx, () => routine.IsDone, KX_StageIAPController.RestoreTimeout * 4);
         MetaScreens.Settle(ctx);
         ctx.Note(routine.IsDone ? "the restore ended" : "the restore did not end");
     }

@@ -5,7 +5,10 @@ using Pebblix.Engine.UI;
 
 namespace Pebblix.App.Data;
 
-/// <summary>The panel listing the system notices 1 to 3; no screen opens it yet.</summary>
+/// <summary>
+/// The panel listing the system notices 1 to 3; no screen opens it yet. Nothing in the game places it yet, on
+/// purpose: it waits for the templates that will.
+/// </summary>
 public sealed class KX_UISystemNoticeView : Component
 {
     /// <summary>The container the cells go in.</summary>

@@ -7,7 +7,8 @@ namespace Pebblix.App.Localization;
 /// <summary>
 /// Keeps a label in the current language: it remembers the text id (and number) the label was given through
 /// <see cref="TranslateManager.InitRichTextComponent(Label, string, string)"/> and, when the language changes, gives
-/// the label the new language's text, font and style, while it is shown or as soon as it is shown again. What other
+/// the label the new language's text, font and style, while it is shown or as soon as it is shown again; a text
+/// given before the texts were read is translated once they are, likewise. What other
 /// code added behind the translation (a number) stays behind it; once other code replaces the text altogether, only
 /// the font and style follow.
 /// </summary>
@@ -18,7 +19,9 @@ public sealed class TranslatedText : Component
     private int? _number;
     private string? _produced;
     private LanguageCode _appliedIn;
+    private bool _untranslated;
     private VantorEventManager.EventDelegate<LanguageChangeEvent>? _onLanguage;
+    private VantorEventManager.EventDelegate<App.Data.InitTableFinishedEvent>? _onTables;
 
     /// <summary>The text id last given; empty when the label only takes the font.</summary>
     public string TextId => _textId;
@@ -34,6 +37,8 @@ public sealed class TranslatedText : Component
             _textId = textId;
             _number = number;
             _produced = label.Text;
+            // Given before the texts were read (the id came back as it was): translated once they are.
+            _untranslated = string.Equals(label.Text, textId, StringComparison.Ordinal);
         }
         _appliedIn = language;
     }
@@ -41,13 +46,24 @@ public sealed class TranslatedText : Component
     protected override void OnEnable()
     {
         _onLanguage ??= _ => Refresh();
+        _onTables ??= _ => RefreshIfNowTranslated();
         VantorEventManager.Instance.AddListener(_onLanguage);
-        if (_label != null && TranslateManager.HasInstance && TranslateManager.Instance.CurrentLanguage != _appliedIn) Refresh();
+        VantorEventManager.Instance.AddListener(_onTables);
+        if (_label == null || !TranslateManager.HasInstance) return;
+        if (TranslateManager.Instance.CurrentLanguage != _appliedIn) Refresh();
+        else RefreshIfNowTranslated();
     }
 
     protected override void OnDisable()
     {
         if (_onLanguage != null) VantorEventManager.Instance.RemoveListener(_onLanguage);
+        if (_onTables != null) VantorEventManager.Instance.RemoveListener(_onTables);
+    }
+
+    private void RefreshIfNowTranslated()
+    {
+        if (!_untranslated || _textId.Length == 0 || _label == null || !TranslateManager.HasInstance) return;
+        if (!string.Equals(TranslateManager.Instance.Translate(_textId), _textId, StringComparison.Ordinal)) Refresh();
     }
 
     private void Refresh()

@@ -15,9 +15,12 @@ namespace Pebblix.App.Scenes;
 /// </summary>
 public static class LoadingPuppets
 {
+    /// <summary>The pebble's picture, also the level HUD's character.</summary>
+    public const string PebblePicture = "loading/puppet-pebble";
+
     private static readonly (string Name, string Picture, Color Light, Color Dark)[] Kinds =
     [
-        ("LoadingPebble", "loading/puppet-pebble", Color.Hex("#7FE3F0"), Color.Hex("#1E8FB0")),
+        ("LoadingPebble", PebblePicture, Color.Hex("#7FE3F0"), Color.Hex("#1E8FB0")),
         ("LoadingSun", "loading/puppet-sun", Color.Hex("#FFE27A"), Color.Hex("#E59A1C")),
         ("LoadingLeaf", "loading/puppet-leaf", Color.Hex("#9BEA8A"), Color.Hex("#3C9E3A")),
     ];

@@ -16,8 +16,8 @@ public static class ChristmasTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Templates.Register(PopupTemplates.PathOf(CellName), BuildCell, ui: true);
-        world.Templates.Register(PopupTemplates.PathOf(KX_UIChristmasGifit.TemplateName), BuildView, ui: true);
+        PopupTemplates.Add(world, CellName, BuildCell);
+        PopupTemplates.Add(world, KX_UIChristmasGifit.TemplateName, BuildView);
     }
 
     private static void BuildView(SceneObject root)

@@ -14,28 +14,13 @@ public static class PoolManager
 {
     private const string LogTag = "[PoolManager] ";
 
-    [ThreadStatic] private static Tables? _tables;
-    [ThreadStatic] private static object? _scope;
-
     private sealed class Tables
     {
         public readonly Dictionary<string, QuiverEx> dictionaryOfPool = new(StringComparer.Ordinal);
         public readonly Dictionary<string, string> dictionaryOfObjectBelonging = new(StringComparer.Ordinal);
     }
 
-    private static Tables Current
-    {
-        get
-        {
-            var scope = FrameworkScope.Current;
-            if (_tables == null || !ReferenceEquals(_scope, scope))
-            {
-                _tables = new Tables();
-                _scope = scope;
-            }
-            return _tables;
-        }
-    }
+    private static Tables Current => PerWorld<Tables>.Current;
 
     /// <summary>
     /// Makes a copy of the pool template, keeps it across scene loads, records its <see cref="QuiverEx"/> under its

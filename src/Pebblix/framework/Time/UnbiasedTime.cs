@@ -9,8 +9,9 @@ public sealed class UnbiasedTime : SimpleSingleton<UnbiasedTime>
 {
     private const string OffsetPrefKey = "USER_OffsetNetTimeWithSysTime";
 
-    // The uptime-based clock below is recorded when the instance is made; its pause, resume and unbiased-time
-    // readings have no caller, so some fields only ever hold their start values.
+    // The fields of the uptime-based clock, under the names the game's design gives them: they are recorded when the
+    // instance is made, and its pause, resume and unbiased-time readings have no caller, so four are written and never
+    // read (CS0414). They stay, as the design lists them, until those readings are built.
 #pragma warning disable CS0414
     private long _serverUTCTime;
     private long _startSysTime;

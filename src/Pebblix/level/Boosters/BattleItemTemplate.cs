@@ -19,7 +19,7 @@ public static class BattleItemTemplate
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        // Registered by the level scene and again on demand by the home scene's start popup.
+        // Registered with the level folder's popups at world set-up (LevelTemplates); the pictures are painted once.
         if (world.Templates.Has(PopupTemplates.PathOf(KX_UIBattleItemView.TemplateName))) return;
         world.Textures.Register(CoinPicture, 96, 96, static c =>
         {
@@ -27,7 +27,7 @@ public static class BattleItemTemplate
             c.PaintGlossy(Shape.Circle(new Vector2(48f, 46f), 40f), LevelArt.Gold);
             c.Stroke(Shape.Circle(new Vector2(48f, 46f), 27f), 5f, LevelArt.GoldDeep);
         });
-        world.Templates.Register(PopupTemplates.PathOf(KX_UIBattleItemView.TemplateName), Build, ui: true);
+        PopupTemplates.Add(world, KX_UIBattleItemView.TemplateName, Build);
     }
 
     private static void Build(SceneObject root)
@@ -48,12 +48,9 @@ public static class BattleItemTemplate
         coinIcon.Sprite = world.Textures.GetSprite(CoinPicture);
         view.currentDiamondText = PopupParts.Text(coins, "Count", new Vector2(40f, 0f), new Vector2(200f, 64f), UiTextRole.Number, 52f, PopupStyle.TextDark);
 
-        var slot = PopupParts.Rect(panel, "Slot", new Vector2(0f, 60f), new Vector2(230f, 230f)).AddComponent<Image>();
-        slot.Sprite = world.Textures.GetSprite(LevelArt.BoosterButton);
-        slot.RaycastTarget = false;
-        var icon = PopupParts.Rect(slot.SceneObject, "Icon", Vector2.Zero, new Vector2(150f, 150f)).AddComponent<Image>();
+        var slot = PopupParts.Picture(panel, "Slot", new Vector2(0f, 60f), new Vector2(230f, 230f), LevelArt.BoosterButton);
+        var icon = PopupParts.Picture(slot.SceneObject, "Icon", Vector2.Zero, new Vector2(150f, 150f));
         icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
         view.itemImage = icon;
         foreach (var name in new[] { ItemArt.RocketH, ItemArt.Bomb, ItemArt.RainbowBomb })
             view.sprites.Add(ItemArt.Get(world, name));
@@ -66,14 +63,19 @@ public static class BattleItemTemplate
         view.info = PopupParts.Text(panel, "Info", new Vector2(0f, -120f), new Vector2(Width - 120f, 110f), UiTextRole.Body, PopupStyle.BodySize,
             PopupStyle.TextDark);
 
-        var buy = PopupParts.Button(panel, "Buy", new Vector2(0f, -Height * 0.5f + 95f), PopupButtonKind.Go, "", out var buyLabel);
+        // The price stands on the buy button's face, right of its word, as on the extra-moves offer.
+        var buy = PopupParts.Button(panel, "Buy", new Vector2(0f, -Height * 0.5f + 95f), PopupButtonKind.Go, "", out var buyLabel, new Vector2(480f, 160f));
         buy.AddListener(view.ClickBuyButton);
+        buyLabel.Rect!.AnchoredPosition = new Vector2(-70f, 8f);
+        buyLabel.Rect.SizeDelta = new Vector2(260f, 110f);
+        buyLabel.Overflow = TextOverflow.ShrinkToFit;
         view.TranslateText.Add(buyLabel);
-        var priceRow = PopupParts.Rect(panel, "Price", new Vector2(0f, -200f), new Vector2(260f, 60f));
-        var priceIcon = PopupParts.Rect(priceRow, "Icon", new Vector2(-70f, 0f), new Vector2(52f, 52f)).AddComponent<Image>();
-        priceIcon.Sprite = world.Textures.GetSprite(CoinPicture);
-        priceIcon.RaycastTarget = false;
-        view.price = PopupParts.Text(priceRow, "Value", new Vector2(30f, 0f), new Vector2(160f, 56f), UiTextRole.Number, 46f, PopupStyle.TextDark);
+        var priceRow = PopupParts.Rect(buy.SceneObject, "Price", new Vector2(130f, 8f), new Vector2(170f, 64f));
+        PopupParts.Picture(priceRow, "Icon", new Vector2(-55f, 0f), new Vector2(56f, 56f), CoinPicture);
+        view.price = PopupParts.Text(priceRow, "Value", new Vector2(30f, 0f), new Vector2(110f, 64f), UiTextRole.Number, 50f, LevelArt.TextLight);
+        view.price.OutlineColor = PopupStyle.OutlineOn(PopupStyle.ButtonGo);
+        view.price.OutlineWidth = 3f;
+        view.price.Overflow = TextOverflow.ShrinkToFit;
         view.buttons.Add(buy);
 
         var close = PopupParts.CloseButton(panel, new Vector2(Width * 0.5f - 40f, Height * 0.5f - 40f));

@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
@@ -63,10 +64,9 @@ public static class DemoBoard
         ArgumentNullException.ThrowIfNull(world);
         var backdrop = new SceneObject(world, "Backdrop", null, ui: true);
         backdrop.AddComponent<Canvas>().SortingOrder = -10;
-        var image = new SceneObject(world, "Background", backdrop.Transform, ui: true).AddComponent<Image>();
+        var image = PopupParts.Picture(new SceneObject(world, "Background", backdrop.Transform, ui: true));
         image.Rect!.Stretch();
         image.Sprite = world.Textures.GetSprite(Background);
-        image.RaycastTarget = false;
         main = GameMain.Create(world);
         var level = LevelFile.Read(levelJson, out var problem);
         if (level == null)

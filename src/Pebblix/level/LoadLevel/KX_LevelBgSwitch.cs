@@ -13,6 +13,7 @@ namespace Pebblix.Level;
 /// Picks the level's background: one of two pictures, drawn once and kept until a level is won, so a retried
 /// level looks the same. The pictures are templates "Prefabs/SingleTexture/GameBG0" and "GameBG1"; a missing one
 /// leaves the image as it was.
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
 /// </summary>
 public sealed class KX_LevelBgSwitch : KX_StageBehaviourEx
 {
@@ -53,8 +54,7 @@ public sealed class KX_LevelBgSwitch : KX_StageBehaviourEx
         var rect = obj.Rect!;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(1080f, 1920f);
-        var image = obj.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(obj);
         image.PreserveAspect = true;
         image.Enabled = false;
         var bgSwitch = obj.AddComponent<KX_LevelBgSwitch>();

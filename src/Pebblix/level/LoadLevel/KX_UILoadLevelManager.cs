@@ -27,25 +27,15 @@ public sealed class KX_UILoadLevelManager
 
     private const string Tag = "[KX_UILoadLevelManager] ";
 
-    [ThreadStatic] private static KX_UILoadLevelManager? _instance;
-    [ThreadStatic] private static World? _scope;
+    private sealed class Slot
+    {
+        public readonly KX_UILoadLevelManager Manager = new();
+    }
 
     private bool _loadByLanguage;
 
     /// <summary>The manager of the running world, made on first use.</summary>
-    public static KX_UILoadLevelManager Instance
-    {
-        get
-        {
-            var world = World.HasCurrent ? World.Current : null;
-            if (_instance == null || !ReferenceEquals(_scope, world))
-            {
-                _instance = new KX_UILoadLevelManager();
-                _scope = world;
-            }
-            return _instance;
-        }
-    }
+    public static KX_UILoadLevelManager Instance => PerWorld<Slot>.Current.Manager;
 
     /// <summary>Set when the switch home was caused by a change of language; the home start popups read and clear it.</summary>
     public bool LoadByLan

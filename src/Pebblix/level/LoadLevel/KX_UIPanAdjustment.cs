@@ -4,7 +4,10 @@ using TamberFramework;
 
 namespace Pebblix.Level;
 
-/// <summary>Places a pan element: anchored at (0, 120), size (0, 240) relative to its anchors.</summary>
+/// <summary>
+/// Places a pan element: anchored at (0, 120), size (0, 240) relative to its anchors. Nothing in the game places it
+/// yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class KX_UIPanAdjustment : KX_StageBehaviourEx
 {
     protected override void OnCreate()

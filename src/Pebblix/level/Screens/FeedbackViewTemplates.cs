@@ -13,8 +13,7 @@ public static class FeedbackViewTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var path = PopupTemplates.PathOf(KX_UIFeedback.TemplateName);
-        if (!world.Templates.Has(path)) world.Templates.Register(path, Build, ui: true);
+        PopupTemplates.Add(world, KX_UIFeedback.TemplateName, Build);
     }
 
     private static void Build(SceneObject root)

@@ -30,8 +30,7 @@ public static class HowToPlayViewTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var path = PopupTemplates.PathOf(KX_UIHowToPlay.TemplateName);
-        if (world.Templates.Has(path)) return;
+        if (world.Templates.Has(PopupTemplates.PathOf(KX_UIHowToPlay.TemplateName))) return;
         var t = world.Textures;
         t.Register(Arrow, 96, 96, PaintArrow);
         t.Register(Glow, 96, 96, static c =>
@@ -42,7 +41,7 @@ public static class HowToPlayViewTemplates
         t.Register(TapRing, 128, 128, PaintTapRing);
         t.Register(Dot, 40, 40, static c => c.Fill(Shape.Circle(c.Center, 14f), PopupStyle.PanelRim));
         t.Register(DotLit, 40, 40, static c => c.PaintGlossy(Shape.Circle(c.Center, 16f), PopupStyle.ButtonNeutral));
-        world.Templates.Register(path, Build, ui: true);
+        PopupTemplates.Add(world, KX_UIHowToPlay.TemplateName, Build);
     }
 
     private static void Build(SceneObject root)

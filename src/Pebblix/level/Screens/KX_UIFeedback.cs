@@ -45,7 +45,6 @@ public sealed class KX_UIFeedback : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>Loads and opens the popup; null (and an error line) when it cannot.</summary>
     public static KX_UIFeedback? Open()
     {
-        if (World.HasCurrent) FeedbackViewTemplates.Register(World.Current);
         var view = KX_UIManager.Instance?.LoadPanel<KX_UIFeedback>(TemplateName, KX_UIManager.RESOURCE_UIPATH);
         if (view == null)
         {

@@ -58,7 +58,6 @@ public sealed class KX_UIHowToPlay : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>Loads and opens the popup; null (and an error line) when it cannot.</summary>
     public static KX_UIHowToPlay? Open()
     {
-        if (World.HasCurrent) HowToPlayViewTemplates.Register(World.Current);
         var view = KX_UIManager.Instance?.LoadPanel<KX_UIHowToPlay>(TemplateName, KX_UIManager.RESOURCE_UIPATH);
         if (view == null)
         {

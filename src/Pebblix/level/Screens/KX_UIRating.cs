@@ -47,7 +47,6 @@ public sealed class KX_UIRating : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>Loads and opens the popup; null (and an error line) when it cannot.</summary>
     public static KX_UIRating? Open()
     {
-        if (World.HasCurrent) RatingViewTemplates.Register(World.Current);
         var view = KX_UIManager.Instance?.LoadPanel<KX_UIRating>(TemplateName, KX_UIManager.RESOURCE_UIPATH);
         if (view == null)
         {

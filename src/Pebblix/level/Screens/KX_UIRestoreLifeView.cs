@@ -55,7 +55,6 @@ public sealed class KX_UIRestoreLifeView : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>Loads and opens the popup; null (and an error line) when it cannot, and then <paramref name="onClosed"/> runs at once.</summary>
     public static KX_UIRestoreLifeView? Open(Action? onClosed)
     {
-        if (World.HasCurrent) RestoreLifeViewTemplates.Register(World.Current);
         var view = KX_UIManager.Instance?.LoadPanel<KX_UIRestoreLifeView>(TemplateName, KX_UIManager.RESOURCE_UIPATH);
         if (view == null)
         {

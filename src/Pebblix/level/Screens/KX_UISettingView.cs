@@ -67,7 +67,6 @@ public sealed class KX_UISettingView : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>Loads and opens the named panel; null (and an error line) when it cannot.</summary>
     public static KX_UISettingView? Open(string panel)
     {
-        if (World.HasCurrent) SettingViewTemplates.Register(World.Current);
         var view = KX_UIManager.Instance?.LoadPanel<KX_UISettingView>(panel, KX_UIManager.RESOURCE_UIPATH);
         if (view == null)
         {

@@ -315,6 +315,8 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
             OnFinishSpin();
             return;
         }
+        // A video turn's reward is granted before the wheel's angle is set; a paid turn's after it.
+        if (!paid) Grant(row);
         _rewardIndex = row.Id;
         _startAngleOffset = _finalAngleOffset;
         var target = CalculateOffsetAngle(_rewardIndex);
@@ -324,7 +326,7 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         ShowReward(row, visible: false);
         KX_GameSoundManager.Instance?.PlaySFX("Turntable_Spin");
         if (!paid) KX_GameSoundManager.Instance?.PlaySFX("sfx_treasurebox_open");
-        Grant(row);
+        if (paid) Grant(row);
         winBoard?.StartSpin();
         StageTimer.Instance?.StartTimer(this, SpinDelay, () => _spinning = true, false);
     }
@@ -343,9 +345,8 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         _totalSpinningTime += World.Time.UnscaledDeltaTime;
         var done = _totalSpinningTime >= SpinSeconds;
         if (done) _totalSpinningTime = SpinSeconds;
-        // Whole turns first, easing out onto the field: the wheel reads as a real wheel, not a pointer jump.
-        var t = EaseMath.Evaluate(Ease.OutCubic, _totalSpinningTime / SpinSeconds);
-        var angle = _startAngleOffset - 720f + (_finalAngleOffset - _startAngleOffset + 720f) * t;
+        // An even turn over the 3 s, the short way from the last field to the new one.
+        var angle = _startAngleOffset + (_finalAngleOffset - _startAngleOffset) * (_totalSpinningTime / SpinSeconds);
         manualSpinPart.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
         if (!done) return;
         _spinning = false;

@@ -42,10 +42,13 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
     private int _currentLevel = 1;
     private bool _closing;
 
-    [ThreadStatic] private static KX_UIStartLevelView? _instance;
+    private sealed class Slot
+    {
+        public KX_UIStartLevelView? Instance;
+    }
 
     /// <summary>The start popup made last, or null once it is gone.</summary>
-    public static KX_UIStartLevelView? Instance => _instance is { IsDestroyed: false } v ? v : null;
+    public static KX_UIStartLevelView? Instance => PerWorld<Slot>.Current.Instance is { IsDestroyed: false } v ? v : null;
 
     /// <summary>The level shown and about to be played.</summary>
     public int CurrentLevel => _currentLevel;
@@ -56,7 +59,7 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>Whether slot <paramref name="index"/> is chosen.</summary>
     public bool IsSelected(int index) => index is >= 0 and < 3 && _selectStatus[index];
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => PerWorld<Slot>.For(World).Instance = this;
 
     /// <summary>Fills the popup; <paramref name="cb"/> enters the level, <paramref name="closeCb"/> (may be null) runs on a close without entering.</summary>
     public void Setup(Action? cb, Action? closeCb)
@@ -90,7 +93,7 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
     public override void Show()
     {
         // Loaded inactive, the popup has not been created yet; the tutorial looks for it during the event.
-        _instance = this;
+        PerWorld<Slot>.For(World).Instance = this;
         VantorEventManager.Instance.Raise(new GameTutorialEvent { TutorialEventType = TutorialEventEnum.EnterStartLevel });
         base.Show();
     }

@@ -94,7 +94,6 @@ public sealed class LevelFlowScreens : ILevelScreens
 
     private static T? Load<T>(string name) where T : class
     {
-        if (World.HasCurrent) LevelScreenTemplates.Register(World.Current);
         var manager = KX_UIManager.Instance;
         if (manager == null)
         {

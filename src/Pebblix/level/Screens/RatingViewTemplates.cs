@@ -21,8 +21,7 @@ public static class RatingViewTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var path = PopupTemplates.PathOf(KX_UIRating.TemplateName);
-        if (!world.Templates.Has(path)) world.Templates.Register(path, Build, ui: true);
+        PopupTemplates.Add(world, KX_UIRating.TemplateName, Build);
     }
 
     private static void Build(SceneObject root)

@@ -19,8 +19,7 @@ public static class RestoreLifeViewTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var path = PopupTemplates.PathOf(KX_UIRestoreLifeView.TemplateName);
-        if (!world.Templates.Has(path)) world.Templates.Register(path, Build, ui: true);
+        PopupTemplates.Add(world, KX_UIRestoreLifeView.TemplateName, Build);
     }
 
     /// <summary>
@@ -55,9 +54,7 @@ public static class RestoreLifeViewTemplates
             coinSize = CoinSize;
             coinX = -half + 24f + wordWidth + 8f + CoinSize * 0.5f;
         }
-        var coin = PopupParts.Rect(button.SceneObject, "Coin", new Vector2(coinX, rowY), new Vector2(coinSize, coinSize)).AddComponent<Image>();
-        coin.Sprite = world.Textures.GetSprite(LevelScreenArt.Coin);
-        coin.RaycastTarget = false;
+        var coin = PopupParts.Picture(button.SceneObject, "Coin", new Vector2(coinX, rowY), new Vector2(coinSize, coinSize), LevelScreenArt.Coin);
         var priceLeft = coinX + coinSize * 0.5f + 4f;
         var priceWidth = stacked ? 150f : half - 24f - priceLeft;
         priceLabel = PopupParts.Text(button.SceneObject, "Price", new Vector2(priceLeft + priceWidth * 0.5f, rowY + 2f), new Vector2(priceWidth, stacked ? 64f : PopupStyle.ButtonHeight - 50f),
@@ -83,18 +80,14 @@ public static class RestoreLifeViewTemplates
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Warning, PanelHeight));
         var width = PopupStyle.PanelWidth - 2f * PopupStyle.Margin;
 
-        var heart = PopupParts.Rect(panel, "Heart", new Vector2(0f, 200f), new Vector2(250f, 250f)).AddComponent<Image>();
-        heart.Sprite = world.Textures.GetSprite(LevelScreenArt.Heart);
-        heart.RaycastTarget = false;
+        var heart = PopupParts.Picture(panel, "Heart", new Vector2(0f, 200f), new Vector2(250f, 250f), LevelScreenArt.Heart);
         view.Full = PopupParts.Text(heart.SceneObject, "Full", new Vector2(0f, 10f), new Vector2(170f, 110f), UiTextRole.Number, 84f, PopupStyle.TextLight);
         view.Full.OutlineColor = PopupStyle.OutlineOn(PopupStyle.RibbonError);
         view.Full.OutlineWidth = PopupStyle.TitleOutline;
 
         var next = PopupParts.Rect(panel, "NextTime", new Vector2(0f, 20f), new Vector2(width, 100f));
-        var nextBack = next.AddComponent<Image>();
-        nextBack.Sprite = world.Textures.GetSprite(PopupArt.Cell);
+        var nextBack = PopupParts.Picture(next, PopupArt.Cell);
         nextBack.Type = ImageType.Sliced;
-        nextBack.RaycastTarget = false;
         view.nextTime = next;
         view.TranslateText.Add(PopupParts.Text(next, "Caption", new Vector2(-width * 0.2f, 0f), new Vector2(width * 0.56f, 80f), UiTextRole.Caption,
             PopupStyle.CaptionSize, PopupStyle.TextMuted, Alignment.MiddleRight));
@@ -115,9 +108,7 @@ public static class RestoreLifeViewTemplates
         view.adGroup = ads;
         var video = PopupParts.Button(ads, "VideoButton", new Vector2(-PairWidth * 0.5f - 14f, 0f), PopupButtonKind.Neutral, "", out var free,
             new Vector2(PairWidth, PopupStyle.ButtonHeight));
-        var mark = PopupParts.Rect(video.SceneObject, "Video", new Vector2(-PairWidth * 0.5f + 64f, 6f), new Vector2(76f, 76f)).AddComponent<Image>();
-        mark.Sprite = world.Textures.GetSprite(RestoreArt.Video);
-        mark.RaycastTarget = false;
+        PopupParts.Picture(video.SceneObject, "Video", new Vector2(-PairWidth * 0.5f + 64f, 6f), new Vector2(76f, 76f), RestoreArt.Video);
         free.Rect!.SizeDelta = new Vector2(PairWidth - 136f, PopupStyle.ButtonHeight - 50f);
         free.Rect.AnchoredPosition = new Vector2(46f, 8f);
         video.SceneObject.AddComponent<KX_ButtonSound>();

@@ -17,10 +17,8 @@ public static class RestoreTicketViewTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var badge = PopupTemplates.PathOf(KX_UIRestoreBadgeView.TemplateName);
-        if (!world.Templates.Has(badge)) world.Templates.Register(badge, BuildBadge, ui: true);
-        var ticket = PopupTemplates.PathOf(KX_UIRestoreTicketView.TemplateName);
-        if (!world.Templates.Has(ticket)) world.Templates.Register(ticket, BuildTicket, ui: true);
+        PopupTemplates.Add(world, KX_UIRestoreBadgeView.TemplateName, BuildBadge);
+        PopupTemplates.Add(world, KX_UIRestoreTicketView.TemplateName, BuildTicket);
     }
 
     private static void BuildBadge(SceneObject root)
@@ -41,19 +39,15 @@ public static class RestoreTicketViewTemplates
         for (var i = 0; i < KX_UIRestoreBadgeView.BadgesBought; i++)
         {
             var badge = PopupParts.Rect(panel, "Badge" + i, new Vector2((i - 1) * 200f, 220f - (i == 1 ? 20f : 0f)), new Vector2(180f, 180f));
-            var image = badge.AddComponent<Image>();
-            image.Sprite = world.Textures.GetSprite(RestoreArt.Badge);
-            image.RaycastTarget = false;
+            PopupParts.Picture(badge, RestoreArt.Badge);
             view.badges.Add(badge);
         }
         view.TranslateText.Add(PopupParts.Text(panel, "Desc", new Vector2(0f, 30f), new Vector2(width, 130f), UiTextRole.Body,
             PopupStyle.BodySize, PopupStyle.TextDark));
 
         var timer = PopupParts.Rect(panel, "TimerBG", new Vector2(0f, -110f), new Vector2(width, 100f));
-        var back = timer.AddComponent<Image>();
-        back.Sprite = world.Textures.GetSprite(PopupArt.Cell);
+        var back = PopupParts.Picture(timer, PopupArt.Cell);
         back.Type = ImageType.Sliced;
-        back.RaycastTarget = false;
         view.timerBG = timer;
         // The wait's caption in the orange of the badge, the time beside it.
         view.TranslateText.Add(PopupParts.Text(timer, "Caption", new Vector2(-width * 0.2f, 0f), new Vector2(width * 0.56f, 80f), UiTextRole.Caption,
@@ -87,9 +81,7 @@ public static class RestoreTicketViewTemplates
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, h));
         var width = PopupStyle.PanelWidth - 2f * PopupStyle.Margin;
 
-        var ticket = PopupParts.Rect(panel, "Ticket", new Vector2(0f, 160f), new Vector2(300f, 190f)).AddComponent<Image>();
-        ticket.Sprite = world.Textures.GetSprite(RestoreArt.Ticket);
-        ticket.RaycastTarget = false;
+        var ticket = PopupParts.Picture(panel, "Ticket", new Vector2(0f, 160f), new Vector2(300f, 190f), RestoreArt.Ticket);
         view.TranslateText.Add(PopupParts.Text(panel, "Desc", new Vector2(0f, -40f), new Vector2(width, 150f), UiTextRole.Body,
             PopupStyle.BodySize, PopupStyle.TextDark));
 

@@ -24,10 +24,9 @@ public static class SettingViewTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var t = world.Templates;
-        if (t.Has(PopupTemplates.PathOf(KX_UISettingView.HomePanel))) return;
-        t.Register(PopupTemplates.PathOf(KX_UISettingView.HomePanel), static root => Build(root, inLevel: false), ui: true);
-        t.Register(PopupTemplates.PathOf(KX_UISettingView.LevelPanel), static root => Build(root, inLevel: true), ui: true);
+        if (world.Templates.Has(PopupTemplates.PathOf(KX_UISettingView.HomePanel))) return;
+        PopupTemplates.Add(world, KX_UISettingView.HomePanel, static root => Build(root, inLevel: false));
+        PopupTemplates.Add(world, KX_UISettingView.LevelPanel, static root => Build(root, inLevel: true));
     }
 
     private static void Build(SceneObject root, bool inLevel)

@@ -18,8 +18,6 @@ namespace Pebblix.Level;
 /// </summary>
 public sealed class TutorialAction
 {
-    private const string Tag = "[TutorialAction] ";
-
     /// <summary>Item ids of the six highlight targets, in target order.</summary>
     public static readonly int[] TargetItemIds = [501, 502, 503, 401, 402, 403];
 

@@ -54,10 +54,8 @@ public static class TutorialFingerTemplate
         var finger = root.AddComponent<KX_UITutorialFinger>();
         var body = PopupParts.Rect(root, "Body", Vector2.Zero, new Vector2(180f, 200f));
         finger.Body = body.Transform;
-        var ripple = PopupParts.Rect(body, "Ripple", new Vector2(0f, PressY), new Vector2(110f, 110f)).AddComponent<Image>();
-        ripple.Sprite = world.Textures.GetSprite(Ring);
+        var ripple = PopupParts.Picture(body, "Ripple", new Vector2(0f, PressY), new Vector2(110f, 110f), Ring);
         ripple.Color = LevelArt.Gold;
-        ripple.RaycastTarget = false;
         finger.Ripple = ripple;
         // The pivot sits at the fingertip, so the tilt keeps the tip on the button: the glove comes from below right.
         var hand = PopupParts.Rect(body, "Hand", new Vector2(0f, RestY), new Vector2(10f, 10f));
@@ -67,9 +65,7 @@ public static class TutorialFingerTemplate
         finger.PressY = PressY;
         var centre = new Vector2(GloveW * 0.5f, GloveH * 0.5f);
         var offset = new Vector2(centre.X - Tip.X, Tip.Y - centre.Y) * GloveScale;
-        var glove = PopupParts.Rect(hand, "Glove", offset, new Vector2(GloveW, GloveH) * GloveScale).AddComponent<Image>();
-        glove.Sprite = world.Textures.GetSprite(Glove);
-        glove.RaycastTarget = false;
+        var glove = PopupParts.Picture(hand, "Glove", offset, new Vector2(GloveW, GloveH) * GloveScale, Glove);
     }
 
     // A right hand seen from its back, the index finger up, the other fingers curled over the palm.

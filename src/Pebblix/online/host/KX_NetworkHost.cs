@@ -88,6 +88,13 @@ public sealed class KX_NetworkHost : Singleton<KX_NetworkHost>
         return string.IsNullOrEmpty(id) ? "device" : id;
     }
 
+    /// <summary>Starts loading the scene "MainMenu" in the background; nothing in the game calls it.</summary>
+    public void GotoTestScene()
+    {
+        if (World.Scenes.Has("MainMenu")) World.Scenes.Load("MainMenu");
+        else Log.Warning(Tag + "there is no scene \"MainMenu\"");
+    }
+
     /// <summary>Uploads the whole profile to the game server (the cloud copy).</summary>
     public void UploadAllUserData(bool force)
     {

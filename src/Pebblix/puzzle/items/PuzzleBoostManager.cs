@@ -34,7 +34,7 @@ public sealed partial class PuzzleBoostManager
         public PuzzleBoostManager? Manager;
     }
 
-    /// <summary>The boost manager of the level being played in this world (set by <see cref="PrepareBoost"/>), or null.</summary>
+    /// <summary>The boost manager of the level being played in this world (set by <see cref="PrepareBoost(Action)"/>), or null.</summary>
     public static PuzzleBoostManager? Current
     {
         get => PerWorld<Running>.Current.Manager;

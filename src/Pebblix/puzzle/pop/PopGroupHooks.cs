@@ -1,4 +1,4 @@
-using Pebblix.Engine;
+using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
@@ -8,26 +8,15 @@ namespace Pebblix.Puzzle;
 /// </summary>
 public static class PopGroupHooks
 {
-    [ThreadStatic] private static TamberFramework.Callback? _groupPopped;
-    [ThreadStatic] private static World? _scope;
-
-    /// <summary>Called after every group's pipeline has started; null while nobody listens.</summary>
-    public static TamberFramework.Callback? GroupPopped
+    private sealed class Hooks
     {
-        get => InScope() ? _groupPopped : null;
-        set
-        {
-            InScope();
-            _groupPopped = value;
-        }
+        public Callback? GroupPopped;
     }
 
-    private static bool InScope()
+    /// <summary>Called after every group's pipeline has started; null while nobody listens.</summary>
+    public static Callback? GroupPopped
     {
-        var world = World.HasCurrent ? World.Current : null;
-        if (ReferenceEquals(_scope, world)) return true;
-        _scope = world;
-        _groupPopped = null;
-        return false;
+        get => PerWorld<Hooks>.Current.GroupPopped;
+        set => PerWorld<Hooks>.Current.GroupPopped = value;
     }
 }

@@ -3,7 +3,7 @@ namespace Pebblix.Puzzle;
 /// <summary>
 /// The kinds of poppable elements: the cell itself, its node and every layer a cell or node can carry. Each kind has
 /// one fixed slot in a layer list (<see cref="PopingHelper.GetTypePriorityListIndex"/>); the numbers are stored in
-/// level files and rule rows, so they never move.
+/// level files and rule rows, so they never move. Each value has its row in <see cref="LayerKinds"/>.
 /// </summary>
 public enum PopableElementType
 {

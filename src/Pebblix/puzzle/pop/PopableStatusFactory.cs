@@ -20,24 +20,6 @@ public static class PopableStatusFactory
 
     private static Makers Current => PerWorld<Makers>.Current;
 
-    /// <summary>The view template of each layer kind; the kinds missing here draw no view object of their own.</summary>
-    private static readonly Dictionary<PopableElementType, string> ViewNames = new()
-    {
-        [PopableElementType.Chain] = "Chain",
-        [PopableElementType.Ice] = "Ice",
-        [PopableElementType.WallPaper] = "WallPaperFX",
-        [PopableElementType.Hidden] = "SubPopsicle",
-        [PopableElementType.Jelly] = "Jelly",
-        [PopableElementType.WaterDrop] = "WaterDrop",
-        [PopableElementType.Brick] = "Brick",
-        [PopableElementType.FoodBag] = "FoodBag",
-        [PopableElementType.SurpriseBoxDrop] = "SurpriseBoxDrop",
-        [PopableElementType.JigsawBoard] = "PuzzleStateJigsawBoard",
-        [PopableElementType.SpreadingIce] = "SpreadingIce",
-        [PopableElementType.WaterDrop2] = "WaterDrop2",
-        [PopableElementType.Chain2] = "Chain2",
-    };
-
     /// <summary>Registers the class of a cell layer kind (one of the kinds a level puts on cells).</summary>
     public static void RegisterBlockLayer(PopableElementType type, BlockLayerMaker maker)
     {
@@ -57,14 +39,14 @@ public static class PopableStatusFactory
     }
 
     /// <summary>The start life of a cell layer from its entry, or null for a kind that is no cell layer.</summary>
-    public static int? BlockLayerStartLife(PopableElementConfig config) => config?.Type switch
+    public static int? BlockLayerStartLife(PopableElementConfig config) =>
+        config != null && LayerKinds.Of(config.Type) is { IsCellLayer: true } row ? StartLife(row, config) : null;
+
+    private static int StartLife(LayerKind row, PopableElementConfig config) => row.StartLife switch
     {
-        PopableElementType.Grass or PopableElementType.WallPaper or PopableElementType.Hidden or PopableElementType.NoHidden
-            or PopableElementType.JigsawBoard => 0,
-        PopableElementType.Chain or PopableElementType.Ice or PopableElementType.Jelly or PopableElementType.SpreadingIce
-            or PopableElementType.Chain2 => config.Param,
-        PopableElementType.Brick or PopableElementType.WaterDrop2 => 1,
-        _ => null,
+        LayerStartLife.Param => config.Param,
+        LayerStartLife.One => 1,
+        _ => 0,
     };
 
     /// <summary>A cell layer for the entry on the cell, state None; null for a kind that is no cell layer.</summary>
@@ -82,23 +64,13 @@ public static class PopableStatusFactory
     public static NodePuzzleState? CreatePopable(PopableElementConfig? config, PuzzleNodeInstance? nodeInstance)
     {
         if (config == null || nodeInstance == null) return null;
-        int life;
-        switch (config.Type)
+        if (LayerKinds.Of(config.Type) is not { IsNodeLayer: true } row) return null;
+        if (row.OffPlainNodeError != null && nodeInstance.Type != NodeType.Normal)
         {
-            case PopableElementType.FoodBag:
-                life = config.Param;
-                break;
-            case PopableElementType.WaterDrop:
-                if (nodeInstance.Type != NodeType.Normal)
-                {
-                    Log.Error("配置错误:未能将水滴配置在普通珠子上");
-                    return null;
-                }
-                life = 1;
-                break;
-            default:
-                return null;
+            Log.Error(row.OffPlainNodeError);
+            return null;
         }
+        var life = StartLife(row, config);
         if (Current.Node.TryGetValue(config.Type, out var maker)) return maker(life, nodeInstance);
         Log.Error("[PopableStatusFactory] the node layer " + config + " has no layer class; the node is left without it");
         return null;
@@ -108,21 +80,8 @@ public static class PopableStatusFactory
     public static NodePuzzleState? CreatePopable(PopableElementType type, PuzzleNodeInstance? nodeInstance)
     {
         if (nodeInstance == null) return null;
-        string refusal;
-        switch (type)
-        {
-            case PopableElementType.SurpriseBoxDrop:
-                refusal = "配置错误:未能将惊喜盒喷溅配置在普通珠子上";
-                break;
-            case PopableElementType.PaintDrop:
-                refusal = "配置错误:未能将油漆滴配置在普通珠子上";
-                break;
-            case PopableElementType.WaterDrop:
-                refusal = "配置错误:未能将水滴配置在普通珠子上";
-                break;
-            default:
-                return null;
-        }
+        if (LayerKinds.Of(type) is not { IsLaunched: true } row) return null;
+        var refusal = row.OffPlainNodeError ?? "[PopableStatusFactory] the drop " + type + " lands only on a plain node";
         if (nodeInstance.Type != NodeType.Normal)
         {
             Log.Error(refusal);
@@ -136,8 +95,8 @@ public static class PopableStatusFactory
     /// <summary>The view template name of a layer kind (a paint drop takes its colour's name), or null for none.</summary>
     public static string? GetViewName(PopableElementType type, NodeValue color)
     {
-        if (type == PopableElementType.PaintDrop) return "PaintDrop" + color;
-        return ViewNames.GetValueOrDefault(type);
+        if (LayerKinds.Of(type) is not { View: { Length: > 0 } view } row) return null;
+        return row.ViewByColour ? view + color : view;
     }
 
     /// <summary>Spawns the pooled view of a layer kind at the origin with no rotation; null for a kind without one or a missing template.</summary>

@@ -7,30 +7,16 @@ namespace Pebblix.Puzzle;
 public static class PopingHelper
 {
     private const int KindCount = (int)PopableElementType.Count;
-    private const int SharedSlot = 22;
+    private const int SharedSlot = LayerKinds.SharedSlot;
 
-    // Slot of each kind value 0..25; the kinds without a slot of their own use the shared last one.
-    private static readonly int[] Slots =
-    [
-        SharedSlot, 8, 11, 20, 17, 3, 15, 10, 13, 12, 1, 18, SharedSlot, 2, 21, 5, 19, SharedSlot, 6, 9, 7, 0, 16, 14, 4, SharedSlot,
-    ];
+    // Slot of each kind value 0..25 (from the layer-kind table); the kinds without a slot of their own use the shared last one.
+    private static readonly int[] Slots = LayerKinds.SlotsByValue();
 
-    /// <summary>Every kind but NoHidden and FoodBag: what "every kind" means in the shield tables.</summary>
-    public static readonly List<PopableElementType> TypePriorityList =
-    [
-        PopableElementType.JigsawBoard, PopableElementType.WallPaper, PopableElementType.Jelly, PopableElementType.Chain,
-        PopableElementType.Chain2, PopableElementType.WaterDrop, PopableElementType.WaterDrop2, PopableElementType.PaintDrop,
-        PopableElementType.SurpriseBoxDrop, PopableElementType.Node, PopableElementType.PaintBox, PopableElementType.Cookie,
-        PopableElementType.Box, PopableElementType.Snowman, PopableElementType.Cracker, PopableElementType.Ice,
-        PopableElementType.SpreadingIce, PopableElementType.Grass, PopableElementType.Hidden, PopableElementType.Brick,
-        PopableElementType.Block, PopableElementType.Launcher, PopableElementType.None,
-    ];
+    /// <summary>Every kind but NoHidden and FoodBag: what "every kind" means in the shield tables (the table's ranks).</summary>
+    public static readonly List<PopableElementType> TypePriorityList = LayerKinds.EveryKind();
 
     /// <summary>The node kinds: their result stands for the cell's, and the pop process never removes them from a list.</summary>
-    public static readonly HashSet<PopableElementType> IsNodeSet =
-    [
-        PopableElementType.Node, PopableElementType.Box, PopableElementType.Cookie, PopableElementType.Cracker, PopableElementType.PaintBox,
-    ];
+    public static readonly HashSet<PopableElementType> IsNodeSet = LayerKinds.NodeKinds();
 
     /// <summary>After a kind is destroyed, the kinds the same pop may no longer hit in that cell.</summary>
     public static readonly Dictionary<PopableElementType, List<PopableElementType>> DestroyDic = ShieldTables.Destroy();

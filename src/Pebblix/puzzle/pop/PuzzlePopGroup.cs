@@ -1,4 +1,5 @@
 using Pebblix.Engine;
+using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
@@ -15,8 +16,10 @@ public abstract partial class PuzzlePopGroup
 
     // One counter per engine world (a run of the game), never reset: ids only ever grow, and a replay in a new
     // world numbers its groups alike.
-    [ThreadStatic] private static int _groupIDCounter;
-    [ThreadStatic] private static World? _counterScope;
+    private sealed class IdCounter
+    {
+        public int Next;
+    }
 
     private int _id;
 
@@ -48,16 +51,8 @@ public abstract partial class PuzzlePopGroup
 
     public int ID => _id;
 
-    private static int NextGroupId()
-    {
-        var world = World.HasCurrent ? World.Current : null;
-        if (!ReferenceEquals(_counterScope, world))
-        {
-            _counterScope = world;
-            _groupIDCounter = 0;
-        }
-        return _groupIDCounter++;
-    }
+    // Group ids count from 0 in each engine world.
+    private static int NextGroupId() => PerWorld<IdCounter>.Current.Next++;
 
     public PuzzleNodeInstance? Trigger => mTrigger;
 

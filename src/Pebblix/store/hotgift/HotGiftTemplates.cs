@@ -12,8 +12,8 @@ public static class HotGiftTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Templates.Register(PopupTemplates.PathOf(KX_UIHotGiftView.TemplateName), Build, ui: true);
-        world.Templates.Register(PopupTemplates.PathOf(KX_UIHotCell.TemplateName), BuildCell, ui: true);
+        PopupTemplates.Add(world, KX_UIHotGiftView.TemplateName, Build);
+        PopupTemplates.Add(world, KX_UIHotCell.TemplateName, BuildCell);
     }
 
     private static void Build(SceneObject root)

@@ -32,6 +32,10 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
     private IStoreListener? _listener;
     private SandboxTransactions? _file;
     private bool _busy;
+    private int _charging;
+
+    /// <summary>True while a charge waits for the back end.</summary>
+    public bool IsCharging => _charging > 0;
 
     public IReadOnlyList<StoreProduct> Products => _products;
 
@@ -138,6 +142,20 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
     }
 
     private IEnumerator crCharge(string productId, bool confirmAfter)
+    {
+        _charging++;
+        try
+        {
+            var steps = crChargeSteps(productId, confirmAfter);
+            while (steps.MoveNext()) yield return steps.Current;
+        }
+        finally
+        {
+            _charging--;
+        }
+    }
+
+    private IEnumerator crChargeSteps(string productId, bool confirmAfter)
     {
         _ = confirmAfter;
         _busy = true;

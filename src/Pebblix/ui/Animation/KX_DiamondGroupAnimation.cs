@@ -7,7 +7,10 @@ using TamberFramework;
 
 namespace Pebblix.UI;
 
-/// <summary>A group of reward icons that fly one after another to the currency bar, then the group goes away.</summary>
+/// <summary>
+/// A group of reward icons that fly one after another to the currency bar, then the group goes away. Nothing in the
+/// game places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names of the game's template data and animation events.")]
 public sealed class KX_DiamondGroupAnimation : Component
 {

@@ -2,7 +2,10 @@ using Pebblix.Engine.Presentation;
 
 namespace Pebblix.UI;
 
-/// <summary>An animator state hook: leaving the state hides the animator's object.</summary>
+/// <summary>
+/// An animator state hook: leaving the state hides the animator's object. Nothing in the game places it yet, on
+/// purpose: it waits for the templates that will.
+/// </summary>
 public sealed class KX_GameAnimatorExitAndDeactive : IAnimatorStateHook
 {
     public void OnStateEnter(Animator animator, string state)

@@ -4,7 +4,10 @@ using Pebblix.Engine.UI;
 
 namespace Pebblix.UI;
 
-/// <summary>Shows the B picture on the image whenever enabled; the A picture is kept for the template only.</summary>
+/// <summary>
+/// Shows the B picture on the image whenever enabled; the A picture is kept for the template only. Nothing in the
+/// game places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class KX_TestABImageSwitcher : Component
 {
     public Sprite? TestASprite;

@@ -3,7 +3,10 @@ using Pebblix.Engine.Presentation;
 
 namespace Pebblix.UI;
 
-/// <summary>Puts the sprite renderer of its object on a sorting layer and order when the object is made.</summary>
+/// <summary>
+/// Puts the sprite renderer of its object on a sorting layer and order when the object is made. Nothing in the game
+/// places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class MeshOrder : Component
 {
     public string SortingLayer = "Default";

@@ -4,7 +4,10 @@ using Pebblix.Engine.Presentation;
 
 namespace Pebblix.UI;
 
-/// <summary>When disabled, stops its particle emitter and those below it and clears their live particles at once.</summary>
+/// <summary>
+/// When disabled, stops its particle emitter and those below it and clears their live particles at once. Nothing in
+/// the game places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field name of the game's template data.")]
 public sealed class ParticleDestoryer : Component
 {

@@ -3,7 +3,11 @@ using Pebblix.Engine.Presentation;
 
 namespace Pebblix.UI;
 
-/// <summary>At start every active emitter at or below its object emits one particle and is cleared at once, so its first real burst has nothing left to set up.</summary>
+/// <summary>
+/// At start every active emitter at or below its object emits one particle and is cleared at once, so its first
+/// real burst has nothing left to set up. Nothing in the game places it yet, on purpose: it waits for the templates
+/// that will.
+/// </summary>
 public sealed class ParticleSystemCrashProtector : Component
 {
     protected override void OnStart()

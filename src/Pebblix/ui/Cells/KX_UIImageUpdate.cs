@@ -6,7 +6,10 @@ using TamberFramework;
 
 namespace Pebblix.UI;
 
-/// <summary>Switches an image between pictures of two lists (an ordinary and a special look).</summary>
+/// <summary>
+/// Switches an image between pictures of two lists (an ordinary and a special look). Nothing in the game places it
+/// yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class KX_UIImageUpdate : Component
 {
     public Image? updateImage;

@@ -11,6 +11,7 @@ namespace Pebblix.UI;
 /// An item cell: the item's picture, a bottom caption kept up to date with the count (required, held, or held of
 /// required, the held count red when short), a check mark and a help button. The caption is rebuilt only when what
 /// it shows changes.
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
 /// </summary>
 public sealed class KX_UIItem : KX_UIObject
 {

@@ -6,7 +6,10 @@ using TamberFramework;
 
 namespace Pebblix.UI;
 
-/// <summary>A panel with an item's name and description and, when the item can be used, a confirm button.</summary>
+/// <summary>
+/// A panel with an item's name and description and, when the item can be used, a confirm button. Nothing in the
+/// game places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class KX_UIItemDetailView : KX_StageBehaviourEx
 {
     public SceneObject? itemName;

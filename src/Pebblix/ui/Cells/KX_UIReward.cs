@@ -8,6 +8,7 @@ namespace Pebblix.UI;
 /// <summary>
 /// The small reward widget: one picture per reward kind (<see cref="images"/> is indexed by <see cref="GiftType"/>)
 /// and a count, "x50" for items, whole hours ("1h") or minutes ("45min") for unlimited lives.
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
 /// </summary>
 public sealed class KX_UIReward : Component, IRewardCell
 {

@@ -20,7 +20,7 @@ namespace Pebblix.UI;
 public static class UiCheckScene
 {
     public const string Name = "UiCheck";
-    public const string Background = "uicheck/background";
+    public const string Background = CheckSceneParts.Background;
 
     /// <summary>Centres of the scene's buttons, in canvas units (centre origin, y up).</summary>
     public static readonly Vector2 MessageButton = new(0f, 420f);
@@ -35,23 +35,14 @@ public static class UiCheckScene
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Textures.Register(Background, 8, 256, static c =>
-            c.Fill(Shape.Rectangle(c.Area), Paint.Vertical(c.Area, Color.Hex("#8FD3F4"), Color.Hex("#C3B1E1"))));
+        CheckSceneParts.RegisterBackground(world);
         world.Scenes.Register(Name, Build);
     }
 
     private static void Build(World world)
     {
         PebblixUi.EnsureRuntime(world);
-        var root = new SceneObject(world, Name, ui: true);
-        root.SetActive(false);
-        root.AddComponent<Canvas>();
-        var background = new SceneObject(world, "Background", root.Transform, ui: true);
-        background.Rect!.Stretch();
-        background.Rect.SizeDelta = new Vector2(2000f, 2000f);
-        var image = background.AddComponent<Image>();
-        image.Sprite = world.Textures.GetSprite(Background);
-        image.RaycastTarget = false;
+        var root = CheckSceneParts.Root(world, Name);
 
         var title = PopupParts.Text(root, "Title", new Vector2(0f, 760f), new Vector2(1000f, 160f), UiTextRole.Title, 120f, Color.White);
         title.Text = "UI check";
@@ -89,13 +80,10 @@ public static class UiCheckScene
             StartRoutine(LoadTexts());
         }
 
-        // A tool scene skips the start-up; the texts come with the data tables it would have loaded.
+        // The texts come with the data tables.
         private static IEnumerator LoadTexts()
         {
-            var assets = KX_GameAssetManager.Instance;
-            if (assets != null && assets.GetBundleLoadingState() == KX_GameAssetManager.BundleLoadingState.None) assets.StartDownloading();
-            while (assets != null && !assets.IsDownloadEnd() && !assets.IsDownloadFailed) yield return null;
-            if (!KX_TblDataManagerEx.GotData()) KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
+            yield return CheckSceneParts.LoadTables();
             Log.Debug("[UiCheck] ready");
         }
 

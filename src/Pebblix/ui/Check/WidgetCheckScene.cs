@@ -39,12 +39,7 @@ public static class WidgetCheckScene
     private static void Build(World world)
     {
         PebblixUi.EnsureRuntime(world);
-        var root = new SceneObject(world, Name, ui: true);
-        root.AddComponent<Canvas>();
-        var background = new SceneObject(world, "Background", root.Transform, ui: true);
-        background.Rect!.Stretch();
-        background.Rect.SizeDelta = new Vector2(2000f, 2000f);
-        background.AddComponent<Image>().Sprite = world.Textures.GetSprite(UiCheckScene.Background);
+        var root = CheckSceneParts.Root(world, Name);
 
         var frame = PopupParts.Rect(root, "Frame", new Vector2(0f, 420f), new Vector2(900f, 560f)).AddComponent<MirrorImageEx>();
         frame.Sprite = world.Textures.GetSprite(FrameQuarter);
@@ -65,6 +60,7 @@ public static class WidgetCheckScene
 
         Bar(world, root, "Plain", new Vector2(0f, -120f), masked: false);
         Bar(world, root, "Masked", new Vector2(0f, -280f), masked: true);
+        root.SetActive(true);
     }
 
     private static void Bar(World world, SceneObject root, string name, Vector2 at, bool masked)

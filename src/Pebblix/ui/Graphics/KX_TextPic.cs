@@ -156,8 +156,7 @@ public sealed class KX_TextPic : Component
         rect.AnchorMax = pivot;
         rect.AnchoredPosition = Vector2.Zero;
         obj.SetActive(false);
-        var image = obj.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(obj);
         return image;
     }
 }

@@ -19,8 +19,6 @@ namespace Pebblix.UI;
 public static class LanguageCheckScene
 {
     public const string Name = "LanguageCheck";
-    public const string Background = "languagecheck/background";
-
     /// <summary>The button that opens the picker, in canvas units (centre origin, y up).</summary>
     public static readonly Vector2 OpenButton = new(0f, -820f);
 
@@ -36,23 +34,14 @@ public static class LanguageCheckScene
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Textures.Register(Background, 8, 256, static c =>
-            c.Fill(Shape.Rectangle(c.Area), Paint.Vertical(c.Area, Color.Hex("#8FD3F4"), Color.Hex("#C3B1E1"))));
+        CheckSceneParts.RegisterBackground(world);
         world.Scenes.Register(Name, Build);
     }
 
     private static void Build(World world)
     {
         PebblixUi.EnsureRuntime(world);
-        var root = new SceneObject(world, Name, ui: true);
-        root.SetActive(false);
-        root.AddComponent<Canvas>();
-        var background = new SceneObject(world, "Background", root.Transform, ui: true);
-        background.Rect!.Stretch();
-        background.Rect.SizeDelta = new Vector2(2000f, 2000f);
-        var image = background.AddComponent<Image>();
-        image.Sprite = world.Textures.GetSprite(Background);
-        image.RaycastTarget = false;
+        var root = CheckSceneParts.Root(world, Name);
 
         var controller = root.AddComponent<LanguageCheckController>();
         controller.Title = PopupParts.Text(root, "Title", new Vector2(0f, 760f), new Vector2(1000f, 160f), UiTextRole.Title, 110f, Color.White);
@@ -86,13 +75,10 @@ public static class LanguageCheckScene
             StartRoutine(LoadTextsThenOpen());
         }
 
-        // A tool scene skips the start-up; the texts come with the data tables it would have loaded.
+        // The texts come with the data tables.
         private IEnumerator LoadTextsThenOpen()
         {
-            var assets = KX_GameAssetManager.Instance;
-            if (assets != null && assets.GetBundleLoadingState() == KX_GameAssetManager.BundleLoadingState.None) assets.StartDownloading();
-            while (assets != null && !assets.IsDownloadEnd() && !assets.IsDownloadFailed) yield return null;
-            if (!KX_TblDataManagerEx.GotData()) KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
+            yield return CheckSceneParts.LoadTables();
             UiText.Set(Title, nameof(LanguageEnum.UI_Title_Language), UiTextRole.Title);
             UiText.Set(OpenLabel, nameof(LanguageEnum.UI_Title_Language), UiTextRole.Button);
             for (var i = 0; i < SampleLabels.Count; i++) UiText.Set(SampleLabels[i], Samples[i], i < 3 ? UiTextRole.Title : UiTextRole.Body);

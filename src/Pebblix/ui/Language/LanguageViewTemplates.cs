@@ -23,8 +23,8 @@ public static class LanguageViewTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Templates.Register(PopupTemplates.PathOf(KX_UILanguageView.TemplateName), BuildView, ui: true);
-        world.Templates.Register(PopupTemplates.PathOf(ButtonTemplate), BuildButton, ui: true);
+        PopupTemplates.Add(world, KX_UILanguageView.TemplateName, BuildView);
+        PopupTemplates.Add(world, ButtonTemplate, BuildButton);
     }
 
     /// <summary>Where button <paramref name="index"/> rests once the picker is open, in canvas units (centre origin, y up).</summary>

@@ -9,6 +9,7 @@ namespace Pebblix.UI;
 /// Keeps the children of a long list's entry active only while the entry is on screen, and makes its content on
 /// first sight (from a template, a built-in template by path, or a pool). Under a canvas without a
 /// <see cref="CanvasScaler"/> it does nothing.
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
 /// </summary>
 public sealed class KX_OnlyEnableInCamera : Component
 {

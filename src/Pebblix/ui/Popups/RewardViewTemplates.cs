@@ -13,7 +13,7 @@ public static class RewardViewTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Templates.Register(PopupTemplates.PathOf(KX_UIRewardView.TemplateName), Build, ui: true);
+        PopupTemplates.Add(world, KX_UIRewardView.TemplateName, Build);
     }
 
     private static void Build(SceneObject root)

@@ -4,7 +4,10 @@ using Pebblix.Engine.Presentation;
 
 namespace Pebblix.UI;
 
-/// <summary>On a screen wider than 2:1, sizes its rect to the screen's pixels.</summary>
+/// <summary>
+/// On a screen wider than 2:1, sizes its rect to the screen's pixels. Nothing in the game places it yet, on
+/// purpose: it waits for the templates that will.
+/// </summary>
 public sealed class CanvasSizeAdaptor : Component
 {
     public const float ASPECT_RATIO_THRESHOLD = 2f;

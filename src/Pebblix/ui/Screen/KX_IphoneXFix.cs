@@ -4,7 +4,10 @@ using Pebblix.Engine.Presentation;
 
 namespace Pebblix.UI;
 
-/// <summary>On a screen taller than 9:16, keeps the canvas 1080 units wide and lets it grow in height (when it fits the height).</summary>
+/// <summary>
+/// On a screen taller than 9:16, keeps the canvas 1080 units wide and lets it grow in height (when it fits the
+/// height). Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class KX_IphoneXFix : Component
 {
     public CanvasScaler? scaler;

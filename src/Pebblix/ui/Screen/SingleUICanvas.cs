@@ -4,7 +4,10 @@ using Pebblix.Engine.Presentation;
 
 namespace Pebblix.UI;
 
-/// <summary>Fits the width of a canvas on a screen narrower than its reference, the height otherwise.</summary>
+/// <summary>
+/// Fits the width of a canvas on a screen narrower than its reference, the height otherwise. Nothing in the game
+/// places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class SingleUICanvas : Component
 {
     protected override void OnCreate()

@@ -4,7 +4,10 @@ using Pebblix.Engine.Presentation;
 
 namespace Pebblix.UI;
 
-/// <summary>Shrinks the particle emitters below it on screens narrower than 16:9, in proportion to the aspect.</summary>
+/// <summary>
+/// Shrinks the particle emitters below it on screens narrower than 16:9, in proportion to the aspect. Nothing in
+/// the game places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class UIParticleScale : Component
 {
     public const float DESIGN_WIDTH = 1920f;

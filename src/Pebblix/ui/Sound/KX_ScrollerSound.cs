@@ -4,7 +4,10 @@ using TamberFramework;
 
 namespace Pebblix.UI;
 
-/// <summary>Plays its sound and reports a shop interaction when a drag of its scroll view begins.</summary>
+/// <summary>
+/// Plays its sound and reports a shop interaction when a drag of its scroll view begins. Nothing in the game places
+/// it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class KX_ScrollerSound : Component
 {
     private ScrollView? _scroll;

@@ -23,6 +23,23 @@ public static class PopupParts
         return obj;
     }
 
+    /// <summary>
+    /// A picture on <paramref name="obj"/> that takes no taps (taps pass to what lies below), showing
+    /// <paramref name="picture"/> from the world's textures when given: the one way to add a picture to a template.
+    /// </summary>
+    public static Image Picture(SceneObject obj, string? picture = null)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var image = obj.AddComponent<Image>();
+        image.RaycastTarget = false;
+        if (picture != null) image.Sprite = obj.World.Textures.GetSprite(picture);
+        return image;
+    }
+
+    /// <summary>A picture that takes no taps on a new rect (see <see cref="Rect"/> and <see cref="Picture(SceneObject, string?)"/>).</summary>
+    public static Image Picture(SceneObject parent, string name, Vector2 position, Vector2 size, string? picture = null) =>
+        Picture(Rect(parent, name, position, size), picture);
+
     /// <summary>Makes the template's root fill the popup layer.</summary>
     public static void FillScreen(SceneObject root) => root.Rect!.Stretch();
 

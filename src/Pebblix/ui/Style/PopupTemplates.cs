@@ -14,19 +14,30 @@ public static class PopupTemplates
 {
     public const string RewardCell = "KX_RewardCell";
 
+    /// <summary>The template path of the popup named <paramref name="name"/>: "UI/Menu/" + name.</summary>
     public static string PathOf(string name) => KX_UIManager.RESOURCE_UIPATH + name;
+
+    /// <summary>
+    /// Registers the popup template named <paramref name="name"/> under "UI/Menu/"; registering again replaces it.
+    /// The one way a popup's template is registered: from its folder's templates class, which its layer's set-up
+    /// list calls at world set-up (docs/ARCHITECTURE.md, "Add a popup"); never from the popup's Open or a tool scene.
+    /// </summary>
+    public static void Add(World world, string name, Action<SceneObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Templates.Register(PathOf(name), build, ui: true);
+    }
 
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var t = world.Templates;
-        t.Register(PathOf(MessageBoxView.defaultViewPrefab), BuildMessageBox, ui: true);
-        t.Register(PathOf(KX_UICommonPopup.TemplateName), BuildToast, ui: true);
-        t.Register(PathOf(KX_StageSceneWithCommonPopups.ShieldName), BuildShield, ui: true);
-        t.Register(PathOf(KX_UIConfirmation.TemplateName), BuildConfirmation, ui: true);
-        t.Register(PathOf(KX_UIInputView.TemplateName), BuildInput, ui: true);
-        t.Register(PathOf(KX_UIElementDetailView.TemplateName), BuildElementDetail, ui: true);
-        t.Register(PathOf(RewardCell), BuildRewardCell, ui: true);
+        Add(world, MessageBoxView.defaultViewPrefab, BuildMessageBox);
+        Add(world, KX_UICommonPopup.TemplateName, BuildToast);
+        Add(world, KX_StageSceneWithCommonPopups.ShieldName, BuildShield);
+        Add(world, KX_UIConfirmation.TemplateName, BuildConfirmation);
+        Add(world, KX_UIInputView.TemplateName, BuildInput);
+        Add(world, KX_UIElementDetailView.TemplateName, BuildElementDetail);
+        Add(world, RewardCell, BuildRewardCell);
     }
 
     private static void BuildMessageBox(SceneObject root)
@@ -116,14 +127,10 @@ public static class PopupTemplates
         var dim = new SceneObject(root.World, "Dim", root.Transform, ui: true);
         dim.Rect!.Stretch();
         dim.Rect.SizeDelta = new Vector2(2000f, 2000f);
-        var dimImage = dim.AddComponent<Image>();
-        dimImage.Sprite = root.World.Textures.GetSprite(StockPictures.White);
+        var dimImage = PopupParts.Picture(dim, StockPictures.White);
         dimImage.Color = PopupStyle.Shade.WithAlpha(0.45f);
-        dimImage.RaycastTarget = false;
         var spinner = PopupParts.Rect(root, "Spinner", Vector2.Zero, new Vector2(160f, 160f));
-        var spin = spinner.AddComponent<Image>();
-        spin.Sprite = root.World.Textures.GetSprite(PopupArt.Spinner);
-        spin.RaycastTarget = false;
+        PopupParts.Picture(spinner, PopupArt.Spinner);
         spinner.AddComponent<KX_UIFetchingCircle>().rotationSpeed = 240f;
     }
 

@@ -8,6 +8,7 @@ namespace Pebblix.UI;
 /// <summary>
 /// A marquee: a text longer than its box waits, scrolls left until its end is in view, waits again and starts over.
 /// A text that fits stays put.
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
 /// </summary>
 public sealed class KX_UIRollingText : Component
 {

@@ -4,7 +4,10 @@ using Pebblix.Engine.Tweening;
 
 namespace Pebblix.UI;
 
-/// <summary>Grows toward <see cref="PlanetScale"/> near the centre line and shrinks away from it (1 / |world y|, capped).</summary>
+/// <summary>
+/// Grows toward <see cref="PlanetScale"/> near the centre line and shrinks away from it (1 / |world y|, capped).
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class KX_UIUpdateScale : Component
 {
     public float PlanetScale = 1.2f;

@@ -5,7 +5,10 @@ using Pebblix.Engine.UI;
 
 namespace Pebblix.UI;
 
-/// <summary>Shows a ratio on a scroll bar, with nothing, a fraction or a percentage as its text.</summary>
+/// <summary>
+/// Shows a ratio on a scroll bar, with nothing, a fraction or a percentage as its text. Nothing in the game places
+/// it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class KX_UIValueScrollBar : Component
 {
     public enum TextType

@@ -4,7 +4,10 @@ using Pebblix.Engine.UI;
 
 namespace Pebblix.UI;
 
-/// <summary>A bar whose fill is either a filled image's amount or the size of a mask over the bar along one axis.</summary>
+/// <summary>
+/// A bar whose fill is either a filled image's amount or the size of a mask over the bar along one axis. Nothing in
+/// the game places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class ProgressBarEx : Component
 {
     public enum EMode

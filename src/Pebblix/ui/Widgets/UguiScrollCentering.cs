@@ -10,6 +10,7 @@ namespace Pebblix.UI;
 /// <see cref="uUIGrid"/> after <see cref="inactiveChild"/> leading ones; page 0 sits at the top (position 1), the last
 /// at the bottom (0), a single page at 1. After a drag, and on <see cref="ToNext"/> or <see cref="ToPrevious"/>, the
 /// view glides to its page at <see cref="scrollSpeed"/>.
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
 /// </summary>
 public sealed class UguiScrollCentering : Component
 {

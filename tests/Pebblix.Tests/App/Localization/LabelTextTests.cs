@@ -32,6 +32,20 @@ public sealed class LabelTextTests
     }
 
     [Fact]
+    public void A_label_given_its_text_before_the_texts_were_read_is_translated_when_it_is_next_shown()
+    {
+        using var fx = new DataFixture();
+        DeviceLanguage.Instance.Code = "en-gb";
+        var label = NewLabel("");
+        label.SceneObject.SetActive(false);
+        TranslateManager.Instance.InitRichTextComponent(label, "Two", null);
+        Assert.Equal("Two", label.Text);
+        DataFixture.UseTables(DataFixture.Json(Tables));
+        label.SceneObject.SetActive(true);
+        Assert.Equal("first\nsecond", label.Text);
+    }
+
+    [Fact]
     public void An_empty_text_id_or_a_missing_label_changes_nothing()
     {
         using var fx = new DataFixture(DataFixture.Json(Tables));

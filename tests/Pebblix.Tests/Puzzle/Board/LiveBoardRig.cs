@@ -12,6 +12,9 @@ internal abstract class LiveBoardRig : IDisposable
 {
     public const float Dt = 1f / 60f;
 
+    /// <param name="level">The level whose first board is laid.</param>
+    /// <param name="seed">The seed of the rules' generators.</param>
+    /// <param name="popEngine">Whether the pop engine is installed.</param>
     /// <param name="prepare">Runs once the pop engine is in, before the seeds are set and the views made.</param>
     protected LiveBoardRig(GameData level, uint seed, bool popEngine, Action? prepare = null)
     {

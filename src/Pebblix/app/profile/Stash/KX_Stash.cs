@@ -49,7 +49,7 @@ public static class KX_Stash
         MakePrivate(store.Root);
     }
 
-    /// <summary>The store in use, or null while <see cref="Configure"/> has not been called.</summary>
+    /// <summary>The store in use, or null while <see cref="Configure(string)"/> or <see cref="Configure(SaveFileStore)"/> has not been called.</summary>
     public static SaveFileStore? Store => Current.Store;
 
     /// <summary>True once <see cref="KX_StashInit.Init"/> has put a type table in place.</summary>

@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.App.Scenes;
 using Pebblix.Engine;
@@ -91,10 +92,8 @@ public sealed class KX_TutorialCellHighlight : Component
         if (used < _bars.Count) image = _bars[used];
         else
         {
-            image = new SceneObject(World, "Bar", Transform, ui: true).AddComponent<Image>();
-            image.Sprite = World.Textures.GetSprite(Pebblix.Engine.Painting.StockPictures.White);
+            image = PopupParts.Picture(new SceneObject(World, "Bar", Transform, ui: true), Pebblix.Engine.Painting.StockPictures.White);
             image.Color = Pebblix.UI.PopupStyle.Accent;
-            image.RaycastTarget = false;
             _bars.Add(image);
         }
         used++;

@@ -102,22 +102,16 @@ public static class TutorialTemplates
         var world = root.World;
         var box = root.AddComponent<KX_UITutorialBox>();
         var dialog = PopupParts.Rect(root, "Dialog", new Vector2(0f, KX_UITutorialBox.HiddenY), new Vector2(BoxWidth, BoxHeight));
-        var body = dialog.AddComponent<Image>();
-        body.Sprite = world.Textures.GetSprite(PopupArt.Panel);
+        var body = PopupParts.Picture(dialog, PopupArt.Panel);
         body.Type = ImageType.Sliced;
-        body.RaycastTarget = false;
-        var badge = PopupParts.Rect(dialog, "Badge", new Vector2(-BoxWidth * 0.5f + 100f, 10f), new Vector2(130f, 130f)).AddComponent<Image>();
-        badge.Sprite = world.Textures.GetSprite(TutorialArt.Badge);
-        badge.RaycastTarget = false;
+        var badge = PopupParts.Picture(dialog, "Badge", new Vector2(-BoxWidth * 0.5f + 100f, 10f), new Vector2(130f, 130f), TutorialArt.Badge);
         badge.Transform.TweenScale(1.08f, 0.7f).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo).UseRealTime();
         // Between the badge and the "go on" mark, so the last line never runs under the mark.
         var text = PopupParts.Text(dialog, "Text", new Vector2(60f, 6f), new Vector2(BoxWidth - 300f, BoxHeight - 70f), UiTextRole.Body,
             PopupStyle.BodySize, PopupStyle.TextDark, Alignment.MiddleLeft);
         text.RaycastTarget = false;
         var mark = PopupParts.Rect(dialog, "GoOn", new Vector2(BoxWidth * 0.5f - 60f, -BoxHeight * 0.5f + 46f), new Vector2(48f, 36f));
-        var chevron = mark.AddComponent<Image>();
-        chevron.Sprite = world.Textures.GetSprite(TutorialArt.Chevron);
-        chevron.RaycastTarget = false;
+        var chevron = PopupParts.Picture(mark, TutorialArt.Chevron);
         chevron.Transform.TweenLocalMoveY(-8f, 0.45f).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo).UseRealTime();
         mark.SetActive(false);
         box.DialogObj = dialog.Transform;
@@ -133,18 +127,14 @@ public static class TutorialTemplates
         root.AddComponent<KX_TutorialFinger>();
         // The first child is the point the finger touches; the hand hangs below and to the right of it.
         var point = PopupParts.Rect(root, "Point", Vector2.Zero, new Vector2(10f, 10f));
-        var ripple = PopupParts.Rect(point, "Ripple", Vector2.Zero, new Vector2(120f, 120f)).AddComponent<Image>();
-        ripple.Sprite = world.Textures.GetSprite(TutorialArt.Ripple);
-        ripple.RaycastTarget = false;
+        var ripple = PopupParts.Picture(point, "Ripple", Vector2.Zero, new Vector2(120f, 120f), TutorialArt.Ripple);
         ripple.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
         ripple.Transform.TweenScale(1.1f, 0.9f).WithEase(Ease.OutCubic).WithLoops(-1).UseRealTime();
         ripple.TweenFade(0f, 0.9f).WithEase(Ease.InQuad).WithLoops(-1).UseRealTime();
         var size = new Vector2(TutorialArt.HandWidth, TutorialArt.HandHeight);
         var tipFromCentre = new Vector2(TutorialArt.HandTip.X - size.X * 0.5f, size.Y * 0.5f - TutorialArt.HandTip.Y);
         var rest = -tipFromCentre + new Vector2(14f, -18f);
-        var hand = PopupParts.Rect(point, "Hand", rest, size).AddComponent<Image>();
-        hand.Sprite = world.Textures.GetSprite(TutorialArt.Hand);
-        hand.RaycastTarget = false;
+        var hand = PopupParts.Picture(point, "Hand", rest, size, TutorialArt.Hand);
         hand.Transform.TweenLocalMove(new Vector3(-tipFromCentre, 0f), 0.45f).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo).UseRealTime();
     }
 

@@ -1,87 +1,49 @@
-using Pebblix.Engine.Logging;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>
 /// A fixed order: drop-collect children first, then priority cycles (each produced fully, in list order, before
 /// everything else), then counted cycles, then the sequence, which repeats and skips children limited at the moment.
 /// </summary>
-public sealed class SequenceGenerator : IGenerator
+public sealed class SequenceGenerator : CompositeGenerator
 {
     private const int PriorityCycleBase = 10000;
 
-    private readonly List<IGenerator> _generatorList = [];
-    private readonly List<IGenerator> _firstGeneratoeList = [];
-    private readonly List<IGenerator> _cycleList = [];
-    private readonly List<int> _cycleTime = [];
     private readonly List<IGenerator> _pCycleList = [];
     private readonly List<int> _pCycleTime = [];
-    private float _totalProbability;
     private int _now;
-    private int _pointer;
     private int _priorityPointer;
 
-    public float Probability => _totalProbability;
-
-    public bool ShouldGenerateFirst => false;
-
-    public bool ShouldHighlight => false;
-
-    public NodeInitProp? GetProp() => null;
-
-    public void Add(IGenerator child)
+    // A weight below -10000 makes a priority cycle of (-weight - 10000).
+    protected override bool TakeCycle(IGenerator child, float p)
     {
-        ArgumentNullException.ThrowIfNull(child);
-        var p = child.Probability;
-        if (child.ShouldGenerateFirst)
-        {
-            _firstGeneratoeList.Add(child);
-        }
-        else if (p >= 0f)
-        {
-            _generatorList.Add(child);
-            _totalProbability += p;
-        }
-        else if (p < -PriorityCycleBase)
-        {
-            _pCycleList.Add(child);
-            _pCycleTime.Add(-(int)p - PriorityCycleBase);
-        }
-        else
-        {
-            _cycleList.Add(child);
-            _cycleTime.Add(-(int)p);
-        }
+        if (p >= -PriorityCycleBase) return false;
+        _pCycleList.Add(child);
+        _pCycleTime.Add(-(int)p - PriorityCycleBase);
+        return true;
     }
 
-    public NodeKey? GenerateNodeKey()
+    protected override NodeKey? BeforeCycles()
     {
-        var key = GeneratorHelper.FirstKey(_firstGeneratoeList);
-        if (key != null) return key;
-        if (_priorityPointer < _pCycleList.Count && _pCycleTime[_priorityPointer] > 0)
-        {
-            key = _pCycleList[_priorityPointer].GenerateNodeKey();
-            if (key != null)
-            {
-                _pCycleTime[_priorityPointer]--;
-                if (_pCycleTime[_priorityPointer] == 0) _priorityPointer++;
-                return key;
-            }
-        }
-        key = GeneratorHelper.NextCycle(_cycleList, _cycleTime, ref _pointer);
-        if (key != null) return key;
-        var n = _generatorList.Count;
+        if (_priorityPointer >= _pCycleList.Count || _pCycleTime[_priorityPointer] <= 0) return null;
+        var key = _pCycleList[_priorityPointer].GenerateNodeKey();
+        if (key == null) return null;
+        _pCycleTime[_priorityPointer]--;
+        if (_pCycleTime[_priorityPointer] == 0) _priorityPointer++;
+        return key;
+    }
+
+    protected override NodeKey? Pick()
+    {
+        var list = Picked;
+        var n = list.Count;
         for (var i = 0; i < n; i++)
         {
             var index = (_now + i) % n;
-            key = _generatorList[index].GenerateNodeKey();
+            var key = list[index].GenerateNodeKey();
             if (key == null) continue;
             _now = index + 1;
             return key;
         }
         return null;
     }
-
-    public List<NodeInitProp>? GetHighlightTypes() => GeneratorHelper.Highlights(_firstGeneratoeList, _generatorList, _cycleList);
 }

@@ -2,8 +2,8 @@ namespace Pebblix.Puzzle;
 
 /// <summary>
 /// The one check every level passes on load, so that a level that loads can be played: sizes, cells, node kinds,
-/// layers, teleports, drop sets, surprise boxes, drop-collect supply and the targets that decide where the scene
-/// moves next. The first problem found is returned; null means the level is good.
+/// layers, teleports, drop sets, surprise boxes, drop-collect supply, the targets that decide where the scene
+/// moves next and the obstacle targets something on the board can count. The first problem found is returned; null means the level is good.
 /// </summary>
 public static partial class LevelValidator
 {
@@ -17,14 +17,12 @@ public static partial class LevelValidator
     public const int MaxLayerParam = 99;
     public const int MaxTargetCount = 9999;
 
+    // The kinds a level may place, from the layer-kind table.
     private static readonly HashSet<PopableElementType> CellLayers =
-    [
-        PopableElementType.Grass, PopableElementType.Chain, PopableElementType.Ice, PopableElementType.WallPaper,
-        PopableElementType.Hidden, PopableElementType.NoHidden, PopableElementType.Jelly, PopableElementType.Brick,
-        PopableElementType.JigsawBoard, PopableElementType.SpreadingIce, PopableElementType.WaterDrop2, PopableElementType.Chain2,
-    ];
+        [.. LayerKinds.All.Where(r => r.Placement == LayerPlacement.ByLevel && r.IsCellLayer).Select(r => r.Kind)];
 
-    private static readonly HashSet<PopableElementType> NodeLayers = [PopableElementType.FoodBag, PopableElementType.WaterDrop];
+    private static readonly HashSet<PopableElementType> NodeLayers =
+        [.. LayerKinds.All.Where(r => r.Placement == LayerPlacement.ByLevel && r.IsNodeLayer).Select(r => r.Kind)];
 
     public static LevelProblem? Validate(GameData? level)
     {
@@ -42,7 +40,7 @@ public static partial class LevelValidator
             var problem = CheckBoard(level.Boards[b], "Boards[" + b + "]");
             if (problem != null) return problem;
         }
-        return CheckLevelTargetsEnd(level);
+        return CheckLevelTargetsEnd(level) ?? CheckTargetSources(level);
     }
 
     /// <summary>

@@ -14,10 +14,13 @@ public static class PuzzleHudEvents
     public const string RECOMMEND = "recommend";
     public const string BATTLE_ITEM = "prop";
 
-    [ThreadStatic] private static int? _packageStep;
+    private sealed class Slot
+    {
+        public int? PackageStep;
+    }
 
     /// <summary>Moves spent at which the step gift is offered (15 until the HUD starts and reads its tunable value).</summary>
-    public static int PackageStep { get => _packageStep ?? 15; set => _packageStep = value; }
+    public static int PackageStep { get => PerWorld<Slot>.Current.PackageStep ?? 15; set => PerWorld<Slot>.Current.PackageStep = value; }
 
     /// <summary>Plays the HUD character's animation.</summary>
     public sealed class OnCharAnimEvent : VantorGameEvent

@@ -1,6 +1,7 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using SelvoUtils;
+using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
@@ -53,19 +54,20 @@ public static class TargetToNodeTypeConfiguration
     };
 
     // Read once per engine world: a world whose content failed to load must not leave its empty sheet to the next.
-    [ThreadStatic] private static Dictionary<GameTargetType, TargetToNodeTypeConfigData>? _sConfigDic;
-    [ThreadStatic] private static WeakReference<World>? _sConfigWorld;
+    private sealed class Slot
+    {
+        public Dictionary<GameTargetType, TargetToNodeTypeConfigData>? ConfigDic;
+        public Func<bool>? AnyItemTargetOpen;
+    }
 
     /// <summary>
     /// True while the level still needs "any item" elements; a rocket, area or colour item then counts for that
     /// target. Defaults to the level scene's HUD (an icon and a remaining count above 0).
     /// </summary>
-    [ThreadStatic] private static Func<bool>? _anyItemTargetOpen;
-
     public static Func<bool>? AnyItemTargetOpen
     {
-        get => _anyItemTargetOpen;
-        set => _anyItemTargetOpen = value;
+        get => PerWorld<Slot>.Current.AnyItemTargetOpen;
+        set => PerWorld<Slot>.Current.AnyItemTargetOpen = value;
     }
 
     /// <summary>The node kind that stands for the target; None when the sheet has no row.</summary>
@@ -97,26 +99,19 @@ public static class TargetToNodeTypeConfiguration
     /// <summary>Forgets the sheet, so the next query reads it again (tests and content reloads).</summary>
     public static void Reset()
     {
-        _sConfigDic = null;
-        _sConfigWorld = null;
+        PerWorld<Slot>.Current.ConfigDic = null;
     }
 
     private static bool IsAnyItemTargetOpen()
     {
-        var open = _anyItemTargetOpen;
+        var open = PerWorld<Slot>.Current.AnyItemTargetOpen;
         return open != null ? open() : PuzzleLevelHost.GetTargetPosition(GameTargetType.ItemAnyItem, out _);
     }
 
     private static TargetToNodeTypeConfigData? Row(GameTargetType type)
     {
-        var world = World.HasCurrent ? World.Current : null;
-        var sameWorld = _sConfigWorld == null ? world == null : _sConfigWorld.TryGetTarget(out var loadedIn) && ReferenceEquals(loadedIn, world);
-        if (_sConfigDic == null || !sameWorld)
-        {
-            _sConfigDic = Load();
-            _sConfigWorld = world != null ? new WeakReference<World>(world) : null;
-        }
-        var dic = _sConfigDic;
+        var slot = PerWorld<Slot>.Current;
+        var dic = slot.ConfigDic ??= Load();
         return dic.TryGetValue(type, out var row) ? row : null;
     }
 

@@ -3,7 +3,8 @@ namespace Pebblix.Puzzle.Obstacles;
 /// <summary>
 /// Jelly on a cell: a glossy slab the node sits in. Neighbour pops hit it too; while it is there the node can neither
 /// fall, be swapped, be changed nor join a group, and a hit on the jelly shields the node that pass. Its last life
-/// lowers the jelly target by the damage and lets the node take part again.
+/// lowers the jelly target by the damage and lets the node take part again; the node's view keeps its wrapped size
+/// while the jelly holds it.
 /// </summary>
 public sealed class Jelly : BlockPuzzleState
 {
@@ -35,6 +36,7 @@ public sealed class Jelly : BlockPuzzleState
         Life -= popMethod.Damage;
         LayerViews.Show(this, Life);
         if (Life > 0) return new PopedResult(PopResult.NotDestroy, false);
+        LayerViews.PlayNodeIdle(_Owner);
         LayerTargets.Lower(_Owner?.ParentBoard, GameTargetType.Jelly, popMethod.Damage);
         AutoCheck(_Owner);
         return new PopedResult(PopResult.Destroy, false);
@@ -57,6 +59,7 @@ public sealed class Jelly : BlockPuzzleState
         // The slab lies under the node, so the node stays readable on it.
         if (gamePuzzleState != null) LayerViews.MoveToLayer(gamePuzzleState, block?.ParentBoard, "NodeBelowLayer", firstSibling: false);
         gamePuzzleState?.Reset(Life);
+        LayerViews.PauseNodeIdle(block);
         RefreshPan(block);
     }
 

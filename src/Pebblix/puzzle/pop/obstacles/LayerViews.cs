@@ -44,6 +44,32 @@ internal static class LayerViews
         view.SetSortLayer(PuzzleBoardViews.Current?.GetSortLayer(layerName) ?? 0);
     }
 
+    /// <summary>
+    /// Moves a bound view under the board view's node-layer row of the cell's y, keeping its place, so it draws over
+    /// the nodes of that row and under the rows in front of it.
+    /// </summary>
+    public static void MoveToNodeStateRow(IGamePuzzleState view, PuzzleBlockInstance? cell)
+    {
+        var row = cell == null ? null : cell.ParentBoard?.BoardView?.GetNodeLayerStateRow(cell.Coord.y);
+        if (view == null || row == null) return;
+        view.Transform.SetParent(row, true);
+        view.SetSortLayer(PuzzleBoardViews.Current?.GetSortLayer("NodeLayer") ?? 0);
+    }
+
+    /// <summary>The view of the node on <paramref name="cell"/>, if any, takes its wrapped size while a layer holds it.</summary>
+    public static void PauseNodeIdle(PuzzleBlockInstance? cell)
+    {
+        var view = cell?.StayingNode?.SceneNode;
+        if (view != null && !view.IsDestroyed) view.PauseNodeIdleEffect(true);
+    }
+
+    /// <summary>The view of the node on <paramref name="cell"/>, if any, goes back to its idle size once the layer is gone.</summary>
+    public static void PlayNodeIdle(PuzzleBlockInstance? cell)
+    {
+        var view = cell?.StayingNode?.SceneNode;
+        if (view != null && !view.IsDestroyed) view.PlayNodeIdleEffect(true);
+    }
+
     /// <summary>The view is no longer needed (the layer left without a hit that shows it).</summary>
     public static void Dead(PuzzleState layer)
     {

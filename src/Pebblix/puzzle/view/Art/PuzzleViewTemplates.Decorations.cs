@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
@@ -12,9 +13,8 @@ public static partial class PuzzleViewTemplates
     {
         root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
         var exit = root.AddComponent<GameBlockDropCollect>();
-        var arrow = Child(root, "Arrow", GamePuzzleBoard.CellSize).SceneObject.AddComponent<Image>();
+        var arrow = PopupParts.Picture(Child(root, "Arrow", GamePuzzleBoard.CellSize).SceneObject);
         arrow.Sprite = BoardArt.Get(root.World, BoardArt.ExitArrow);
-        arrow.RaycastTarget = false;
         exit._effectForUp = SideEffect(root, "EffectUp", new Vector2(0f, -50f), 270f);
         exit._effectForDown = SideEffect(root, "EffectDown", new Vector2(0f, 50f), 90f);
         exit._effectForLeft = SideEffect(root, "EffectLeft", new Vector2(50f, 0f), 0f);
@@ -41,9 +41,8 @@ public static partial class PuzzleViewTemplates
         root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
         var box = root.AddComponent<GameBlockGenerator>();
         var rotate = Child(root, "RotateGroup", GamePuzzleBoard.CellSize);
-        var body = rotate.SceneObject.AddComponent<Image>();
+        var body = PopupParts.Picture(rotate.SceneObject);
         body.Sprite = BoardArt.Get(root.World, BoardArt.GeneratorBox);
-        body.RaycastTarget = false;
         box.RotateGroup = rotate;
         box.OneItemGroup = Group(root, "OneItemGroup", 1, box.TwoItems, out var one);
         box.OneItem = one;
@@ -75,8 +74,7 @@ public static partial class PuzzleViewTemplates
             var slot = Child(group.SceneObject, "Item" + i, 112f);
             slot.AnchoredPosition = new Vector2((i - (count - 1) * 0.5f) * step, 0f);
             slot.LocalScale = new Vector3(count == 1 ? 0.34f : 0.26f);
-            var image = slot.SceneObject.AddComponent<Image>();
-            image.RaycastTarget = false;
+            var image = PopupParts.Picture(slot.SceneObject);
             if (count == 1) first = image;
             else into.Add(image);
         }
@@ -98,9 +96,8 @@ public static partial class PuzzleViewTemplates
     private static SceneObject GateSide(SceneObject root, string name, Engine.Drawing.Sprite sprite, Color sparks, out ParticleEmitter burst)
     {
         var side = Child(root, name, GamePuzzleBoard.CellSize);
-        var image = side.SceneObject.AddComponent<Image>();
+        var image = PopupParts.Picture(side.SceneObject);
         image.Sprite = sprite;
-        image.RaycastTarget = false;
         var fx = Child(side.SceneObject, "Burst", 10f);
         fx.AnchoredPosition = new Vector2(0f, -36f);
         burst = Emitter(fx.SceneObject, sparks, 0f);

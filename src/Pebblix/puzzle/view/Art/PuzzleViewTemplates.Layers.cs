@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
@@ -55,6 +56,7 @@ public static partial class PuzzleViewTemplates
             view.LastHitEffect = lastHit;
             view.HitSound = sound;
             view.RidesNode = ridesNode;
+            view.WrapsNode = kind == "FoodBag";
         }, ui: true), 6);
 
     private static void AddDrop(QuiverEx pool, string name, DropLook look, string picture) =>
@@ -64,9 +66,8 @@ public static partial class PuzzleViewTemplates
     private static T LayerImage<T>(SceneObject root, string picture) where T : GamePuzzleState, new()
     {
         root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
-        var image = root.AddComponent<Image>();
+        var image = PopupParts.Picture(root);
         image.Sprite = BoardArt.Get(root.World, picture);
-        image.RaycastTarget = false;
         var view = root.AddComponent<T>();
         view.image = image;
         return view;
@@ -86,9 +87,8 @@ public static partial class PuzzleViewTemplates
         var rect = new SceneObject(root.World, name, root.Transform, ui: true).Rect!;
         rect.SizeDelta = size;
         rect.AnchoredPosition = at;
-        var image = rect.SceneObject.AddComponent<Image>();
+        var image = PopupParts.Picture(rect.SceneObject);
         image.Sprite = BoardArt.Get(root.World, picture);
-        image.RaycastTarget = false;
         image.Enabled = false;
         return image;
     }
@@ -96,9 +96,8 @@ public static partial class PuzzleViewTemplates
     private static void BuildJigsawSlot(SceneObject root)
     {
         var view = LayerImage<GameStateJigsawBoard>(root, BoardArt.JigsawSlotPicture);
-        var piece = Child(root, "Piece", GamePuzzleBoard.CellSize).SceneObject.AddComponent<Image>();
+        var piece = PopupParts.Picture(Child(root, "Piece", GamePuzzleBoard.CellSize).SceneObject);
         piece.Sprite = BoardArt.Get(root.World, BoardArt.JigsawFilledPicture);
-        piece.RaycastTarget = false;
         piece.Enabled = false;
         view.PieceImage = piece;
     }
@@ -106,9 +105,8 @@ public static partial class PuzzleViewTemplates
     private static void BuildPopsicle(SceneObject root)
     {
         root.Rect!.SizeDelta = new Vector2(GamePuzzleBoard.CellSize, GamePuzzleBoard.CellSize * 2f);
-        var image = root.AddComponent<Image>();
+        var image = PopupParts.Picture(root);
         image.Sprite = BoardArt.Get(root.World, BoardArt.PopsiclePicture);
-        image.RaycastTarget = false;
         root.AddComponent<GameStatePopsicle>().image = image;
     }
 
@@ -118,8 +116,7 @@ public static partial class PuzzleViewTemplates
     {
         root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
         var tile = root.AddComponent<GameStateGrass>();
-        var image = Child(root, "Tile", GamePuzzleBoard.CellSize).SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(Child(root, "Tile", GamePuzzleBoard.CellSize).SceneObject);
         tile.image = image;
         var whole = BoardArt.Get(root.World, BoardArt.GrassTileName(15));
         for (var i = 0; i < 32; i++) tile.PanSpriteList.Add((i & 1) == 0 ? null : whole);

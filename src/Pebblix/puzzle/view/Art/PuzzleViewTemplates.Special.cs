@@ -87,8 +87,7 @@ public static partial class PuzzleViewTemplates
     {
         root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
         var presentation = Child(root, "Presentation", GamePuzzleBoard.CellSize);
-        image = Child(presentation.SceneObject, "Image", 108f).SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        image = PopupParts.Picture(Child(presentation.SceneObject, "Image", 108f).SceneObject);
         var view = root.AddComponent<T>();
         view._presentationObj = presentation;
         view.ScalingNode = presentation;
@@ -98,8 +97,7 @@ public static partial class PuzzleViewTemplates
 
     private static Image Part(SceneObject parent, string name, float size, string picture)
     {
-        var image = Child(parent, name, size).SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(Child(parent, name, size).SceneObject);
         image.Sprite = SpecialNodeArt.Get(parent.World, picture);
         return image;
     }
@@ -197,8 +195,7 @@ public static partial class PuzzleViewTemplates
         var view = SpecialBody<GamePuzzleNodeDiscolorBall>(root, out var image);
         for (var c = NodeValue.Cyan; c < NodeValue.Count; c++) view.ShowImages[(int)c] = SpecialNodeArt.Get(root.World, SpecialNodeArt.ColouredName(NodeType.DiscolorBall, c, 1));
         var presentation = view.PresentationObj!.SceneObject;
-        var old = Child(presentation, "OldImage", 108f).SceneObject.AddComponent<Image>();
-        old.RaycastTarget = false;
+        var old = PopupParts.Picture(Child(presentation, "OldImage", 108f).SceneObject);
         view.oldImage = old;
         // The star that hints the next colours sits on the ball's shoulder, clear of the colour's own mark.
         view.StarImage = Part(presentation, "Star", 44f, SpecialNodeArt.StarName);

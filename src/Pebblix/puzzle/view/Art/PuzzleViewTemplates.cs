@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
@@ -106,17 +107,14 @@ public static partial class PuzzleViewTemplates
     {
         root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
         var presentation = Child(root, "Presentation", GamePuzzleBoard.CellSize);
-        var glow = Child(presentation.SceneObject, "HintGlow", 150f).SceneObject.AddComponent<Image>();
+        var glow = PopupParts.Picture(Child(presentation.SceneObject, "HintGlow", 150f).SceneObject);
         glow.Sprite = BoardArt.Get(root.World, BoardArt.Glow);
-        glow.RaycastTarget = false;
         glow.Enabled = false;
         var picture = Child(presentation.SceneObject, "Image", 104f);
-        var image = picture.SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(picture.SceneObject);
         var lit = new SceneObject(root.World, "HintLit", picture, ui: true).Rect!;
         lit.Stretch();
-        var litImage = lit.SceneObject.AddComponent<Image>();
-        litImage.RaycastTarget = false;
+        var litImage = PopupParts.Picture(lit.SceneObject);
         litImage.Enabled = false;
         var hint = root.AddComponent<HintGlow>();
         hint.Picture = image;
@@ -140,8 +138,7 @@ public static partial class PuzzleViewTemplates
     {
         root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
         var pan = root.AddComponent<GamePuzzlePanBlock>();
-        var tile = Child(root, "Tile", GamePuzzleBoard.CellSize).SceneObject.AddComponent<Image>();
-        tile.RaycastTarget = false;
+        var tile = PopupParts.Picture(Child(root, "Tile", GamePuzzleBoard.CellSize).SceneObject);
         pan.Tile = tile;
         pan.TileLight = BoardArt.Get(root.World, BoardArt.CellLight);
         pan.TileDark = BoardArt.Get(root.World, BoardArt.CellDark);
@@ -162,8 +159,7 @@ public static partial class PuzzleViewTemplates
     {
         var rect = Child(root, name, GamePuzzleBoard.CellSize);
         rect.AnchoredPosition = at;
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(rect.SceneObject);
         image.Enabled = false;
         return image;
     }
@@ -171,19 +167,17 @@ public static partial class PuzzleViewTemplates
     private static void BuildHighlight(SceneObject root)
     {
         root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
-        var image = root.AddComponent<Image>();
+        var image = PopupParts.Picture(root);
         image.Sprite = BoardArt.Get(root.World, BoardArt.Glow);
         image.Color = Color.White.WithAlpha(0f);
-        image.RaycastTarget = false;
     }
 
     private static void BuildLine(SceneObject root, bool vertical)
     {
         root.Rect!.SizeDelta = new Vector2(GamePuzzleBoard.CellSize, 16f);
         if (vertical) root.Transform.LocalAngle = 90f;
-        var image = root.AddComponent<Image>();
+        var image = PopupParts.Picture(root);
         image.Sprite = BoardArt.Get(root.World, BoardArt.CrackerLine);
-        image.RaycastTarget = false;
     }
 
     private static ParticleEmitter Emitter(SceneObject obj, Color colour, float rate)

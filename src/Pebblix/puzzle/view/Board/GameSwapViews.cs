@@ -102,9 +102,8 @@ public sealed class GameSwapViews : ISwapViews
         if (_selectBox is { IsDestroyed: false } old) old.Destroy();
         var box = new SceneObject(layer.SceneObject.World, "SelectBox", layer, ui: true);
         box.Rect!.SizeDelta = new Vector2(GamePuzzleBoard.CellSize, GamePuzzleBoard.CellSize);
-        var image = box.AddComponent<Image>();
+        var image = PopupParts.Picture(box);
         image.Sprite = BoardArt.Get(box.World, BoardArt.SelectBox);
-        image.RaycastTarget = false;
         return box;
     }
 

@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
@@ -94,8 +95,7 @@ public sealed class WindowVeil : Component
             rect.SizeDelta = new Vector2(GamePuzzleBoard.CellSize + 1f, GamePuzzleBoard.CellSize + 1f);
             rect.Position = at.Transform.Position;
             rect.LocalScale = Vector3.One;
-            var image = rect.SceneObject.AddComponent<Image>();
-            image.RaycastTarget = false;
+            var image = PopupParts.Picture(rect.SceneObject);
             image.Color = VeilColour.WithAlpha(0f);
             _cells.Add(cell);
             _veils.Add(image);

@@ -204,6 +204,7 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx, IPooledReceiver, IGam
         DroppingVelocity = 0f;
         StopAllRoutines();
         ResetSize();
+        ResetScaling();
         UnloadEffs();
         if (ImageForAni != null)
         {
@@ -347,6 +348,17 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx, IPooledReceiver, IGam
         ScalingNode.LocalScale = ScalingSize;
         ScalingNode.Rotation = Quaternion.CreateFromYawPitchRoll(ScalingAngle.Y * MathF.PI / 180f, ScalingAngle.X * MathF.PI / 180f, ScalingAngle.Z * MathF.PI / 180f);
         ScalingNode.LocalPosition = ScalingOffset;
+    }
+
+    // A view that went back to its pool while a layer held it comes out again at its idle size.
+    private void ResetScaling()
+    {
+        var scaling = ScalingNode;
+        if (scaling == null) return;
+        scaling.KillTweens();
+        scaling.LocalScale = Vector3.One;
+        scaling.LocalRotation = Quaternion.Identity;
+        scaling.LocalPosition = Vector3.Zero;
     }
 
     /// <summary>Brings the scaling part back to its idle size over 0.5 s.</summary>

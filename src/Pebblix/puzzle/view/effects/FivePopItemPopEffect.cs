@@ -4,7 +4,10 @@ using Pebblix.Engine.Presentation;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>Tints the particle emitters of a pop effect by the colour of the node it pops.</summary>
+/// <summary>
+/// Tints the particle emitters of a pop effect by the colour of the node it pops. Nothing in the game places it
+/// yet, on purpose: it waits for the templates that will.
+/// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's template data.")]
 public sealed class FivePopItemPopEffect : Component
 {

@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
@@ -9,6 +10,7 @@ namespace Pebblix.Puzzle;
 /// A piece of a snowman view that flies to the snowman's level target on the HUD when the snowman loses it: a copy of
 /// the piece's picture makes the flight (the piece itself is switched off), and at its end the callback runs and the
 /// target's score is added.
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
 /// </summary>
 public sealed class FlyToTarget : Component
 {
@@ -56,8 +58,7 @@ public sealed class FlyToTarget : Component
         copy.Transform.LocalScale = Transform.LocalScale;
         copy.Transform.LocalRotation = Transform.LocalRotation;
         var own = SceneObject.GetComponent<Image>();
-        var image = copy.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(copy);
         if (own != null)
         {
             image.Sprite = own.Sprite;

@@ -88,7 +88,11 @@ public static partial class GamePuzzleEffect
         });
     }
 
-    /// <summary>Moves every merged view onto the new item at once with the merge curve, each glowing; then the callback.</summary>
+    /// <summary>
+    /// Moves every merged view onto the new item at once with the merge curve, each glowing; the callback runs once
+    /// when the glide completes (also when its tweens are killed first, so a merge never waits for ever), and at once
+    /// when there is nothing to move.
+    /// </summary>
     public static void PlayMergeEffect(PuzzleNodeInstance mergeToNode, IReadOnlyList<PuzzleNodeInstance> mergeNodes, Callback? finishCallback)
     {
         var to = mergeToNode?.SceneNode as Component ?? mergeToNode?.StayingBlock?.SceneBlock as Component;
@@ -108,7 +112,14 @@ public static partial class GamePuzzleEffect
             seq.Insert(0f, view.Transform.TweenMove(target, duration).WithEase(main?.MergingItem));
             view.AddMergingEff(mergeToNode);
         }
-        seq.WhenDone(() => finishCallback?.Invoke());
+        var finished = false;
+        void Finish()
+        {
+            if (finished) return;
+            finished = true;
+            finishCallback?.Invoke();
+        }
+        seq.WhenDone(Finish).WhenKilled(Finish);
     }
 
     /// <summary>The plane picture turns to its launch heading and swells to the popping scale.</summary>

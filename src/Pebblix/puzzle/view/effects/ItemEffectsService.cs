@@ -13,11 +13,12 @@ public sealed class ItemEffectsService : IItemEffects, IPlaneTargetHint, IBoostE
 {
     public static readonly ItemEffectsService Shared = new();
 
-    /// <summary>Plugs the views in as this world's item effects, the pattern pops' blast and the idle wind, unless something else is plugged in already.</summary>
+    /// <summary>Plugs the views in as this world's item effects, the pattern pops' blast, the merges and item births and the idle wind, unless something else is plugged in already.</summary>
     public static void Install()
     {
         ItemViews.Effects ??= Shared;
         BlastEffect.Install();
+        ViewPopEffects.Install();
         WindAlongDropPathEffect.Install();
     }
 

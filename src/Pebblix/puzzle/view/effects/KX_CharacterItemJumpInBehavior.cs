@@ -3,7 +3,10 @@ using Pebblix.Engine.Presentation;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>An animator state hook: entering the state puts the animator's object back at its parent's origin.</summary>
+/// <summary>
+/// An animator state hook: entering the state puts the animator's object back at its parent's origin. Nothing in
+/// the game places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class KX_CharacterItemJumpInBehavior : IAnimatorStateHook
 {
     public void OnStateEnter(Animator animator, string state) => animator.Transform.LocalPosition = Vector3.Zero;

@@ -7,7 +7,10 @@ using Pebblix.UI;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>A score text that counts up to its final value at a steady speed, with a looping sound while it counts.</summary>
+/// <summary>
+/// A score text that counts up to its final value at a steady speed, with a looping sound while it counts. Nothing
+/// in the game places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's template data.")]
 public sealed class KX_PoppingScore : Component
 {

@@ -12,6 +12,7 @@ namespace Pebblix.Puzzle;
 /// <summary>
 /// Plays one-shot particle bursts at screen points, made fresh from a built-in template each time and destroyed
 /// when their emitter's duration is over. A template path that would leave the content is refused with an error line.
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's scene data.")]
 public sealed class KX_VFXPlayer : Component

@@ -9,6 +9,7 @@ namespace Pebblix.Puzzle;
 /// <summary>
 /// A node picture whose quad bends for a short twist toward the cell that set it off: each corner moves toward its
 /// factor of the twist direction as the twist runs, on puzzle time. A twist already running is never restarted.
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
 /// </summary>
 public sealed class MorphImage : Image
 {

@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
@@ -76,10 +77,9 @@ public static class PowerEffectTemplates
         var size = GamePuzzleBoard.CellSize * 1.45f;
         root.Rect!.SizeDelta = new Vector2(size, size);
         var glow = root.AddComponent<CellGlow>();
-        var image = root.AddComponent<Image>();
+        var image = PopupParts.Picture(root);
         image.Sprite = BoardArt.Get(root.World, BoardArt.Glow);
         image.Color = Color.Hex("#FFF3B0");
-        image.RaycastTarget = false;
         glow.Glow = image;
     }
 
@@ -88,10 +88,9 @@ public static class PowerEffectTemplates
         var size = GamePuzzleBoard.CellSize;
         root.Rect!.SizeDelta = new Vector2(size, size);
         var tile = root.AddComponent<GamePowerMaskPan>();
-        var image = root.AddComponent<Image>();
+        var image = PopupParts.Picture(root);
         image.Sprite = BoardArt.Get(root.World, BoardArt.Glow);
         image.Color = Color.Hex("#FFF6C8").WithAlpha(0.55f);
-        image.RaycastTarget = false;
         tile.image = image;
         tile.PanSpriteList.Add(image.Sprite);
     }

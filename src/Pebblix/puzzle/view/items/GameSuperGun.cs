@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
@@ -69,9 +70,8 @@ public sealed class GameSuperGun : Component, IPooledReceiver
         picture.Rect!.SizeDelta = new Vector2(GamePuzzleBoard.CellSize * 1.2f, GamePuzzleBoard.CellSize * 1.2f);
         // The item's picture points right; mirrored, the unturned gun points left.
         picture.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        var image = picture.AddComponent<Image>();
+        var image = PopupParts.Picture(picture);
         image.Sprite = ItemArt.Get(world, ItemArt.SuperGun);
-        image.RaycastTarget = false;
         gun.gunImage = image;
         var animator = root.AddComponent<Animator>();
         animator.AddState(IdleState, 1f, loop: true);

@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Painting;
@@ -89,16 +90,14 @@ public static class ItemViewTemplates
     private static (Image Image, GameItemPicture Picture) PictureObject(SceneObject parent, string name, float size)
     {
         var rect = Child(parent, name, size);
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(rect.SceneObject);
         return (image, rect.SceneObject.AddComponent<GameItemPicture>());
     }
 
     private static void Hint(SceneObject root, GamePuzzleNodeItem view)
     {
         var rect = Child(root, "MergingHint", 124f);
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(rect.SceneObject);
         image.Sprite = null;
         rect.SceneObject.AddComponent<HintRing>();
         // Behind the picture, so the item itself stays in front of its hint.
@@ -143,8 +142,7 @@ public static class ItemViewTemplates
         var presentation = Child(root, "Presentation", GamePuzzleBoard.CellSize);
         var shadowRect = Child(presentation.SceneObject, "Shadow", 100f);
         shadowRect.AnchoredPosition = new Vector2(6f, -10f);
-        var shadow = shadowRect.SceneObject.AddComponent<Image>();
-        shadow.RaycastTarget = false;
+        var shadow = PopupParts.Picture(shadowRect.SceneObject);
         shadow.Color = new Color(0f, 0f, 0f, 0.3f);
         var (image, picture) = PictureObject(presentation.SceneObject, merged ? "ShowImage" : "Plane0", 108f);
         var view = root.AddComponent<T>();

@@ -35,7 +35,6 @@ public sealed class GameStateDrop : GamePuzzleState, IDropView
 
     public DropLook Look;
 
-    private Transform? _owner;
     private PuzzleBoard? _board;
     private bool _flying;
     private bool _landed;
@@ -56,7 +55,6 @@ public sealed class GameStateDrop : GamePuzzleState, IDropView
 
     public void Attach(Transform? owner, PuzzleBoard? board, Transform? launcher, float delay)
     {
-        _owner = owner;
         _board = board;
         if (owner == null)
         {

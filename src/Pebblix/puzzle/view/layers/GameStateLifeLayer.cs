@@ -4,13 +4,15 @@ using Pebblix.Engine.Logging;
 using Pebblix.Engine.Tweening;
 using Pebblix.Puzzle.Obstacles;
 using Pebblix.UI;
+using TamberFramework;
 
 namespace Pebblix.Puzzle;
 
 /// <summary>
 /// The view of a layer that shows its lives in its picture (ice, chains, vines, jelly, the food bag): one picture per
 /// life, a burst and a small punch on each hit, a fade when the last life goes. A life outside the picture list shows
-/// the nearest picture and says so once. A food bag rides on its node's view and falls with it.
+/// the nearest picture and says so once. A food bag rides on its node's view and falls with it, the node's view
+/// at its wrapped size until the bag's last life has gone.
 /// </summary>
 public sealed class GameStateLifeLayer : GamePuzzleState, IDropView
 {
@@ -30,6 +32,15 @@ public sealed class GameStateLifeLayer : GamePuzzleState, IDropView
     /// <summary>Whether the view rides on its node's view (a node layer).</summary>
     public bool RidesNode;
 
+    /// <summary>Whether the node's view it rides on keeps its wrapped size while the layer lives (the food bag).</summary>
+    public bool WrapsNode;
+
+    /// <summary>Seconds of puzzle time after the last hit before a wrapped node's view goes back to its idle size.</summary>
+    public const float UnwrapDelay = 0.25f;
+
+    private GamePuzzleNode? _ownerNode;
+    private Callback? _unwrap;
+
     private bool _reportedRange;
     private bool _dead;
 
@@ -39,6 +50,7 @@ public sealed class GameStateLifeLayer : GamePuzzleState, IDropView
     {
         base.Reset(life);
         _dead = false;
+        _ownerNode = null;
         Transform.LocalScale = Vector3.One;
         if (image != null) image.Alpha = 1f;
         Show(life);
@@ -50,9 +62,12 @@ public sealed class GameStateLifeLayer : GamePuzzleState, IDropView
         Transform.SetParent(owner, false);
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalScale = Vector3.One;
+        if (!WrapsNode) return;
+        _ownerNode = owner.SceneObject.GetComponent<GamePuzzleNode>();
+        _ownerNode?.PauseNodeIdleEffect(true);
     }
 
-    public override void Pop(int param, TamberFramework.Callback? popFinish)
+    public override void Pop(int param, Callback? popFinish)
     {
         ShownLife = param;
         PuzzleViewSound.PostEvent(HitSound);
@@ -70,7 +85,17 @@ public sealed class GameStateLifeLayer : GamePuzzleState, IDropView
         image?.TweenAlpha(0f, HitTime).WithTarget(this);
         Transform.TweenScale(1.25f, HitTime).WithTarget(this);
         CallBackLater(popFinish, HitTime);
+        if (_ownerNode != null) CallBackLater(_unwrap ??= Unwrap, UnwrapDelay);
         CallBackLater(OnDead, HitTime);
+    }
+
+    // The last life is gone: the node it held is itself again (unless its view went elsewhere meanwhile).
+    private void Unwrap()
+    {
+        var owner = _ownerNode;
+        _ownerNode = null;
+        if (owner == null || owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy) return;
+        owner.PlayNodeIdleEffect(true);
     }
 
     public override void OnDead()

@@ -6,7 +6,10 @@ using Pebblix.Engine.UI;
 
 namespace Pebblix.Puzzle;
 
-/// <summary>The outline of the cells a booster or a tutorial step marks: it fades in when placed and out when taken away.</summary>
+/// <summary>
+/// The outline of the cells a booster or a tutorial step marks: it fades in when placed and out when taken away.
+/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// </summary>
 public sealed class IndicateEdge : GameStatePan
 {
     /// <summary>Seconds of the fades: the switch tuning's outline fade (0.5 s without it).</summary>

@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine.UI;
 using Pebblix.Engine;
@@ -91,9 +92,8 @@ public sealed class GamePuzzleNodeSnowMan : GameObstacleNode, IGamePuzzleNodeSno
         }
         var ball = new SceneObject(World, "SnowBall", Transform.Parent, ui: true);
         ball.Rect!.SizeDelta = new Vector2(40f, 40f);
-        var image = ball.AddComponent<Image>();
+        var image = PopupParts.Picture(ball);
         image.Sprite = ObstacleArt.Get(World, "SnowBall", 0);
-        image.RaycastTarget = false;
         ball.Transform.Position = Transform.Position;
         GamePuzzleEffect.PlayNodeDropOutAnimation(icon, image, () =>
         {

@@ -1,3 +1,4 @@
+using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine.UI;
 using Pebblix.Engine;
@@ -53,8 +54,7 @@ public static class ObstacleViewTemplates
 
     private static Image PictureIn(LayoutRect parent, Vector2 size)
     {
-        var image = Child(parent.SceneObject, "Image", size).SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(Child(parent.SceneObject, "Image", size).SceneObject);
         return image;
     }
 
@@ -88,8 +88,7 @@ public static class ObstacleViewTemplates
     {
         var view = Node<GamePuzzleNodeVine>(root, "Vine", ObstacleArt.VineShapes, 1, 1, "FX_PopGreen");
         var flower = Child(view.PresentationObj!.SceneObject, "Flower", new Vector2(56f, 56f));
-        var image = flower.SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(flower.SceneObject);
         view.Flower = image;
     }
 
@@ -107,8 +106,7 @@ public static class ObstacleViewTemplates
 
     private static Image Hidden(LayoutRect rect)
     {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(rect.SceneObject);
         image.Enabled = false;
         return image;
     }
@@ -121,8 +119,7 @@ public static class ObstacleViewTemplates
         var picture = Child(root, "Tile", GamePuzzleBoard.BLOCK_SIZE * 2f);
         var half = GamePuzzleBoard.CellSize * 0.5f;
         picture.AnchoredPosition = new Vector2(half, -half);
-        var image = picture.SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(picture.SceneObject);
         tile.image = image;
         for (var i = 0; i < 32; i++) tile.PanSpriteList.Add(ObstacleArt.Get(root.World, GameStateSpreadingIce.PanName, i & 15));
     }
@@ -133,8 +130,7 @@ public static class ObstacleViewTemplates
         var pan = root.AddComponent<GameRobotPan>();
         var tray = Child(root, "Tray", new Vector2(GamePuzzleBoard.CellSize * 2f, GamePuzzleBoard.CellSize * 0.5f));
         tray.AnchoredPosition = new Vector2(0f, -GamePuzzleBoard.CellSize * 0.4f);
-        var image = tray.SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = PopupParts.Picture(tray.SceneObject);
         image.Sprite = ObstacleArt.Get(root.World, "RobotPan", 0);
         pan.Tray = image;
         // Under the robots, which share the row.

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Pebblix.Engine;
+using Pebblix.Engine.UI;
+using Pebblix.UI;
+
+namespace Pebblix.Level;
+
+/// <summary>The parts the level flow's screen templates share: the panel, its close button, captions, the target row and the booster slots.</summary>
+internal static class LevelScreenParts
+{
+    public const float SlotSize = 190f;
+
+    public static SceneObject Panel(SceneObject root, KX_UIMoveAnimationView view, Vector2 size)
+    {
+        PopupParts.FillScreen(root);
+        view.Mask = PopupParts.Backdrop(root);
+        var clip = PopupParts.MovingPanel(root, size);
+        view.enterAnimation = clip;
+        PopupParts.Body(clip.SceneObject);
+        return clip.SceneObject;
+    }
+
+    public static Button Close(SceneObject panel, KX_UIMoveAnimationView view, Vector2 size, Action onClick)
+    {
+        var close = PopupParts.CloseButton(panel, new Vector2(size.X * 0.5f - 50f, size.Y * 0.5f - 40f));
+        close.AddListener(onClick);
+        view.buttons.Add(close);
+        return close;
+    }
+
+    public static Label Caption(SceneObject panel, string name, float y, float width) =>
+        PopupParts.Text(panel, name, new Vector2(0f, y), new Vector2(width, 64f), UiTextRole.Caption, PopupStyle.CaptionSize, PopupStyle.TextMuted);
+
+    public static LevelTargets TargetRow(SceneObject panel, float y, float width)
+    {
+        var row = PopupParts.Rect(panel, "Targets", new Vector2(0f, y + 12f), new Vector2(width / 1.2f, 170f));
+        row.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        var layout = row.AddComponent<HorizontalLayout>();
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        // The icons' numbers are light on a dark slot: a soft navy plate behind the row keeps them readable.
+        var plate = PopupParts.Picture(panel, "TargetPlate", new Vector2(0f, y), new Vector2(width, 240f), PopupArt.Cell);
+        plate.Type = ImageType.Sliced;
+        plate.Color = LevelArt.BarTone;
+        plate.Transform.SiblingIndex = row.Transform.SiblingIndex;
+        var targets = panel.AddComponent<LevelTargets>();
+        targets.targetNode = row.Transform;
+        return targets;
+    }
+
+    public static List<PreBoosterSlot> Slots(SceneObject panel, float y, bool lockable, Action<int> select, KX_UIMoveAnimationView view)
+    {
+        var world = panel.World;
+        var slots = new List<PreBoosterSlot>();
+        for (var i = 0; i < 3; i++)
+        {
+            var obj = PopupParts.Rect(panel, "Slot" + i, new Vector2((i - 1) * 240f, y), new Vector2(SlotSize, SlotSize));
+            var slot = obj.AddComponent<PreBoosterSlot>();
+            var face = obj.AddComponent<Image>();
+            face.Sprite = world.Textures.GetSprite(LevelScreenArt.SlotFrame);
+            var button = obj.AddComponent<Button>();
+            button.PressedScale = PopupStyle.PressedScale;
+            var index = i;
+            button.AddListener(() => select(index));
+            view.buttons.Add(button);
+            slot.BoosterButton = button;
+            var icon = PopupParts.Picture(obj, "Icon", new Vector2(0f, 4f), new Vector2(128f, 128f));
+            icon.Sprite = ItemRewardCells.Icon(world, PreBoosterSlot.ITEM_IDS[i]);
+            icon.PreserveAspect = true;
+            var unselected = PopupParts.Rect(obj, "Unselected", Vector2.Zero, new Vector2(SlotSize, SlotSize));
+            slot.BoosterGroup = unselected;
+            var selected = PopupParts.Rect(obj, "Selected", Vector2.Zero, new Vector2(SlotSize, SlotSize));
+            var ring = PopupParts.Picture(selected, "Ring", Vector2.Zero, new Vector2(SlotSize + 24f, SlotSize + 24f), LevelScreenArt.SlotFrame);
+            ring.Color = LevelArt.WinTone;
+            ring.Transform.SiblingIndex = 0;
+            PopupParts.Picture(selected, "Check", new Vector2(62f, -62f), new Vector2(76f, 76f), PopupArt.CheckRight);
+            selected.SetActive(false);
+            slot.SelectGroup = selected;
+            // The ring sits behind the frame.
+            selected.Transform.SiblingIndex = 0;
+            var count = PopupParts.Rect(obj, "Count", new Vector2(64f, 64f), new Vector2(76f, 76f));
+            count.AddComponent<Image>().Sprite = world.Textures.GetSprite(LevelArt.CountBubble);
+            slot.BoosterCount = PopupParts.Text(count, "Text", new Vector2(0f, 2f), new Vector2(64f, 54f), UiTextRole.Number, 40f, LevelArt.TextLight);
+            var plus = PopupParts.Rect(obj, "Plus", new Vector2(64f, 64f), new Vector2(76f, 76f));
+            plus.AddComponent<Image>().Sprite = world.Textures.GetSprite(LevelArt.CountBubble);
+            PopupParts.Text(plus, "Text", new Vector2(0f, 4f), new Vector2(64f, 60f), UiTextRole.Number, 54f, LevelArt.TextLight).Text = "+";
+            slot.BoosterPlus = plus;
+            if (lockable)
+            {
+                var locked = PopupParts.Rect(obj, "Locked", Vector2.Zero, new Vector2(SlotSize, SlotSize));
+                var shade = PopupParts.Picture(locked, LevelScreenArt.SlotFrame);
+                shade.Color = PopupStyle.Shade.WithAlpha(0.55f);
+                PopupParts.Picture(locked, "Lock", new Vector2(0f, 22f), new Vector2(96f, 96f), LevelArt.Lock);
+                slot.BoosterLockLevel = PopupParts.Text(locked, "Level", new Vector2(0f, -58f), new Vector2(SlotSize - 16f, 50f), UiTextRole.Caption, 38f,
+                    LevelArt.TextLight);
+                // "Level 10" is long in some languages ("Уровень 15"): the lock's one line may shrink further to fit.
+                slot.BoosterLockLevel.MinFontSize = 24f;
+                slot.BoosterLockLevel.OutlineColor = LevelArt.TextShade;
+                slot.BoosterLockLevel.OutlineWidth = 3f;
+                locked.SetActive(false);
+                slot.BoosterLock = locked;
+            }
+            slots.Add(slot);
+        }
+        return slots;
+    }
+}

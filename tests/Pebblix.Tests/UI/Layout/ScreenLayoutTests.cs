@@ -1,0 +1,154 @@
+using Pebblix.Engine;
+using Pebblix.Engine.UI;
+using Pebblix.Home;
+using Pebblix.Level;
+using Pebblix.Tests.Level;
+using Pebblix.UI;
+using TamberFramework;
+
+namespace Pebblix.Tests.UI.Layout;
+
+/// <summary>
+/// The screens as a player meets them on the shipped content, at the canvas the default window shows: no map button
+/// lies under the home's bars, and no text crosses a button's edge on the map or in any popup.
+/// </summary>
+public sealed class ScreenLayoutTests
+{
+    // The language as the saves keep it: English, German (the longest settings word), Japanese.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 4)]
+    [InlineData(5, 1)]
+    [InlineData(12, 7)]
+    [InlineData(40, 4)]
+    public void No_map_button_lies_under_the_homes_bars_where_the_map_opens(int cleared, int language)
+    {
+        using var run = new GameRun(cleared, language);
+        run.WaitForStartScreen();
+        var home = KX_UIHomeScreen.Instance!;
+        home.JumpToNextScene1!.Click();
+        run.Seconds(2.5f);
+        var bars = new List<(string Name, ScreenLayout.Box Box)>();
+        foreach (var part in new[] { "Lives", "Coins", "SettingButton" })
+        {
+            var rect = home.TopProperty!.Transform.Find(part)?.SceneObject.Rect;
+            Assert.NotNull(rect);
+            bars.Add((part, ScreenLayout.Of(rect)));
+        }
+        bars.Add(("StartGameButton", ScreenLayout.Of(home.StartGameButton!.SceneObject.Rect!)));
+
+        var buttons = new List<KX_UIGameButtonView>();
+        run.World.FindComponents(buttons);
+        // What the map's clip leaves of each button is what a player sees (and can tap).
+        var view = ScreenLayout.ClipOf(home.Theme!.defaultLoading!.SceneObject);
+        var covered = new List<string>();
+        foreach (var button in buttons)
+        {
+            if (!button.SceneObject.ActiveInHierarchy) continue;
+            var box = ScreenLayout.Of(button.SceneObject.Rect!).Intersect(view);
+            if (box.IsEmpty) continue;
+            foreach (var (name, bar) in bars)
+            {
+                if (box.Overlaps(bar)) covered.Add("level " + button.Level + " " + box + " under " + name + " " + bar);
+            }
+        }
+        Assert.True(buttons.Count > 5, "the map shows " + buttons.Count + " buttons");
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+        var texts = ScreenLayout.TextsOverButtonEdges([home.SceneObject]);
+        Assert.True(texts.Count == 0, string.Join("\n", texts));
+    }
+
+    // Those that end or restart the level (the fail, start and success screens) come last, or in a level of their own.
+    private static readonly string[][] Popups =
+    [
+        [
+            "EndPanel", "FinishAll", "LevelSettings", "HomeSettings", "Rating", "Feedback", "HowToPlay", "RestoreLife", "Badge", "Ticket",
+            "BoosterPurchase", "Offer", "Fail",
+        ],
+        ["Start"],
+        ["Success"],
+    ];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void No_text_crosses_a_buttons_edge_in_any_popup(int set)
+    {
+        using var run = new GameRun(cleared: 3);
+        var main = run.WaitForLevel();
+        using var log = Pebblix.Engine.Logging.Log.Capture();
+        var faults = new List<string>();
+        foreach (var popup in Popups[set])
+        {
+            var before = AllObjects(run.World);
+            Open(main, popup);
+            run.Seconds(1.5f);
+            var roots = NewRoots(run.World, before);
+            Assert.True(roots.Count > 0, popup + " opened nothing:\n" + string.Join("\n", log.Lines.Select(l => l.Message)));
+            foreach (var f in ScreenLayout.TextsOverButtonEdges(roots)) faults.Add(popup + ": " + f);
+            foreach (var root in roots) root.Destroy();
+            run.Seconds(0.2f);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static void Open(GameMain main, string popup)
+    {
+        var ui = KX_UIManager.Instance;
+        switch (popup)
+        {
+            case "Offer": main.OpenMoreMovePanel(); break;
+            case "Fail": main.OpenRetryPanel(null); break;
+            case "Start": LevelFlowScreens.OpenStart(static () => { }, static () => { }); break;
+            case "FinishAll": LevelFlowScreens.ShowFinishAll(null); break;
+            case "EndPanel": ui?.LoadPanel<KX_UIVelmoraGameEnd>(KX_UIVelmoraGameEnd.TemplateName, KX_UIManager.RESOURCE_UIPATH)?.Show(); break;
+            case "LevelSettings": KX_UISettingView.Open(KX_UISettingView.LevelPanel); break;
+            case "HomeSettings": KX_UISettingView.Open(KX_UISettingView.HomePanel); break;
+            case "Rating": KX_UIRating.Open(); break;
+            case "Feedback": KX_UIFeedback.Open(); break;
+            case "HowToPlay": KX_UIHowToPlay.Open(); break;
+            case "RestoreLife": KX_UIRestoreLifeView.Open(null); break;
+            case "Badge":
+                // Their owners (the ticket events) are not built yet; the templates come with the popups' tool scene.
+                RestoreTicketViewTemplates.Register(main.World);
+                ui?.LoadPanel<KX_UIRestoreBadgeView>(KX_UIRestoreBadgeView.TemplateName, KX_UIManager.RESOURCE_UIPATH)?.Show(); break;
+            case "Ticket":
+                ui?.LoadPanel<KX_UIRestoreTicketView>(KX_UIRestoreTicketView.TemplateName, KX_UIManager.RESOURCE_UIPATH)?.Show(); break;
+            case "BoosterPurchase": main.ShowBattleItemView(401); break;
+            case "Success":
+                GameMain.LevelStar = 3;
+                main.OpenSuccessPanel();
+                break;
+        }
+    }
+
+    // The objects shown now (popups may wait inactive in a pool).
+    private static HashSet<SceneObject> AllObjects(World world)
+    {
+        var shown = new HashSet<SceneObject>();
+        var stack = new Stack<Transform>();
+        foreach (var root in world.Roots) stack.Push(root.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            if (!t.SceneObject.ActiveInHierarchy) continue;
+            shown.Add(t.SceneObject);
+            foreach (var c in t.Children) stack.Push(c);
+        }
+        return shown;
+    }
+
+    // The highest objects shown since: the popups (and whatever else) the opening showed.
+    private static List<SceneObject> NewRoots(World world, HashSet<SceneObject> before)
+    {
+        var roots = new List<SceneObject>();
+        foreach (var o in AllObjects(world))
+        {
+            if (before.Contains(o)) continue;
+            var parent = o.Transform.Parent?.SceneObject;
+            if (parent == null || before.Contains(parent)) roots.Add(o);
+        }
+        return roots;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Pebblix.WindowTests;
+
+/// <summary>End-to-end: level 1 is won by clicks, and a tap during the bonus after the win brings the success screen at once.</summary>
+public sealed partial class BonusSkipWindowTests : IDisposable
+{
+    private const string BonusShows = "[KX_UITapToSkip] the bonus shows; a tap skips it";
+    private const string Skipped = "[KX_UITapToSkip] the player taps to skip the bonus";
+    private const string SuccessOpens = "[GameMain] the success screen opens";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pebblix-bonus-window-" + Guid.NewGuid().ToString("N"));
+
+    public BonusSkipWindowTests() => Directory.CreateDirectory(_folder);
+
+    [GeneratedRegex(@"\[GameMain\] running with (\d+) moves; a group to tap at canvas \((-?\d+), (-?\d+)\)")]
+    private static partial Regex RunningLine();
+
+    [WindowFact]
+    public void A_tap_during_the_bonus_after_a_win_skips_it_to_the_success_screen()
+    {
+        using var program = DesktopProcess.Start(
+        [
+            "--frames", "100000", "--seed", "5",
+            "--data-dir", Path.Combine(_folder, "data"), "--config-dir", Path.Combine(_folder, "config"),
+            "--state-dir", Path.Combine(_folder, "state"),
+        ]);
+        var window = Xdotool.FindWindow("Pebblix", TimeSpan.FromSeconds(30));
+        Assert.True(program.WaitForOutput("the start screen waits for its play button", TimeSpan.FromSeconds(30)), "no start screen\n" + program.Transcript);
+        Thread.Sleep(800);
+        var (width, height) = Xdotool.Size(window);
+        Click(window, width, height, 0f, -520f);
+        Assert.True(program.WaitForOutput("[GameMain] running with", TimeSpan.FromSeconds(30)), "level 1 did not start\n" + program.Transcript);
+
+        Assert.True(PlayUntilTheBonus(program, window, width, height, TimeSpan.FromSeconds(60)), "level 1 was not won into its bonus\n" + program.Transcript);
+        Assert.DoesNotContain(SuccessOpens, program.StandardOutput, StringComparison.Ordinal);
+        // A tap anywhere on the screen.
+        var clock = Stopwatch.StartNew();
+        Click(window, width, height, 0f, 0f);
+        Assert.True(program.WaitForOutput(Skipped, TimeSpan.FromSeconds(2)), "the tap did not reach the skip panel\n" + program.Transcript);
+        Assert.True(program.WaitForOutput(SuccessOpens, TimeSpan.FromSeconds(4)), "no success screen soon after the tap\n" + program.Transcript);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(4), "the success screen came " + clock.Elapsed.TotalSeconds + " s after the tap");
+        Assert.Contains("[LastBonusHelper] bonus skipped", program.StandardOutput, StringComparison.Ordinal);
+        Assert.DoesNotContain("ERROR", program.StandardOutput, StringComparison.Ordinal);
+    }
+
+    // Clicks over the board in a sweep that starts at the group the level reported, until the bonus shows.
+    private static bool PlayUntilTheBonus(DesktopProcess program, string window, int width, int height, TimeSpan timeout)
+    {
+        var running = RunningLine().Match(program.StandardOutput);
+        var x0 = float.Parse(running.Groups[2].Value, CultureInfo.InvariantCulture);
+        var y0 = float.Parse(running.Groups[3].Value, CultureInfo.InvariantCulture);
+        var points = new List<(float X, float Y)>();
+        for (var row = 0; row < 10; row++)
+        {
+            for (var col = 0; col < 10; col++)
+            {
+                var px = x0 + col * 70f;
+                var py = y0 + row * 70f;
+                // Keep clear of the HUD's bars and boosters: only the board's area is clicked.
+                if (px <= 400f && py <= 300f) points.Add((px, py));
+            }
+        }
+        var deadline = DateTime.UtcNow + timeout;
+        var i = 0;
+        // Play starts as the target popup begins to close: let it slide out first.
+        Thread.Sleep(1500);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (program.StandardOutput.Contains(BonusShows, StringComparison.Ordinal)) return true;
+            // The win banner stands before the bonus: no clicks then, so none lands on the skip panel by chance.
+            if (program.StandardOutput.Contains("Test Game End : GameEventType.GAME_END_OVER", StringComparison.Ordinal))
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+            var (px, py) = points[i++ % points.Count];
+            Click(window, width, height, px, py);
+            Thread.Sleep(280);
+        }
+        return program.StandardOutput.Contains(BonusShows, StringComparison.Ordinal);
+    }
+
+    private static void Click(string window, int width, int height, float canvasX, float canvasY)
+    {
+        // The letterbox the game computes: one scale, centred; canvas origin at the centre, y up.
+        var scale = Math.Min(width / 1080f, height / 1920f);
+        var px = (int)MathF.Round((width - 1080f * scale) / 2f + (540f + canvasX) * scale);
+        var py = (int)MathF.Round((height - 1920f * scale) / 2f + (960f - canvasY) * scale);
+        Xdotool.Click(window, px, py);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}
