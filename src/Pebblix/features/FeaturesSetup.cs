@@ -19,6 +19,7 @@ public static class FeaturesSetup
         HomeServices.StartPopups.Add(static _ => new LoginBonusPopup());
         HomeServices.FreeCoins = new HomeFreeCoins();
         VideoCheckScene.Register(world);
+        OfferCheckScene.Register(world);
         ChristmasTemplates.Register(world);
         var holiday = new HolidayOffers();
         Store.StoreServices.Current.FollowUps = holiday;

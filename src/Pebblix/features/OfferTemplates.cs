@@ -48,35 +48,37 @@ public static class OfferTemplates
         return (slot, count);
     }
 
+    // A centred row of slots; a hidden slot leaves no gap.
     private static void Row(SceneObject panel, int[] items, float y, List<SceneObject?> slots, List<Label?> labels)
     {
-        var step = 165f;
-        var x = -(items.Length - 1) * step * 0.5f;
+        var row = PopupParts.Rect(panel, "Rewards", new Vector2(0f, y), new Vector2(PopupStyle.PanelWidth - 60f, 200f));
+        var layout = row.AddComponent<HorizontalLayout>();
+        layout.Spacing = 16f;
+        layout.ChildAlignment = Alignment.MiddleCenter;
         foreach (var id in items)
         {
-            var (slot, count) = Slot(panel, id, new Vector2(x, y));
+            var (slot, count) = Slot(row, id, Vector2.Zero);
             slots.Add(slot);
             labels.Add(count);
-            x += step;
         }
     }
 
     private static void BuildNewPlayer(SceneObject root)
     {
-        const float H = 1000f;
+        const float H = 900f;
         var panel = Panel<KX_NewPlayerGiftView>(root, H, out var view);
         UiText.Set(PopupParts.Ribbon(panel, PopupTone.Reward, H), "UI_Common_STARTERPACK", UiTextRole.Title);
-        var gift = PopupParts.Rect(panel, "Gift", new Vector2(-120f, 240f), new Vector2(220f, 220f)).AddComponent<Image>();
+        var gift = PopupParts.Rect(panel, "Gift", new Vector2(-120f, 190f), new Vector2(220f, 220f)).AddComponent<Image>();
         gift.Sprite = ShopArt.Get(root.World, ShopArt.GiftPurple);
         gift.RaycastTarget = false;
-        var off = PopupParts.Rect(panel, "OffBadge", new Vector2(180f, 240f), new Vector2(190f, 190f));
+        var off = PopupParts.Rect(panel, "OffBadge", new Vector2(180f, 190f), new Vector2(190f, 190f));
         var offBack = off.AddComponent<Image>();
         offBack.Sprite = root.World.Textures.GetSprite(StockPictures.Circle);
         offBack.Color = PopupStyle.RibbonError;
         offBack.RaycastTarget = false;
         view.OffCount = PopupParts.Text(off, "OffCount", Vector2.Zero, new Vector2(160f, 140f), UiTextRole.Number, 48f, PopupStyle.TextLight);
         view.OffCount.WordWrap = true;
-        Row(panel, NewPlayerSlots, -20f, view.rewardItems, view.rewardLabels);
+        Row(panel, NewPlayerSlots, -50f, view.rewardItems, view.rewardLabels);
         var buy = PopupParts.Button(panel, "BuyButton", new Vector2(0f, -H * 0.5f + 140f), PopupButtonKind.Go, "", out var price);
         buy.SceneObject.AddComponent<KX_ButtonSound>();
         buy.AddListener(view.OnPurchase);

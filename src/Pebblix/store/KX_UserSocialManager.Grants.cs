@@ -250,8 +250,7 @@ public sealed partial class KX_UserSocialManager
         var followUps = StoreServices.Current.FollowUps;
         if (pid.Contains("christmaspack", StringComparison.Ordinal))
         {
-            if (followUps != null) followUps.OnChristmasGiftBought(pid, list);
-            else Log.Warning(Tag + "not built yet, skipped: the holiday gift's follow-up for '" + pid + "'");
+            followUps?.OnChristmasGiftBought(pid, list);
         }
         else if (pid.Contains("hotgift", StringComparison.Ordinal))
         {

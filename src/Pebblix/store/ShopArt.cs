@@ -46,11 +46,8 @@ public static class ShopArt
         c.Fill(Shape.Circle(centre, 86f), Color.White);
         var board = new Rect(46f, 62f, 108f, 76f);
         c.Fill(Shape.RoundedRect(board, 14f), Paint.Vertical(board, Color.Hex("#3B8BDE"), Color.Hex("#2A62A8")));
-        // "AD" as two chunky glyphs.
-        c.Fill(Shape.Polygon(new Vector2(60f, 126f), new Vector2(74f, 76f), new Vector2(86f, 76f), new Vector2(100f, 126f), new Vector2(88f, 126f),
-            new Vector2(80f, 96f), new Vector2(72f, 126f)), Color.White);
-        c.Fill(Shape.RoundedRect(new Rect(104f, 76f, 36f, 50f), 14f), Color.White);
-        c.Fill(Shape.RoundedRect(new Rect(114f, 86f, 16f, 30f), 6f), Color.Hex("#3B8BDE"));
+        // A video's play mark on the screen.
+        c.Fill(Shape.Polygon(new Vector2(86f, 80f), new Vector2(86f, 120f), new Vector2(120f, 100f)), Color.White);
         c.Stroke(Shape.Circle(centre, 78f), 16f, red);
         c.Fill(Shape.Capsule(new Vector2(48f, 48f), new Vector2(152f, 152f), 8f), red);
     }

@@ -179,7 +179,7 @@ public static class ShopViewTemplates
         button.PressedScale = 0.97f;
         root.AddComponent<KX_ButtonSound>();
         button.AddListener(cell.OnPurchase);
-        var banner = PopupParts.Rect(root, "Banner", new Vector2(0f, 250f), new Vector2(440f, 96f));
+        var banner = PopupParts.Rect(root, "Banner", new Vector2(0f, 236f), new Vector2(440f, 96f));
         var bannerBack = banner.AddComponent<Image>();
         bannerBack.Sprite = world.Textures.GetSprite(PopupArt.Ribbon(PopupTone.Reward));
         bannerBack.Type = ImageType.Sliced;
@@ -215,14 +215,16 @@ public static class ShopViewTemplates
 
     private static SceneObject Badge(SceneObject root, string name, Color tint, List<Label?> texts)
     {
-        var badge = PopupParts.Rect(root, name, new Vector2(150f, 305f), new Vector2(200f, 70f));
+        var badge = PopupParts.Rect(root, name, new Vector2(150f, 318f), new Vector2(230f, 64f));
         badge.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.14f);
         var back = badge.AddComponent<Image>();
         back.Sprite = root.World.Textures.GetSprite(StockPictures.Rounded);
         back.Type = ImageType.Sliced;
         back.Color = tint;
         back.RaycastTarget = false;
-        texts.Add(PopupParts.Text(badge, "Text", new Vector2(0f, 2f), new Vector2(184f, 56f), UiTextRole.Caption, 36f, PopupStyle.TextLight));
+        var text = PopupParts.Text(badge, "Text", new Vector2(0f, 2f), new Vector2(214f, 52f), UiTextRole.Caption, 34f, PopupStyle.TextLight);
+        text.WordWrap = false;
+        texts.Add(text);
         badge.SetActive(false);
         return badge;
     }
@@ -231,7 +233,10 @@ public static class ShopViewTemplates
     {
         var world = root.World;
         root.Rect!.Stretch();
-        Card(root, Color.Hex("#FFF6DE"));
+        var card = root.AddComponent<Image>();
+        card.Sprite = world.Textures.GetSprite(PopupArt.Panel);
+        card.Type = ImageType.Sliced;
+        card.Color = Color.Hex("#FFF1C9");
         var cell = root.AddComponent<KX_UINoAdPackCell>();
         var button = root.AddComponent<Button>();
         button.PressedScale = 0.97f;

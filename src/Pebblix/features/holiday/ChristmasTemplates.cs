@@ -11,7 +11,7 @@ namespace Pebblix.Features;
 public static class ChristmasTemplates
 {
     public const string CellName = "KX_ChristmasGiftCell";
-    private const float H = 1500f;
+    private const float H = 1340f;
 
     public static void Register(World world)
     {
@@ -30,6 +30,7 @@ public static class ChristmasTemplates
         view.enterAnimation = clip;
         var body = PopupParts.Body(panel);
         body.Color = Color.Hex("#F3FAF2");
+        view.Body = body.SceneObject;
         var title = PopupParts.Ribbon(panel, PopupTone.Error, H);
         UiText.Set(title, "UI_Common_SuperSale", UiTextRole.Title);
         var clock = PopupParts.Rect(panel, "Clock", new Vector2(-150f, H * 0.5f - 150f), new Vector2(70f, 70f)).AddComponent<Image>();
@@ -37,7 +38,7 @@ public static class ChristmasTemplates
         clock.RaycastTarget = false;
         view.countDownText = PopupParts.Text(panel, "CountDown", new Vector2(40f, H * 0.5f - 150f), new Vector2(300f, 70f), UiTextRole.Number, 52f,
             PopupStyle.RibbonError);
-        var grid = PopupParts.Rect(panel, "Grid", new Vector2(0f, -60f), new Vector2(PopupStyle.PanelWidth, H - 320f));
+        var grid = PopupParts.Rect(panel, "Grid", new Vector2(0f, -110f), new Vector2(PopupStyle.PanelWidth, H - 220f));
         var layout = grid.AddComponent<VerticalLayout>();
         layout.Spacing = 30f;
         layout.ChildAlignment = Alignment.TopCenter;

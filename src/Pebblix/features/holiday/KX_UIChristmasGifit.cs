@@ -26,6 +26,11 @@ public sealed class KX_UIChristmasGifit : KX_UIMoveAnimationView
     public SceneObject? SingleDes;
     public Label? countDownText;
 
+    /// <summary>The panel's body; the single layout shortens it by <see cref="SingleShrink"/>, keeping the parts at its top.</summary>
+    public SceneObject? Body;
+
+    public const float SingleShrink = 380f;
+
     private VantorEventManager.EventDelegate<ChristmasActivityFinishEvent>? _onFinish;
     private readonly List<KX_UIChristmasGiftCell> _cells = [];
 
@@ -55,6 +60,7 @@ public sealed class KX_UIChristmasGifit : KX_UIMoveAnimationView
                 var layout = Grid?.GetComponent<VerticalLayout>();
                 if (layout != null) layout.Padding = new Padding(layout.Padding.Left, layout.Padding.Right, SingleTop, layout.Padding.Bottom);
                 SingleDes?.SetActive(true);
+                Shorten(SingleShrink);
             }
             else
             {
@@ -69,6 +75,19 @@ public sealed class KX_UIChristmasGifit : KX_UIMoveAnimationView
             }
         }
         StartRoutine(Countdown());
+    }
+
+    // The body loses the height from both ends and every other part of the panel moves down by half of it.
+    private void Shorten(float by)
+    {
+        if (Body?.Rect is not { } body || Body.Transform.Parent is not { } panel) return;
+        body.SizeDelta = new System.Numerics.Vector2(body.SizeDelta.X, body.SizeDelta.Y - by);
+        for (var i = 0; i < panel.ChildCount; i++)
+        {
+            var child = panel.GetChild(i).SceneObject;
+            if (child == Body || child.Rect is not { } r) continue;
+            r.AnchoredPosition = new System.Numerics.Vector2(r.AnchoredPosition.X, r.AnchoredPosition.Y - by * 0.5f);
+        }
     }
 
     private void AddCell(App.Data.KX_GameDataChristmasGift gift)

@@ -71,8 +71,8 @@ public static class HotGiftTemplates
         offBack.RaycastTarget = false;
         cell.CostOff = PopupParts.Text(off, "CostOff", Vector2.Zero, new Vector2(130f, 110f), UiTextRole.Number, 40f, PopupStyle.TextLight);
         cell.CostOff.WordWrap = true;
-        cell.grid1 = ShopItemCells.Row(root, "Grid1", new Vector2(-40f, 20f), 460f);
-        cell.grid2 = ShopItemCells.Row(root, "Grid2", new Vector2(-40f, -110f), 460f);
+        cell.grid1 = ShopItemCells.Row(root, "Grid1", new Vector2(-40f, 40f), 460f);
+        cell.grid2 = ShopItemCells.Row(root, "Grid2", new Vector2(-40f, -95f), 460f);
         cell.grid1.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         cell.grid2.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         var buy = PopupParts.Button(root, "BuyButton", new Vector2(300f, -40f), PopupButtonKind.Go, "", out var price, new Vector2(240f, 120f));
