@@ -75,6 +75,7 @@ internal static class MetaActions
         MetaActionsUi.Register,
         MetaActionsAds.Register,
         MetaActionsStore.Register,
+        MetaActionsShop.Register,
     ];
 
     /// <summary>A registry with every area's actions and watches.</summary>
