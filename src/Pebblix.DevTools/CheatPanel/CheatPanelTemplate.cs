@@ -156,6 +156,14 @@ public static class CheatPanelTemplate
         p.PackInput = b.Field("Pack sale id", integer: true);
         b.Button("Set pack sale", p.SetPackSale);
         b.Button("Reset pack sale", p.ResetPackSale);
+        b.Button("Coin shop", p.OpenCoinShop, PopupButtonKind.Go);
+        b.Button("Draw hot gift", p.DrawHotGift);
+        p.OfferInput = b.Field("New-player row / flowers / claw row", integer: true);
+        b.Button("Offer new-player", p.OfferNewPlayerPack);
+        b.Button("Set flowers", p.SetFlowers);
+        b.Button("Win claw prize", p.WinClawPrize);
+        b.Button("Arm count-down", p.ArmCountDownGift);
+        b.Button("Count-down ready", p.CountDownGiftReady);
     }
 
     private static void BuildSocial(CheatPageBuilder b, KX_CheatPanelMain p)

@@ -139,10 +139,17 @@ public static class HomeScene
         freeCoinButton.Button = freeCoin.SceneObject;
         freeCoinButton.Caption = freeLabel;
 
-        // The shop button comes with the store; its place stays empty.
-        var shop = PopupParts.Rect(top, "ShopButton", new Vector2(470f, -120f), new Vector2(110f, 110f));
-        shop.SetActive(false);
-        screen.ShopButton = shop;
+        var shop = PopupParts.Button(top, "ShopButton", new Vector2(400f, -130f), PopupButtonKind.Go, "", out var shopLabel, new Vector2(260f, 110f));
+        shopLabel.FontSize = PopupStyle.CaptionSize;
+        UiText.Set(shopLabel, "UI_Common_BuyShop", UiTextRole.Button);
+        shop.SceneObject.AddComponent<KX_ButtonSound>();
+        shop.AddListener(screen.OnClickShopButton);
+        shop.SceneObject.SetActive(false);
+        screen.ShopButton = shop.SceneObject;
+
+        // The offers' icons, down the right side under the shop button.
+        var offers = PopupParts.Rect(top, "OfferIcons", new Vector2(430f, -330f), new Vector2(170f, 190f));
+        offers.AddComponent<HomeOfferIcons>();
         top.SetActive(false);
         _ = world;
     }

@@ -15,6 +15,7 @@ public static class HomeServices
         public readonly List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups = new();
         public IHomeFreeCoins? FreeCoins;
         public readonly List<IHomeEventButton> EventButtons = new();
+        public readonly List<IHomeOfferIcon> OfferIcons = new();
     }
 
     private static Slots Current => PerWorld<Slots>.Current;
@@ -39,6 +40,8 @@ public static class HomeServices
 
     /// <summary>The buttons of the column of event buttons, top first (the live features put theirs here).</summary>
     public static List<IHomeEventButton> EventButtons => Current.EventButtons;
+    /// <summary>The offers' icons on the home screen's right side, top first.</summary>
+    public static List<IHomeOfferIcon> OfferIcons => Current.OfferIcons;
 
     /// <summary>The free-coin offer behind the home screen's free-coin button; none hides the button.</summary>
     public static IHomeFreeCoins? FreeCoins

@@ -211,8 +211,7 @@ public sealed partial class KX_UIHomeScreen : Component
         VantorEventManager.Instance.Raise(new OnCanDragEvent());
         MaskLayer?.SetActive(true);
         Controller?.UninstallLoginBG(0f);
-        // The shop comes with the store; until then its button stays hidden.
-        ShopButton?.SetActive(false);
+        ShopButton?.SetActive(KX_GameAssetManager.LoadPrefab(KX_UIManager.RESOURCE_UIPATH + DiamondView) != null);
         JumpToNextScene1?.SceneObject.SetActive(false);
         GameSceneButtom?.SetActive(true);
         TopProperty?.SetActive(true);
@@ -308,6 +307,14 @@ public sealed partial class KX_UIHomeScreen : Component
         view.onVideoRefused = () => bRefuseRestoreByAd = true;
         view.Setup(bAds && !bRefuseRestoreByAd);
         view.SetLocation(bAds ? "login_play" : "login_page");
+    }
+
+    /// <summary>The shop button: the coin shop, with the store as where it was opened from.</summary>
+    public void OnClickShopButton()
+    {
+        HomeServices.Reports?.ClickIcon(HomeIcon.MainShop);
+        KX_UserStatusManager.currentDiamondStatus = KX_UserStatusManager.DiamondStatus.store;
+        ShowDiamondView();
     }
 
     /// <summary>The coin shop, when the store has one.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
+using Pebblix.Engine.Logging;
 using Pebblix.UI;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
@@ -63,10 +64,30 @@ public sealed class ReturnGiftPackagePopup : IPopupEntry
         items.AddItem(4, r[2], Trigger);
         KX_UserStatusManager.Instance.AddUnlimited(r[3] * 60.0);
         VantorEventManager.Instance.Raise(new ResourceUpdateEvent());
-        // The welcome-back and unlimited-lives views come with the live features and the store; until then the
-        // common reward message shows the whole gift, unlimited minutes included.
-        VantorEventManager.Instance.Raise(new ShowRewardEvent([1, 401, 4, 1001], [r[0], r[1], r[2], r[3] * 60]));
-        while (_home.HaveMessage()) yield return null;
+        var ui = KX_UIManager.Instance;
+        var view = ui?.LoadPanel<IWelcomeBackView>(HomeWelcomeBack.ViewName, KX_UIManager.RESOURCE_UIPATH);
+        if (view is Component shown)
+        {
+            view.Setup(r);
+            view.Show();
+            while (!shown.IsDestroyed && shown.SceneObject.ActiveInHierarchy) yield return null;
+        }
+        else
+        {
+            Log.Error("[ReturnGiftPackagePopup] the welcome-back popup did not load; the gift is shown as a reward message");
+            VantorEventManager.Instance.Raise(new ShowRewardEvent([1, 401, 4, 1001], [r[0], r[1], r[2], r[3] * 60]));
+            while (_home.HaveMessage()) yield return null;
+        }
+        if (r[3] > 0)
+        {
+            var unlimited = ui?.LoadPanel<IUnlimitedLivesView>(KX_UIHomeScreen.UnlimitedView, KX_UIManager.RESOURCE_UIPATH);
+            if (unlimited is Component lives)
+            {
+                unlimited.Setup(r[3]);
+                unlimited.Show();
+                while (!lives.IsDestroyed && lives.SceneObject.ActiveInHierarchy) yield return null;
+            }
+        }
         yield return Wait.RealSeconds(0.5f);
     }
 }

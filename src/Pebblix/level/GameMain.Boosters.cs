@@ -9,7 +9,17 @@ public sealed partial class GameMain
 {
     private VantorEventManager.EventDelegate<BattleItemViewShowEvent>? _onBattleItemViewShow;
 
-    private void ListenForBoosterPurchase() => VantorEventManager.Instance.AddListener(_onBattleItemViewShow = OnBattleItemViewShow);
+    private VantorEventManager.EventDelegate<ShowDiamondEvent>? _onShowDiamond;
+
+    /// <summary>The coin shop's name under "UI/Menu/".</summary>
+    public const string DiamondView = "KX_DiamondView";
+
+    private void ListenForBoosterPurchase()
+    {
+        VantorEventManager.Instance.AddListener(_onBattleItemViewShow = OnBattleItemViewShow);
+        // While the level runs, a request for the coin shop opens it here.
+        VantorEventManager.Instance.AddListener(_onShowDiamond = static _ => KX_UIManager.Instance?.PopPanel(DiamondView));
+    }
 
     // A screen set plugged in by the level flow may take the purchase over; else this scene's own popup opens.
     private void OnBattleItemViewShow(BattleItemViewShowEvent e)
@@ -22,6 +32,8 @@ public sealed partial class GameMain
     {
         if (_onBattleItemViewShow != null) VantorEventManager.Instance.RemoveListener(_onBattleItemViewShow);
         _onBattleItemViewShow = null;
+        if (_onShowDiamond != null) VantorEventManager.Instance.RemoveListener(_onShowDiamond);
+        _onShowDiamond = null;
     }
 
     /// <summary>Opens the purchase popup of <paramref name="itemId"/>; null (with an error) when it cannot be made.</summary>

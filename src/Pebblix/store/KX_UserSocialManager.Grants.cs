@@ -111,7 +111,7 @@ public sealed partial class KX_UserSocialManager
             }, 0, () =>
             {
                 newPlayer.ResetCountDownTick();
-                Log.Warning(Tag + "not built yet, skipped: NewPlayerGiftClaimEvent (the new-player pack's own event)");
+                VantorEventManager.Instance.Raise(new Features.NewPlayerGiftClaimEvent());
                 Present(crExecuteShopItemPurchase(row));
             });
         }
@@ -250,13 +250,11 @@ public sealed partial class KX_UserSocialManager
         var followUps = StoreServices.Current.FollowUps;
         if (pid.Contains("christmaspack", StringComparison.Ordinal))
         {
-            if (followUps != null) followUps.OnChristmasGiftBought(pid, list);
-            else Log.Warning(Tag + "not built yet, skipped: the holiday gift's follow-up for '" + pid + "'");
+            followUps?.OnChristmasGiftBought(pid, list);
         }
         else if (pid.Contains("hotgift", StringComparison.Ordinal))
         {
-            if (followUps != null) followUps.OnHotGiftBought(pid);
-            else Log.Warning(Tag + "not built yet, skipped: the hot gift's rotation after '" + pid + "'");
+            KX_GameHotGiftManager.Instance.OnGiftBuySuccess(pid);
             bus.Raise(new OnHotGiftBuySuccessEvent(pid, list));
         }
         else if (pid.Contains("adremoval", StringComparison.Ordinal))

@@ -15,14 +15,11 @@ public interface INewPlayerPackOffer
     void ResetCountDownTick();
 }
 
-/// <summary>The follow-ups of the holiday and hot-gift rows after their grant (the offers plug them in).</summary>
+/// <summary>The follow-up of the holiday rows after their grant (the live features plug it in).</summary>
 public interface IShopRowFollowUps
 {
     /// <summary>A holiday pack row was bought; the offer shows its rewards itself.</summary>
     void OnChristmasGiftBought(string purchaseId, RewardList rewards);
-
-    /// <summary>A hot-gift row was bought.</summary>
-    void OnHotGiftBought(string purchaseId);
 }
 
 /// <summary>

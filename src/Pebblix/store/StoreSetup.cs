@@ -33,6 +33,12 @@ public static class StoreSetup
         StoreCheckScene.Register(world);
         KX_UIUnlimitedView.Register(world);
         KX_UIStarterPackTrigger.Register(world);
+        ShopViewTemplates.Register(world);
+        HotGiftTemplates.Register(world);
+        HomeServices.StartPopups.Add(static _ => new HotGiftPopup());
+        HomeServices.StartPopups.Add(static _ => new RemoveAdsPopup());
+        HomeServices.OfferIcons.Add(new HotGiftIcon());
+        LevelHotGift.Maker = KX_UIHotCell.AddTo;
     }
 
     // The settings' restore: the store's restore routine on the current scene.

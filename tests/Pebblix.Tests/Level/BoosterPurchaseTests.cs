@@ -46,13 +46,13 @@ public sealed class BoosterPurchaseTests
         Assert.True(items.TryRemoveItem(1, items.GetCount(1) - 100, null));
         var booster = items.GetCount(402);
         Assert.False(view.TryPurchase());
-        var notices = new List<string>();
-        TamberFramework.VantorEventManager.EventDelegate<Pebblix.UI.ShowMessageEvent> onNotice = e => notices.Add(e.message);
-        TamberFramework.VantorEventManager.Instance.AddListener(onNotice);
+        var shops = 0;
+        TamberFramework.VantorEventManager.EventDelegate<Pebblix.UI.ShowDiamondEvent> onShop = _ => shops++;
+        TamberFramework.VantorEventManager.Instance.AddListener(onShop);
         view.ClickBuyButton();
-        TamberFramework.VantorEventManager.Instance.RemoveListener(onNotice);
-        // Short of coins the player is told so, as the extra-moves offer does, and the popup stays.
-        Assert.Equal(["UI_Common_NoCoins"], notices);
+        TamberFramework.VantorEventManager.Instance.RemoveListener(onShop);
+        // Short of coins the player is sent to the coin shop, as the extra-moves offer does, and the popup stays.
+        Assert.Equal(1, shops);
         Assert.Equal(100, items.GetCount(1));
         Assert.Equal(booster, items.GetCount(402));
         Assert.Empty(bought);

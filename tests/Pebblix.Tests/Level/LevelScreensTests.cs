@@ -37,17 +37,17 @@ public sealed class LevelScreensTests
     }
 
     [Fact]
-    public void Short_of_coins_the_offer_says_so_and_stays_open()
+    public void Short_of_coins_the_offer_sends_for_the_coin_shop_and_stays_open()
     {
         using var level = new LevelFixture();
-        var messages = new List<string>();
-        VantorEventManager.EventDelegate<ShowMessageEvent> onMessage = e => messages.Add(e.message);
-        VantorEventManager.Instance.AddListener(onMessage);
+        var shops = 0;
+        VantorEventManager.EventDelegate<ShowDiamondEvent> onShop = _ => shops++;
+        VantorEventManager.Instance.AddListener(onShop);
         var offer = OpenOffer(level);
         var coins = level.Profile.Items.GetCount(Coins);
         offer.AddStep();
-        VantorEventManager.Instance.RemoveListener(onMessage);
-        Assert.Equal(["UI_Common_NoCoins"], messages);
+        VantorEventManager.Instance.RemoveListener(onShop);
+        Assert.Equal(1, shops);
         Assert.Equal(coins, level.Profile.Items.GetCount(Coins));
         Assert.False(offer.IsClosing);
         Assert.Equal(0, level.Main.GetPlusFiveCount());

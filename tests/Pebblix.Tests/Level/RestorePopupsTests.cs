@@ -18,7 +18,8 @@ public sealed class RestorePopupsTests
         "{'value':{'a':{'id':3,'value':20},'b':{'id':11,'value':8},'c':{'id':36,'value':900}}," +
         "'Translate':{'t':{'id':0,'TextId':'UI_Common_LiveFull','Translation_En':'Full'}}}";
 
-    private static PopupScene NewScene() => new PopupScene(Tables).Counting<RestoreLifePostCloseEvent>().Counting<RestoreTicketPostCloseEvent>();
+    private static PopupScene NewScene() =>
+        new PopupScene(Tables).Counting<RestoreLifePostCloseEvent>().Counting<RestoreTicketPostCloseEvent>().Counting<ShowDiamondEvent>();
 
     private sealed class FakeVideos : ILevelVideos
     {
@@ -79,7 +80,7 @@ public sealed class RestorePopupsTests
 
     [Theory]
     [InlineData(8, 5000, "Heart_Full_Des")]
-    [InlineData(3, 899, "UI_Common_NoCoins")]
+    [InlineData(3, 899, "")]
     public void A_refill_that_cannot_happen_says_why_and_changes_nothing(int lives, int coins, string message)
     {
         using var scene = NewScene();
@@ -93,9 +94,10 @@ public sealed class RestorePopupsTests
         scene.Run(60);
 
         Assert.Equal((lives, coins), (PopupScene.Lives, PopupScene.Coins));
-        Assert.Equal([message], scene.Messages);
+        Assert.Equal(message.Length > 0 ? [message] : [], scene.Messages);
         Assert.False(view.IsDestroyed);
-        Assert.Equal(coins < 900, log.Contains(LogLevel.Warning, "not built yet, skipped: the coin shop"));
+        // Coins short, the player is sent to the coin shop.
+        Assert.Equal(coins < 900 ? 1 : 0, scene.Heard<ShowDiamondEvent>());
     }
 
     [Theory]
@@ -156,7 +158,7 @@ public sealed class RestorePopupsTests
 
     // Coins short, enough, or already holding all: only the middle one pays, fills and announces its end.
     [Theory]
-    [InlineData(99, 0, 99, 0, "UI_Common_NoCoins")]
+    [InlineData(99, 0, 99, 0, "shop")]
     [InlineData(150, 0, 50, 3, "")]
     [InlineData(150, 3, 150, 3, "UI_Common_HoldingAll")]
     public void Badges_are_bought_for_their_price_only_when_short(int coins, int held, int coinsAfter, int heldAfter, string message)
@@ -175,14 +177,15 @@ public sealed class RestorePopupsTests
         var bought = message.Length == 0;
         Assert.Equal((coinsAfter, heldAfter, bought, bought ? 1 : 0), (PopupScene.Coins, status.GetChickTicket(), view.IsDestroyed, scene.Heard<RestoreTicketPostCloseEvent>()));
         if (bought) Assert.Equal(0, status.GetChickTick());
-        Assert.Equal(bought ? [] : [message], scene.Messages);
-        if (message == "UI_Common_NoCoins") Assert.Equal(KX_UserStatusManager.DiamondStatus.chick_buy_times, KX_UserStatusManager.currentDiamondStatus);
+        Assert.Equal(bought || message == "shop" ? [] : [message], scene.Messages);
+        Assert.Equal(message == "shop" ? 1 : 0, scene.Heard<ShowDiamondEvent>());
+        if (message == "shop") Assert.Equal(KX_UserStatusManager.DiamondStatus.chick_buy_times, KX_UserStatusManager.currentDiamondStatus);
     }
 
     [Theory]
     [InlineData(100, 1, 0, 2, "")]
     [InlineData(100, 3, 100, 3, "UI_Common_HoldingAll")]
-    [InlineData(40, 1, 40, 1, "UI_Common_NoCoins")]
+    [InlineData(40, 1, 40, 1, "shop")]
     public void A_ticket_is_bought_for_its_price_while_fewer_than_three_are_held(int coins, int held, int coinsAfter, int heldAfter, string message)
     {
         using var scene = NewScene();
@@ -196,7 +199,8 @@ public sealed class RestorePopupsTests
 
         var bought = message.Length == 0;
         Assert.Equal((coinsAfter, heldAfter, bought ? 1 : 0), (PopupScene.Coins, status.GetSunflowerTicket(), scene.Heard<RestoreTicketPostCloseEvent>()));
-        Assert.Equal(bought ? [] : [message], scene.Messages);
+        Assert.Equal(bought || message == "shop" ? [] : [message], scene.Messages);
+        Assert.Equal(message == "shop" ? 1 : 0, scene.Heard<ShowDiamondEvent>());
     }
 
     [Fact]

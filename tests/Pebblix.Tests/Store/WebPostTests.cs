@@ -6,6 +6,7 @@ using Pebblix.Online.Host;
 namespace Pebblix.Tests.Store;
 
 /// <summary>The game's JSON post over real HTTP on loopback: the body goes raw, a reply or a failure comes back polled.</summary>
+[Collection(Pebblix.Tests.Online.CloudSave.ServerTestsCollection.Name)]
 public sealed class WebPostTests
 {
     private static int FreePort()

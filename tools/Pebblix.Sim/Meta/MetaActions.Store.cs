@@ -62,7 +62,13 @@ internal static class MetaActionsStore
         ctx.Note("the game started again; the store is " + (store?.controller != null ? "ready with " + store.controller.Products.Count + " products" : "not ready"));
     }
 
-    private static void Buy(MetaContext ctx, MetaStep step)
+    private static void Buy(MetaContext ctx, MetaStep step) => BuyThrough(ctx, step, store => Start(step, store));
+
+    /// <summary>
+    /// A purchase started by <paramref name="start"/> (a store entry point, or an offer's own buy button), taken
+    /// through the sandbox store with the step's "answer", "reason", "stopAt" and "press", until it has settled.
+    /// </summary>
+    internal static void BuyThrough(MetaContext ctx, MetaStep step, Action<KX_StageIAPController> start)
     {
         var host = KX_NetworkHost.Instance ?? throw MetaStep.Bad("there is no network host");
         var store = host.iapController ?? throw MetaStep.Bad("the network host has no store (its Init did not run)");
@@ -71,7 +77,7 @@ internal static class MetaActionsStore
         Switch(SandboxStoreSettings.StopAtKey, step.String("stopAt") ?? "none");
         try
         {
-            Start(step, store);
+            start(store);
         }
         catch (OperationCanceledException) when (StoreStopWatch.Pending != StoreStop.None)
         {

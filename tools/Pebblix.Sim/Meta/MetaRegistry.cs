@@ -77,6 +77,7 @@ internal static class MetaActions
         MetaActionsStore.Register,
         MetaActionsOnline.Register,
         MetaActionsLive.Register,
+        MetaActionsShop.Register,
     ];
 
     /// <summary>A registry with every area's actions and watches.</summary>

@@ -134,9 +134,9 @@ public sealed class KX_UIBattleItemView : KX_UIMoveAnimationView
     public void ClickBuyButton()
     {
         if (TryPurchase()) return;
-        Log.Warning(LogTag + "not built yet, skipped: the coin shop (" + itemPrice.ToString(CultureInfo.InvariantCulture) + " coins needed for item " +
-                    itemId.ToString(CultureInfo.InvariantCulture) + ")");
-        VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_NoCoins"));
+        Log.Debug(LogTag + itemPrice.ToString(CultureInfo.InvariantCulture) + " coins needed for item " + itemId.ToString(CultureInfo.InvariantCulture) +
+                  "; to the coin shop");
+        CoinShortage.Send(itemId is >= 501 and <= 503 ? CoinShortage.Place.StartLevelBuy : CoinShortage.Place.BattleLevelBuy);
     }
 
     public void PressCloseButton() => Close();

@@ -77,7 +77,7 @@ public sealed class KX_UIPlusStepView : KX_UIMoveAnimationView, ILevelBackKey
     public static bool CanWatchVideo() =>
         (GameMain.Instance?.GetPlusFiveCount() ?? 0) <= 0 && LevelVideos.IsReady(EPlacement.AddStep);
 
-    /// <summary>The coin button: pays and continues; short of coins the popup says so and stays open.</summary>
+    /// <summary>The coin button: pays and continues; short of coins the coin shop opens (or the holiday pack offered here) and the popup stays open.</summary>
     public void AddStep()
     {
         if (_closing) return;
@@ -86,9 +86,8 @@ public sealed class KX_UIPlusStepView : KX_UIMoveAnimationView, ILevelBackKey
             FreeAddStep();
             return;
         }
-        // The coin shop comes with the store; until then the player is told why nothing happened.
-        Log.Warning("[KX_UIPlusStepView] not built yet, skipped: the coin shop (" + _cost + " coins needed, " + KX_UserItemManager.Instance.GetCount(GameMain.CoinItem) + " held)");
-        VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_NoCoins"));
+        Log.Debug("[KX_UIPlusStepView] " + _cost + " coins needed, " + KX_UserItemManager.Instance.GetCount(GameMain.CoinItem) + " held; to the coin shop");
+        CoinShortage.Send(CoinShortage.Place.PlusStepBuy);
     }
 
     /// <summary>The video button: five moves when the video was watched; otherwise the buttons come back.</summary>

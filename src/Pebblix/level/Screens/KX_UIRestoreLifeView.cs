@@ -164,7 +164,7 @@ public sealed class KX_UIRestoreLifeView : KX_UIMoveAnimationView, ILevelBackKey
         Refresh();
     }
 
-    /// <summary>The buy buttons: a full refill for coins; with lives full the player is told so, with coins short the gap is said.</summary>
+    /// <summary>The buy buttons: a full refill for coins; with lives full the player is told so, with coins short the coin shop opens (<see cref="CoinShortage"/>).</summary>
     public void PurchaseLife()
     {
         if (KX_UserItemManager.Instance.GetCount(LevelLives.LivesItem) >= limit)
@@ -184,8 +184,8 @@ public sealed class KX_UIRestoreLifeView : KX_UIMoveAnimationView, ILevelBackKey
         {
             items.itemTriggerEvent = before;
         }
-        Log.Warning(Tag + "not built yet, skipped: the coin shop (" + singlePrice + " coins needed, " + items.GetCount(CoinItem) + " held)");
-        VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_NoCoins"));
+        Log.Debug(Tag + singlePrice + " coins needed, " + items.GetCount(CoinItem) + " held; to the coin shop");
+        CoinShortage.Send(CoinShortage.Place.RestoreLiftBuy);
     }
 
     /// <summary>Spends <see cref="singlePrice"/> coins for lives up to <see cref="limit"/>; false when lives are full or coins short.</summary>

@@ -42,13 +42,17 @@ public sealed class KX_UIVelmoraGameEnd : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>The hosted turntable, once placed.</summary>
     public KX_UISpinGame? SpinBoard => _spinBoard;
 
+    /// <summary>The panel's height, as its template makes it.</summary>
+    public const float PanelHeight = 1000f;
+
     public override void Show()
     {
         PostWin();
         base.Show();
         UpdateStarInfo(0, isPostTeasure: false);
         ShowStars();
-        // The hot-gift offer comes with the store; without it the upper part sits lower.
+        // The hot-gift offer sits under the panel; without one the upper part sits lower.
+        if (LevelHotGift.Add(PanelTransform.SceneObject, new Vector2(0f, -PanelHeight * 0.5f - 200f))) return;
         if (topGroup != null) topGroup.Transform.LocalPosition -= new Vector3(0f, 200f, 0f);
         if (StarRow != null) StarRow.Transform.LocalPosition -= new Vector3(0f, 200f, 0f);
     }

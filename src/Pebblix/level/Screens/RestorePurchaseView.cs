@@ -54,7 +54,7 @@ public abstract class RestorePurchaseView : KX_UIMoveAnimationView, ILevelBackKe
         bManualClose = false;
     }
 
-    /// <summary>The buy button: <see cref="RestorePrice"/> coins for the goods; all held or coins short, the player is told why.</summary>
+    /// <summary>The buy button: <see cref="RestorePrice"/> coins for the goods; all held, the player is told so; coins short, the coin shop opens (<see cref="CoinShortage"/>).</summary>
     public void PurchaseTicket()
     {
         if (HoldingAll)
@@ -64,8 +64,8 @@ public abstract class RestorePurchaseView : KX_UIMoveAnimationView, ILevelBackKe
         }
         if (TryToPurchase()) return;
         KX_UserStatusManager.currentDiamondStatus = ShortOfCoins;
-        Log.Warning(Tag + "not built yet, skipped: the coin shop (" + RestorePrice + " coins needed)");
-        VantorEventManager.Instance.Raise(new ShowMessageEvent("UI_Common_NoCoins"));
+        Log.Debug(Tag + RestorePrice + " coins needed; to the coin shop");
+        CoinShortage.Send(CoinShortage.Place.None);
     }
 
     /// <summary>Spends the price for the goods and closes; false (nothing changed) when coins are short or all are held.</summary>

@@ -7,6 +7,7 @@ using Pebblix.Engine.Logging;
 
 namespace Pebblix.Tests.App.Assets;
 
+[Collection(Pebblix.Tests.Online.CloudSave.ServerTestsCollection.Name)]
 public sealed class BundleDownloadTests
 {
     private const string TablePath = "assets/abbundlesource/kx_data_tbl";
