@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Configuration;
 using Pebblix.Server.Store;
 
 namespace Pebblix.Server;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pebblix.Engine.Drawing;
 using Raylib_cs;
 

@@ -1,8 +1,5 @@
 using Pebblix.Engine;
-using Pebblix.Engine.Assets;
 using Pebblix.Engine.Painting;
-using Pebblix.Engine.Platform;
-using Pebblix.Engine.Storage;
 
 namespace Pebblix;
 
@@ -77,10 +74,10 @@ public static class PebblixGame
             AheadWork.Add(static () => Puzzle.PuzzleJson.WarmUp(typeof(Puzzle.GameData), typeof(Puzzle.NodeBasicPropList)), soon: true);
             AheadWork.Add(static () => Puzzle.PuzzleJson.WarmUp([.. Puzzle.PuzzleConfigurations.LevelSceneTypes]), soon: true);
             // In the order the level scene fills its pools.
-            Puzzle.BoardArt.PaintAhead();
-            Puzzle.ItemArt.PaintAhead();
-            Puzzle.ObstacleArt.PaintAhead();
-            Puzzle.SpecialNodeArt.PaintAhead();
+            Puzzle.View.BoardArt.PaintAhead();
+            Puzzle.View.ItemArt.PaintAhead();
+            Puzzle.View.ObstacleArt.PaintAhead();
+            Puzzle.View.SpecialNodeArt.PaintAhead();
         }, soon: true);
     }
 

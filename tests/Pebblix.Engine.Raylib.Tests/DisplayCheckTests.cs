@@ -1,5 +1,3 @@
-using Pebblix.Engine.RaylibBackend;
-
 namespace Pebblix.Engine.RaylibBackend.Tests;
 
 public sealed class DisplayCheckTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pebblix.Engine.RaylibBackend;
 
 namespace Pebblix.Engine.RaylibBackend.Tests;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.RaylibBackend;
-using Xunit;
 
 namespace Pebblix.Engine.Raylib.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using OrvaneP1.UI.Puzzle;
 using Pebblix.App.Data;
 using Pebblix.App.Localization;
 using Pebblix.App.Profile;

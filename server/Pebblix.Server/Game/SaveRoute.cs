@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Microsoft.AspNetCore.Http;
 using Pebblix.Server.Http;
 using Pebblix.Server.Storage;
 

@@ -7,7 +7,6 @@ using Pebblix.Engine.Logging;
 using SelvoUtils;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
-using ValueID = Pebblix.App.Data.KX_GameValueManager.ValueID;
 
 namespace Pebblix.DevTools;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pebblix.App.Profile;
-using Pebblix.Engine.Logging;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
 using ValueID = Pebblix.App.Data.KX_GameValueManager.ValueID;

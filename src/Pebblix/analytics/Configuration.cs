@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Pebblix.App.Assets;
 using Pebblix.Engine.Logging;
 using TamberFramework;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Pebblix.UI;
+using Pebblix.App.Scenes;
 using TamberFramework;
 
 namespace Pebblix.Home;

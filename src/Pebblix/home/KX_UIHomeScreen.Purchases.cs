@@ -1,5 +1,6 @@
 using System.Collections;
 using Pebblix.App.Localization;
+using Pebblix.App.Scenes;
 using Pebblix.UI;
 using TamberFramework;
 

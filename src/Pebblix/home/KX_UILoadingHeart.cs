@@ -5,7 +5,6 @@ using Pebblix.App.Localization;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
-using TamberFramework;
 using ValueID = Pebblix.App.Data.KX_GameValueManager.ValueID;
 
 namespace Pebblix.Home;

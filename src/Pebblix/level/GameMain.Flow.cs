@@ -1,4 +1,5 @@
 using System.Globalization;
+using OrvaneP1.UI;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;

@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using OrvaneP1.UI;
 using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.App.Localization;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
-using Pebblix.UI;
+using Pebblix.Puzzle.View;
 using TamberFramework;
 
 namespace Pebblix.Level;

@@ -1,3 +1,4 @@
+using OrvaneP1.UI;
 using Pebblix.App.Profile;
 using Pebblix.Puzzle;
 using Pebblix.UI;

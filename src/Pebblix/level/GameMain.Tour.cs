@@ -1,6 +1,7 @@
 using System.Collections;
 using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 
 namespace Pebblix.Level;
 

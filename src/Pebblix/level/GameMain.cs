@@ -1,10 +1,11 @@
 using System.Numerics;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
-using Pebblix.UI;
+using Pebblix.Puzzle.View;
 using TamberFramework;
 
 namespace Pebblix.Level;

@@ -3,6 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.UI;
 
 namespace Pebblix.Level;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrvaneP1.UI;
 using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;

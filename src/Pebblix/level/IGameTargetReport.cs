@@ -1,11 +1,5 @@
 using System.Numerics;
-using Pebblix.Engine;
-using Pebblix.Engine.Logging;
-using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
-using Pebblix.UI;
-using TamberFramework;
 
 namespace Pebblix.Level;
 

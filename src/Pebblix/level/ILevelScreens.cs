@@ -1,6 +1,3 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Logging;
-
 namespace Pebblix.Level;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using OrvaneP1.UI.Common;
+using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
 using Pebblix.UI;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using OrvaneP1.UI;
+using OrvaneP1.UI.Common;
+using OrvaneP1.UI.Puzzle;
 using Pebblix.App.Data;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;

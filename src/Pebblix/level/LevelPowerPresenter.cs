@@ -1,8 +1,10 @@
 using System.Numerics;
+using OrvaneP1.UI;
 using Pebblix.Engine;
 using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.UI;
 
 namespace Pebblix.Level;

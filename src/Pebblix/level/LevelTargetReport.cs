@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pebblix.Puzzle;
-using TamberFramework;
 
 namespace Pebblix.Level;
 

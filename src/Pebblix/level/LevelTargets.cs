@@ -1,12 +1,11 @@
-using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
+using Pebblix.Level;
 using Pebblix.Puzzle;
 using Pebblix.UI;
 
-namespace Pebblix.Level;
+namespace OrvaneP1.UI.Common;
 
 /// <summary>The row of level-target icons, shared by the HUD (with check marks, recorded as anchors) and the target popup.</summary>
 public sealed class LevelTargets : Component

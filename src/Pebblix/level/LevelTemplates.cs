@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrvaneP1.UI.Common;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using Pebblix.UI;

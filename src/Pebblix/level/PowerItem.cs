@@ -5,7 +5,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
 
-namespace Pebblix.Level;
+namespace OrvaneP1.UI.Puzzle;
 
 /// <summary>
 /// One in-level booster button: the player's count, a lock until the booster's feature opens (with the level it

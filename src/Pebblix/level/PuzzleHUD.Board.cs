@@ -1,10 +1,11 @@
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Tweening;
+using Pebblix.Level;
 using Pebblix.Puzzle;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Level;
+namespace OrvaneP1.UI;
 
 // The board sliding in (then the target popup) and out with the bars.
 public sealed partial class PuzzleHUD

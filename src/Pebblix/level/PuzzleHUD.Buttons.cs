@@ -1,10 +1,9 @@
 using Pebblix.App.Profile;
-using Pebblix.Engine.Logging;
+using Pebblix.Level;
 using Pebblix.Puzzle;
-using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Level;
+namespace OrvaneP1.UI;
 
 // The HUD's buttons: the three boosters, settings and quit.
 public sealed partial class PuzzleHUD

@@ -1,8 +1,7 @@
-using System.Numerics;
 using Pebblix.Puzzle;
 using TamberFramework;
 
-namespace Pebblix.Level;
+namespace OrvaneP1.UI;
 
 /// <summary>The in-level HUD: its character animation names, the step-gift threshold and the events it hears.</summary>
 public sealed partial class PuzzleHUD

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Pebblix.Engine.Tweening;
+using Pebblix.Level;
 using Pebblix.Puzzle;
 using Pebblix.UI;
 
-namespace Pebblix.Level;
+namespace OrvaneP1.UI;
 
 // The score, its stars and the star bar.
 public sealed partial class PuzzleHUD

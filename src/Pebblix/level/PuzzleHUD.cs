@@ -1,16 +1,19 @@
 using System.Globalization;
 using System.Numerics;
+using OrvaneP1.UI.Common;
+using OrvaneP1.UI.Puzzle;
 using Pebblix.App.Data;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
+using Pebblix.Level;
 using Pebblix.Puzzle;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Level;
+namespace OrvaneP1.UI;
 
 /// <summary>
 /// The in-level HUD: the level number, the moves left in a big badge with a low-moves warning, the score with its
@@ -130,7 +133,7 @@ public sealed partial class PuzzleHUD : Component
         Listen<OnOpenMoreMovesPanelEvent>(_ => RefreshPowerItems());
         Listen<LevelInspectorEventDefine.UsePowerDoneEvent>(OnUsePowerDone);
         Listen<BattleItemViewBuySuccess>(OnBattleItemBought);
-        Listen<App.Profile.ResourceUpdateEvent>(_ => RefreshPowerItems());
+        Listen<Pebblix.App.Profile.ResourceUpdateEvent>(_ => RefreshPowerItems());
         Listen<OnGameEndEvent>(_ => BoardOut());
         Listen<OnLeavePuzzleEvent>(_ => GameLevelManager.GetLevelFromScene(true));
     }

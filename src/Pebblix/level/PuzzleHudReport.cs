@@ -1,5 +1,6 @@
-using System.Numerics;
+using OrvaneP1.UI;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using TamberFramework;
 
 namespace Pebblix.Level;

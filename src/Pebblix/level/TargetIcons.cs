@@ -3,6 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 
 namespace Pebblix.Level;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Logging;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
+using Pebblix.Level;
 using Pebblix.Puzzle;
 using Pebblix.UI;
 
-namespace Pebblix.Level;
+namespace OrvaneP1.UI.Common;
 
 /// <summary>One level-target icon: the target's picture, its count, and a check mark once the count reaches 0.</summary>
 public sealed class TargetItem : Component

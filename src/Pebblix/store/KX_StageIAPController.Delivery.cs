@@ -1,11 +1,8 @@
-using System.Globalization;
 using System.Text.Json;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
-using Pebblix.Online.Host;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Store;

@@ -2,10 +2,10 @@ using System.Collections;
 using System.Text.Json;
 using Pebblix.App.Localization;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Home;
-using Pebblix.Online.Host;
 using Pebblix.UI;
 using TamberFramework;
 

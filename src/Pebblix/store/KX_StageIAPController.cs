@@ -2,9 +2,9 @@ using System.Globalization;
 using Pebblix.App.Data;
 using Pebblix.App.Localization;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
 using Pebblix.Online.Host;
-using Pebblix.UI;
 using TamberFramework;
 
 // Names as the game's design gives them (cr- routines, field and parameter names).

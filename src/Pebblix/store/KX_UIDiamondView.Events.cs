@@ -1,9 +1,9 @@
 using System.Numerics;
+using Nimbo.Quickfold.Monetization;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Tweening;
 using Pebblix.Features;
-using Nimbo.Quickfold.Monetization;
 using Pebblix.Level;
 using Pebblix.UI;
 using TamberFramework;

@@ -5,7 +5,6 @@ using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.App.Scenes;
 using Pebblix.Engine;
-using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
 using Pebblix.Level;
 using Pebblix.UI;

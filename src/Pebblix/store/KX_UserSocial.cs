@@ -1,7 +1,7 @@
 using Pebblix.App.Profile;
 using Pebblix.Engine.Drawing;
-using Pebblix.Online.Commands;
 using Pebblix.Engine.Logging;
+using Pebblix.Online.Commands;
 
 // Names as the game's design gives them (cr- routines, field and parameter names).
 #pragma warning disable IDE1006

@@ -2,10 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Online.Host;
-using Pebblix.UI;
 using TamberFramework;
 
 // Names as the game's design gives them (cr- routines, field and parameter names).

@@ -1,9 +1,7 @@
 using System.Collections;
 using Pebblix.App.Data;
-using SelvoUtils;
-using Pebblix.App.Profile;
 using Pebblix.Home;
-using Pebblix.UI;
+using SelvoUtils;
 using ValueID = Pebblix.App.Data.KX_GameValueManager.ValueID;
 
 namespace Pebblix.Store;

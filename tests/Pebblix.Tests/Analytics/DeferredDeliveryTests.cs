@@ -1,5 +1,4 @@
 using Nimbo.Quickfold.Analytics;
-using Nimbo.Quickfold.Firebase;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 

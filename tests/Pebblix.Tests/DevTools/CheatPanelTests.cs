@@ -1,7 +1,5 @@
-using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.DevTools;
-using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Storage;
 using Pebblix.Engine.UI;

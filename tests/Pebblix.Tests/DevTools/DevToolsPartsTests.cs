@@ -2,7 +2,6 @@ using Pebblix.App.Data;
 using Pebblix.DevTools;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.Engine.Platform;
 using Pebblix.Engine.Storage;
 using Pebblix.Features;
 using Pebblix.Tests.App.Profile;

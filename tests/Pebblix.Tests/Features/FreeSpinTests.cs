@@ -1,5 +1,4 @@
 using Pebblix.App.Data;
-using Pebblix.Engine;
 using Pebblix.Level;
 using Pebblix.Tests.App.Data;
 using Pebblix.Tests.UI;

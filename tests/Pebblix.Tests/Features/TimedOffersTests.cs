@@ -5,7 +5,6 @@ using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 using Pebblix.Features;
 using Pebblix.Tests.App.Data;
-using Pebblix.Tests.UI;
 using Pebblix.UI;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;

@@ -1,13 +1,11 @@
 using Pebblix.App.Localization;
 using Pebblix.App.Profile;
 using Pebblix.App.Scenes;
-using Pebblix.App.Startup;
 using Pebblix.Engine.Input;
 using Pebblix.Engine.Logging;
 using Pebblix.Home;
 using Pebblix.Level;
 using Pebblix.Puzzle;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Tests.Home;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Home;
-using Pebblix.UI;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
 

@@ -1,5 +1,6 @@
-using Pebblix.Puzzle;
+using OrvaneP1.UI;
 using Pebblix.Level;
+using Pebblix.Puzzle;
 using TamberFramework;
 
 namespace Pebblix.Tests.Level;

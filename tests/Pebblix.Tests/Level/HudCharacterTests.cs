@@ -1,3 +1,4 @@
+using OrvaneP1.UI;
 using Pebblix.Level;
 using Pebblix.Puzzle;
 using TamberFramework;

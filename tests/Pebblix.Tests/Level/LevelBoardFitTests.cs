@@ -1,7 +1,9 @@
 using System.Numerics;
+using OrvaneP1.UI;
 using Pebblix.App.Profile;
 using Pebblix.Level;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Board;
 
 namespace Pebblix.Tests.Level;

@@ -1,3 +1,4 @@
+using OrvaneP1.UI;
 using Pebblix.Engine;
 using Pebblix.Level;
 using Pebblix.Puzzle;

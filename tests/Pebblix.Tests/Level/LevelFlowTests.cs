@@ -1,6 +1,6 @@
+using OrvaneP1.UI;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
-using Pebblix.Puzzle;
 using TamberFramework;
 
 namespace Pebblix.Tests.Level;

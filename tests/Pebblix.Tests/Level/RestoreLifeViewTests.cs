@@ -1,11 +1,6 @@
-using Pebblix.App.Data;
 using Pebblix.App.Profile;
-using Pebblix.Engine;
-using Pebblix.Engine.Assets;
 using Pebblix.Level;
-using Pebblix.Tests.App.Data;
 using Pebblix.Tests.UI;
-using Pebblix.UI;
 
 namespace Pebblix.Tests.Level;
 

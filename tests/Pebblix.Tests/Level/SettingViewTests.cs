@@ -1,11 +1,7 @@
 using System.Text;
-using Pebblix.App.Data;
 using Pebblix.App.Profile;
-using Pebblix.Engine;
-using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
-using Pebblix.Tests.App.Data;
 using Pebblix.Tests.UI;
 using Pebblix.UI;
 using TamberFramework;

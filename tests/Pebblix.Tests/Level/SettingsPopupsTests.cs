@@ -1,6 +1,6 @@
-using System.Text;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
 using Pebblix.Tests.App.Profile;

@@ -1,6 +1,8 @@
+using OrvaneP1.UI;
 using Pebblix.Engine.Drawing;
 using Pebblix.Level;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Board;
 using TamberFramework;
 

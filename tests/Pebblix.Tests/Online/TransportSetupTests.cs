@@ -1,4 +1,3 @@
-using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;

@@ -1,4 +1,3 @@
-using Pebblix.Puzzle;
 using Pebblix.Sim;
 
 namespace Pebblix.Tests.Sim;

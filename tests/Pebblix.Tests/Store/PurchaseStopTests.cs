@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Store;

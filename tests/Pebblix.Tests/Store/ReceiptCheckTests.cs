@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Pebblix.App.Profile;
 using Pebblix.Home;
 using Pebblix.Store;
 using Pebblix.Store.Sandbox;

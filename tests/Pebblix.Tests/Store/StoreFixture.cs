@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.Storage;

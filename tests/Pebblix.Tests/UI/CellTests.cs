@@ -1,5 +1,4 @@
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;

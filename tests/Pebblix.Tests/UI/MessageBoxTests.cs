@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pebblix.Engine;
 using Pebblix.UI;
 using TamberFramework;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pebblix.Engine;
+using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
 using Pebblix.UI;

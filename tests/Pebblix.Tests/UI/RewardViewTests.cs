@@ -1,9 +1,5 @@
 using Pebblix.App.Profile;
-using Pebblix.App.Data;
-using Pebblix.Engine;
-using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
-using Pebblix.Tests.App.Data;
 using Pebblix.UI;
 
 namespace Pebblix.Tests.UI;

@@ -1,8 +1,6 @@
 using System.Text.Json;
-using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
-using Pebblix.Engine.Assets;
 using Pebblix.Engine.UI;
 using Pebblix.Level;
 using Pebblix.Tests.App.Data;

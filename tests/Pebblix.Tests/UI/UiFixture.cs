@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pebblix.App.Localization;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Audio;
 using Pebblix.Engine.Drawing;

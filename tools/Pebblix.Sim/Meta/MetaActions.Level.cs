@@ -1,8 +1,6 @@
 using Pebblix.App.Profile;
-using Pebblix.Home;
 using Pebblix.Level;
 using Pebblix.Puzzle;
-using Pebblix.UI;
 
 namespace Pebblix.Sim.Meta;
 

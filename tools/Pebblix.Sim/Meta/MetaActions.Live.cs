@@ -2,7 +2,6 @@ using System.Globalization;
 using Nimbo.Quickfold.DailyTask;
 using Nimbo.Quickfold.Monetization;
 using Pebblix.Features;
-using Pebblix.Level;
 using Pebblix.UI;
 
 namespace Pebblix.Sim.Meta;

@@ -1,8 +1,6 @@
-using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Features;
-using Pebblix.Home;
 using Pebblix.Store;
 using Pebblix.UI;
 using TamberFramework;

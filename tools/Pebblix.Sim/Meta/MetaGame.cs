@@ -3,7 +3,6 @@ using Pebblix.App.Startup;
 using Pebblix.Engine;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.Storage;
-using Pebblix.Home;
 using Pebblix.Level;
 
 namespace Pebblix.Sim.Meta;

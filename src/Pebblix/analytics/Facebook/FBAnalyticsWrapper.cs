@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Nimbo.Quickfold.Analytics;
 
 namespace Nimbo.Quickfold.Facebook;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Pebblix.App.Startup;
 using Pebblix.App.Profile;
+using Pebblix.App.Startup;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 

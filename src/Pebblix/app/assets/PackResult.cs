@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.IO.Compression;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
-using Pebblix.Engine.Logging;
-
 namespace Pebblix.App.Assets;
 
 /// <summary>What one pack produced, and what it refused.</summary>

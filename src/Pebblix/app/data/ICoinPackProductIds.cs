@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.App.Data;
 
 /// <summary>The store's six coin-pack product ids, in pack order, without the account prefix.</summary>

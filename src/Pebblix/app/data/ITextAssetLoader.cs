@@ -1,6 +1,3 @@
-using Pebblix.Engine.Assets;
-using TamberFramework;
-
 namespace Pebblix.App.Data;
 
 /// <summary>Loads the text of a text asset by its path; null when there is no such asset.</summary>

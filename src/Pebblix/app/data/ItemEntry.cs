@@ -1,8 +1,4 @@
-using System.Text.Json;
-using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Logging;
-using TamberFramework;
 
 namespace Pebblix.App.Data;
 

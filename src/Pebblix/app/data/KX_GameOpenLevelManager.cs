@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 

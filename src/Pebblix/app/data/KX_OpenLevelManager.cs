@@ -1,6 +1,4 @@
-using System.Globalization;
 using Pebblix.App.Profile;
-using Pebblix.Engine.Logging;
 using TamberFramework;
 
 namespace Pebblix.App.Data;

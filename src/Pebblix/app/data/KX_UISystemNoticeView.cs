@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;
 
 namespace Pebblix.App.Data;

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Pebblix.App.Profile;
-using Pebblix.Engine.Logging;
-using TamberFramework;
-
 namespace Pebblix.App.Data;
 
 /// <summary>Features that open at a level; the row ids of "OpenLevel".</summary>

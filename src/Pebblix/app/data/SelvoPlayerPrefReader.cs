@@ -1,6 +1,3 @@
-using System.Globalization;
-using TamberFramework;
-
 namespace SelvoUtils;
 
 /// <summary>The preference wrapper as the framework's clock utility reads it.</summary>

@@ -1,7 +1,5 @@
-using System.Text.Json;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Logging;
 using TamberFramework;
 
 namespace Pebblix.App.Data;

@@ -1,6 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text.Json;
-using Pebblix.Engine.Logging;
 
 namespace Pebblix.App.Data;
 

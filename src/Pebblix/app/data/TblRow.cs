@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Pebblix.Engine.Logging;
 
 namespace Pebblix.App.Data;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Pebblix.App.Startup;
 using Pebblix.App.Data;
+using Pebblix.App.Startup;
 using Pebblix.Engine.Logging;
 
 namespace Pebblix.App.Profile;

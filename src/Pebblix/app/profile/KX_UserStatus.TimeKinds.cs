@@ -1,5 +1,3 @@
-using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
-
 namespace Pebblix.App.Profile;
 
 /// <summary>How a status slot that holds a time counts it.</summary>

@@ -1,5 +1,5 @@
-using Pebblix.App.Startup;
 using Pebblix.App.Scenes;
+using Pebblix.App.Startup;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
 

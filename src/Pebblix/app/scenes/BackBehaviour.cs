@@ -1,6 +1,5 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.App.Scenes;

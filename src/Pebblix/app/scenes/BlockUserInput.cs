@@ -1,8 +1,6 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.UI;
+namespace Pebblix.App.Scenes;
 
 /// <summary>Asks the scene controller for the full-screen input shield (on or off), with or without its picture.</summary>
 public sealed class BlockUserInput : VantorGameEvent

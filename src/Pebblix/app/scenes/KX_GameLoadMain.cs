@@ -1,7 +1,6 @@
 using System.Collections;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.App.Scenes;

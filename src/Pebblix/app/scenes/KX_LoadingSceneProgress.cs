@@ -2,7 +2,6 @@ using System.Collections;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.App.Scenes;

@@ -1,6 +1,6 @@
 using Pebblix.Engine;
 
-namespace Pebblix.UI;
+namespace Pebblix.App.Scenes;
 
 /// <summary>
 /// Common base of the game's own scene components (popups, cells, board and node views). The two key queries stand

@@ -3,7 +3,6 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.App.Scenes;

@@ -1,13 +1,12 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
-using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
-namespace Pebblix.UI;
+namespace Pebblix.App.Scenes;
 
 /// <summary>
 /// What every scene controller does for the popups: keeps the open-popup count (never below 0; the home scene quits

@@ -1,8 +1,3 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Logging;
-using Pebblix.UI;
-using TamberFramework;
-
 namespace Pebblix.App.Scenes;
 
 /// <summary>A debug scene's button: loads the scene of a registration index and arms the back key.</summary>

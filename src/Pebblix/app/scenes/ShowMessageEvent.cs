@@ -1,8 +1,6 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.UI;
+namespace Pebblix.App.Scenes;
 
 /// <summary>Asks the scene controller for a text toast showing the translation of <see cref="message"/>.</summary>
 public sealed class ShowMessageEvent : VantorGameEvent

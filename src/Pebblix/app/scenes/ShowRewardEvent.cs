@@ -1,8 +1,6 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.UI;
+namespace Pebblix.App.Scenes;
 
 /// <summary>Asks the scene controller for the reward toast: one cell per item id and count (lists of one length).</summary>
 public sealed class ShowRewardEvent : VantorGameEvent

@@ -1,8 +1,6 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.UI;
+namespace Pebblix.App.Scenes;
 
 /// <summary>A popup (or the input shield) opened (+1) or closed (-1); the scene controller keeps the count.</summary>
 public sealed class UpdatePopupLayerCount : VantorGameEvent

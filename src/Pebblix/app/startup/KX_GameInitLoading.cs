@@ -16,7 +16,7 @@ namespace Pebblix.App.Startup;
 /// the home screen on its first frame. The scene builder sets the fields while the object is inactive, then
 /// activates it. Main thread only.
 /// </summary>
-public sealed partial class KX_GameInitLoading : Pebblix.UI.KX_StageSceneWithCommonPopups
+public sealed partial class KX_GameInitLoading : Pebblix.App.Scenes.KX_StageSceneWithCommonPopups
 {
     public const string SceneName = "GameLoading";
     public const string LoginBGPath = "Prefabs/SingleTexture/LoginBG";

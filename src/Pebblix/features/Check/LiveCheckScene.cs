@@ -5,6 +5,7 @@ using Nimbo.Quickfold.Monetization;
 using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using Pebblix.Level;

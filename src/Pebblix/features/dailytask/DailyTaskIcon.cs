@@ -1,6 +1,6 @@
 using System.Globalization;
-using SelvoUtils;
 using Pebblix.Engine;
+using SelvoUtils;
 using TimeUtility = Nimbo.Quickfold.Utility.TimeUtility;
 
 namespace Nimbo.Quickfold.DailyTask;

@@ -1,7 +1,7 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Level;
-using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 
 namespace Nimbo.Quickfold.DailyTask;
 

@@ -1,5 +1,4 @@
 using Nimbo.Quickfold.Monetization;
-using Pebblix.App.Assets;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
 using Pebblix.Features;

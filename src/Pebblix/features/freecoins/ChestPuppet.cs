@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 
 namespace Pebblix.Features;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Pebblix.App.Localization;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using Pebblix.UI;

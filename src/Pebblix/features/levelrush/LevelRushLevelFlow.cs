@@ -1,4 +1,3 @@
-using Pebblix.App.Data;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
 using Pebblix.Puzzle;

@@ -2,7 +2,6 @@ using Nimbo.Quickfold.Monetization;
 using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Features;

@@ -3,7 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
-using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.UI;
 
 namespace Pebblix.Features;

@@ -2,6 +2,7 @@ using System.Collections;
 using Nimbo.Quickfold.Monetization;
 using Pebblix.App.Data;
 using Pebblix.App.Localization;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;

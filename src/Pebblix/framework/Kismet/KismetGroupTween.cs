@@ -1,5 +1,3 @@
-using Pebblix.Engine.Tweening;
-
 namespace TamberFramework;
 
 /// <summary>A step that runs its members together and finishes when all of them have.</summary>

@@ -1,5 +1,3 @@
-using Pebblix.Engine.Tweening;
-
 namespace TamberFramework;
 
 /// <summary>A step that runs its members one after another.</summary>

@@ -1,5 +1,3 @@
-using Pebblix.Engine;
-
 namespace TamberFramework;
 
 /// <summary>The localization package's current language.</summary>

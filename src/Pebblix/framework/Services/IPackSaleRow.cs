@@ -1,5 +1,3 @@
-using Pebblix.Engine;
-
 namespace TamberFramework;
 
 /// <summary>One row of the pack-sale table, as far as the framework reads it.</summary>

@@ -1,5 +1,3 @@
-using Pebblix.Engine;
-
 namespace TamberFramework;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pebblix.Engine;
-
 namespace TamberFramework;
 
 /// <summary>The phone-side uptime source; desktop builds have none.</summary>

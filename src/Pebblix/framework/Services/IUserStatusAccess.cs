@@ -1,5 +1,3 @@
-using Pebblix.Engine;
-
 namespace TamberFramework;
 
 /// <summary>The few player status values the weekly-card rule reads and writes (the player status store).</summary>

@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace TamberFramework.Legacy;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace TamberFramework;
 
 /// <summary>The handle of one puzzle-time routine.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace TamberFramework;
 
 /// <summary>Yielded by a puzzle-time routine to wait that many seconds of puzzle time.</summary>

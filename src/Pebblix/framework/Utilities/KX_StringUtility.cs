@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace TamberFramework;
 
 /// <summary>Text checks.</summary>

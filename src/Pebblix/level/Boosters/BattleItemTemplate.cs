@@ -2,7 +2,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
-using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.UI;
 
 namespace Pebblix.Level;

@@ -5,7 +5,6 @@ using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Logging;
-using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
 using TamberFramework;

@@ -1,10 +1,10 @@
-using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
+using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Level;

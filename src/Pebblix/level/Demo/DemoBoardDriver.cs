@@ -1,10 +1,5 @@
-using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Logging;
-using Pebblix.Engine.Painting;
-using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
-using TamberFramework;
 
 namespace Pebblix.Level;
 

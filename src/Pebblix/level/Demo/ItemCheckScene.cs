@@ -1,6 +1,4 @@
 using Pebblix.Engine;
-using Pebblix.Engine.Logging;
-using Pebblix.Puzzle;
 
 namespace Pebblix.Level;
 

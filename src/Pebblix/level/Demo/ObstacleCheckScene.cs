@@ -1,5 +1,4 @@
 using Pebblix.Engine;
-using Pebblix.Puzzle;
 
 namespace Pebblix.Level;
 

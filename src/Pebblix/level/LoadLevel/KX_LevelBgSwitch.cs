@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pebblix.App.Assets;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;

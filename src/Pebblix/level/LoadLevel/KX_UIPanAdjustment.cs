@@ -1,6 +1,5 @@
 using System.Numerics;
-using Pebblix.UI;
-using TamberFramework;
+using Pebblix.App.Scenes;
 
 namespace Pebblix.Level;
 

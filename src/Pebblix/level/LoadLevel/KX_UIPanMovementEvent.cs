@@ -1,5 +1,4 @@
-using System.Numerics;
-using Pebblix.UI;
+using Pebblix.App.Scenes;
 using TamberFramework;
 
 namespace Pebblix.Level;

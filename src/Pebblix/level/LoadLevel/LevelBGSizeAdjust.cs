@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Pebblix.Engine;
+using Pebblix.App.Scenes;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Level;

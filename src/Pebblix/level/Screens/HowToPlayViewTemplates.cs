@@ -4,6 +4,7 @@ using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.UI;
 
 namespace Pebblix.Level;

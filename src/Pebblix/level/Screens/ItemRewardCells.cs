@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
-using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 
 namespace Pebblix.Level;
 

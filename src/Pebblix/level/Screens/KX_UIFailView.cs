@@ -1,9 +1,9 @@
+using OrvaneP1.UI.Common;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
 using Pebblix.UI;
-using TamberFramework;
 
 namespace Pebblix.Level;
 

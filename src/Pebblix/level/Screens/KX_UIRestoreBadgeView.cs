@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
-using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
 using TamberFramework;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;

@@ -1,9 +1,5 @@
-using System.Globalization;
 using Pebblix.App.Profile;
-using Pebblix.Engine.Logging;
-using Pebblix.Engine.UI;
 using Pebblix.UI;
-using TamberFramework;
 
 namespace Pebblix.Level;
 

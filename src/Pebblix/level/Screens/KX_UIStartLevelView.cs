@@ -1,14 +1,12 @@
 using System.Globalization;
-using Pebblix.App.Data;
+using OrvaneP1.UI.Common;
 using Pebblix.App.Profile;
 using Pebblix.App.Scenes;
 using Pebblix.Engine;
-using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
 using Pebblix.UI;
 using TamberFramework;
-using ValueID = Pebblix.App.Data.KX_GameValueManager.ValueID;
 
 namespace Pebblix.Level;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
 using Pebblix.UI;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.UI;
 using Pebblix.UI;
 
 namespace Pebblix.Level;

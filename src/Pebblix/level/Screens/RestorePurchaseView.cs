@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
 using Pebblix.UI;

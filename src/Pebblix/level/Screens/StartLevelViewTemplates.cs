@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.UI;
 using Pebblix.UI;
 
 namespace Pebblix.Level;

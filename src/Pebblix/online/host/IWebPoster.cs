@@ -8,7 +8,7 @@ public interface IWebPoster
 
     /// <summary>
     /// Posts with the player's social token in "Authorization: Bearer" (none when <paramref name="bearer"/> is empty).
-    /// A peer inside the process that keeps no identity may leave this to <see cref="Post"/>.
+    /// A peer inside the process that keeps no identity may leave this to <see cref="Post(Uri, string, string, TimeSpan)"/>.
     /// </summary>
     WebPost Post(Uri server, string path, string body, TimeSpan limit, string? bearer) => Post(server, path, body, limit);
 }

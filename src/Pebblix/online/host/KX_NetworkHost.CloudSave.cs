@@ -7,7 +7,6 @@ using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Online.Save;
 using Pebblix.Online.Social;
-using Pebblix.UI;
 using TamberFramework;
 
 // Names as the game's design gives them (cr- routines, field names).

@@ -1,6 +1,6 @@
 using Pebblix.App.Assets;
-using SelvoUtils;
 using Pebblix.Engine.Logging;
+using SelvoUtils;
 using TamberFramework;
 
 namespace Pebblix.Online.Host;

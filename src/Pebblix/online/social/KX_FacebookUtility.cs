@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
-using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Online.Host;
 

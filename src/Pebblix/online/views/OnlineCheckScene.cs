@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pebblix.App.Assets;
 using Pebblix.App.Data;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;

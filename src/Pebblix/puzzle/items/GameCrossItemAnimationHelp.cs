@@ -4,7 +4,6 @@ using System.Numerics;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.Tweening;
-
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

@@ -1,6 +1,4 @@
-using Pebblix.Engine.Logging;
 using System.Diagnostics.CodeAnalysis;
-using TamberFramework;
 
 namespace Pebblix.Puzzle;
 

@@ -1,6 +1,3 @@
-using Pebblix.Engine.Logging;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>The player's item count and the charge of one item, as the pre-level boosts need them.</summary>

@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>What an item's node view offers the item rules: its combination hint and its entrance as a merge's item.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using Pebblix.Engine.Logging;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>What the end-of-level bonus needs of the level: moves, cells, items, score and the way out.</summary>

@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>Optional beside <see cref="IItemEffects"/>: the glow on a cell a plane is heading for.</summary>

@@ -1,5 +1,3 @@
-using Pebblix.Engine.Logging;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>What a ray needs of its lightning bolt: whether it still lives, and how far it has got (0 to 1).</summary>

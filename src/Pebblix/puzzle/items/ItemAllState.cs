@@ -1,6 +1,3 @@
-using System.Collections;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>The colour bomb's stage: resting, or running its colour pop (then the board is not settled).</summary>

@@ -1,5 +1,4 @@
 using Pebblix.Engine.Logging;
-
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Pebblix.Engine.Logging;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

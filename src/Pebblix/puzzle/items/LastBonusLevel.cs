@@ -1,4 +1,3 @@
-using System.Collections;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 

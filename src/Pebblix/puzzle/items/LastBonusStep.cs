@@ -1,5 +1,3 @@
-using Pebblix.Engine.Logging;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>What the end-of-level bonus does next.</summary>

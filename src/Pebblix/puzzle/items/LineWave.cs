@@ -1,5 +1,3 @@
-using Pebblix.Engine.Logging;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>What one wave of a half line did: whether the line goes on, how long the effect's move takes, and the wait before the next wave.</summary>

@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>A cell the planes may fly to, in the board's enumeration order, and whether it is playable at all.</summary>

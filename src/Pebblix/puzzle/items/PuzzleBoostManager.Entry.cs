@@ -1,7 +1,6 @@
 using System.Collections;
-using Pebblix.App.Profile;
-using Pebblix.Engine.Logging;
 using System.Diagnostics.CodeAnalysis;
+using Pebblix.Engine.Logging;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

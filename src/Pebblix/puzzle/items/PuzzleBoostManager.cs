@@ -1,5 +1,5 @@
-using Pebblix.Engine.Logging;
 using System.Diagnostics.CodeAnalysis;
+using Pebblix.Engine.Logging;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

@@ -1,5 +1,3 @@
-using Pebblix.Engine.Logging;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>The stages of one colour-bomb ray.</summary>

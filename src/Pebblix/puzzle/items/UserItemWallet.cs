@@ -1,7 +1,4 @@
-using System.Collections;
 using Pebblix.App.Profile;
-using Pebblix.Engine.Logging;
-using TamberFramework;
 
 namespace Pebblix.Puzzle;
 

@@ -1,6 +1,3 @@
-using System.Collections;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>How hard a blast pushes the nodes around it; no pattern pop plays a push in this game.</summary>

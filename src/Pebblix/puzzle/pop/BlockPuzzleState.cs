@@ -1,5 +1,3 @@
-using Pebblix.Engine;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>The base of the layers lying on a cell.</summary>

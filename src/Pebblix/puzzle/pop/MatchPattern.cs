@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>One match shape: the item it stands for, its points and the points where a move could complete it.</summary>

@@ -1,5 +1,3 @@
-using Pebblix.Engine;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>The state of a layer; every layer is made with None.</summary>

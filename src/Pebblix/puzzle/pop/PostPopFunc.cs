@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Pebblix.Engine.Logging;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

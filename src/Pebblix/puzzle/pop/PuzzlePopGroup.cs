@@ -1,4 +1,3 @@
-using Pebblix.Engine;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

@@ -1,6 +1,3 @@
-using System.Collections;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>The plain shape group of an item going off: cause Item, no colour, damage 1.</summary>

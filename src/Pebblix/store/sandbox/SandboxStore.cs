@@ -2,10 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Pebblix.App.Data;
-using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Online.Host;
-using Pebblix.UI;
 
 // Names as the game's design gives them (cr- routines, field and parameter names).
 #pragma warning disable IDE1006

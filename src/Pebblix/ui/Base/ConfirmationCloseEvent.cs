@@ -1,5 +1,3 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Tweening;
 using TamberFramework;
 
 namespace Pebblix.UI;

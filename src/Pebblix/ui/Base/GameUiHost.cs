@@ -1,5 +1,3 @@
-using System.Numerics;
-using TamberFramework;
 using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.App.Localization;
@@ -7,7 +5,6 @@ using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;
-using Pebblix.Puzzle;
 
 namespace Pebblix.UI;
 

@@ -1,13 +1,7 @@
-using System.Numerics;
-using TamberFramework;
-using Pebblix.App.Assets;
-using Pebblix.App.Data;
 using Pebblix.App.Localization;
-using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;
-using Pebblix.Puzzle;
 
 namespace Pebblix.UI;
 

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;
-using TamberFramework;
 
 namespace Pebblix.UI;
 

@@ -1,6 +1,5 @@
-using System.Globalization;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;
 using TamberFramework;
 

@@ -1,3 +1,4 @@
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;

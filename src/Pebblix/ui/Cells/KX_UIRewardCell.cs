@@ -1,8 +1,5 @@
-using System.Globalization;
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;
-using TamberFramework;
 
 namespace Pebblix.UI;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pebblix.App.Data;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 

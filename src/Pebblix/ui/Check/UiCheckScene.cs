@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Pebblix.App.Assets;
-using Pebblix.App.Data;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.Engine.Painting;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 using TamberFramework;

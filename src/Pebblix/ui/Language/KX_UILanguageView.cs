@@ -1,7 +1,6 @@
 using Pebblix.App.Localization;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using TamberFramework;
 
 namespace Pebblix.UI;
 

@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Pebblix.App.Assets;
-using Pebblix.App.Data;
 using Pebblix.App.Localization;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
 
 namespace Pebblix.UI;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Pebblix.Engine;
-using Pebblix.Engine.UI;
-
 namespace Pebblix.UI;
 
 /// <summary>

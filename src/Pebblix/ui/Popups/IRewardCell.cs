@@ -1,10 +1,3 @@
-using System.Collections;
-using Pebblix.Engine;
-using Pebblix.Engine.Logging;
-using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
-using TamberFramework;
-
 namespace Pebblix.UI;
 
 /// <summary>One reward cell of the reward toast: shows an item's picture and count.</summary>

@@ -1,6 +1,3 @@
-using Pebblix.Engine.UI;
-using TamberFramework;
-
 namespace Pebblix.UI;
 
 /// <summary>A popup whose template carries all its content; it adds nothing to the base.</summary>

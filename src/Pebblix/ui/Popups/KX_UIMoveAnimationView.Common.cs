@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pebblix.App.Data;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Tweening;

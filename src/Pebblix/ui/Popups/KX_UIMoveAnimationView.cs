@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pebblix.App.Data;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Tweening;

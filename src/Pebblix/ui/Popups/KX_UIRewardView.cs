@@ -1,8 +1,7 @@
+using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
-
-using Pebblix.App.Profile;
 
 namespace Pebblix.UI;
 

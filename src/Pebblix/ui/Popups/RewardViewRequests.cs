@@ -1,6 +1,6 @@
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.App.Scenes;
 using TamberFramework;
 
 namespace Pebblix.UI;

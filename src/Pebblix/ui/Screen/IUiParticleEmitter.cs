@@ -1,6 +1,3 @@
-using System.Numerics;
-using Pebblix.Engine;
-
 namespace Pebblix.UI;
 
 /// <summary>Marks a game-made emitter for the screen fixes (the engine's particle emitters are found without it).</summary>

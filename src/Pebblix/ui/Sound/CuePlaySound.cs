@@ -1,5 +1,4 @@
 using Pebblix.Engine;
-using TamberFramework;
 
 namespace Pebblix.UI;
 

@@ -1,7 +1,3 @@
-using Pebblix.Engine.Logging;
-using Pebblix.Puzzle;
-using TamberFramework;
-
 namespace Pebblix.UI;
 
 /// <summary>The pop counts of the running level the music intensity follows (the level's statistics).</summary>

@@ -1,6 +1,5 @@
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
-using TamberFramework;
 
 namespace Pebblix.UI;
 

@@ -1,6 +1,4 @@
-using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
-using TamberFramework;
 
 namespace Pebblix.UI;
 

@@ -1,8 +1,4 @@
-using Pebblix.App.Localization;
-using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
-using Pebblix.Engine.UI;
-using TamberFramework;
 
 namespace Pebblix.UI;
 

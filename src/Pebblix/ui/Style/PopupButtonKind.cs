@@ -1,6 +1,3 @@
-using System.Numerics;
-using Pebblix.Engine;
-
 namespace Pebblix.UI;
 
 /// <summary>The kinds of popup buttons: green to go on, blue for a neutral choice, grey to close.</summary>

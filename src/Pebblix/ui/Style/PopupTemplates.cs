@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;

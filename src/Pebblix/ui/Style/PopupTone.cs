@@ -1,6 +1,3 @@
-using System.Numerics;
-using Pebblix.Engine;
-
 namespace Pebblix.UI;
 
 /// <summary>The title ribbon's colour by what the popup says.</summary>

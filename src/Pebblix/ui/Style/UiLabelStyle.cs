@@ -1,6 +1,5 @@
 using Pebblix.App.Localization;
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;
 using TamberFramework;
 

@@ -1,9 +1,3 @@
-using Pebblix.App.Localization;
-using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
-using Pebblix.Engine.UI;
-using TamberFramework;
-
 namespace Pebblix.UI;
 
 /// <summary>What a label is for; the font set picks its face and size from it.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
 
 namespace Pebblix.UI;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 
 namespace Pebblix.UI;

@@ -1,7 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.UI;
 
 namespace Pebblix.UI;
 

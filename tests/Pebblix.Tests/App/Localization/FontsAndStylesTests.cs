@@ -1,8 +1,8 @@
 using Pebblix.App.Data;
-using Pebblix.Engine.Assets;
 using Pebblix.App.Localization;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
+using Pebblix.Engine.Assets;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;

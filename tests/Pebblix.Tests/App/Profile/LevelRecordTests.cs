@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
 
 namespace Pebblix.Tests.App.Profile;

@@ -194,7 +194,7 @@ public sealed class RecordFileTests
         var items = profile.Items;
         Directory.CreateDirectory(AtomicFile.TempPath(profile.PathOf(KX_UserItem.SaveName)));
         var shown = new List<string>();
-        TamberFramework.VantorEventManager.Instance.AddListener<Pebblix.UI.ShowMessageEvent>(e => shown.Add(e.message));
+        TamberFramework.VantorEventManager.Instance.AddListener<Pebblix.App.Scenes.ShowMessageEvent>(e => shown.Add(e.message));
 
         // No screen shows toasts yet (start-up): the notice waits.
         Assert.False(items.AddItem(1, 5, "Test"));

@@ -1,6 +1,5 @@
 using Pebblix.App.Scenes;
 using Pebblix.Engine;
-using Pebblix.UI;
 
 namespace Pebblix.Tests.App.Scenes;
 

@@ -2,9 +2,7 @@ using System.Numerics;
 using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
 using Pebblix.Tests.App.Profile;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Tests.App.Scenes;

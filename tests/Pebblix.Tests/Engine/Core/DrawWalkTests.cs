@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Presentation;

@@ -1,5 +1,4 @@
 using Nimbo.Quickfold.DailyTask;
-using Pebblix.Engine.Platform;
 using Pebblix.Tests.App.Data;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;

@@ -1,7 +1,7 @@
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
 using Pebblix.Level;
-using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Board;
 
 namespace Pebblix.Tests.Level.Demo;

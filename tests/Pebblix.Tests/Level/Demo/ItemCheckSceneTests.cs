@@ -1,7 +1,5 @@
-using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
-using Pebblix.Puzzle;
 using Pebblix.Tests.Puzzle.Board;
 
 namespace Pebblix.Tests.Level.Demo;

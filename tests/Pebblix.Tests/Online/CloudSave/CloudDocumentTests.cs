@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Pebblix.App.Profile;
 using Pebblix.Online.Host;
 using Pebblix.Online.Save;
 

@@ -59,8 +59,8 @@ internal sealed class GameServer : IAsyncDisposable
 
 /// <summary>
 /// One install of the game (its own saves and settings folders, the game's item and shop tables) with the online
-/// services plugged in, talking to <paramref name="server"/> (or to the given peer). Frames run with a short real
-/// pause each, so that replies from the loopback server come in.
+/// services plugged in, talking to the given server (or to the given peer). Frames run with a real pause each, so
+/// that replies from the loopback server come in.
 /// </summary>
 internal sealed class Install : IDisposable
 {

@@ -1,5 +1,4 @@
 extern alias gameserver;
-
 using Pebblix.Online.Views;
 using Pebblix.UI;
 using GameData = gameserver::Pebblix.Server.Storage.GameData;

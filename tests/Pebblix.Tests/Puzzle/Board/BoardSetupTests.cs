@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 
 namespace Pebblix.Tests.Puzzle.Board;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Board;
 using TamberFramework;
 

@@ -1,4 +1,3 @@
-using Pebblix.Engine;
 using Pebblix.Puzzle;
 
 namespace Pebblix.Tests.Puzzle.Items;

@@ -1,4 +1,3 @@
-using Pebblix.Level;
 using Pebblix.Puzzle;
 using Pebblix.Tests.Puzzle.Pop;
 using Pebblix.Tests.Puzzle.Turns;

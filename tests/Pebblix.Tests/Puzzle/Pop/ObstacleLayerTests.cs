@@ -1,4 +1,3 @@
-using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
 using Pebblix.Puzzle.Obstacles;
 

@@ -1,4 +1,5 @@
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Board;
 using P = Pebblix.Puzzle.PuzzlePatternGroup;
 

@@ -1,5 +1,5 @@
-using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Turns;
 
 namespace Pebblix.Tests.Puzzle.Special;

@@ -2,6 +2,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Board;
 
 namespace Pebblix.Tests.Puzzle.Special;

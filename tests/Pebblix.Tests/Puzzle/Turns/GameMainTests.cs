@@ -1,5 +1,4 @@
 using Pebblix.Engine.Logging;
-using Pebblix.Level;
 using Pebblix.Puzzle;
 using TamberFramework;
 

@@ -1,4 +1,5 @@
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using TamberFramework;
 
 namespace Pebblix.Tests.Puzzle.Turns;

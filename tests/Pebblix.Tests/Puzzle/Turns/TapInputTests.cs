@@ -1,6 +1,5 @@
 using System.Numerics;
-using Pebblix.Engine;
-using Pebblix.Level;
+using OrvaneP1.UI;
 using Pebblix.Puzzle;
 using TamberFramework;
 

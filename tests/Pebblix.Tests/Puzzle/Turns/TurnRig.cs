@@ -1,6 +1,7 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Platform;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Board;
 
 namespace Pebblix.Tests.Puzzle.Turns;

@@ -1,5 +1,6 @@
 using Pebblix.Puzzle;
 using Pebblix.Puzzle.Obstacles;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Board;
 using TamberFramework;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pebblix.Level;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Board;
 using TamberFramework;
 

@@ -4,6 +4,7 @@ using Pebblix.Engine.Logging;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Engine.UI;
 using Pebblix.Tests.Puzzle.Board;
 using TamberFramework;

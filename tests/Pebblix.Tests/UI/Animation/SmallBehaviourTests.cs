@@ -1,7 +1,5 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Platform;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
 using Pebblix.Tests.Engine.UI;

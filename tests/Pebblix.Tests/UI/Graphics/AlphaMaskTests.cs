@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Painting;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
 using Pebblix.Tests.Engine.UI;

@@ -1,10 +1,8 @@
 using Pebblix.Engine;
-using Pebblix.Engine.UI;
 using Pebblix.Home;
 using Pebblix.Level;
 using Pebblix.Tests.Level;
 using Pebblix.UI;
-using TamberFramework;
 
 namespace Pebblix.Tests.UI.Layout;
 

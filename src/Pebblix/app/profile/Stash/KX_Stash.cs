@@ -1,4 +1,3 @@
-using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Storage;
 using TamberFramework;

@@ -1,5 +1,5 @@
-using Pebblix.Puzzle;
 using System.Diagnostics.CodeAnalysis;
+using Pebblix.Puzzle;
 
 namespace Pebblix.Level;
 

@@ -1,9 +1,9 @@
-using Pebblix.UI;
 using System.Numerics;
 using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
+using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Level;

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Pebblix.Engine.Logging;
 
 namespace Pebblix.Puzzle;
 

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Pebblix.Engine.Logging;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>The board's one shared cursor over all its cells, reset on every request.</summary>

@@ -1,6 +1,3 @@
-using Pebblix.Engine.Logging;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>A plain drop: makes its node unless a board limit holds it back.</summary>

@@ -1,6 +1,3 @@
-using Pebblix.Engine.Logging;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>One node of a generator tree: a leaf that makes keys, or a weighted or sequential choice among children.</summary>

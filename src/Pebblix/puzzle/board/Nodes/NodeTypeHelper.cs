@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>Rules on bare item types: their ranking and the equality that lets the two-way rocket stand for either rocket.</summary>

@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>Held by a pop group: cannot pop, swap or fall; leaves only to Unlocked.</summary>

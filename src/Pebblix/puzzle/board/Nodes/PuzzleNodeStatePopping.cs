@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>Popping: the pop group plays the view's pop; its end moves the node on to DroppingOut.</summary>

@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>Released by the pop wave that reached it: may pop, rest again, be locked again or die.</summary>

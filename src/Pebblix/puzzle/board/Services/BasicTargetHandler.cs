@@ -1,6 +1,3 @@
-using Pebblix.Engine.Logging;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using Pebblix.Engine;
 
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Pebblix.Engine.Tweening;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>The items a pre-level boost places; HORV is either rocket at random.</summary>

@@ -1,6 +1,3 @@
-using Pebblix.Engine.Tweening;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>

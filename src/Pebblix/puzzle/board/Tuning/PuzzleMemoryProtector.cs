@@ -1,7 +1,4 @@
-using System.Numerics;
-using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.Engine.Tweening;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>Where the exchange glove is in its use.</summary>

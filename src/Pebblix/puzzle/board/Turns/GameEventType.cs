@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>The level flow's view events the game main turns into state changes (handled by value).</summary>

@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>What the scene state machine reads and calls on the live puzzle scene.</summary>

@@ -1,8 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
-using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

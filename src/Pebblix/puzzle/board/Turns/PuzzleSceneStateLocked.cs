@@ -1,5 +1,3 @@
-using TamberFramework;
-
 namespace Pebblix.Puzzle;
 
 /// <summary>Holds the scene still while a routine works; only Idle leaves it.</summary>

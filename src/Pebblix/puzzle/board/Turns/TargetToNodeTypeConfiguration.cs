@@ -1,4 +1,3 @@
-using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using SelvoUtils;
 using TamberFramework;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Pebblix.Engine;
-using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
-using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

@@ -1,4 +1,3 @@
-using Pebblix.Engine.Logging;
 using System.Diagnostics.CodeAnalysis;
 using TamberFramework;
 

@@ -1,4 +1,3 @@
-using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

@@ -1,6 +1,6 @@
 using System.Collections;
-using Pebblix.Engine.Logging;
 using Pebblix.Engine;
+using Pebblix.Engine.Logging;
 using TamberFramework;
 
 namespace Pebblix.Puzzle;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Painting;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The obstacle layers' pictures. Each kind has its own shape and colour, so the kinds tell apart at the board's size:

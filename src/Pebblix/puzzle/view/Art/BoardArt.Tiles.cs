@@ -3,7 +3,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Painting;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 public static partial class BoardArt
 {

@@ -3,7 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The board's look in one place: the palette of the six node colours and the painters of every board picture.

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The board's own pooled effects and flights: pop bursts in the node's colour, the merge glow, the reshuffle

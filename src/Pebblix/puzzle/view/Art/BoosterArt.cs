@@ -1,9 +1,8 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The symbols of the in-level boosters, painted on first use: the hammer, the super hammer, the all-colour orb and

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
-using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A pooled effect that bursts its particles each time it is spawned.</summary>
 public sealed class PooledBurst : Component, IPooledReceiver

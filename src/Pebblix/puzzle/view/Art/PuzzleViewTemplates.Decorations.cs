@@ -1,11 +1,11 @@
-using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
+using Pebblix.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 public static partial class PuzzleViewTemplates
 {

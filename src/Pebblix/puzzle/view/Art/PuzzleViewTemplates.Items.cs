@@ -1,7 +1,7 @@
 using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 public static partial class PuzzleViewTemplates
 {

@@ -1,10 +1,9 @@
-using Pebblix.UI;
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;
+using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 public static partial class PuzzleViewTemplates
 {

@@ -1,7 +1,7 @@
+using Pebblix.App.Scenes;
 using Pebblix.Engine.Presentation;
-using Pebblix.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The exit on a drop-collect cell: an effect on the side the collected pieces arrive from (above, unless the cell's

@@ -1,11 +1,12 @@
 using Pebblix.App.Assets;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The box on a generator cell whose drops are highlighted: turned towards the cell it feeds, showing up to three

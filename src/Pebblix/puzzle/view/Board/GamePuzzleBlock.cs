@@ -1,9 +1,9 @@
 using System.Numerics;
+using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
-using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The view twin of one cell, in the board's "BlockLayer". It makes the views of the nodes born in its cell, and

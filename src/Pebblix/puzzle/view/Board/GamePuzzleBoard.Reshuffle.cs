@@ -3,7 +3,7 @@ using Pebblix.Engine.Tweening;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 public sealed partial class GamePuzzleBoard
 {

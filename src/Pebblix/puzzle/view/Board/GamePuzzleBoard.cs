@@ -4,7 +4,7 @@ using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The view twin of one board: eight drawing layers over its grid, row containers inside the node layer (a higher

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
-using Pebblix.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The background of one cell, in "PanLayer": a light rounded tile on the cells of the playing field (two shades in

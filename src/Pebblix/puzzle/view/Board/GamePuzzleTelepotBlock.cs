@@ -1,8 +1,8 @@
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
-using Pebblix.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The gate on a teleport cell: an entry gate on an entrance, an exit gate on an exit, turned to the teleport's

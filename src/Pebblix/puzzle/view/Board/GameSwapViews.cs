@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
 using Pebblix.UI;
-using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The board's side of a swap: the node views travel above the others with a swell halfway, a refused node bounces

@@ -1,10 +1,10 @@
-using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
+using Pebblix.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// A dark veil over every cell of a board with windows that lies outside the window in play, so only the active

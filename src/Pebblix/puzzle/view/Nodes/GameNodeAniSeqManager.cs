@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Names the running animations of node views by kind, so the landing bounce of one node, or every animation of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pebblix.Engine;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Joins neighbouring crackers of one group with connector lines at board set-up, then turns the drawing order of

@@ -4,7 +4,7 @@ using Pebblix.Engine.Tweening;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 public partial class GamePuzzleNode
 {

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The view twin of one node and the base of every node view. The model calls its operations at fixed moments of a

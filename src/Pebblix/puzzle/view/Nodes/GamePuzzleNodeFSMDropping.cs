@@ -2,7 +2,7 @@ using System.Numerics;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The falling motion, computed on the node's view and read back by the Dropping state every frame: the speed grows

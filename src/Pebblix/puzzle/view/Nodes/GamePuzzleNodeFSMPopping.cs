@@ -1,8 +1,7 @@
 using System.Numerics;
 using Pebblix.UI;
-using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The Popping state's companion: a node that starts to pop stops swaying and stands upright in its place.</summary>
 public sealed class GamePuzzleNodeFSMPopping : GamePuzzleNodeFSMState

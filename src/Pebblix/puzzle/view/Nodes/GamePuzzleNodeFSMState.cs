@@ -1,10 +1,7 @@
 using System.Collections.Concurrent;
-using System.Numerics;
 using System.Reflection;
-using Pebblix.UI;
-using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The view companion of a node state: the model state forwards its four hooks here with the node's view.</summary>
 public class GamePuzzleNodeFSMState : IGamePuzzleNodeFSMState

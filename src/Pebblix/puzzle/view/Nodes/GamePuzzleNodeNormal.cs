@@ -2,7 +2,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The view of a plain coloured node: its picture, and one variant per item mark showing the item its group would

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Turns the move hint into a friendly highlight. The hint blinks the picture towards grey; this reads how far the

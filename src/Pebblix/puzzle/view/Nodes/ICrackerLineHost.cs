@@ -1,7 +1,6 @@
-using System.Numerics;
 using Pebblix.Engine;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A node view that keeps the connector lines to its cracker neighbours.</summary>
 public interface ICrackerLineHost

@@ -1,6 +1,6 @@
 using Pebblix.Engine;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Dresses a plain node view as a jigsaw piece of its node's colour: one template serves every colour, so the picture

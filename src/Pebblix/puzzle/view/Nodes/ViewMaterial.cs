@@ -1,11 +1,4 @@
-using System.Numerics;
-using Pebblix.Engine;
-using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
-using Pebblix.UI;
-using TamberFramework;
-
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A material whose size value the scene view corrects once per template on long levels.</summary>
 public sealed class ViewMaterial

@@ -1,12 +1,4 @@
-using System.Collections;
-using System.Numerics;
-using Pebblix.Engine;
-using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
-using Pebblix.UI;
-using TamberFramework;
-
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// What the scene view tells the in-level HUD: the level inspector, target counts, the bonus coins and the end of

@@ -1,4 +1,4 @@
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The level scene as the board views reach it: the level host with the scene view it shows.</summary>
 public interface IPuzzleLevelView : IPuzzleLevelHost

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The views' answer to what the rules ask of them beyond the twins: it hands the calls to the board view, the

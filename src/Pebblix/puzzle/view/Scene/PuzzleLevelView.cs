@@ -1,4 +1,4 @@
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The registered level scene (<see cref="PuzzleLevelHost.Current"/>) seen from the board views.</summary>
 public static class PuzzleLevelView

@@ -1,7 +1,7 @@
 using Pebblix.Engine;
 using Pebblix.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The board views' way to the sound: named effects and sound events go to the game's sound manager and event

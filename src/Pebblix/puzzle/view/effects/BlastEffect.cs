@@ -1,4 +1,4 @@
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// What a pattern pop (line, cross, area) knows of its blast on the neighbouring node views: the push style per cell

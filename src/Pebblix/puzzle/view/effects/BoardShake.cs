@@ -1,10 +1,7 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Painting;
-using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Shakes the board view for a moment: big blasts feel big. Shakes overlap by taking the stronger one; the view

@@ -4,7 +4,7 @@ using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A soft glow that breathes on one cell (a plane's target, the hammer's cell) until it goes back to its pool.</summary>
 public sealed class CellGlow : Component, IPooledReceiver

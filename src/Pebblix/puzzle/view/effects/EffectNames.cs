@@ -1,9 +1,4 @@
-using System.Numerics;
-using Pebblix.Engine;
-using Pebblix.Engine.Presentation;
-using TamberFramework;
-
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The pooled effect template names of the items and the board.</summary>
 public static class EffectNames

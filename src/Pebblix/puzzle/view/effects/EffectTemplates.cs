@@ -3,7 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Builds the pooled effect templates by code: particle bursts in each effect's colours, the shock ring, the screen

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Tints the particle emitters of a pop effect by the colour of the node it pops. Nothing in the game places it

@@ -3,7 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 public static partial class GamePuzzleEffect
 {

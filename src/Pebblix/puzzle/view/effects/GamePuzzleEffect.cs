@@ -2,7 +2,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The one entry point of the board's pooled effects: an effect template is taken by name from the level scene's

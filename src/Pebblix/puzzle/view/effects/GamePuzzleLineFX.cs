@@ -3,7 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The rocket of a line: follows the line's pops cell by cell, leaving a streak, and once the line is done flies off

@@ -4,7 +4,7 @@ using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The exchange glove's hand over a node: it drops in above the node, presses down on it twice with a sparkle and

@@ -4,7 +4,7 @@ using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The hammer's animation over its cell: it rises, swings back and strikes the cell, with a burst of chips where it

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The board effects the item rules start, played by the views: line rockets, the line's hit, the area blast, the

@@ -3,7 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// On a thrown object's animator: starts the flight, and tells its owner when the animation reaches the hit.

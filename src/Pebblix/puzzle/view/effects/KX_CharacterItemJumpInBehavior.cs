@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pebblix.Engine.Presentation;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// An animator state hook: entering the state puts the animator's object back at its parent's origin. Nothing in

@@ -5,7 +5,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// A score text that counts up to its final value at a steady speed, with a looping sound while it counts. Nothing

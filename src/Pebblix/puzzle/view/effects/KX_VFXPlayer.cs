@@ -7,7 +7,7 @@ using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Presentation;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Plays one-shot particle bursts at screen points, made fresh from a built-in template each time and destroyed

@@ -4,7 +4,7 @@ using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The colour bomb's lightning: a polyline from the bolt's own position to its target that grows there in 0.2 s

@@ -4,7 +4,7 @@ using Pebblix.Engine.UI;
 using TamberFramework;
 using TwistDirection = Pebblix.Puzzle.SwitchConfiguration.TwistDirection;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// A node picture whose quad bends for a short twist toward the cell that set it off: each corner moves toward its

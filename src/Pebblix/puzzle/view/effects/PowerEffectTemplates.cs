@@ -1,11 +1,10 @@
-using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
-using Pebblix.Engine.UI;
+using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The pooled templates of the in-level boosters and the plane's target glow, built by code: the hammer's swing, the

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.UI;
-using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The render layer an object is drawn on.</summary>
 public sealed class PuzzleRenderLayer : Component

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.UI;
-using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Moves a view and the active objects under it onto the render layer "PuzzleShadow", or back onto "UI". Objects under

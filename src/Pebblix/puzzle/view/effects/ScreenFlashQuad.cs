@@ -1,10 +1,9 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Painting;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A full-screen white flash that fades over the effect's time; drawn above the board.</summary>
 public sealed class ScreenFlashQuad : Component, IRenderable, IPooledReceiver

@@ -4,7 +4,7 @@ using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A bright ring that grows out from a blast and fades.</summary>
 public sealed class ShockRing : Component, IRenderable, IPooledReceiver

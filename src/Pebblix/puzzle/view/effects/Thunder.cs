@@ -3,7 +3,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// A simple flickering bolt from its own position to a target object: seven points from a seventh of the way to the

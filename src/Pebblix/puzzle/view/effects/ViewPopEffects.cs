@@ -1,6 +1,6 @@
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The merges and item births of a board with views: the merged views glide onto the new item glowing

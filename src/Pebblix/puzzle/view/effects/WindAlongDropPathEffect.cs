@@ -6,7 +6,7 @@ using Pebblix.Engine.Tweening;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The wind along the drop paths: while the board is idle, gusts blow from the level's source cells along the cells'

@@ -4,7 +4,7 @@ using Pebblix.Engine.Painting;
 using Pebblix.Engine.Presentation;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The picture of one gust of wind: pale curled streaks that turn to face the way the gust moves, with a thin wake,

@@ -4,7 +4,7 @@ using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The picture of an item with its moods: a slow breathe at rest (the item's idle animation, paused with

@@ -4,7 +4,7 @@ using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// One paper plane in the air: waits its launch delay, flies a bent path to its target with its nose along the way,

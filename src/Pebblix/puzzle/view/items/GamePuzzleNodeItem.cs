@@ -2,7 +2,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The base of the item views. Beyond a plain node view an item view names its item (the name keys the item's

@@ -5,7 +5,7 @@ using Pebblix.Engine.Logging;
 using Pebblix.Engine.Presentation;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The colour bomb (All, All2), in the colour it clears. Its model calls, in order: <see cref="StartWaitAnim"/>, then

@@ -2,7 +2,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The area bomb (Area3): a round bomb with a lit fuse that breathes at rest. Its pop hides the bomb, shows the boom

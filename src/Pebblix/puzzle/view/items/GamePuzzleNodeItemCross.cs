@@ -3,7 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The plane (Cross) and the base of the plane combinations: one paper plane per flying plane sits in the view. Its

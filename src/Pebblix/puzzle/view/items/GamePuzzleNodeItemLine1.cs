@@ -2,7 +2,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The rocket (H1, V1, V1Plus): exactly one of its horizontal and vertical pictures shows. A rocket dropping out of a

@@ -1,8 +1,6 @@
-using System.Numerics;
-using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>Two bombs (Merged_Area5): the bomb charges, the big blast shows after its effect delay, the pop after its own delay.</summary>
 public sealed class GamePuzzleNodeItemMergeAA : GamePuzzleNodeItemMerged

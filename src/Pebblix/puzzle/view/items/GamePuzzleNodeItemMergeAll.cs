@@ -1,8 +1,6 @@
-using System.Numerics;
-using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>Two colour bombs (Merged_All_All): the bombs whirl, then the whole board goes.</summary>
 public sealed class GamePuzzleNodeItemMergeAll : GamePuzzleNodeItemMerged

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>Two rockets (Merged_HV1): four lines from its cell, one rocket effect per line handed to the line's group.</summary>
 public sealed class GamePuzzleNodeItemMergeHV : GamePuzzleNodeItemMerged

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// A rocket and a bomb (Merged_HV3): three-wide volleys, the horizontal ones first; one missile per line, the side

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The base of the merged item views that are not planes: each lives for one pop, lifts itself onto the merged

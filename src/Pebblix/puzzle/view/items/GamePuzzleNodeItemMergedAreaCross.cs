@@ -1,7 +1,4 @@
-using Pebblix.Engine;
-using TamberFramework;
-
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A bomb and a plane (Merged_Area3_Cross).</summary>
 public sealed class GamePuzzleNodeItemMergedAreaCross : GamePuzzleNodeItemMergedCrossBase

@@ -1,7 +1,7 @@
 using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The base of the plane combinations: the combination effect shows for <see cref="MergeDuration"/> seconds of puzzle

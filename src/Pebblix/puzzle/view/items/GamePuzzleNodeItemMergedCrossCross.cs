@@ -1,7 +1,4 @@
-using Pebblix.Engine;
-using TamberFramework;
-
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>Two planes (Merged_Cross_Cross): the view holds two planes.</summary>
 public sealed class GamePuzzleNodeItemMergedCrossCross : GamePuzzleNodeItemMergedCrossBase

@@ -1,7 +1,4 @@
-using Pebblix.Engine;
-using TamberFramework;
-
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A rocket and a plane (Merged_HV1_Cross).</summary>
 public sealed class GamePuzzleNodeItemMergedLineCross : GamePuzzleNodeItemMergedCrossBase

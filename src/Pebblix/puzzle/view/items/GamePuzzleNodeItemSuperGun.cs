@@ -1,7 +1,6 @@
-using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The super gun on the board: its water gun picture. Its boom plays the pop sound and the item's "Use" mood, and

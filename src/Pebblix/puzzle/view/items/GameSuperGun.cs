@@ -1,12 +1,12 @@
-using Pebblix.UI;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
+using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The water gun a popped super gun leaves on its cell: it turns to the direction it shoots, kicks back with each

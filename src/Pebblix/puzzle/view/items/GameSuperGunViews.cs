@@ -3,7 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The guns standing on the board for the queued super-gun shots of this world, oldest first per cell: each appears

@@ -1,10 +1,7 @@
-using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
-using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>Puts the hint ring's picture on when the hint first shows, and turns it slowly.</summary>
 public sealed class HintRing : Component

@@ -3,7 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Paints every item picture by code and names it: rockets along their axis, the bomb with a lit fuse, the paper

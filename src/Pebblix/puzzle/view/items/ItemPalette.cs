@@ -1,6 +1,6 @@
 using Pebblix.Engine;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The colours the item pictures share, so every item reads as one family.</summary>
 public static class ItemPalette

@@ -1,4 +1,4 @@
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The light on a cell a booster may act on, while the booster mask shows; under the nodes.</summary>
 public sealed class GamePowerMaskPan : GameStatePan

@@ -1,10 +1,4 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Presentation;
-using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
-
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The ice tile, under the nodes.</summary>
 public sealed class GamePuzzleIcePan : GameStatePan

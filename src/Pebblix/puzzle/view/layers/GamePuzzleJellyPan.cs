@@ -1,10 +1,4 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Presentation;
-using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
-
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The joined jelly tile, under the other node overlays.</summary>
 public sealed class GamePuzzleJellyPan : GameStatePan

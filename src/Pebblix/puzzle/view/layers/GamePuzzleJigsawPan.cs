@@ -1,10 +1,7 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Presentation;
-using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The jigsaw board tile, drawn with its own sprite renderer: it follows the alpha of its canvas group, or of the

@@ -1,10 +1,4 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Presentation;
-using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
-
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// A tile that is no layer view: the tutorial's unmasked cells. Nothing in the game places it yet, on purpose: it

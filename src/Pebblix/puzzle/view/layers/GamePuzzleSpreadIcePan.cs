@@ -1,10 +1,4 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Presentation;
-using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
-
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The joined spreading-ice tile.</summary>
 public sealed class GamePuzzleSpreadIcePan : GameStatePan

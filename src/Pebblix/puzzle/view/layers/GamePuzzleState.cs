@@ -2,7 +2,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The base view of one layer of the model (ice, chain, jelly, a water drop...). The layer drives it and the view

@@ -1,6 +1,6 @@
 using Pebblix.Engine.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The brick walls of a cell: the lower wall for bit 0 of the brick's value, the left wall for bit 1.</summary>
 public sealed class GameStateBrick : GamePuzzleState

@@ -5,7 +5,7 @@ using Pebblix.Puzzle.Obstacles;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The kinds of drop a <see cref="GameStateDrop"/> shows.</summary>
 public enum DropLook

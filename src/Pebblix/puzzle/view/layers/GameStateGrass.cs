@@ -1,4 +1,4 @@
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The grass drawing: one tile per cell under the nodes, showing the cell's own grass whole; a tile that a

@@ -5,7 +5,7 @@ using Pebblix.Puzzle.Obstacles;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// A cell of a jigsaw board: a wooden slot over the node. A collected piece slides in from where its node popped and

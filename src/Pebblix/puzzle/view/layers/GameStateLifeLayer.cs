@@ -6,7 +6,7 @@ using Pebblix.Puzzle.Obstacles;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The view of a layer that shows its lives in its picture (ice, chains, vines, jelly, the food bag): one picture per

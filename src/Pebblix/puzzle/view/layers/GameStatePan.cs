@@ -1,10 +1,6 @@
-using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Presentation;
-using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The base tile: a layer view with a picture list, placed in one drawing layer of the board.</summary>
 public class GameStatePan : GamePuzzleState, IGamePan

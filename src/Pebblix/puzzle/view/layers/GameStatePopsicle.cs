@@ -4,7 +4,7 @@ using Pebblix.Puzzle.Obstacles;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// A popsicle lying under its cells' ice, one picture spanning them (turned when it lies across). When its last part

@@ -3,7 +3,7 @@ using Pebblix.Engine.Tweening;
 using Pebblix.Puzzle.Obstacles;
 using Pebblix.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The wallpaper of one cell: an opaque patterned sheet. When the peel reaches it the sheet slides a little in the

@@ -1,10 +1,6 @@
-using Pebblix.Engine;
-using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Tweening;
-using Pebblix.Engine.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The outline of the cells a booster or a tutorial step marks: it fades in when placed and out when taken away.

@@ -1,6 +1,6 @@
 using Pebblix.Engine;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>Where layer views and tiles go on the board view.</summary>
 public static class LayerViewBinding

@@ -2,7 +2,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>Spawning and returning layer views and tiles through the template pools.</summary>
 public static class LayerViewPool

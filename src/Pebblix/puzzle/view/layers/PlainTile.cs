@@ -1,10 +1,8 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
-using Pebblix.Engine.Presentation;
-using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The tiles that carry their picture and list themselves instead of being layer views.</summary>
 public abstract class PlainTile : Component, IGamePan

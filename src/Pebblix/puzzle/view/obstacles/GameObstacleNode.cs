@@ -1,11 +1,11 @@
 using System.Numerics;
+using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
-using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The view of an obstacle node painted in stages: one picture per stage of its hit points, a short punch on every

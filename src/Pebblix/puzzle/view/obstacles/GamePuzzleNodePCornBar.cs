@@ -1,7 +1,7 @@
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A popcorn bar over two cells, turned upright on a vertical pair; it draws above the board while it flies.</summary>
 public sealed class GamePuzzleNodePCornBar : GameObstacleNode, IGamePuzzleNodePCornBar

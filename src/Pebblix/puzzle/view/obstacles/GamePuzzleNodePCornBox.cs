@@ -1,7 +1,7 @@
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The popcorn box: a carton over its four cells that loses puffs as it wears down and bursts into bars.</summary>
 public sealed class GamePuzzleNodePCornBox : GameObstacleNode, IGamePuzzleNodePCornBox

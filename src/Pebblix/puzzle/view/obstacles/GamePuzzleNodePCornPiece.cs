@@ -1,7 +1,7 @@
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A popcorn piece; it draws above the board while it flies to its cell.</summary>
 public sealed class GamePuzzleNodePCornPiece : GameObstacleNode, IGamePuzzleNodePCornPiece

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A robot: taken apart stage by stage, stage 6 - hit points (5 hit points show stage 1, none stage 6).</summary>
 public sealed class GamePuzzleNodeRobot : GameObstacleNode, IGamePuzzleNodeRobot

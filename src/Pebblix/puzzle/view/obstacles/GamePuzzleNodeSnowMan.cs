@@ -1,10 +1,9 @@
-using Pebblix.UI;
 using System.Numerics;
-using Pebblix.Engine.UI;
 using Pebblix.Engine;
+using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The snowman over four or nine cells: every hit point it loses throws a snowball to the target icon, spaced

@@ -1,4 +1,4 @@
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The surprise box (and the Jupiter, its hard twin): a wrapped box that cracks stage by stage and bursts open.</summary>
 public sealed class GamePuzzleNodeSurpriseBox : GameObstacleNode

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Pebblix.Engine.UI;
 using Pebblix.Engine;
+using Pebblix.Engine.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// A vine segment: its stem shape (straight, turn or end) turned to follow the chain, and a flower that opens as the

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
-using Pebblix.Engine;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The tray a robot group stands on; when the group is cleared it rises and flies to the Diamond icon.</summary>
 public sealed class GameRobotPan : Component, IGameRobotPan

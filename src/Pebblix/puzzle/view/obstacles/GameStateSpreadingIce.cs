@@ -7,7 +7,7 @@ using Pebblix.Engine.UI;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Spreading ice: a frosted pane over its cell with cracks as its life goes, joined to the ice next to it by the

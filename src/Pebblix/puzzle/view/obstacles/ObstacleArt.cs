@@ -1,9 +1,9 @@
 using System.Numerics;
+using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
-using Pebblix.Engine;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The pictures of the big obstacles, painted by code on first use and registered by name: popcorn (box, bar,

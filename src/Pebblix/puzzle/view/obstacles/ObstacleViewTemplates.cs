@@ -1,10 +1,10 @@
-using Pebblix.UI;
 using System.Numerics;
-using Pebblix.Engine.UI;
 using Pebblix.Engine;
+using Pebblix.Engine.UI;
+using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Builds the view templates of the big obstacles by code, under the names the node factory and the layer factory

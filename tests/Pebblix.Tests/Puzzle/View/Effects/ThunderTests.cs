@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Presentation;
-using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 
 namespace Pebblix.Tests.Puzzle.View.Effects;
 

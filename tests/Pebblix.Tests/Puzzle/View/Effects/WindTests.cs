@@ -1,9 +1,10 @@
 using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Board;
 using Pebblix.Tests.Puzzle.Turns;
 using TamberFramework;
-using W = Pebblix.Puzzle.WindAlongDropPathEffect;
+using W = Pebblix.Puzzle.View.WindAlongDropPathEffect;
 
 namespace Pebblix.Tests.Puzzle.View.Effects;
 

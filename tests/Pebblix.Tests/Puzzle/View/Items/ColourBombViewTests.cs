@@ -2,6 +2,7 @@ using System.Numerics;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using TamberFramework;
 
 namespace Pebblix.Tests.Puzzle.View.Items;

@@ -1,4 +1,5 @@
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 
 namespace Pebblix.Tests.Puzzle.View.Items;
 

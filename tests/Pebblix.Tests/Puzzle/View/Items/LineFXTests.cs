@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 
 namespace Pebblix.Tests.Puzzle.View.Items;
 

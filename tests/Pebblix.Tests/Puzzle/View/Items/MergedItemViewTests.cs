@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 
 namespace Pebblix.Tests.Puzzle.View.Items;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Platform;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 
 namespace Pebblix.Tests.Puzzle.View.Items;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pebblix.Puzzle;
-using Pebblix.Puzzle.Obstacles;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Pop;
 
 namespace Pebblix.Tests.Puzzle.View.Layers;

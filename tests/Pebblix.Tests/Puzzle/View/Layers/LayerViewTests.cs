@@ -1,6 +1,7 @@
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.Tests.Puzzle.Pop;
 using TamberFramework;
 

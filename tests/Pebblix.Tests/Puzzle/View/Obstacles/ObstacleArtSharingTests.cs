@@ -1,6 +1,7 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Painting;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 
 namespace Pebblix.Tests.Puzzle.View.Obstacles;
 

@@ -1,6 +1,6 @@
 using Pebblix.Engine.Drawing;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>A hit-point view with six pictures per hit-point count, one per colour, in colour order.</summary>
 public sealed class GamePuzzleHPColoredNode : GamePuzzleHPNode

@@ -2,10 +2,9 @@ using System.Numerics;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Tweening;
-using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The view of a node that takes several hits: one picture per hit-point count, a chip effect and a sound for each

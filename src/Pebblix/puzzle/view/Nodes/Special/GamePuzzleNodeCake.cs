@@ -2,7 +2,7 @@ using System.Numerics;
 using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The cake and cake-box views: hit-point pictures, and a final pop that swells the picture as it goes.</summary>
 public sealed class GamePuzzleNodeCake : GamePuzzleHPNode

@@ -1,7 +1,7 @@
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The cherry and the empty cherry: the plain pop, with the cherry's own sound.</summary>
 public sealed class GamePuzzleNodeCherry : GamePuzzleNode

@@ -1,7 +1,7 @@
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The colour rocket: one slot per colour it still needs, showing that colour; a crossed-off colour's slot hides.</summary>
 public sealed class GamePuzzleNodeColorRocket : GamePuzzleNode, IGamePuzzleNodeColorRocket

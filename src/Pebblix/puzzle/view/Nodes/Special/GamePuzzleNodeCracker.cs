@@ -5,7 +5,7 @@ using Pebblix.Engine.Logging;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The cracker: a bar of four bulbs that light one by one as it takes hits (five less its hit points), and a staged

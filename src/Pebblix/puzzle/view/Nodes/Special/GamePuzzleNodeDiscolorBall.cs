@@ -6,7 +6,7 @@ using Pebblix.Engine.UI;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The colour-changing ball: the ball in its colour with a star that hints the next colours, and a cross-fade when

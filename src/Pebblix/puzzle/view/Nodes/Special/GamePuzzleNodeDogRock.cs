@@ -1,7 +1,7 @@
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The dog rock: hit-point pictures, a growl at each hit, and a last pop that waits a moment before it goes.</summary>
 public sealed class GamePuzzleNodeDogRock : GamePuzzleHPNode

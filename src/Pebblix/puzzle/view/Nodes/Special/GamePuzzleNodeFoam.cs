@@ -5,7 +5,7 @@ using Pebblix.Engine.UI;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// Foam: its picture by hit points (clamped into the list), a grow-in from the side it spread from, and a last pop

@@ -1,7 +1,7 @@
 using Pebblix.Engine.Drawing;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The gift: a box in its node's colour; it bursts in balloons of that colour when it opens.</summary>
 public sealed class GamePuzzleNodeGift : GamePuzzleNode, IGamePuzzleNodeGift

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pebblix.Engine.Tweening;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>Hard foam: the foam's view, and a shudder on the hard foam that foam spreads from.</summary>
 public sealed class GamePuzzleNodeHardFoam : GamePuzzleNodeFoam, IGamePuzzleNodeHardFoam

@@ -2,7 +2,7 @@ using Pebblix.Engine.Drawing;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The launcher (both kinds): its picture by hit points, a bubble burst and a pop sound at each hit, and the idle

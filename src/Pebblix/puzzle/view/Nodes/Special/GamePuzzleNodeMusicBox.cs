@@ -1,7 +1,7 @@
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The music box (and the empty one): hit-point pictures, a lock-break burst at 2, its chime per hit, a delayed last pop.</summary>
 public sealed class GamePuzzleNodeMusicBox : GamePuzzleHPNode

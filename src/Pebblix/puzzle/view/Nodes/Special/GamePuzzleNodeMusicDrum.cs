@@ -1,7 +1,7 @@
 using Pebblix.Engine;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The music drum: one star dot per hit point, and one note for its level target at every hit and at the last one,

@@ -1,6 +1,6 @@
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The nut: its picture by hit points (shown a moment after each hit), and a fade-in of its own once it leaves a

@@ -4,7 +4,7 @@ using Pebblix.Engine.Tweening;
 using Pebblix.UI;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The paint pot: grey until the first coloured hit paints it, then in that colour with the colour's own mark. Its

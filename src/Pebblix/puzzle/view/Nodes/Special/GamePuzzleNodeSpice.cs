@@ -1,6 +1,6 @@
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>The collectible pieces: the frame sound as one starts to leave through an exit.</summary>
 public sealed class GamePuzzleNodeSpice : GamePuzzleNode

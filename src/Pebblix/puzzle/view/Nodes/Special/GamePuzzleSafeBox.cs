@@ -2,7 +2,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Tweening;
 using TamberFramework;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The safe box in layers: a curtain at 3 hit points and more, a fence at 2 and more, the boxes while any are left;

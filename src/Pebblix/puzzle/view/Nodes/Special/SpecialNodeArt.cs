@@ -3,7 +3,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Painting;
 
-namespace Pebblix.Puzzle;
+namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The pictures of the one-cell obstacles and special pieces, painted by code in the board's palette. Each kind has
