@@ -1,6 +1,5 @@
 using Nimbo.Quickfold.Firebase;
 using Pebblix.Engine.Logging;
-using TamberFramework;
 
 namespace Pebblix.DevTools;
 
@@ -40,17 +39,10 @@ public sealed partial class KX_CheatPanelMain
         Done("exception logged to the crash reporter");
     }
 
-    public void ResetDailyTasks() => Gap("ResetDailyTasks", "the daily tasks' forced refresh");
-
-    private void Gap(string handler, string what)
+    /// <summary>Draws the daily tasks anew, as a new day would.</summary>
+    public void ResetDailyTasks()
     {
-        var noted = PerWorld<NotedGaps>.For(World).Names;
-        if (noted.Add(handler)) Log.Warning(Tag + "not built yet, skipped: " + what + " (" + handler + ")");
-        Say(handler + ": not built yet, skipped");
-    }
-
-    private sealed class NotedGaps
-    {
-        public readonly HashSet<string> Names = new(StringComparer.Ordinal);
+        Nimbo.Quickfold.DailyTask.DailyTaskManager.RefreshDailyTasks(true);
+        Done("daily tasks drawn anew");
     }
 }

@@ -173,17 +173,13 @@ public static class AnalyticsData
     public static string ResVersion => KX_GameAssetManager.IsInstanceExist ? KX_GameAssetManager.Instance?.GetBundleVersionAndId() ?? "" : "";
 
     /// <summary>
-    /// The day of the Christmas window while it is open, else 0. The window comes with the live features; until it
-    /// is there it is never open.
+    /// The day of the Christmas window while it is open, else 0. Read only once the window's clock exists (the home
+    /// start-up makes it): a report never makes it early.
     /// </summary>
-    public static int ChristmasLastDay
-    {
-        get
-        {
-            AnalyticsGaps.Once("the Christmas window's day (reported as 0, the window is never open)");
-            return 0;
-        }
-    }
+    public static int ChristmasLastDay =>
+        Pebblix.Features.KX_ChristmasActivityController.HasInstance && Pebblix.Features.KX_ChristmasActivityController.IsOpen
+            ? Pebblix.Features.KX_ChristmasActivityController.LastDay
+            : 0;
 
     /// <summary>Rewarded videos watched (status ADTimes).</summary>
     public static int ADTimes => unchecked((int)StatusValue(KX_UserStatus.StatusType.ADTimes));

@@ -1,8 +1,9 @@
 using System.Collections;
+using Nimbo.Quickfold.Monetization;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
-using Pebblix.Engine.Logging;
+using Pebblix.Level;
 using TamberFramework;
 
 namespace Pebblix.Store;
@@ -21,11 +22,6 @@ public sealed class KX_UIShopButton : Component
 #pragma warning disable IDE1006
     public long watchCD;
 #pragma warning restore IDE1006, CA1051
-
-    private sealed class Gap
-    {
-        public bool Shown;
-    }
 
     protected override void OnEnable()
     {
@@ -55,17 +51,8 @@ public sealed class KX_UIShopButton : Component
         return (long)(nextDay - new DateTime(WatchTick)).TotalSeconds;
     }
 
-    /// <summary>Whether an ad for the free shop coins is ready; false until the ad placements are there.</summary>
-    public static bool CanWatchAdShop()
-    {
-        var gap = PerWorld<Gap>.Current;
-        if (!gap.Shown)
-        {
-            gap.Shown = true;
-            Log.Warning("[KX_UIShopButton] not built yet, skipped: the ad placement FreeShopCoin's readiness (the badge stays hidden)");
-        }
-        return false;
-    }
+    /// <summary>Whether an ad for the free shop coins is ready (placement FreeShopCoin).</summary>
+    public static bool CanWatchAdShop() => MonetizationUtility.IsReadyForPlacement(EPlacement.FreeShopCoin);
 
 #pragma warning disable IDE1006 // The routine's name as the game's design gives it.
     private IEnumerator crBadge()

@@ -215,13 +215,13 @@ public sealed class CheatPanelTests
     }
 
     [Fact]
-    public void The_daily_tasks_button_says_once_what_is_not_built_and_the_fake_invite_adds_a_request()
+    public void The_daily_tasks_button_draws_them_anew_and_the_fake_invite_adds_a_request()
     {
         using var fx = new PanelFixture();
         using var log = Log.Capture();
         fx.Panel.ResetDailyTasks();
-        fx.Panel.ResetDailyTasks();
-        Assert.Single(log.Lines, l => l.Message.Contains("not built yet, skipped: the daily tasks' forced refresh", StringComparison.Ordinal));
+        Assert.Equal("daily tasks drawn anew", fx.Panel.StatusLine!.Text);
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("not built yet", StringComparison.Ordinal));
 
         fx.Panel.SpecialLevelInput!.Text = "10000002";
         fx.Panel.TeamInput!.Text = "7";
