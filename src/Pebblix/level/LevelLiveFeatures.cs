@@ -38,6 +38,13 @@ public interface ILevelRush
 
     /// <summary>Puts the rush icon (once) on a level screen at <paramref name="at"/>, shown while Level Rush runs for the player.</summary>
     void AttachIcon(Pebblix.Engine.SceneObject screen, System.Numerics.Vector2 at);
+
+    /// <summary>
+    /// The level start popup has slid in: the first-unlock flag is read (and so cleared) first, then, when it was set
+    /// and no main tutorial runs, the ladder opens at the current rung. While a tutorial runs the introduction is
+    /// lost. True when the ladder opened.
+    /// </summary>
+    bool ShowFirstUnlock();
 }
 
 /// <summary>The daily tasks as a won level feeds them.</summary>

@@ -57,6 +57,13 @@ public sealed class LevelRushLevelFlow : ILevelRush
         icon.GetComponent<LevelRushIcon>()?.UpdateRewardInfo();
     }
 
+    public bool ShowFirstUnlock()
+    {
+        // The flag is read first: reading clears it, so a tutorial running now loses the introduction.
+        if (!LevelRushManager.IsFirstUnlocked || TutorialManager.IsTutorialRunning()) return false;
+        return KX_UILevelRushView.Open(LevelRushManager.RushLevel, -1, null, null) != null;
+    }
+
     private void OnTutorialEvent(GameTutorialEvent e)
     {
         if (e.TutorialEventType != TutorialEventEnum.EnterPuzzleGame) return;

@@ -100,6 +100,13 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
         base.Show();
     }
 
+    /// <summary>Slid in: on the first look after Level Rush unlocked the ladder opens over the popup (not during a tutorial).</summary>
+    public override void PostShow()
+    {
+        base.PostShow();
+        LevelLiveFeatures.Rush?.ShowFirstUnlock();
+    }
+
     /// <summary>The group holding the three booster slots, whatever the number (the tutorial lifts it).</summary>
     public SceneObject? GetPreBooster(int index)
     {

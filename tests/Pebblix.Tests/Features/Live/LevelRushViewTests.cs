@@ -1,8 +1,11 @@
 using Pebblix.Engine;
 using Pebblix.Features;
+using Pebblix.Level;
+using Pebblix.Puzzle;
 using Pebblix.Tests.App.Data;
 using Pebblix.Tests.UI;
 using Pebblix.UI;
+using TamberFramework;
 using State = Pebblix.Features.ActivityBase<Pebblix.Features.LevelRushActivity>.EActivityState;
 
 namespace Pebblix.Tests.Features.Live;
@@ -117,5 +120,40 @@ public sealed class LevelRushViewTests
         view.OnButtonRetryClicked();
         s.Run(60);
         Assert.True(retried);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_start_popup_opens_the_ladder_on_the_first_unlock_and_a_running_tutorial_loses_the_introduction(bool tutorial, bool opens)
+    {
+        using var s = new Screen();
+        LevelRushLevelFlow.Install();
+        s.Data.Status.SetClearedLevel(19);
+        LevelRushActivity.Instance.Refresh();
+        s.Data.Status.SetClearedLevel(20);
+        LevelRushActivity.Instance.Refresh();
+        var runner = TutorialManager.Instance;
+        try
+        {
+            if (tutorial)
+            {
+                var tutors = s.Data.Status.GetTutorials();
+                while (tutors.Count < 4) tutors.Add(-1);
+                runner.Load("""[{"ID": 1, "IsMainTutorial": true, "Conditions": [], "Actions": ["WaitPopAction()"]}]""");
+                VantorEventManager.Instance.Raise(new GameTutorialEvent { TutorialEventType = TutorialEventEnum.UseItem });
+                Assert.True(TutorialManager.IsTutorialRunning());
+            }
+            var start = new SceneObject(s.Data.World, "start", ui: true).AddComponent<KX_UIStartLevelView>();
+            start.PostShow();
+            s.Run(2);
+            Assert.Equal(opens, s.Data.World.FindComponent<KX_UILevelRushView>() is { } v && v.SceneObject.ActiveInHierarchy);
+            // Read once, whatever came of it: the next level start shows nothing.
+            Assert.False(LevelRushManager.IsFirstUnlocked);
+        }
+        finally
+        {
+            runner.Destroy();
+        }
     }
 }
