@@ -54,7 +54,11 @@ public sealed class KX_UILevelRushWarningView : KX_UIMoveAnimationView
         exitAction = EExitAction.Close;
         var r = GameMain.RushLevel;
         var row = KX_GameLevelRushManager.Instance.GetDataById(r);
-        if (titleIcon != null) titleIcon.Sprite = sprites?.GetTitleSprite(r - 1);
+        if (titleIcon != null)
+        {
+            titleIcon.Sprite = sprites?.GetTitleSprite(r - 1);
+            titleIcon.SceneObject.SetActive(titleIcon.Sprite != null);
+        }
         if (icon != null)
         {
             icon.Sprite = sprites?.GetSprite(row?.IconIndex ?? -1);

@@ -17,7 +17,6 @@ public sealed class LevelRushIcon : Component
     public Image? icon;
     public Label? countTxt;
     public Label? countDownTxt;
-    public Label? levelTxt;
     public SceneObject? cloudNode;
     public SceneObject? startNode;
 #pragma warning restore CA1051, IDE1006
@@ -59,7 +58,6 @@ public sealed class LevelRushIcon : Component
             icon.SceneObject.SetActive(icon.Sprite != null);
         }
         if (countTxt != null) countTxt.Text = LevelRushSprites.CountText(count);
-        if (levelTxt != null) levelTxt.Text = rushLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         cloudNode?.SetActive(count > 0);
         startNode?.SetActive(count <= 0);
     }

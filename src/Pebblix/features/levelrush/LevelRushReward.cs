@@ -13,7 +13,6 @@ public sealed class LevelRushReward : Component
     public Image? titleIcon;
     public Image? icon;
     public Label? countTxt;
-    public Label? levelTxt;
     public float progress;
     public SceneObject? arrowNormal;
     public SceneObject? arrowHighlight;
@@ -30,7 +29,6 @@ public sealed class LevelRushReward : Component
             icon.SceneObject.SetActive(icon.Sprite != null);
         }
         if (countTxt != null) countTxt.Text = LevelRushSprites.CountText(count);
-        if (levelTxt != null) levelTxt.Text = rushLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>True while the rung shows its highlight.</summary>

@@ -23,7 +23,7 @@ public static class LevelRushTemplates
         world.Templates.Register(Pebblix.UI.KX_UIManager.RESOURCE_UIPATH + KX_UILevelRushWarningView.TemplateName, BuildWarning, ui: true);
     }
 
-    /// <summary>The sprite set: rung pictures by "icon_index" (the boost items they bring).</summary>
+    /// <summary>The sprite set: rung pictures by "icon_index" (the boost items they bring) and the painted rung titles.</summary>
     public static LevelRushSprites AddSprites(SceneObject obj)
     {
         var world = obj.World;
@@ -33,6 +33,7 @@ public static class LevelRushTemplates
             ItemArt.Get(world, ItemArt.RocketH), ItemArt.Get(world, ItemArt.RocketH), ItemArt.Get(world, ItemArt.Bomb),
             ItemArt.Get(world, ItemArt.RainbowBomb), ItemArt.Get(world, ItemArt.RainbowBomb),
         ];
+        sprites.titleSprites = LevelRushArt.Titles(world.Textures);
         return sprites;
     }
 
@@ -82,7 +83,7 @@ public static class LevelRushTemplates
             Picture(rung, "Back", Vector2.Zero, new Vector2(520f, 130f), null, PopupStyle.PanelBodyLow);
             widget.highlight = Picture(rung, "Highlight", Vector2.Zero, new Vector2(520f, 130f), null, PopupStyle.Accent.WithAlpha(0.55f));
             widget.highlight.SceneObject.SetActive(false);
-            widget.levelTxt = PopupParts.Text(rung, "Level", new Vector2(-180f, 0f), new Vector2(140f, 100f), UiTextRole.Number, 64f, PopupStyle.TextDark);
+            widget.titleIcon = Picture(rung, "Title", new Vector2(-180f, 0f), new Vector2(LevelRushArt.TitleWidth, LevelRushArt.TitleHeight), sprites.GetTitleSprite(i), Color.White);
             var reward = PopupParts.Rect(rung, "Reward", new Vector2(60f, 0f), new Vector2(110f, 110f));
             widget.rewardTrans = reward;
             widget.icon = Picture(reward, "Icon", Vector2.Zero, new Vector2(100f, 100f), sprites.GetSprite(0), Color.White);
@@ -124,6 +125,7 @@ public static class LevelRushTemplates
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Warning, h));
         view.TranslateText.Add(PopupParts.Text(panel, "Tip", new Vector2(0f, 230f), new Vector2(780f, 150f), UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextDark));
         view.sprites = AddSprites(panel);
+        view.titleIcon = Picture(panel, "Title", new Vector2(-250f, 40f), new Vector2(LevelRushArt.TitleWidth, LevelRushArt.TitleHeight), view.sprites.GetTitleSprite(0), Color.White);
         view.icon = Picture(panel, "Icon", new Vector2(-40f, 40f), new Vector2(170f, 170f), view.sprites.GetSprite(0), Color.White);
         view.countTxt = PopupParts.Text(panel, "Count", new Vector2(110f, 20f), new Vector2(150f, 90f), UiTextRole.Number, PopupStyle.NumberSize, PopupStyle.TextDark);
         var y = -h * 0.5f + 140f;
@@ -142,7 +144,7 @@ public static class LevelRushTemplates
         view.buttons.Add(close);
     }
 
-    /// <summary>The home screen's rush icon: the rung's picture and count, the level, and the countdown while a round runs.</summary>
+    /// <summary>The home screen's rush icon: the rung's picture and count, its title, and the countdown while a round runs.</summary>
     public static SceneObject BuildIcon(SceneObject parent, Vector2 at, Action? onClick = null)
     {
         var obj = PopupParts.Rect(parent, "LevelRushIcon", at, new Vector2(170f, 170f));
@@ -161,9 +163,7 @@ public static class LevelRushTemplates
         var start = PopupParts.Text(obj, "Start", new Vector2(0f, 0f), new Vector2(150f, 70f), UiTextRole.Button, 44f, PopupStyle.Accent);
         UiText.Set(start, "UI_Common_Play", UiTextRole.Button);
         icon.startNode = start.SceneObject;
-        icon.levelTxt = PopupParts.Text(obj, "Level", new Vector2(-55f, -45f), new Vector2(60f, 60f), UiTextRole.Number, 48f, PopupStyle.TextLight);
-        icon.levelTxt.OutlineColor = PopupStyle.Shade.WithAlpha(0.7f);
-        icon.levelTxt.OutlineWidth = 3f;
+        icon.titleIcon = Picture(obj, "Title", new Vector2(-50f, -45f), new Vector2(LevelRushArt.TitleWidth * 0.5f, LevelRushArt.TitleHeight * 0.5f), icon.sprites.GetTitleSprite(0), Color.White);
         var active = PopupParts.Rect(obj, "Active", new Vector2(0f, -110f), new Vector2(170f, 56f));
         Picture(active, "Back", Vector2.Zero, new Vector2(170f, 56f), null, PopupStyle.Shade.WithAlpha(0.7f));
         icon.countDownTxt = PopupParts.Text(active, "CountDown", Vector2.Zero, new Vector2(150f, 50f), UiTextRole.Number, 34f, PopupStyle.TextLight);
@@ -172,7 +172,7 @@ public static class LevelRushTemplates
         var button = back.SceneObject.AddComponent<Button>();
         button.PressedScale = PopupStyle.PressedScale;
         button.AddListener(onClick ?? LevelRushHome.OnIconClicked);
-        foreach (var label in new[] { title, start, icon.countTxt, icon.levelTxt, icon.countDownTxt }) label.MinFontSize = 14f;
+        foreach (var label in new[] { title, start, icon.countTxt, icon.countDownTxt }) label.MinFontSize = 14f;
         return obj;
     }
 }

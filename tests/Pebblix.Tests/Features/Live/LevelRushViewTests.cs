@@ -156,4 +156,32 @@ public sealed class LevelRushViewTests
             runner.Destroy();
         }
     }
+
+    private static bool White(Pebblix.Engine.Drawing.Sprite sprite, int x, int y)
+    {
+        var t = sprite.Texture;
+        var i = (y * t.Width + x) * 4;
+        return t.Pixels[i] > 240 && t.Pixels[i + 1] > 240 && t.Pixels[i + 2] > 240;
+    }
+
+    [Fact]
+    public void Rung_titles_are_painted_pictures_one_per_rung_and_the_icon_hides_its_title_at_rung_0()
+    {
+        using var s = new Screen();
+        var view = KX_UILevelRushView.Open(2, -1, null, null)!;
+        s.Run(2);
+        var titles = view.rewardItems.Select(r => r.titleIcon!.Sprite!).ToList();
+        Assert.Equal(Enumerable.Range(1, LevelRushTemplates.Rungs).Select(LevelRushArt.TitleName), titles.Select(t => t.Name));
+        // The number's strokes: a 1 has no left stroke, a 4 only the upper one, an 8 both.
+        int left = (LevelRushArt.TitleWidth - 26) / 2, upper = (LevelRushArt.TitleHeight - 48) / 2 + 12, lower = upper + 24;
+        Assert.False(White(titles[0], left, upper) || White(titles[0], left, lower));
+        Assert.True(White(titles[0], left + 26, upper) && White(titles[0], left + 26, lower));
+        Assert.True(White(titles[3], left, upper) != White(titles[3], left, lower));
+        var icon = LevelRushTemplates.BuildIcon(new SceneObject(s.Data.World, "column", ui: true), System.Numerics.Vector2.Zero).GetComponent<LevelRushIcon>()!;
+        icon.UpdateRewardInfo(0, 0, 0);
+        Assert.False(icon.titleIcon!.SceneObject.ActiveSelf);
+        icon.UpdateRewardInfo(2, 1, 1);
+        Assert.True(icon.titleIcon.SceneObject.ActiveSelf);
+        Assert.Same(titles[1], icon.titleIcon.Sprite);
+    }
 }
