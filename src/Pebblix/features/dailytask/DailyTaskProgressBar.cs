@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
+using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
 using Pebblix.Features;
 using Pebblix.UI;
@@ -35,8 +36,12 @@ public sealed class DailyTaskProgressBar : Component
     public SceneObject? barLight;
     public List<Button> bonusPoints = new();
     public List<ChestPuppet> bonusPuppets = new();
+    public List<Animator> bonusAnimators = new();
     public SceneObject? pointIcon;
     public EBonusAnimationType bonusAnimationType = EBonusAnimationType.Puppet;
+    public string animatorStateNotOpened = "NotOpened";
+    public string animatorStateOpened = "Opened";
+    public string animatorStateOpen = "Open";
     public string skeletonStateNotOpened = "chest_idle";
     public string skeletonStateOpened = "chest_openidle";
     public string skeletonStateOpen = "chesttobig";
@@ -176,7 +181,12 @@ public sealed class DailyTaskProgressBar : Component
             while (!done) yield return null;
             bonusPuppets[index].Play(skeletonStateOpened, true);
         }
-        else yield return Wait.RealSeconds(1f);
+        else
+        {
+            if (bonusAnimationType == EBonusAnimationType.Animator && index >= 0 && index < bonusAnimators.Count) bonusAnimators[index].Play(animatorStateOpen);
+            else if (bonusAnimationType != EBonusAnimationType.Puppet) Log.Error("[DailyTaskProgressBar] chest kind " + bonusAnimationType + " is not supported here; chest " + index + " opens without its animation");
+            yield return Wait.RealSeconds(1f);
+        }
         if (info == null || index < 0)
         {
             onComplete?.Invoke();
@@ -205,8 +215,18 @@ public sealed class DailyTaskProgressBar : Component
             button.Interactable = closed;
             button.RemoveAllListeners();
             button.AddListener(OnBonusPointClicked(info.BonusDatas[i]));
-            if (bonusAnimationType != EBonusAnimationType.Puppet) Log.Error("[DailyTaskProgressBar] chest kind " + bonusAnimationType + " is not supported here; chest " + i + " keeps its look");
-            else if (i < bonusPuppets.Count) bonusPuppets[i].Play(closed ? skeletonStateNotOpened : skeletonStateOpened, true);
+            switch (bonusAnimationType)
+            {
+                case EBonusAnimationType.Puppet:
+                    if (i < bonusPuppets.Count) bonusPuppets[i].Play(closed ? skeletonStateNotOpened : skeletonStateOpened, true);
+                    break;
+                case EBonusAnimationType.Animator:
+                    if (i < bonusAnimators.Count) bonusAnimators[i].Play(closed ? animatorStateNotOpened : animatorStateOpened);
+                    break;
+                default:
+                    Log.Error("[DailyTaskProgressBar] chest kind " + bonusAnimationType + " is not supported here; chest " + i + " keeps its look");
+                    break;
+            }
         }
         if (maxPointTxt != null) maxPointTxt.Text = "/" + BarPoints;
         Point = info.Point;

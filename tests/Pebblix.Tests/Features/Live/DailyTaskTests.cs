@@ -1,4 +1,5 @@
 using Nimbo.Quickfold.DailyTask;
+using Pebblix.Engine.Presentation;
 using Pebblix.Tests.App.Data;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
@@ -253,5 +254,48 @@ public sealed class DailyTaskTests
         Assert.Equal(2, DailyTaskView.Rank(new UserDailyTaskInfo(1, -5, data)));
         // A negative progress short of the goal is a fault: logged, and not counted as claimed.
         Assert.False(new UserDailyTaskInfo(1, -3, data).IsCompleted);
+    }
+
+    [Fact]
+    public void Chests_of_the_state_animation_kind_rest_closed_or_opened_and_play_their_open_state_before_the_rewards()
+    {
+        using var t = new Tasks(Tables());
+        var world = t.Data.World;
+        var bar = new Pebblix.Engine.SceneObject(world, "bar", ui: true).AddComponent<DailyTaskProgressBar>();
+        bar.bonusAnimationType = DailyTaskProgressBar.EBonusAnimationType.Animator;
+        for (var i = 0; i < 3; i++)
+        {
+            var chest = new Pebblix.Engine.SceneObject(world, "chest" + i, bar.SceneObject.Transform, ui: true);
+            bar.bonusPoints.Add(chest.AddComponent<Pebblix.Engine.UI.Button>());
+            var animator = chest.AddComponent<Animator>();
+            animator.AddState(bar.animatorStateNotOpened, 1f, loop: true);
+            animator.AddState(bar.animatorStateOpened, 1f, loop: true);
+            animator.AddState(bar.animatorStateOpen, 1f);
+            bar.bonusAnimators.Add(animator);
+        }
+        var info = new UserDailyTaskPointInfo(30, DailyTaskManager.GetTaskPointInfo().BonusDatas);
+        Assert.Equal([20, 50, 100], info.BonusPoints);
+        bar.RefreshView(info);
+        Assert.Equal(["Opened", "NotOpened", "NotOpened"], bar.bonusAnimators.Select(a => a.CurrentState));
+        var shown = 0;
+        VantorEventManager.EventDelegate<Pebblix.UI.ShowRewardViewEvent> hear = _ => shown++;
+        VantorEventManager.Instance.AddListener(hear);
+        try
+        {
+            bar.ClaimBonusAction(50, null);
+            world.Step(1f / 60f);
+            Assert.Equal("Open", bar.bonusAnimators[1].CurrentState);
+            Assert.Equal(0, shown);
+            for (var i = 0; i < 70; i++) world.Step(1f / 60f);
+            Assert.Equal(1, shown);
+            // A kind no template can make is logged; the chests keep their look.
+            bar.bonusAnimationType = (DailyTaskProgressBar.EBonusAnimationType)7;
+            bar.RefreshView(info);
+            Assert.Equal("NotOpened", bar.bonusAnimators[2].CurrentState);
+        }
+        finally
+        {
+            VantorEventManager.Instance.RemoveListener(hear);
+        }
     }
 }
