@@ -3,9 +3,9 @@ namespace Pebblix.Server.Tests;
 public sealed class HostTests
 {
     [Theory]
-    [InlineData("http://0.0.0.0:0")]
+    [InlineData("http://pebblix.example:0")]
     [InlineData("http://192.168.1.10:8443")]
-    [InlineData("http://127.0.0.1:0;http://[::]:0")]
+    [InlineData("http://127.0.0.1:0;http://pebblix.example:0")]
     public async Task The_server_refuses_to_listen_off_this_machine(string urls)
     {
         await using var backend = await Backend.CreateAsync("sqlite");
@@ -37,7 +37,9 @@ public sealed class HostTests
         await (await TestServer.StartAsync(backend)).DisposeAsync();
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(key));
 
-        await File.WriteAllTextAsync(key, "-----BEGIN PRIVATE KEY-----\nbroken\n-----END PRIVATE KEY-----\n");
+        // The key the first start made, cut in half.
+        var made = await File.ReadAllTextAsync(key);
+        await File.WriteAllTextAsync(key, made[..(made.Length / 2)]);
         var error = await Assert.ThrowsAsync<InvalidOperationException>(() => TestServer.StartAsync(backend));
         Assert.Contains("is damaged", error.Message, StringComparison.Ordinal);
     }

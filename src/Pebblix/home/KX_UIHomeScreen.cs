@@ -322,7 +322,7 @@ public sealed partial class KX_UIHomeScreen : Component
     {
         if (KX_GameAssetManager.LoadPrefab(KX_UIManager.RESOURCE_UIPATH + DiamondView) == null)
         {
-            Log.Warning(Tag + "there is no coin shop yet");
+            Log.Error(Tag + "the coin shop's template \"" + DiamondView + "\" is not registered");
             return;
         }
         KX_UIManager.Instance?.PopPanel(DiamondView);

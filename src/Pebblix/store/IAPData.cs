@@ -32,7 +32,7 @@ public sealed class IAPData
     public const string TransactionIdKey = "transactionId";
 
     /// <summary>
-    /// Set on an entry whose purchase was verified but whose product has no row in the tables yet (or a row whose
+    /// Set on an entry whose purchase was verified but whose product has no row in the tables (or a row whose
     /// lists do not match): it is granted once a content update brings the row, without asking the pay server again.
     /// </summary>
     public const string AwaitingRowKey = "awaitingRow";
@@ -69,7 +69,7 @@ public sealed class IAPData
         }
     }
 
-    /// <summary>The store's transaction id from the tokens; empty when the store has not delivered yet.</summary>
+    /// <summary>The store's transaction id from the tokens; empty until the store delivers the purchase.</summary>
     public string TransactionId => tokens.TryGetValue(TransactionIdKey, out var id) ? id : "";
 
     /// <summary>True when the entry holds at least one token.</summary>

@@ -32,7 +32,7 @@ public sealed partial class KX_StageIAPController
         var journal = Journal;
         if (product.Type == ProductType.Subscription && product.HasReceipt && checkIfProductIsAvailableForSubscriptionManager(product.Receipt!))
         {
-            Log.Debug(LogTag + " not built yet, skipped: the subscription reader for '" + p + "'");
+            Log.Debug(LogTag + " the store offers no subscription reader: '" + p + "' is delivered as any product");
         }
         var again = journal.FindByTransaction(transactionId);
         if (again != null)

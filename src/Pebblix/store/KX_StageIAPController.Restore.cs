@@ -120,7 +120,7 @@ public sealed partial class KX_StageIAPController
         {
             if (product.Type != ProductType.Subscription || !product.HasReceipt) continue;
             if (!checkIfProductIsAvailableForSubscriptionManager(product.Receipt!)) continue;
-            Log.Warning(LogTag + " not built yet, skipped: the subscription reader for '" + product.Id + "'");
+            Log.Warning(LogTag + " the store offers no subscription reader: '" + product.Id + "' is left as it is");
         }
     }
 

@@ -122,7 +122,7 @@ public sealed partial class KX_UIDiamondView : KX_UIMoveAnimationView
         if (button != null) buttons.Add(button);
     }
 
-    /// <summary>Whether the no-ads pack is offered: enough levels cleared and no no-ads purchase yet.</summary>
+    /// <summary>Whether the no-ads pack is offered: enough levels cleared and the no-ads pack never bought.</summary>
     public static bool CheckNoAdPack() =>
         KX_UserStatusManager.Instance.GetClearedLevel() >= KX_GameValueManager.Instance.GetIntValue(ValueID.NoAdPackLevel) &&
         KX_UserStatusManager.Instance.GetStatus(KX_UserStatus.StatusType.IsRemoveInterAd) == 0;

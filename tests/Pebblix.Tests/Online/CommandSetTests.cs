@@ -75,7 +75,7 @@ public sealed class CommandSetTests
         Assert.Equal("English", notice["Lang"]!.GetValue<string>());
         Assert.Equal("0", notice["LastNoticeID"]!.GetValue<string>());
         Assert.Equal("u-7", notice["UDID"]!.GetValue<string>());
-        Assert.Single(capture.Lines, l => l.Message.Contains("not built yet, skipped: the social save's last notice id", StringComparison.Ordinal));
+        Assert.Single(capture.Lines, l => l.Message.Contains("nothing plugged in (a world without the network host): the social save's last notice id", StringComparison.Ordinal));
         var score = rig.Request("updatescore").Body;
         Assert.Equal("12", score["LevelId"]!.GetValue<string>());
         Assert.Equal("3400", score["Score"]!.GetValue<string>());

@@ -119,5 +119,5 @@ public sealed partial class KX_GameInitLoading
         else step();
     }
 
-    private static void Gap(string name) => Log.Warning(Tag + "not built yet, skipped: " + name);
+    private static void Gap(string name) => Log.Warning(Tag + "nothing plugged in (a world without it), skipped: " + name);
 }

@@ -81,7 +81,7 @@ public sealed class KX_UIBattleItemView : KX_UIMoveAnimationView
     public override void Show()
     {
         base.Show();
-        // No video and no offer row yet: the content sits in the middle.
+        // Until the video and the offer rows are read: the content sits in the middle.
         WatchAdButton?.SetActive(false);
         bottomGroup?.SetActive(false);
         if (Content != null) Content.Transform.LocalPosition = System.Numerics.Vector3.Zero;

@@ -70,6 +70,6 @@ public sealed partial class KX_CommandGate
 
     private void Gap(string what)
     {
-        if (_gapsLogged.Add(what)) Log.Warning(Tag + "not built yet, skipped: " + what);
+        if (_gapsLogged.Add(what)) Log.Warning(Tag + "nothing plugged in (a world without the network host): " + what);
     }
 }

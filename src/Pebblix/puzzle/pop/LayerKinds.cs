@@ -30,7 +30,7 @@ public enum LayerCarrier
     /// <summary>Both a level's node layer and a launcher's drop (the water drop).</summary>
     NodeLayerOrLaunched,
 
-    /// <summary>A kind with its slot and shield rank but no element of its own yet.</summary>
+    /// <summary>A kind with its slot and shield rank but no element of its own.</summary>
     Reserved,
 }
 

@@ -108,8 +108,6 @@ public sealed class ScreenLayoutTests
             case "HowToPlay": KX_UIHowToPlay.Open(); break;
             case "RestoreLife": KX_UIRestoreLifeView.Open(null); break;
             case "Badge":
-                // Their owners (the ticket events) are not built yet; the templates come with the popups' tool scene.
-                RestoreTicketViewTemplates.Register(main.World);
                 ui?.LoadPanel<KX_UIRestoreBadgeView>(KX_UIRestoreBadgeView.TemplateName, KX_UIManager.RESOURCE_UIPATH)?.Show(); break;
             case "Ticket":
                 ui?.LoadPanel<KX_UIRestoreTicketView>(KX_UIRestoreTicketView.TemplateName, KX_UIManager.RESOURCE_UIPATH)?.Show(); break;

@@ -31,7 +31,7 @@ public static partial class NodeFactory
     /// <summary>
     /// The node for the key on the cell, or null. The type is counted on the cell's board first, also when no node is
     /// made. A type with no class is refused with an error line; a marker type (None, HV1, Preset,
-    /// Merged_All_Changing, the food bags) makes no node, silently. The node does not rest in the cell yet.
+    /// Merged_All_Changing, the food bags) makes no node, silently. The caller puts the node in the cell.
     /// </summary>
     public static PuzzleNodeInstance? CreateNodeInstance(NodeKey? key, PuzzleBlockInstance? block, List<PuzzleBlockInstance>? subBlocks)
     {
