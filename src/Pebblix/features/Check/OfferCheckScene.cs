@@ -1,14 +1,11 @@
 using System.Collections;
 using Nimbo.Quickfold.IronSourceSDK;
 using Nimbo.Quickfold.Monetization;
-using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
-using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
-using Pebblix.Level;
 using Pebblix.Online.Host;
 using Pebblix.Store;
 using Pebblix.UI;
@@ -33,46 +30,14 @@ public static class OfferCheckScene
     public static readonly string[] Checks =
         ["Shop", "ShopBottom", "ShopNoAds", "HotGift", "HotCell", "RemoveAds", "Holiday", "HolidaySingle", "NewPlayer", "CountDown", "CountDownReady", "WelcomeBack"];
 
-    public static void Register(World world)
+    public static void Register(World world) => FeatureCheckScene.Register<Controller>(world, Prefix, Checks);
+
+    private sealed class Controller : FeatureCheckController
     {
-        ArgumentNullException.ThrowIfNull(world);
-        foreach (var check in Checks)
+        protected override int MinimumLevel => 20;
+
+        protected override IEnumerator Prepare(KX_UserStatusManager status)
         {
-            var name = check;
-            world.Scenes.Register(Prefix + name, w => Build(w, name));
-        }
-    }
-
-    private static void Build(World world, string check)
-    {
-        GameMainScene.EnsureRuntime(world);
-        var root = new SceneObject(world, Prefix + check, ui: true);
-        root.SetActive(false);
-        root.AddComponent<Canvas>();
-        var background = new SceneObject(world, "Background", root.Transform, ui: true);
-        background.Rect!.Stretch();
-        background.Rect.SizeDelta = new System.Numerics.Vector2(2000f, 2000f);
-        var image = background.AddComponent<Image>();
-        image.Sprite = world.Textures.GetSprite(UiCheckScene.Background);
-        image.RaycastTarget = false;
-        root.AddComponent<Controller>().Check = check;
-        root.SetActive(true);
-    }
-
-    private sealed class Controller : KX_StageSceneWithCommonPopups
-    {
-        public string Check { get; set; } = "";
-
-        protected override void OnStart() => StartRoutine(LoadThenOpen());
-
-        private IEnumerator LoadThenOpen()
-        {
-            var assets = KX_GameAssetManager.Instance;
-            if (assets != null && assets.GetBundleLoadingState() == KX_GameAssetManager.BundleLoadingState.None) assets.StartDownloading();
-            while (assets != null && !assets.IsDownloadEnd() && !assets.IsDownloadFailed) yield return null;
-            if (!KX_TblDataManagerEx.GotData()) KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
-            var status = KX_UserStatusManager.Instance;
-            if (status.GetClearedLevel() < 20) status.SetClearedLevel(20);
             KX_NetworkHost.Instance?.Init();
             if (Check == "ShopNoAds")
             {

@@ -1,0 +1,73 @@
+using System.Collections;
+using Pebblix.App.Assets;
+using Pebblix.App.Data;
+using Pebblix.App.Profile;
+using Pebblix.App.Scenes;
+using Pebblix.Engine;
+using Pebblix.Engine.UI;
+using Pebblix.Level;
+using Pebblix.UI;
+
+namespace Pebblix.Features;
+
+/// <summary>
+/// The shape the features' tool scenes share: one scene "&lt;prefix&gt;&lt;check&gt;" per check, a plain background
+/// and a controller that waits for the content and the tables, raises the saved profile to its level and then hands
+/// over to the check's own routine.
+/// </summary>
+internal static class FeatureCheckScene
+{
+    public static void Register<TController>(World world, string prefix, IEnumerable<string> checks)
+        where TController : FeatureCheckController, new()
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var check in checks)
+        {
+            var name = check;
+            world.Scenes.Register(prefix + name, w => Build<TController>(w, prefix, name));
+        }
+    }
+
+    private static void Build<TController>(World world, string prefix, string check)
+        where TController : FeatureCheckController, new()
+    {
+        GameMainScene.EnsureRuntime(world);
+        var root = new SceneObject(world, prefix + check, ui: true);
+        root.SetActive(false);
+        root.AddComponent<Canvas>();
+        var background = new SceneObject(world, "Background", root.Transform, ui: true);
+        background.Rect!.Stretch();
+        background.Rect.SizeDelta = new System.Numerics.Vector2(2000f, 2000f);
+        var image = background.AddComponent<Image>();
+        image.Sprite = world.Textures.GetSprite(UiCheckScene.Background);
+        image.RaycastTarget = false;
+        root.AddComponent<TController>().Check = check;
+        root.SetActive(true);
+    }
+}
+
+/// <summary>The controller of a feature's tool scene (see <see cref="FeatureCheckScene"/>).</summary>
+internal abstract class FeatureCheckController : KX_StageSceneWithCommonPopups
+{
+    public string Check { get; set; } = "";
+
+    /// <summary>The cleared level the saved profile is raised to when below it.</summary>
+    protected abstract int MinimumLevel { get; }
+
+    /// <summary>The check's own routine, once the content and the tables are there.</summary>
+    protected abstract IEnumerator Prepare(KX_UserStatusManager status);
+
+    protected override void OnStart() => StartRoutine(LoadThenOpen());
+
+    private IEnumerator LoadThenOpen()
+    {
+        var assets = KX_GameAssetManager.Instance;
+        if (assets != null && assets.GetBundleLoadingState() == KX_GameAssetManager.BundleLoadingState.None) assets.StartDownloading();
+        while (assets != null && !assets.IsDownloadEnd() && !assets.IsDownloadFailed) yield return null;
+        if (!KX_TblDataManagerEx.GotData()) KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
+        var status = KX_UserStatusManager.Instance;
+        if (status.GetClearedLevel() < MinimumLevel) status.SetClearedLevel(MinimumLevel);
+        var own = Prepare(status);
+        while (own.MoveNext()) yield return own.Current;
+    }
+}
