@@ -6,7 +6,7 @@ using Pebblix.UI;
 
 namespace Pebblix.Level;
 
-/// <summary>The parts the level flow's screen templates share: the panel, its close button, captions, the target row and the booster slots.</summary>
+/// <summary>The parts the level flow's screen templates share: the panel, its close button, captions, the target row, the booster slots and the go button's rows.</summary>
 internal static class LevelScreenParts
 {
     public const float SlotSize = 190f;
@@ -46,6 +46,40 @@ internal static class LevelScreenParts
         var targets = panel.AddComponent<LevelTargets>();
         targets.targetNode = row.Transform;
         return targets;
+    }
+
+    /// <summary>
+    /// The screen's two rows of its go button at <paramref name="y"/>: the plain row (one wide button) and the row
+    /// beside the video offer (a narrower go button, the watch button and the three extra boosters a video may add,
+    /// hidden until the offer shows; the row starts hidden). The buttons join the view's list and their labels its
+    /// translated texts in that order: go, the offer row's go, watch.
+    /// </summary>
+    public static (SceneObject Normal, SceneObject Ad) GoRows(SceneObject panel, KX_UIMoveAnimationView view, float y, float width, string goName,
+        Action go, Action watch, List<SceneObject?> extras)
+    {
+        var normal = PopupParts.Rect(panel, "NormalGroup", new Vector2(0f, y), new Vector2(width, 200f));
+        var main = PopupParts.Button(normal, goName, Vector2.Zero, PopupButtonKind.Go, "", out var mainLabel, new Vector2(560f, 180f));
+        main.SceneObject.AddComponent<KX_ButtonSound>();
+        main.AddListener(go);
+        view.buttons.Add(main);
+        view.TranslateText.Add(mainLabel);
+        var ad = PopupParts.Rect(panel, "AdGroup", new Vector2(0f, y), new Vector2(width, 200f));
+        var adGo = PopupParts.Button(ad, goName, new Vector2(-200f, 0f), PopupButtonKind.Go, "", out var adGoLabel, new Vector2(380f, 170f));
+        adGo.AddListener(go);
+        var watchButton = PopupParts.Button(ad, "WatchButton", new Vector2(200f, 0f), PopupButtonKind.Neutral, "", out var watchLabel, new Vector2(380f, 170f));
+        watchButton.AddListener(watch);
+        view.buttons.Add(adGo);
+        view.buttons.Add(watchButton);
+        view.TranslateText.Add(adGoLabel);
+        view.TranslateText.Add(watchLabel);
+        for (var k = 0; k < 3; k++)
+        {
+            var extra = PopupParts.Picture(ad, "Extra" + k, new Vector2(330f, 60f), new Vector2(90f, 90f));
+            extra.Sprite = ItemRewardCells.Icon(panel.World, PreBoosterSlot.ITEM_IDS[k]);
+            extras.Add(extra.SceneObject);
+        }
+        ad.SetActive(false);
+        return (normal, ad);
     }
 
     public static List<PreBoosterSlot> Slots(SceneObject panel, float y, bool lockable, Action<int> select, KX_UIMoveAnimationView view)

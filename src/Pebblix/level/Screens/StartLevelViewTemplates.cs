@@ -21,28 +21,7 @@ internal static class StartLevelViewTemplates
         var boosters = PopupParts.Rect(panel, "BoosterGroup", new Vector2(0f, -80f), new Vector2(size.X, LevelScreenParts.SlotSize));
         view.Slots = LevelScreenParts.Slots(boosters, 0f, lockable: true, view.SelectBooster, view);
         var y = -size.Y * 0.5f + 150f;
-        view.NormalGroup = PopupParts.Rect(panel, "NormalGroup", new Vector2(0f, y), new Vector2(size.X, 200f));
-        var play = PopupParts.Button(view.NormalGroup, "PlayButton", Vector2.Zero, PopupButtonKind.Go, "", out var playLabel, new Vector2(560f, 180f));
-        play.SceneObject.AddComponent<KX_ButtonSound>();
-        play.AddListener(view.EnterLevel);
-        view.buttons.Add(play);
-        view.TranslateText.Add(playLabel);
-        view.AdGroup = PopupParts.Rect(panel, "AdGroup", new Vector2(0f, y), new Vector2(size.X, 200f));
-        var adPlay = PopupParts.Button(view.AdGroup, "PlayButton", new Vector2(-200f, 0f), PopupButtonKind.Go, "", out var adPlayLabel, new Vector2(380f, 170f));
-        adPlay.AddListener(view.EnterLevel);
-        var watch = PopupParts.Button(view.AdGroup, "WatchButton", new Vector2(200f, 0f), PopupButtonKind.Neutral, "", out var watchLabel, new Vector2(380f, 170f));
-        watch.AddListener(view.WatchVideo);
-        view.buttons.Add(adPlay);
-        view.buttons.Add(watch);
-        view.TranslateText.Add(adPlayLabel);
-        view.TranslateText.Add(watchLabel);
-        for (var k = 0; k < 3; k++)
-        {
-            var extra = PopupParts.Picture(view.AdGroup, "Extra" + k, new Vector2(330f, 60f), new Vector2(90f, 90f));
-            extra.Sprite = ItemRewardCells.Icon(root.World, PreBoosterSlot.ITEM_IDS[k]);
-            view.ExtraBoosters.Add(extra.SceneObject);
-        }
-        view.AdGroup.SetActive(false);
+        (view.NormalGroup, view.AdGroup) = LevelScreenParts.GoRows(panel, view, y, size.X, "PlayButton", view.EnterLevel, view.WatchVideo, view.ExtraBoosters);
         view.BoosterGroup = view.Slots.Count > 0 ? view.Slots[0].Transform.Parent?.SceneObject : null;
         LevelScreenParts.Close(panel, view, size, view.Close);
     }
