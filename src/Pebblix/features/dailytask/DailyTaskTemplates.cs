@@ -34,14 +34,9 @@ public static class DailyTaskTemplates
 
     private static void BuildView(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<DailyTaskView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 1640f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth + 80f, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth + 80f, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Info, h));
         view.countdownTxt = PopupParts.Text(panel, "Countdown", new Vector2(0f, h * 0.5f - 170f), new Vector2(400f, 60f), UiTextRole.Number, 46f, PopupStyle.TextMuted);
         view.progressBar = BuildBar(panel, new Vector2(0f, h * 0.5f - 300f));

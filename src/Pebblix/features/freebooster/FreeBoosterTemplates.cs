@@ -18,14 +18,9 @@ public static class FreeBoosterTemplates
 
     private static void Build(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIFreeBoosterView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 820f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, h));
         view.TranslateText.Add(PopupParts.Text(panel, "Text", new Vector2(0f, 220f), new Vector2(700f, 80f), UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextDark));
         view.BoosterImage = PopupParts.Rect(panel, "Booster", new Vector2(0f, 40f), new Vector2(220f, 220f)).AddComponent<Image>();

@@ -21,14 +21,9 @@ public static class FreeCoinTemplates
 
     private static void BuildView(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIFreeCoinView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 1180f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, h));
         view.TranslateText.Add(PopupParts.Text(panel, "Free", new Vector2(0f, 380f), new Vector2(700f, 70f), UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextMuted));
         var coin = PopupParts.Rect(panel, "Coin", new Vector2(-70f, 270f), new Vector2(130f, 130f)).AddComponent<Image>();
@@ -99,14 +94,9 @@ public static class FreeCoinTemplates
 
     private static void BuildPrize(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIFreeCoinPrize>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 860f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, h));
         var grid = PopupParts.Rect(panel, "Grid", new Vector2(0f, 150f), new Vector2(PopupStyle.PanelWidth - 80f, PopupStyle.CellSize + 40f));
         var row = grid.AddComponent<HorizontalLayout>();

@@ -30,14 +30,9 @@ public static class LevelGiftTemplates
 
     private static void BuildDisplay(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<LevelGiftDisplayView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 1000f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, h));
         view.descTxt = PopupParts.Text(panel, "Desc", new Vector2(0f, 270f), new Vector2(780f, 120f), UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextDark);
         view.rewardItems = root.World.Templates.Get(PopupTemplates.PathOf(PopupTemplates.RewardCell));
@@ -55,14 +50,9 @@ public static class LevelGiftTemplates
 
     private static void BuildClaim(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<LevelGiftClaimView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 1100f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, h));
         view.TranslateText.Add(PopupParts.Text(panel, "Free", new Vector2(0f, 330f), new Vector2(780f, 90f), UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextMuted));
         view.rewardItems = root.World.Templates.Get(PopupTemplates.PathOf(PopupTemplates.RewardCell));

@@ -49,14 +49,9 @@ public static class LevelRushTemplates
 
     private static void BuildLadder(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UILevelRushView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 1500f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, h));
         view.TranslateText.Add(PopupParts.Text(panel, "Tip", new Vector2(0f, 520f), new Vector2(780f, 150f), UiTextRole.Body, 44f, PopupStyle.TextDark));
         view.countDownTxt = PopupParts.Text(panel, "CountDown", new Vector2(0f, 420f), new Vector2(500f, 70f), UiTextRole.Number, PopupStyle.NumberSize, PopupStyle.TextMuted);
@@ -114,14 +109,9 @@ public static class LevelRushTemplates
 
     private static void BuildWarning(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UILevelRushWarningView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 900f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Warning, h));
         view.TranslateText.Add(PopupParts.Text(panel, "Tip", new Vector2(0f, 230f), new Vector2(780f, 150f), UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextDark));
         view.sprites = AddSprites(panel);

@@ -18,14 +18,9 @@ public static class LoginBonusTemplates
 
     private static void Build(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UILoginBonusView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 1000f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, h));
         view.EntryText = PopupParts.Text(panel, "EntryText", new Vector2(0f, 300f), new Vector2(700f, 90f), UiTextRole.Title, 64f, PopupStyle.TextDark);
         var gifts = PopupParts.Rect(panel, "GiftImages", new Vector2(0f, 70f), new Vector2(PopupStyle.PanelWidth - 80f, 280f));

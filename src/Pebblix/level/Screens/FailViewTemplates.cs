@@ -11,7 +11,7 @@ internal static class FailViewTemplates
     {
         var view = root.AddComponent<KX_UIFailView>();
         var size = new Vector2(PopupStyle.PanelWidth, 1180f);
-        var panel = LevelScreenParts.Panel(root, view, size);
+        var panel = PopupParts.Panel(root, view, size);
         view.TitleText = PopupParts.Ribbon(panel, PopupTone.Info, size.Y);
         var left = LevelScreenParts.Caption(panel, "TargetsLeft", 400f, size.X - 120f);
         view.TargetsLeft = LevelScreenParts.TargetRow(panel, 270f, size.X - 160f);

@@ -18,13 +18,8 @@ public static class FeedbackViewTemplates
 
     private static void Build(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIFeedback>();
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, PanelHeight));
-        view.enterAnimation = clip;
-        var panel = clip.SceneObject;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, PanelHeight));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Info, PanelHeight));
         var width = PopupStyle.PanelWidth - 2f * PopupStyle.Margin;
 

@@ -11,7 +11,7 @@ internal static class FinishAllLevelViewTemplates
     {
         var view = root.AddComponent<KX_UIFinishAllLevelView>();
         var size = new Vector2(PopupStyle.PanelWidth, 700f);
-        var panel = LevelScreenParts.Panel(root, view, size);
+        var panel = PopupParts.Panel(root, view, size);
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, size.Y));
         view.TranslateText.Add(PopupParts.Text(panel, "Message", new Vector2(0f, 50f), new Vector2(size.X - 2f * PopupStyle.Margin, 300f), UiTextRole.Body,
             PopupStyle.BodySize, PopupStyle.TextDark));

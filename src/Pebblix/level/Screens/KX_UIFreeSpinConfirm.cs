@@ -58,14 +58,9 @@ public sealed class KX_UIFreeSpinConfirm : KX_UIMoveAnimationView
 
     internal static void Build(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIFreeSpinConfirm>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 700f;
-        var clip = PopupParts.MovingPanel(root, new System.Numerics.Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new System.Numerics.Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, h));
         view.TranslateText.Add(PopupParts.Text(panel, "Message", new System.Numerics.Vector2(0f, 60f),
             new System.Numerics.Vector2(PopupStyle.PanelWidth - 2f * PopupStyle.Margin, 260f), UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextDark));

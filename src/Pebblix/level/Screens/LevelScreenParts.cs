@@ -11,16 +11,6 @@ internal static class LevelScreenParts
 {
     public const float SlotSize = 190f;
 
-    public static SceneObject Panel(SceneObject root, KX_UIMoveAnimationView view, Vector2 size)
-    {
-        PopupParts.FillScreen(root);
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, size);
-        view.enterAnimation = clip;
-        PopupParts.Body(clip.SceneObject);
-        return clip.SceneObject;
-    }
-
     public static Button Close(SceneObject panel, KX_UIMoveAnimationView view, Vector2 size, Action onClick)
     {
         var close = PopupParts.CloseButton(panel, new Vector2(size.X * 0.5f - 50f, size.Y * 0.5f - 40f));

@@ -12,7 +12,7 @@ internal static class PlusStepViewTemplates
         var world = root.World;
         var view = root.AddComponent<KX_UIPlusStepView>();
         var size = new Vector2(PopupStyle.PanelWidth, 1100f);
-        var panel = LevelScreenParts.Panel(root, view, size);
+        var panel = PopupParts.Panel(root, view, size);
         view.Content = panel;
         var title = PopupParts.Ribbon(panel, PopupTone.Warning, size.Y);
         view.TranslateText.Add(title);

@@ -11,7 +11,7 @@ internal static class QuitConfirmTemplates
     {
         var view = root.AddComponent<KX_UIConfirmation>();
         var size = new Vector2(PopupStyle.PanelWidth, 700f);
-        var panel = LevelScreenParts.Panel(root, view, size);
+        var panel = PopupParts.Panel(root, view, size);
         UiText.Set(PopupParts.Ribbon(panel, PopupTone.Warning, size.Y), "UI_Button_Quit", UiTextRole.Title);
         UiText.Set(PopupParts.Text(panel, "Message", new Vector2(0f, 60f), new Vector2(size.X - 2f * PopupStyle.Margin, 260f), UiTextRole.Body, PopupStyle.BodySize,
             PopupStyle.TextDark), "UI_Common_QuitLevelTip");

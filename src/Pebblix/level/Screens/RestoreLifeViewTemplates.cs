@@ -70,13 +70,8 @@ public static class RestoreLifeViewTemplates
         var world = root.World;
         LevelScreenArt.Register(world.Textures);
         RestoreArt.Register(world.Textures);
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIRestoreLifeView>();
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, PanelHeight));
-        view.enterAnimation = clip;
-        var panel = clip.SceneObject;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, PanelHeight));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Warning, PanelHeight));
         var width = PopupStyle.PanelWidth - 2f * PopupStyle.Margin;
 

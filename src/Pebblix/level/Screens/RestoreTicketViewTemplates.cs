@@ -25,14 +25,9 @@ public static class RestoreTicketViewTemplates
     {
         var world = root.World;
         RestoreArt.Register(world.Textures);
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIRestoreBadgeView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = BadgePanelHeight;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        view.enterAnimation = clip;
-        var panel = clip.SceneObject;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Warning, h));
         var width = PopupStyle.PanelWidth - 2f * PopupStyle.Margin;
 
@@ -70,14 +65,9 @@ public static class RestoreTicketViewTemplates
     {
         var world = root.World;
         RestoreArt.Register(world.Textures);
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIRestoreTicketView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = TicketPanelHeight;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        view.enterAnimation = clip;
-        var panel = clip.SceneObject;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, h));
         var width = PopupStyle.PanelWidth - 2f * PopupStyle.Margin;
 

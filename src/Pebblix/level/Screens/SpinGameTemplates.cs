@@ -13,7 +13,7 @@ internal static class SpinGameTemplates
         var world = root.World;
         var view = root.AddComponent<KX_UISpinGame>();
         var size = new Vector2(960f, 1640f);
-        var panel = LevelScreenParts.Panel(root, view, size);
+        var panel = PopupParts.Panel(root, view, size);
         var title = PopupParts.Ribbon(panel, PopupTone.Reward, size.Y);
         view.LevelText = PopupParts.Text(panel, "Level", new Vector2(0f, size.Y * 0.5f - 150f), new Vector2(600f, 60f), UiTextRole.Number, 50f,
             PopupStyle.TextMuted);

@@ -11,7 +11,7 @@ internal static class StartLevelViewTemplates
     {
         var view = root.AddComponent<KX_UIStartLevelView>();
         var size = new Vector2(PopupStyle.PanelWidth, 1120f);
-        var panel = LevelScreenParts.Panel(root, view, size);
+        var panel = PopupParts.Panel(root, view, size);
         view.LevelTitle = PopupParts.Ribbon(panel, PopupTone.Info, size.Y);
         var goal = LevelScreenParts.Caption(panel, "Goal", 370f, size.X - 120f);
         view.Targets = LevelScreenParts.TargetRow(panel, 240f, size.X - 160f);

@@ -13,7 +13,7 @@ internal static class VelmoraGameEndTemplates
         var world = root.World;
         var view = root.AddComponent<KX_UIVelmoraGameEnd>();
         var size = new Vector2(PopupStyle.PanelWidth, 1000f);
-        var panel = LevelScreenParts.Panel(root, view, size);
+        var panel = PopupParts.Panel(root, view, size);
         var top = PopupParts.Rect(panel, "Top", Vector2.Zero, size);
         view.topGroup = top;
         view.levelNumMesh = PopupParts.Ribbon(panel, PopupTone.Reward, size.Y);

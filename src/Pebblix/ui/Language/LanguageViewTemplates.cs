@@ -40,13 +40,8 @@ public static class LanguageViewTemplates
 
     private static void BuildView(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UILanguageView>();
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, PanelHeight));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, PanelHeight));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Info, PanelHeight));
 
         var grid = PopupParts.Rect(panel, "Content", GridCentre, new Vector2(2f * ButtonSize.X + ButtonSpacing.X, Rows * ButtonSize.Y + (Rows - 1) * ButtonSpacing.Y));

@@ -18,13 +18,8 @@ public static class RewardViewTemplates
 
     private static void Build(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIRewardView>();
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, PanelHeight));
-        view.enterAnimation = clip;
-        var panel = clip.SceneObject;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, PanelHeight));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, PanelHeight));
         var lineSize = new Vector2(PopupStyle.PanelWidth - 2f * PopupStyle.Margin, PopupStyle.CellSize + 40f);
         view.line1 = Line(panel, "Line1", new Vector2(0f, 170f), lineSize);

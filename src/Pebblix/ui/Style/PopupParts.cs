@@ -57,6 +57,21 @@ public static class PopupParts
     }
 
     /// <summary>
+    /// A popup's standard frame over the whole screen: the dimmed backdrop (the view's mask), the moving panel of
+    /// <paramref name="size"/> (the view's enter animation) and its body. Returns the panel, where the content goes.
+    /// </summary>
+    public static SceneObject Panel(SceneObject root, KX_UIMoveAnimationView view, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        FillScreen(root);
+        view.Mask = Backdrop(root);
+        var clip = MovingPanel(root, size);
+        view.enterAnimation = clip;
+        Body(clip.SceneObject);
+        return clip.SceneObject;
+    }
+
+    /// <summary>
     /// The node that moves, resting at the centre, with its two template clips: "1" a small pop in, "2" a drop out.
     /// Popups that keep the built-in slides never play them, but they are there for templates that switch to them.
     /// </summary>

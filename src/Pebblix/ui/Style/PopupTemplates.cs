@@ -43,14 +43,9 @@ public static class PopupTemplates
 
     private static void BuildMessageBox(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<MessageBoxView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = PopupStyle.PanelHeight;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        PopupParts.Body(panel);
-        view.enterAnimation = clip;
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.titleTxt = PopupParts.Ribbon(panel, PopupTone.Info, h);
         view.msgTxt = PopupParts.Text(panel, "Message", new Vector2(0f, 10f), new Vector2(PopupStyle.PanelWidth - 2f * PopupStyle.Margin, 360f),
             UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextDark);
@@ -137,14 +132,9 @@ public static class PopupTemplates
 
     private static void BuildConfirmation(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIConfirmation>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 700f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         UiText.Set(PopupParts.Ribbon(panel, PopupTone.Warning, h), "UI_Title_Info", UiTextRole.Title);
         var width = PopupStyle.PanelWidth - 2f * PopupStyle.Margin;
         var message = PopupParts.Text(panel, "Message", new Vector2(0f, 60f), new Vector2(width, 260f), UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextDark);
@@ -170,14 +160,9 @@ public static class PopupTemplates
 
     private static void BuildInput(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIInputView>();
-        view.Mask = PopupParts.Backdrop(root);
         var h = 640f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         UiText.Set(PopupParts.Ribbon(panel, PopupTone.Info, h), "UI_Title_Info", UiTextRole.Title);
         view.inputField = PopupParts.Field(panel, new Vector2(0f, 30f), PopupStyle.PanelWidth - 2f * PopupStyle.Margin, out var placeholder);
         view.placeholder = placeholder;
