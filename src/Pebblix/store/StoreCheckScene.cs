@@ -1,13 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.Engine.UI;
 using Pebblix.Level;
 using Pebblix.Online.Host;
 using Pebblix.UI;
@@ -43,15 +41,7 @@ public static class StoreCheckScene
     private static void Build(World world)
     {
         GameMainScene.EnsureRuntime(world);
-        var root = new SceneObject(world, SceneName, ui: true);
-        root.SetActive(false);
-        root.AddComponent<Canvas>();
-        var background = new SceneObject(world, "Background", root.Transform, ui: true);
-        background.Rect!.Stretch();
-        background.Rect.SizeDelta = new Vector2(2000f, 2000f);
-        var image = background.AddComponent<Image>();
-        image.Sprite = world.Textures.GetSprite(UiCheckScene.Background);
-        image.RaycastTarget = false;
+        var root = CheckSceneParts.Root(world, SceneName);
         root.AddComponent<StoreCheckController>();
         root.SetActive(true);
     }
@@ -71,10 +61,8 @@ public static class StoreCheckScene
         // A tool scene skips the start-up: the bundles and tables first, then the host's Init starts the store.
         private IEnumerator LoadThenOffer()
         {
-            var assets = KX_GameAssetManager.Instance;
-            if (assets != null && assets.GetBundleLoadingState() == KX_GameAssetManager.BundleLoadingState.None) assets.StartDownloading();
-            while (assets != null && !assets.IsDownloadEnd() && !assets.IsDownloadFailed) yield return null;
-            if (!KX_TblDataManagerEx.GotData()) KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
+            var tables = CheckSceneParts.LoadTables();
+            while (tables.MoveNext()) yield return tables.Current;
             KX_NetworkHost.Instance?.Init();
             _onCoins ??= e => Log.Debug(Tag + "DiamondPurchaseSucceedEvent: " + e.purchasePrice.ToString(CultureInfo.InvariantCulture) +
                                         " coins, unlimited " + e.bUnlimited + "; coins now " + KX_UserItemManager.Instance.GetCount(1).ToString(CultureInfo.InvariantCulture));

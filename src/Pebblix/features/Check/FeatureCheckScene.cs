@@ -1,10 +1,7 @@
 using System.Collections;
-using Pebblix.App.Assets;
-using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.App.Scenes;
 using Pebblix.Engine;
-using Pebblix.Engine.UI;
 using Pebblix.Level;
 using Pebblix.UI;
 
@@ -32,15 +29,7 @@ internal static class FeatureCheckScene
         where TController : FeatureCheckController, new()
     {
         GameMainScene.EnsureRuntime(world);
-        var root = new SceneObject(world, prefix + check, ui: true);
-        root.SetActive(false);
-        root.AddComponent<Canvas>();
-        var background = new SceneObject(world, "Background", root.Transform, ui: true);
-        background.Rect!.Stretch();
-        background.Rect.SizeDelta = new System.Numerics.Vector2(2000f, 2000f);
-        var image = background.AddComponent<Image>();
-        image.Sprite = world.Textures.GetSprite(UiCheckScene.Background);
-        image.RaycastTarget = false;
+        var root = CheckSceneParts.Root(world, prefix + check);
         root.AddComponent<TController>().Check = check;
         root.SetActive(true);
     }
@@ -61,10 +50,8 @@ internal abstract class FeatureCheckController : KX_StageSceneWithCommonPopups
 
     private IEnumerator LoadThenOpen()
     {
-        var assets = KX_GameAssetManager.Instance;
-        if (assets != null && assets.GetBundleLoadingState() == KX_GameAssetManager.BundleLoadingState.None) assets.StartDownloading();
-        while (assets != null && !assets.IsDownloadEnd() && !assets.IsDownloadFailed) yield return null;
-        if (!KX_TblDataManagerEx.GotData()) KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
+        var tables = CheckSceneParts.LoadTables();
+        while (tables.MoveNext()) yield return tables.Current;
         var status = KX_UserStatusManager.Instance;
         if (status.GetClearedLevel() < MinimumLevel) status.SetClearedLevel(MinimumLevel);
         var own = Prepare(status);

@@ -1,11 +1,8 @@
 using System.Collections;
-using System.Numerics;
-using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using Pebblix.Engine.UI;
 using Pebblix.Level;
 using Pebblix.Online.Host;
 using Pebblix.Online.Social;
@@ -32,15 +29,7 @@ public static class OnlineCheckScene
     private static void Build(World world)
     {
         GameMainScene.EnsureRuntime(world);
-        var root = new SceneObject(world, SceneName, ui: true);
-        root.SetActive(false);
-        root.AddComponent<Canvas>();
-        var background = new SceneObject(world, "Background", root.Transform, ui: true);
-        background.Rect!.Stretch();
-        background.Rect.SizeDelta = new Vector2(2000f, 2000f);
-        var image = background.AddComponent<Image>();
-        image.Sprite = world.Textures.GetSprite(UiCheckScene.Background);
-        image.RaycastTarget = false;
+        var root = CheckSceneParts.Root(world, SceneName);
         root.AddComponent<Controller>();
         root.SetActive(true);
     }
@@ -51,10 +40,8 @@ public static class OnlineCheckScene
 
         private IEnumerator Run()
         {
-            var assets = KX_GameAssetManager.Instance;
-            if (assets != null && assets.GetBundleLoadingState() == KX_GameAssetManager.BundleLoadingState.None) assets.StartDownloading();
-            while (assets != null && !assets.IsDownloadEnd() && !assets.IsDownloadFailed) yield return null;
-            if (!KX_TblDataManagerEx.GotData()) KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
+            var tables = CheckSceneParts.LoadTables();
+            while (tables.MoveNext()) yield return tables.Current;
             var host = KX_NetworkHost.Instance;
             if (host == null) yield break;
             host.Init();
