@@ -61,17 +61,24 @@ public sealed class SimModeTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Only_the_frame_exact_mode_moves_the_level_backdrop(bool exact)
+    public void Only_the_frame_exact_mode_moves_the_level_backdrop_and_plays_sound(bool exact)
     {
         using var log = new SimLog(echoErrors: false);
         using var run = new LevelRun(Content) { Exact = exact };
-        Assert.Null(run.Start(LevelChoice.OfNumber(1), 3));
-        var blobs = run.World.Roots.Single(r => r.Name == "LevelBackground").Transform.Children.Where(c => c.SceneObject.Name == "Blob").ToList();
-        var before = blobs.Select(b => b.LocalPosition).ToList();
-        for (var i = 0; i < 30; i++) run.StepFrame();
-        Assert.Equal(3, blobs.Count);
-        Assert.Equal(exact, blobs.Any(b => b.IsTweening()));
-        Assert.Equal(exact, !blobs.Select(b => b.LocalPosition).SequenceEqual(before));
+        // Two games on one world: the second plays as the first.
+        for (var game = 0; game < 2; game++)
+        {
+            Assert.Null(run.Start(LevelChoice.OfNumber(1), 3));
+            var blobs = run.World.Roots.Single(r => r.Name == "LevelBackground").Transform.Children.Where(c => c.SceneObject.Name == "Blob").ToList();
+            var before = blobs.Select(b => b.LocalPosition).ToList();
+            for (var i = 0; i < 30; i++) run.StepFrame();
+            Assert.Equal(3, blobs.Count);
+            Assert.Equal(exact, blobs.Any(b => b.IsTweening()));
+            Assert.Equal(exact, !blobs.Select(b => b.LocalPosition).SequenceEqual(before));
+            var sources = new List<Pebblix.Engine.Audio.AudioSource>();
+            run.World.FindComponents(sources, includeInactive: true);
+            Assert.Equal(exact, sources.Any(s => s.IsPlaying));
+        }
     }
 
     [Fact]
