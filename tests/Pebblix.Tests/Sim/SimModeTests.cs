@@ -61,7 +61,7 @@ public sealed class SimModeTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Only_the_frame_exact_mode_moves_the_level_backdrop_and_plays_sound(bool exact)
+    public void Only_the_frame_exact_mode_moves_the_backdrop_and_the_hud_character_and_plays_sound(bool exact)
     {
         using var log = new SimLog(echoErrors: false);
         using var run = new LevelRun(Content) { Exact = exact };
@@ -71,10 +71,17 @@ public sealed class SimModeTests
             Assert.Null(run.Start(LevelChoice.OfNumber(1), 3));
             var blobs = run.World.Roots.Single(r => r.Name == "LevelBackground").Transform.Children.Where(c => c.SceneObject.Name == "Blob").ToList();
             var before = blobs.Select(b => b.LocalPosition).ToList();
-            for (var i = 0; i < 30; i++) run.StepFrame();
+            var body = OrvaneP1.UI.PuzzleHUD.Instance!.charSkeleton!.Transform.Find("body")!;
+            var poses = new HashSet<(System.Numerics.Vector3, System.Numerics.Vector3)>();
+            for (var i = 0; i < 30; i++)
+            {
+                run.StepFrame();
+                poses.Add((body.LocalPosition, body.LocalScale));
+            }
             Assert.Equal(3, blobs.Count);
             Assert.Equal(exact, blobs.Any(b => b.IsTweening()));
             Assert.Equal(exact, !blobs.Select(b => b.LocalPosition).SequenceEqual(before));
+            Assert.Equal(exact, poses.Count > 1);
             var sources = new List<Pebblix.Engine.Audio.AudioSource>();
             run.World.FindComponents(sources, includeInactive: true);
             Assert.Equal(exact, sources.Any(s => s.IsPlaying));
