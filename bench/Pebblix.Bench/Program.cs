@@ -8,11 +8,11 @@ public static class Program
     /// "--frame-stats [--frames N]" runs the headless scenes for N frames and prints per-frame time and allocated
     /// bytes as JSON; "--level-frame-stats [--frames N] [--level L]" does the same for the level scene on the
     /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--map-frame-stats [--frames N]" the
-    /// home scene while the level map scrolls end to end and back (with "--idle" standing still); "--sim-rate [--games G]" prints the simulator's
-    /// levels per second; "--idle-frame-stats [--frames N] [--allocation-types]" an idle level frame's update and
+    /// home scene while the level map scrolls end to end and back (with "--idle" standing still); "--sim-rate [--games G] [--levels A-B]" prints
+    /// the simulator's levels per second (levels 1 to 15 unless given); "--idle-frame-stats [--frames N] [--allocation-types]" an idle level frame's update and
     /// draw-list build (and what the frames allocate); "--sim-memory [--random]" the live heap after 1, 10 and 100
     /// levels (random taps: 15 to 240); "--route-memory" the same along the game's own route (level, end screen, home,
-    /// level again); "--sim-frame-share [--games G] [--exact]" where the bot's frames and time go (the level's
+    /// level again); "--sim-frame-share [--games G] [--levels A-B] [--exact]" where the bot's frames and time go (the level's
     /// opening, its turns, its ending); "--startup-phases" the wall and game time of each phase of the game's start up
     /// to the first playable board; "--server-load [--players N] [--seconds S] [--postgres CONNECTION]" many simulated
     /// players against the game's server on loopback (see ServerLoad); anything else goes to BenchmarkDotNet.
@@ -31,13 +31,13 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "--sim-rate")
         {
-            if (!TryOption(args, "--games", 4, out var games)) return 2;
-            return SimRate.Run(games);
+            if (!TryOption(args, "--games", 4, out var games) || !TryRange(args, 1, 15, out var first, out var last)) return 2;
+            return SimRate.Run(games, first, last);
         }
         if (args.Length > 0 && args[0] == "--sim-frame-share")
         {
-            if (!TryOption(args, "--games", 1, out var shareGames)) return 2;
-            return SimFrameShare.Run(shareGames, exact: Array.IndexOf(args, "--exact") >= 0);
+            if (!TryOption(args, "--games", 1, out var shareGames) || !TryRange(args, 1, 15, out var first, out var last)) return 2;
+            return SimFrameShare.Run(shareGames, first, last, exact: Array.IndexOf(args, "--exact") >= 0);
         }
         if (args.Length > 0 && args[0] == "--route-memory") return RouteMemory.Run();
         if (args.Length > 0 && args[0] == "--server-load") return ServerLoad.Run(args);
@@ -71,6 +71,24 @@ public static class Program
         if (i < 0) return true;
         if (i + 1 < args.Length && int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value) && value > 0) return true;
         Console.Error.WriteLine(name + " needs a positive whole number");
+        return false;
+    }
+
+    // "--levels A-B" (or one level "--levels A") with 1 <= A <= B, or the defaults when the option is absent.
+    private static bool TryRange(string[] args, int firstFallback, int lastFallback, out int first, out int last)
+    {
+        first = firstFallback;
+        last = lastFallback;
+        var i = Array.IndexOf(args, "--levels");
+        if (i < 0) return true;
+        var text = i + 1 < args.Length ? args[i + 1] : "";
+        var dash = text.IndexOf('-', StringComparison.Ordinal);
+        var a = dash < 0 ? text : text[..dash];
+        var b = dash < 0 ? text : text[(dash + 1)..];
+        const System.Globalization.NumberStyles Digits = System.Globalization.NumberStyles.None;
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        if (int.TryParse(a, Digits, c, out first) && int.TryParse(b, Digits, c, out last) && first >= 1 && last >= first) return true;
+        Console.Error.WriteLine("--levels needs A-B with 1 <= A <= B");
         return false;
     }
 }

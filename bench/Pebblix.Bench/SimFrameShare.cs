@@ -7,12 +7,12 @@ using Pebblix.Sim;
 namespace Pebblix.Bench;
 
 /// <summary>
-/// Where the bot's frames and time go on levels 1 to 15: loading the level, its opening (up to the first tap), its
+/// Where the bot's frames and time go on a range of levels (1 to 15 by default): loading the level, its opening (up to the first tap), its
 /// turns and its ending (from the deciding tap to the end screen), and the frames spent in each game state.
 /// </summary>
 internal static class SimFrameShare
 {
-    public static int Run(int games, bool exact)
+    public static int Run(int games, int first, int last, bool exact)
     {
         var content = ContentFolder.Find();
         if (content == null)
@@ -28,11 +28,11 @@ internal static class SimFrameShare
             // The first game pays for start-up and compilation; it is not counted.
             SimBot.Run(run, 1, 1, 1, 99, random: false, out _, out _);
             var share = new Share();
-            for (var level = 1; level <= 15; level++)
+            for (var level = first; level <= last; level++)
             {
                 for (var g = 0; g < games; g++) PlayOne(run, level, SimBot.GameSeed(1, level, g), share);
             }
-            result = share.Json(15 * games, exact);
+            result = share.Json((last - first + 1) * games, exact);
         }, LevelRun.ThreadStackBytes);
         t.Start();
         t.Join();
@@ -47,7 +47,7 @@ internal static class SimFrameShare
         share.LoadMs += watch.Elapsed.TotalMilliseconds;
         var moves = new BoardMoves();
         watch.Restart();
-        var phase = RunCounting(run, share.ByState);
+        var phase = RunCounting(run, share);
         share.OpeningMs += watch.Elapsed.TotalMilliseconds;
         share.OpeningFrames += run.Frames;
         while (phase == RunPhase.Tappable)
@@ -58,7 +58,7 @@ internal static class SimFrameShare
             if (!accepted) break;
             var before = run.Frames;
             watch.Restart();
-            phase = RunCounting(run, share.ByState);
+            phase = RunCounting(run, share);
             var ms = watch.Elapsed.TotalMilliseconds;
             if (phase == RunPhase.Tappable)
             {
@@ -74,15 +74,18 @@ internal static class SimFrameShare
         }
     }
 
-    // As RunUntilReady, counting each frame under the game state it began in.
-    private static RunPhase RunCounting(LevelRun run, long[] byState)
+    // As RunUntilReady, counting each frame and its time under the game state it began in.
+    private static RunPhase RunCounting(LevelRun run, Share share)
     {
         for (var i = 0; i <= LevelRun.MaxWaitFrames; i++)
         {
             var phase = run.RunUntilReady(0);
             if (phase != RunPhase.Stuck) return phase;
-            byState[(int)(LevelRun.Game?.State ?? GameState.None) + 1]++;
+            var state = (int)(LevelRun.Game?.State ?? GameState.None) + 1;
+            share.ByState[state]++;
+            var start = Stopwatch.GetTimestamp();
             run.StepFrame();
+            share.TicksByState[state] += Stopwatch.GetTimestamp() - start;
         }
         return RunPhase.Stuck;
     }
@@ -90,6 +93,7 @@ internal static class SimFrameShare
     private sealed class Share
     {
         public readonly long[] ByState = new long[Enum.GetValues<GameState>().Length];
+        public readonly long[] TicksByState = new long[Enum.GetValues<GameState>().Length];
         public double LoadMs;
         public double OpeningMs;
         public double TurnMs;
@@ -114,6 +118,13 @@ internal static class SimFrameShare
             {
                 if (i > 0) sb.Append(',');
                 sb.Append(c, $"\"{names[i]}\":{ByState[(int)names[i] + 1]}");
+            }
+            sb.Append("},\"usPerFrameByState\":{");
+            for (var i = 0; i < names.Length; i++)
+            {
+                if (i > 0) sb.Append(',');
+                var k = (int)names[i] + 1;
+                sb.Append(c, $"\"{names[i]}\":{1e6 * TicksByState[k] / Stopwatch.Frequency / Math.Max(ByState[k], 1):0.0}");
             }
             sb.Append("}}");
             return sb.ToString();

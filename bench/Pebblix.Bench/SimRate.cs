@@ -4,10 +4,10 @@ using Pebblix.Sim;
 
 namespace Pebblix.Bench;
 
-/// <summary>Levels per second of the simulator: the greedy bot over the first fifteen levels, one world, one thread.</summary>
+/// <summary>Levels per second of the simulator: the greedy bot over a range of levels (1 to 15 by default), one world, one thread.</summary>
 internal static class SimRate
 {
-    public static int Run(int games)
+    public static int Run(int games, int first, int last)
     {
         var content = ContentFolder.Find();
         if (content == null)
@@ -30,7 +30,7 @@ internal static class SimRate
             // less than the wall time.
             var cpu = ThreadTimes();
             var watch = Stopwatch.StartNew();
-            var tallies = SimBot.Run(run, 1, 15, games, 1, random: false, out var rate, out var error);
+            var tallies = SimBot.Run(run, first, last, games, 1, random: false, out var rate, out var error);
             if (tallies == null)
             {
                 result = error;
@@ -40,11 +40,12 @@ internal static class SimRate
             var after = ThreadTimes();
             var cpuSeconds = after.Cpu - cpu.Cpu;
             var waitSeconds = after.Wait - cpu.Wait;
+            var levels = (last - first + 1) * games;
             var frames = tallies.Sum(x => x.MeanFrames * x.Games);
             result = string.Format(CultureInfo.InvariantCulture,
-                "{{\"bench\":\"sim-levels\",\"levels\":{0},\"seconds\":{1:0.00},\"levelsPerSecond\":{2:0.00},\"framesPerSecond\":{3:0},\"threadCpuSeconds\":{4:0.00},\"threadWaitSeconds\":{5:0.00},\"levelsPerCpuSecond\":{6:0.00},\"gen0Collections\":{7},\"gen2Collections\":{8},\"gcPauseSeconds\":{9:0.00}}}",
-                15 * games, watch.Elapsed.TotalSeconds, rate, frames / watch.Elapsed.TotalSeconds, cpuSeconds, waitSeconds, 15 * games / Math.Max(cpuSeconds, 1e-9),
-                GC.CollectionCount(0) - gc0, GC.CollectionCount(2) - gc2, (GC.GetTotalPauseDuration() - paused).TotalSeconds);
+                "{{\"bench\":\"sim-levels\",\"range\":\"{10}-{11}\",\"levels\":{0},\"seconds\":{1:0.00},\"levelsPerSecond\":{2:0.00},\"framesPerSecond\":{3:0},\"threadCpuSeconds\":{4:0.00},\"threadWaitSeconds\":{5:0.00},\"levelsPerCpuSecond\":{6:0.00},\"gen0Collections\":{7},\"gen2Collections\":{8},\"gcPauseSeconds\":{9:0.00}}}",
+                levels, watch.Elapsed.TotalSeconds, rate, frames / watch.Elapsed.TotalSeconds, cpuSeconds, waitSeconds, levels / Math.Max(cpuSeconds, 1e-9),
+                GC.CollectionCount(0) - gc0, GC.CollectionCount(2) - gc2, (GC.GetTotalPauseDuration() - paused).TotalSeconds, first, last);
         }, 64 * 1024 * 1024);
         t.Start();
         t.Join();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Pebblix.App.Assets;
 using Pebblix.App.Data;
+using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.Storage;
@@ -161,6 +162,12 @@ internal sealed class LevelRun : IDisposable
         EndScreen = ScreenAct.None;
         MovesLeft = 0;
         _clock.UtcNow = FixedUtc;
+        // Nothing hears the game here: the default mode plays with the player's sound and music switches off, so the
+        // effects and the music are neither started nor mixed (the rules never read them); the frame-exact mode
+        // plays with both on, as a new player does.
+        var status = KX_UserStatusManager.Instance;
+        if (status.GetSoundToggle() != Exact) status.SetSoundToggle(Exact ? 1 : 0);
+        if (status.GetMusicToggle() != Exact) status.SetMusicToggle(Exact ? 1 : 0);
         World.Random = new SystemRandomSource(seed);
         World.EffectsRandom = new SystemRandomSource(seed);
         Begin();

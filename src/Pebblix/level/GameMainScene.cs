@@ -97,6 +97,8 @@ public static class GameMainScene
         foreach (var b in blobs)
         {
             var blob = PopupParts.Picture(backdrop, "Blob", b.At, new Vector2(b.Size, b.Size), LevelArt.Blob);
+            // The drift only moves a picture: a world that draws nothing leaves the glows where they are.
+            if (world.SkipsDrawOnlyWork) continue;
             blob.Transform.TweenLocalMove(new Vector3(b.At + b.Drift, 0f), b.Seconds).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo)
                 .UseRealTime();
         }

@@ -44,7 +44,8 @@ public static class HudCharacter
         image.Sprite = world.Textures.GetSprite(LoadingPuppets.PebblePicture);
         image.RaycastTarget = false;
         var anim = obj.AddComponent<SkeletalAnimation>();
-        anim.AddBone("body", body.Transform, image);
+        // A world that draws nothing plays the clips for their timing alone: with no bone, no pose is applied.
+        if (!world.SkipsDrawOnlyWork) anim.AddBone("body", body.Transform, image);
         AddClips(anim);
         return anim;
     }

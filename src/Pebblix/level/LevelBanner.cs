@@ -36,14 +36,22 @@ public sealed class LevelBanner : Component
             UiText.Set(Subtitle, subtitleId, UiTextRole.Number);
             Subtitle.Text += suffix;
         }
+        // The entrance only moves pictures: a world that draws nothing shows the banner as it ends up.
+        var still = World.SkipsDrawOnlyWork;
         for (var i = 0; i < Stars.Count; i++)
         {
             var on = Stars[i].Transform.Find("On")?.SceneObject;
             Stars[i].SetActive(stars >= 0);
             on?.SetActive(i < stars);
             if (on == null || i >= stars) continue;
-            on.Transform.LocalScale = Vector3.Zero;
-            on.Transform.TweenScale(1f, 0.35f).WithDelay(0.35f + 0.18f * i).WithEase(Ease.OutBack).UseRealTime();
+            on.Transform.LocalScale = still ? Vector3.One : Vector3.Zero;
+            if (!still) on.Transform.TweenScale(1f, 0.35f).WithDelay(0.35f + 0.18f * i).WithEase(Ease.OutBack).UseRealTime();
+        }
+        if (still)
+        {
+            if (Shade != null) Shade.Color = Shade.Color.WithAlpha(0.55f);
+            if (Ribbon != null) Ribbon.LocalScale = Vector3.One;
+            return;
         }
         Shade?.TweenFade(0.55f, 0.25f).UseRealTime();
         if (Ribbon != null)

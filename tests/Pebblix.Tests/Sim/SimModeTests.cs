@@ -1,3 +1,4 @@
+using Pebblix.Engine.Tweening;
 using Pebblix.Puzzle;
 using Pebblix.Sim;
 
@@ -42,6 +43,8 @@ public sealed class SimModeTests
     [InlineData(11, 2)]
     [InlineData(14, 8)]
     [InlineData(20, 3)]
+    [InlineData(36, 5285099)] // lost: the out-of-moves banner and the fail screen
+    [InlineData(71, 5562264)] // lost
     public void Both_modes_give_the_same_boards_scores_and_outcomes_turn_by_turn(int level, int seed)
     {
         var exact = Play(exact: true, level, seed);
@@ -53,6 +56,36 @@ public sealed class SimModeTests
             (exact.Outcome.Won, exact.Outcome.Ended, exact.Outcome.MovesLeft, exact.Outcome.Frames, exact.Outcome.Taps, exact.Outcome.EndScreen),
             (fast.Outcome.Won, fast.Outcome.Ended, fast.Outcome.MovesLeft, fast.Outcome.Frames, fast.Outcome.Taps, fast.Outcome.EndScreen));
         Assert.True(exact.Outcome.Ended);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_the_frame_exact_mode_moves_the_backdrop_and_the_hud_character_and_plays_sound(bool exact)
+    {
+        using var log = new SimLog(echoErrors: false);
+        using var run = new LevelRun(Content) { Exact = exact };
+        // Two games on one world: the second plays as the first.
+        for (var game = 0; game < 2; game++)
+        {
+            Assert.Null(run.Start(LevelChoice.OfNumber(1), 3));
+            var blobs = run.World.Roots.Single(r => r.Name == "LevelBackground").Transform.Children.Where(c => c.SceneObject.Name == "Blob").ToList();
+            var before = blobs.Select(b => b.LocalPosition).ToList();
+            var body = OrvaneP1.UI.PuzzleHUD.Instance!.charSkeleton!.Transform.Find("body")!;
+            var poses = new HashSet<(System.Numerics.Vector3, System.Numerics.Vector3)>();
+            for (var i = 0; i < 30; i++)
+            {
+                run.StepFrame();
+                poses.Add((body.LocalPosition, body.LocalScale));
+            }
+            Assert.Equal(3, blobs.Count);
+            Assert.Equal(exact, blobs.Any(b => b.IsTweening()));
+            Assert.Equal(exact, !blobs.Select(b => b.LocalPosition).SequenceEqual(before));
+            Assert.Equal(exact, poses.Count > 1);
+            var sources = new List<Pebblix.Engine.Audio.AudioSource>();
+            run.World.FindComponents(sources, includeInactive: true);
+            Assert.Equal(exact, sources.Any(s => s.IsPlaying));
+        }
     }
 
     [Fact]
