@@ -25,9 +25,11 @@ internal static class LevelFrameStats
 
     /// <summary>
     /// Measures <paramref name="frames"/> frames of the chosen level; with <paramref name="slowMs"/> above 0 every
-    /// frame that took at least that long is written to the error stream with what it held.
+    /// frame that took at least that long is written to the error stream with what it held. With
+    /// <paramref name="collectAfterLoad"/> false a game starts as the simulator starts it, its old scene and the
+    /// new one's load left to the collector.
     /// </summary>
-    public static int Run(int frames, int? level, string? file, int slowMs)
+    public static int Run(int frames, int? level, string? file, int slowMs, bool collectAfterLoad = true)
     {
         var content = ContentFolder.Find();
         if (content == null)
@@ -40,7 +42,7 @@ internal static class LevelFrameStats
         string result = "";
         var code = 0;
         // A world is the thread's: measure on a fresh thread so nothing else is current.
-        var t = new Thread(() => code = Measure(content, choice, name, frames, slowMs, out result), 64 * 1024 * 1024);
+        var t = new Thread(() => code = Measure(content, choice, name, frames, slowMs, collectAfterLoad, out result), 64 * 1024 * 1024);
         t.Start();
         t.Join();
         if (code != 0)
@@ -74,7 +76,7 @@ internal static class LevelFrameStats
         return best;
     }
 
-    private static int Measure(string content, LevelChoice choice, string name, int frames, int slowMs, out string result)
+    private static int Measure(string content, LevelChoice choice, string name, int frames, int slowMs, bool collect, out string result)
     {
         using var log = new SimLog(echoErrors: false);
         // Drawn frames: all the work a window's frame does.
@@ -85,7 +87,7 @@ internal static class LevelFrameStats
         // first, as they would be, so that no measured frame makes one.
         foreach (var sound in SoundNames.All) _ = GameSounds.Shared(sound);
         var games = 1;
-        var error = StartGame(run, choice, games);
+        var error = StartGame(run, choice, games, collect);
         if (error != null)
         {
             result = error;
@@ -94,7 +96,7 @@ internal static class LevelFrameStats
         var times = new double[frames];
         for (var i = 0; i < WarmUpFrames; i++)
         {
-            Restart(run, ref games, choice);
+            Restart(run, ref games, choice, collect);
             Frame(run, list, moves);
         }
         var probe = new FrameProbe();
@@ -102,7 +104,7 @@ internal static class LevelFrameStats
         for (var i = 0; i < frames; i++)
         {
             // A level that ended starts again outside the measured frame: the scene load is not a frame of play.
-            Restart(run, ref games, choice);
+            Restart(run, ref games, choice, collect);
             probe.Begin();
             Frame(run, list, moves);
             var frame = probe.End();
@@ -125,17 +127,17 @@ internal static class LevelFrameStats
         return 0;
     }
 
-    private static void Restart(LevelRun run, ref int games, LevelChoice choice)
+    private static void Restart(LevelRun run, ref int games, LevelChoice choice, bool collect)
     {
-        if (LevelRun.IsEnded) StartGame(run, choice, ++games);
+        if (LevelRun.IsEnded) StartGame(run, choice, ++games, collect);
     }
 
     // The level's scene loaded afresh, as the game's scene switch loads it: the switch then runs the collector
     // (KX_GameLoadMain), so a frame of play does not inherit the old scene and the new one's build as garbage.
-    private static string? StartGame(LevelRun run, LevelChoice choice, int seed)
+    private static string? StartGame(LevelRun run, LevelChoice choice, int seed, bool collect)
     {
         var error = run.Start(choice, seed);
-        GC.Collect();
+        if (collect) GC.Collect();
         return error;
     }
 

@@ -6,10 +6,10 @@ public static class Program
 {
     /// <summary>
     /// "--frame-stats [--frames N]" runs the headless scenes for N frames and prints per-frame time and allocated
-    /// bytes as JSON; "--level-frame-stats [--frames N] [--level L | --level-file PATH | --largest] [--slow-frames MS]"
+    /// bytes as JSON; "--level-frame-stats [--frames N] [--level L | --level-file PATH | --largest] [--slow-frames MS] [--no-collect]"
     /// does the same for the level scene on the busiest shipped level (or level L, a level file, or the largest board
     /// kept with the bench) with median, p99, worst, the collections and what the worst frame held (and every frame
-    /// of MS milliseconds or more); "--map-frame-stats [--frames N]" the
+    /// of MS milliseconds or more; "--no-collect": no collection after a level's load, as in the simulator); "--map-frame-stats [--frames N]" the
     /// home scene while the level map scrolls end to end and back (with "--idle" standing still); "--sim-rate [--games G]" prints the simulator's
     /// levels per second; "--idle-frame-stats [--frames N] [--allocation-types]" an idle level frame's update and
     /// draw-list build (and what the frames allocate); "--sim-memory [--random]" the live heap after 1, 10 and 100
@@ -39,7 +39,7 @@ public static class Program
                 }
                 file = args[at + 1];
             }
-            return LevelFrameStats.Run(frames, level > 0 ? level : null, file, slowMs);
+            return LevelFrameStats.Run(frames, level > 0 ? level : null, file, slowMs, collectAfterLoad: Array.IndexOf(args, "--no-collect") < 0);
         }
         if (args.Length > 0 && args[0] == "--map-frame-stats")
         {
