@@ -6,8 +6,8 @@ namespace Pebblix.Puzzle.View;
 /// <summary>
 /// Grows the board's pools during a level's opening to what one turn of its largest board can ask for at once: a pop
 /// burst per cell in each colour the boards drop, and, where a board has grass, a grass tile and a grass sweep per
-/// cell. A colour bomb or a spreading pop on the largest boards otherwise makes a hundred or more clones in the frame
-/// of play that first needs them. A few clones are made each frame while the opening runs; what is still missing
+/// cell. A turn that pops most of one of the largest boards otherwise makes a hundred or more clones in the frame of
+/// play that first needs them. A few clones are made each frame while the opening runs; what is still missing
 /// when play starts is left to the pools, which make a clone when they have none free.
 /// </summary>
 public sealed class OpeningPoolFill : Component
