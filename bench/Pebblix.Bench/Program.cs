@@ -6,8 +6,10 @@ public static class Program
 {
     /// <summary>
     /// "--frame-stats [--frames N]" runs the headless scenes for N frames and prints per-frame time and allocated
-    /// bytes as JSON; "--level-frame-stats [--frames N] [--level L]" does the same for the level scene on the
-    /// busiest shipped level (or level L) with median, p99 and gen-0 collections; "--map-frame-stats [--frames N]" the
+    /// bytes as JSON; "--level-frame-stats [--frames N] [--level L | --level-file PATH | --largest] [--slow-frames MS] [--no-collect]"
+    /// does the same for the level scene on the busiest shipped level (or level L, a level file, or the largest board
+    /// kept with the bench) with median, p99, worst, the collections and what the worst frame held (and every frame
+    /// of MS milliseconds or more; "--no-collect": no collection after a level's load, as in the simulator); "--map-frame-stats [--frames N]" the
     /// home scene while the level map scrolls end to end and back (with "--idle" standing still); "--sim-rate [--games G] [--levels A-B]" prints
     /// the simulator's levels per second (levels 1 to 15 unless given); "--idle-frame-stats [--frames N] [--allocation-types]" an idle level frame's update and
     /// draw-list build (and what the frames allocate); "--sim-memory [--random]" the live heap after 1, 10 and 100
@@ -21,8 +23,23 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--level-frame-stats")
         {
-            if (!TryOption(args, "--frames", 3000, out var frames) || !TryOption(args, "--level", 0, out var level)) return 2;
-            return LevelFrameStats.Run(frames, level > 0 ? level : null);
+            if (!TryOption(args, "--frames", 3000, out var frames) || !TryOption(args, "--level", 0, out var level) ||
+                !TryOption(args, "--slow-frames", 0, out var slowMs))
+            {
+                return 2;
+            }
+            var file = Array.IndexOf(args, "--largest") >= 0 ? LevelFrameStats.LargestBoardFile : null;
+            var at = Array.IndexOf(args, "--level-file");
+            if (at >= 0)
+            {
+                if (at + 1 >= args.Length || args[at + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    Console.Error.WriteLine("--level-file needs a path");
+                    return 2;
+                }
+                file = args[at + 1];
+            }
+            return LevelFrameStats.Run(frames, level > 0 ? level : null, file, slowMs, collectAfterLoad: Array.IndexOf(args, "--no-collect") < 0);
         }
         if (args.Length > 0 && args[0] == "--map-frame-stats")
         {

@@ -55,6 +55,16 @@ public static class PoolManager
     /// <summary>The loaded pool of that tag, or null.</summary>
     public static QuiverEx? GetPool(string tag) => Current.dictionaryOfPool.TryGetValue(tag, out var p) && !p.IsDestroyed ? p : null;
 
+    /// <summary>
+    /// Grows the named template's pool by up to <paramref name="most"/> clones towards <paramref name="total"/> (see
+    /// <see cref="QuiverEx.Grow"/>); 0 when the template is in no loaded pool.
+    /// </summary>
+    public static int Grow(string name, int total, int most)
+    {
+        var tag = GetObjectBelonging(name);
+        return tag == null ? 0 : GetPool(tag)?.Grow(name, total, most) ?? 0;
+    }
+
     /// <summary>A free clone of the named template at that world position and rotation, under its pool; null with an error when none.</summary>
     public static Transform? Spawn(string path, Vector3 position, Quaternion rotation)
     {

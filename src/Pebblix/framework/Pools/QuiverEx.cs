@@ -145,6 +145,27 @@ public sealed class QuiverEx : Component
         return t;
     }
 
+    /// <summary>
+    /// Makes up to <paramref name="most"/> more free clones of the template, so that it has at least
+    /// <paramref name="total"/> clones free and handed out together; returns how many it made (0 when the template is
+    /// unknown, has enough, may not grow or the pool is not filled yet). Lets a pool grow ahead of a busy frame.
+    /// </summary>
+    public int Grow(string name, int total, int most)
+    {
+        if (!_isReady || most <= 0 || !PoolItemsByName.TryGetValue(name, out var entry) || !entry.AllowMore) return 0;
+        var made = 0;
+        while (made < most)
+        {
+            var n = entry.Free.Count + entry.Spawned.Count;
+            if (n >= total || n >= entry.HardLimit) break;
+            var clone = MakeClone(entry.Prefab, n + 1);
+            if (clone == null) break;
+            entry.Free.Add(clone);
+            made++;
+        }
+        return made;
+    }
+
     /// <summary><see cref="Spawn"/> with the pool itself as parent.</summary>
     public Transform? SpawnInPool(string name, Vector3 position, Quaternion rotation) => Spawn(name, position, rotation, Trans);
 

@@ -142,23 +142,34 @@ public static class PlaneUtility
     {
         ArgumentNullException.ThrowIfNull(panel);
         var result = new List<PuzzleBlockInstance>(Math.Max(count, 0));
-        var groups = new SortedDictionary<int, List<PuzzleBlockInstance>>(Comparer<int>.Create((a, b) => b.CompareTo(a)));
-        foreach (var (cell, score) in panel)
+        // The score groups, highest score first, each in the panel's order. Kept in two plain lists rather than a
+        // sorted map: the first plane of a game then runs code already compiled instead of compiling a tree's.
+        var scores = new List<int>();
+        var groups = new List<List<PuzzleBlockInstance>>();
+        for (var i = 0; i < panel.Count; i++)
         {
+            var cell = panel[i].Key;
+            var score = panel[i].Value;
             if (score <= UnplayableScore) continue;
-            if (!groups.TryGetValue(score, out var g)) groups[score] = g = [];
+            var at = 0;
+            while (at < scores.Count && scores[at] > score) at++;
+            if (at == scores.Count || scores[at] != score)
+            {
+                scores.Insert(at, score);
+                groups.Insert(at, []);
+            }
+            var g = groups[at];
             if (!g.Contains(cell)) g.Add(cell);
         }
         var excluded = Current.excludedList;
         excluded.Clear();
         while (result.Count < count && groups.Count > 0)
         {
-            var top = groups.First();
-            var group = top.Value;
+            var group = groups[0];
             group.RemoveAll(excluded.Contains);
             if (group.Count == 0)
             {
-                groups.Remove(top.Key);
+                RemoveTopGroup(scores, groups);
                 continue;
             }
             var picked = group[TesselRandom.Range(0, group.Count)];
@@ -174,10 +185,16 @@ public static class PlaneUtility
                 group.Remove(picked);
                 excluded.Add(picked);
             }
-            if (group.Count == 0) groups.Remove(top.Key);
+            if (group.Count == 0) RemoveTopGroup(scores, groups);
         }
         excluded.Clear();
         return result;
+    }
+
+    private static void RemoveTopGroup(List<int> scores, List<List<PuzzleBlockInstance>> groups)
+    {
+        scores.RemoveAt(0);
+        groups.RemoveAt(0);
     }
 
     private static bool IsNeighbour(PuzzleBlockInstance a, PuzzleBlockInstance b)

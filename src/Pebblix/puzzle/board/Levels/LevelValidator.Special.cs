@@ -11,17 +11,16 @@ public static partial class LevelValidator
             var cell = board.PuzzleBlocks[i];
             var prop = cell.InitProp;
             if (prop == null || cell.InvalidBlock || cell.Generating) continue;
-            var field = CellField(board, at, i) + ".InitProp";
             if (prop.Type is NodeType.Gift or NodeType.ColoredCake or NodeType.ColoredBall && prop.Value == NodeValue.None)
             {
-                return new LevelProblem(field + ".Value", "a " + prop.Type + " takes its colour from the level; give it one");
+                return new LevelProblem(CellField(board, at, i) + ".InitProp.Value", "a " + prop.Type + " takes its colour from the level; give it one");
             }
             if (prop.Type != NodeType.ColorRocket) continue;
             var colours = RocketColourCount(board, cell.DropSetId);
             if (colours == 0) return new LevelProblem(CellField(board, at, i) + ".DropSetId", "the colour rocket's drop set " + cell.DropSetId + " lists no coloured node to take");
             if (prop.HitPoint < 1 || prop.HitPoint > colours)
             {
-                return new LevelProblem(field + ".HitPoint", "a colour rocket with " + colours + " colours needs 1 to " + colours + " hit points, not " + prop.HitPoint);
+                return new LevelProblem(CellField(board, at, i) + ".InitProp.HitPoint", "a colour rocket with " + colours + " colours needs 1 to " + colours + " hit points, not " + prop.HitPoint);
             }
         }
         return null;

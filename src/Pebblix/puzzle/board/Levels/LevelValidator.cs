@@ -133,14 +133,20 @@ public static partial class LevelValidator
     {
         for (var i = 0; i < board.PuzzleBlocks.Count; i++)
         {
-            var cell = board.PuzzleBlocks[i];
-            var field = at + ".PuzzleBlocks[" + i + "] (cell " + (i % board.Width) + "," + (i / board.Width) + ")";
-            if (cell == null) return new LevelProblem(field, "empty cell record");
-            if (cell.Generating && cell.InvalidBlock) return new LevelProblem(field + ".Generating", "a generator cell cannot be a hole");
-            var problem = CheckCellNode(cell.InitProp, field + ".InitProp") ?? CheckLayers(cell, field) ?? CheckPriorities(cell, field);
-            if (problem != null) return problem;
+            // A cell's field is written out only for its problem: read at every level start, the largest boards would
+            // otherwise make a thousand texts each time.
+            var problem = CheckCell(board.PuzzleBlocks[i]);
+            if (problem != null) return problem with { Field = CellField(board, at, i) + problem.Field };
         }
         return null;
+    }
+
+    // The cell's problem, its field relative to the cell's.
+    private static LevelProblem? CheckCell(LevelData.BlockData? cell)
+    {
+        if (cell == null) return new LevelProblem("", "empty cell record");
+        if (cell.Generating && cell.InvalidBlock) return new LevelProblem(".Generating", "a generator cell cannot be a hole");
+        return CheckCellNode(cell.InitProp, ".InitProp") ?? CheckLayers(cell) ?? CheckPriorities(cell);
     }
 
     private static LevelProblem? CheckCellNode(NodeInitProp? prop, string field)
@@ -167,40 +173,42 @@ public static partial class LevelValidator
         return null;
     }
 
-    private static LevelProblem? CheckLayers(LevelData.BlockData cell, string field)
+    private static LevelProblem? CheckLayers(LevelData.BlockData cell)
     {
-        if (cell.BlockStatus == null) return null;
+        if (cell.BlockStatus == null || cell.BlockStatus.Count == 0) return null;
         var slots = new HashSet<int>();
         for (var j = 0; j < cell.BlockStatus.Count; j++)
         {
             var layer = cell.BlockStatus[j];
-            var at = field + ".BlockStatus[" + j + "]";
-            if (layer == null) return new LevelProblem(at, "empty layer");
+            if (layer == null) return new LevelProblem(Layer(j), "empty layer");
             var isNodeLayer = NodeLayers.Contains(layer.Type);
-            if (!isNodeLayer && !CellLayers.Contains(layer.Type)) return new LevelProblem(at + ".Type", layer.Type + " is not a layer a level can place");
-            if (layer.Param < 0 || layer.Param > MaxLayerParam) return new LevelProblem(at + ".Param", layer.Param + " is outside 0 to " + MaxLayerParam);
-            if (!slots.Add(PopingHelper.GetTypePriorityListIndex(layer.Type))) return new LevelProblem(at + ".Type", "a second layer in the slot of " + layer.Type);
+            if (!isNodeLayer && !CellLayers.Contains(layer.Type)) return new LevelProblem(Layer(j) + ".Type", layer.Type + " is not a layer a level can place");
+            if (layer.Param < 0 || layer.Param > MaxLayerParam) return new LevelProblem(Layer(j) + ".Param", layer.Param + " is outside 0 to " + MaxLayerParam);
+            if (!slots.Add(PopingHelper.GetTypePriorityListIndex(layer.Type))) return new LevelProblem(Layer(j) + ".Type", "a second layer in the slot of " + layer.Type);
             if (!isNodeLayer) continue;
             var type = cell.InitProp?.Type ?? NodeType.None;
-            if (cell.InvalidBlock || cell.Generating || type == NodeType.None) return new LevelProblem(at + ".Type", "a " + layer.Type + " rides a node, but the cell gets no start node");
-            if (layer.Type == PopableElementType.WaterDrop && type is not (NodeType.Normal or NodeType.Preset)) return new LevelProblem(at + ".Type", "a water drop rides only a plain node, not " + type);
+            if (cell.InvalidBlock || cell.Generating || type == NodeType.None) return new LevelProblem(Layer(j) + ".Type", "a " + layer.Type + " rides a node, but the cell gets no start node");
+            if (layer.Type == PopableElementType.WaterDrop && type is not (NodeType.Normal or NodeType.Preset)) return new LevelProblem(Layer(j) + ".Type", "a water drop rides only a plain node, not " + type);
         }
         return null;
     }
 
-    private static LevelProblem? CheckPriorities(LevelData.BlockData cell, string field)
+    private static string Layer(int j) => ".BlockStatus[" + j + "]";
+
+    private static LevelProblem? CheckPriorities(LevelData.BlockData cell)
     {
-        if (cell.dropPrioritys == null) return new LevelProblem(field + ".dropPrioritys", "no drop-in list");
+        if (cell.dropPrioritys == null) return new LevelProblem(".dropPrioritys", "no drop-in list");
         for (var j = 0; j < cell.dropPrioritys.Length; j++)
         {
             var p = cell.dropPrioritys[j];
-            var at = field + ".dropPrioritys[" + j + "]";
-            if (p == null) return new LevelProblem(at, "empty entry");
-            if (!Enum.IsDefined(p.Dir) || p.Dir == PuzzleDir.Count) return new LevelProblem(at + ".Dir", "unknown direction " + (int)p.Dir);
-            if (!Enum.IsDefined(p.Priority)) return new LevelProblem(at + ".Priority", "unknown priority " + (int)p.Priority);
+            if (p == null) return new LevelProblem(Priority(j), "empty entry");
+            if (!Enum.IsDefined(p.Dir) || p.Dir == PuzzleDir.Count) return new LevelProblem(Priority(j) + ".Dir", "unknown direction " + (int)p.Dir);
+            if (!Enum.IsDefined(p.Priority)) return new LevelProblem(Priority(j) + ".Priority", "unknown priority " + (int)p.Priority);
         }
         return null;
     }
+
+    private static string Priority(int j) => ".dropPrioritys[" + j + "]";
 
     private static LevelProblem? CheckInitSet(GameLevelData board, string at)
     {

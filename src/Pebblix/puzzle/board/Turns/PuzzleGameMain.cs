@@ -80,6 +80,7 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
         PuzzleSound.Output?.BeginLevelMusic(_gameStatistics);
         _gameStatistics.GameMainInfo.Init(seed);
         PlaneUtility.ResetAll();
+        TargetToNodeTypeConfiguration.Prepare();
         PuzzleObstacleServices.Current?.ResetLevel();
         _view = PuzzleLevelHost.Current;
     }
@@ -209,6 +210,7 @@ public sealed partial class PuzzleGameMain : SimpleSingleton<PuzzleGameMain>, IP
         DestroyPuzzleTime();
         SuperGunManager.ClearAllQueues();
         PlaneUtility.ResetAll();
+        TargetToNodeTypeConfiguration.Prepare();
         PuzzleObstacleServices.Current?.ResetLevel();
         _view?.StopRunning();
         base.Destroy();

@@ -95,6 +95,12 @@ public static class TargetToNodeTypeConfiguration
         return type == NodeType.DiscolorBall ? GameTargetType.DiscolorBall : GameTargetType.None;
     }
 
+    /// <summary>
+    /// Reads the sheet now unless this world has it already. A level's start calls it, so that the first rocket or
+    /// plane of a game does not read and parse the sheet in a frame of play.
+    /// </summary>
+    public static void Prepare() => PerWorld<Slot>.Current.ConfigDic ??= Load();
+
     /// <summary>Forgets the sheet, so the next query reads it again (tests and content reloads).</summary>
     public static void Reset()
     {

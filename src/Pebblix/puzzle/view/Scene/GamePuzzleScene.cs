@@ -116,12 +116,16 @@ public sealed class GamePuzzleScene : KX_StageBehaviourEx, IGamePuzzleScene
         if (top != null && top.ChildCount > 1) top.GetChild(1).LocalScale = new Vector3(factor);
     }
 
-    /// <summary>Places each board's view by its offset and shows the last window of the last board.</summary>
+    /// <summary>
+    /// Places each board's view by its offset, shows the last window of the last board and has the pools grow
+    /// during the opening to what the boards can ask for at once.
+    /// </summary>
     public void InitScene(IReadOnlyList<PuzzleBoard> boards)
     {
         ArgumentNullException.ThrowIfNull(boards);
         foreach (var b in boards) b.BoardView?.SetPosition(b.Offset);
         if (boards.Count > 0) JumpToLast(boards[^1]);
+        OpeningPoolFill.Begin(SceneObject, boards);
     }
 
     public void ReloadScene(IReadOnlyList<PuzzleBoard> boards)
