@@ -69,13 +69,13 @@ public static class FontFiles
 
     /// <summary>
     /// Starts reading and checking, on a worker thread (<see cref="AheadWork"/>), the files <see cref="FontLibrary"/>
-    /// will load first (the first existing candidate of each kind), so the window's fonts do not wait for the disk
-    /// and for copying a face out of a collection. Returns at once. The reading's errors are logged when the file is
-    /// asked for, as they would have been.
+    /// will load first (the first existing candidate of each kind), so the window's fonts do not wait for the disk.
+    /// Returns at once. The CJK collections are read only when a text needs them, so they are not read ahead. The
+    /// reading's errors are logged when the file is asked for, as they would have been.
     /// </summary>
     public static void ReadAhead()
     {
-        foreach (var candidates in new[] { RegularCandidates, BoldCandidates, CjkRegularCandidates, CjkBoldCandidates })
+        foreach (var candidates in new[] { RegularCandidates, BoldCandidates })
         {
             var path = FirstExisting(candidates);
             if (path == null) continue;
