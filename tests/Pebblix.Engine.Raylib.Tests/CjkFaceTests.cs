@@ -51,7 +51,7 @@ public sealed class CjkFaceTests
         using var fonts = FontLibrary.LoadForMeasuring();
         if (fonts == null || !fonts.HasCjk) return; // optional font: nothing to check on machines without it
         var question = fonts.Measure("?", FontFace.Bold, null, 64f, 0f);
-        fonts.Measure("Play Level 12 — ÄÖü", FontFace.Regular, null, 64f, 0f);
+        fonts.Measure("Play Level 12 — ÄÖü\r\nNext line", FontFace.Regular, null, 64f, 0f);
         fonts.Measure("Play", FontFace.Bold, new FontAsset("Font/Test", "ja"), 64f, 0f);
         Assert.False(fonts.CjkLoaded, "Latin text, even in a Japanese label, needs no CJK file");
 

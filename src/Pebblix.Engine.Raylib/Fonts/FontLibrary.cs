@@ -7,9 +7,9 @@ namespace Pebblix.Engine.RaylibBackend.Fonts;
 
 /// <summary>
 /// The fonts the window draws with, one chain per <see cref="FontFace"/>: DejaVu Sans (bold for the bold face), then
-/// Noto Sans CJK for the code points DejaVu lacks, when installed; the CJK files (about 20 MB each) are read only when
-/// a text first needs a code point the main font lacks or a language asks for its CJK face. A label's <see cref="FontAsset"/> picks the CJK
-/// face made for its language (Japanese, Korean, simplified or traditional Chinese letter forms); without one the
+/// Noto Sans CJK for the code points DejaVu lacks, when installed; the CJK files (about 20 MB each) are read only
+/// when a text first needs a code point the main font lacks or a language asks for its CJK face. A label's
+/// <see cref="FontAsset"/> picks the CJK face made for its language (Japanese, Korean, simplified or traditional Chinese letter forms); without one the
 /// Japanese face serves. With no usable file at all it warns once and falls back to the built-in font. Measuring
 /// and drawing share one advance table, so layout matches what is drawn. A font size is the em size in virtual
 /// units. Create it only after the window is open; use it on that thread.
@@ -309,7 +309,8 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     {
         if (chain.Cache.TryGetValue(cp, out var hit)) return hit;
         var found = Find(chain, cp);
-        if (found == null && LoadLaterCjk(chain)) found = Find(chain, cp);
+        // Line breaks have no glyph in any font: they never call for the CJK files.
+        if (found == null && cp is not ('\n' or '\r') && LoadLaterCjk(chain)) found = Find(chain, cp);
         if (found == null)
         {
             if (cp is '\n' or '\r') found = new Resolved(0, cp, 0f);
