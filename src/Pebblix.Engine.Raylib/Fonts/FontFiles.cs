@@ -110,6 +110,13 @@ public static class FontFiles
         {
             var info = new FileInfo(path);
             if (info.Length > MaxBytes) return (null, $"[Fonts] '{path}' is not loaded: {info.Length} bytes is more than a font should be");
+            // Of a collection only the face's tables are read (a CJK collection is 20 MB, its face 17).
+            using (var file = File.OpenHandle(path))
+            {
+                var face = FontCollection.TryReadFace(file, info.Length, faceIndex, out var font, out var why);
+                if (face == true) return Parse(path, font);
+                if (face == false) return (null, $"[Fonts] '{path}' is not loaded: {why}");
+            }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -126,6 +133,11 @@ public static class FontFiles
             if (!FontCollection.TryExtractFace(bytes, faceIndex, out var face, out var why)) return (null, $"[Fonts] '{path}' is not loaded: {why}");
             bytes = face;
         }
+        return Parse(path, bytes);
+    }
+
+    private static (SfntFont? Font, string? Error) Parse(string path, byte[] bytes)
+    {
         if (!SfntFont.TryParse(bytes, out var font, out var reason)) return (null, $"[Fonts] '{path}' is not loaded: {reason}");
         return (font, null);
     }
