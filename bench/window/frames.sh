@@ -4,7 +4,8 @@
 # (the default window there is 736 x 1308), clicks the start screen's play and then the board every 0.6 s, and prints
 #   fps, interval median / p99 / worst, frames over 17.5 ms of the last 600 frames of the level scene,
 #   update / draw list / presenting medians, the processor time per frame of the last 8 s (game and driver threads:
-#   the work, which the machine's load moves far less than the times), and the process's peak resident memory.
+#   the work, which the machine's load moves far less than the times), and the process's peak resident memory;
+#   before that line, the program's last memory line of its log (the collector's heap, committed, the C heap).
 # Usage: bench/window/frames.sh [DESKTOP_DIR] [FRAMES]   (DESKTOP_DIR: a Release build's output folder)
 set -euo pipefail
 D=${1:-src/Pebblix.Desktop/bin/Release/net10.0}
@@ -46,6 +47,7 @@ PY
   fi
   wait $P
 ' _ "$W" "$D" "$FRAMES"
+grep -h "\[Memory\] frame" "$W/s/logs/"*.log 2>/dev/null | tail -1 | sed 's/^.*\[Memory\] /memory: /' || true
 python3 - "$W/frames.csv" "$W/peak" "$W/cpu" <<'PY'
 import csv, sys, statistics
 rows = [r for r in csv.DictReader(open(sys.argv[1])) if r["scene"] not in ("",)]

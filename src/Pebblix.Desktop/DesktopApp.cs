@@ -146,6 +146,7 @@ public static class DesktopApp
     {
         var list = new DrawList();
         var frameLog = options.FrameLog != null ? new FrameLog() : null;
+        var memory = new MemoryUpkeep();
         var frames = 0;
         var paused = false;
         while (true)
@@ -174,6 +175,7 @@ public static class DesktopApp
             frameLog?.Presented();
             fonts.Refresh(GameWindow.Time);
             frames++;
+            memory.Frame(world.Scenes.ActiveScene);
             if (frames == 1) Log.Debug($"[Desktop] scene '{scene}' is running");
             if (options.Frames is { } limit && frames >= limit) break;
             if (world.QuitRequested || window.CloseRequested || stop.Raised) break;

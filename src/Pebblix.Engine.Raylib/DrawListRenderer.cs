@@ -314,7 +314,12 @@ public sealed class DrawListRenderer : IDisposable
             Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
         }
         var handle = new GpuTexture(uploaded, texture.Version);
-        if (uploaded.Id != 0) handle.SetContent(texture.Pixels, texture.Width, texture.Height);
+        if (uploaded.Id != 0)
+        {
+            handle.SetContent(texture.Pixels, texture.Width, texture.Height);
+            // The GPU holds the picture now: a painted one lets its bytes go (painted again if they are read).
+            texture.ReleasePixels();
+        }
         texture.BackendHandle = handle;
         if (uploaded.Id != 0) _uploaded.Add(handle);
         return uploaded.Id != 0 ? uploaded.Id : white;

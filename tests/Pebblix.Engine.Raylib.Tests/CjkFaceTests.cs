@@ -44,4 +44,22 @@ public sealed class CjkFaceTests
         var han = fonts.Measure("骨", FontFace.Regular, new FontAsset("Font/Test", "zh-Hans"), 64f, 0f);
         Assert.Equal(64f, han.X, 1); // a CJK letter is one em wide, not the '?' of a missing glyph
     }
+
+    [Fact]
+    public void The_CJK_files_are_read_only_when_a_text_first_needs_a_letter_the_main_font_lacks()
+    {
+        using var fonts = FontLibrary.LoadForMeasuring();
+        if (fonts == null || !fonts.HasCjk) return; // optional font: nothing to check on machines without it
+        var question = fonts.Measure("?", FontFace.Bold, null, 64f, 0f);
+        fonts.Measure("Play Level 12 — ÄÖü\r\nNext line", FontFace.Regular, null, 64f, 0f);
+        fonts.Measure("Play", FontFace.Bold, new FontAsset("Font/Test", "ja"), 64f, 0f);
+        Assert.False(fonts.CjkLoaded, "Latin text, even in a Japanese label, needs no CJK file");
+
+        // The first Japanese letter reads the file; it measures one em wide in both faces, not as the '?' of a missing glyph.
+        var kana = fonts.Measure("あ", FontFace.Bold, null, 64f, 0f);
+        Assert.True(fonts.CjkLoaded);
+        Assert.Equal(64f, kana.X, 1);
+        Assert.NotEqual(question.X, kana.X);
+        Assert.Equal(64f, fonts.Measure("あ", FontFace.Regular, null, 64f, 0f).X, 1);
+    }
 }

@@ -110,6 +110,40 @@ public sealed class FontFileTests
     }
 
     [Fact]
+    public void A_face_read_from_a_collection_file_is_the_face_copied_out_of_the_whole_file()
+    {
+        var collection = Collect(File.ReadAllBytes(Regular), File.ReadAllBytes(Bold));
+        var path = Path.Combine(Path.GetTempPath(), "pebblix-collection-" + Guid.NewGuid().ToString("N") + ".ttc");
+        try
+        {
+            Assert.True(Pebblix.Engine.Storage.AtomicFile.TryWrite(path, collection, keepPrevious: false, out _));
+            foreach (var face in new[] { 0, 1 })
+            {
+                Assert.True(FontCollection.TryExtractFace(collection, face, out var whole, out _));
+                Assert.Equal(whole, FontFiles.TryLoad(path, face)!.Data.ToArray());
+            }
+            using (var log = Pebblix.Engine.Logging.Log.Capture())
+            {
+                Assert.Null(FontFiles.TryLoad(path, 2));
+                Assert.True(log.Contains(Pebblix.Engine.Logging.LogLevel.Error, "the collection has no face 2"));
+            }
+            var broken = collection.ToArray();
+            BinaryPrimitives.WriteUInt32BigEndian(broken.AsSpan(16), (uint)broken.Length + 100);
+            Assert.True(Pebblix.Engine.Storage.AtomicFile.TryWrite(path, broken, keepPrevious: false, out _));
+            Assert.Null(FontFiles.TryLoad(path, 1));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+
+        var cjk = FontFiles.CjkRegularCandidates.FirstOrDefault(File.Exists);
+        if (cjk == null) return; // optional font
+        Assert.True(FontCollection.TryExtractFace(File.ReadAllBytes(cjk), 2, out var chinese, out _));
+        Assert.Equal(chinese, FontFiles.TryLoad(cjk, 2)!.Data.ToArray());
+    }
+
+    [Fact]
     public void The_installed_CJK_collection_gives_a_face_with_CJK_glyphs()
     {
         var path = FontFiles.CjkRegularCandidates.FirstOrDefault(File.Exists);

@@ -69,13 +69,13 @@ public static class FontFiles
 
     /// <summary>
     /// Starts reading and checking, on a worker thread (<see cref="AheadWork"/>), the files <see cref="FontLibrary"/>
-    /// will load first (the first existing candidate of each kind), so the window's fonts do not wait for the disk
-    /// and for copying a face out of a collection. Returns at once. The reading's errors are logged when the file is
-    /// asked for, as they would have been.
+    /// will load first (the first existing candidate of each kind), so the window's fonts do not wait for the disk.
+    /// Returns at once. The CJK collections are read only when a text needs them, so they are not read ahead. The
+    /// reading's errors are logged when the file is asked for, as they would have been.
     /// </summary>
     public static void ReadAhead()
     {
-        foreach (var candidates in new[] { RegularCandidates, BoldCandidates, CjkRegularCandidates, CjkBoldCandidates })
+        foreach (var candidates in new[] { RegularCandidates, BoldCandidates })
         {
             var path = FirstExisting(candidates);
             if (path == null) continue;
@@ -110,6 +110,13 @@ public static class FontFiles
         {
             var info = new FileInfo(path);
             if (info.Length > MaxBytes) return (null, $"[Fonts] '{path}' is not loaded: {info.Length} bytes is more than a font should be");
+            // Of a collection only the face's tables are read (a CJK collection is 20 MB, its face 17).
+            using (var file = File.OpenHandle(path))
+            {
+                var face = FontCollection.TryReadFace(file, info.Length, faceIndex, out var font, out var why);
+                if (face == true) return Parse(path, font);
+                if (face == false) return (null, $"[Fonts] '{path}' is not loaded: {why}");
+            }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -126,6 +133,11 @@ public static class FontFiles
             if (!FontCollection.TryExtractFace(bytes, faceIndex, out var face, out var why)) return (null, $"[Fonts] '{path}' is not loaded: {why}");
             bytes = face;
         }
+        return Parse(path, bytes);
+    }
+
+    private static (SfntFont? Font, string? Error) Parse(string path, byte[] bytes)
+    {
         if (!SfntFont.TryParse(bytes, out var font, out var reason)) return (null, $"[Fonts] '{path}' is not loaded: {reason}");
         return (font, null);
     }

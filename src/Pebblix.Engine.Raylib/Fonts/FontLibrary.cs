@@ -7,8 +7,9 @@ namespace Pebblix.Engine.RaylibBackend.Fonts;
 
 /// <summary>
 /// The fonts the window draws with, one chain per <see cref="FontFace"/>: DejaVu Sans (bold for the bold face), then
-/// Noto Sans CJK for the code points DejaVu lacks, when installed. A label's <see cref="FontAsset"/> picks the CJK
-/// face made for its language (Japanese, Korean, simplified or traditional Chinese letter forms); without one the
+/// Noto Sans CJK for the code points DejaVu lacks, when installed; the CJK files (about 20 MB each) are read only
+/// when a text first needs a code point the main font lacks or a language asks for its CJK face. A label's
+/// <see cref="FontAsset"/> picks the CJK face made for its language (Japanese, Korean, simplified or traditional Chinese letter forms); without one the
 /// Japanese face serves. With no usable file at all it warns once and falls back to the built-in font. Measuring
 /// and drawing share one advance table, so layout matches what is drawn. A font size is the em size in virtual
 /// units. Create it only after the window is open; use it on that thread.
@@ -31,6 +32,9 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     private readonly string? _cjkPath;
     private readonly string? _cjkBoldPath;
 
+    // The CJK fallback atlases read so far by file path; null for a file that proved unusable.
+    private readonly Dictionary<string, FontAtlas?> _cjkAtlases = new(StringComparer.Ordinal);
+
     private FontLibrary(FaceChain regular, FaceChain bold, string? cjkPath, string? cjkBoldPath)
     {
         _faces = [regular, bold];
@@ -42,8 +46,11 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     /// <summary>True when no font file was usable and the built-in font draws everything.</summary>
     public bool UsingBuiltIn => _faces[0].Atlases[0].IsBuiltIn;
 
-    /// <summary>True when a CJK font was found.</summary>
+    /// <summary>True when a CJK font file was found (it is read and checked when first needed).</summary>
     public bool HasCjk { get; private set; }
+
+    /// <summary>True once a CJK file was read for the fallback or a language's face.</summary>
+    public bool CjkLoaded => _cjkAtlases.Values.Any(a => a != null) || _languageChains.Count > 0;
 
     /// <summary>Finds, checks and rasterises the fonts. Needs the window (the GPU) to be open.</summary>
     public static FontLibrary Load()
@@ -65,17 +72,22 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         var bold = FontFiles.LoadFirst(FontFiles.BoldCandidates);
         var cjkPath = FontFiles.FirstExisting(FontFiles.CjkRegularCandidates);
         var cjkBoldPath = FontFiles.FirstExisting(FontFiles.CjkBoldCandidates);
-        var cjk = cjkPath != null ? FontFiles.TryLoad(cjkPath) : null;
-        var cjkBold = cjkBoldPath != null ? FontFiles.TryLoad(cjkBoldPath) : null;
-        if (cjk == null) cjkPath = null;
-        if (cjkBold == null) cjkBoldPath = null;
 
         FontAtlas? builtIn = null;
         FontAtlas? regularAtlas = regular != null ? FontAtlas.ForFile("regular", regular, CodePoints.Base()) : null;
         FontAtlas? boldAtlas = bold != null ? FontAtlas.ForFile("bold", bold, CodePoints.Base()) : null;
-        // Only what the main fonts lack is ever asked of the CJK ones, so they start empty.
-        FontAtlas? cjkAtlas = cjk != null ? FontAtlas.ForFile("CJK", cjk, []) : null;
-        FontAtlas? cjkBoldAtlas = cjkBold != null ? FontAtlas.ForFile("CJK bold", cjkBold, []) : cjkAtlas;
+        // Without a main font the CJK ones are the only fonts: read now.
+        FontAtlas? cjkAtlas = null;
+        FontAtlas? cjkBoldAtlas = null;
+        if (regularAtlas == null && boldAtlas == null)
+        {
+            var cjk = cjkPath != null ? FontFiles.TryLoad(cjkPath) : null;
+            var cjkBold = cjkBoldPath != null ? FontFiles.TryLoad(cjkBoldPath) : null;
+            if (cjk == null) cjkPath = null;
+            if (cjkBold == null) cjkBoldPath = null;
+            cjkAtlas = cjk != null ? FontAtlas.ForFile("CJK", cjk, []) : null;
+            cjkBoldAtlas = cjkBold != null ? FontAtlas.ForFile("CJK bold", cjkBold, []) : cjkAtlas;
+        }
 
         if (regularAtlas == null && boldAtlas == null && cjkAtlas == null)
         {
@@ -91,9 +103,10 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         regularAtlas ??= boldAtlas;
         boldAtlas ??= regularAtlas;
 
-        var regularChain = Chain(regularAtlas, cjkAtlas, builtIn);
-        var boldChain = Chain(boldAtlas, cjkBoldAtlas, builtIn);
-        return new FontLibrary(regularChain, boldChain, cjkPath, cjkBoldPath ?? cjkPath) { HasCjk = cjkAtlas != null };
+        // Only what the main fonts lack is ever asked of the CJK ones: they are read at the first such code point.
+        var regularChain = Chain(regularAtlas, cjkAtlas, builtIn, cjkAtlas == null ? [cjkPath] : []);
+        var boldChain = Chain(boldAtlas, cjkBoldAtlas, builtIn, cjkBoldAtlas == null ? [cjkBoldPath, cjkPath] : []);
+        return new FontLibrary(regularChain, boldChain, cjkPath, cjkBoldPath ?? cjkPath) { HasCjk = cjkPath != null };
     }
 
     private void Keep(FaceChain chain)
@@ -104,13 +117,40 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         }
     }
 
-    private static FaceChain Chain(FontAtlas? main, FontAtlas? cjk, FontAtlas? builtIn)
+    private static FaceChain Chain(FontAtlas? main, FontAtlas? cjk, FontAtlas? builtIn, string?[] laterCjk)
     {
         var list = new List<FontAtlas>(2);
         if (main != null) list.Add(main);
         if (cjk != null) list.Add(cjk);
         if (list.Count == 0) list.Add(builtIn ?? FontAtlas.BuiltIn());
-        return new FaceChain(list.ToArray());
+        return new FaceChain(list.ToArray()) { LaterCjk = [.. laterCjk.OfType<string>().Distinct(StringComparer.Ordinal)] };
+    }
+
+    // Reads the chain's CJK fallback (its first usable file) when a code point first falls through its fonts; true
+    // when the chain has more fonts now.
+    private bool LoadLaterCjk(FaceChain chain)
+    {
+        var paths = chain.LaterCjk;
+        if (paths.Length == 0) return false;
+        chain.LaterCjk = [];
+        foreach (var path in paths)
+        {
+            if (!_cjkAtlases.TryGetValue(path, out var atlas))
+            {
+                var file = FontFiles.TryLoad(path);
+                atlas = file != null ? FontAtlas.ForFile(path == _cjkPath ? "CJK" : "CJK bold", file, []) : null;
+                _cjkAtlases[path] = atlas;
+                if (atlas != null)
+                {
+                    _all.Add(atlas);
+                    Log.Debug($"[Fonts] '{path}' read for the code points the main font lacks");
+                }
+            }
+            if (atlas == null) continue;
+            chain.Add(atlas);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -269,6 +309,8 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     {
         if (chain.Cache.TryGetValue(cp, out var hit)) return hit;
         var found = Find(chain, cp);
+        // Line breaks have no glyph in any font: they never call for the CJK files.
+        if (found == null && cp is not ('\n' or '\r') && LoadLaterCjk(chain)) found = Find(chain, cp);
         if (found == null)
         {
             if (cp is '\n' or '\r') found = new Resolved(0, cp, 0f);
@@ -332,9 +374,16 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
             }
         }
 
-        public FontAtlas[] Atlases { get; }
+        /// <summary>The fonts in the order they are asked; a font read later is added at the end.</summary>
+        public FontAtlas[] Atlases { get; private set; }
+
+        /// <summary>The CJK files to read, the first usable one, when a code point first falls through the fonts.</summary>
+        public string[] LaterCjk { get; set; } = [];
+
         public Dictionary<int, Resolved> Cache { get; } = new();
         public float AscentEm { get; }
         public float LineHeightEm { get; }
+
+        public void Add(FontAtlas atlas) => Atlases = [.. Atlases, atlas];
     }
 }

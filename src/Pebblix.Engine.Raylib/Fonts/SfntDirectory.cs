@@ -41,12 +41,19 @@ public sealed class SfntDirectory
     }
 
     /// <summary>Reads the directory at <paramref name="at"/>; false with the reason when it is damaged.</summary>
-    public static bool TryRead(byte[] data, int at, out SfntDirectory directory, out string reason)
+    public static bool TryRead(byte[] data, int at, out SfntDirectory directory, out string reason) =>
+        TryRead(data, data.Length, at, out directory, out reason);
+
+    /// <summary>
+    /// Reads the directory at <paramref name="at"/> from the first bytes of a file of <paramref name="fileLength"/>
+    /// bytes (<paramref name="data"/> holds at least the directory); its tables are checked against the whole file.
+    /// </summary>
+    public static bool TryRead(byte[] data, long fileLength, int at, out SfntDirectory directory, out string reason)
     {
         directory = null!;
         if (at < 0 || data.Length - at < 12)
         {
-            reason = $"the file is too short ({data.Length} bytes) for a font header";
+            reason = $"the file is too short ({fileLength} bytes) for a font header";
             return false;
         }
         var s = data.AsSpan();
@@ -76,7 +83,7 @@ public sealed class SfntDirectory
             var tag = BinaryPrimitives.ReadUInt32BigEndian(e);
             var offset = BinaryPrimitives.ReadUInt32BigEndian(e[8..]);
             var length = BinaryPrimitives.ReadUInt32BigEndian(e[12..]);
-            if (offset > (uint)data.Length || length > (uint)data.Length - offset)
+            if (offset > fileLength || length > fileLength - offset)
             {
                 reason = $"table '{TagText(tag)}' lies outside the file (truncated?)";
                 return false;

@@ -188,7 +188,15 @@ public sealed partial class PixelCanvas
         ArgumentNullException.ThrowIfNull(paint);
         var canvas = new PixelCanvas(width, height);
         paint(canvas);
-        return canvas.ToTexture(name);
+        var texture = canvas.ToTexture(name);
+        // The same calls give the same bytes, so the picture can let its bytes go and paint them again.
+        texture.PaintsWith(pixels =>
+        {
+            var again = new PixelCanvas(width, height);
+            paint(again);
+            again.WriteBytes(pixels);
+        });
+        return texture;
     }
 
     /// <summary>A new texture holding the picture.</summary>

@@ -61,7 +61,8 @@ public sealed class SharedPictures
         foreach (var name in _painters.Keys)
         {
             var picture = Picture(name);
-            if (!picture.IsValueCreated) AheadWork.Add(() => _ = picture.Value);
+            // Many pictures made ahead are never drawn in a run: they wait packed.
+            if (!picture.IsValueCreated) AheadWork.Add(() => picture.Value.Texture.Pack());
         }
     }
 

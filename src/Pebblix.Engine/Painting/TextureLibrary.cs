@@ -109,8 +109,9 @@ public sealed class TextureLibrary
         {
             var (width, height, paint) = (entry.Width, entry.Height, entry.Paint!);
             var ahead = new Lazy<Texture>(() => PixelCanvas.PaintTexture(name, width, height, paint), LazyThreadSafetyMode.ExecutionAndPublication);
+            // Many pictures made ahead are never drawn in a run: they wait packed.
+            AheadWork.Add(() => ahead.Value.Pack(), soon: true);
             _entries[name] = entry with { Ahead = ahead };
-            AheadWork.Add(() => _ = ahead.Value, soon: true);
         }
     }
 
