@@ -5,12 +5,22 @@
 #   fps, interval median / p99 / worst, frames over 17.5 ms of the last 600 frames of the level scene,
 #   update / draw list / presenting medians, the processor time per frame of the last 8 s (game and driver threads:
 #   the work, which the machine's load moves far less than the times), and the process's peak resident memory.
-# Usage: bench/window/frames.sh [DESKTOP_DIR] [FRAMES]   (DESKTOP_DIR: a Release build's output folder)
+#   BUSY=N loads the machine with N busy processes (spin loops at the default priority) for the run, so runs of two
+#   builds meet the same load; the line then ends with the load average at the end of the run.
+# Usage: [BUSY=N] [LP_NUM_THREADS=T] bench/window/frames.sh [DESKTOP_DIR] [FRAMES]   (DESKTOP_DIR: a Release build's output folder)
 set -euo pipefail
 D=${1:-src/Pebblix.Desktop/bin/Release/net10.0}
 FRAMES=${2:-1800}
 W=$(mktemp -d /tmp/pebblix-window-bench.XXXXXX)
-[ -n "${KEEP:-}" ] || trap 'rm -rf "$W"' EXIT
+SPINNERS=()
+stop_spinners() { for p in "${SPINNERS[@]}"; do kill "$p" 2>/dev/null || true; done; wait "${SPINNERS[@]}" 2>/dev/null || true; SPINNERS=(); }
+cleanup() { stop_spinners; [ -n "${KEEP:-}" ] || rm -rf "$W"; }
+trap cleanup EXIT
+BUSY=${BUSY:-0}
+for _ in $(seq 1 "$BUSY"); do
+  nice -n 0 bash -c 'while :; do :; done' &
+  SPINNERS+=($!)
+done
 SCREEN=${SCREEN_SIZE:-1280x1400}
 xvfb-run -a -s "-screen 0 ${SCREEN}x24" bash -c '
   W=$1; D=$2; FRAMES=$3
@@ -46,7 +56,9 @@ PY
   fi
   wait $P
 ' _ "$W" "$D" "$FRAMES"
-python3 - "$W/frames.csv" "$W/peak" "$W/cpu" <<'PY'
+LOAD=$(cut -d' ' -f1 /proc/loadavg)
+stop_spinners
+python3 - "$W/frames.csv" "$W/peak" "$W/cpu" "$BUSY" "$LOAD" "${LP_NUM_THREADS:-4}" <<'PY'
 import csv, sys, statistics
 rows = [r for r in csv.DictReader(open(sys.argv[1])) if r["scene"] not in ("",)]
 scenes = {}
@@ -71,5 +83,6 @@ print(f"scene {tail[0]['scene']}, {len(tail)} frames: {fps:.1f} fps; interval me
       f"update / list / present median {med('update_ms'):.2f} / {med('list_ms'):.2f} / {med('present_ms'):.2f} ms; "
       f"processor {cpu * 1000 / fps:.1f} ms per frame ({cpu:.2f} cores); "
       f"resident in the level {max(s[2] for s in last) / 1024:.0f} MB; "
-      f"peak memory {peak / 1024:.0f} MB ({peak} KB), at {max(samples, key=lambda s: s[2])[0] - samples[0][0]:.0f} s of {samples[-1][0] - samples[0][0]:.0f} s")
+      f"peak memory {peak / 1024:.0f} MB ({peak} KB), at {max(samples, key=lambda s: s[2])[0] - samples[0][0]:.0f} s of {samples[-1][0] - samples[0][0]:.0f} s; "
+      f"llvmpipe threads {sys.argv[6]}, busy processes {sys.argv[4]}, load average at the end {sys.argv[5]}")
 PY
