@@ -15,8 +15,9 @@ namespace Pebblix.Engine.RaylibBackend;
 /// blend modes use separate alpha factors so the surface stays opaque; nothing is drawn outside the area.
 /// Commands of a reduced <see cref="DrawCommand.RenderScale"/> are drawn by <see cref="Prepare"/> into a small
 /// surface of their own, which <see cref="Draw"/> then lays over the area in one scaled, filtered copy; kept commands
-/// (<see cref="DrawCommand.Kept"/>) likewise into a surface that is drawn again only when they change.
-/// GPU thread only.
+/// (<see cref="DrawCommand.Kept"/>) likewise into a surface of the picture's size; either is drawn again only when
+/// its commands change. A window can also keep its whole picture and have only the changed pixels drawn again
+/// (<see cref="PrepareKeptPicture"/>). GPU thread only.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {

@@ -5,14 +5,15 @@ namespace Pebblix.Engine.RaylibBackend;
 
 /// <summary>
 /// The surface of one run of the draw list drawn apart from the picture and laid over it in one copy: a run of
-/// reduced resolution (drawn again every frame), or a kept run (<see cref="DrawCommand.Kept"/>), whose commands are
-/// remembered so that it is drawn again only when one of them, the area or the surface changed, and whose copy
-/// covers only the pixels its commands can reach. GPU thread only.
+/// reduced resolution, or a kept run (<see cref="DrawCommand.Kept"/>). The run's commands are remembered so that it
+/// is drawn again only when one of them, the area or the surface changed; a kept run's copy covers only the pixels
+/// its commands can reach, a reduced run's the whole surface. GPU thread only.
 /// </summary>
 internal sealed class OffscreenLayer
 {
     private DrawCommand[] _commands = [];
     private int[] _versions = [];
+    private int[] _maskVersions = [];
     private Rect[] _clips = [];
     private int _count = -1;
     private DrawArea _drawnFor;
@@ -41,6 +42,7 @@ internal sealed class OffscreenLayer
         {
             ref readonly var cmd = ref list[from + i];
             if (!DrawCommandReach.Same(in cmd, in _commands[i]) || (cmd.Texture?.Version ?? 0) != _versions[i]) return true;
+            if ((cmd.Mask.Texture?.Version ?? 0) != _maskVersions[i]) return true;
             if (DrawCommandReach.ClipOf(in cmd, clips) != _clips[i]) return true;
         }
         return false;
@@ -55,6 +57,7 @@ internal sealed class OffscreenLayer
             var size = Math.Max(n, _commands.Length * 2);
             _commands = new DrawCommand[size];
             _versions = new int[size];
+            _maskVersions = new int[size];
             _clips = new Rect[size];
         }
         var clips = list.Clips;
@@ -64,6 +67,7 @@ internal sealed class OffscreenLayer
             ref readonly var cmd = ref list[from + i];
             _commands[i] = cmd;
             _versions[i] = cmd.Texture?.Version ?? 0;
+            _maskVersions[i] = cmd.Mask.Texture?.Version ?? 0;
             _clips[i] = DrawCommandReach.ClipOf(in cmd, clips);
             DrawCommandReach.Reach(in cmd, _clips[i], null, ref minX, ref minY, ref maxX, ref maxY);
         }
