@@ -86,6 +86,28 @@ public sealed class FrameDamageTests
         Assert.True(box.X0 >= 29 && box.Y0 >= 99 && box.X1 <= 41 && box.Y1 <= 111, $"{change}: {box}");
     }
 
+    private sealed class FixedMetrics : Platform.IFontMetrics
+    {
+        // Every letter half the size wide, lines the size high.
+        public Vector2 Measure(ReadOnlySpan<char> text, FontFace face, float size, float spacing) => new(text.Length * size * 0.5f, size);
+    }
+
+    [Fact]
+    public void Changed_text_damages_around_its_measured_line_or_the_whole_picture_when_it_cannot_be_measured()
+    {
+        DrawCommand Score(string text) => new() { Kind = DrawKind.Text, Text = text, P0 = new Vector2(500, 100), FontSize = 40, Color = Color.White, Clip = -1 };
+        var measured = new FrameDamage();
+        measured.Update(List(Scene.Append(Score("0"))), Small, Clear, 0, new FixedMetrics());
+        var box = measured.Update(List(Scene.Append(Score("50"))), Small, Clear, 0, new FixedMetrics());
+        // 40 units wide and high, with room for letters reaching past their advance: 500..540 x 100..140 and more.
+        Assert.True(box.X0 <= 50 && box.X1 >= 54 && box.Y0 <= 10 && box.Y1 >= 14, box.ToString());
+        Assert.True(box.X0 >= 40 && box.X1 <= 64 && box.Y0 >= 0 && box.Y1 <= 24, box.ToString());
+
+        var unmeasured = new FrameDamage();
+        unmeasured.Update(List(Scene.Append(Score("0"))), Small, Clear, 0, null);
+        Assert.Equal(new PixelBox(0, 0, 108, 192), unmeasured.Update(List(Scene.Append(Score("50"))), Small, Clear, 0, null));
+    }
+
     [Fact]
     public void A_new_area_clear_colour_or_font_state_damages_the_whole_picture()
     {
