@@ -30,6 +30,10 @@ public sealed class DrawListRenderer : IDisposable
     // The blend of a reduced layer's copy: its surface holds colours already weighted by their alpha.
     private const int CopyBlend = 255;
 
+    // The share of the picture's pixels beyond which drawing the changes and copying the picture costs more than
+    // drawing the whole list straight into the window (a copy costs about a third of a level's frame).
+    private const float KeptPictureMostChanged = 0.5f;
+
     private readonly FontLibrary _fonts;
     private readonly List<GpuTexture> _uploaded = new();
     private MaskShader? _mask;
@@ -49,10 +53,6 @@ public sealed class DrawListRenderer : IDisposable
     private bool _reportedNoPicture;
     private bool _pictureBehind = true;
     private (int, int) _noPictureFor;
-
-    // The share of the picture's pixels beyond which drawing the changes and copying the picture costs more than
-    // drawing the whole list straight into the window (a copy costs about a third of a level's frame).
-    private const float KeptPictureMostChanged = 0.5f;
     private int _fontRebuilds;
     private bool _limited;
     private PixelBox _limit;

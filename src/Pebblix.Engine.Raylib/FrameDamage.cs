@@ -26,9 +26,6 @@ internal sealed class FrameDamage
     /// <summary>The pixels each command of the list last given to <see cref="Update"/> can reach, by its index.</summary>
     public PixelBox ReachOf(int index) => _last.Reach[index];
 
-    /// <summary>Forgets the last frame: the next <see cref="Update"/> damages the whole picture.</summary>
-    public void Forget() => _known = false;
-
     /// <summary>
     /// The pixels of the area (its own pixels, from its top-left) that differ between the list last given and this
     /// one, which it remembers for the next frame. <paramref name="fontState"/> changes whenever text may draw
