@@ -6,12 +6,23 @@
 #   update / draw list / presenting medians, the processor time per frame of the last 8 s (game and driver threads:
 #   the work, which the machine's load moves far less than the times), and the process's peak resident memory;
 #   before that line, the program's last memory line of its log (the collector's heap, committed, the C heap).
-# Usage: bench/window/frames.sh [DESKTOP_DIR] [FRAMES]   (DESKTOP_DIR: a Release build's output folder)
+#   STILL=1 clicks nothing and measures the last 600 frames of the scene the run ends in (the start screen).
+#   BUSY=N loads the machine with N busy processes (spin loops at the default priority) for the run, so runs of two
+#   builds meet the same load; the line then ends with the load average at the end of the run.
+# Usage: [BUSY=N] [LP_NUM_THREADS=T] bench/window/frames.sh [DESKTOP_DIR] [FRAMES]   (DESKTOP_DIR: a Release build's output folder)
 set -euo pipefail
 D=${1:-src/Pebblix.Desktop/bin/Release/net10.0}
 FRAMES=${2:-1800}
 W=$(mktemp -d /tmp/pebblix-window-bench.XXXXXX)
-[ -n "${KEEP:-}" ] || trap 'rm -rf "$W"' EXIT
+SPINNERS=()
+stop_spinners() { for p in "${SPINNERS[@]}"; do kill "$p" 2>/dev/null || true; done; wait "${SPINNERS[@]}" 2>/dev/null || true; SPINNERS=(); }
+cleanup() { stop_spinners; [ -n "${KEEP:-}" ] || rm -rf "$W"; }
+trap cleanup EXIT
+BUSY=${BUSY:-0}
+for _ in $(seq 1 "$BUSY"); do
+  nice -n 0 bash -c 'while :; do :; done' &
+  SPINNERS+=($!)
+done
 SCREEN=${SCREEN_SIZE:-1280x1400}
 xvfb-run -a -s "-screen 0 ${SCREEN}x24" bash -c '
   W=$1; D=$2; FRAMES=$3
@@ -31,7 +42,7 @@ xvfb-run -a -s "-screen 0 ${SCREEN}x24" bash -c '
       # Processor time of the game and its drawing threads, for the work per frame whatever the load.
       [ -n "$G" ] && echo "$(date +%s.%N) $(awk "{print \$14 + \$15}" /proc/$G/stat 2>/dev/null) $(awk "/VmRSS/{print \$2}" /proc/$G/status 2>/dev/null)" >>"$W/cpu" || true
       read -r GW GH < <(xdotool getwindowgeometry "$WIN" 2>/dev/null | awk "/Geometry/{split(\$2,a,\"x\"); print a[1], a[2]}") || true
-      if [ -n "${GW:-}" ]; then
+      if [ -n "${GW:-}" ] && [ -z "${STILL:-}" ]; then
         # The start screen play button (canvas y -520 from the centre), which later lands on the board.
         python3 - "$GW" "$GH" <<PY > "$W/xy"
 import sys
@@ -47,13 +58,16 @@ PY
   fi
   wait $P
 ' _ "$W" "$D" "$FRAMES"
+LOAD=$(cut -d' ' -f1 /proc/loadavg)
+stop_spinners
 grep -h "\[Memory\] frame" "$W/s/logs/"*.log 2>/dev/null | tail -1 | sed 's/^.*\[Memory\] /memory: /' || true
-python3 - "$W/frames.csv" "$W/peak" "$W/cpu" <<'PY'
-import csv, sys, statistics
+python3 - "$W/frames.csv" "$W/peak" "$W/cpu" "$BUSY" "$LOAD" "${LP_NUM_THREADS:-4}" <<'PY'
+import csv, os, sys, statistics
 rows = [r for r in csv.DictReader(open(sys.argv[1])) if r["scene"] not in ("",)]
 scenes = {}
 for r in rows: scenes[r["scene"]] = scenes.get(r["scene"], 0) + 1
-level = [r for r in rows if r["scene"] == "PuzzleGameTransfer"]
+measured = rows[-1]["scene"] if os.environ.get("STILL") else "PuzzleGameTransfer"
+level = [r for r in rows if r["scene"] == measured]
 tail = level[-600:]
 if not tail:
     print("no level frames; scenes:", scenes); sys.exit(1)
@@ -65,7 +79,7 @@ over = sum(1 for v in iv if v > 17.5)
 peak = int(open(sys.argv[2]).read().split()[-1])
 import os
 samples = [tuple(map(float, l.split())) for l in open(sys.argv[3]) if len(l.split()) == 3] if os.path.exists(sys.argv[3]) else []
-# The last 8 s of samples lie in the level scene (its last 600 frames are about 10 s).
+# The last 8 s of samples lie in the measured scene (its last 600 frames are about 10 s).
 last = [s for s in samples if s[0] >= samples[-1][0] - 8.0] if samples else []
 cpu = ((last[-1][1] - last[0][1]) / os.sysconf("SC_CLK_TCK")) / (last[-1][0] - last[0][0]) if len(last) > 1 else float("nan")
 print(f"scene {tail[0]['scene']}, {len(tail)} frames: {fps:.1f} fps; interval median / p99 / worst "
@@ -73,5 +87,6 @@ print(f"scene {tail[0]['scene']}, {len(tail)} frames: {fps:.1f} fps; interval me
       f"update / list / present median {med('update_ms'):.2f} / {med('list_ms'):.2f} / {med('present_ms'):.2f} ms; "
       f"processor {cpu * 1000 / fps:.1f} ms per frame ({cpu:.2f} cores); "
       f"resident in the level {max(s[2] for s in last) / 1024:.0f} MB; "
-      f"peak memory {peak / 1024:.0f} MB ({peak} KB), at {max(samples, key=lambda s: s[2])[0] - samples[0][0]:.0f} s of {samples[-1][0] - samples[0][0]:.0f} s")
+      f"peak memory {peak / 1024:.0f} MB ({peak} KB), at {max(samples, key=lambda s: s[2])[0] - samples[0][0]:.0f} s of {samples[-1][0] - samples[0][0]:.0f} s; "
+      f"llvmpipe threads {sys.argv[6]}, busy processes {sys.argv[4]}, load average at the end {sys.argv[5]}")
 PY

@@ -161,9 +161,16 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     {
         foreach (var atlas in _all)
         {
-            if (atlas.IsDirty && (force || now - atlas.LastRebuild >= RebuildInterval)) atlas.Rebuild(now);
+            if (atlas.IsDirty && (force || now - atlas.LastRebuild >= RebuildInterval))
+            {
+                atlas.Rebuild(now);
+                Rebuilds++;
+            }
         }
     }
+
+    /// <summary>Atlas rebuilds so far: text already drawn may look different once it changes (its glyphs came in).</summary>
+    public int Rebuilds { get; private set; }
 
     /// <inheritdoc />
     public Vector2 Measure(ReadOnlySpan<char> text, FontFace face, float size, float spacing) => Measure(text, face, null, size, spacing);
