@@ -16,8 +16,7 @@ namespace Pebblix.Engine.RaylibBackend;
 /// Commands of a reduced <see cref="DrawCommand.RenderScale"/> are drawn by <see cref="Prepare"/> into a small
 /// surface of their own, which <see cref="Draw"/> then lays over the area in one scaled, filtered copy; kept commands
 /// (<see cref="DrawCommand.Kept"/>) likewise into a surface of the picture's size; either is drawn again only when
-/// its commands change. A window can also keep its whole picture and have only the changed pixels drawn again
-/// (<see cref="PrepareKeptPicture"/>). GPU thread only.
+/// its commands change. GPU thread only.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -29,10 +28,6 @@ public sealed class DrawListRenderer : IDisposable
 
     // The blend of a reduced layer's copy: its surface holds colours already weighted by their alpha.
     private const int CopyBlend = 255;
-
-    // The share of the picture's pixels beyond which drawing the changes and copying the picture costs more than
-    // drawing the whole list straight into the window (a copy costs about a third of a level's frame).
-    private const float KeptPictureMostChanged = 0.5f;
 
     private readonly FontLibrary _fonts;
     private readonly List<GpuTexture> _uploaded = new();
@@ -48,14 +43,7 @@ public sealed class DrawListRenderer : IDisposable
     private DrawList? _preparedList;
     private DrawArea _preparedArea;
     private bool _reportedNoLayer;
-    private readonly FrameDamage _damage = new();
-    private RenderTexture2D _picture;
-    private bool _reportedNoPicture;
-    private bool _pictureBehind = true;
-    private (int, int) _noPictureFor;
     private int _fontRebuilds;
-    private bool _limited;
-    private PixelBox _limit;
 
     public DrawListRenderer(FontLibrary fonts) => _fonts = fonts;
 
@@ -120,88 +108,6 @@ public sealed class DrawListRenderer : IDisposable
         _layerCount = 0;
     }
 
-    /// <summary>
-    /// Prepares the list for that area of the window (as <see cref="Prepare"/>) and, when little of the picture
-    /// changed since the last frame, brings a kept copy of the picture up to date: only the pixels that differ from
-    /// the last list's picture are cleared to <paramref name="clear"/> and drawn again (none on an unchanged frame),
-    /// which gives the same pixels as drawing the whole list. True when the kept picture is up to date: then
-    /// <see cref="CopyKeptPicture"/> shows it. False when most of the picture changed, or no surface for it can be
-    /// made: then <see cref="Draw"/> the list straight into the area, which is cheaper than drawing it and copying it.
-    /// Call before the window is bound (before BeginDrawing).
-    /// </summary>
-    public bool PrepareKeptPicture(DrawList list, DrawArea area, Pebblix.Engine.Color clear)
-    {
-        Prepare(list, area);
-        var own = new DrawArea(0, 0, area.Width, area.Height, area.Height);
-        var damage = _damage.Update(list, own, clear, _fontRebuilds, _fonts);
-        if ((long)damage.Width * damage.Height > (long)(area.Width * area.Height * KeptPictureMostChanged) || !KeptPictureSurface(area.Width, area.Height))
-        {
-            // Drawn straight into the window this frame: the kept picture falls behind.
-            _pictureBehind = true;
-            return false;
-        }
-        if (_pictureBehind) damage = new PixelBox(0, 0, area.Width, area.Height);
-        _pictureBehind = false;
-        if (!damage.IsEmpty)
-        {
-            Raylib.BeginTextureMode(_picture);
-            // A clear inside a scissor clears only those pixels.
-            Raylib.BeginScissorMode(damage.X0, damage.Y0, damage.Width, damage.Height);
-            var (r, g, b, _) = clear.ToBytes();
-            Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
-            Raylib.EndScissorMode();
-            _limited = true;
-            _limit = damage;
-            DrawRange(list, 0, list.Count, own, copyLayers: true);
-            _limited = false;
-            Raylib.EndTextureMode();
-        }
-        _preparedList = null;
-        _layerCount = 0;
-        return true;
-    }
-
-    /// <summary>
-    /// Copies the kept picture the last <see cref="PrepareKeptPicture"/> made into that area of the bound surface,
-    /// pixel for pixel (the area must be of the same size); call between BeginDrawing and EndDrawing.
-    /// </summary>
-    public void CopyKeptPicture(DrawArea area)
-    {
-        if (_picture.Id == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
-        Raylib.EndBlendMode();
-        Rlgl.LoadIdentity();
-        // The picture is opaque: written over the window, no blend to pay for.
-        Rlgl.DisableColorBlend();
-        float x0 = area.X, y0 = area.Y, x1 = area.X + _picture.Texture.Width, y1 = area.Y + _picture.Texture.Height;
-        // Render textures read back upside down.
-        RlQuads.Emit(_picture.Texture.Id, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1),
-            new Vector2(0f, 1f), new Vector2(1f, 0f), new RlQuads.Rgba(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    private bool KeptPictureSurface(int width, int height)
-    {
-        if (_picture.Id != 0 && _picture.Texture.Width == width && _picture.Texture.Height == height) return true;
-        if (_picture.Id == 0 && _noPictureFor == (width, height)) return false;
-        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
-        _pictureBehind = true;
-        _picture = Raylib.LoadRenderTexture(width, height);
-        if (_picture.Id == 0)
-        {
-            if (!_reportedNoPicture) Log.Error($"[Renderer] no {width} x {height} surface to keep the window's picture in; drawn whole every frame");
-            _reportedNoPicture = true;
-            _noPictureFor = (width, height);
-            _picture = default;
-            return false;
-        }
-        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(_picture.Texture, TextureWrap.Clamp);
-        return true;
-    }
-
     // New glyphs can change text the kept pictures hold although no command changed.
     private void ForgetOnNewGlyphs()
     {
@@ -234,8 +140,6 @@ public sealed class DrawListRenderer : IDisposable
                 layer++;
                 continue;
             }
-            // Outside the pixels being drawn again a command changes nothing.
-            if (_limited && !_damage.ReachOf(i).Overlaps(_limit)) continue;
             ref readonly var cmd = ref list[i];
             SetClip(cmd.Clip, clips);
             SetBlend((int)cmd.Blend);
@@ -372,19 +276,19 @@ public sealed class DrawListRenderer : IDisposable
         if (index == _clip) return;
         _clip = index;
         var a = _area;
-        // Unclipped commands still stay inside the picture: the bars are the window's, not the game's.
-        var box = new PixelBox(0, 0, a.Width, a.Height);
-        if (index >= 0)
+        if (index < 0)
         {
-            var r = clips[index];
-            var x0 = Math.Clamp((int)MathF.Floor(r.X * a.ScaleX), 0, a.Width);
-            var y0 = Math.Clamp((int)MathF.Floor(r.Y * a.ScaleY), 0, a.Height);
-            box = new PixelBox(x0, y0, Math.Clamp((int)MathF.Ceiling(r.XMax * a.ScaleX), x0, a.Width),
-                Math.Clamp((int)MathF.Ceiling(r.YMax * a.ScaleY), y0, a.Height));
+            // Unclipped commands still stay inside the picture: the bars are the window's, not the game's.
+            Raylib.BeginScissorMode(a.X, a.Y, a.Width, a.Height);
+            return;
         }
-        if (_limited) box = box.Intersect(_limit);
+        var r = clips[index];
         // The scissor counts the bound surface's pixels, rows downward.
-        Raylib.BeginScissorMode(a.X + box.X0, a.Y + box.Y0, box.Width, box.Height);
+        var x0 = a.X + Math.Clamp((int)MathF.Floor(r.X * a.ScaleX), 0, a.Width);
+        var y0 = a.Y + Math.Clamp((int)MathF.Floor(r.Y * a.ScaleY), 0, a.Height);
+        var x1 = a.X + Math.Clamp((int)MathF.Ceiling(r.XMax * a.ScaleX), x0 - a.X, a.Width);
+        var y1 = a.Y + Math.Clamp((int)MathF.Ceiling(r.YMax * a.ScaleY), y0 - a.Y, a.Height);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
     }
 
     private unsafe uint TextureId(Texture texture, uint white)
@@ -450,8 +354,6 @@ public sealed class DrawListRenderer : IDisposable
         _reduced.Clear();
         _kept.Clear();
         _layers.Clear();
-        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
-        _picture = default;
     }
 
     private sealed class GpuTexture

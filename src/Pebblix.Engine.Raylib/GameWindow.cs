@@ -5,12 +5,10 @@ using Raylib_cs;
 namespace Pebblix.Engine.RaylibBackend;
 
 /// <summary>
-/// The resizable game window. The game's 1080 x 1920 virtual screen is drawn at the size the picture shows in the
-/// window (one uniform scale, centred), with bars in <see cref="BarColor"/>; no high-DPI flag, the game scales itself.
-/// Drawing at the shown size spares a software GL driver four times the pixels of a half-size window. The picture is
-/// kept between frames while little of it changes: only what changed is drawn again
-/// (<see cref="DrawListRenderer.PrepareKeptPicture"/>), then the picture is copied into the window once; a frame
-/// where most of it changed is drawn straight into the window.
+/// The resizable game window. The game's 1080 x 1920 virtual screen is drawn straight into the window at the size
+/// the picture shows there (one uniform scale, centred), with bars in <see cref="BarColor"/>; no high-DPI flag,
+/// the game scales itself. Drawing at the shown size, with no render texture in between, spares a software GL
+/// driver four times the pixels of a half-size window and a copy of the whole picture every frame.
 /// Escape is not an exit key here: it is the game's back key. Open at most one; use it on the opening thread.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -95,14 +93,7 @@ public sealed class GameWindow : IDisposable
     public void Present(DrawList list, DrawListRenderer renderer)
     {
         var area = Area;
-        if (renderer.PrepareKeptPicture(list, area, ClearColor))
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(ToRaylib(BarColor));
-            renderer.CopyKeptPicture(area);
-            Raylib.EndDrawing();
-            return;
-        }
+        renderer.Prepare(list, area);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(BarColor));
         // A clear inside a scissor clears only the picture.

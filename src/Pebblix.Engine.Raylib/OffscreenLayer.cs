@@ -6,8 +6,8 @@ namespace Pebblix.Engine.RaylibBackend;
 /// <summary>
 /// The surface of one run of the draw list drawn apart from the picture and laid over it in one copy: a run of
 /// reduced resolution, or a kept run (<see cref="DrawCommand.Kept"/>). The run's commands are remembered so that it
-/// is drawn again only when one of them, the area or the surface changed; a kept run's copy covers only the pixels
-/// its commands can reach, a reduced run's the whole surface. GPU thread only.
+/// is drawn again only when one of them (its mask's texture included), the area or the surface changed; a kept run's
+/// copy covers only the pixels its commands can reach, a reduced run's the whole surface. GPU thread only.
 /// </summary>
 internal sealed class OffscreenLayer
 {
@@ -41,9 +41,9 @@ internal sealed class OffscreenLayer
         for (var i = 0; i < _count; i++)
         {
             ref readonly var cmd = ref list[from + i];
-            if (!DrawCommandReach.Same(in cmd, in _commands[i]) || (cmd.Texture?.Version ?? 0) != _versions[i]) return true;
+            if (!Same(in cmd, in _commands[i]) || (cmd.Texture?.Version ?? 0) != _versions[i]) return true;
             if ((cmd.Mask.Texture?.Version ?? 0) != _maskVersions[i]) return true;
-            if (DrawCommandReach.ClipOf(in cmd, clips) != _clips[i]) return true;
+            if (ClipOf(in cmd, clips) != _clips[i]) return true;
         }
         return false;
     }
@@ -68,8 +68,8 @@ internal sealed class OffscreenLayer
             _commands[i] = cmd;
             _versions[i] = cmd.Texture?.Version ?? 0;
             _maskVersions[i] = cmd.Mask.Texture?.Version ?? 0;
-            _clips[i] = DrawCommandReach.ClipOf(in cmd, clips);
-            DrawCommandReach.Reach(in cmd, _clips[i], null, ref minX, ref minY, ref maxX, ref maxY);
+            _clips[i] = ClipOf(in cmd, clips);
+            Reach(in cmd, _clips[i], ref minX, ref minY, ref maxX, ref maxY);
         }
         // Cleared references would keep nothing alive past the run's end.
         Array.Clear(_commands, n, _commands.Length - n);
@@ -87,6 +87,46 @@ internal sealed class OffscreenLayer
         Y1 = Surface.Texture.Height;
     }
 
+    // The virtual rectangle a command can touch, cut to its clip; text and anything unusual take the whole screen.
+    private static void Reach(in DrawCommand cmd, Rect clip, ref float minX, ref float minY, ref float maxX, ref float maxY)
+    {
+        float x0, y0, x1, y1;
+        switch (cmd.Kind)
+        {
+            case DrawKind.Quad:
+                x0 = MathF.Min(MathF.Min(cmd.P0.X, cmd.P1.X), MathF.Min(cmd.P2.X, cmd.P3.X));
+                x1 = MathF.Max(MathF.Max(cmd.P0.X, cmd.P1.X), MathF.Max(cmd.P2.X, cmd.P3.X));
+                y0 = MathF.Min(MathF.Min(cmd.P0.Y, cmd.P1.Y), MathF.Min(cmd.P2.Y, cmd.P3.Y));
+                y1 = MathF.Max(MathF.Max(cmd.P0.Y, cmd.P1.Y), MathF.Max(cmd.P2.Y, cmd.P3.Y));
+                break;
+            case DrawKind.Line:
+                var t = MathF.Abs(cmd.Thickness);
+                x0 = MathF.Min(cmd.P0.X, cmd.P1.X) - t;
+                x1 = MathF.Max(cmd.P0.X, cmd.P1.X) + t;
+                y0 = MathF.Min(cmd.P0.Y, cmd.P1.Y) - t;
+                y1 = MathF.Max(cmd.P0.Y, cmd.P1.Y) + t;
+                break;
+            default:
+                x0 = y0 = float.MinValue;
+                x1 = y1 = float.MaxValue;
+                break;
+        }
+        if (!float.IsFinite(x0 + x1 + y0 + y1))
+        {
+            x0 = y0 = float.MinValue;
+            x1 = y1 = float.MaxValue;
+        }
+        x0 = MathF.Max(x0, clip.X);
+        y0 = MathF.Max(y0, clip.Y);
+        x1 = MathF.Min(x1, clip.XMax);
+        y1 = MathF.Min(y1, clip.YMax);
+        if (x1 <= x0 || y1 <= y0) return;
+        minX = MathF.Min(minX, x0);
+        minY = MathF.Min(minY, y0);
+        maxX = MathF.Max(maxX, x1);
+        maxY = MathF.Max(maxY, y1);
+    }
+
     // Whole pixels of the surface, one more each way for the filtering's reach; an empty run covers nothing.
     private void CoverPixels(float minX, float minY, float maxX, float maxY)
     {
@@ -102,4 +142,20 @@ internal sealed class OffscreenLayer
         X1 = Math.Clamp((int)MathF.Ceiling(maxX * Area.ScaleX) + 1, X0, w);
         Y1 = Math.Clamp((int)MathF.Ceiling(maxY * Area.ScaleY) + 1, Y0, h);
     }
+
+    private static readonly Rect Unclipped = new(float.MinValue / 4f, float.MinValue / 4f, float.MaxValue / 2f, float.MaxValue / 2f);
+
+    private static Rect ClipOf(in DrawCommand cmd, IReadOnlyList<Rect> clips) =>
+        cmd.Clip >= 0 && cmd.Clip < clips.Count ? clips[cmd.Clip] : Unclipped;
+
+    private static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.Blend == b.Blend && ReferenceEquals(a.Texture, b.Texture) &&
+        a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 && a.Uv0 == b.Uv0 && a.Uv1 == b.Uv1 &&
+        a.Color == b.Color && a.Thickness == b.Thickness && a.RenderScale == b.RenderScale &&
+        string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize && a.Spacing == b.Spacing &&
+        a.Rotation == b.Rotation && a.Font.Equals(b.Font) && ReferenceEquals(a.FontAsset, b.FontAsset) &&
+        a.OutlineColor == b.OutlineColor && a.OutlineWidth == b.OutlineWidth &&
+        ReferenceEquals(a.Mask.Texture, b.Mask.Texture) && a.Mask.ScreenToUv == b.Mask.ScreenToUv &&
+        a.Mask.ClampHorizontal == b.Mask.ClampHorizontal && a.Mask.ClampVertical == b.Mask.ClampVertical &&
+        a.Mask.UseAlphaChannel == b.Mask.UseAlphaChannel && a.Mask.ClampBorder == b.Mask.ClampBorder;
 }
