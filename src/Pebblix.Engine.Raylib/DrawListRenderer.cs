@@ -58,6 +58,7 @@ public sealed class DrawListRenderer : IDisposable
     /// </summary>
     public void Prepare(DrawList list, DrawArea area)
     {
+        CoversPicture = false;
         _layerCount = 0;
         _layers.Clear();
         ForgetOnNewGlyphs();
@@ -94,7 +95,19 @@ public sealed class DrawListRenderer : IDisposable
             _layerCount++;
             i = end;
         }
+        CoversPicture = list.Count > 0 && TextureTrim.CoversScreen(in list[0], IsOpaque(list[0].Texture), list.Clips);
     }
+
+    /// <summary>
+    /// True when the list last prepared paints every pixel of the picture with full alpha before anything else: its
+    /// first command (drawn straight, or first in a run drawn apart, whose surface it then fills) is an opaque quad
+    /// over the whole screen. A clear of the picture before <see cref="Draw"/> then changes no pixel and can be left out.
+    /// </summary>
+    public bool CoversPicture { get; private set; }
+
+    // Known opaque only once uploaded as it stands now; the white texture of an untextured quad is.
+    private static bool IsOpaque(Texture? texture) =>
+        texture == null || texture.BackendHandle is GpuTexture { Opaque: true, Released: false } gpu && gpu.Version == texture.Version;
 
     /// <summary>
     /// Draws every command of the list into that area of the bound surface; call between BeginDrawing and
@@ -371,6 +384,9 @@ public sealed class DrawListRenderer : IDisposable
         /// <summary>Every pixel has zero alpha.</summary>
         public bool Clear { get; private set; }
 
+        /// <summary>Every pixel has full alpha.</summary>
+        public bool Opaque { get; private set; }
+
         /// <summary>Less than the whole texture holds any alpha: quads are cut to <see cref="ContentMin"/>..<see cref="ContentMax"/>.</summary>
         public bool Trimmed { get; private set; }
 
@@ -385,6 +401,7 @@ public sealed class DrawListRenderer : IDisposable
             ContentMin = min;
             ContentMax = max;
             Trimmed = !Clear && (min != Vector2.Zero || max != Vector2.One);
+            Opaque = TextureTrim.AllOpaque(rgba);
         }
     }
 }

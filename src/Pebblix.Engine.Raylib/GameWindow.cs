@@ -95,11 +95,17 @@ public sealed class GameWindow : IDisposable
         var area = Area;
         renderer.Prepare(list, area);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ToRaylib(BarColor));
-        // A clear inside a scissor clears only the picture.
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        Raylib.ClearBackground(ToRaylib(ClearColor));
-        Raylib.EndScissorMode();
+        // A software driver pays for every pixel it clears: where the picture fills the window there are no bars to
+        // clear, and where the list's first command paints the whole picture opaque the clear below would be hidden.
+        if (area.X != 0 || area.Y != 0 || area.Width != Raylib.GetRenderWidth() || area.Height != Raylib.GetRenderHeight())
+            Raylib.ClearBackground(ToRaylib(BarColor));
+        if (!renderer.CoversPicture)
+        {
+            // A clear inside a scissor clears only the picture.
+            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            Raylib.ClearBackground(ToRaylib(ClearColor));
+            Raylib.EndScissorMode();
+        }
         renderer.Draw(list, area);
         Raylib.EndDrawing();
     }

@@ -52,6 +52,50 @@ internal static class TextureTrim
         return true;
     }
 
+    /// <summary>True when every texel's alpha is full: whatever part of the texture a quad samples covers what lies below.</summary>
+    public static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255) return false;
+        }
+        return rgba.Length > 0;
+    }
+
+    /// <summary>
+    /// True when the command paints every pixel of the virtual screen with full alpha, whatever lay there: an
+    /// axis-aligned quad over the whole screen, unmasked, unclipped (or clipped to no less than the screen), of a full
+    /// alpha colour and an opaque texture (or none), blended as alpha. Drawn first, it leaves nothing of a clear
+    /// made before it.
+    /// </summary>
+    public static bool CoversScreen(in DrawCommand cmd, bool textureOpaque, IReadOnlyList<Rect> clips)
+    {
+        if (cmd.Kind != DrawKind.Quad || cmd.Blend != BlendMode.Alpha || cmd.Mask.IsActive || !textureOpaque) return false;
+        if (RlQuads.ToBytes(cmd.Color).A != 255) return false;
+        if (cmd.Clip >= 0 && cmd.Clip < clips.Count)
+        {
+            var c = clips[cmd.Clip];
+            if (c.X > 0f || c.Y > 0f || c.XMax < Letterbox.VirtualWidth || c.YMax < Letterbox.VirtualHeight) return false;
+        }
+        float x0 = MathF.Min(MathF.Min(cmd.P0.X, cmd.P1.X), MathF.Min(cmd.P2.X, cmd.P3.X));
+        float x1 = MathF.Max(MathF.Max(cmd.P0.X, cmd.P1.X), MathF.Max(cmd.P2.X, cmd.P3.X));
+        float y0 = MathF.Min(MathF.Min(cmd.P0.Y, cmd.P1.Y), MathF.Min(cmd.P2.Y, cmd.P3.Y));
+        float y1 = MathF.Max(MathF.Max(cmd.P0.Y, cmd.P1.Y), MathF.Max(cmd.P2.Y, cmd.P3.Y));
+        if (!(x0 <= 0f && y0 <= 0f && x1 >= Letterbox.VirtualWidth && y1 >= Letterbox.VirtualHeight)) return false;
+        // A rectangle on the axes: every corner sits on the box's sides, and no two corners are the same point.
+        Span<Vector2> corners = [cmd.P0, cmd.P1, cmd.P2, cmd.P3];
+        for (var i = 0; i < 4; i++)
+        {
+            var p = corners[i];
+            if ((p.X != x0 && p.X != x1) || (p.Y != y0 && p.Y != y1)) return false;
+            for (var j = 0; j < i; j++)
+            {
+                if (corners[j] == p) return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>
     /// The quad cut to the part whose texture points lie in [min, max]. Every pixel of the cut quad keeps the texture
     /// point it had, so what shows is the same. Mirrored quads (texture running backwards) are cut on each side's own

@@ -114,4 +114,55 @@ public sealed class TextureTrimTests
             TextureTrim.CutQuad(trapezoid, content.Min, content.Max, out var q0, out _, out var q2, out _, out _, out _));
         Assert.Equal((trapezoid.P0, trapezoid.P2), (q0, q2));
     }
+
+    [Fact]
+    public void A_texture_is_opaque_only_when_every_texel_has_full_alpha()
+    {
+        var full = new byte[4 * 4 * 4];
+        for (var i = 3; i < full.Length; i += 4) full[i] = 255;
+        Assert.True(TextureTrim.AllOpaque(full));
+        full[4 * 4 * 4 - 1] = 254;
+        Assert.False(TextureTrim.AllOpaque(full));
+        Assert.False(TextureTrim.AllOpaque(Texture(4, 4)));
+    }
+
+    private static DrawCommand Screen(float margin) => new()
+    {
+        Kind = DrawKind.Quad,
+        Blend = BlendMode.Alpha,
+        Clip = -1,
+        Color = Color.White,
+        P0 = new Vector2(-margin, -margin),
+        P1 = new Vector2(1080 + margin, -margin),
+        P2 = new Vector2(1080 + margin, 1920 + margin),
+        P3 = new Vector2(-margin, 1920 + margin),
+        Uv0 = Vector2.Zero,
+        Uv1 = Vector2.One,
+    };
+
+    [Fact]
+    public void Only_an_opaque_quad_over_the_whole_screen_hides_what_lay_below()
+    {
+        Rect[] clips = [new Rect(0, 0, 1080, 1920), new Rect(0, 0, 1080, 1900)];
+        var cases = new (string Name, DrawCommand Cmd, bool Opaque, bool Covers)[]
+        {
+            ("the screen exactly", Screen(0), true, true),
+            ("a backdrop larger than the screen", Screen(300), true, true),
+            ("a texture with some alpha", Screen(0), false, false),
+            ("one unit short", Screen(0) with { P1 = new Vector2(1079, 0), P2 = new Vector2(1079, 1920) }, true, false),
+            ("turned a little", Screen(300) with { P1 = new Vector2(1380, -290) }, true, false),
+            ("a colour with alpha", Screen(0) with { Color = new Color(1f, 1f, 1f, 0.99f) }, true, false),
+            ("added, not blended", Screen(0) with { Blend = BlendMode.Additive }, true, false),
+            ("multiplied", Screen(0) with { Blend = BlendMode.Multiply }, true, false),
+            ("clipped to the screen", Screen(0) with { Clip = 0 }, true, true),
+            ("clipped short of it", Screen(0) with { Clip = 1 }, true, false),
+            ("text", Screen(0) with { Kind = DrawKind.Text }, true, false),
+            ("masked", Screen(0) with { Mask = new MaskSampling { Texture = new Texture("mask", 1, 1) } }, true, false),
+            ("two corners on one point", Screen(0) with { P3 = new Vector2(1080, 1920) }, true, false),
+        };
+        foreach (var (name, cmd, opaque, covers) in cases)
+        {
+            Assert.True(covers == TextureTrim.CoversScreen(cmd, opaque, clips), name);
+        }
+    }
 }
