@@ -5,8 +5,8 @@ using Pebblix.Engine.UI;
 namespace Pebblix.App.Data;
 
 /// <summary>
-/// The panel listing the system notices 1 to 3; no screen opens it yet. Nothing in the game places it yet, on
-/// purpose: it waits for the templates that will.
+/// The panel listing the system notices 1 to 3, filled when it starts. No screen of the game opens it and nothing
+/// places it: the game shows no list of notices.
 /// </summary>
 public sealed class KX_UISystemNoticeView : Component
 {
