@@ -24,13 +24,8 @@ public static class OfferTemplates
 
     private static SceneObject Panel<T>(SceneObject root, float h, out T view) where T : KX_UIMoveAnimationView, new()
     {
-        PopupParts.FillScreen(root);
         view = root.AddComponent<T>();
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, h));
-        view.enterAnimation = clip;
-        PopupParts.Body(clip.SceneObject);
-        return clip.SceneObject;
+        return PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
     }
 
     private static (SceneObject Slot, Label Count) Slot(SceneObject parent, int itemId, Vector2 at)

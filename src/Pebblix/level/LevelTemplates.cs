@@ -64,15 +64,10 @@ public static class LevelTemplates
 
     private static void BuildTargetPopup(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIGameTargeting>();
-        view.Mask = PopupParts.Backdrop(root);
         const float PanelWidth = 860f;
         const float PanelHeight = 560f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PanelWidth, PanelHeight));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PanelWidth, PanelHeight));
         var title = PopupParts.Ribbon(panel, PopupTone.Info, PanelHeight);
         var row = PopupParts.Rect(panel, "Targets", new Vector2(0f, 20f), new Vector2((PanelWidth - 80f) / 1.4f, 200f));
         // The goal is the point of this popup: its icons show larger than in the HUD.

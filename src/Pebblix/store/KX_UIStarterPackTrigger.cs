@@ -44,18 +44,14 @@ public sealed class KX_UIStarterPackTrigger : KX_UIMoveAnimationView
 
     private static void Build(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIStarterPackTrigger>();
-        view.Mask = PopupParts.Backdrop(root);
         const float H = 560f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, H));
-        view.enterAnimation = clip;
-        PopupParts.Body(clip.SceneObject);
-        UiText.Set(PopupParts.Ribbon(clip.SceneObject, PopupTone.Reward, H), "UI_Title_Info", UiTextRole.Title);
-        var go = PopupParts.Button(clip.SceneObject, "ShowDiamondView", new Vector2(0f, -40f), PopupButtonKind.Go, "", out var label);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, H));
+        UiText.Set(PopupParts.Ribbon(panel, PopupTone.Reward, H), "UI_Title_Info", UiTextRole.Title);
+        var go = PopupParts.Button(panel, "ShowDiamondView", new Vector2(0f, -40f), PopupButtonKind.Go, "", out var label);
         UiText.Set(label, "UI_Button_Sure", UiTextRole.Button);
         go.AddListener(view.ShowDiamondView);
-        var close = PopupParts.CloseButton(clip.SceneObject, new Vector2(PopupStyle.PanelWidth * 0.5f - 50f, H * 0.5f - 40f));
+        var close = PopupParts.CloseButton(panel, new Vector2(PopupStyle.PanelWidth * 0.5f - 50f, H * 0.5f - 40f));
         close.AddListener(view.Close);
         view.buttons.Add(go);
         view.buttons.Add(close);

@@ -48,14 +48,9 @@ public sealed class KX_UIUnlimitedView : KX_UIMoveAnimationView, IUnlimitedLives
 
     private static void Build(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIUnlimitedView>();
-        view.Mask = PopupParts.Backdrop(root);
         const float H = 640f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, H));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, H));
         var title = PopupParts.Ribbon(panel, PopupTone.Reward, H);
         var width = PopupStyle.PanelWidth - 2f * PopupStyle.Margin;
         view.timeLabel = PopupParts.Text(panel, "Time", new Vector2(0f, 90f), new Vector2(width, 120f), UiTextRole.Title, PopupStyle.TitleSize, PopupStyle.TextDark);

@@ -258,14 +258,9 @@ public static class ShopViewTemplates
     private static void BuildRemoveAds(SceneObject root)
     {
         var world = root.World;
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIRemoveAdsView>();
-        view.Mask = PopupParts.Backdrop(root);
         const float H = 860f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, H));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, H));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Warning, H));
         var sign = PopupParts.Rect(panel, "NoAdSign", new Vector2(0f, 150f), new Vector2(240f, 240f)).AddComponent<Image>();
         sign.Sprite = ShopArt.Get(world, ShopArt.NoAds);

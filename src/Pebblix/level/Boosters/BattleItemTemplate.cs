@@ -33,14 +33,9 @@ public static class BattleItemTemplate
     private static void Build(SceneObject root)
     {
         var world = root.World;
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIBattleItemView>();
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(Width, Height));
-        view.enterAnimation = clip;
-        var panel = clip.SceneObject;
+        var panel = PopupParts.Panel(root, view, new Vector2(Width, Height));
         view.Content = panel;
-        PopupParts.Body(panel);
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Info, Height));
 
         var coins = PopupParts.Rect(panel, "Coins", new Vector2(0f, Height * 0.5f - 150f), new Vector2(300f, 70f));

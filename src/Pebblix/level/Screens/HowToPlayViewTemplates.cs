@@ -47,15 +47,10 @@ public static class HowToPlayViewTemplates
 
     private static void Build(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var world = root.World;
         LevelArt.Register(world.Textures);
         var view = root.AddComponent<KX_UIHowToPlay>();
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, PanelHeight));
-        view.enterAnimation = clip;
-        var panel = clip.SceneObject;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, PanelHeight));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Info, PanelHeight));
 
         var window = PopupParts.Rect(panel, "Pages", new Vector2(0f, 40f), new Vector2(PageWidth, PageHeight));

@@ -26,14 +26,9 @@ public static class RatingViewTemplates
 
     private static void Build(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         LevelArt.Register(root.World.Textures);
         var view = root.AddComponent<KX_UIRating>();
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, PanelHeight));
-        view.enterAnimation = clip;
-        var panel = clip.SceneObject;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, PanelHeight));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, PanelHeight));
         var width = PopupStyle.PanelWidth - 2f * PopupStyle.Margin;
 

@@ -31,15 +31,10 @@ public static class SettingViewTemplates
 
     private static void Build(SceneObject root, bool inLevel)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UISettingView>();
         view.InLevel = inLevel;
-        view.Mask = PopupParts.Backdrop(root);
         var height = inLevel ? LevelPanelHeight : HomePanelHeight;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, height));
-        view.enterAnimation = clip;
-        var panel = clip.SceneObject;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, height));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Info, height));
 
         var y = height * 0.5f - RibbonRoom - RowHeight * 0.5f + 30f;

@@ -31,18 +31,13 @@ public static class OnlineViewTemplates
 
     private static SceneObject Panel(SceneObject root, KX_UIMoveAnimationView view, float height, PopupTone tone)
     {
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, height));
-        view.enterAnimation = clip;
-        var panel = clip.SceneObject;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, height));
         view.TranslateText.Add(PopupParts.Ribbon(panel, tone, height));
         return panel;
     }
 
     private static void BuildSync(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UISyncView>();
         var h = SyncPanelHeight;
         var panel = Panel(root, view, h, PopupTone.Info);
@@ -73,7 +68,6 @@ public static class OnlineViewTemplates
 
     private static void BuildInvite(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIInviteFriendView>();
         var h = ListPanelHeight;
         var panel = Panel(root, view, h, PopupTone.Reward);
@@ -96,7 +90,6 @@ public static class OnlineViewTemplates
 
     private static void BuildFriends(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIFriendsView>();
         var h = ListPanelHeight;
         var panel = Panel(root, view, h, PopupTone.Info);

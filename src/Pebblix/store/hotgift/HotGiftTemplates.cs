@@ -18,14 +18,9 @@ public static class HotGiftTemplates
     private static void Build(SceneObject root)
     {
         var world = root.World;
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIHotGiftView>();
-        view.Mask = PopupParts.Backdrop(root);
         const float H = 1100f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, H));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, H));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Error, H));
         var gift = PopupParts.Rect(panel, "Gift", new Vector2(-250f, 300f), new Vector2(200f, 200f)).AddComponent<Image>();
         gift.Sprite = ShopArt.Get(world, ShopArt.GiftRed);

@@ -72,14 +72,9 @@ public sealed class SandboxPurchaseView : KX_UIMoveAnimationView
 
     private static void Build(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<SandboxPurchaseView>();
-        view.Mask = PopupParts.Backdrop(root);
         const float H = 700f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, H));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, H));
         var title = PopupParts.Ribbon(panel, PopupTone.Info, H);
         UiText.Set(title, null, UiTextRole.Title);
         title.Text = "Sandbox purchase";

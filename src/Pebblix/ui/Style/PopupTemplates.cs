@@ -177,13 +177,9 @@ public static class PopupTemplates
 
     private static void BuildElementDetail(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIElementDetailView>();
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth, PopupStyle.PanelHeight));
-        view.enterAnimation = clip;
-        PopupParts.Body(clip.SceneObject);
-        var close = PopupParts.CloseButton(clip.SceneObject, new Vector2(PopupStyle.PanelWidth * 0.5f - 50f, PopupStyle.PanelHeight * 0.5f - 40f));
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, PopupStyle.PanelHeight));
+        var close = PopupParts.CloseButton(panel, new Vector2(PopupStyle.PanelWidth * 0.5f - 50f, PopupStyle.PanelHeight * 0.5f - 40f));
         close.AddListener(view.Close);
         view.buttons.Add(close);
     }
