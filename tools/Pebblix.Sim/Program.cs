@@ -7,6 +7,9 @@ internal static class Program
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>The meta driver's saves folder is held by another copy of the game (as the desktop program exits).</summary>
+    public const int ExitSavesInUse = 5;
+
     private static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "meta") return Meta.MetaCommand.Run(args[1..], Console.Out, Console.Error);

@@ -47,6 +47,22 @@ public sealed class PreferencesStore
 
     public bool HasKey(string key) => _values.Has(key);
 
+    /// <summary>Every key with its value (an int, a float or a string), in no particular order; for tools that list them.</summary>
+    public IEnumerable<KeyValuePair<string, object>> Entries()
+    {
+        foreach (var key in _values.Tags.ToList())
+        {
+            object? value = _values.KindOf(key) switch
+            {
+                SaveValueKind.Int => _values.Get(key, 0),
+                SaveValueKind.Float => _values.Get(key, 0f),
+                SaveValueKind.String => _values.Get(key, ""),
+                _ => null,
+            };
+            if (value != null) yield return new(key, value);
+        }
+    }
+
     /// <summary>The int under the key; <paramref name="defaultValue"/> when absent or not an int.</summary>
     public int GetInt(string key, int defaultValue = 0) => _values.Get(key, defaultValue);
 

@@ -215,7 +215,7 @@ public sealed class MetaDriverTests
         var (code, steps, errors) = Run("""
             [{"do": "set", "cleared": 2, "coins": 40},
              {"do": "home"},
-             {"do": "close"},
+             {"do": "back"},
              {"do": "set", "coins": 7},
              {"do": "wait", "popup": "KX_SettingView", "seconds": 2},
              {"do": "home"},

@@ -52,6 +52,14 @@ internal static class MetaActionsAds
         });
         r.Add(new MetaAction
         {
+            Name = "ready",
+            Arguments = "[\"placement\": \"AddStep|FreeCoins|...\"]",
+            Summary = "notes whether each placement (or the one named) could show an ad now, as the game's offers ask, without showing anything or touching its record",
+            Keys = ["placement"],
+            Run = Ready,
+        });
+        r.Add(new MetaAction
+        {
             Name = "consent",
             Arguments = "\"answer\": true|false",
             Summary = "answers the open consent board: true agrees to all; false turns the main switch on and the sub-options off and saves the choices",
@@ -99,6 +107,24 @@ internal static class MetaActionsAds
         ApplyOutcome(step);
         ctx.Note("sandbox ads: " + SandboxAdSettings.Mode + ", " + SandboxAdSettings.Auto + ", reward delay " +
             SandboxAdSettings.RewardDelay.ToString(CultureInfo.InvariantCulture) + " s");
+    }
+
+    private static void Ready(MetaContext ctx, MetaStep step)
+    {
+        var name = step.String("placement");
+        EPlacement? only = null;
+        if (name != null)
+        {
+            if (!Enum.TryParse<EPlacement>(name, ignoreCase: true, out var p) || p == EPlacement.Count || !Enum.IsDefined(p))
+                throw MetaStep.Bad("no placement '" + name + "'");
+            only = p;
+        }
+        var all = MetaPlacementWatch.Take() ?? throw MetaStep.Bad("the ads are not started (the home start-up starts them)");
+        foreach (var (key, ready) in all)
+        {
+            if (only != null && key != only.Value.ToString()) continue;
+            ctx.Note(key + (ready ? " ready" : " not ready"));
+        }
     }
 
     private static void Video(MetaContext ctx, MetaStep step)
@@ -172,8 +198,7 @@ internal static class MetaActionsAds
             view.Close();
         }
         // The reward toast waits for a tap, as the player gives it.
-        ctx.Game.RunUntil(() => MetaScreens.Shown<UI.KX_UICommonPopup>() is { isShow: true }, 10);
-        MetaScreens.Shown<UI.KX_UICommonPopup>()?.Close();
+        MetaScreens.CloseRewardToast(ctx);
         ctx.Game.RunUntil(() => view.IsDestroyed || !view.SceneObject.ActiveInHierarchy, 30);
         MetaScreens.Settle(ctx);
         ctx.Note("login bonus claimed" + (view.bDoubleReward ? " doubled" : ""));
@@ -208,8 +233,7 @@ internal static class MetaActionsAds
         if (outcome == nameof(VideoOutcome.Rewarded))
         {
             // The chest's opening, then the reward toast, which waits for a tap.
-            ctx.Game.RunUntil(() => MetaScreens.Shown<UI.KX_UICommonPopup>() is { isShow: true }, 10);
-            MetaScreens.Shown<UI.KX_UICommonPopup>()?.Close();
+            MetaScreens.CloseRewardToast(ctx);
         }
         MetaScreens.Settle(ctx);
         ctx.Note(view.IsDestroyed || !view.SceneObject.ActiveInHierarchy ? "the popup closed (the video did not pay)" : "coins paid; the popup shows the next wait");

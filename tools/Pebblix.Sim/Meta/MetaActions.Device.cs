@@ -55,9 +55,9 @@ internal static class MetaActionsDevice
         r.Add(new MetaAction
         {
             Name = "set",
-            Arguments = "[\"status\": {\"Name\": v}], [\"items\": {\"id\": count}], [\"add\": {\"id\": n}], [\"stars\": {\"level\": n}], [\"cleared\": N], [\"coins\": N], [\"lives\": N], [\"userTag\": \"text\"]",
-            Summary = "sets profile values through the profile's own setters: status slots (by name or number; MainLevel as the cleared level), item counts, items added or spent, level stars, and as short forms the cleared level, the coins (item 1) and the lives (item 4); the tracking user tag (applied by the game at its next start)",
-            Keys = ["status", "items", "add", "stars", "cleared", "coins", "lives", "userTag"],
+            Arguments = "[\"status\": {\"Name\": v}], [\"items\": {\"id\": count}], [\"add\": {\"id\": n}], [\"stars\": {\"level\": n}], [\"cleared\": N], [\"coins\": N], [\"lives\": N], [\"userTag\": \"text\"], [\"totalPay\": dollars]",
+            Summary = "sets profile values through the profile's own setters: status slots (by name or number; MainLevel as the cleared level), item counts, items added or spent, level stars, and as short forms the cleared level, the coins (item 1) and the lives (item 4); the tracking user tag (applied by the game at its next start); the dollars paid in all (TotalPayAmount: what the interstitials and the offers ask; the cents of TotalPaidAmount are the status slot of that name)",
+            Keys = ["status", "items", "add", "stars", "cleared", "coins", "lives", "userTag", "totalPay"],
             Run = Set,
         });
         r.Add(new MetaAction
@@ -188,7 +188,7 @@ internal static class MetaActionsDevice
 
     private static void Set(MetaContext ctx, MetaStep step)
     {
-        if (!step.Keys.Any()) throw MetaStep.Bad("'set' needs 'status', 'items', 'add', 'stars', 'cleared', 'coins', 'lives' or 'userTag'");
+        if (!step.Keys.Any()) throw MetaStep.Bad("'set' needs 'status', 'items', 'add', 'stars', 'cleared', 'coins', 'lives', 'userTag' or 'totalPay'");
         // Every value is read and checked before the first is stored: a refused step changes nothing.
         var status = Pairs(step, "status", ParseSlot, long.MinValue, long.MaxValue);
         if (step.Int("cleared", min: 0) is { } cleared) status.Add(((long)StatusType.MainLevel, cleared));
@@ -198,6 +198,7 @@ internal static class MetaActionsDevice
         var add = Pairs(step, "add", ParseItem, int.MinValue, int.MaxValue);
         var stars = Pairs(step, "stars", ParseLevel, 0, KX_UserLevelData.MaxStars);
         var tag = step.String("userTag");
+        var totalPay = step.Double("totalPay", 0, 1e9);
         foreach (var (id, _) in items)
         {
             if (id == 1001) throw MetaStep.Bad("'items': item 1001 is minutes of unlimited lives, not a count: give them with 'add'");
@@ -221,6 +222,11 @@ internal static class MetaActionsDevice
         {
             profile.SetOvlaxExtendUser(tag);
             ctx.Note("the user tag is stored; the game applies it at its next start");
+        }
+        if (totalPay is { } dollars)
+        {
+            profile.SetTotalPayAmount(dollars);
+            profile.SaveData();
         }
         if (items.Count + add.Count > 0) VantorEventManager.Instance.Raise(new ResourceUpdateEvent());
     }

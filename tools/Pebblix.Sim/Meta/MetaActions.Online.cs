@@ -78,6 +78,24 @@ internal static class MetaActionsOnline
         var choose = step.RequireString("choose");
         if (choose is not ("remote" or "local" or "auto")) throw MetaStep.Bad("choose is remote, local or auto");
         if (!host.HaveRemoteData()) throw MetaStep.Bad("no cloud copy waits");
+        var refusal = new RefusalSink();
+        Engine.Logging.Log.AddSink(refusal);
+        try
+        {
+            Choose(ctx, host, choose);
+        }
+        finally
+        {
+            Engine.Logging.Log.RemoveSink(refusal);
+        }
+        var kept = refusal.Reason != null
+            ? "the cloud copy was refused (" + refusal.Reason + "): kept the local profile"
+            : "kept the " + (choose == "auto" ? "copy the rule chose" : choose == "remote" ? "cloud copy" : "local profile");
+        ctx.Note(kept + "; cleared level " + Pebblix.App.Profile.KX_UserStatusManager.Instance.GetClearedLevel().ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private static void Choose(MetaContext ctx, KX_NetworkHost host, string choose)
+    {
         if (choose == "auto")
         {
             MetaContext.AsPlayer("the automatic choice", host.AutoChooseData);
@@ -93,7 +111,19 @@ internal static class MetaActionsOnline
         }
         MetaActionsStore.WallUntil(ctx, () => !host.Busy);
         MetaScreens.Settle(ctx);
-        ctx.Note("kept the " + (choose == "auto" ? "copy the rule chose" : choose == "remote" ? "cloud copy" : "local profile") +
-                 "; cleared level " + Pebblix.App.Profile.KX_UserStatusManager.Instance.GetClearedLevel().ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // The cloud copy's refusal as the game's reader says it: the line that it kept the local profile.
+    private sealed class RefusalSink : Engine.Logging.ILogSink
+    {
+        private const string Refused = "the remote copy is refused and the local profile kept: ";
+
+        public string? Reason { get; private set; }
+
+        public void Write(Engine.Logging.LogLevel level, DateTime utcTime, string message)
+        {
+            var at = message.IndexOf(Refused, StringComparison.Ordinal);
+            if (level == Engine.Logging.LogLevel.Error && at >= 0) Reason ??= message[(at + Refused.Length)..];
+        }
     }
 }

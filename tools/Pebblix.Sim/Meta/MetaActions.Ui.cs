@@ -43,8 +43,20 @@ internal static partial class MetaActionsUi
         r.Add(new MetaAction
         {
             Name = "close",
-            Summary = "closes the top popup (the toast only when nothing else is open) as its close button or the back key would; with no popup open, presses the back key (at home it quits the game)",
+            Summary = "closes what the player's close button or back key would close first: the top popup, a reward toast over it included (a text toast, which goes by itself, only when nothing else is open); refused with nothing open",
             Run = Close,
+        });
+        r.Add(new MetaAction
+        {
+            Name = "back",
+            Summary = "presses the back key for one frame, whatever is open (at home with no popup it quits the game, as on a phone)",
+            Run = Back,
+        });
+        r.Add(new MetaAction
+        {
+            Name = "settle",
+            Summary = "at home, closes every start popup in turn as a player would (each named in a note) until the map is free; stops at a tutorial, which a player cannot close",
+            Run = SettleHome,
         });
     }
 
@@ -119,19 +131,73 @@ internal static partial class MetaActionsUi
     private static void Close(MetaContext ctx, MetaStep step)
     {
         MetaScreens.Settle(ctx, afterAction: false);
+        _ = ctx.World;
+        var top = CloseTarget() ?? throw MetaStep.Bad("nothing is open to close at " + MetaScreens.Where() + " ('back' presses the back key)");
+        CloseOne(ctx, top);
+        MetaScreens.Settle(ctx);
+    }
+
+    private static void Back(MetaContext ctx, MetaStep step)
+    {
+        MetaScreens.Settle(ctx, afterAction: false);
         var world = ctx.World;
-        // The toast closes itself: it is closed only when nothing else is open.
-        var top = MetaScreens.TopPopup() ?? MetaScreens.TopPopup(withToast: true);
-        if (top == null)
+        var where = MetaScreens.Where();
+        world.Input.SetKey(Key.Escape, true);
+        ctx.Game.Frame();
+        if (ctx.Game.World != null) world.Input.SetKey(Key.Escape, false);
+        ctx.Note("pressed the back key at " + where + (ctx.Game.IsRunning ? "" : ": the game quit"));
+        if (ctx.Game.IsRunning) MetaScreens.Settle(ctx);
+    }
+
+    /// <summary>The most start popups one settle closes: more means one keeps coming back.</summary>
+    public const int SettleLimit = 30;
+
+    private static void SettleHome(MetaContext ctx, MetaStep step)
+    {
+        MetaScreens.Settle(ctx, afterAction: false);
+        _ = ctx.World;
+        if (MetaScreens.Level != null || MetaScreens.Home == null) throw MetaStep.Bad("'settle' closes the home map's start popups; at " + MetaScreens.Where() + " use 'home' first");
+        var closed = 0;
+        while (ctx.Game.IsRunning)
         {
-            var where = MetaScreens.Where();
-            world.Input.SetKey(Key.Escape, true);
-            ctx.Game.Frame();
-            if (ctx.Game.World != null) world.Input.SetKey(Key.Escape, false);
-            ctx.Note("pressed the back key at " + where + (ctx.Game.IsRunning ? "" : ": the game quit"));
-            if (ctx.Game.IsRunning) MetaScreens.Settle(ctx);
-            return;
+            var top = CloseTarget();
+            if (top == null)
+            {
+                if (MetaScreens.Home is { PopupsRunning: true }) ctx.Note("the start popups are still running");
+                break;
+            }
+            if (MetaScreens.IsTutorialPanel(top))
+            {
+                ctx.Note("stopped at a tutorial (" + top.Name + "): tap where it points");
+                break;
+            }
+            if (closed == SettleLimit)
+            {
+                ctx.Note("stopped after " + SettleLimit + " popups: " + top.Name + " is still open");
+                break;
+            }
+            CloseOne(ctx, top);
+            closed++;
+            MetaScreens.Settle(ctx);
         }
+        ctx.Note(closed == 0 ? "nothing was open" : "closed " + closed + " popup" + (closed == 1 ? "" : "s"));
+    }
+
+    /// <summary>
+    /// What a player's close button or back key closes first: the top popup, a toast over it included when it waits
+    /// for the player (the reward cells); a text toast, which closes itself, only when nothing else is open. Null
+    /// with nothing open.
+    /// </summary>
+    public static SceneObject? CloseTarget()
+    {
+        var top = MetaScreens.TopPopup(withToast: true);
+        if (top?.GetComponent<KX_UICommonPopup>() is { } toast && toast.rewardGroup is not { ActiveSelf: true })
+            return MetaScreens.TopPopup() ?? top;
+        return top;
+    }
+
+    private static void CloseOne(MetaContext ctx, SceneObject top)
+    {
         if (MetaScreens.IsTutorialPanel(top))
             throw MetaStep.Bad("a tutorial runs (" + top.Name + "): a player cannot close it; tap where it points (its buttons: " + List(Buttons(top)) + ")");
         string how;
@@ -155,13 +221,18 @@ internal static partial class MetaActionsUi
             MetaContext.AsPlayer("the tap on " + button.SceneObject.Name, button.Click);
             how = "by its button " + button.SceneObject.Name;
         }
+        else if (top.GetComponent<KX_UICommonPopup>() != null && Buttons(top).FirstOrDefault(static b => b.Interactable) is { } ok)
+        {
+            // The reward toast: its one button.
+            MetaContext.AsPlayer("the tap on " + ok.SceneObject.Name, ok.Click);
+            how = "by its button " + ok.SceneObject.Name;
+        }
         else
         {
             MetaContext.AsPlayer("the close of " + top.Name, top.GetComponent<KX_UIMoveAnimationView>()!.Close);
             how = "by its own close";
         }
         ctx.Note("closed " + top.Name + " " + how);
-        MetaScreens.Settle(ctx);
     }
 
     /// <summary>The buttons of a popup shown now, in tree order.</summary>

@@ -74,8 +74,14 @@ internal sealed class MetaRecordWatch : MetaWatch
             var name = Path.GetFileNameWithoutExtension(path);
             var values = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
             var whole = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
-            var root = MetaFlatten.Read(path);
-            if (root is JsonObject obj && obj["values"] is JsonObject tags)
+            var root = MetaFlatten.Read(path, out var damage);
+            if (damage != null)
+            {
+                // The game sets such a file aside when it reads it; until then it shows as damaged.
+                values[""] = "damaged: " + damage;
+                whole[""] = "damaged: " + damage;
+            }
+            else if (root is JsonObject obj && obj["values"] is JsonObject tags)
             {
                 foreach (var (tag, entry) in tags)
                 {

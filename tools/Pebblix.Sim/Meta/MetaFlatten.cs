@@ -7,12 +7,20 @@ namespace Pebblix.Sim.Meta;
 internal static class MetaFlatten
 {
     /// <summary>The file's JSON, or its text when it is not JSON, or null when it cannot be read.</summary>
-    public static JsonNode? Read(string path)
+    public static JsonNode? Read(string path) => Read(path, out _);
+
+    /// <summary>
+    /// The file's JSON, or its text when it is not JSON, or null when it cannot be read. A file that parses but
+    /// holds text no string can (a lone surrogate escaped in a key or a value, bytes that are not UTF-8) is
+    /// damaged, as the game's own readers find it: null, with <paramref name="damage"/> saying where.
+    /// </summary>
+    public static JsonNode? Read(string path, out string? damage)
     {
-        string text;
+        damage = null;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (IOException)
         {
@@ -22,6 +30,9 @@ internal static class MetaFlatten
         {
             return null;
         }
+        damage = Damage(bytes);
+        if (damage != null) return null;
+        var text = System.Text.Encoding.UTF8.GetString(bytes);
         try
         {
             return JsonNode.Parse(text);
@@ -29,6 +40,29 @@ internal static class MetaFlatten
         catch (JsonException)
         {
             return JsonValue.Create(text);
+        }
+    }
+
+    // Reads every name and string of the document once: null when it is JSON whose texts are all readable, or
+    // when it is not JSON at all (compared as text then); else what is wrong and where.
+    private static string? Damage(byte[] bytes)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType is JsonTokenType.PropertyName or JsonTokenType.String) _ = reader.GetString();
+            }
+            return null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        catch (InvalidOperationException e)
+        {
+            return "unreadable text at byte " + reader.TokenStartIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (" + e.Message + ")";
         }
     }
 

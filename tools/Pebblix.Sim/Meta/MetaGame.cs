@@ -31,6 +31,8 @@ internal sealed class MetaGame : IDisposable
     private readonly List<Action<MetaGame>> _frameHooks = [];
     private readonly List<Action<MetaGame>> _startHooks = [];
     private readonly List<Action<MetaGame>> _stopHooks = [];
+    private System.Diagnostics.Stopwatch? _wall;
+    private double _wallFrames;
 
     public MetaGame(string contentRoot, MetaFolders folders, DateTime utc, TimeSpan offset, int seed)
     {
@@ -47,6 +49,21 @@ internal sealed class MetaGame : IDisposable
         SettingsRoot = Path.GetFullPath(folders.Settings ?? Path.Combine(_scratch!, "settings"));
         StateRoot = Path.GetFullPath(folders.State ?? Path.Combine(_scratch!, "state"));
         Clock = new ManualClock(utc, offset);
+        Saves = new SaveFileStore(SavesRoot);
+    }
+
+    /// <summary>The saves folder's store: one for the whole run, so the folder's claim outlives restarts of the game.</summary>
+    public SaveFileStore Saves { get; }
+
+    /// <summary>
+    /// Claims the saves folder for the run, as the desktop program does for its own: false (with the reason) when
+    /// another copy of the game, or another driver, holds it. A folder that cannot be written yet is no refusal:
+    /// the store takes it at its first write.
+    /// </summary>
+    public bool ClaimSaves(out string problem)
+    {
+        var claim = Saves.ClaimFolder(out problem);
+        return claim != FolderClaim.InUse;
     }
 
     /// <summary>The device clock the game reads; actions set it, frames move it on.</summary>
@@ -103,7 +120,7 @@ internal sealed class MetaGame : IDisposable
         {
             Paths = paths,
             ContentRoot = _content,
-            Saves = new SaveFileStore(paths.SavesRoot),
+            Saves = Saves,
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
         // The device's region, when a script or the command line gives one: before anything of the game reads it.
@@ -157,10 +174,33 @@ internal sealed class MetaGame : IDisposable
         world.Dispose();
     }
 
-    /// <summary>One frame of <paramref name="seconds"/> (1/60 s by default); the clock moves on by as much.</summary>
+    /// <summary>
+    /// True while the game waits on a server: a web call or a command of the transport is open. The game counts
+    /// its time-outs for those in frame time, so the driver then runs frames no faster than the wall clock.
+    /// </summary>
+    public bool WaitsOnServer =>
+        Online.Host.WebPost.OpenCount > 0 || (World != null && TamberFramework.NetworkManager.Instance.HasRequestsInFlight);
+
+    /// <summary>
+    /// One frame of <paramref name="seconds"/> (1/60 s by default); the clock moves on by as much. While the game
+    /// waits on a server (<see cref="WaitsOnServer"/>) frames keep to the wall clock's pace, so that a reply in a
+    /// few milliseconds is in well before a time-out of seconds ends.
+    /// </summary>
     public void Frame(float seconds = Step)
     {
         var world = RequireWorld();
+        if (WaitsOnServer)
+        {
+            if (_wall == null)
+            {
+                _wall = System.Diagnostics.Stopwatch.StartNew();
+                _wallFrames = 0;
+            }
+        }
+        else
+        {
+            _wall = null;
+        }
         Clock.UtcNow += TimeSpan.FromTicks((long)Math.Round(seconds * (double)TimeSpan.TicksPerSecond));
         var fixedStep = world.Time.FixedStep;
         var maximum = world.Time.MaximumDeltaTime;
@@ -177,6 +217,12 @@ internal sealed class MetaGame : IDisposable
         {
             world.Time.FixedStep = fixedStep;
             world.Time.MaximumDeltaTime = maximum;
+        }
+        if (_wall != null)
+        {
+            _wallFrames += seconds;
+            var ahead = _wallFrames - _wall.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
         }
         foreach (var hook in _frameHooks) hook(this);
         if (world.QuitRequested) Stop();
@@ -234,6 +280,7 @@ internal sealed class MetaGame : IDisposable
         }
         finally
         {
+            Saves.ReleaseFolder();
             if (_scratch != null)
             {
                 try

@@ -12,6 +12,7 @@ namespace Pebblix.Sim.Meta;
 internal sealed class MetaProfileWatch : MetaWatch
 {
     private Dictionary<string, long>? _last;
+    private double? _lastPay;
 
     public override string Section => "profile";
 
@@ -19,10 +20,18 @@ internal sealed class MetaProfileWatch : MetaWatch
     {
         ArgumentNullException.ThrowIfNull(game);
         // What the game held when it quit is the last word, even when the next start only reads it back.
-        game.OnStopping(_ => _last = Take() ?? _last);
+        game.OnStopping(_ =>
+        {
+            _last = Take() ?? _last;
+            _lastPay = TotalPay() ?? _lastPay;
+        });
     }
 
-    public override void Before(MetaGame game) => _last = Take() ?? _last;
+    public override void Before(MetaGame game)
+    {
+        _last = Take() ?? _last;
+        _lastPay = TotalPay() ?? _lastPay;
+    }
 
     public override void After(MetaGame game, MetaSection section)
     {
@@ -49,7 +58,18 @@ internal sealed class MetaProfileWatch : MetaWatch
             }
         }
         _last = now;
+        // The dollars paid in all are the one value of the profile that is not a whole number.
+        if (TotalPay() is { } pay)
+        {
+            if (_lastPay is { } old ? old != pay : pay != 0) section.Changed("TotalPayAmount", _lastPay, pay);
+            _lastPay = pay;
+        }
     }
+
+    private static double? TotalPay() =>
+        Engine.World.HasCurrent && KX_UserStatusManager.HasInstance && KX_UserStatusManager.Instance.UserSave != null
+            ? KX_UserStatusManager.Instance.GetTotalPayAmount()
+            : null;
 
     /// <summary>The profile's values by key, or null when the game has no profile loaded now.</summary>
     public static Dictionary<string, long>? Take()

@@ -50,6 +50,11 @@ internal static class MetaRun
     {
         var registry = MetaActions.Build();
         using var game = new MetaGame(contentRoot, args.Folders, args.Utc, args.Offset, args.Seed) { Region = args.Region };
+        if (!game.ClaimSaves(out var held))
+        {
+            errors.WriteLine("Pebblix.Sim meta: " + held + "; close it first, or give this run its own folder with --data-dir");
+            return Program.ExitSavesInUse;
+        }
         foreach (var watch in registry.Watches) watch.Attach(game);
         try
         {

@@ -113,24 +113,29 @@ internal sealed class MetaPopupWatch : MetaWatch
     }
 }
 
-/// <summary>The toasts: the text (or the reward cells' items) of every toast shown during the step.</summary>
+/// <summary>
+/// The toasts: the text (or the reward cells' items) of every toast shown during the step, each once, when it
+/// appears. Every toast object is followed on its own: one shown again is reported again, even with the same text,
+/// and a new text in a toast still open counts as a new toast; two toasts on screen at once are two lines.
+/// </summary>
 internal sealed class MetaToastWatch : MetaWatch
 {
     private readonly List<string> _toasts = [];
-    private string? _lastText;
+    private readonly Dictionary<KX_UICommonPopup, string> _showing = [];
 
     public MetaToastWatch(MetaPopupWatch popups)
     {
         ArgumentNullException.ThrowIfNull(popups);
-        // A toast shown again is a toast again, even with the same text.
-        popups.Opened += p =>
-        {
-            if (p.GetComponent<KX_UICommonPopup>() != null) _lastText = null;
-        };
         popups.Looked += Read;
     }
 
     public override string Section => "toasts";
+
+    public override void Attach(MetaGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        game.OnStopping(_ => _showing.Clear());
+    }
 
     public override void After(MetaGame game, MetaSection section)
     {
@@ -141,6 +146,15 @@ internal sealed class MetaToastWatch : MetaWatch
 
     private void Read(IReadOnlyList<SceneObject> shown)
     {
+        List<KX_UICommonPopup>? gone = null;
+        foreach (var (toast, _) in _showing)
+        {
+            if (toast.IsDestroyed || !toast.isShow || !toast.SceneObject.ActiveInHierarchy) (gone ??= []).Add(toast);
+        }
+        if (gone != null)
+        {
+            foreach (var toast in gone) _showing.Remove(toast);
+        }
         foreach (var o in shown)
         {
             if (o.GetComponent<KX_UICommonPopup>() is not { isShow: true } toast) continue;
@@ -148,8 +162,8 @@ internal sealed class MetaToastWatch : MetaWatch
             if (toast.wordGroup is { ActiveSelf: true } && toast.wordText != null) text = toast.wordText.Text;
             else if (toast.rewardGroup is { ActiveSelf: true }) text = "reward: " + (toast.rewardDesc?.Text ?? "");
             else continue;
-            if (text == _lastText) continue;
-            _lastText = text;
+            if (_showing.TryGetValue(toast, out var seen) && seen == text) continue;
+            _showing[toast] = text;
             _toasts.Add(text);
         }
     }

@@ -140,6 +140,18 @@ internal static class MetaScreens
             ctx.Note("still busy after " + QuietSeconds + " s: " + Where());
     }
 
+    /// <summary>
+    /// Waits (at most 10 s) for the reward toast and closes it as the player's tap does: after a frame on screen,
+    /// as a player sees it before the tap (the toast watch reads it then).
+    /// </summary>
+    public static void CloseRewardToast(MetaContext ctx)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        if (!ctx.Game.RunUntil(static () => Shown<KX_UICommonPopup>() is { isShow: true }, 10)) return;
+        ctx.Game.Frame();
+        if (ctx.Game.IsRunning) Shown<KX_UICommonPopup>()?.Close();
+    }
+
     /// <summary>The run's popup watch.</summary>
     public static MetaPopupWatch Popups(MetaContext ctx)
     {

@@ -39,9 +39,14 @@ internal static class MetaWatches
         registry.AddWatch(new MetaRecordWatch());
         registry.AddWatch(new MetaAnalyticsWatch());
         registry.AddWatch(new MetaNotificationWatch());
+        registry.AddWatch(new MetaPreferenceWatch());
         var popups = new MetaPopupWatch();
         registry.AddWatch(popups);
         registry.AddWatch(new MetaToastWatch(popups));
+        registry.AddWatch(new MetaLabelWatch());
+        registry.AddWatch(new MetaPlacementWatch());
+        registry.AddWatch(new MetaTaskWatch());
+        registry.AddWatch(new MetaEventWatch());
         var log = new MetaLogWatch();
         registry.AddWatch(log);
         registry.AddWatch(new MetaLogWatch.Errors(log));

@@ -73,9 +73,16 @@ public sealed class VantorEventManager : SimpleSingleton<VantorEventManager>
     /// </summary>
     public void Raise<T>(T e) where T : VantorGameEvent
     {
+        Observer?.Invoke(e);
         if (!_delegates.TryGetValue(typeof(T), out var chain)) return;
         for (var i = 0; i < chain.Length; i++) chain[i](e);
     }
+
+    /// <summary>
+    /// Told of every raise before its handlers run, whoever listens; for a tool that reports what a step raised
+    /// (the meta-game driver). Nothing in the game sets it. Not cleared by <see cref="Clear"/>.
+    /// </summary>
+    public Action<VantorGameEvent>? Observer { get; set; }
 
     /// <summary>Empties both tables. Nothing in the game calls it.</summary>
     public void Clear()

@@ -10,12 +10,27 @@ namespace Pebblix.Online.Host;
 /// </summary>
 public sealed class WebPost
 {
+    private static int _open;
     private readonly CancellationTokenSource? _cancel;
+    private readonly bool _counted;
     private volatile bool _done;
+    private int _finishing;
     private string? _error;
     private string _text = "";
 
-    private WebPost(CancellationTokenSource? cancel) => _cancel = cancel;
+    private WebPost(CancellationTokenSource? cancel)
+    {
+        _cancel = cancel;
+        if (cancel == null) return;
+        _counted = true;
+        Interlocked.Increment(ref _open);
+    }
+
+    /// <summary>
+    /// Requests to a server sent and not yet done, in the whole process. A driver that runs frames faster than the
+    /// wall clock slows to its pace while this is above 0, since the callers count their time-outs in frame time.
+    /// </summary>
+    public static int OpenCount => Volatile.Read(ref _open);
 
     /// <summary>True once the reply is in (<see cref="Text"/>) or the request failed (<see cref="Error"/>).</summary>
     public bool IsDone => _done;
@@ -111,10 +126,12 @@ public sealed class WebPost
 
     private void Finish(string? text, string? error)
     {
-        if (_done) return;
+        // The reply and an abort may race: the first one ends the request.
+        if (Interlocked.Exchange(ref _finishing, 1) != 0) return;
         _text = text ?? "";
         _error = error;
         _done = true;
+        if (_counted) Interlocked.Decrement(ref _open);
     }
 
     /// <summary>The one client the game's web calls share: system certificate checks, no redirects to plain http.</summary>

@@ -90,6 +90,9 @@ public sealed partial class NetworkManager
     /// <summary>Requests in flight (main thread).</summary>
     internal int InFlightCount => m_InProgramHttp.Count;
 
+    /// <summary>True while a command waits for its server's reply (main thread).</summary>
+    public bool HasRequestsInFlight => m_InProgramHttp.Count > 0;
+
     /// <summary>Replies waiting for the main thread.</summary>
     internal int WaitingReplies
     {
