@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
+using Pebblix.Engine.Logging;
 using Pebblix.Engine.Painting;
 using Pebblix.Puzzle;
 using Pebblix.Puzzle.View;
@@ -28,21 +29,14 @@ public static class TargetIcons
 
     /// <summary>
     /// The kind whose icon a kind uses: itself, or the kind it is the same thing as (the stronger snowman is a snowman,
-    /// a drop leaving the board is a collected drop).
+    /// a drop leaving the board is a collected drop), from the target-kind table.
     /// </summary>
-    public static GameTargetType IconKind(GameTargetType type) => type switch
-    {
-        GameTargetType.SnowManPro => GameTargetType.SnowMan,
-        GameTargetType.DropOut => GameTargetType.DropCollect,
-        _ => type,
-    };
+    public static GameTargetType IconKind(GameTargetType type) =>
+        TargetKinds.Of(type) is { Icon: TargetIcon.SameAs } row ? row.IconOf : type;
 
     /// <summary>The icon picture name of a kind; null for the colours (they show their plain node) and for unknown values.</summary>
-    public static string? PictureName(GameTargetType type)
-    {
-        if (type is <= GameTargetType.Purple or >= GameTargetType.Count || !Enum.IsDefined(type)) return null;
-        return Root + IconKind(type);
-    }
+    public static string? PictureName(GameTargetType type) =>
+        TargetKinds.Of(type)?.Icon is TargetIcon.Painted or TargetIcon.SameAs ? Root + IconKind(type) : null;
 
     /// <summary>The icon of a non-colour kind, painted on its first use in the world; null when the kind has none.</summary>
     public static Sprite? Get(World world, GameTargetType type)
@@ -53,13 +47,17 @@ public static class TargetIcons
         var textures = world.Textures;
         if (textures.Has(name)) return textures.GetSprite(name);
         var canvas = new PixelCanvas(Pixels, Pixels);
-        Paint(world, IconKind(type), canvas);
+        if (!Paint(world, IconKind(type), canvas)) Log.Error("[TargetIcons] no icon is painted for the target kind " + type + "; it shows blank");
         var sprite = new Sprite(name, canvas.ToTexture(name));
         textures.Register(name, sprite);
         return sprite;
     }
 
-    private static void Paint(World world, GameTargetType type, PixelCanvas c)
+    /// <summary>
+    /// Paints the icon of a kind the target-kind table marks painted; false (the canvas left clear) for a kind this
+    /// list has no painting for, which the target-kind test names.
+    /// </summary>
+    internal static bool Paint(World world, GameTargetType type, PixelCanvas c)
     {
         var full = new Rect(Margin, Margin, Pixels - 2 * Margin, Pixels - 2 * Margin);
         switch (type)
@@ -120,7 +118,9 @@ public static class TargetIcons
             case GameTargetType.MagicBall: PaintMagicBall(c); break;
             case GameTargetType.LockedPig: PaintLockedPig(c); break;
             case GameTargetType.Score: PaintScore(c); break;
+            default: return false;
         }
+        return true;
     }
 
     private static void Special(World world, PixelCanvas c, string name) =>

@@ -43,7 +43,7 @@ public sealed class KX_UIUnlimitedView : KX_UIMoveAnimationView, IUnlimitedLives
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Templates.Register(PopupTemplates.PathOf(TemplateName), Build, ui: true);
+        PopupTemplates.Add(world, TemplateName, Build);
     }
 
     private static void Build(SceneObject root)

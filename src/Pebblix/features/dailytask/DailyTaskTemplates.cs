@@ -17,9 +17,9 @@ public static class DailyTaskTemplates
     {
         ArgumentNullException.ThrowIfNull(world);
         ChestPuppet.RegisterPictures(world);
-        world.Templates.Register(KX_UIManager.RESOURCE_UIPATH + DailyTaskView.TemplateName, BuildView, ui: true);
+        PopupTemplates.Add(world, DailyTaskView.TemplateName, BuildView);
         world.Templates.Register(ItemTemplate, BuildItem, ui: true);
-        world.Templates.Register(KX_UIManager.RESOURCE_UIPATH + DailyTaskNotificationView.TemplateName, BuildNotice, ui: true);
+        PopupTemplates.Add(world, DailyTaskNotificationView.TemplateName, BuildNotice);
     }
 
     private static Image Box(SceneObject parent, string name, Vector2 at, Vector2 size, Color color)

@@ -15,8 +15,8 @@ public static class FreeCoinTemplates
         ArgumentNullException.ThrowIfNull(world);
         ItemIconPictures.Register(world);
         ChestPuppet.RegisterPictures(world);
-        world.Templates.Register(KX_UIManager.RESOURCE_UIPATH + KX_UIFreeCoinView.TemplateName, BuildView, ui: true);
-        world.Templates.Register(KX_UIManager.RESOURCE_UIPATH + KX_UIFreeCoinPrize.TemplateName, BuildPrize, ui: true);
+        PopupTemplates.Add(world, KX_UIFreeCoinView.TemplateName, BuildView);
+        PopupTemplates.Add(world, KX_UIFreeCoinPrize.TemplateName, BuildPrize);
     }
 
     private static void BuildView(SceneObject root)

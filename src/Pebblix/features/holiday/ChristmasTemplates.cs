@@ -22,13 +22,8 @@ public static class ChristmasTemplates
 
     private static void BuildView(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<KX_UIChristmasGifit>();
-        view.Mask = PopupParts.Backdrop(root);
-        var clip = PopupParts.MovingPanel(root, new Vector2(PopupStyle.PanelWidth + 60f, H));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
-        var body = PopupParts.Body(panel);
+        var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth + 60f, H), out var body);
         body.Color = Color.Hex("#F3FAF2");
         view.Body = body.SceneObject;
         var title = PopupParts.Ribbon(panel, PopupTone.Error, H);

@@ -15,8 +15,8 @@ public static class LevelGiftTemplates
     {
         ArgumentNullException.ThrowIfNull(world);
         ItemIconPictures.Register(world);
-        world.Templates.Register(KX_UIManager.RESOURCE_UIPATH + LevelGiftDisplayView.TemplateName, BuildDisplay, ui: true);
-        world.Templates.Register(KX_UIManager.RESOURCE_UIPATH + LevelGiftClaimView.TemplateName, BuildClaim, ui: true);
+        PopupTemplates.Add(world, LevelGiftDisplayView.TemplateName, BuildDisplay);
+        PopupTemplates.Add(world, LevelGiftClaimView.TemplateName, BuildClaim);
     }
 
     private static SceneObject Row(SceneObject panel, string name, float y)

@@ -19,8 +19,8 @@ public static class LevelRushTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Templates.Register(Pebblix.UI.KX_UIManager.RESOURCE_UIPATH + KX_UILevelRushView.TemplateName, BuildLadder, ui: true);
-        world.Templates.Register(Pebblix.UI.KX_UIManager.RESOURCE_UIPATH + KX_UILevelRushWarningView.TemplateName, BuildWarning, ui: true);
+        PopupTemplates.Add(world, KX_UILevelRushView.TemplateName, BuildLadder);
+        PopupTemplates.Add(world, KX_UILevelRushWarningView.TemplateName, BuildWarning);
     }
 
     /// <summary>The sprite set: rung pictures by "icon_index" (the boost items they bring) and the painted rung titles.</summary>

@@ -13,7 +13,7 @@ public static class LoginBonusTemplates
     {
         ArgumentNullException.ThrowIfNull(world);
         ItemIconPictures.Register(world);
-        world.Templates.Register(KX_UIManager.RESOURCE_UIPATH + KX_UILoginBonusView.TemplateName, Build, ui: true);
+        PopupTemplates.Add(world, KX_UILoginBonusView.TemplateName, Build);
     }
 
     private static void Build(SceneObject root)

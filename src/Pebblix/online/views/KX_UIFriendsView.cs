@@ -1,5 +1,4 @@
 using Pebblix.Engine;
-using Pebblix.Online.Host;
 using Pebblix.Store;
 using Pebblix.UI;
 
@@ -32,23 +31,9 @@ public sealed class KX_UIFriendsView : KX_UIMoveAnimationView
     }
 
     /// <summary>One row per friend who plays; rows beyond the list are hidden.</summary>
-    public void RefreshGrid()
-    {
-        if (grid == null) return;
-        var friends = KX_UserSocialManager.Instance.SocialSave.CurrentFriendList;
-        var children = grid.Transform.ChildCount;
-        for (var i = 0; i < friends.Count; i++)
-        {
-            SceneObject? obj;
-            if (i < children) obj = grid.Transform.GetChild(i).SceneObject;
-            else obj = currentFriendTemplate == null ? null : World.Templates.Instantiate(currentFriendTemplate, grid.Transform);
-            if (obj == null) break;
-            obj.SetActive(true);
-            var friend = friends[i];
-            obj.GetComponent<KX_UICurrentFriend>()?.UpdateInformation(KX_NetworkHost.Text(friend, "name"), KX_NetworkHost.PictureOf(friend), KX_NetworkHost.Text(friend, "id"));
-        }
-        for (var i = friends.Count; i < children; i++) grid.Transform.GetChild(i).SceneObject.SetActive(false);
-    }
+    public void RefreshGrid() =>
+        FriendRows.Fill<KX_UICurrentFriend>(World, grid, currentFriendTemplate, KX_UserSocialManager.Instance.SocialSave.CurrentFriendList,
+            static (row, name, picture, id) => row.UpdateInformation(name, picture, id));
 
     public override void Translate()
     {

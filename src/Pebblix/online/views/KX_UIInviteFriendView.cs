@@ -33,32 +33,9 @@ public sealed class KX_UIInviteFriendView : KX_UIMoveAnimationView
     }
 
     /// <summary>Fills the rows from the invitable friends: existing rows reused, new ones made, the rest hidden.</summary>
-    public void RefreshGrid()
-    {
-        if (grid == null) return;
-        var friends = KX_UserSocialManager.Instance.SocialSave.PendingFriendList;
-        var children = grid.Transform.ChildCount;
-        for (var i = 0; i < friends.Count; i++)
-        {
-            KX_UIPendingFriend? row;
-            if (i < children)
-            {
-                var child = grid.Transform.GetChild(i).SceneObject;
-                child.SetActive(true);
-                row = child.GetComponent<KX_UIPendingFriend>();
-            }
-            else
-            {
-                if (pendingFriendTemplate == null) break;
-                var made = World.Templates.Instantiate(pendingFriendTemplate, grid.Transform);
-                made?.SetActive(true);
-                row = made?.GetComponent<KX_UIPendingFriend>();
-            }
-            var friend = friends[i];
-            row?.UpdateInformation(KX_NetworkHost.Text(friend, "name"), KX_NetworkHost.PictureOf(friend), KX_NetworkHost.Text(friend, "id"));
-        }
-        for (var i = friends.Count; i < children; i++) grid.Transform.GetChild(i).SceneObject.SetActive(false);
-    }
+    public void RefreshGrid() =>
+        FriendRows.Fill<KX_UIPendingFriend>(World, grid, pendingFriendTemplate, KX_UserSocialManager.Instance.SocialSave.PendingFriendList,
+            static (row, name, picture, id) => row.UpdateInformation(name, picture, id));
 
     /// <summary>The select-all toggle: flips its mark, and every shown row takes the mark's state.</summary>
     public void ToggleCheckAll()

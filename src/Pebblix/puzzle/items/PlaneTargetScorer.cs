@@ -51,57 +51,60 @@ public sealed class PlaneTargetScorer
             anyHidden |= matching.Exists(Jelly);
             allHidden &= hidden;
             if (c == null) continue;
-            switch (target.Type)
+            switch (TargetKinds.Of(target.Type)?.Plane)
             {
-                case GameTargetType.DropCollect or GameTargetType.DropOut or GameTargetType.DropCollect2 or GameTargetType.DropCollect3 or GameTargetType.DropCollect4:
+                case PlaneAim.DropPaths:
                     if (hidden) AddToJelly(c.CannotDropScore);
                     else AddDropScores(v, c);
                     break;
-                case GameTargetType.ClearGrass:
+                case PlaneAim.Grass:
                     if (trigger != null && trigger.PuzzleStatuses.Contains(PopableElementType.Grass)) AddLayer(PopableElementType.Grass, false, c.NoGrassScores);
                     else AddLayer(PopableElementType.Grass, true, c.GrassScores);
                     break;
-                case GameTargetType.ClearIce or GameTargetType.FindHidden:
+                case PlaneAim.Ice:
                     AddLayer(PopableElementType.Ice, false, c.NoIceScores);
                     AddLayer(PopableElementType.Ice, true, c.IceScores);
                     break;
-                case GameTargetType.WaterDrop:
+                case PlaneAim.WaterDrop:
                     AddLayer(PopableElementType.WaterDrop, false, c.NoWaterDropScores);
                     AddLayer(PopableElementType.WaterDrop, true, c.WaterDropScores);
                     AddLaunchers(NodeType.Launcher, v, c);
                     break;
-                case GameTargetType.WaterDrop2:
+                case PlaneAim.WaterDrop2:
                     AddLayer(PopableElementType.WaterDrop2, false, c.NoWaterDropScores);
                     AddLayer(PopableElementType.WaterDrop2, true, c.WaterDropScores, needNode: true);
                     if (board == null || board.CanGenerateTarget(GameTargetType.WaterDrop2)) AddLaunchers(NodeType.Launcher2, v, c);
                     break;
-                case GameTargetType.Jelly or GameTargetType.Cherry:
+                case PlaneAim.Jelly:
                     AddLayer(PopableElementType.Jelly, false, c.NoJellyScores);
                     AddLayer(PopableElementType.Jelly, true, c.JellyScores);
                     jellyTarget = true;
                     break;
-                case GameTargetType.MusicBox:
+                case PlaneAim.MusicBox:
                     AddTargetScore(NodeType.MusicBox, v, c.TargetScores, false);
                     AddTargetScore(NodeType.MusicBoxEmpty, v, c.TargetScores, false);
                     break;
-                case GameTargetType.SpreadingIce:
+                case PlaneAim.SpreadingIce:
                     AddTargetScore(t, v, c.TargetScores, true);
                     break;
-                case GameTargetType.DiscolorBall:
+                case PlaneAim.DiscolorBall:
                     AddTargetScore(t, v, c.TargetScores, false);
                     AddTargetScore(NodeType.Jupiter, v, c.TargetScores, false);
                     break;
-                case GameTargetType.Chain:
+                case PlaneAim.Chain:
                     AddLayer(PopableElementType.Chain, true, c.TargetScores);
                     break;
-                case GameTargetType.Chain2:
+                case PlaneAim.Chain2:
                     AddLayer(PopableElementType.Chain2, true, c.TargetScores);
                     break;
-                default:
-                    // A kind the target sheet does not know would match every cell; it adds nothing instead.
+                case PlaneAim.SheetNode:
+                    // A kind the target sheet names no node for would match every cell; it adds nothing instead.
                     if (t == NodeType.None) break;
                     if (hidden) AddToJelly(_scoring.GetNodeTypeScore(t, c.TargetScores));
                     else AddTargetScore(t, v, c.TargetScores, false);
+                    break;
+                default:
+                    // A value outside the target kinds: the level validator refuses such a level, so planes never meet one.
                     break;
             }
         }

@@ -12,21 +12,16 @@ public static class AdsTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Templates.Register(KX_UIManager.RESOURCE_UIPATH + MonetizationPolicyControl.SceneName, BuildConsentBoard, ui: true);
+        PopupTemplates.Add(world, MonetizationPolicyControl.SceneName, BuildConsentBoard);
     }
 
     private static void BuildConsentBoard(SceneObject root)
     {
-        PopupParts.FillScreen(root);
         var view = root.AddComponent<ConsentBoardView>();
-        view.Mask = PopupParts.Backdrop(root);
         var w = PopupStyle.PanelWidth + 60f;
         var h = 1400f;
-        var clip = PopupParts.MovingPanel(root, new Vector2(w, h));
-        var panel = clip.SceneObject;
-        view.enterAnimation = clip;
+        var panel = PopupParts.Panel(root, view, new Vector2(w, h));
         view.RequestBoard = panel;
-        PopupParts.Body(panel);
         view.TitleTxt = PopupParts.Ribbon(panel, PopupTone.Info, h);
         var inner = w - 2f * PopupStyle.Margin;
         view.Page1Node = PopupParts.Rect(panel, "Page1", new Vector2(0f, 260f), new Vector2(inner, 560f));

@@ -67,7 +67,7 @@ public sealed class SandboxPurchaseView : KX_UIMoveAnimationView
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Templates.Register(PopupTemplates.PathOf(TemplateName), Build, ui: true);
+        PopupTemplates.Add(world, TemplateName, Build);
     }
 
     private static void Build(SceneObject root)

@@ -60,14 +60,17 @@ public static class PopupParts
     /// A popup's standard frame over the whole screen: the dimmed backdrop (the view's mask), the moving panel of
     /// <paramref name="size"/> (the view's enter animation) and its body. Returns the panel, where the content goes.
     /// </summary>
-    public static SceneObject Panel(SceneObject root, KX_UIMoveAnimationView view, Vector2 size)
+    public static SceneObject Panel(SceneObject root, KX_UIMoveAnimationView view, Vector2 size) => Panel(root, view, size, out _);
+
+    /// <summary>The standard frame, as <see cref="Panel(SceneObject, KX_UIMoveAnimationView, Vector2)"/>, with its body for a popup that tints it.</summary>
+    public static SceneObject Panel(SceneObject root, KX_UIMoveAnimationView view, Vector2 size, out Image body)
     {
         ArgumentNullException.ThrowIfNull(view);
         FillScreen(root);
         view.Mask = Backdrop(root);
         var clip = MovingPanel(root, size);
         view.enterAnimation = clip;
-        Body(clip.SceneObject);
+        body = Body(clip.SceneObject);
         return clip.SceneObject;
     }
 

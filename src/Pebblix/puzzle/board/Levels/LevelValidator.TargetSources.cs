@@ -2,15 +2,6 @@ namespace Pebblix.Puzzle;
 
 public static partial class LevelValidator
 {
-    // Targets no rule of the game ever counts: they have icons, but a level that asks for one can never be won.
-    private static readonly HashSet<GameTargetType> NeverCounted =
-    [
-        GameTargetType.Score, GameTargetType.Egg, GameTargetType.EggHouse, GameTargetType.MagicBall, GameTargetType.LockedPig,
-        GameTargetType.CoinNut, GameTargetType.CashNut, GameTargetType.CatCherry,
-    ];
-
-    private static readonly NodeType[] PopcornKinds = [NodeType.PCornPiece, NodeType.PCornBox, NodeType.PCornBar, NodeType.SubPCornBox, NodeType.SubPCornBar];
-
     /// <summary>
     /// What the targets of the obstacles can be counted from on a board, from its start and from everything that can
     /// come during play: the layers on its cells, the node kinds of its cells, its initial list and every drop set
@@ -70,32 +61,29 @@ public static partial class LevelValidator
         for (var i = 0; i < targets.Count; i++)
         {
             var type = targets[i].Type;
-            var missing = NeverCounted.Contains(type) ? "no rule of the game counts it" : MissingSource(type, sources);
+            var row = TargetKinds.Of(type);
+            if (row == null || type == GameTargetType.Count)
+                return new LevelProblem(at + "[" + i + "].Type", "no target kind " + (int)type + " exists (see GameTargetType)");
+            var missing = row.Check switch
+            {
+                TargetCheck.NeverCounted => "no rule of the game counts it",
+                TargetCheck.FromSources => MissingSource(row.Source!, sources),
+                _ => null,
+            };
             if (missing == null) continue;
             return new LevelProblem(at + "[" + i + "].Type", "the " + type + " target can never be met: " + missing + " on this " + where + ", nor in its drops");
         }
         return null;
     }
 
-    // Why nothing can count the target, or null when something can (or the target is not an obstacle's).
-    private static string? MissingSource(GameTargetType type, TargetSources s) => type switch
+    // Why nothing can count the target, or null when something can.
+    private static string? MissingSource(TargetSource need, TargetSources s)
     {
-        GameTargetType.ClearIce => s.Layers.Contains(PopableElementType.Ice) ? null : "there is no ice",
-        GameTargetType.Jelly => s.Layers.Contains(PopableElementType.Jelly) ? null : "there is no jelly",
-        GameTargetType.Chain => s.Layers.Contains(PopableElementType.Chain) ? null : "there is no chain",
-        GameTargetType.Chain2 => s.Layers.Contains(PopableElementType.Chain2) ? null : "there is no vine chain",
-        GameTargetType.ClearGrass => s.Layers.Contains(PopableElementType.Grass) ? null : "there is no grass to spread",
-        GameTargetType.SpreadingIce => s.Layers.Contains(PopableElementType.SpreadingIce) ? null : "there is no spreading ice",
-        GameTargetType.WaterDrop => s.Layers.Contains(PopableElementType.WaterDrop) || s.Kinds.Contains(NodeType.Launcher) ? null : "there is no water drop and no launcher that throws them",
-        GameTargetType.WaterDrop2 => s.Layers.Contains(PopableElementType.WaterDrop2) || s.Kinds.Contains(NodeType.Launcher2) ? null : "there is no cell water drop and no launcher that throws them",
-        GameTargetType.SnowMan => s.FourCellSnowman ? null : "there is no four-cell snowman (a larger one counts for SnowManPro)",
-        GameTargetType.SnowManPro => s.OtherSnowman ? null : "there is no snowman larger than four cells (a four-cell one counts for SnowMan)",
-        GameTargetType.Boulder => s.Kinds.Contains(NodeType.SubBoulder) ? null : "there is no boulder",
-        GameTargetType.Diamond => s.Kinds.Contains(NodeType.SubRobot) ? null : "there is no robot",
-        GameTargetType.PopCorn => Array.Exists(PopcornKinds, s.Kinds.Contains) ? null : "there is no popcorn, popcorn box or bar",
-        GameTargetType.Foam => s.Kinds.Contains(NodeType.Foam) || s.Kinds.Contains(NodeType.HardFoam) ? null : "there is no foam",
-        _ => null,
-    };
+        if (need.Layers.Any(s.Layers.Contains) || need.Kinds.Any(s.Kinds.Contains)) return null;
+        if (need.Snowman == 4 && s.FourCellSnowman) return null;
+        if (need.Snowman > 4 && s.OtherSnowman) return null;
+        return need.Missing;
+    }
 
     private static TargetSources SourcesOf(GameLevelData board)
     {
