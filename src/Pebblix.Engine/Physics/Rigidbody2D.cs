@@ -5,8 +5,9 @@ namespace Pebblix.Engine.Physics;
 /// <summary>
 /// A small rigid body in the plane: it moves its object's world position and turns it about z by its velocity and
 /// spin, which the forces given since the last physics step change (see <see cref="GameTime.PhysicsStep"/>). There
-/// is no gravity and no contact between bodies. The spin's inertia is the object's <see cref="BoxCollider2D"/> box
-/// of <see cref="Mass"/> spread evenly, or <see cref="Inertia"/> when set. Moving the transform by hand is kept:
+/// is no gravity and no contact between bodies. The spin's inertia is that of the object's <see cref="BoxCollider2D"/>
+/// box as the world sees it (scaled with the object), its <see cref="Mass"/> spread evenly, or <see cref="Inertia"/>
+/// when set. Moving the transform by hand is kept:
 /// the body goes on from wherever its object is.
 /// </summary>
 public sealed class Rigidbody2D : Component
@@ -33,7 +34,9 @@ public sealed class Rigidbody2D : Component
         get
         {
             if (_inertia is { } set) return set;
-            var size = SceneObject.GetComponent<BoxCollider2D>()?.Size ?? Vector2.One;
+            var box = SceneObject.GetComponent<BoxCollider2D>()?.Size ?? Vector2.One;
+            var scale = Transform.LossyScale;
+            var size = new Vector2(box.X * MathF.Abs(scale.X), box.Y * MathF.Abs(scale.Y));
             return Math.Max(1e-6f, _mass * (size.X * size.X + size.Y * size.Y) / 12f);
         }
         set
