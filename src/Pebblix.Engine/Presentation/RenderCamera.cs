@@ -1,4 +1,5 @@
 using Pebblix.Engine.Drawing;
+using Pebblix.Engine.Logging;
 
 namespace Pebblix.Engine.Presentation;
 
@@ -59,9 +60,14 @@ public sealed class RenderCamera : Component
         var components = SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IRenderedImageReceiver receiver && !components[i].IsDestroyed)
+            if (components[i] is not IRenderedImageReceiver receiver || components[i].IsDestroyed) continue;
+            try
             {
-                world.Guard(components[i], "OnImageRendered", c => ((IRenderedImageReceiver)c).OnImageRendered(Target));
+                receiver.OnImageRendered(Target);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"[Engine] {components[i].GetType().Name}.OnImageRendered on '{SceneObject.Name}' failed;");
             }
         }
     }
