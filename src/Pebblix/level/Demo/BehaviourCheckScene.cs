@@ -121,6 +121,11 @@ public static class BehaviourCheckScene
             animator.AddStateHook(state, new ShowWhileIn(page.SceneObject));
         }
         animator.AddState("End", 0f);
+        var end = PopupParts.Picture(comic, "End", Vector2.Zero, new Vector2(440f, 300f), Page);
+        end.Type = ImageType.Sliced;
+        Caption(end.SceneObject, "Number", Vector2.Zero, "The end", 64f, 400f);
+        end.SceneObject.SetActive(false);
+        animator.AddStateHook("End", new ShowWhileIn(end.SceneObject));
         animator.AddStateHook("Page3", new KX_GameAnimationSceneEndBehaviour());
         var skip = comic.AddComponent<KX_UIComicSkip>();
         Button(root, "Skip", new Vector2(-270f, 390f), "Skip", skip.SkipComic);
@@ -216,12 +221,12 @@ public static class BehaviourCheckScene
     // Two shapes drawn as they are, and their twins seen only by the shadow camera, whose image is copied under them.
     private static void BuildShadow(World world, SceneObject root, SurfaceImage shadowImage)
     {
-        Caption(root, "ShadowTitle", new Vector2(0f, -740f), "Shadow camera: the copied shadows", 36f, 900f);
+        Caption(root, "ShadowTitle", new Vector2(0f, -725f), "Shadow camera: the copied shadows", 36f, 900f);
         var casters = new SceneObject(world, "ShadowCasters");
         var shown = new SceneObject(world, "Shapes");
         for (var i = 0; i < 2; i++)
         {
-            var at = new Vector3(-120f + i * 240f, -845f, 0f);
+            var at = new Vector3(-120f + i * 240f, -820f, 0f);
             foreach (var (parent, order) in new[] { (casters, 0), (shown, 10) })
             {
                 var shape = new SceneObject(world, "Shape" + i, parent.Transform);
