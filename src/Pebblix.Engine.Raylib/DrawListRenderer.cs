@@ -40,7 +40,11 @@ public sealed class DrawListRenderer : IDisposable
     private readonly List<OffscreenLayer> _reduced = new();
     private readonly List<OffscreenLayer> _kept = new();
     private readonly List<OffscreenLayer> _layers = new();
-    private readonly List<RenderTexture2D> _surfaces = new();
+    private readonly List<(Drawing.RenderTexture Owner, GpuSurface Gpu)> _surfaces = new();
+    private int _prepares;
+
+    // Frames a render texture may go undrawn and unshown before its surface is given back (it is clear when used again).
+    private const int SurfaceIdleFrames = 300;
     private int _layerCount;
     private DrawList? _preparedList;
     private DrawArea _preparedArea;
@@ -60,6 +64,8 @@ public sealed class DrawListRenderer : IDisposable
     /// </summary>
     public void Prepare(DrawList list, DrawArea area)
     {
+        _prepares++;
+        ReleaseIdleSurfaces();
         DrawOffscreen(list);
         CoversPicture = false;
         _layerCount = 0;
@@ -137,22 +143,40 @@ public sealed class DrawListRenderer : IDisposable
         }
     }
 
+    // The surfaces of render textures the game no longer draws into or shows (a scene left behind) go back.
+    private void ReleaseIdleSurfaces()
+    {
+        for (var i = _surfaces.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = _surfaces[i];
+            if (_prepares - gpu.LastUse <= SurfaceIdleFrames) continue;
+            Raylib.UnloadRenderTexture(gpu.Surface);
+            if (ReferenceEquals(owner.BackendHandle, gpu)) owner.BackendHandle = null;
+            _surfaces.RemoveAt(i);
+        }
+    }
+
     // The GPU surface of a render texture, made on first use; an empty one (id 0) when it cannot be made.
     private RenderTexture2D Surface(Drawing.RenderTexture texture)
     {
-        if (texture.BackendHandle is GpuSurface held) return held.Surface;
+        if (texture.BackendHandle is GpuSurface held)
+        {
+            held.LastUse = _prepares;
+            return held.Surface;
+        }
         var surface = Raylib.LoadRenderTexture(texture.Width, texture.Height);
         if (surface.Id == 0)
         {
             if (_failedUploads.Add(texture.Name)) Log.Error($"[Renderer] no {texture.Width} x {texture.Height} surface for render texture '{texture.Name}'; it stays empty");
         }
-        else
+        var handle = new GpuSurface(surface) { LastUse = _prepares };
+        if (surface.Id != 0)
         {
             Raylib.SetTextureFilter(surface.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(surface.Texture, TextureWrap.Clamp);
-            _surfaces.Add(surface);
+            _surfaces.Add((texture, handle));
         }
-        texture.BackendHandle = new GpuSurface(surface);
+        texture.BackendHandle = handle;
         return surface;
     }
 
@@ -435,7 +459,11 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var surface in _surfaces) Raylib.UnloadRenderTexture(surface);
+        foreach (var (owner, gpu) in _surfaces)
+        {
+            Raylib.UnloadRenderTexture(gpu.Surface);
+            if (ReferenceEquals(owner.BackendHandle, gpu)) owner.BackendHandle = null;
+        }
         _surfaces.Clear();
         _mask?.Dispose();
         _mask = null;
@@ -457,6 +485,9 @@ public sealed class DrawListRenderer : IDisposable
     private sealed class GpuSurface(RenderTexture2D surface)
     {
         public RenderTexture2D Surface { get; } = surface;
+
+        /// <summary>The prepare count when it was last drawn into or shown.</summary>
+        public int LastUse { get; set; }
     }
 
     private sealed class GpuTexture
