@@ -5,6 +5,7 @@ using Pebblix.Engine.RaylibBackend.Fonts;
 using Raylib_cs;
 using BlendMode = Pebblix.Engine.Drawing.BlendMode;
 using Texture = Pebblix.Engine.Drawing.Texture;
+using TextureWrap = Raylib_cs.TextureWrap;
 
 namespace Pebblix.Engine.RaylibBackend;
 
@@ -39,6 +40,11 @@ public sealed class DrawListRenderer : IDisposable
     private readonly List<OffscreenLayer> _reduced = new();
     private readonly List<OffscreenLayer> _kept = new();
     private readonly List<OffscreenLayer> _layers = new();
+    private readonly List<(Drawing.RenderTexture Owner, GpuSurface Gpu)> _surfaces = new();
+    private int _prepares;
+
+    // Frames a render texture may go undrawn and unshown before its surface is given back (it is clear when used again).
+    private const int SurfaceIdleFrames = 300;
     private int _layerCount;
     private DrawList? _preparedList;
     private DrawArea _preparedArea;
@@ -58,6 +64,9 @@ public sealed class DrawListRenderer : IDisposable
     /// </summary>
     public void Prepare(DrawList list, DrawArea area)
     {
+        _prepares++;
+        ReleaseIdleSurfaces();
+        DrawOffscreen(list);
         CoversPicture = false;
         _layerCount = 0;
         _layers.Clear();
@@ -96,6 +105,79 @@ public sealed class DrawListRenderer : IDisposable
             i = end;
         }
         CoversPicture = list.Count > 0 && TextureTrim.CoversScreen(in list[0], IsOpaque(list[0].Texture), list.Clips);
+    }
+
+    // The cameras' images and the copies between render textures, in the order the frame asked for them.
+    private void DrawOffscreen(DrawList list)
+    {
+        var work = list.Offscreen;
+        for (var i = 0; i < work.Count; i++)
+        {
+            var w = work[i];
+            var target = Surface(w.Target);
+            if (target.Id == 0) continue;
+            var targetArea = new DrawArea(0, 0, target.Texture.Width, target.Texture.Height, target.Texture.Height);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            if (w.Commands != null)
+            {
+                DrawRange(w.Commands, 0, w.Commands.Count, targetArea, copyLayers: false);
+            }
+            else if (w.Source != null && Surface(w.Source) is { Id: not 0 } source)
+            {
+                _area = targetArea;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.LoadIdentity();
+                Rlgl.Scalef(targetArea.ScaleX, targetArea.ScaleY, 1f);
+                SetBlend(CopyBlend);
+                // Both read back upside down: the copy is drawn as a shown surface is, so it reads as its source.
+                RlQuads.Emit(source.Texture.Id, Vector2.Zero, new Vector2(Letterbox.VirtualWidth, 0f),
+                    new Vector2(Letterbox.VirtualWidth, Letterbox.VirtualHeight), new Vector2(0f, Letterbox.VirtualHeight),
+                    new Vector2(0f, 1f), new Vector2(1f, 0f), new RlQuads.Rgba(255, 255, 255, 255));
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndBlendMode();
+                _blend = -1;
+                Rlgl.LoadIdentity();
+            }
+            Raylib.EndTextureMode();
+        }
+    }
+
+    // The surfaces of render textures the game no longer draws into or shows (a scene left behind) go back.
+    private void ReleaseIdleSurfaces()
+    {
+        for (var i = _surfaces.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = _surfaces[i];
+            if (_prepares - gpu.LastUse <= SurfaceIdleFrames) continue;
+            Raylib.UnloadRenderTexture(gpu.Surface);
+            if (ReferenceEquals(owner.BackendHandle, gpu)) owner.BackendHandle = null;
+            _surfaces.RemoveAt(i);
+        }
+    }
+
+    // The GPU surface of a render texture, made on first use; an empty one (id 0) when it cannot be made.
+    private RenderTexture2D Surface(Drawing.RenderTexture texture)
+    {
+        if (texture.BackendHandle is GpuSurface held)
+        {
+            held.LastUse = _prepares;
+            return held.Surface;
+        }
+        var surface = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        if (surface.Id == 0)
+        {
+            if (_failedUploads.Add(texture.Name)) Log.Error($"[Renderer] no {texture.Width} x {texture.Height} surface for render texture '{texture.Name}'; it stays empty");
+        }
+        var handle = new GpuSurface(surface) { LastUse = _prepares };
+        if (surface.Id != 0)
+        {
+            Raylib.SetTextureFilter(surface.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(surface.Texture, TextureWrap.Clamp);
+            _surfaces.Add((texture, handle));
+        }
+        texture.BackendHandle = handle;
+        return surface;
     }
 
     /// <summary>
@@ -160,6 +242,9 @@ public sealed class DrawListRenderer : IDisposable
             else _mask?.End();
             switch (cmd.Kind)
             {
+                case DrawKind.Quad when cmd.Surface != null:
+                    EmitSurfaceQuad(cmd);
+                    break;
                 case DrawKind.Quad:
                     var id = cmd.Texture == null ? white : TextureId(cmd.Texture, white);
                     if (LeavesNothing(cmd)) break;
@@ -234,11 +319,23 @@ public sealed class DrawListRenderer : IDisposable
         cmd.Blend is BlendMode.Alpha or BlendMode.Additive &&
         (RlQuads.ToBytes(cmd.Color).A == 0 || cmd.Texture?.BackendHandle is GpuTexture { Clear: true });
 
+    // A render texture reads back upside down: its rows are turned over. Its colours are already weighted by their
+    // alpha (drawn over clear), so it is laid on as a layer's copy is, the tint weighted likewise.
+    private void EmitSurfaceQuad(in DrawCommand cmd)
+    {
+        var surface = Surface(cmd.Surface!);
+        if (surface.Id == 0) return;
+        SetBlend(CopyBlend);
+        var c = cmd.Color;
+        RlQuads.Emit(surface.Texture.Id, cmd.P0, cmd.P1, cmd.P2, cmd.P3, new Vector2(cmd.Uv0.X, 1f - cmd.Uv0.Y), new Vector2(cmd.Uv1.X, 1f - cmd.Uv1.Y),
+            RlQuads.ToBytes(new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A)));
+    }
+
     // A quad of a partly empty texture is cut to the part that holds something (see TextureTrim).
     private static void EmitQuad(in DrawCommand cmd, uint id)
     {
         var color = RlQuads.ToBytes(cmd.Color);
-        if (cmd.Blend is BlendMode.Alpha or BlendMode.Additive && cmd.Texture?.BackendHandle is GpuTexture { Trimmed: true } gpu)
+        if (cmd.Blend is BlendMode.Alpha or BlendMode.Additive && cmd.Texture is { Wrap: Drawing.TextureWrap.Clamp, BackendHandle: GpuTexture { Trimmed: true } gpu })
         {
             switch (TextureTrim.CutQuad(cmd, gpu.ContentMin, gpu.ContentMax, out var p0, out var p1, out var p2, out var p3, out var uv0, out var uv1))
             {
@@ -308,6 +405,13 @@ public sealed class DrawListRenderer : IDisposable
     {
         if (texture.BackendHandle is GpuTexture gpu && !gpu.Released)
         {
+            if (gpu.Wrap != texture.Wrap && gpu.Texture.Id != 0)
+            {
+                // The quads batched so far keep the way they were sampled.
+                Rlgl.DrawRenderBatchActive();
+                SetWrap(gpu.Texture, texture.Wrap);
+                gpu.Wrap = texture.Wrap;
+            }
             if (gpu.Version != texture.Version && gpu.Texture.Id != 0)
             {
                 Raylib.UpdateTexture(gpu.Texture, texture.Pixels);
@@ -336,9 +440,9 @@ public sealed class DrawListRenderer : IDisposable
         else
         {
             Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
+            SetWrap(uploaded, texture.Wrap);
         }
-        var handle = new GpuTexture(uploaded, texture.Version);
+        var handle = new GpuTexture(uploaded, texture.Version) { Wrap = texture.Wrap };
         if (uploaded.Id != 0)
         {
             handle.SetContent(texture.Pixels, texture.Width, texture.Height);
@@ -350,8 +454,17 @@ public sealed class DrawListRenderer : IDisposable
         return uploaded.Id != 0 ? uploaded.Id : white;
     }
 
+    private static void SetWrap(Texture2D texture, Drawing.TextureWrap wrap) =>
+        Raylib.SetTextureWrap(texture, wrap == Drawing.TextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+
     public void Dispose()
     {
+        foreach (var (owner, gpu) in _surfaces)
+        {
+            Raylib.UnloadRenderTexture(gpu.Surface);
+            if (ReferenceEquals(owner.BackendHandle, gpu)) owner.BackendHandle = null;
+        }
+        _surfaces.Clear();
         _mask?.Dispose();
         _mask = null;
         foreach (var gpu in _uploaded)
@@ -369,6 +482,14 @@ public sealed class DrawListRenderer : IDisposable
         _layers.Clear();
     }
 
+    private sealed class GpuSurface(RenderTexture2D surface)
+    {
+        public RenderTexture2D Surface { get; } = surface;
+
+        /// <summary>The prepare count when it was last drawn into or shown.</summary>
+        public int LastUse { get; set; }
+    }
+
     private sealed class GpuTexture
     {
         public GpuTexture(Texture2D texture, int version)
@@ -380,6 +501,7 @@ public sealed class DrawListRenderer : IDisposable
         public Texture2D Texture { get; }
         public int Version { get; set; }
         public bool Released { get; set; }
+        public Drawing.TextureWrap Wrap { get; set; }
 
         /// <summary>Every pixel has zero alpha.</summary>
         public bool Clear { get; private set; }

@@ -51,6 +51,7 @@ public static class PebblixGame
         Level.ItemCheckScene.Register(world);
         Level.ObstacleCheckScene.Register(world);
         Level.EffectCheckScene.Register(world);
+        Level.BehaviourCheckScene.Register(world);
     }
 
     /// <summary>

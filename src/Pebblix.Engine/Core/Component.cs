@@ -8,6 +8,8 @@ namespace Pebblix.Engine;
 /// <item><see cref="OnCreate"/> once, when the component is added to an active object or its object first becomes active;</item>
 /// <item><see cref="OnEnable"/> right after, and again each time it is re-enabled or its object re-activated;</item>
 /// <item><see cref="OnStart"/> once, at the start of the first frame step in which it is active and enabled, before any update;</item>
+/// <item><see cref="OnPhysicsStep"/> at every physics step of the frame (none, one or several, see
+/// <see cref="GameTime.PhysicsStep"/>), before the frame's updates;</item>
 /// <item><see cref="OnUpdate"/> every frame, then <see cref="OnLateUpdate"/> after all updates, routines and tweens;</item>
 /// <item><see cref="OnDisable"/> when disabled, deactivated or destroyed while enabled;</item>
 /// <item><see cref="OnDestroy"/> once, at the end of the frame in which destroy was asked (only if it was ever created).</item>
@@ -152,6 +154,11 @@ public abstract class Component
     }
 
     protected internal virtual void OnUpdate()
+    {
+    }
+
+    /// <summary>Once per physics step, with <see cref="GameTime.PhysicsStep"/> as the step's time.</summary>
+    protected internal virtual void OnPhysicsStep()
     {
     }
 

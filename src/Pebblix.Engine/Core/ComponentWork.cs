@@ -13,6 +13,9 @@ internal enum ComponentWork
 
     /// <summary>The type's frame calls only shape what is drawn (<see cref="DrawOnlyAttribute"/>).</summary>
     DrawOnly = 4,
+
+    /// <summary>The type has a physics-step call (<see cref="Component.OnPhysicsStep"/>).</summary>
+    PhysicsStep = 8,
 }
 
 /// <summary>Works out, once per component type, which of the per-frame calls it overrides.</summary>
@@ -25,6 +28,7 @@ internal static class ComponentWorkOf
         var work = ComponentWork.None;
         if (Overrides(t, nameof(Component.OnUpdate))) work |= ComponentWork.Update;
         if (Overrides(t, nameof(Component.OnLateUpdate))) work |= ComponentWork.LateUpdate;
+        if (Overrides(t, nameof(Component.OnPhysicsStep))) work |= ComponentWork.PhysicsStep;
         if (t.IsDefined(typeof(DrawOnlyAttribute), inherit: true)) work |= ComponentWork.DrawOnly;
         return work;
     });

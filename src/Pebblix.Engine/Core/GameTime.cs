@@ -32,6 +32,33 @@ public sealed class GameTime
     /// <summary>When set, every frame lasts exactly this many seconds whatever the wall clock says.</summary>
     public float? FixedStep { get; set; }
 
+    /// <summary>
+    /// Scaled seconds of one physics step (default 0.02): each frame runs as many whole steps as the scaled time
+    /// since the last one holds, so the physics advance the same whatever the frame rate. Must be positive.
+    /// </summary>
+    public float PhysicsStep
+    {
+        get => _physicsStep;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "the physics step must be positive");
+            _physicsStep = value;
+        }
+    }
+
+    private float _physicsStep = 0.02f;
+
+    // Scaled time not yet run as physics steps.
+    private double _physicsDue;
+
+    /// <summary>Takes one physics step off the time due; false when less than a step is due.</summary>
+    internal bool TakePhysicsStep()
+    {
+        if (_physicsDue < _physicsStep) return false;
+        _physicsDue -= _physicsStep;
+        return true;
+    }
+
     internal void Advance(float realDelta)
     {
         var step = FixedStep ?? realDelta;
@@ -40,6 +67,7 @@ public sealed class GameTime
         UnscaledDeltaTime = step;
         DeltaTime = step * Math.Max(0f, TimeScale);
         Time += DeltaTime;
+        _physicsDue += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;
     }

@@ -163,6 +163,9 @@ public sealed class SceneObject
     /// </summary>
     internal bool MayRenderBelow { get; set; }
 
+    /// <summary>The offscreen camera that draws this object and everything below it instead of the picture, or null.</summary>
+    internal Presentation.RenderCamera? OffscreenCamera { get; set; }
+
     internal void MarkMayRenderBelow()
     {
         MayRenderBelow = true;
@@ -224,6 +227,15 @@ public sealed class SceneObject
         }
         return null;
     }
+
+    /// <summary>
+    /// Calls the method named <paramref name="methodName"/> (no parameters, public or not) on every live component of
+    /// this object that has one, enabled or not, in the order they were added; nothing on an inactive object. A
+    /// receiver that throws is logged and the others are still called. Without a receiver nothing happens, unless
+    /// <paramref name="requireReceiver"/> asks for one: then the lack is logged as an error. Answers the number of
+    /// components called.
+    /// </summary>
+    public int SendMessage(string methodName, bool requireReceiver = false) => ComponentMessages.Send(this, methodName, requireReceiver);
 
     /// <summary>Destroys this object and its subtree at the end of the frame.</summary>
     public void Destroy() => World.Destroy(this);

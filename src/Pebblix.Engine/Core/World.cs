@@ -3,6 +3,8 @@ using Pebblix.Engine.Drawing;
 using Pebblix.Engine.Input;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.Painting;
+using Pebblix.Engine.Physics;
+using Pebblix.Engine.Presentation;
 using Pebblix.Engine.Platform;
 using Pebblix.Engine.Tweening;
 using Pebblix.Engine.UI;
@@ -16,7 +18,9 @@ namespace Pebblix.Engine;
 /// <item>the clock advances (<see cref="GameTime"/>);</item>
 /// <item>the pending scene load takes its next step;</item>
 /// <item>pointer routing to the UI (<see cref="PointerRouter"/>); the back key is read from <see cref="Input"/>;</item>
-/// <item><c>OnStart</c> of components that have not started, then <c>OnUpdate</c> of all, in creation order (only
+/// <item><c>OnStart</c> of components that have not started; then the physics steps the scaled time since the
+/// last one holds (<see cref="GameTime.PhysicsStep"/>), each the components' <c>OnPhysicsStep</c> in creation order
+/// and then the bodies (<see cref="Physics"/>); then <c>OnUpdate</c> of all, in creation order (only
 /// components that are started, active and enabled, and whose type has an update, are walked);</item>
 /// <item>routines waiting on the next frame, seconds or conditions;</item>
 /// <item>tweens, then audio (fades, voices that ended);</item>
@@ -36,6 +40,8 @@ public sealed class World : IDisposable
     private readonly ComponentRun _starts = new();
     private readonly ComponentRun _updates = new();
     private readonly ComponentRun _lateUpdates = new();
+    private readonly ComponentRun _physicsSteps = new();
+    private readonly List<RenderCamera> _renderCameras = new();
     private long _nextSequence;
 
     // The components of each type asked for by FindComponent, in creation order (inactive ones too), with the
@@ -126,6 +132,12 @@ public sealed class World : IDisposable
     /// <summary>Clips by name and the sound output.</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>The rigid bodies, stepped at every physics step.</summary>
+    public Physics2D Physics { get; } = new();
+
+    /// <summary>Global shader values and the copies between render textures.</summary>
+    public Graphics Graphics { get; } = new();
+
     /// <summary>The camera that world-space renderers are seen through.</summary>
     public Camera2D Camera { get; } = new();
 
@@ -164,6 +176,7 @@ public sealed class World : IDisposable
         Scenes.Step();
         Pointer.Process();
         RunStarts();
+        RunPhysicsSteps();
         _updates.BeginPass();
         while (_updates.Next() is { } c)
         {
@@ -195,6 +208,29 @@ public sealed class World : IDisposable
         }
     }
 
+    private void RunPhysicsSteps()
+    {
+        var dt = Time.PhysicsStep;
+        while (Time.TakePhysicsStep())
+        {
+            if (_physicsSteps.Count == 0 && Physics.BodyCount == 0) continue;
+            _physicsSteps.BeginPass();
+            while (_physicsSteps.Next() is { } c)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                try
+                {
+                    c.OnPhysicsStep();
+                }
+                catch (Exception e)
+                {
+                    LogFailure(c, "OnPhysicsStep", e);
+                }
+            }
+            Physics.Step(dt);
+        }
+    }
+
     /// <summary>Components walked by the update pass (started, enabled on an active object, with an update).</summary>
     public int UpdatingComponents => _updates.Count;
 
@@ -223,18 +259,44 @@ public sealed class World : IDisposable
         for (var i = 0; i < frames; i++) Step(Time.FixedStep ?? 1f / 60f);
     }
 
-    /// <summary>Walks the active tree in order and lets every enabled renderer add its draw commands.</summary>
+    /// <summary>
+    /// Walks the active tree in order and lets every enabled renderer add its draw commands; then each enabled
+    /// <see cref="RenderCamera"/>, in the order they were enabled, draws its part into its own commands, and what
+    /// the frame drew and copied into render textures goes with the list (<see cref="DrawList.Offscreen"/>).
+    /// </summary>
     public void Render(DrawList list)
     {
         list.Clear();
         var ctx = new RenderContext(this, list);
-        for (var i = 0; i < _roots.Count; i++) RenderTree(_roots[i], ref ctx);
+        for (var i = 0; i < _roots.Count; i++) RenderTree(_roots[i], ref ctx, null);
+        for (var i = 0; i < _renderCameras.Count; i++)
+        {
+            var camera = _renderCameras[i];
+            camera.Commands.Clear();
+            var own = new RenderContext(this, camera.Commands);
+            if (camera.Subject is { } subject && subject.SceneObject.ActiveInHierarchy)
+            {
+                subject.SceneObject.MarkMayRenderBelow();
+                RenderTree(subject.SceneObject, ref own, camera);
+            }
+            camera.Finish(this);
+        }
+        Graphics.HandTo(list);
         list.Sort();
     }
 
-    private static void RenderTree(SceneObject obj, ref RenderContext ctx)
+    internal void AddRenderCamera(RenderCamera camera)
+    {
+        if (!_renderCameras.Contains(camera)) _renderCameras.Add(camera);
+    }
+
+    internal void RemoveRenderCamera(RenderCamera camera) => _renderCameras.Remove(camera);
+
+    // A part an enabled offscreen camera draws is left to that camera.
+    private static void RenderTree(SceneObject obj, ref RenderContext ctx, RenderCamera? drawing)
     {
         if (!obj.MayRenderBelow || !obj.ActiveInHierarchy) return;
+        if (obj.OffscreenCamera is { } camera && camera != drawing && camera.IsActiveAndEnabled) return;
         if ((obj.DrawRoles & DrawRoles.Renderable) != 0)
         {
             var comps = obj.ComponentList;
@@ -244,7 +306,7 @@ public sealed class World : IDisposable
             }
         }
         var children = obj.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) RenderTree(children[i].SceneObject, ref ctx);
+        for (var i = 0; i < children.Count; i++) RenderTree(children[i].SceneObject, ref ctx, drawing);
         // Read after the walk: a render call may have added a renderable anywhere below.
         var mayRender = (obj.DrawRoles & DrawRoles.Renderable) != 0;
         for (var i = 0; !mayRender && i < children.Count; i++) mayRender = children[i].SceneObject.MayRenderBelow;
@@ -305,6 +367,7 @@ public sealed class World : IDisposable
             _starts.Remove(c);
             _updates.Remove(c);
             _lateUpdates.Remove(c);
+            _physicsSteps.Remove(c);
             c.FrameOrder = _nextSequence++;
             if (!c.Started) continue;
             c.RejoinsAtStart = true;
@@ -319,6 +382,7 @@ public sealed class World : IDisposable
     {
         if ((c.Work & ComponentWork.Update) != 0) _updates.Remove(c);
         if ((c.Work & ComponentWork.LateUpdate) != 0) _lateUpdates.Remove(c);
+        if ((c.Work & ComponentWork.PhysicsStep) != 0) _physicsSteps.Remove(c);
     }
 
     /// <summary>A started component's paused frame calls resumed: it joins the passes again if it is enabled.</summary>
@@ -329,6 +393,7 @@ public sealed class World : IDisposable
         if (!c.EnabledCalled || c.FrameCallsPaused || (_skipsDrawOnlyWork && (c.Work & ComponentWork.DrawOnly) != 0)) return;
         if ((c.Work & ComponentWork.Update) != 0) _updates.Add(c);
         if ((c.Work & ComponentWork.LateUpdate) != 0) _lateUpdates.Add(c);
+        if ((c.Work & ComponentWork.PhysicsStep) != 0) _physicsSteps.Add(c);
     }
 
     /// <summary>Calls one life-cycle method; an exception is logged with the object's name and the frame goes on.</summary>
@@ -404,6 +469,7 @@ public sealed class World : IDisposable
             _starts.RemoveDestroyed();
             _updates.RemoveDestroyed();
             _lateUpdates.RemoveDestroyed();
+            _physicsSteps.RemoveDestroyed();
             _hasDeadComponents = false;
         }
     }

@@ -22,6 +22,8 @@ public struct DrawCommand
     /// <summary>Index into <see cref="DrawList.Clips"/>, or -1 when unclipped.</summary>
     public int Clip;
     public Texture? Texture;
+    /// <summary>A render texture the quad shows instead of <see cref="Texture"/> (its points count as a texture's, rows downward).</summary>
+    public RenderTexture? Surface;
     public Vector2 P0, P1, P2, P3;
     /// <summary>Texture coordinates of the top-left and bottom-right corners, 0..1.</summary>
     public Vector2 Uv0, Uv1;

@@ -10,6 +10,7 @@ public sealed class DrawList
     private int[] _order = new int[256];
     private long[] _keys = new long[256];
     private readonly List<Rect> _clips = new();
+    private readonly List<OffscreenWork> _offscreen = new();
     private int _count;
     private bool _sorted = true;
 
@@ -18,6 +19,14 @@ public sealed class DrawList
 
     public int Count => _count;
 
+    /// <summary>
+    /// What the backend draws into render textures before this list's picture, in order: the cameras' images and
+    /// the copies asked for (see <see cref="Graphics"/>). Empty in almost every frame.
+    /// </summary>
+    public IReadOnlyList<OffscreenWork> Offscreen => _offscreen;
+
+    internal void AddOffscreen(in OffscreenWork work) => _offscreen.Add(work);
+
     public void Clear()
     {
         for (var i = 0; i < _count; i++)
@@ -25,9 +34,11 @@ public sealed class DrawList
             _items[i].Texture = null;
             _items[i].Text = null;
             _items[i].Mask = default;
+            _items[i].Surface = null;
         }
         _count = 0;
         _clips.Clear();
+        _offscreen.Clear();
         _sorted = true;
     }
 

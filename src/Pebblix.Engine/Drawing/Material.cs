@@ -67,6 +67,22 @@ public sealed class Material
         set => SetTextureScale("_MainTex", value);
     }
 
+    /// <summary>
+    /// A picture's texture points (rows downward, as draw commands hold them) moved by the "_MainTex" scale and
+    /// offset, which count with v upward: u' = u x scale.x + offset.x, and v' = 1 - ((1 - v) x scale.y + offset.y).
+    /// An untouched material (scale one, offset zero) gives the points back as they are.
+    /// </summary>
+    public void PlaceMainTexture(ref Vector2 uv0, ref Vector2 uv1)
+    {
+        var slot = Slot("_MainTex");
+        if (slot.Offset == Vector2.Zero && slot.Scale == Vector2.One) return;
+        uv0 = Place(uv0, slot);
+        uv1 = Place(uv1, slot);
+    }
+
+    private static Vector2 Place(Vector2 uv, TextureSlot slot) =>
+        new(uv.X * slot.Scale.X + slot.Offset.X, 1f - ((1f - uv.Y) * slot.Scale.Y + slot.Offset.Y));
+
     public bool HasFloat(string name) => _floats.ContainsKey(name);
 
     /// <summary>The float value; 0 when never set.</summary>

@@ -17,6 +17,17 @@ public sealed class Shader
     public const string MaskedUnlit = "Alpha Masked/Unlit Alpha Masked - World Coords";
     public const string MaskedCustomSprite = "Alpha Masked/FacilitySprites Alpha Masked - World Coords";
 
+    /// <summary>
+    /// A camera's replacement shader (see <see cref="Presentation.RenderCamera.ReplacementShader"/>): everything the
+    /// camera sees is drawn as a shadow, black at <see cref="ShadowAlpha"/> of its own alpha, moved by the global
+    /// values "_ShadowBaseZ" x "_ShadowOffsetXRate" across and "_ShadowBaseZ" x "_ShadowOffsetYRate" up (world
+    /// units, so a negative y rate moves it down).
+    /// </summary>
+    public const string ShadowOffset = "Custom/ShadowOffset";
+
+    /// <summary>The share of a shape's alpha its shadow keeps.</summary>
+    public const float ShadowAlpha = 0.45f;
+
     private static readonly Dictionary<string, Shader> Known = Build();
 
     private Shader(string name, bool alphaMasked)
@@ -38,7 +49,7 @@ public sealed class Shader
     private static Dictionary<string, Shader> Build()
     {
         var known = new Dictionary<string, Shader>(StringComparer.Ordinal);
-        foreach (var name in (string[])[SpritesDefault, SpritesCustomDefault, SpritesCustomDefaultEtc1, UnlitTransparent, UiDefault, UiDefaultFont])
+        foreach (var name in (string[])[SpritesDefault, SpritesCustomDefault, SpritesCustomDefaultEtc1, UnlitTransparent, UiDefault, UiDefaultFont, ShadowOffset])
         {
             known[name] = new Shader(name, alphaMasked: false);
         }

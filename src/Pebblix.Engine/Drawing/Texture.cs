@@ -48,6 +48,12 @@ public sealed class Texture
     /// <summary>Bumped by <see cref="MarkChanged"/>; the backend re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// How texture points outside 0..1 are sampled: clamped to the edge (the default) or repeating the picture, for
+    /// a picture whose texture offset scrolls (see <see cref="Material.MainTextureOffset"/>).
+    /// </summary>
+    public TextureWrap Wrap { get; set; }
+
     /// <summary>Backend-owned slot (the GPU handle); the engine never reads it.</summary>
     public object? BackendHandle { get; set; }
 

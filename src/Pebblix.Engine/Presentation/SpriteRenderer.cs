@@ -66,7 +66,11 @@ public sealed class SpriteRenderer : Component, IRenderable, IColorTarget, IAlph
 
     public BlendMode Blend { get; set; } = BlendMode.Alpha;
 
-    /// <summary>How it is drawn beyond its picture; null (the default) draws it plainly.</summary>
+    /// <summary>
+    /// How it is drawn beyond its picture: its "_MainTex" scale and offset move the picture's texture points (see
+    /// <see cref="Material.PlaceMainTexture"/>) and an alpha-masked shader fades it by its mask; null (the default)
+    /// draws it plainly.
+    /// </summary>
     public Material? Material { get; set; }
 
     /// <summary>Draws in screen space (UI coordinates) instead of through the camera.</summary>
@@ -95,6 +99,7 @@ public sealed class SpriteRenderer : Component, IRenderable, IColorTarget, IAlph
         var uv1 = sprite.Uv1;
         if (FlipX) (uv0.X, uv1.X) = (uv1.X, uv0.X);
         if (FlipY) (uv0.Y, uv1.Y) = (uv1.Y, uv0.Y);
+        Material?.PlaceMainTexture(ref uv0, ref uv1);
         var matrix = Transform.LocalToWorld;
         var from = context.List.Count;
         context.Quad(in matrix, rect, sprite.Texture, uv0, uv1, Color, _sorting.LayerValue, SortingOrder, Overlay, blend: Blend);

@@ -94,11 +94,18 @@ public sealed class GamePuzzleNodeDiscolorBall : GamePuzzleNode, IGamePuzzleNode
         return current;
     }
 
-    /// <summary>The model took a new colour: a burst, the old colour kept on top, and the swap a moment later.</summary>
+    /// <summary>
+    /// The model took a new colour: a burst (its scroll restarted when it carries a
+    /// <see cref="DiscolorBallEfcUVOffsetReset"/>), the old colour kept on top, and the swap a moment later.
+    /// </summary>
     public void OnColorChange(NodeValue newColor, NodeValue oldColor)
     {
         var i = (int)newColor;
-        if (i >= 0 && i < EFFECT_NAMES.Length) GamePuzzleEffect.PlayEffect(EFFECT_NAMES[i], Transform, Transform.Position, EffectTime, 1f);
+        if (i >= 0 && i < EFFECT_NAMES.Length)
+        {
+            // A burst with a scrolling texture starts its scroll afresh each time it plays.
+            GamePuzzleEffect.PlayEffect(EFFECT_NAMES[i], Transform, Transform.Position, EffectTime, 1f)?.GetComponent<DiscolorBallEfcUVOffsetReset>()?.DoReset();
+        }
         if (oldImage != null)
         {
             oldImage.Sprite = Picture(oldColor);
