@@ -10,7 +10,6 @@ namespace Pebblix.DevTools;
 /// close button and the window shown. Filling a window is left to the kinds, and empty in this build.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The field names of the game's panels.")]
-[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The game's colour names.")]
 public class CheatPanelParent : Component
 {
     public static readonly Color COLOR_CATEGORY_LIGHT = new(186 / 255f, 252 / 255f, 255 / 255f, 1f);
@@ -94,7 +93,6 @@ public class CheatPanelParent : Component
 
 /// <summary>The main cheat panel: category buttons on the left, the rows of the chosen category striped on the right.</summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The field names of the game's panel.")]
-[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The game's constant names.")]
 public sealed class CheatPanelMain : CheatPanelParent
 {
     public const string LOG_TAG = "CheatPanelMain";
@@ -136,7 +134,6 @@ public sealed class CheatPanelMain : CheatPanelParent
 
 /// <summary>A small movable panel per window that can be minimised; it remembers its place and state for the run.</summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The field names of the game's panel.")]
-[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The game's constant names.")]
 public sealed class CheatPanelMinor : CheatPanelParent
 {
     public const string LOG_TAG = "CheatPanelMinor";

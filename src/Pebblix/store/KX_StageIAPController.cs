@@ -58,12 +58,10 @@ public sealed partial class KX_StageIAPController : IStoreListener
         [14000, 6, 240, 6, 6, 6],
     ];
 
-#pragma warning disable CA1051 // The controller's field names, as the other parts use them.
     public IStoreController? controller;
     public IStoreExtensions? extensions;
     public bool bInSubscription;
     public RestoreStatus restoreStatus;
-#pragma warning restore CA1051
 
     private readonly List<ProductDefinition> _catalogue = [];
 

@@ -8,7 +8,7 @@ using Pebblix.UI;
 using TamberFramework;
 
 // Names as the game's design gives them.
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable IDE1006
 
 namespace Pebblix.Store;
 

@@ -15,13 +15,12 @@ namespace Pebblix.Store;
 /// </summary>
 public sealed class KX_UIShopButton : Component
 {
-#pragma warning disable CA1051 // The button's parts as the game's design names them.
     public SceneObject? RedButton;
     public int WatchCount;
     public long WatchTick;
-#pragma warning disable IDE1006
+#pragma warning disable IDE1006 // The field's name as the game's design gives it.
     public long watchCD;
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore IDE1006
 
     protected override void OnEnable()
     {

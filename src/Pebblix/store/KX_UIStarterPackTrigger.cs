@@ -14,9 +14,9 @@ public sealed class KX_UIStarterPackTrigger : KX_UIMoveAnimationView
 {
     public const string TemplateName = "KX_StarterPackTrigger";
 
-#pragma warning disable CA1051, IDE1006 // The banner's field as the game's design names it.
+#pragma warning disable IDE1006 // The banner's field as the game's design names it.
     public bool bShouldShowDiamondView;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     public override void Show()
     {

@@ -14,9 +14,9 @@ public sealed class KX_UIUnlimitedView : KX_UIMoveAnimationView, IUnlimitedLives
 {
     public const string TemplateName = KX_UIHomeScreen.UnlimitedView;
 
-#pragma warning disable CA1051, IDE1006 // The popup's part as the game's design names it.
+#pragma warning disable IDE1006 // The popup's part as the game's design names it.
     public Label? timeLabel;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     /// <summary>Shows the whole hours followed by "H".</summary>
     public void Setup(int hours)

@@ -29,10 +29,8 @@ public sealed partial class KX_UserSocialManager : SimpleSingleton<KX_UserSocial
     /// <summary>Seconds of frame time a check waits for the pay server.</summary>
     public const float TimeOut = 5f;
 
-#pragma warning disable CA1051 // The manager's field names.
     public KX_UserSocial SocialSave = null!;
     public readonly List<string> waitingFriendInfoIds = [];
-#pragma warning restore CA1051
 
     public static KX_UserSocialManager sSelf => Instance;
 

@@ -8,7 +8,7 @@ using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
 
 // Names as the game's design gives them.
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable IDE1006
 
 namespace Pebblix.Features;
 

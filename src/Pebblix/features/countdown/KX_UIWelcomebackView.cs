@@ -7,7 +7,7 @@ using Pebblix.Home;
 using Pebblix.UI;
 
 // Names as the game's design gives them.
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable IDE1006
 
 namespace Pebblix.Features;
 

@@ -15,9 +15,7 @@ public sealed class DailyTaskDataManager : SimpleSingleton<DailyTaskDataManager>
     /// <summary>Task slots a profile has.</summary>
     public const int SlotCount = 7;
 
-#pragma warning disable CA1051 // The map the data manager owns.
     public Dictionary<int, KX_GameDataManager.IDataWrapper> ValueDic = new();
-#pragma warning restore CA1051
 
     protected override void Init()
     {
@@ -111,9 +109,7 @@ public sealed class DailyTaskDataManager : SimpleSingleton<DailyTaskDataManager>
 /// <summary>The point chests ("DailyTaskBonus") by id, and each kind's chests in id order.</summary>
 public sealed class DailyTaskBonusDataManager : SimpleSingleton<DailyTaskBonusDataManager>
 {
-#pragma warning disable CA1051 // The map the data manager owns.
     public Dictionary<int, KX_GameDataManager.IDataWrapper> ValueDic = new();
-#pragma warning restore CA1051
 
     protected override void Init()
     {

@@ -13,10 +13,10 @@ public sealed class DailyTaskIcon : Component
 {
     public const string DailyTaskTipKey = "DailyTaskTipTimeKey";
 
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public float tick;
     public float tickInterval = 1f;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     /// <summary>The icon's animator state: "Tip" or "NoTip".</summary>
     public string State { get; private set; } = "";

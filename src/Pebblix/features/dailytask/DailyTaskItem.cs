@@ -10,7 +10,7 @@ namespace Nimbo.Quickfold.DailyTask;
 /// <summary>One task row of the daily-task panel: its icon, description, progress and points, and its go, video or claim button.</summary>
 public sealed class DailyTaskItem : Component
 {
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public Image? taskIcon;
     public Label? desc;
     public Label? pointCount;
@@ -31,7 +31,7 @@ public sealed class DailyTaskItem : Component
     public Action<DailyTaskItem, UserDailyTaskInfo>? JumpAction;
     public Action<DailyTaskItem, UserDailyTaskInfo>? AdAction;
     public Action<DailyTaskItem, UserDailyTaskInfo>? ClaimAction;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     /// <summary>The last state name of the completion animation ("in" once played).</summary>
     public string CompleteAnimation { get; private set; } = "";

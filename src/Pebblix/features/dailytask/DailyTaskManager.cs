@@ -37,9 +37,9 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
     public const StatusType statusTypeForSpecialFlag = StatusType.DailyTaskSpecialFlag;
 #pragma warning restore IDE1006
 
-#pragma warning disable CA1051, IDE1006 // As the design names it; the tick waits a fixed second.
+#pragma warning disable IDE1006 // As the design names it; the tick waits a fixed second.
     public float tickInterval = 1f;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     private static KX_UserStatusManager Status => KX_UserStatusManager.Instance;
 

@@ -10,10 +10,10 @@ namespace Nimbo.Quickfold.DailyTask;
 /// <summary>The notices of tasks that reached their goal, one at a time in the order the goals were reached.</summary>
 public sealed class DailyTaskNotificationController : Singleton<DailyTaskNotificationController>
 {
-#pragma warning disable CA1051, IDE1006 // As the design names them.
+#pragma warning disable IDE1006 // As the design names them.
     public readonly Queue<UserDailyTaskInfo> taskQueue = new();
     public bool isShowingNotification;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     private readonly VantorEventManager.EventDelegate<DailyTaskGoalAchievedEvent> _onGoal;
 
@@ -63,12 +63,12 @@ public sealed class DailyTaskNotificationView : KX_UIMoveAnimationView
 {
     public const string TemplateName = "KX_DailyTaskNotification";
 
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public Image? taskIcon;
     public Label? desc;
     public Label? progress;
     public float stayingDuration = 2f;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     public void InitView(UserDailyTaskInfo info)
     {

@@ -28,7 +28,7 @@ public sealed class DailyTaskProgressBar : Component
         Animator = 1,
     }
 
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public Label? maxPointTxt;
     public Label? pointTxt;
     public Image? bar;
@@ -49,7 +49,7 @@ public sealed class DailyTaskProgressBar : Component
     public Color fullProgressColor = PopupStyle.ButtonGo;
     public Color notFullProgressColor = PopupStyle.TextDark;
     public UserDailyTaskPointInfo? pointInfo;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     private float _fill;
 

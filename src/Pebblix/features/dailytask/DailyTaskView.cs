@@ -23,7 +23,7 @@ public sealed class DailyTaskView : KX_UIMoveAnimationView
 {
     public const string TemplateName = "KX_DailyTaskView";
 
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public DailyTaskProgressBar? progressBar;
     public SceneObject? taskViewContent;
     public Label? countdownTxt;
@@ -32,7 +32,7 @@ public sealed class DailyTaskView : KX_UIMoveAnimationView
     public List<DailyTaskItem> taskItems = new();
     public Action? jumpAction;
     public Routine? claimBonusRoutine;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     private readonly VantorEventManager.EventDelegate<DailyTaskRefreshedEvent> _onRefreshed;
     private RewardedVideoListener? _listener;

@@ -17,10 +17,10 @@ public interface IEventIcon
 /// <summary>Base of event-icon components: shows and hides its object; a tip when it has a tip node.</summary>
 public abstract class UIEventIcon : Component, IEventIcon
 {
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public SceneObject? iconAnimator;
     public SceneObject? tipNode;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     public virtual bool ShouldShow() => false;
 

@@ -2,7 +2,7 @@ using Pebblix.App.Profile;
 using TamberFramework;
 
 // Names as the game's design gives them.
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable IDE1006
 
 namespace Pebblix.Features;
 

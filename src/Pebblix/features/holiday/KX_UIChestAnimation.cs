@@ -3,7 +3,7 @@ using Pebblix.Engine.Presentation;
 using Pebblix.UI;
 
 // Names as the game's design gives them.
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable IDE1006
 
 namespace Pebblix.Features;
 

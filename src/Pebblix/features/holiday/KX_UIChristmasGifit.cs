@@ -8,7 +8,7 @@ using TamberFramework;
 using OpenPos = Pebblix.Features.KX_GameChristmasGiftManager.OpenPos;
 
 // Names as the game's design gives them (the class name included).
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable IDE1006
 
 namespace Pebblix.Features;
 

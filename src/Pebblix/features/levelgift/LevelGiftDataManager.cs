@@ -6,10 +6,8 @@ namespace Pebblix.Features;
 /// <summary>The milestone gifts of "LevelGift" by the level they wait at, with the nearest-above and nearest-below lookups.</summary>
 public sealed class LevelGiftDataManager : SimpleSingleton<LevelGiftDataManager>
 {
-#pragma warning disable CA1051 // The maps the design names.
     public Dictionary<int, KX_GameDataManager.IDataWrapper> ValueDic = new();
     public Dictionary<int, LevelGiftData> Level2BonusDict = new();
-#pragma warning restore CA1051
 
     protected override void Init()
     {

@@ -18,7 +18,7 @@ public sealed class LevelGiftIcon : Component
     /// <summary>Seconds the opening plays (with the input blocked).</summary>
     public const float OpenSeconds = 0.6f;
 
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public SceneObject? claimNode;
     public SceneObject? displayNode;
     public Label? levelTxt;
@@ -26,7 +26,7 @@ public sealed class LevelGiftIcon : Component
     public LevelGiftData? giftData;
     public bool canClaim;
     public int firstClaimingLv;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     private bool _started;
 

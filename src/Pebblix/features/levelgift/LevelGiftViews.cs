@@ -36,13 +36,13 @@ public sealed class LevelGiftDisplayView : KX_UIMoveAnimationView
 {
     public const string TemplateName = "KX_LevelGiftDisplayView";
 
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public Template? rewardItems;
     public SceneObject? line1;
     public SceneObject? line2;
     public Label? descTxt;
     public Action? closeAction;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     public void InitView(int level, IReadOnlyList<int> idList, IReadOnlyList<int> countList)
     {
@@ -82,7 +82,7 @@ public sealed class LevelGiftClaimView : KX_UIMoveAnimationView
 {
     public const string TemplateName = "KX_LevelGiftClaimView";
 
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public Template? rewardItems;
     public SceneObject? line1;
     public SceneObject? line2;
@@ -95,7 +95,7 @@ public sealed class LevelGiftClaimView : KX_UIMoveAnimationView
     public bool isRewarded;
     public bool canDouble = true;
     public Action? closeAction;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     private bool _filled;
     private RewardedVideoListener? _listener;

@@ -50,14 +50,14 @@ public abstract class ActivityBase<T> : SimpleSingleton<T> where T : ActivityBas
         /// <summary>The record class's name, which is its file name.</summary>
         public static readonly string SaveFileName = typeof(TRecord).Name;
 
-#pragma warning disable CA1051, IDE1006 // The record's fields, as the save file names them.
+#pragma warning disable IDE1006 // The record's fields, as the save file names them.
         public EActivityState activityState;
         public int roundIndex;
         public long roundStartTime;
         public long roundEndTime;
         public int roundLevel;
         public int roundScore;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
         /// <summary>Builds the record and loads it for the current profile (the file is made when there is none).</summary>
         public static TRecord CreateRecord()

@@ -22,7 +22,7 @@ public sealed class KX_UILevelRushView : KX_UIMoveAnimationView
     /// <summary>Seconds of the marker's climb, the bar's fill and the highlight's growth.</summary>
     public const float MoveSeconds = 0.4f;
 
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public SceneObject? transRoot;
     public List<LevelRushReward> rewardItems = new();
     public SceneObject? indicator;
@@ -38,7 +38,7 @@ public sealed class KX_UILevelRushView : KX_UIMoveAnimationView
     public Action? onCloseAction;
     public Action? onPlayAction;
     public bool isToPlay;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     private Vector3 _originIndicatorPos;
     private bool _created;

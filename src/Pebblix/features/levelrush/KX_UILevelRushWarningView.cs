@@ -21,7 +21,7 @@ public sealed class KX_UILevelRushWarningView : KX_UIMoveAnimationView
         Retry = 2,
     }
 
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public LevelRushSprites? sprites;
     public Image? titleIcon;
     public Image? icon;
@@ -31,7 +31,7 @@ public sealed class KX_UILevelRushWarningView : KX_UIMoveAnimationView
     public Action? onResumeAction;
     public Action? onRetryAction;
     public Action? onCloseAction;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     private RewardedVideoListener? _listener;
 

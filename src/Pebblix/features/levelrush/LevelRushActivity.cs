@@ -19,9 +19,9 @@ public sealed class LevelRushActivity : ActivityBase<LevelRushActivity>
     /// <summary>The round record with the time of the next round (set to 0 at each start, never otherwise).</summary>
     public sealed class LevelRushRecord : ActivityRecord<LevelRushRecord>
     {
-#pragma warning disable CA1051, IDE1006 // The record's field, as the save file names it.
+#pragma warning disable IDE1006 // The record's field, as the save file names it.
         public long nextRoundTime;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
         public override void Reset()
         {

@@ -10,7 +10,7 @@ namespace Pebblix.Features;
 /// </summary>
 public sealed class LevelRushIcon : Component
 {
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public LevelRushSprites? sprites;
     public SceneObject? activeNode;
     public Image? titleIcon;
@@ -19,7 +19,7 @@ public sealed class LevelRushIcon : Component
     public Label? countDownTxt;
     public SceneObject? cloudNode;
     public SceneObject? startNode;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     private readonly VantorEventManager.EventDelegate<LevelRushManager.OnLeftTimeTickEvent> _onTick;
 

@@ -5,10 +5,10 @@ namespace Pebblix.Features;
 /// <summary>Re-parents itself under another object keeping its world position, and back under its first parent.</summary>
 public sealed class LevelRushIndicator : Component
 {
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public Transform? lockingTrans;
     public Transform? originParent;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     protected override void OnCreate() => originParent = SceneObject.Transform.Parent;
 

@@ -7,7 +7,7 @@ namespace Pebblix.Features;
 /// <summary>One rung of the ladder: its title, picture and count, its highlight, and the bar fill when it is focused.</summary>
 public sealed class LevelRushReward : Component
 {
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public LevelRushSprites? sprites;
     public Image? highlight;
     public Image? titleIcon;
@@ -17,7 +17,7 @@ public sealed class LevelRushReward : Component
     public SceneObject? arrowNormal;
     public SceneObject? arrowHighlight;
     public SceneObject? rewardTrans;
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     /// <summary>Fills the rung.</summary>
     public void InitInfo(int rushLevel, int iconIndex, int count)

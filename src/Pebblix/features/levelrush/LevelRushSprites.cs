@@ -6,10 +6,10 @@ namespace Pebblix.Features;
 /// <summary>The rung pictures (by a row's "icon_index") and rung titles (by rush level - 1) the rush views share.</summary>
 public sealed class LevelRushSprites : Component
 {
-#pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
+#pragma warning disable IDE1006 // Template fields, as the design names them.
     public Sprite?[] sprites = [];
     public Sprite?[] titleSprites = [];
-#pragma warning restore CA1051, IDE1006
+#pragma warning restore IDE1006
 
     /// <summary>The title at that index, or null outside the array.</summary>
     public Sprite? GetTitleSprite(int index) => index >= 0 && index < titleSprites.Length ? titleSprites[index] : null;

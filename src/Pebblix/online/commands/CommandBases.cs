@@ -6,10 +6,8 @@ namespace Pebblix.Online.Commands;
 /// <summary>A command that asks for something; carries the player's server user id.</summary>
 public class FetchCmd : ProtocolMessage
 {
-#pragma warning disable CA1051 // the protocol's own field
     /// <summary>The player's server user id, read when the command is made.</summary>
     public string? UDID;
-#pragma warning restore CA1051
 
     /// <summary>Sets the id (own reply message), whether it may be sent twice, and the user id.</summary>
     public void SetFetchCmd(string cmdId, bool canSendMulti)
@@ -30,10 +28,8 @@ public class FetchCmd : ProtocolMessage
 /// <summary>A command that hands something to the server; carries the player's server user id.</summary>
 public class UploadCmd : ProtocolMessage
 {
-#pragma warning disable CA1051 // the protocol's own field
     /// <summary>The player's server user id, read when the command is made.</summary>
     public string? UDID;
-#pragma warning restore CA1051
 
     /// <summary>Sets the id and reply message, whether it may be sent twice, and the user id.</summary>
     public void SetUploadCmd(string cmdId, bool isNormalRespond, bool canSendMulti)

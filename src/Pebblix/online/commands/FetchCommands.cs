@@ -2,7 +2,7 @@ using TamberFramework;
 
 namespace Pebblix.Online.Commands;
 
-#pragma warning disable CA1051, CA1002, CA2227 // The protocol's own fields, read and filled as records.
+#pragma warning disable CA2227 // The protocol's own fields, read and filled as records.
 
 /// <summary>"fetchudid": asks for the player's server user id.</summary>
 public sealed class FetchUDIDCmd : FetchCmd

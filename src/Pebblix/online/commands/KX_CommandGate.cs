@@ -12,10 +12,8 @@ public sealed partial class KX_CommandGate
 {
     private const string Tag = "[KX_CommandGate] ";
 
-#pragma warning disable CA1051 // the gate as the host's callers know it
     /// <summary>The gate: a command type may be sent while its flag is true; a type without an entry may not.</summary>
     public readonly Dictionary<CmdType, bool> CmdNeedCallDic = new();
-#pragma warning restore CA1051
 
     private readonly HashSet<string> _gapsLogged = new(StringComparer.Ordinal);
 

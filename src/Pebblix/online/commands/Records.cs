@@ -4,7 +4,7 @@ using TamberFramework;
 
 namespace Pebblix.Online.Commands;
 
-#pragma warning disable CA1051, CA1002, CA2227 // The protocol's own fields, read and filled as records.
+#pragma warning disable CA2227 // The protocol's own fields, read and filled as records.
 
 /// <summary>A server notice with its attachments (item id to count).</summary>
 public sealed class NoticeData : ISerializable

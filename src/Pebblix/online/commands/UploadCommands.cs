@@ -5,7 +5,7 @@ using TamberFramework;
 
 namespace Pebblix.Online.Commands;
 
-#pragma warning disable CA1051, CA1002, CA2227 // The protocol's own fields, read and filled as records.
+#pragma warning disable CA2227 // The protocol's own fields, read and filled as records.
 
 /// <summary>"changeportrait": the player's picture, read from the profile when the command is made.</summary>
 public sealed class ChangePortraitCmd : UploadCmd

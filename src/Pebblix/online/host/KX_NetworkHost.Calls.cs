@@ -11,7 +11,7 @@ using Pebblix.Store;
 using TamberFramework;
 
 // Names as the game's design gives them (cr- routines, field names).
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable IDE1006
 
 namespace Pebblix.Online.Host;
 

@@ -10,7 +10,7 @@ using Pebblix.Online.Social;
 using Pebblix.Store;
 
 // Names as the game's design gives them.
-#pragma warning disable IDE1006, CA1051
+#pragma warning disable IDE1006
 
 namespace Pebblix.Online.Host;
 

@@ -26,7 +26,7 @@ public sealed partial class KX_NetworkHost : Singleton<KX_NetworkHost>
 {
     private const string Tag = "[KX_NetworkHost] ";
 
-#pragma warning disable IDE1006, CA1051 // The host's field names, as the other parts use them.
+#pragma warning disable IDE1006 // The host's field names, as the other parts use them.
     /// <summary>The receipt id of the purchase in flight; empty when there is none.</summary>
     public string currentReceiptID = "";
 
@@ -46,7 +46,7 @@ public sealed partial class KX_NetworkHost : Singleton<KX_NetworkHost>
     public DateTime lastRankTimer;
     public int MyRank;
     public bool bFetchingSunFlowerScore;
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore IDE1006
 
     private bool _initialised;
 

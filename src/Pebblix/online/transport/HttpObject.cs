@@ -62,9 +62,7 @@ public sealed class UrlImageObject
 {
     public string? Url { get; set; }
 
-#pragma warning disable CA1819 // the downloaded bytes as the callback takes them
     public byte[]? Result { get; set; }
-#pragma warning restore CA1819
 
     public Callback<byte[]?, string?>? Callback { get; set; }
 

@@ -14,7 +14,7 @@ public interface IProtocolMessageBase
 /// </summary>
 public class ProtocolMessage : IProtocolMessageBase, ISerializable
 {
-#pragma warning disable IDE1006, CA1051, CA1707 // Field names as the protocol's other side knows them.
+#pragma warning disable IDE1006 // Field names as the protocol's other side knows them.
     /// <summary>The command id, also the last segment of the request address (e.g. "fetchudid").</summary>
     public string? Id;
 
@@ -38,7 +38,7 @@ public class ProtocolMessage : IProtocolMessageBase, ISerializable
 
     /// <summary>The protobuf message name of the reply: <see cref="Id"/> + "_respond", or "normalcmd_respond".</summary>
     public string? JSONKEY_RESPOND;
-#pragma warning restore IDE1006, CA1051, CA1707
+#pragma warning restore IDE1006
 
     /// <summary>The reply message that commands without their own share.</summary>
     public const string NormalRespond = "normalcmd_respond";

@@ -14,9 +14,9 @@ public interface INetworkHandlerBase
 /// </summary>
 public class ProtocolFactoryBase
 {
-#pragma warning disable IDE1006, CA1051 // the registry's own name
+#pragma warning disable IDE1006 // the registry's own name
     protected readonly Dictionary<string, IProtocolMessageBase> m_Message = new(StringComparer.Ordinal);
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore IDE1006
 
     /// <summary>A new command of the kind registered under the id (never the prototype itself); null for an unknown id.</summary>
     public IProtocolMessageBase? CreateProtocolMessage(string? id)
@@ -32,10 +32,10 @@ public class ProtocolFactoryBase
 /// </summary>
 public class HandlerFactoryBase
 {
-#pragma warning disable IDE1006, CA1051 // the registry's own names
+#pragma warning disable IDE1006 // the registry's own names
     protected readonly Dictionary<string, INetworkHandlerBase> m_Handlers = new(StringComparer.Ordinal);
     protected readonly ProtocolFactoryBase m_ProtocolFactory;
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore IDE1006
 
     public HandlerFactoryBase(ProtocolFactoryBase protocolFactory)
     {

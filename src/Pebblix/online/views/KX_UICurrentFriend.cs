@@ -8,14 +8,14 @@ namespace Pebblix.Online.Views;
 /// <summary>A row of a friend who plays: name, picture and check mark; disabled, it shows the default picture again.</summary>
 public sealed class KX_UICurrentFriend : Component
 {
-#pragma warning disable IDE1006, CA1051 // The row's field names.
+#pragma warning disable IDE1006 // The row's field names.
     public Label? name;
     public Image? image;
     public Image? checkMark;
     public Image? questionMark;
     public Sprite? defaultImage;
     public string currentFriendID = "";
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore IDE1006
 
     public void UpdateInformation(string friendName, string picture, string friendID)
     {

@@ -12,10 +12,10 @@ public sealed class KX_UIFriendsView : KX_UIMoveAnimationView
 {
     public const string TemplateName = "KX_FriendsView";
 
-#pragma warning disable IDE1006, CA1051 // The view's field names.
+#pragma warning disable IDE1006 // The view's field names.
     public Template? currentFriendTemplate;
     public SceneObject? grid;
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore IDE1006
 
     public KX_UIFriendsView()
     {

@@ -13,11 +13,11 @@ public sealed class KX_UIInviteFriendView : KX_UIMoveAnimationView
 {
     public const string TemplateName = "KX_InviteFriendView";
 
-#pragma warning disable IDE1006, CA1051 // The view's field names.
+#pragma warning disable IDE1006 // The view's field names.
     public Template? pendingFriendTemplate;
     public SceneObject? grid;
     public SceneObject? checkAllMark;
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore IDE1006
 
     public KX_UIInviteFriendView()
     {

@@ -7,12 +7,12 @@ namespace Pebblix.Online.Views;
 /// <summary>A row of the invitation popup: a friend who can be invited, with a check mark for the selection.</summary>
 public sealed class KX_UIPendingFriend : Component
 {
-#pragma warning disable IDE1006, CA1051 // The row's field names.
+#pragma warning disable IDE1006 // The row's field names.
     public Label? name;
     public Image? image;
     public Image? checkMark;
     public string inviteID = "";
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore IDE1006
 
     /// <summary>Shows the friend's name and picture and keeps the invitation token; the check mark stays as it is.</summary>
     public void UpdateInformation(string friendName, string picture, string friendID)

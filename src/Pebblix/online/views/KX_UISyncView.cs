@@ -17,11 +17,11 @@ public sealed class KX_UISyncView : KX_UIMoveAnimationView
 {
     public const string TemplateName = "KX_SyncView";
 
-#pragma warning disable IDE1006, CA1051 // The view's field names.
+#pragma warning disable IDE1006 // The view's field names.
     public Label? remoteLevel;
     public Label? remoteDiamond;
     public JsonElement remoteMisc;
-#pragma warning restore IDE1006, CA1051
+#pragma warning restore IDE1006
 
     public KX_UISyncView()
     {
