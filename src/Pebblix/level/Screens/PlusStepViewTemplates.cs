@@ -61,5 +61,6 @@ internal static class PlusStepViewTemplates
         view.AdShopCount = PopupParts.Text(row, "Count", new Vector2(190f, 8f), new Vector2(140f, 70f), UiTextRole.Number, 52f, LevelArt.Gold);
         view.WatchAdButton = row;
         row.SetActive(false);
+        (view.bottomGroup, view.bottomAnchor) = LevelScreenParts.HotGiftRow(root, -size.Y * 0.5f);
     }
 }
