@@ -4,7 +4,6 @@ using System.Text.Json;
 using Pebblix.App.Startup;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using TamberFramework;
 
 namespace Pebblix.App.Profile;
 
