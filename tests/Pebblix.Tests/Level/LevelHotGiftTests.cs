@@ -36,15 +36,8 @@ public sealed class LevelHotGiftTests
     [MemberData(nameof(Cases))]
     public void Past_the_hot_gift_level_a_level_screen_draws_the_first_row_and_shows_its_cell(string screen, int cleared, int cells)
     {
-        var values = Pebblix.Tests.App.Profile.ProfileFixture.DefaultValues();
-        values[128] = LimitLevel;
-        using var level = new LevelFixture(values, moreTables: Tables);
-        HotGiftTemplates.Register(level.World);
-        LevelHotGift.Maker = KX_UIHotCell.AddTo;
-        // No ads: the free-coin rows stay off.
-        LevelVideos.Current = null;
+        using var level = Level(cleared);
         var status = level.Profile.Status;
-        status.SetClearedLevel(cleared);
         Assert.Equal(-1, status.FindNextValidPack());
         Open(level, screen);
         var shown = new List<KX_UIHotCell>();
@@ -58,14 +51,8 @@ public sealed class LevelHotGiftTests
     [Fact]
     public void The_first_screen_after_an_offer_ran_out_draws_the_next_row_at_once()
     {
-        var values = Pebblix.Tests.App.Profile.ProfileFixture.DefaultValues();
-        values[128] = LimitLevel;
-        using var level = new LevelFixture(values, moreTables: Tables);
-        HotGiftTemplates.Register(level.World);
-        LevelHotGift.Maker = KX_UIHotCell.AddTo;
-        LevelVideos.Current = null;
+        using var level = Level(LimitLevel);
         var status = level.Profile.Status;
-        status.SetClearedLevel(LimitLevel);
         Open(level, "booster");
         Assert.Equal(0, status.FindNextValidPack());
         level.Panel<KX_UIBattleItemView>()!.PressCloseButton();
@@ -77,6 +64,20 @@ public sealed class LevelHotGiftTests
         Assert.Equal(3, status.GetStatus(StatusType.HotGiftRecord));
         var cell = level.Panel<KX_UIPlusStepView>()!.bottomAnchor!.GetComponentInChildren<KX_UIHotCell>();
         Assert.Equal(1, cell?.packIndex);
+    }
+
+    // The level scene with the hot gift's cell as the store plugs it in, no ads (so the free-coin rows stay off) and
+    // the given levels cleared.
+    private static LevelFixture Level(int cleared)
+    {
+        var values = Pebblix.Tests.App.Profile.ProfileFixture.DefaultValues();
+        values[128] = LimitLevel;
+        var level = new LevelFixture(values, moreTables: Tables);
+        HotGiftTemplates.Register(level.World);
+        LevelHotGift.Maker = KX_UIHotCell.AddTo;
+        LevelVideos.Current = null;
+        level.Profile.Status.SetClearedLevel(cleared);
+        return level;
     }
 
     private static void Open(LevelFixture level, string screen)

@@ -78,15 +78,8 @@ public static class BattleItemTemplate
         view.buttons.Add(close);
 
         // The free-coin video row under the panel, as on the extra-moves offer; or, in its place, the hot gift.
-        var watch = PopupParts.Rect(root, "WatchAd", new Vector2(0f, -Height * 0.5f - 120f), new Vector2(620f, 150f));
-        var freeCoins = PopupParts.Button(watch, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var freeLabel, new Vector2(560f, 140f));
-        freeCoins.AddListener(view.WatchAdShop);
-        view.buttons.Add(freeCoins);
-        freeLabel.Rect!.AnchoredPosition = new Vector2(-70f, 8f);
-        view.TranslateText.Add(freeLabel);
-        view.AdShopCount = PopupParts.Text(watch, "Count", new Vector2(190f, 8f), new Vector2(140f, 70f), UiTextRole.Number, 52f, LevelArt.Gold);
-        watch.SetActive(false);
-        view.WatchAdButton = watch;
+        view.WatchAdButton = LevelScreenParts.FreeCoinRow(root, -Height * 0.5f, view, view.WatchAdShop, out var count);
+        view.AdShopCount = count;
         (view.bottomGroup, view.bottomAnchor) = LevelScreenParts.HotGiftRow(root, -Height * 0.5f);
     }
 }

@@ -87,6 +87,23 @@ internal static class LevelScreenParts
         return (group, anchor);
     }
 
+    /// <summary>
+    /// The free-coin video row of a purchase popup whose panel ends at <paramref name="panelBottom"/>, hidden until
+    /// offered: its watch button (in the view's buttons, its label in the translated texts) and the coins it gives.
+    /// </summary>
+    public static SceneObject FreeCoinRow(SceneObject root, float panelBottom, KX_UIMoveAnimationView view, Action watch, out Label count)
+    {
+        var row = PopupParts.Rect(root, "FreeCoinRow", new Vector2(0f, panelBottom - 130f), new Vector2(620f, 150f));
+        var button = PopupParts.Button(row, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var label, new Vector2(560f, 140f));
+        button.AddListener(watch);
+        view.buttons.Add(button);
+        label.Rect!.AnchoredPosition = new Vector2(-70f, 8f);
+        view.TranslateText.Add(label);
+        count = PopupParts.Text(row, "Count", new Vector2(190f, 8f), new Vector2(140f, 70f), UiTextRole.Number, 52f, LevelArt.Gold);
+        row.SetActive(false);
+        return row;
+    }
+
     /// <summary>The height of the hot-gift cell under a screen.</summary>
     public const float HotGiftCellHeight = 330f;
 
