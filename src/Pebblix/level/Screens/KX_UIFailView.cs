@@ -29,15 +29,15 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
 
     public SceneObject? bottomAnchor;
 
+    /// <summary>True when the hot-gift cell was made under the screen.</summary>
+    public bool bWillShowBottomGroup;
+
     private readonly bool[] _selectStatus = new bool[3];
     private bool _willUseFreeItem;
     private int _extraItemIndex = -1;
     private int _currentLevel;
     private bool _leaving;
     private bool _retrying;
-
-    /// <summary>True when the hot-gift cell was made under the screen.</summary>
-    public bool bWillShowBottomGroup;
     private VantorEventManager.EventDelegate<FreePreItemEvent>? _onFreeItem;
     private VantorEventManager.EventDelegate<FreePreItemSkipEvent>? _onFreeItemSkip;
     private VantorEventManager.EventDelegate<UpdatePackCellEvent>? _onPackBought;
@@ -153,6 +153,7 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
     /// <summary>The free-booster video when the lives cover a level, else the out-of-lives popup.</summary>
     public void WatchAd()
     {
+        if (_leaving) return;
         if (!TryWatchAd()) KX_UIRestoreLifeView.Open(null);
     }
 
@@ -192,8 +193,8 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
         base.OnDisable();
     }
 
-    // A paid free-booster video: the retry at once when the lives still cover it; otherwise the booster stays pending for a
-    // later retry from this screen.
+    // A paid free-booster video: the retry at once when the lives still cover it; otherwise the booster stays
+    // pending for a later retry from this screen.
     private void OnFreeItem()
     {
         _willUseFreeItem = true;
