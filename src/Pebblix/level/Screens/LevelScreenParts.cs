@@ -77,11 +77,12 @@ internal static class LevelScreenParts
 
     /// <summary>
     /// The hot-gift offer row of a screen whose panel ends at <paramref name="panelBottom"/>: its group (hidden until an
-    /// offer is placed) and the anchor the offer's cell is made under, just below the panel.
+    /// offer is placed) and the anchor the offer's cell is made under, just below the panel (a touch over its rim, so the
+    /// cell stays on a tall screen).
     /// </summary>
     public static (SceneObject Group, SceneObject Anchor) HotGiftRow(SceneObject root, float panelBottom)
     {
-        var group = PopupParts.Rect(root, "HotGiftRow", new Vector2(0f, panelBottom - HotGiftCellHeight * 0.5f - 20f), new Vector2(PopupStyle.PanelWidth, HotGiftCellHeight));
+        var group = PopupParts.Rect(root, "HotGiftRow", new Vector2(0f, panelBottom - HotGiftCellHeight * 0.5f + 5f), new Vector2(PopupStyle.PanelWidth, HotGiftCellHeight));
         var anchor = PopupParts.Rect(group, "Anchor", Vector2.Zero, new Vector2(PopupStyle.PanelWidth, HotGiftCellHeight));
         group.SetActive(false);
         return (group, anchor);
