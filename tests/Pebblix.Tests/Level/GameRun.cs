@@ -118,6 +118,14 @@ internal sealed class GameRun : IDisposable
         throw new Xunit.Sdk.XunitException("the level never ended");
     }
 
+    /// <summary>Taps the largest group of the target colour once, when the board takes a tap; false when it did not.</summary>
+    public static bool TapAGroup(GameMain main)
+    {
+        if (!PuzzleGameMain.CanPlayerClick() || PuzzleGameMain.PuzzleScene is not { IsBusy: false } scene) return false;
+        var cell = Choose(scene, chase: true);
+        return cell != null && main.SwitchNodeManager!.TapCell(cell);
+    }
+
     // The player on the level screens: gives up when out of moves, retries from the fail screen, goes on from
     // the success screen and plays from the start popup.
     private void ActOnScreens()

@@ -18,7 +18,9 @@ internal static class FailViewTemplates
         view.TranslateText.Add(LevelScreenParts.Caption(panel, "SelectBoosters", 100f, size.X - 120f));
         view.Slots = LevelScreenParts.Slots(panel, -50f, lockable: false, view.SelectBooster, view);
         var y = -size.Y * 0.5f + 300f;
-        (view.NormalGroup, view.AdGroup) = LevelScreenParts.GoRows(panel, view, y, size.X, "RetryButton", view.OnStartLevel, view.WatchAd, view.ExtraBoosters);
+        (view.NormalGroup, view.AdGroup, var display) = LevelScreenParts.GoRows(panel, view, y, size.X, "RetryButton", view.OnStartLevel, view.WatchAd, view.ExtraBoosters);
+        display.extroType = KX_UIStartExtroBooster.ExtroType.fail;
+        display.FailLevelView = view;
         view.TranslateText.Add(left);
         var quit = PopupParts.Button(panel, "QuitButton", new Vector2(0f, -size.Y * 0.5f + 100f), PopupButtonKind.Close, "", out var quitLabel,
             new Vector2(420f, 130f));
@@ -27,5 +29,6 @@ internal static class FailViewTemplates
         view.buttons.Add(quit);
         view.TranslateText.Add(quitLabel);
         LevelScreenParts.Close(panel, view, size, view.Close);
+        (view.bottomGroup, view.bottomAnchor) = LevelScreenParts.HotGiftRow(root, -size.Y * 0.5f);
     }
 }

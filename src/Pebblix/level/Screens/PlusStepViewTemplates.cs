@@ -51,15 +51,9 @@ internal static class PlusStepViewTemplates
         UiText.Set(giveUpLabel, "UI_Button_GiveUp", UiTextRole.Button);
         view.buttons.Add(giveUp);
         LevelScreenParts.Close(panel, view, size, view.Close);
-        // The free-coin row below the panel.
-        var row = PopupParts.Rect(root, "FreeCoinRow", new Vector2(0f, -size.Y * 0.5f - 130f), new Vector2(620f, 150f));
-        var freeCoins = PopupParts.Button(row, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var freeLabel, new Vector2(560f, 140f));
-        freeCoins.AddListener(view.WatchAdShop);
-        view.buttons.Add(freeCoins);
-        freeLabel.Rect!.AnchoredPosition = new Vector2(-70f, 8f);
-        view.TranslateText.Add(freeLabel);
-        view.AdShopCount = PopupParts.Text(row, "Count", new Vector2(190f, 8f), new Vector2(140f, 70f), UiTextRole.Number, 52f, LevelArt.Gold);
-        view.WatchAdButton = row;
-        row.SetActive(false);
+        // The free-coin row below the panel; or, in its place, the hot gift.
+        view.WatchAdButton = LevelScreenParts.FreeCoinRow(root, -size.Y * 0.5f, view, view.WatchAdShop, out var count);
+        view.AdShopCount = count;
+        (view.bottomGroup, view.bottomAnchor) = LevelScreenParts.HotGiftRow(root, -size.Y * 0.5f);
     }
 }

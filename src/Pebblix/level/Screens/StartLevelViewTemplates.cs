@@ -20,8 +20,11 @@ internal static class StartLevelViewTemplates
         // The slots share a group of their own: the tutorial lifts that group, not the whole panel, above its mask.
         var boosters = PopupParts.Rect(panel, "BoosterGroup", new Vector2(0f, -80f), new Vector2(size.X, LevelScreenParts.SlotSize));
         view.Slots = LevelScreenParts.Slots(boosters, 0f, lockable: true, view.SelectBooster, view);
+        for (var i = 0; i < view.Slots.Count; i++) view.Slots[i].SceneObject.AddComponent<KX_UIStartBoost>().ItemId = PreBoosterSlot.ITEM_IDS[i];
         var y = -size.Y * 0.5f + 150f;
-        (view.NormalGroup, view.AdGroup) = LevelScreenParts.GoRows(panel, view, y, size.X, "PlayButton", view.EnterLevel, view.WatchVideo, view.ExtraBoosters);
+        (view.NormalGroup, view.AdGroup, var display) = LevelScreenParts.GoRows(panel, view, y, size.X, "PlayButton", view.EnterLevel, view.WatchVideo, view.ExtraBoosters);
+        display.extroType = KX_UIStartExtroBooster.ExtroType.start;
+        display.StartLevelView = view;
         view.BoosterGroup = view.Slots.Count > 0 ? view.Slots[0].Transform.Parent?.SceneObject : null;
         LevelScreenParts.Close(panel, view, size, view.Close);
     }
