@@ -40,6 +40,10 @@ internal static class PlusStepViewTemplates
         view.NormalGroupImage.Add(PopupParts.Rect(view.normalGroup, "WithVideo", Vector2.Zero, Vector2.One));
         view.adsGroup = PopupParts.Rect(panel, "VideoOffer", new Vector2(0f, -300f), new Vector2(size.X, 170f));
         var watch = PopupParts.Button(view.adsGroup, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var watchLabel, new Vector2(620f, 160f));
+        // The video mark beside the words, as the coin stands beside the price on the coin button.
+        PopupParts.Picture(watch.SceneObject, "Video", new Vector2(-230f, 6f), new Vector2(84f, 84f), RestoreArt.Video);
+        watchLabel.Rect!.AnchoredPosition = new Vector2(50f, 8f);
+        watchLabel.Rect.SizeDelta = new Vector2(440f, 120f);
         watch.AddListener(view.WatchAd);
         view.buttons.Add(watch);
         view.TranslateText.Add(watchLabel);
@@ -54,9 +58,11 @@ internal static class PlusStepViewTemplates
         // The free-coin row below the panel.
         var row = PopupParts.Rect(root, "FreeCoinRow", new Vector2(0f, -size.Y * 0.5f - 130f), new Vector2(620f, 150f));
         var freeCoins = PopupParts.Button(row, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var freeLabel, new Vector2(560f, 140f));
+        PopupParts.Picture(freeCoins.SceneObject, "Video", new Vector2(-215f, 6f), new Vector2(76f, 76f), RestoreArt.Video);
         freeCoins.AddListener(view.WatchAdShop);
         view.buttons.Add(freeCoins);
-        freeLabel.Rect!.AnchoredPosition = new Vector2(-70f, 8f);
+        freeLabel.Rect!.AnchoredPosition = new Vector2(-20f, 8f);
+        freeLabel.Rect.SizeDelta = new Vector2(280f, 110f);
         view.TranslateText.Add(freeLabel);
         view.AdShopCount = PopupParts.Text(row, "Count", new Vector2(190f, 8f), new Vector2(140f, 70f), UiTextRole.Number, 52f, LevelArt.Gold);
         view.WatchAdButton = row;
