@@ -10,6 +10,7 @@ internal static class PlusStepViewTemplates
     public static void Build(SceneObject root)
     {
         var world = root.World;
+        RestoreArt.Register(world.Textures);
         var view = root.AddComponent<KX_UIPlusStepView>();
         var size = new Vector2(PopupStyle.PanelWidth, 1100f);
         var panel = PopupParts.Panel(root, view, size);
@@ -56,15 +57,18 @@ internal static class PlusStepViewTemplates
         view.buttons.Add(giveUp);
         LevelScreenParts.Close(panel, view, size, view.Close);
         // The free-coin row below the panel.
-        var row = PopupParts.Rect(root, "FreeCoinRow", new Vector2(0f, -size.Y * 0.5f - 130f), new Vector2(620f, 150f));
-        var freeCoins = PopupParts.Button(row, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var freeLabel, new Vector2(560f, 140f));
-        PopupParts.Picture(freeCoins.SceneObject, "Video", new Vector2(-215f, 6f), new Vector2(76f, 76f), RestoreArt.Video);
+        // The video mark, the words and the coins it pays, side by side: wide enough for "Бесплатные монеты".
+        var row = PopupParts.Rect(root, "FreeCoinRow", new Vector2(0f, -size.Y * 0.5f - 130f), new Vector2(780f, 150f));
+        var freeCoins = PopupParts.Button(row, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var freeLabel, new Vector2(740f, 140f));
+        PopupParts.Picture(freeCoins.SceneObject, "Video", new Vector2(-305f, 6f), new Vector2(76f, 76f), RestoreArt.Video);
         freeCoins.AddListener(view.WatchAdShop);
         view.buttons.Add(freeCoins);
-        freeLabel.Rect!.AnchoredPosition = new Vector2(-20f, 8f);
-        freeLabel.Rect.SizeDelta = new Vector2(280f, 110f);
+        freeLabel.Rect!.AnchoredPosition = new Vector2(-40f, 8f);
+        freeLabel.Rect.SizeDelta = new Vector2(440f, 126f);
+        // Two lines where the words are long ("Бесплатные монеты").
+        freeLabel.WordWrap = true;
         view.TranslateText.Add(freeLabel);
-        view.AdShopCount = PopupParts.Text(row, "Count", new Vector2(190f, 8f), new Vector2(140f, 70f), UiTextRole.Number, 52f, LevelArt.Gold);
+        view.AdShopCount = PopupParts.Text(row, "Count", new Vector2(270f, 8f), new Vector2(140f, 70f), UiTextRole.Number, 52f, LevelArt.Gold);
         view.WatchAdButton = row;
         row.SetActive(false);
     }
