@@ -93,8 +93,17 @@ public sealed class TextFitTests : IDisposable
         {
             var obj = world.Templates.Instantiate(path, canvas.Transform);
             if (obj == null) continue;
+            // The shop fills its grids when it starts: its cells are measured where the shop shows them, inside
+            // its scrolling window.
+            var shops = new List<Pebblix.Store.KX_UIDiamondView>();
+            obj.GetComponentsInChildren(shops, includeInactive: true);
+            foreach (var shop in shops) shop.Build();
             // Groups a popup shows only in some of its forms are measured too.
             ShowAll(obj);
+            // Grids place their cells now, as the first frame would.
+            var grids = new List<LayoutGroup>();
+            obj.GetComponentsInChildren(grids, includeInactive: true);
+            foreach (var grid in grids) grid.LayoutNow();
             // Popups fill their labels when they open.
             var views = new List<KX_UIMoveAnimationView>();
             obj.GetComponentsInChildren(views, includeInactive: true);
