@@ -52,8 +52,8 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
 
     public override bool IfShowOpenSound() => false;
 
-    /// <summary>Where the rush icon sits: the panel's lower left corner, beside the retry button.</summary>
-    public static readonly System.Numerics.Vector2 RushIconAt = new(-340f, -450f);
+    /// <summary>Where the rush icon sits: the panel's lower left corner, under the retry row and beside Quit.</summary>
+    public static readonly System.Numerics.Vector2 RushIconAt = new(-330f, -480f);
 
     public override void Show()
     {

@@ -90,8 +90,8 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
         LevelLiveFeatures.ShowRushIcon(enterAnimation?.SceneObject ?? SceneObject, RushIconAt);
     }
 
-    /// <summary>Where the rush icon sits: the panel's lower left corner, beside the play button.</summary>
-    public static readonly System.Numerics.Vector2 RushIconAt = new(-340f, -420f);
+    /// <summary>Where the rush icon sits: on the left of the band between the boosters and the play row, clear of both.</summary>
+    public static readonly System.Numerics.Vector2 RushIconAt = new(-300f, -221f);
 
     /// <summary>Tells the tutorial the popup is up, before it slides in (it is the start popup from now on).</summary>
     public override void Show()

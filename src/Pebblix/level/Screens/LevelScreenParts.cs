@@ -94,13 +94,18 @@ internal static class LevelScreenParts
     /// </summary>
     public static SceneObject FreeCoinRow(SceneObject root, float panelBottom, KX_UIMoveAnimationView view, Action watch, out Label count)
     {
-        var row = PopupParts.Rect(root, "FreeCoinRow", new Vector2(0f, panelBottom - 130f), new Vector2(620f, 150f));
-        var button = PopupParts.Button(row, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var label, new Vector2(560f, 140f));
+        // The video mark, the words and the coins it pays, side by side: wide enough for "Бесплатные монеты".
+        var row = PopupParts.Rect(root, "FreeCoinRow", new Vector2(0f, panelBottom - 130f), new Vector2(780f, 150f));
+        var button = PopupParts.Button(row, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var label, new Vector2(740f, 140f));
+        PopupParts.Picture(button.SceneObject, "Video", new Vector2(-305f, 6f), new Vector2(76f, 76f), RestoreArt.Video);
         button.AddListener(watch);
         view.buttons.Add(button);
-        label.Rect!.AnchoredPosition = new Vector2(-70f, 8f);
+        label.Rect!.AnchoredPosition = new Vector2(-40f, 8f);
+        label.Rect.SizeDelta = new Vector2(440f, 126f);
+        // Two lines where the words are long.
+        label.WordWrap = true;
         view.TranslateText.Add(label);
-        count = PopupParts.Text(row, "Count", new Vector2(190f, 8f), new Vector2(140f, 70f), UiTextRole.Number, 52f, LevelArt.Gold);
+        count = PopupParts.Text(row, "Count", new Vector2(270f, 8f), new Vector2(140f, 70f), UiTextRole.Number, 52f, LevelArt.Gold);
         row.SetActive(false);
         return row;
     }

@@ -10,6 +10,7 @@ internal static class PlusStepViewTemplates
     public static void Build(SceneObject root)
     {
         var world = root.World;
+        RestoreArt.Register(world.Textures);
         var view = root.AddComponent<KX_UIPlusStepView>();
         var size = new Vector2(PopupStyle.PanelWidth, 1100f);
         var panel = PopupParts.Panel(root, view, size);
@@ -40,6 +41,10 @@ internal static class PlusStepViewTemplates
         view.NormalGroupImage.Add(PopupParts.Rect(view.normalGroup, "WithVideo", Vector2.Zero, Vector2.One));
         view.adsGroup = PopupParts.Rect(panel, "VideoOffer", new Vector2(0f, -300f), new Vector2(size.X, 170f));
         var watch = PopupParts.Button(view.adsGroup, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var watchLabel, new Vector2(620f, 160f));
+        // The video mark beside the words, as the coin stands beside the price on the coin button.
+        PopupParts.Picture(watch.SceneObject, "Video", new Vector2(-230f, 6f), new Vector2(84f, 84f), RestoreArt.Video);
+        watchLabel.Rect!.AnchoredPosition = new Vector2(50f, 8f);
+        watchLabel.Rect.SizeDelta = new Vector2(440f, 120f);
         watch.AddListener(view.WatchAd);
         view.buttons.Add(watch);
         view.TranslateText.Add(watchLabel);
