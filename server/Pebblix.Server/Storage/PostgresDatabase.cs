@@ -42,16 +42,12 @@ public sealed class PostgresDatabase : IDatabase
         return transaction;
     }
 
-    public ValueTask<IDisposable> EnterWriteAsync(CancellationToken cancel) => ValueTask.FromResult<IDisposable>(NoLease.Instance);
+    public async Task<T> WriteAsync<T>(Func<DbConnection, CancellationToken, Task<T>> write, CancellationToken cancel)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        await using var connection = await _source.OpenConnectionAsync(cancel).ConfigureAwait(false);
+        return await write(connection, cancel).ConfigureAwait(false);
+    }
 
     public ValueTask DisposeAsync() => _source.DisposeAsync();
-
-    private sealed class NoLease : IDisposable
-    {
-        public static readonly NoLease Instance = new();
-
-        public void Dispose()
-        {
-        }
-    }
 }
