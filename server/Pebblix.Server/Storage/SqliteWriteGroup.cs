@@ -46,7 +46,7 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
     {
         _queue.Writer.TryComplete();
         await _writer.ConfigureAwait(false);
-        if (_connection is not null) await _connection.DisposeAsync().ConfigureAwait(false);
+        await DropConnectionAsync().ConfigureAwait(false);
     }
 
     private async Task RunAsync()
@@ -70,7 +70,7 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
     {
         try
         {
-            var connection = _connection ??= await _open(CancellationToken.None).ConfigureAwait(false);
+            var connection = _connection ??= await OpenAsync().ConfigureAwait(false);
             await ExecAsync(connection, "BEGIN IMMEDIATE").ConfigureAwait(false);
             foreach (var write in group)
             {
@@ -103,6 +103,13 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
         foreach (var write in group) write.Finish();
     }
 
+    private async Task<SqliteConnection> OpenAsync()
+    {
+        var connection = await _open(CancellationToken.None).ConfigureAwait(false);
+        Sql.KeepCommands(connection);
+        return connection;
+    }
+
     // A connection whose transaction failed is closed (which rolls back whatever it held) and made again next turn.
     private async Task DropConnectionAsync()
     {
@@ -111,6 +118,7 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
         if (connection is null) return;
         try
         {
+            Sql.ForgetCommands(connection);
             await connection.DisposeAsync().ConfigureAwait(false);
         }
         catch (SqliteException)
@@ -119,12 +127,7 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
         }
     }
 
-    private static async Task ExecAsync(SqliteConnection connection, string text)
-    {
-        await using var command = connection.CreateCommand();
-        command.CommandText = text;
-        await command.ExecuteNonQueryAsync().ConfigureAwait(false);
-    }
+    private static Task<int> ExecAsync(SqliteConnection connection, string text) => Sql.ExecuteAsync(connection, CancellationToken.None, text);
 
     private abstract class Write(CancellationToken cancel)
     {
