@@ -7,7 +7,10 @@ namespace Pebblix.Server.Storage;
 /// <summary>
 /// The embedded database: one SQLite file in the server's data folder, in write-ahead-log mode with full syncs, so a
 /// write that was answered survives the process being killed (and a power cut). The writes go through one
-/// <see cref="SqliteWriteGroup"/>: those that arrive together share a transaction and its one sync.
+/// <see cref="SqliteWriteGroup"/>: those that arrive together share a transaction and its one sync. The log is copied
+/// back into the database file (a checkpoint, with its own sync) beside the writer rather than inside its commits:
+/// every <see cref="CheckpointEvery"/> commits a checkpoint that waits for no one runs on a connection of its own, and
+/// the writer checkpoints itself only when the log passes <see cref="WriterCheckpointPages"/> pages.
 /// </summary>
 public sealed class SqliteDatabase : IDatabase
 {
@@ -17,8 +20,16 @@ public sealed class SqliteDatabase : IDatabase
     /// <summary>The settings every connection gets once, when the pool makes it: full syncs, and a wait on a busy file.</summary>
     public const string ConnectionPragmas = "PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;";
 
+    /// <summary>Commits between two checkpoints beside the writer.</summary>
+    public const int CheckpointEvery = 16;
+
+    /// <summary>The log's size in pages at which the writer checkpoints inside its commit (the checkpoints beside it fell behind).</summary>
+    public const int WriterCheckpointPages = 10000;
+
     private readonly string _connection;
     private readonly SqliteWriteGroup _writes;
+    private int _checkpointing;
+    private long _checkpointedAt;
 
     // The pool hands out the same native connection again and again: the pragmas are set on each one once.
     private readonly ConditionalWeakTable<object, object> _configured = [];
@@ -40,7 +51,7 @@ public sealed class SqliteDatabase : IDatabase
         wal.CommandText = "PRAGMA journal_mode=WAL;";
         wal.ExecuteNonQuery();
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        _writes = new SqliteWriteGroup(OpenOwnAsync);
+        _writes = new SqliteWriteGroup(OpenOwnAsync, Committed);
     }
 
     /// <summary>The database file.</summary>
@@ -92,12 +103,44 @@ public sealed class SqliteDatabase : IDatabase
         {
             await connection.OpenAsync(cancel).ConfigureAwait(false);
             await SetPragmasAsync(connection, cancel).ConfigureAwait(false);
+            await using var limit = connection.CreateCommand();
+            limit.CommandText = "PRAGMA wal_autocheckpoint=" + WriterCheckpointPages.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            await limit.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
             return connection;
         }
         catch
         {
             await connection.DisposeAsync().ConfigureAwait(false);
             throw;
+        }
+    }
+
+    // On the writer, after a commit: every so many commits one checkpoint starts beside it (never two at once).
+    private void Committed()
+    {
+        var commits = _writes.Commits;
+        if (commits - Interlocked.Read(ref _checkpointedAt) < CheckpointEvery || Interlocked.Exchange(ref _checkpointing, 1) == 1) return;
+        Interlocked.Exchange(ref _checkpointedAt, commits);
+        _ = Task.Run(CheckpointAsync);
+    }
+
+    // PASSIVE: copies what no reader still needs and waits for no one; what it leaves, the next one copies.
+    private async Task CheckpointAsync()
+    {
+        try
+        {
+            await using var connection = await OpenAsync(CancellationToken.None).ConfigureAwait(false);
+            await using var checkpoint = connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            await checkpoint.ExecuteNonQueryAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or ObjectDisposedException)
+        {
+            // A busy or failed checkpoint (or one the server's stop cut short) only leaves the log longer; the next one, or the writer's own, copies it.
+        }
+        finally
+        {
+            Interlocked.Exchange(ref _checkpointing, 0);
         }
     }
 

@@ -20,13 +20,18 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
     private readonly Func<CancellationToken, ValueTask<SqliteConnection>> _open;
     private readonly Channel<Write> _queue = Channel.CreateUnbounded<Write>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _writer;
+    private readonly Action? _committed;
     private SqliteConnection? _connection;
     private long _commits;
 
-    /// <summary>A writer over the connection <paramref name="open"/> makes (opened at the first write, again after a failure).</summary>
-    public SqliteWriteGroup(Func<CancellationToken, ValueTask<SqliteConnection>> open)
+    /// <summary>
+    /// A writer over the connection <paramref name="open"/> makes (opened at the first write, again after a failure);
+    /// <paramref name="committed"/> runs on the writer after each commit.
+    /// </summary>
+    public SqliteWriteGroup(Func<CancellationToken, ValueTask<SqliteConnection>> open, Action? committed = null)
     {
         _open = open;
+        _committed = committed;
         _writer = Task.Run(RunAsync);
     }
 
@@ -74,11 +79,12 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
             await ExecAsync(connection, "BEGIN IMMEDIATE").ConfigureAwait(false);
             foreach (var write in group)
             {
+                // Savepoints of one name nest: a write that fails rolls back to its own, the innermost; those of the
+                // writes that stood are released by the commit.
                 await ExecAsync(connection, "SAVEPOINT one_write").ConfigureAwait(false);
                 try
                 {
                     await write.RunAsync(connection).ConfigureAwait(false);
-                    await ExecAsync(connection, "RELEASE one_write").ConfigureAwait(false);
                 }
 #pragma warning disable CA1031 // Whatever a write throws is its own answer; the others of the group go on.
                 catch (Exception e)
@@ -91,6 +97,7 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
             }
             await ExecAsync(connection, "COMMIT").ConfigureAwait(false);
             Interlocked.Increment(ref _commits);
+            _committed?.Invoke();
         }
 #pragma warning disable CA1031 // The transaction itself failed: every write of the group is told, none is kept.
         catch (Exception e)

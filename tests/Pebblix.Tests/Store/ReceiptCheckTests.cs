@@ -26,8 +26,9 @@ public sealed class ReceiptCheckTests
     /// <summary>A purchase the store charged, as it would hand it to the game.</summary>
     internal static StoreProduct Charged(StoreFixture f, string productId, bool withSignature = true)
     {
-        var reply = JsonNode.Parse(f.Peer.Post(new Uri("http://127.0.0.1:9/"), "sandbox/store/charge",
-            JsonSerializer.Serialize(new Dictionary<string, string> { ["productId"] = productId, ["packageName"] = "com.pebblix.tileblast" }), TimeSpan.FromSeconds(1)).Text)!;
+        var reply = JsonNode.Parse(f.Peer.PostFromDevice(new Uri("http://127.0.0.1:9/"), "sandbox/store/charge",
+            JsonSerializer.Serialize(new Dictionary<string, string> { ["productId"] = productId, ["packageName"] = "com.pebblix.tileblast" }), TimeSpan.FromSeconds(1),
+            Pebblix.Online.Host.KX_NetworkHost.PlatformDeviceId()).Text)!;
         var payload = new JsonObject { ["json"] = (string)reply["json"]! };
         if (withSignature) payload["signature"] = (string)reply["signature"]!;
         var receipt = new JsonObject { ["Store"] = "GooglePlay", ["ProductId"] = productId, ["Payload"] = payload.ToJsonString() };
