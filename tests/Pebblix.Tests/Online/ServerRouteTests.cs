@@ -15,8 +15,8 @@ namespace Pebblix.Tests.Online;
 /// <summary>
 /// Every server path the game sends to is a route the game's own server maps: the path constants ("...Path") of the
 /// online and store layers, and the social network's graph paths under their prefix. The one exception is the
-/// command transport (NetworkManager): its address is a base address the settings give and the command's id, and
-/// the game's server does not answer it; nothing in the game sets that address.
+/// command transport (NetworkManager): its address is the game server's and the command's id, which the game's
+/// server does not answer (nothing in this build sends a command).
 /// </summary>
 public sealed class ServerRouteTests
 {

@@ -36,7 +36,7 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
     private bool _busy;
     private int _charging;
 
-    /// <summary>True while a charge waits for the back end.</summary>
+    /// <summary>True while a charge, or the start's fetch of the unconsumed charges, waits for the back end.</summary>
     public bool IsCharging => _charging > 0;
 
     public IReadOnlyList<StoreProduct> Products => _products;
@@ -63,7 +63,7 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
         // As a platform store does: what was charged and not completed is delivered again, then what the back end
         // charged for this device that the game never consumed.
         foreach (var (transaction, receipt) in new List<KeyValuePair<string, string>>(_file.Unconsumed)) Deliver(transaction, receipt);
-        Run(crDeliverPending());
+        Run(crCounted(crDeliverPending()));
         var atStart = SandboxStoreSettings.DeliverAtStart;
         if (atStart.Length > 0)
         {
@@ -145,12 +145,14 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
         return price is { } p ? "$" + p.ToString("0.00", CultureInfo.InvariantCulture) : "";
     }
 
-    private IEnumerator crCharge(string productId, bool confirmAfter)
+    private IEnumerator crCharge(string productId, bool confirmAfter) => crCounted(crChargeSteps(productId, confirmAfter));
+
+    // A routine that waits for the back end, counted in IsCharging while it runs.
+    private IEnumerator crCounted(IEnumerator steps)
     {
         _charging++;
         try
         {
-            var steps = crChargeSteps(productId, confirmAfter);
             while (steps.MoveNext()) yield return steps.Current;
         }
         finally
