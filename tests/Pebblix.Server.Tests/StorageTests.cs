@@ -98,19 +98,23 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public async Task Every_sqlite_connection_the_server_writes_or_reads_with_syncs_fully()
+    public async Task Every_sqlite_connection_the_server_writes_or_reads_with_syncs_fully_set_once_per_connection()
     {
         await using var backend = await Backend.CreateAsync("sqlite");
         await using var server = await TestServer.StartAsync(backend);
         var database = server.Services.GetRequiredService<IDatabase>();
         // 2 is FULL: in write-ahead-log mode a kill cannot tell it from NORMAL, a power cut can.
         Assert.Equal(2L, await database.WriteAsync(async (connection, cancel) => Convert.ToInt64(await Sql.ScalarAsync(connection, cancel, "PRAGMA synchronous"), CultureInfo.InvariantCulture), default));
-        for (var i = 0; i < 3; i++)
+        var sqlite = (SqliteDatabase)database;
+        var configured = sqlite.ConfiguredConnections;
+        for (var i = 0; i < 10; i++)
         {
             await using var connection = await database.OpenAsync(default);
             Assert.Equal(2L, Convert.ToInt64(await Sql.ScalarAsync(connection, default, "PRAGMA synchronous"), CultureInfo.InvariantCulture));
             Assert.Equal("wal", await Sql.ScalarAsync(connection, default, "PRAGMA journal_mode"));
         }
+        // One after another, the pool hands out one connection again and again: its pragmas were set once.
+        Assert.True(sqlite.ConfiguredConnections - configured <= 1, (sqlite.ConfiguredConnections - configured) + " connections configured in 10 opens");
     }
 
     [Theory]

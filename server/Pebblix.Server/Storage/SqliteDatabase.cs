@@ -33,6 +33,7 @@ public sealed class SqliteDatabase : IDatabase
 
     // The pool hands out the same native connection again and again: the pragmas are set on each one once.
     private readonly ConditionalWeakTable<object, object> _configured = [];
+    private int _configuredCount;
 
     /// <summary>Opens (or makes) the database file, owner-only, in write-ahead-log mode.</summary>
     public SqliteDatabase(string file)
@@ -62,6 +63,9 @@ public sealed class SqliteDatabase : IDatabase
     /// <summary>How many transactions the writer has committed (for the tests and the figures).</summary>
     public long Commits => _writes.Commits;
 
+    /// <summary>How many pooled connections got the pragmas (each once, when the pool made it).</summary>
+    public int ConfiguredConnections => Volatile.Read(ref _configuredCount);
+
     public async ValueTask<DbConnection> OpenAsync(CancellationToken cancel)
     {
         var connection = new SqliteConnection(_connection);
@@ -73,6 +77,7 @@ public sealed class SqliteDatabase : IDatabase
             {
                 await SetPragmasAsync(connection, cancel).ConfigureAwait(false);
                 _configured.AddOrUpdate(native, this);
+                Interlocked.Increment(ref _configuredCount);
             }
             return connection;
         }
