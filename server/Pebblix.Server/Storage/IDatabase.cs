@@ -24,8 +24,8 @@ public interface IDatabase : IAsyncDisposable
     /// On SQLite one writer runs the writes of the process in arrival order; the writes that arrive while a commit
     /// is under way are run together in one transaction, each in a savepoint of its own, and committed with one
     /// sync, so each gets the answer it would get alone and is answered after the commit that holds it. On
-    /// PostgreSQL each write runs on a connection of its own and each statement is committed as it runs (every write
-    /// of the server changes rows in one statement, so a write is whole there too).
+    /// PostgreSQL each write runs in a transaction of its own on a pooled connection (the database groups the syncs
+    /// of many connections itself).
     /// </summary>
     Task<T> WriteAsync<T>(Func<DbConnection, CancellationToken, Task<T>> write, CancellationToken cancel);
 

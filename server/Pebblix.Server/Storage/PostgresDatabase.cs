@@ -46,7 +46,11 @@ public sealed class PostgresDatabase : IDatabase
     {
         ArgumentNullException.ThrowIfNull(write);
         await using var connection = await _source.OpenConnectionAsync(cancel).ConfigureAwait(false);
-        return await write(connection, cancel).ConfigureAwait(false);
+        // A transaction of its own (the driver puts every command of the connection in it): all of the write, or none.
+        await using var transaction = await connection.BeginTransactionAsync(cancel).ConfigureAwait(false);
+        var answer = await write(connection, cancel).ConfigureAwait(false);
+        await transaction.CommitAsync(cancel).ConfigureAwait(false);
+        return answer;
     }
 
     public ValueTask DisposeAsync() => _source.DisposeAsync();
