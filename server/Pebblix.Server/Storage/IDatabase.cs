@@ -19,7 +19,8 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>
     /// Runs one write and gives its answer once it is durable: every statement that changes something goes through
     /// here. <paramref name="write"/> runs its statements on the connection it is handed (never opening one of its
-    /// own, never starting a transaction) and sees every write answered before it. It either completes, and all its
+    /// own, never starting a transaction, never waiting for another write: on SQLite that one would wait for it) and
+    /// sees every write answered before it. It either completes, and all its
     /// statements are kept, or throws, and none of them is (the exception comes out of this call).
     /// On SQLite one writer runs the writes of the process in arrival order; the writes that arrive while a commit
     /// is under way are run together in one transaction, each in a savepoint of its own, and committed with one
