@@ -18,6 +18,9 @@ public static class HomeScene
 {
     public const string LogoPath = "UI/map/Board";
 
+    /// <summary>The alternative home scene, chosen by the theme switch.</summary>
+    public const string ChromaliaScene = KX_UILoadLevelManager.AlternativeHomeScene;
+
     /// <summary>Where the HUD's bars sit (their centres).</summary>
     public const float TopBarY = 850f;
 
@@ -33,16 +36,20 @@ public static class HomeScene
         MapTemplates.Register(world);
         if (!world.Templates.Has(LogoPath)) world.Templates.Register(LogoPath, BuildLogo, ui: true);
         world.Scenes.Register(KX_GameInitLoading.SceneName, static w => Build(w));
+        world.Scenes.Register(ChromaliaScene, static w => Build(w, HomeArt.ChromaliaBackground));
         StartupHooks.Current.ShowGameStart = KX_UIHomeScreen.ShowGameStartOf;
     }
 
-    /// <summary>Builds the home scene into the world; the start-up runs from its first frame.</summary>
-    public static KX_UIHomeScreen Build(World world)
+    /// <summary>
+    /// Builds the home scene into the world; the start-up runs from its first frame. <paramref name="sky"/> is the
+    /// picture behind the map: the alternative home scene "Chromalia" is the same home under another sky.
+    /// </summary>
+    public static KX_UIHomeScreen Build(World world, string sky = HomeArt.Background)
     {
         ArgumentNullException.ThrowIfNull(world);
         HomeArt.Register(world.Textures);
         MapTemplates.Register(world);
-        BuildBackground(world);
+        BuildBackground(world, sky);
         GameStartup.BuildHomeScene(world);
         var controller = world.FindComponent<KX_GameInitLoading>()!;
         var root = controller.SceneObject;
@@ -57,6 +64,7 @@ public static class HomeScene
         theme.Rect!.Stretch();
         screen.Theme = theme.AddComponent<KX_UILoadingTheme>();
         screen.Theme.LogoPath = LogoPath;
+        BuildThemeToggle(theme);
 
         BuildTopBar(home, screen);
         BuildBottomBar(home, screen);
@@ -108,9 +116,11 @@ public static class HomeScene
         heart.StaminaButton.PressedScale = PopupStyle.PressedScale;
 
         var coins = Pill(top, "Coins", new Vector2(250f, 0f));
-        Icon(coins, "Coin", HomeArt.Coin);
+        var coinIcon = Icon(coins, "Coin", HomeArt.Coin);
+        coinIcon.AddComponent<Pebblix.Engine.Presentation.Animator>();
         var coinCount = PopupParts.Text(coins, "Count", new Vector2(40f, 2f), new Vector2(250f, 80f), UiTextRole.Number, 52f, HomeArt.TextLight);
         coins.AddComponent<KX_UILoadingCoin>().diamond = coinCount;
+        BuildResourceBar(coins, coinIcon, screen);
 
         var settings = PopupParts.Button(top, "SettingButton", new Vector2(-375f, -130f), PopupButtonKind.Neutral, "", out var settingsLabel,
             new Vector2(300f, 110f));
@@ -154,6 +164,32 @@ public static class HomeScene
         _ = world;
     }
 
+    // The resource bar on the coin pill: the plus button at its right end, the sale mark on the coin, and the node
+    // the flying coins land in.
+    private static void BuildResourceBar(SceneObject coins, SceneObject coinIcon, KX_UIHomeScreen screen)
+    {
+        var bar = coins.AddComponent<KX_UIResourceTopMenu>();
+        bar.diamond = coins;
+        bar.diamondIcon = coinIcon;
+        var landing = PopupParts.Rect(coins, "DiamondVSpace", coinIcon.Rect!.AnchoredPosition, new Vector2(10f, 10f));
+        bar.diamondVSpace = landing;
+        var plus = PopupParts.Rect(coins, "AddDiamond", new Vector2(168f, 0f), new Vector2(64f, 64f));
+        var plusImage = PopupParts.Picture(plus, HomeArt.Plus);
+        plusImage.PreserveAspect = true;
+        var plusButton = plus.AddComponent<Button>();
+        plusButton.PressedScale = PopupStyle.PressedScale;
+        plus.AddComponent<KX_ButtonSound>();
+        plusButton.AddListener(() =>
+        {
+            bar.AddDiamond();
+            screen.ShowDiamondView();
+        });
+        var sale = PopupParts.Rect(coins, "OnSale", new Vector2(-215f, 42f), new Vector2(66f, 66f));
+        PopupParts.Picture(sale, HomeArt.Sale).PreserveAspect = true;
+        sale.SetActive(false);
+        bar.onSale = sale;
+    }
+
     private static void BuildBottomBar(SceneObject home, KX_UIHomeScreen screen)
     {
         var bottom = PopupParts.Rect(home, "GameSceneButtom", new Vector2(0f, BottomBarY), new Vector2(1080f, 220f));
@@ -187,6 +223,9 @@ public static class HomeScene
         root.Rect.AnchoredPosition = new Vector2(0f, 420f);
         var board = PopupParts.Picture(root, HomeArt.Board);
         board.Type = ImageType.Sliced;
+        var boardPicture = root.AddComponent<KX_UIBundleImage>();
+        boardPicture.image = board;
+        boardPicture.defaultSprite = board.Sprite;
         var title = PopupParts.Text(root, "Title", new Vector2(0f, 10f), new Vector2(700f, 300f), UiTextRole.Title, 170f, HomeArt.TextLight);
         title.Text = "Pebblix";
         title.OutlineColor = Color.Hex("#B24E12");
@@ -194,7 +233,18 @@ public static class HomeScene
         root.AddComponent<AppearMotion>();
     }
 
-    private static void BuildBackground(World world)
+    // The theme switch, bottom left beside the play button: on, the ways home from a level lead to "Chromalia".
+    private static void BuildThemeToggle(SceneObject theme)
+    {
+        var box = PopupParts.Rect(theme, KX_UILoadingTheme.ToggleName, new Vector2(-430f, BottomBarY), new Vector2(120f, 120f));
+        PopupParts.Picture(box, HomeArt.ThemeSwitch).PreserveAspect = true;
+        var mark = PopupParts.Picture(box, "On", Vector2.Zero, new Vector2(120f, 120f), HomeArt.ThemeSwitchOn);
+        var toggle = box.AddComponent<Toggle>();
+        toggle.Checkmark = mark;
+        box.AddComponent<KX_ButtonSound>();
+    }
+
+    private static void BuildBackground(World world, string sky)
     {
         var backdrop = new SceneObject(world, "HomeBackground", null, ui: true);
         var canvas = backdrop.AddComponent<Canvas>();
@@ -205,7 +255,7 @@ public static class HomeScene
         image.Rect!.Stretch();
         // Wider and taller than the screen, so letterboxed windows see the same shade at the edges.
         image.Rect.SizeDelta = new Vector2(600f, 600f);
-        image.Sprite = world.Textures.GetSprite(HomeArt.Background);
+        image.Sprite = world.Textures.GetSprite(sky);
         var blobs = new (Vector2 At, float Size, Vector2 Drift, float Seconds)[]
         {
             (new Vector2(-360f, 600f), 900f, new Vector2(140f, -50f), 15f),
