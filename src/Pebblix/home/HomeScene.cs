@@ -242,6 +242,7 @@ public static class HomeScene
         var toggle = box.AddComponent<Toggle>();
         toggle.Checkmark = mark;
         box.AddComponent<KX_ButtonSound>();
+        box.SetActive(false);
     }
 
     private static void BuildBackground(World world, string sky)

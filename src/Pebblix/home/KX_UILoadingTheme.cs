@@ -9,7 +9,8 @@ namespace Pebblix.Home;
 /// <summary>
 /// The theme object of the home screen: it makes the board logo (when enabled) and the level map (<see cref="InitMap"/>)
 /// under itself, registers the map's tap callback and opens the map on the current level. Its child "Toggle" is the
-/// theme switch: on, a level is left for the alternative home scene "Chromalia" (memory only, for this run).
+/// theme switch, shown with the map: on, a level is left for the alternative home scene "Chromalia" (memory only,
+/// for this run).
 /// </summary>
 public sealed class KX_UILoadingTheme : Component
 {
@@ -82,6 +83,7 @@ public sealed class KX_UILoadingTheme : Component
     {
         defaultLoading?.OpenGameMap();
         SetThemeTrigger(AppearMotion.Hide);
+        Transform.Find(ToggleName)?.SceneObject.SetActive(true);
     }
 
     public void SetThemeTrigger(string trigger) => logo?.GetComponent<AppearMotion>()?.SetTrigger(trigger);
