@@ -28,6 +28,7 @@ public static class HomeArt
     public const string Coin = "home/coin";
     public const string Board = "home/board";
     public const string Plus = "home/plus";
+    public const string SpecialLevel = "home/special-level";
     public const string Sale = "home/sale";
     public const string ChromaliaBackground = "home/background-chromalia";
     public const string ThemeSwitch = "home/theme-switch";
@@ -119,6 +120,13 @@ public static class HomeArt
         {
             c.Stroke(Shape.Circle(c.Center, 44f), 6f, Color.Hex("#FFE27A"));
             c.Blur(2);
+        });
+        textures.Register(SpecialLevel, 128, 128, static c =>
+        {
+            var disc = Shape.Circle(c.Center, 54f);
+            c.DropShadow(disc, new Vector2(0f, 4f), 5f, new Color(0f, 0f, 0f, 0.3f));
+            c.PaintGlossy(disc, Color.Hex("#8A4FD8"));
+            c.PaintGlossy(Shape.Star(c.Center, 38f, 16f), Color.Hex("#FFC52E"));
         });
         textures.Register(Plus, 96, 96, static c =>
         {

@@ -18,6 +18,9 @@ public static class HomeScene
 {
     public const string LogoPath = "UI/map/Board";
 
+    /// <summary>The name of the special level's button in the top bar.</summary>
+    public const string SpecialLevelButton = "SpecialLevelButton";
+
     /// <summary>The alternative home scene, chosen by the theme switch.</summary>
     public const string ChromaliaScene = KX_UILoadLevelManager.AlternativeHomeScene;
 
@@ -148,6 +151,14 @@ public static class HomeScene
         var freeCoinButton = top.AddComponent<HomeFreeCoinButton>();
         freeCoinButton.Button = freeCoin.SceneObject;
         freeCoinButton.Caption = freeLabel;
+
+        // The special level's button, under the free coins: it says what unlocks the event until that level is cleared.
+        var special = PopupParts.Rect(top, SpecialLevelButton, new Vector2(-445f, -400f), new Vector2(130f, 130f));
+        PopupParts.Picture(special, HomeArt.SpecialLevel).PreserveAspect = true;
+        var specialButton = special.AddComponent<Button>();
+        specialButton.PressedScale = PopupStyle.PressedScale;
+        special.AddComponent<KX_ButtonSound>();
+        specialButton.AddListener(screen.OnStartSpecialLevel);
 
         var shop = PopupParts.Button(top, "ShopButton", new Vector2(400f, -130f), PopupButtonKind.Go, "", out var shopLabel, new Vector2(260f, 110f));
         shopLabel.FontSize = PopupStyle.CaptionSize;

@@ -216,4 +216,25 @@ public sealed class HomeWidgetsTests
         Assert.True(f.RunUntil(() => f.World.Scenes.ActiveScene == KX_UILoadLevelManager.HomeScene && !KX_UILoadLevelManager.IsSwitching && f.Home != null, 1200));
         Assert.False(KX_UserItemManager.Instance.enabledColor);
     }
+    [Theory]
+    [InlineData(14, true)]
+    [InlineData(15, false)]
+    public void The_special_level_button_says_what_unlocks_the_event_until_that_level_is_cleared(int cleared, bool told)
+    {
+        using var f = new HomeFixture(cleared: cleared);
+        f.Start();
+        f.Home!.JumpToNextScene1!.Click();
+        using var log = Pebblix.Engine.Logging.Log.Capture();
+        var button = f.Home.TopProperty!.Transform.Find(HomeScene.SpecialLevelButton)!.SceneObject.GetComponent<Button>()!;
+
+        button.Click();
+        f.World.StepFrames(2);
+
+        Assert.Equal(told, f.Home.HaveMessage());
+        if (told)
+        {
+            var toast = f.World.FindComponent<KX_UICommonPopup>()!;
+            Assert.Contains(KX_UIHomeScreen.SpecialLevelLocked, toast.wordText!.Text, StringComparison.Ordinal);
+        }
+    }
 }
