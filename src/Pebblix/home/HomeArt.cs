@@ -28,6 +28,7 @@ public static class HomeArt
     public const string Coin = "home/coin";
     public const string Board = "home/board";
     public const string Plus = "home/plus";
+    public const string RedDot = "home/red-dot";
     public const string SpecialLevel = "home/special-level";
     public const string Sale = "home/sale";
     public const string ChromaliaBackground = "home/background-chromalia";
@@ -127,6 +128,12 @@ public static class HomeArt
             c.DropShadow(disc, new Vector2(0f, 4f), 5f, new Color(0f, 0f, 0f, 0.3f));
             c.PaintGlossy(disc, Color.Hex("#8A4FD8"));
             c.PaintGlossy(Shape.Star(c.Center, 38f, 16f), Color.Hex("#FFC52E"));
+        });
+        textures.Register(RedDot, 64, 64, static c =>
+        {
+            var dot = Shape.Circle(c.Center, 26f);
+            c.Fill(Shape.Circle(c.Center, 30f), Color.White);
+            c.PaintGlossy(dot, Color.Hex("#E8303F"));
         });
         textures.Register(Plus, 96, 96, static c =>
         {

@@ -1,3 +1,4 @@
+using Pebblix.Engine;
 using TamberFramework;
 
 namespace Pebblix.Home;
@@ -14,6 +15,7 @@ public static class HomeServices
         public IPurchaseJournal? Journal;
         public readonly List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups = new();
         public IHomeFreeCoins? FreeCoins;
+        public Action<SceneObject, SceneObject>? ShopBadge;
         public readonly List<IHomeEventButton> EventButtons = new();
         public readonly List<IHomeOfferIcon> OfferIcons = new();
     }
@@ -42,6 +44,16 @@ public static class HomeServices
     public static List<IHomeEventButton> EventButtons => Current.EventButtons;
     /// <summary>The offers' icons on the home screen's right side, top first.</summary>
     public static List<IHomeOfferIcon> OfferIcons => Current.OfferIcons;
+
+    /// <summary>
+    /// Given the shop button and its red badge (built hidden), the store makes the badge show while a free shop-coin
+    /// video waits; none leaves the badge hidden.
+    /// </summary>
+    public static Action<SceneObject, SceneObject>? ShopBadge
+    {
+        get => Current.ShopBadge;
+        set => Current.ShopBadge = value;
+    }
 
     /// <summary>The free-coin offer behind the home screen's free-coin button; none hides the button.</summary>
     public static IHomeFreeCoins? FreeCoins

@@ -38,6 +38,7 @@ public static class StoreSetup
         HomeServices.StartPopups.Add(static _ => new HotGiftPopup());
         HomeServices.StartPopups.Add(static _ => new RemoveAdsPopup());
         HomeServices.OfferIcons.Add(new HotGiftIcon());
+        HomeServices.ShopBadge = KX_UIShopButton.PlaceOn;
         LevelHotGift.Maker = KX_UIHotCell.AddTo;
     }
 
