@@ -18,7 +18,7 @@ public static class FeaturesSetup
         LoginBonusTemplates.Register(world);
         FreeCoinTemplates.Register(world);
         FreeBoosterTemplates.Register(world);
-        HomeServices.StartPopups.Add(static _ => new LoginBonusPopup());
+        HomeServices.AddStartPopup(StartPopupPlace.LoginBonus, static _ => new LoginBonusPopup());
         HomeServices.FreeCoins = new HomeFreeCoins();
         VideoCheckScene.Register(world);
         LiveCheckScene.Register(world);
@@ -47,8 +47,8 @@ public static class FeaturesSetup
         HomeServices.EventButtons.Add(rush);
         HomeServices.EventButtons.Add(new LevelGiftHome());
         HomeServices.EventButtons.Add(tasks);
-        HomeServices.StartPopups.Add(_ => rush);
-        HomeServices.StartPopups.Add(_ => tasks);
+        HomeServices.AddStartPopup(StartPopupPlace.LevelRush, _ => rush);
+        HomeServices.AddStartPopup(StartPopupPlace.DailyTask, _ => tasks);
         var hooks = App.Startup.StartupHooks.Current;
         hooks.DailyTaskNotificationController = static () => Nimbo.Quickfold.DailyTask.DailyTaskNotificationController.Instance?.Touch();
         var adsStartup = hooks.AdsStartup;

@@ -13,7 +13,7 @@ public static class HomeServices
     {
         public IHomeReports? Reports;
         public IPurchaseJournal? Journal;
-        public readonly List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups = new();
+        public readonly List<(StartPopupPlace Place, Func<KX_UIHomeScreen, IPopupEntry> Make)> StartPopups = new();
         public IHomeFreeCoins? FreeCoins;
         public Action<SceneObject, SceneObject>? ShopBadge;
         public readonly List<IHomeEventButton> EventButtons = new();
@@ -35,10 +35,17 @@ public static class HomeServices
     }
 
     /// <summary>
-    /// Start-popup entries of later subsystems, in the order they take after the home screen's own entries; each
-    /// factory makes its entry for the home screen at each arrival.
+    /// Start-popup entries of later subsystems with their places in the queue; each factory makes its entry for the
+    /// home screen at each arrival. Add through <see cref="AddStartPopup"/>.
     /// </summary>
-    public static List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups => Current.StartPopups;
+    public static IReadOnlyList<(StartPopupPlace Place, Func<KX_UIHomeScreen, IPopupEntry> Make)> StartPopups => Current.StartPopups;
+
+    /// <summary>Puts a subsystem's start popup at its place in the queue.</summary>
+    public static void AddStartPopup(StartPopupPlace place, Func<KX_UIHomeScreen, IPopupEntry> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        Current.StartPopups.Add((place, make));
+    }
 
     /// <summary>The buttons of the column of event buttons, top first (the live features put theirs here).</summary>
     public static List<IHomeEventButton> EventButtons => Current.EventButtons;

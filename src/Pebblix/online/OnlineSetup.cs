@@ -22,8 +22,8 @@ public static class OnlineSetup
         ProfileServices.Online = calls;
         ProfileServices.SunflowerScore = calls;
         StartupHooks.Current.SocialNetworkReady = static () => SocialSession.Current.Initialised || ServerAddresses.Current.GameServer == null;
-        // The sync choice comes first of the later subsystems' start popups, whatever registered before.
-        HomeServices.StartPopups.Insert(0, static _ => new SyncPopupEntry());
+        // The sync choice comes after the return gift, before the login bonus.
+        HomeServices.AddStartPopup(StartPopupPlace.CloudSync, static _ => new SyncPopupEntry());
         SocialSession.Declare();
         OnlineViewTemplates.Register(world);
         OnlineCheckScene.Register(world);

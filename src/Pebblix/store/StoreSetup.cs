@@ -35,8 +35,8 @@ public static class StoreSetup
         KX_UIStarterPackTrigger.Register(world);
         ShopViewTemplates.Register(world);
         HotGiftTemplates.Register(world);
-        HomeServices.StartPopups.Add(static _ => new HotGiftPopup());
-        HomeServices.StartPopups.Add(static _ => new RemoveAdsPopup());
+        HomeServices.AddStartPopup(StartPopupPlace.HotGift, static _ => new HotGiftPopup());
+        HomeServices.AddStartPopup(StartPopupPlace.NoAdPack, static _ => new RemoveAdsPopup());
         HomeServices.OfferIcons.Add(new HotGiftIcon());
         HomeServices.ShopBadge = KX_UIShopButton.PlaceOn;
         LevelHotGift.Maker = KX_UIHotCell.AddTo;

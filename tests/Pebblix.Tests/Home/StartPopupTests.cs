@@ -127,4 +127,46 @@ public sealed class StartPopupTests
 
         public void Save() => Saves++;
     }
+    // The queue of a world set up as the game sets it up, in order; the code's names stand for the entries'
+    // design names: LevelRushHome is the Level Rush entry, DailyTaskHome the daily-task entry, RemoveAdsPopup the
+    // no-ads pack entry. The sync choice of the cloud save sits between the return gift and the login bonus.
+    [Fact]
+    public void The_start_popups_of_a_fully_set_up_world_run_in_their_fixed_order_whatever_the_set_up_order()
+    {
+        string[] expected =
+        [
+            nameof(IAPVerificationPopup),
+            nameof(ReturnGiftPackagePopup),
+            "SyncPopupEntry",
+            "LoginBonusPopup",
+            nameof(TutorialPopup),
+            "LevelRushHome",
+            "HotGiftPopup",
+            "DailyTaskHome",
+            "RemoveAdsPopup",
+        ];
+        var folder = Path.Combine(Path.GetTempPath(), "pebblix-queue-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var world = new Pebblix.Engine.World(new Pebblix.Engine.WorldOptions { FixedStep = 1f / 60f });
+            var paths = Pebblix.Engine.Platform.AppPaths.Resolve(Path.Combine(folder, "saves"), Path.Combine(folder, "settings"), Path.Combine(folder, "state"), new Hashtable());
+            PebblixGame.Register(world, new GameServices
+            {
+                Paths = paths,
+                ContentRoot = Path.Combine(folder, "content"),
+                Saves = new Pebblix.Engine.Storage.SaveFileStore(paths.SavesRoot),
+                Preferences = new Pebblix.Engine.Storage.PreferencesStore(paths.SettingsRoot),
+            });
+            // A second entry at one place comes after the one registered there first.
+            HomeServices.AddStartPopup(StartPopupPlace.NoAdPack, static _ => new TutorialPopup());
+
+            var home = HomeScene.Build(world);
+
+            Assert.Equal([.. expected, nameof(TutorialPopup)], home.popups.Select(static p => p.GetType().Name));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }
