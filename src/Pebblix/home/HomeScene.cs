@@ -41,6 +41,20 @@ public static class HomeScene
         world.Scenes.Register(KX_GameInitLoading.SceneName, static w => Build(w));
         world.Scenes.Register(ChromaliaScene, static w => Build(w, HomeArt.ChromaliaBackground));
         StartupHooks.Current.ShowGameStart = KX_UIHomeScreen.ShowGameStartOf;
+        // The info banner no screen raises: the widget check scene slides it in.
+        WidgetShelf.Add(world, nameof(KX_UIGameTopInfo), static o =>
+        {
+            // The banner moves itself 100 up in its parent: its parent sits 100 down in the cell.
+            var lift = PopupParts.Rect(o, "Lift", new Vector2(0f, -100f), o.Rect!.SizeDelta);
+            var top = PopupParts.Rect(lift, "TopInfo", Vector2.Zero, o.Rect.SizeDelta);
+            var banner = PopupParts.Rect(top, "Banner", Vector2.Zero, o.Rect.SizeDelta);
+            var text = PopupParts.Text(banner, "Text", Vector2.Zero, o.Rect.SizeDelta, UiTextRole.Caption, 20f, Color.White);
+            text.Text = "Info";
+            var animator = banner.AddComponent<Pebblix.Engine.Presentation.Animator>();
+            banner.SetActive(false);
+            top.AddComponent<KX_UIGameTopInfo>().InfoObj = animator;
+            Pebblix.Engine.Tweening.Tweens.DelayedCall(1f, static () => TamberFramework.VantorEventManager.Instance.Raise(new KX_UIGameTopInfo.UITopInfoEvent(true)));
+        });
     }
 
     /// <summary>

@@ -4,8 +4,8 @@ using Pebblix.App.Scenes;
 namespace Pebblix.Level;
 
 /// <summary>
-/// Places a pan element: anchored at (0, 120), size (0, 240) relative to its anchors. Nothing in the game places it
-/// yet, on purpose: it waits for the templates that will.
+/// Places a pan element: anchored at (0, 120), size (0, 240) relative to its anchors. No screen of the game uses it;
+/// the widget check scene shows it.
 /// </summary>
 public sealed class KX_UIPanAdjustment : KX_StageBehaviourEx
 {

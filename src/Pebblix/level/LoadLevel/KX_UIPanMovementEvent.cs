@@ -4,8 +4,8 @@ using TamberFramework;
 namespace Pebblix.Level;
 
 /// <summary>
-/// Bound to the end of a pan element's movement: reports it on the bus. Nothing in the game places it yet, on
-/// purpose: it waits for the templates that will.
+/// Bound to the end of a pan element's movement: reports it on the bus. No screen of the game uses it; the widget
+/// check scene shows it.
 /// </summary>
 public sealed class KX_UIPanMovementEvent : KX_StageBehaviourEx
 {
