@@ -83,10 +83,12 @@ public static class HomeScene
         screen.Theme.LogoPath = LogoPath;
         BuildThemeToggle(theme);
 
-        BuildTopBar(home, screen);
+        var column = PopupParts.Rect(home, "EventButtons", new Vector2(440f, 200f), new Vector2(180f, 900f));
+        screen.LoadingGameEvent = column.AddComponent<KX_UILoadingGameEvent>();
+        BuildTopBar(home, screen, screen.LoadingGameEvent);
         BuildBottomBar(home, screen);
-        var events = PopupParts.Rect(home, "EventButtons", new Vector2(440f, 200f), new Vector2(180f, 900f));
-        screen.LoadingGameEvent = events.AddComponent<KX_UILoadingGameEvent>();
+        // The column is drawn over the top bar, as when it was made after it.
+        column.Transform.SetAsLastSibling();
 
         // The start screen: its content holds the play button, over the logo.
         var content = controller.Content!;
@@ -110,7 +112,7 @@ public static class HomeScene
         return screen;
     }
 
-    private static void BuildTopBar(SceneObject home, KX_UIHomeScreen screen)
+    private static void BuildTopBar(SceneObject home, KX_UIHomeScreen screen, KX_UILoadingGameEvent events)
     {
         var world = home.World;
         var top = PopupParts.Rect(home, "TopProperty", new Vector2(0f, TopBarY), new Vector2(1080f, 140f));
@@ -160,11 +162,9 @@ public static class HomeScene
         // Long words ("Gratis-Münzen") shrink to the pill instead of spilling over it.
         freeLabel.Overflow = TextOverflow.ShrinkToFit;
         freeCoin.SceneObject.AddComponent<KX_ButtonSound>();
-        freeCoin.AddListener(HomeFreeCoinButton.OnClick);
         freeCoin.SceneObject.SetActive(false);
-        var freeCoinButton = top.AddComponent<HomeFreeCoinButton>();
-        freeCoinButton.Button = freeCoin.SceneObject;
-        freeCoinButton.Caption = freeLabel;
+        events.FreeCoinButton = freeCoin.SceneObject;
+        events.FreeCoinCaption = freeLabel;
 
         // The special level's button, under the free coins: it says what unlocks the event until that level is cleared.
         var special = PopupParts.Rect(top, SpecialLevelButton, new Vector2(-445f, -400f), new Vector2(130f, 130f));
@@ -187,8 +187,7 @@ public static class HomeScene
         screen.ShopButton = shop.SceneObject;
 
         // The offers' icons, down the right side under the shop button.
-        var offers = PopupParts.Rect(top, "OfferIcons", new Vector2(430f, -330f), new Vector2(170f, 190f));
-        offers.AddComponent<HomeOfferIcons>();
+        events.OfferColumn = PopupParts.Rect(top, "OfferIcons", new Vector2(430f, -330f), new Vector2(170f, 190f));
         top.SetActive(false);
         _ = world;
     }

@@ -4,8 +4,9 @@ using TamberFramework;
 namespace Pebblix.Home;
 
 /// <summary>
-/// Where the subsystems above the home screen plug themselves in, one set per engine world: the reports and the
-/// store's purchase journal. A missing one means its subsystem is not there yet, and the home screen goes on without.
+/// Where the subsystems above the home screen plug themselves in, one set per engine world: the reports, the
+/// store's purchase journal, the start popups, the features' buttons and the shop button's badge. A world set up
+/// without one of those subsystems (a test, a tool) leaves its slot empty, and the home screen goes on without it.
 /// </summary>
 public static class HomeServices
 {
@@ -14,10 +15,8 @@ public static class HomeServices
         public IHomeReports? Reports;
         public IPurchaseJournal? Journal;
         public readonly List<(StartPopupPlace Place, Func<KX_UIHomeScreen, IPopupEntry> Make)> StartPopups = new();
-        public IHomeFreeCoins? FreeCoins;
         public Action<SceneObject, SceneObject>? ShopBadge;
-        public readonly List<IHomeEventButton> EventButtons = new();
-        public readonly List<IHomeOfferIcon> OfferIcons = new();
+        public readonly List<IHomeIcon> Icons = new();
     }
 
     private static Slots Current => PerWorld<Slots>.Current;
@@ -47,10 +46,8 @@ public static class HomeServices
         Current.StartPopups.Add((place, make));
     }
 
-    /// <summary>The buttons of the column of event buttons, top first (the live features put theirs here).</summary>
-    public static List<IHomeEventButton> EventButtons => Current.EventButtons;
-    /// <summary>The offers' icons on the home screen's right side, top first.</summary>
-    public static List<IHomeOfferIcon> OfferIcons => Current.OfferIcons;
+    /// <summary>The features' buttons on the home screen, in their places' order (top first).</summary>
+    public static List<IHomeIcon> Icons => Current.Icons;
 
     /// <summary>
     /// Given the shop button and its red badge (built hidden), the store makes the badge show while a free shop-coin
@@ -60,12 +57,5 @@ public static class HomeServices
     {
         get => Current.ShopBadge;
         set => Current.ShopBadge = value;
-    }
-
-    /// <summary>The free-coin offer behind the home screen's free-coin button; none hides the button.</summary>
-    public static IHomeFreeCoins? FreeCoins
-    {
-        get => Current.FreeCoins;
-        set => Current.FreeCoins = value;
     }
 }

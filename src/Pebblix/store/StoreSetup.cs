@@ -37,7 +37,8 @@ public static class StoreSetup
         HotGiftTemplates.Register(world);
         HomeServices.AddStartPopup(StartPopupPlace.HotGift, static _ => new HotGiftPopup());
         HomeServices.AddStartPopup(StartPopupPlace.NoAdPack, static _ => new RemoveAdsPopup());
-        HomeServices.OfferIcons.Add(new HotGiftIcon());
+        HomeServices.Icons.Add(new HotGiftIcon());
+        HomeServices.Icons.Add(new NoAdsIcon());
         HomeServices.ShopBadge = KX_UIShopButton.PlaceOn;
         LevelHotGift.Maker = KX_UIHotCell.AddTo;
     }
