@@ -179,7 +179,7 @@ public static class HomeScene
         UiText.Set(shopLabel, "UI_Common_BuyShop", UiTextRole.Button);
         shop.SceneObject.AddComponent<KX_ButtonSound>();
         shop.AddListener(screen.OnClickShopButton);
-        var badge = PopupParts.Picture(shop.SceneObject, "RedButton", new Vector2(118f, 42f), new Vector2(44f, 44f), HomeArt.RedDot);
+        var badge = PopupParts.Picture(shop.SceneObject, "RedButton", new Vector2(118f, 56f), new Vector2(36f, 36f), HomeArt.RedDot);
         badge.RaycastTarget = false;
         badge.SceneObject.SetActive(false);
         HomeServices.ShopBadge?.Invoke(shop.SceneObject, badge.SceneObject);
