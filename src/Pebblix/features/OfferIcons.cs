@@ -31,22 +31,12 @@ public sealed class NewPlayerGiftIcon : IHomeIcon
         if (KX_NewPlayerGiftController.Instance.GetOpenGiftTick() > 0) KX_NewPlayerGiftView.Open();
     }
 
-    private readonly Dictionary<Action, VantorEventManager.EventDelegate<NewPlayerGiftClaimEvent>> _listeners = new();
+    private readonly ClaimRefresh<NewPlayerGiftClaimEvent> _claims = new();
 
     /// <summary>A claim of the gift looks at the button again.</summary>
-    public void AddRefreshListener(Action refresh)
-    {
-        if (_listeners.ContainsKey(refresh)) return;
-        VantorEventManager.EventDelegate<NewPlayerGiftClaimEvent> on = _ => refresh();
-        _listeners[refresh] = on;
-        VantorEventManager.Instance.AddListener(on);
-    }
+    public void AddRefreshListener(Action refresh) => _claims.Add(refresh);
 
-    public void RemoveRefreshListener(Action refresh)
-    {
-        if (!_listeners.Remove(refresh, out var on)) return;
-        VantorEventManager.Instance.RemoveListener(on);
-    }
+    public void RemoveRefreshListener(Action refresh) => _claims.Remove(refresh);
 }
 
 /// <summary>The count-down gift's icon: while the gift is armed; the caption counts down to the claim.</summary>
@@ -71,20 +61,29 @@ public sealed class CountDownGiftIcon : IHomeIcon
         if (Tick > 0) KX_UICountDownView.Open();
     }
 
-    private readonly Dictionary<Action, VantorEventManager.EventDelegate<CountDownGiftClaimEvent>> _listeners = new();
+    private readonly ClaimRefresh<CountDownGiftClaimEvent> _claims = new();
 
     /// <summary>A claim of the gift looks at the button again.</summary>
-    public void AddRefreshListener(Action refresh)
+    public void AddRefreshListener(Action refresh) => _claims.Add(refresh);
+
+    public void RemoveRefreshListener(Action refresh) => _claims.Remove(refresh);
+}
+
+/// <summary>Calls the home screen's refreshes on each event of one kind, while they are added.</summary>
+internal sealed class ClaimRefresh<TEvent> where TEvent : VantorGameEvent
+{
+    private readonly Dictionary<Action, VantorEventManager.EventDelegate<TEvent>> _listeners = new();
+
+    public void Add(Action refresh)
     {
         if (_listeners.ContainsKey(refresh)) return;
-        VantorEventManager.EventDelegate<CountDownGiftClaimEvent> on = _ => refresh();
+        VantorEventManager.EventDelegate<TEvent> on = _ => refresh();
         _listeners[refresh] = on;
         VantorEventManager.Instance.AddListener(on);
     }
 
-    public void RemoveRefreshListener(Action refresh)
+    public void Remove(Action refresh)
     {
-        if (!_listeners.Remove(refresh, out var on)) return;
-        VantorEventManager.Instance.RemoveListener(on);
+        if (_listeners.Remove(refresh, out var on)) VantorEventManager.Instance.RemoveListener(on);
     }
 }

@@ -145,28 +145,12 @@ public sealed class StartPopupTests
             "DailyTaskHome",
             "RemoveAdsPopup",
         ];
-        var folder = Path.Combine(Path.GetTempPath(), "pebblix-queue-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var world = new Pebblix.Engine.World(new Pebblix.Engine.WorldOptions { FixedStep = 1f / 60f });
-            var paths = Pebblix.Engine.Platform.AppPaths.Resolve(Path.Combine(folder, "saves"), Path.Combine(folder, "settings"), Path.Combine(folder, "state"), new Hashtable());
-            PebblixGame.Register(world, new GameServices
-            {
-                Paths = paths,
-                ContentRoot = Path.Combine(folder, "content"),
-                Saves = new Pebblix.Engine.Storage.SaveFileStore(paths.SavesRoot),
-                Preferences = new Pebblix.Engine.Storage.PreferencesStore(paths.SettingsRoot),
-            });
-            // A second entry at one place comes after the one registered there first.
-            HomeServices.AddStartPopup(StartPopupPlace.NoAdPack, static _ => new TutorialPopup());
+        using var game = new RegisteredGame();
+        // A second entry at one place comes after the one registered there first.
+        HomeServices.AddStartPopup(StartPopupPlace.NoAdPack, static _ => new TutorialPopup());
 
-            var home = HomeScene.Build(world);
+        var home = HomeScene.Build(game.World);
 
-            Assert.Equal([.. expected, nameof(TutorialPopup)], home.popups.Select(static p => p.GetType().Name));
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal([.. expected, nameof(TutorialPopup)], home.popups.Select(static p => p.GetType().Name));
     }
 }

@@ -1,8 +1,4 @@
-using System.Collections;
 using System.Text.RegularExpressions;
-using Pebblix.Engine;
-using Pebblix.Engine.Platform;
-using Pebblix.Engine.Storage;
 using Pebblix.UI;
 
 namespace Pebblix.Tests.UI;
@@ -23,47 +19,32 @@ public sealed partial class WidgetShelfTests
     [Fact]
     public void Every_component_no_screen_uses_is_on_the_widget_check_shelf_and_no_summary_waits_for_templates()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pebblix-shelf-" + Guid.NewGuid().ToString("N"));
-        try
+        using var game = new RegisteredGame();
+        var world = game.World;
+        var shelf = WidgetShelf.All.Select(static e => e.Name).ToHashSet(StringComparer.Ordinal);
+
+        var waiting = new List<string>();
+        var unshelved = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", "Pebblix"), "*.cs", SearchOption.AllDirectories))
         {
-            using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
-            var paths = AppPaths.Resolve(Path.Combine(folder, "saves"), Path.Combine(folder, "settings"), Path.Combine(folder, "state"), new Hashtable());
-            PebblixGame.Register(world, new GameServices
-            {
-                Paths = paths,
-                ContentRoot = Path.Combine(folder, "content"),
-                Saves = new SaveFileStore(paths.SavesRoot),
-                Preferences = new PreferencesStore(paths.SettingsRoot),
-            });
-            var shelf = WidgetShelf.All.Select(static e => e.Name).ToHashSet(StringComparer.Ordinal);
-
-            var waiting = new List<string>();
-            var unshelved = new List<string>();
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", "Pebblix"), "*.cs", SearchOption.AllDirectories))
-            {
-                if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
-                var text = File.ReadAllText(file);
-                var flat = Regex.Replace(text, @"\s*\n\s*///\s*", " ");
-                if (flat.Contains("waits for the templates", StringComparison.Ordinal)) waiting.Add(file);
-                if (!flat.Contains("No screen of the game uses it; the widget check scene shows it.", StringComparison.Ordinal)) continue;
-                var name = ClassName().Match(text).Groups[1].Value;
-                if (!shelf.Contains(name)) unshelved.Add(name);
-            }
-
-            Assert.Empty(waiting);
-            Assert.Empty(unshelved);
-            Assert.True(shelf.Count >= 50, "the shelf holds " + shelf.Count);
-
-            world.Scenes.LoadNow(WidgetCheckScene.Name);
-            world.StepFrames(3);
-            var canvases = new List<Pebblix.Engine.UI.Canvas>();
-            world.FindComponents(canvases);
-            var root = canvases.Single(static c => c.SceneObject.Name == WidgetCheckScene.Name).SceneObject;
-            Assert.All(shelf, name => Assert.NotNull(root.Transform.Find(name)));
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
+            var text = File.ReadAllText(file);
+            var flat = Regex.Replace(text, @"\s*\n\s*///\s*", " ");
+            if (flat.Contains("waits for the templates", StringComparison.Ordinal)) waiting.Add(file);
+            if (!flat.Contains("No screen of the game uses it; the widget check scene shows it.", StringComparison.Ordinal)) continue;
+            var name = ClassName().Match(text).Groups[1].Value;
+            if (!shelf.Contains(name)) unshelved.Add(name);
         }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+
+        Assert.Empty(waiting);
+        Assert.Empty(unshelved);
+        Assert.True(shelf.Count >= 50, "the shelf holds " + shelf.Count);
+
+        world.Scenes.LoadNow(WidgetCheckScene.Name);
+        world.StepFrames(3);
+        var canvases = new List<Pebblix.Engine.UI.Canvas>();
+        world.FindComponents(canvases);
+        var root = canvases.Single(static c => c.SceneObject.Name == WidgetCheckScene.Name).SceneObject;
+        Assert.All(shelf, name => Assert.NotNull(root.Transform.Find(name)));
     }
 }
