@@ -118,6 +118,13 @@ public sealed partial class KX_StageIAPController
         return diamond?.diamondInformation.Price;
     }
 
+    /// <summary>
+    /// A price in dollars as whole cents, cut toward zero: the cents the price is written with (4.99 gives 499), not
+    /// those of its nearest binary fraction (4.99 x 100 in single precision is 498.99...).
+    /// </summary>
+    public static long PriceCents(float dollars) =>
+        float.IsFinite(dollars) && Math.Abs(dollars) < 1e15f ? (long)decimal.Truncate((decimal)dollars * 100m) : 0;
+
     internal static int IndexOf(IReadOnlyList<string> list, string id)
     {
         for (var i = 0; i < list.Count; i++)
@@ -140,7 +147,7 @@ public sealed partial class KX_StageIAPController
         if (price is { } dollars)
         {
             StoreReports.PaySuccess(p, transactionId, KX_UserItemManager.Instance.GetCount(1), dollars);
-            status.AddStatus(KX_UserStatus.StatusType.TotalPaidAmount, (long)(dollars * 100f));
+            status.AddStatus(KX_UserStatus.StatusType.TotalPaidAmount, PriceCents(dollars));
             status.AddStatus(KX_UserStatus.StatusType.TotalPaidTimes, 1);
             StoreReports.UpdatePaymentProperties();
             status.SetStatus(KX_UserStatus.StatusType.LatestPaidTime, UnbiasedTime.Instance.UtcNow().ToFileTimeUtc());

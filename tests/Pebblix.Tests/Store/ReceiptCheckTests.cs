@@ -41,6 +41,7 @@ public sealed class ReceiptCheckTests
     [InlineData(PayPeer.CheckMode.Silent)]
     [InlineData(PayPeer.CheckMode.TransportError)]
     [InlineData(PayPeer.CheckMode.NoErrorCode)]
+    [InlineData(PayPeer.CheckMode.DamagedText)]
     public void No_answer_that_decides_grants_nothing_and_a_later_pass_grants_once(PayPeer.CheckMode mode)
     {
         using var f = Approving();
@@ -66,17 +67,28 @@ public sealed class ReceiptCheckTests
     }
 
     [Fact]
-    public void A_receipt_without_its_signature_is_not_sent_and_not_granted()
+    public void A_receipt_without_its_signature_is_never_sent_and_ends_ungranted()
     {
         using var f = Approving();
         var coins = f.Coins;
         f.Host.currentReceiptID = "";
         f.Store.ProcessPurchase(new PurchaseEventArgs(Charged(f, CoinPack, withSignature: false)));
-        f.PendingPass();
+        var entry = Assert.Single(f.Journal.VerityIAPDic.Values);
+        using (var log = Pebblix.Engine.Logging.Log.Capture())
+        {
+            f.PendingPass();
+            Assert.True(log.Contains(Pebblix.Engine.Logging.LogLevel.Warning, "can never be checked"), string.Join("\n", log.Lines));
+        }
         Assert.Equal(coins, f.Coins);
         Assert.Equal(0, f.Peer.CheckCount);
-        Assert.Equal(IAPData.IAPState.FinishPurchase, Assert.Single(f.Journal.VerityIAPDic.Values).State);
+        Assert.Equal(IAPData.IAPState.End, entry.State);
+        Assert.Equal(0, f.Status(StatusType.PurchaseFailCount));
         Assert.Equal("", f.Host.currentReceiptID);
+        Assert.False(f.Shield);
+        // Not checked again at the next home arrival.
+        f.PendingPass();
+        Assert.Equal(0, f.Peer.CheckCount);
+        Assert.Equal(coins, f.Coins);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using TamberFramework;
+
 namespace Pebblix.Online.Host;
 
 /// <summary>Sends the game's JSON posts to its servers; tests plug in a peer of their own.</summary>
@@ -21,7 +23,7 @@ public sealed class HttpWebPoster : IWebPoster
     public WebPost Post(Uri server, string path, string body, TimeSpan limit) => Post(server, path, body, limit, null);
 
     public WebPost Post(Uri server, string path, string body, TimeSpan limit, string? bearer) =>
-        WebPost.Send(WebPost.SharedClient, HttpMethod.Post, Under(server, path), body, "application/json", bearer, limit);
+        WebPost.Send(GameHttp.Client, HttpMethod.Post, Under(server, path), body, "application/json", bearer, limit);
 
     /// <summary>The address of <paramref name="path"/> under the base address, "/" between them and never doubled.</summary>
     public static Uri Under(Uri server, string? path)
