@@ -273,6 +273,8 @@ public sealed class ProtobufCodec
     {
         ArgumentNullException.ThrowIfNull(text);
         var definitions = JsonText.ParseObject(text, default, out var fault);
-        return Parse(definitions ?? throw new FormatException("the definitions are unreadable: " + fault));
+        if (definitions == null)
+            throw new FormatException(fault.StartsWith("bad JSON", StringComparison.Ordinal) ? "the definitions are not JSON: " + fault : "the definitions are unreadable: " + fault);
+        return Parse(definitions);
     }
 }

@@ -68,7 +68,7 @@ public static partial class MonetizationUtility
     }
 
     // The last whole second the date type holds, 9999-12-31 23:59:59 UTC.
-    private static readonly long LastTimestamp = (long)(DateTime.MaxValue - DateTime.UnixEpoch).TotalSeconds;
+    private static readonly long LastTimestamp = (DateTime.MaxValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
 
     private readonly record struct Slot(long Point, long CoolDown, int Count, uint Limit)
     {
