@@ -3,6 +3,7 @@ using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
+using Pebblix.Online.Host;
 using TamberFramework;
 
 namespace Pebblix.Store;
@@ -173,19 +174,14 @@ public sealed partial class KX_StageIAPController
         json = "";
         signature = "";
         if (string.IsNullOrEmpty(receipt)) return null;
-        try
+        // The store's texts are read as a server's reply is: any damaged text makes the receipt unreadable.
+        using (var outer = WebReply.Read(receipt, out _))
         {
-            using var outer = JsonDocument.Parse(receipt);
-            if (outer.RootElement.ValueKind != JsonValueKind.Object || !outer.RootElement.TryGetProperty("Payload", out var payloadText) ||
-                payloadText.ValueKind != JsonValueKind.String) return null;
-            using var payload = JsonDocument.Parse(payloadText.GetString() ?? "");
-            if (payload.RootElement.ValueKind != JsonValueKind.Object) return null;
+            if (outer == null || !outer.RootElement.TryGetProperty("Payload", out var payloadText) || payloadText.ValueKind != JsonValueKind.String) return null;
+            using var payload = WebReply.Read(payloadText.GetString(), out _);
+            if (payload == null) return null;
             if (payload.RootElement.TryGetProperty("json", out var j) && j.ValueKind == JsonValueKind.String) json = j.GetString() ?? "";
             if (payload.RootElement.TryGetProperty("signature", out var s) && s.ValueKind == JsonValueKind.String) signature = s.GetString() ?? "";
-        }
-        catch (JsonException)
-        {
-            return null;
         }
         return new Dictionary<string, string>(StringComparer.Ordinal)
         {

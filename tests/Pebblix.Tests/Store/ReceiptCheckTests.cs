@@ -144,6 +144,8 @@ public sealed class ReceiptCheckTests
     [InlineData("not json at all")]
     [InlineData("""{"Store":"GooglePlay"}""")]
     [InlineData("""{"Store":"GooglePlay","Payload":"[1,2]"}""")]
+    [InlineData("""{"Store":"GooglePlay","Payload":"{\"signature\":\"s\",\"json\":\"x\",\"jso\\ud800\":1}"}""")]
+    [InlineData("""{"Store":"GooglePlay","Payload":"{}","Payloa\ud800":1}""")]
     public void A_receipt_that_does_not_read_is_kept_raw_counted_nowhere_and_left_pending(string receipt)
     {
         using var f = Approving(ui: true);
