@@ -25,3 +25,24 @@ public sealed class ConfigurationDamageTests
         Assert.True(log.Contains(LogLevel.Error, "'Analytics/AnalyticsConfig' " + where), string.Join("\n", log.Lines));
     }
 }
+
+/// <summary>The texts the services hand back (attribution data, a receipt) are read with the damaged-text check.</summary>
+public sealed class ServiceTextDamageTests
+{
+    [Theory]
+    [InlineData("{\"af_status\":\"Organic\",\"af_statu\\ud800\":1}")]
+    [InlineData("{\"media_source\":\"x\\udc00\"}")]
+    [InlineData("{\"a\":1,")]
+    public void Attribution_data_with_a_damaged_text_is_ignored_with_a_line(string text)
+    {
+        using var log = Log.Capture();
+        Assert.Null(Nimbo.Quickfold.AppsFlyerSDK.AppsFlyerInit.Parse(text, "the conversion data"));
+        Assert.True(log.Contains(LogLevel.Error, "the conversion data"), string.Join("\n", log.Lines));
+    }
+
+    [Theory]
+    [InlineData("{\"purchaseToken\":\"t\",\"purchaseToke\\ud800\":1}")]
+    [InlineData("{\"purchaseToken\":\"t\\ud800\"}")]
+    public void A_receipt_with_a_damaged_text_is_kept_as_it_is(string receipt) =>
+        Assert.Equal(receipt, Nimbo.Quickfold.CorvaneSDK.CVAnalyticsWrapper.WithoutPurchaseToken(receipt));
+}
