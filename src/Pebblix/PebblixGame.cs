@@ -19,6 +19,8 @@ public static class PebblixGame
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
+        // The loaders say once of a content file the list of content files (and so the packer's check) leaves out.
+        App.Assets.ContentReads.Use(ContentFiles.Names);
         // The start-up comes first: its "TransToFirstScene" is where the game begins.
         App.Startup.GameStartup.Register(world, services);
         // Analytics: the local sink under the state folder, and the reports of the start-up and the profile.

@@ -24,6 +24,9 @@ public sealed class PayPeer : IWebPoster
         Silent,
         TransportError,
         NoErrorCode,
+
+        // A good code beside a member whose name is half a surrogate pair escaped alone.
+        DamagedText,
     }
 
     private readonly byte[] _key = RandomNumberGenerator.GetBytes(32);
@@ -126,6 +129,8 @@ public sealed class PayPeer : IWebPoster
                 return WebPost.Answered("", "transport error: connection refused");
             case CheckMode.NoErrorCode:
                 return WebPost.Answered("<html>busy</html>");
+            case CheckMode.DamagedText:
+                return WebPost.Answered("""{"errorCode":0,"errorCod\ud800":1}""");
             case CheckMode.Refuse:
                 return WebPost.Answered("""{"errorCode":1}""");
         }

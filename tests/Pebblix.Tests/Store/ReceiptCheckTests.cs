@@ -42,6 +42,7 @@ public sealed class ReceiptCheckTests
     [InlineData(PayPeer.CheckMode.Silent)]
     [InlineData(PayPeer.CheckMode.TransportError)]
     [InlineData(PayPeer.CheckMode.NoErrorCode)]
+    [InlineData(PayPeer.CheckMode.DamagedText)]
     public void No_answer_that_decides_grants_nothing_and_a_later_pass_grants_once(PayPeer.CheckMode mode)
     {
         using var f = Approving();
@@ -89,17 +90,28 @@ public sealed class ReceiptCheckTests
     }
 
     [Fact]
-    public void A_receipt_without_its_signature_is_not_sent_and_not_granted()
+    public void A_receipt_without_its_signature_is_never_sent_and_ends_ungranted()
     {
         using var f = Approving();
         var coins = f.Coins;
         f.Host.currentReceiptID = "";
         f.Store.ProcessPurchase(new PurchaseEventArgs(Charged(f, CoinPack, withSignature: false)));
-        f.PendingPass();
+        var entry = Assert.Single(f.Journal.VerityIAPDic.Values);
+        using (var log = Pebblix.Engine.Logging.Log.Capture())
+        {
+            f.PendingPass();
+            Assert.True(log.Contains(Pebblix.Engine.Logging.LogLevel.Warning, "can never be checked"), string.Join("\n", log.Lines));
+        }
         Assert.Equal(coins, f.Coins);
         Assert.Equal(0, f.Peer.CheckCount);
-        Assert.Equal(IAPData.IAPState.FinishPurchase, Assert.Single(f.Journal.VerityIAPDic.Values).State);
+        Assert.Equal(IAPData.IAPState.End, entry.State);
+        Assert.Equal(0, f.Status(StatusType.PurchaseFailCount));
         Assert.Equal("", f.Host.currentReceiptID);
+        Assert.False(f.Shield);
+        // Not checked again at the next home arrival.
+        f.PendingPass();
+        Assert.Equal(0, f.Peer.CheckCount);
+        Assert.Equal(coins, f.Coins);
     }
 
     [Fact]
@@ -157,6 +169,8 @@ public sealed class ReceiptCheckTests
     [InlineData("not json at all")]
     [InlineData("""{"Store":"GooglePlay"}""")]
     [InlineData("""{"Store":"GooglePlay","Payload":"[1,2]"}""")]
+    [InlineData("""{"Store":"GooglePlay","Payload":"{\"signature\":\"s\",\"json\":\"x\",\"jso\\ud800\":1}"}""")]
+    [InlineData("""{"Store":"GooglePlay","Payload":"{}","Payloa\ud800":1}""")]
     public void A_receipt_that_does_not_read_is_kept_raw_counted_nowhere_and_left_pending(string receipt)
     {
         using var f = Approving(ui: true);

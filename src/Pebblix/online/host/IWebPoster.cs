@@ -1,3 +1,5 @@
+using TamberFramework;
+
 namespace Pebblix.Online.Host;
 
 /// <summary>Sends the game's JSON posts to its servers; tests plug in a peer of their own.</summary>
@@ -31,10 +33,10 @@ public sealed class HttpWebPoster : IWebPoster
     public WebPost Post(Uri server, string path, string body, TimeSpan limit) => Post(server, path, body, limit, null);
 
     public WebPost Post(Uri server, string path, string body, TimeSpan limit, string? bearer) =>
-        WebPost.Send(WebPost.SharedClient, HttpMethod.Post, Under(server, path), body, "application/json", bearer, limit);
+        WebPost.Send(GameHttp.Client, HttpMethod.Post, Under(server, path), body, "application/json", bearer, limit);
 
     public WebPost PostFromDevice(Uri server, string path, string body, TimeSpan limit, string device) =>
-        WebPost.Send(WebPost.SharedClient, HttpMethod.Post, Under(server, path), body, "application/json", null, limit,
+        WebPost.Send(GameHttp.Client, HttpMethod.Post, Under(server, path), body, "application/json", null, limit,
             string.IsNullOrEmpty(device) ? null : new KeyValuePair<string, string>(DeviceHeader, device));
 
     /// <summary>The address of <paramref name="path"/> under the base address, "/" between them and never doubled.</summary>

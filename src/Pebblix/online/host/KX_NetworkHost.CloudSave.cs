@@ -160,20 +160,13 @@ public sealed partial class KX_NetworkHost
     {
         code = 0;
         userData = null;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("error", out var e) || e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d)) return false;
-            code = unchecked((int)Math.Truncate(d));
-            if (code == ConflictCode && root.TryGetProperty("userData", out var copy) && copy.ValueKind == JsonValueKind.Object) userData = copy.GetRawText();
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
+        using var doc = WebReply.Read(text, out _);
+        if (doc == null) return false;
+        var root = doc.RootElement;
+        if (!root.TryGetProperty("error", out var e) || e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d)) return false;
+        code = unchecked((int)Math.Truncate(d));
+        if (code == ConflictCode && root.TryGetProperty("userData", out var copy) && copy.ValueKind == JsonValueKind.Object) userData = copy.GetRawText();
+        return true;
     }
 
     /// <summary>
@@ -227,18 +220,10 @@ public sealed partial class KX_NetworkHost
     public static bool RemoteMisc(string remote, out JsonElement misc)
     {
         misc = default;
-        if (string.IsNullOrEmpty(remote)) return false;
-        try
-        {
-            using var doc = JsonDocument.Parse(remote);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("Misc_QZ", out var m) || m.ValueKind != JsonValueKind.Object) return false;
-            misc = m.Clone();
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
+        using var doc = WebReply.Read(remote, out _);
+        if (doc == null || !doc.RootElement.TryGetProperty("Misc_QZ", out var m) || m.ValueKind != JsonValueKind.Object) return false;
+        misc = m.Clone();
+        return true;
     }
 
     /// <summary>

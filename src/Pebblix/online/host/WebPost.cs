@@ -1,16 +1,21 @@
-using System.Net;
 using System.Text;
+using Pebblix.Engine.Assets;
+using TamberFramework;
 
 namespace Pebblix.Online.Host;
 
 /// <summary>
 /// One POST to a server, polled by the frame: <see cref="IsDone"/> turns true when the reply arrived or the request
 /// failed; nothing blocks the main thread. The caller counts its own time-out in frame time and then
-/// <see cref="Abort"/>s; the request also gives up on its own after its hard limit.
+/// <see cref="Abort"/>s; the request also gives up on its own after its back-up limit. A reply that is not UTF-8
+/// text, or longer than <see cref="MaxReplyBytes"/>, is a failure.
 /// </summary>
 public sealed class WebPost
 {
     private static int _open;
+    /// <summary>The most a reply body may hold; a larger one is a failure.</summary>
+    public const int MaxReplyBytes = 8 * 1024 * 1024;
+
     private readonly CancellationTokenSource? _cancel;
     private readonly bool _counted;
     private volatile bool _done;
@@ -105,9 +110,11 @@ public sealed class WebPost
             }
             if (!string.IsNullOrEmpty(bearer)) request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bearer);
             if (header is { } extra) request.Headers.TryAddWithoutValidation(extra.Key, extra.Value);
-            using var response = await client.SendAsync(request, token).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) Finish(text, "HTTP " + ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var bytes = await GameHttp.ReadBodyAsync(response, MaxReplyBytes, unpack: true, token).ConfigureAwait(false);
+            var text = JsonText.Utf8(bytes, out var fault);
+            if (text == null) Finish("", "the reply is unreadable: " + fault);
+            else if (!response.IsSuccessStatusCode) Finish(text, "HTTP " + ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture));
             else Finish(text, null);
         }
         catch (OperationCanceledException)
@@ -137,18 +144,4 @@ public sealed class WebPost
         _done = true;
         if (_counted) Interlocked.Decrement(ref _open);
     }
-
-    /// <summary>The one client the game's web calls share: system certificate checks, no redirects to plain http.</summary>
-    public static HttpClient SharedClient => Shared.Value;
-
-    private static readonly Lazy<HttpClient> Shared = new(() => new HttpClient(new SocketsHttpHandler
-    {
-        ConnectTimeout = TimeSpan.FromSeconds(5),
-        AllowAutoRedirect = false,
-        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    });
 }

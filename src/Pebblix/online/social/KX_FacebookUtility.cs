@@ -5,6 +5,7 @@ using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
 using Pebblix.Online.Host;
+using TamberFramework;
 
 namespace Pebblix.Online.Social;
 
@@ -210,7 +211,7 @@ public static class KX_FacebookUtility
             callback(SocialResult.Failed("not logged in to the social network"));
             return;
         }
-        var post = WebPost.Send(WebPost.SharedClient, method, HttpWebPoster.Under(server, path), body, contentType, bearer ? token : null, Limit);
+        var post = WebPost.Send(GameHttp.Client, method, HttpWebPoster.Under(server, path), body, contentType, bearer ? token : null, Limit);
         var session = SocialSession.Current;
         session.Pending++;
         host.StartRoutine(Await(post, callback, session));

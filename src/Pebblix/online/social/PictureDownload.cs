@@ -1,7 +1,7 @@
 using System.Net.Http.Headers;
 using Pebblix.App.Assets;
 using Pebblix.Engine.Drawing;
-using Pebblix.Online.Host;
+using TamberFramework;
 
 namespace Pebblix.Online.Social;
 
@@ -39,8 +39,7 @@ public sealed class PictureDownload
     {
         if (string.IsNullOrWhiteSpace(url)) return "no picture address";
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return "the picture address is not absolute";
-        if (uri.Scheme == Uri.UriSchemeHttps) return null;
-        if (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback) return null;
+        if (GameHttp.IsAllowed(uri)) return null;
         return "pictures are fetched only over https (plain http only from this machine)";
     }
 
@@ -60,7 +59,7 @@ public sealed class PictureDownload
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, address);
             request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("image/png"));
-            using var response = await WebPost.SharedClient.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            using var response = await GameHttp.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 Finish(null, "HTTP " + ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -77,21 +76,17 @@ public sealed class PictureDownload
                 Finish(null, "the picture is larger than 1 MiB");
                 return;
             }
-            await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
-            var buffer = new byte[MaxBytes + 1];
-            var total = 0;
-            while (total < buffer.Length)
+            byte[] picture;
+            try
             {
-                var n = await stream.ReadAsync(buffer.AsMemory(total), cancel.Token).ConfigureAwait(false);
-                if (n == 0) break;
-                total += n;
+                picture = await GameHttp.ReadBodyAsync(response, MaxBytes, unpack: false, cancel.Token).ConfigureAwait(false);
             }
-            if (total > MaxBytes)
+            catch (GameHttp.TooLargeException)
             {
                 Finish(null, "the picture is larger than 1 MiB");
                 return;
             }
-            Finish(PngReader.Decode(address.AbsolutePath, buffer.AsSpan(0, total)), null);
+            Finish(PngReader.Decode(address.AbsolutePath, picture), null);
         }
         catch (InvalidDataException e)
         {

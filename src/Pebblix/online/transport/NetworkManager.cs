@@ -98,7 +98,7 @@ public sealed partial class NetworkManager
     /// </summary>
     public void SetServerURL(ServerType type, string url)
     {
-        var address = ServerBundleSource.ParseBaseAddress(url, out var reason);
+        var address = GameHttp.ParseBaseAddress(url, out var reason);
         if (address == null)
         {
             m_ServerUrlDic.Remove(type);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
 
@@ -94,7 +95,7 @@ public sealed class PlacementConfig
     {
         try
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonText.Parse(text, JsonText.Edited, out var fault) ?? throw new FormatException(fault);
             var config = new PlacementConfig();
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
