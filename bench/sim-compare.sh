@@ -31,14 +31,15 @@ done
 
 TAPS="0,0;1,1;2,2;3,3;4,4;5,5;0,3;3,0;6,1;1,6;2,0;5,2;6,6;0,5;4,1;3,5;1,4;5,0;2,6;6,3;0,1;4,4;3,2;1,0;5,5;2,3;6,0;0,6;4,2;3,3"
 TAPS2="3,3;3,2;3,1;2,2;4,2;3,4;2,3;4,3;1,1;5,1;3,0;2,1;4,1;3,3;3,2;1,2;5,2;0,0;6,0;3,5"
-# The boards with the kinds levels 1-100 hold only once or twice, played from their files (relative to the tree).
+# The boards with the kinds levels 1-100 hold only once or twice, played from this checkout's files on both sides.
+HERE=$(cd "$(dirname "$0")/.." && pwd)
 BOARDS=(
-  bench/Levels/EveryKind.json
-  bench/Pebblix.Bench/Levels/LargestBoard.json
-  tests/Pebblix.Tests/Puzzle/Pop/Obstacles/Levels/FoamAndIce.json
-  tests/Pebblix.Tests/Puzzle/Pop/Obstacles/Levels/SnowmanBoulder.json
-  tests/Pebblix.Tests/Puzzle/Pop/Obstacles/Levels/BoxGuard.json
-  tests/Pebblix.Tests/Puzzle/Board/Levels/Fixture_Rich.json
+  "$HERE/bench/Levels/EveryKind.json"
+  "$HERE/bench/Pebblix.Bench/Levels/LargestBoard.json"
+  "$HERE/tests/Pebblix.Tests/Puzzle/Pop/Obstacles/Levels/FoamAndIce.json"
+  "$HERE/tests/Pebblix.Tests/Puzzle/Pop/Obstacles/Levels/SnowmanBoulder.json"
+  "$HERE/tests/Pebblix.Tests/Puzzle/Pop/Obstacles/Levels/BoxGuard.json"
+  "$HERE/tests/Pebblix.Tests/Puzzle/Board/Levels/Fixture_Rich.json"
 )
 
 # Every case as one line: a name and the simulator's arguments.
