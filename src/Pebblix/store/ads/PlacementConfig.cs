@@ -76,9 +76,19 @@ public sealed class PlacementConfig
                 LogTag, placement, found.AdUnitId));
             return null;
         }
-        // Asked every second by the home button: a debug line, not a warning.
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Placement: {0} - {1}", found.Id, found.CD));
+        // Asked every second by the home button: a debug line, not a warning, made once for the settings it names.
+        Log.Debug(LookupLine(found));
         return found;
+    }
+
+    private readonly Dictionary<Placement, (EPlacement Id, uint CD, string Line)> _lookupLines = new(ReferenceEqualityComparer.Instance);
+
+    private string LookupLine(Placement found)
+    {
+        if (_lookupLines.TryGetValue(found, out var kept) && kept.Id == found.Id && kept.CD == found.CD) return kept.Line;
+        var line = string.Format(CultureInfo.InvariantCulture, "Placement: {0} - {1}", found.Id, found.CD);
+        _lookupLines[found] = (found.Id, found.CD, line);
+        return line;
     }
 
     private void BuildLookups()
