@@ -10,7 +10,11 @@ namespace Pebblix.Online.Host;
 /// </summary>
 public sealed class WebPost
 {
+    private static readonly object OutGate = new();
+    private static int _out;
+
     private readonly CancellationTokenSource? _cancel;
+    private readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool _done;
     private string? _error;
     private string _text = "";
@@ -19,6 +23,9 @@ public sealed class WebPost
 
     /// <summary>True once the reply is in (<see cref="Text"/>) or the request failed (<see cref="Error"/>).</summary>
     public bool IsDone => _done;
+
+    /// <summary>Ends when <see cref="IsDone"/> turns true: for a caller off the main thread (a tool, a test).</summary>
+    public Task Finished => _finished.Task;
 
     /// <summary>Why the request failed (transport, HTTP status, time-out); null after a good reply.</summary>
     public string? Error => _done ? _error : null;
@@ -57,8 +64,37 @@ public sealed class WebPost
         ArgumentNullException.ThrowIfNull(address);
         var cancel = new CancellationTokenSource(limit);
         var post = new WebPost(cancel);
+        CallStarted();
         _ = post.Run(client, method, address, body, contentType, bearer, cancel.Token);
         return post;
+    }
+
+    /// <summary>Counts a web call of this process as out until <see cref="CallEnded"/> (the posts and the picture downloads).</summary>
+    internal static void CallStarted()
+    {
+        lock (OutGate) _out++;
+    }
+
+    /// <summary>Ends what <see cref="CallStarted"/> counted and tells anyone waiting.</summary>
+    internal static void CallEnded()
+    {
+        lock (OutGate)
+        {
+            _out--;
+            Monitor.PulseAll(OutGate);
+        }
+    }
+
+    /// <summary>
+    /// Blocks the calling thread until no web call of the process is out: each ends by its reply, its failure or its
+    /// own limit. For tools and tests that run frames only once the calls they started have come back.
+    /// </summary>
+    internal static void WaitUntilNoCallIsOut()
+    {
+        lock (OutGate)
+        {
+            while (_out > 0) Monitor.Wait(OutGate);
+        }
     }
 
     /// <summary>Stops waiting; the request counts as failed when no reply was in.</summary>
@@ -106,6 +142,7 @@ public sealed class WebPost
         finally
         {
             _cancel?.Dispose();
+            CallEnded();
         }
     }
 
@@ -115,6 +152,7 @@ public sealed class WebPost
         _text = text ?? "";
         _error = error;
         _done = true;
+        _finished.TrySetResult();
     }
 
     /// <summary>The one client the game's web calls share: system certificate checks, no redirects to plain http.</summary>

@@ -82,8 +82,22 @@ public sealed partial class NetworkManager
         return Encoding.UTF8.GetBytes(json);
     }
 
-    // The network's callback: nothing but the receive.
-    private Task ReadGetCallback(TransportRequest req, HttpResponseMessage? response, Exception? failure) => Receive(req, response, failure);
+    // The network's callback: nothing but the receive; then anyone waiting on the wire (a tool, a test) is told.
+    private async Task ReadGetCallback(TransportRequest req, HttpResponseMessage? response, Exception? failure)
+    {
+        try
+        {
+            await Receive(req, response, failure).ConfigureAwait(false);
+        }
+        finally
+        {
+            lock (m_lock)
+            {
+                m_ReceivesEnded++;
+                Monitor.PulseAll(m_lock);
+            }
+        }
+    }
 
     // Callback thread: reads, unpacks and decodes the reply, then claims the request's one outcome and queues it.
     private async Task Receive(TransportRequest req, HttpResponseMessage? response, Exception? failure)
@@ -134,6 +148,7 @@ public sealed partial class NetworkManager
     {
         if (req.Record?.UUID is not { } uuid || !DisposeHttpObj(uuid)) return false;
         m_ReceiveCmd.Enqueue(outcome);
+        Monitor.PulseAll(m_lock);
         return true;
     }
 

@@ -59,8 +59,8 @@ internal sealed class GameServer : IAsyncDisposable
 
 /// <summary>
 /// One install of the game (its own saves and settings folders, the game's item and shop tables) with the online
-/// services plugged in, talking to the given server (or to the given peer). Frames run with a real pause each, so
-/// that replies from the loopback server come in.
+/// services plugged in, talking to the given server (or to the given peer). A frame runs once the web calls out have
+/// come back, so that replies from the loopback server come in.
 /// </summary>
 internal sealed class Install : IDisposable
 {
@@ -84,16 +84,18 @@ internal sealed class Install : IDisposable
 
     public void Frames(int n) => _store.Frames(n);
 
-    /// <summary>Runs frames (with a real pause) until the condition holds; true when it does within the limit.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; true when it does within the frames. Before each frame the calls out
+    /// come back (each ends by its reply, its failure or its own limit), so the game's frame-time limits never run
+    /// out before a busy machine's loopback server has answered.
+    /// </summary>
     public bool RunUntil(Func<bool> done, int maxFrames = 1500)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (done()) return true;
+            WebPost.WaitUntilNoCallIsOut();
             _store.Frames(1);
-            // A frame takes its real length while a call is out, so the game's frame-time limits never run out
-            // before a busy machine's loopback server has had the time they stand for.
-            Thread.Sleep(16);
         }
         return done();
     }
