@@ -65,16 +65,41 @@ internal sealed class GameServer : IAsyncDisposable
 internal sealed class Install : IDisposable
 {
     private readonly StoreFixture _store;
+    private readonly Uri? _server;
+    private readonly IWebPoster? _peer;
+    private readonly bool _keepLogin;
 
-    public Install(Uri? server, bool ui = false, IWebPoster? peer = null)
+    /// <summary>With <paramref name="keepLogin"/> the social network's login is kept in the settings folder, as the game does.</summary>
+    public Install(Uri? server, bool ui = false, IWebPoster? peer = null, bool keepLogin = false)
     {
         _store = new StoreFixture(ui);
-        OnlineSetup.Register(_store.World);
-        ServerAddresses.Current.Use(server, server);
-        ServerAddresses.Current.Poster = peer ?? HttpWebPoster.Shared;
+        _server = server;
+        _peer = peer;
+        _keepLogin = keepLogin;
+        Plug();
     }
 
     public World World => _store.World;
+
+    /// <summary>The install's folder: "saves" and "config" (the settings) under it.</summary>
+    public string Folder => _store.Folder;
+
+    /// <summary>Sets a preference, saved at once.</summary>
+    public void Set(string key, string value) => _store.Set(key, value);
+
+    /// <summary>Quits and starts again on the same folders.</summary>
+    public void Restart()
+    {
+        _store.Restart();
+        Plug();
+    }
+
+    private void Plug()
+    {
+        OnlineSetup.Register(_store.World, _keepLogin ? Path.Combine(_store.Folder, "config") : null);
+        ServerAddresses.Current.Use(_server, _server);
+        ServerAddresses.Current.Poster = _peer ?? HttpWebPoster.Shared;
+    }
 
     public KX_NetworkHost Host => KX_NetworkHost.Instance!;
 
