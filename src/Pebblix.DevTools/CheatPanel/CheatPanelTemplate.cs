@@ -48,7 +48,10 @@ public static class CheatPanelTemplate
         shade.RaycastTarget = true;
         panel.Content = content;
 
-        var cheatButton = PopupParts.Button(root, "CheatButton", CheatButtonPlace, PopupButtonKind.Neutral, "Cheats", out _, CheatButtonSize);
+        var cheatButton = PopupParts.Button(root, "CheatButton", CheatButtonPlace, PopupButtonKind.Neutral, "Cheats", out var cheatCaption, CheatButtonSize);
+        // The small button's word shrinks to fit inside it.
+        cheatCaption.SceneObject.Rect!.SizeDelta = CheatButtonSize - new Vector2(24f, 20f);
+        cheatCaption.MinFontSize = 18f;
         cheatButton.AddListener(() =>
         {
             if (content.ActiveSelf) content.SetActive(false);
