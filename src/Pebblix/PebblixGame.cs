@@ -47,7 +47,7 @@ public static class PebblixGame
         // The store: the purchase journal, the catalogue, the network host's start-up step and the sandbox store.
         Store.StoreSetup.Register(world);
         // Online: the cloud save, the score calls, the social network and the friend views.
-        Online.OnlineSetup.Register(world);
+        Online.OnlineSetup.Register(world, services.Paths.SettingsRoot);
         // Tool scenes: a living board without the turn engine, and every item fired in turn.
         Level.BoardDemoScene.Register(world);
         Level.ItemCheckScene.Register(world);

@@ -14,7 +14,6 @@ public static class HomeArt
 {
     public const string Background = "home/background";
     public const string Blob = "home/blob";
-    public const string Stretch = "home/stretch";
     public const string Hill = "home/hill";
     public const string PathDot = "home/path-dot";
     public const string ButtonCleared = "home/button-cleared";
@@ -49,9 +48,6 @@ public static class HomeArt
     public static readonly Color TextLight = Color.White;
     public static readonly Color TextShade = Color.Hex("#0E1633");
 
-    /// <summary>The tones of the map's stretches (meadow, beach, snow), one per page template.</summary>
-    public static readonly Color[] StretchTones = [Color.Hex("#7FD27A"), Color.Hex("#F5CF7A"), Color.Hex("#E6F2FF")];
-
     /// <summary>Registers every picture of the home scene (painted on first use); registering twice is harmless.</summary>
     public static void Register(TextureLibrary textures)
     {
@@ -63,8 +59,6 @@ public static class HomeArt
             c.Fill(Shape.Circle(c.Center, 44f), Color.White.WithAlpha(0.35f));
             c.Blur(10, 2);
         });
-        textures.Register(Stretch, 128, 128, static c => c.Fill(Shape.RoundedRect(new Rect(4, 4, 120, 120), 48f), Color.White),
-            new Vector4(52));
         textures.Register(Hill, 256, 128, static c =>
         {
             c.Fill(Shape.Ellipse(new Vector2(128, 128), new Vector2(124, 96)), Color.White);

@@ -47,7 +47,9 @@ public sealed class LevelMapTests
         using var f = new HomeFixture(cleared: 8);
         var map = OpenMap(f);
         var current = map.CurrentButton()!;
-        Assert.InRange(current.Transform.Position.Y, -1f, 1f);
+        // Centred in the map's view, the space between the home's bars.
+        var centre = (MapTemplates.ViewTop + MapTemplates.ViewBottom) * 0.5f;
+        Assert.InRange(current.Transform.Position.Y, centre - 1f, centre + 1f);
 
         using var g = new HomeFixture(cleared: 1);
         var low = OpenMap(g);

@@ -29,7 +29,7 @@ public sealed class TransportSetupTests
         using var other = new CommandPeer(f.Peer.Codec);
         f.Transport.InitWith(other.BaseAddress.AbsoluteUri, f.NewHandlers(), null, """{"nested": {}}""");
         Assert.True(f.Transport.Send(new PingCmd { Seq = 1 }));
-        Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == 1));
+        Assert.Equal(1, f.WaitForReplies(1));
         Assert.False(f.Peer.Received.IsEmpty);
         Assert.True(other.Received.IsEmpty);
     }

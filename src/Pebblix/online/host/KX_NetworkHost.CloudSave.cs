@@ -56,8 +56,8 @@ public sealed partial class KX_NetworkHost
     public bool HaveFinishLogIn() => bFinishLogInProgress;
 
     /// <summary>
-    /// Asks for an upload of the current profile; returns at once. Nothing is sent without a social id, a login in
-    /// this run or a game server, and an unforced upload is not sent when the document is the one the server last took or the one in
+    /// Asks for an upload of the current profile; returns at once. Nothing is sent without a social id, a login or a
+    /// game server, and an unforced upload is not sent when the document is the one the server last took or the one in
     /// flight. A forced upload (the choice after a conflict) is always sent.
     /// </summary>
     public void UploadAllUserData(bool bForceSave)
@@ -68,11 +68,11 @@ public sealed partial class KX_NetworkHost
             bHaveFetchedData = true;
             return;
         }
-        // The server keys the copy by the login's token, which lives only in memory: until a login in this run there
-        // is nothing the server would store.
+        // The server keys the copy by the login's token: until a login (this run's, or the one kept from the last)
+        // there is nothing the server would store.
         if (!SocialSession.Current.LoggedIn)
         {
-            if (!_toldNoLogin) Log.Debug(Tag + "the cloud save waits for a login to the social network in this run");
+            if (!_toldNoLogin) Log.Debug(Tag + "the cloud save waits for a login to the social network");
             _toldNoLogin = true;
             bHaveFetchedData = true;
             return;

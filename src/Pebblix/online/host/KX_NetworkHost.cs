@@ -55,8 +55,9 @@ public sealed partial class KX_NetworkHost : Singleton<KX_NetworkHost>
 
     /// <summary>
     /// The one-time set-up: the command transport and gate, the store controller (which builds the catalogue and
-    /// starts the purchase service), the login reports, the social network's start-up and, when the profile holds a
-    /// social id, the start-up's cloud-save routine. A second call changes nothing.
+    /// starts the purchase service), the login reports, the social network's start-up with the start's login
+    /// (<see cref="StartUpLogIn"/>) and, when the profile holds a social id once that has its answer, the
+    /// start-up's cloud-save routine. A second call changes nothing.
     /// </summary>
     public new void Init()
     {
@@ -69,7 +70,7 @@ public sealed partial class KX_NetworkHost : Singleton<KX_NetworkHost>
         iapController = new KX_StageIAPController();
         StoreReports.Login();
         KX_FacebookUtility.InitSDK(null);
-        if (KX_UserStatusManager.Instance.FBIdExsits()) StartRoutine(crUploadAllUserData());
+        if (StartUpLogIn() || KX_UserStatusManager.Instance.FBIdExsits()) StartRoutine(crStartUpCloudSave());
     }
 
     /// <summary>True once <see cref="Init"/> ran.</summary>

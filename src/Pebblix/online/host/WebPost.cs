@@ -12,30 +12,36 @@ namespace Pebblix.Online.Host;
 /// </summary>
 public sealed class WebPost
 {
-    private static int _open;
     /// <summary>The most a reply body may hold; a larger one is a failure.</summary>
     public const int MaxReplyBytes = 8 * 1024 * 1024;
 
+    private static readonly object OutGate = new();
+    private static int _out;
+
     private readonly CancellationTokenSource? _cancel;
-    private readonly bool _counted;
+    private readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool _done;
     private int _finishing;
     private string? _error;
     private string _text = "";
 
-    private WebPost(CancellationTokenSource? cancel)
-    {
-        _cancel = cancel;
-        if (cancel == null) return;
-        _counted = true;
-        Interlocked.Increment(ref _open);
-    }
+    private WebPost(CancellationTokenSource? cancel) => _cancel = cancel;
 
     /// <summary>
-    /// Requests to a server sent and not yet done, in the whole process. A driver that runs frames faster than the
-    /// wall clock slows to its pace while this is above 0, since the callers count their time-outs in frame time.
+    /// Web calls of this process that are out (the posts and the picture downloads): sent, and their reply, failure
+    /// or limit not yet come. A driver that runs frames faster than the wall clock keeps to its pace while this is
+    /// above 0, since the callers count their time-outs in frame time.
     /// </summary>
-    public static int OpenCount => Volatile.Read(ref _open);
+    public static int OpenCount
+    {
+        get
+        {
+            lock (OutGate) return _out;
+        }
+    }
+
+    /// <summary>Done when the request has finished, either way (for tests that wait on it).</summary>
+    public Task Finished => _finished.Task;
 
     /// <summary>True once the reply is in (<see cref="Text"/>) or the request failed (<see cref="Error"/>).</summary>
     public bool IsDone => _done;
@@ -79,8 +85,37 @@ public sealed class WebPost
         ArgumentNullException.ThrowIfNull(address);
         var cancel = new CancellationTokenSource(limit);
         var post = new WebPost(cancel);
+        CallStarted();
         _ = post.Run(client, method, address, body, contentType, bearer, header, cancel.Token);
         return post;
+    }
+
+    /// <summary>Counts a web call of this process as out until <see cref="CallEnded"/> (the posts and the picture downloads).</summary>
+    internal static void CallStarted()
+    {
+        lock (OutGate) _out++;
+    }
+
+    /// <summary>Ends what <see cref="CallStarted"/> counted and tells anyone waiting.</summary>
+    internal static void CallEnded()
+    {
+        lock (OutGate)
+        {
+            _out--;
+            Monitor.PulseAll(OutGate);
+        }
+    }
+
+    /// <summary>
+    /// Blocks the calling thread until no web call of the process is out: each ends by its reply, its failure or its
+    /// own limit. For tools and tests that run frames only once the calls they started have come back.
+    /// </summary>
+    internal static void WaitUntilNoCallIsOut()
+    {
+        lock (OutGate)
+        {
+            while (_out > 0) Monitor.Wait(OutGate);
+        }
     }
 
     /// <summary>Stops waiting; the request counts as failed when no reply was in.</summary>
@@ -132,6 +167,7 @@ public sealed class WebPost
         finally
         {
             _cancel?.Dispose();
+            CallEnded();
         }
     }
 
@@ -142,6 +178,6 @@ public sealed class WebPost
         _text = text ?? "";
         _error = error;
         _done = true;
-        if (_counted) Interlocked.Decrement(ref _open);
+        _finished.TrySetResult();
     }
 }

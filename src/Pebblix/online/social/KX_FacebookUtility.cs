@@ -91,14 +91,24 @@ public static class KX_FacebookUtility
         });
     }
 
-    /// <summary>Logs out: the token stops working on the server and is forgotten here; the profile keeps its id.</summary>
+    /// <summary>
+    /// Logs out: the token stops working on the server and is forgotten here, its file too; the profile keeps its id.
+    /// </summary>
     public static void LogOut(Action<SocialResult>? callback)
     {
         Send(HttpMethod.Post, LogoutPath, "", "application/json", bearer: true, r =>
         {
             SocialSession.Current.End();
+            SocialLogin.Current.Forget();
             callback?.Invoke(r);
         });
+    }
+
+    /// <summary>Takes a login kept from an earlier run as the current one (no server call).</summary>
+    public static void Resume(SocialLogin.Kept kept)
+    {
+        ArgumentNullException.ThrowIfNull(kept);
+        SocialSession.Current.Start(kept.Token, kept.Account, kept.Permissions);
     }
 
     /// <summary>The sandbox accounts one can log in to.</summary>
@@ -192,6 +202,8 @@ public static class KX_FacebookUtility
             }
         }
         SocialSession.Current.Start(token, user, permissions);
+        var expires = r.Json.TryGetProperty("expires", out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var x) ? x : 0L;
+        SocialLogin.Current.Keep(user, token, permissions, expires);
         Log.Debug(Tag + "logged in to the social network as account " + user);
         return true;
     }

@@ -18,6 +18,7 @@ public sealed class PictureDownload
     /// <summary>Seconds a download may take.</summary>
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
+    private readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool _done;
     private string? _error;
     private Texture? _texture;
@@ -27,6 +28,9 @@ public sealed class PictureDownload
     }
 
     public bool IsDone => _done;
+
+    /// <summary>Ends when <see cref="IsDone"/> turns true: for a caller off the main thread (a tool, a test).</summary>
+    public Task Finished => _finished.Task;
 
     /// <summary>Why nothing came; null after a picture arrived.</summary>
     public string? Error => _done ? _error : null;
@@ -48,7 +52,11 @@ public sealed class PictureDownload
     {
         var download = new PictureDownload();
         if (CheckAddress(url) is { } refused) download.Finish(null, refused);
-        else _ = download.Run(new Uri(url, UriKind.Absolute));
+        else
+        {
+            Host.WebPost.CallStarted();
+            _ = download.Run(new Uri(url, UriKind.Absolute));
+        }
         return download;
     }
 
@@ -104,6 +112,10 @@ public sealed class PictureDownload
         {
             Finish(null, "transport error: " + e.Message);
         }
+        finally
+        {
+            Host.WebPost.CallEnded();
+        }
     }
 
     private void Finish(Texture? texture, string? error)
@@ -111,5 +123,6 @@ public sealed class PictureDownload
         _texture = texture;
         _error = error;
         _done = true;
+        _finished.TrySetResult();
     }
 }

@@ -75,8 +75,22 @@ public sealed partial class NetworkManager
         return Encoding.UTF8.GetBytes(json);
     }
 
-    // The network's callback: nothing but the receive.
-    private Task ReadGetCallback(TransportRequest req, HttpResponseMessage? response, Exception? failure, CancellationToken token) => Receive(req, response, failure, token);
+    // The network's callback: nothing but the receive; then anyone waiting on the wire (a tool, a test) is told.
+    private async Task ReadGetCallback(TransportRequest req, HttpResponseMessage? response, Exception? failure, CancellationToken token)
+    {
+        try
+        {
+            await Receive(req, response, failure, token).ConfigureAwait(false);
+        }
+        finally
+        {
+            lock (m_lock)
+            {
+                m_ReceivesEnded++;
+                Monitor.PulseAll(m_lock);
+            }
+        }
+    }
 
     // Callback thread: reads, unpacks and decodes the reply, then claims the request's one outcome and queues it.
     private async Task Receive(TransportRequest req, HttpResponseMessage? response, Exception? failure, CancellationToken token)
@@ -128,6 +142,7 @@ public sealed partial class NetworkManager
     {
         if (req.Record?.UUID is not { } uuid || !DisposeHttpObj(uuid)) return false;
         m_ReceiveCmd.Enqueue(outcome);
+        Monitor.PulseAll(m_lock);
         return true;
     }
 

@@ -31,6 +31,7 @@ public sealed partial class NetworkManager
     private readonly List<HttpObject> m_InProgramHttp = new();
     private readonly List<string> m_DisposeHttpObj = new();
     private readonly Queue<JsonObject> m_ReceiveCmd = new();
+    private int m_ReceivesEnded;
     private readonly Queue<UrlImageObject> m_UrlImageObjReceive = new();
     private Component? m_HostRunner;
     private bool m_InitNetworkOk;

@@ -33,11 +33,11 @@ public sealed class PictureTests : IAsyncLifetime
     [InlineData("sandbox/social/picture/10000003.png", null)]
     [InlineData("sandbox/social/accounts", "not an image")]
     [InlineData("sandbox/social/picture/99999999.png", "HTTP 404")]
-    public void A_download_gives_a_texture_only_for_a_picture(string path, string? fault)
+    public async Task A_download_gives_a_texture_only_for_a_picture(string path, string? fault)
     {
         var download = PictureDownload.Start(new Uri(_server.Address, path).AbsoluteUri);
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!download.IsDone && DateTime.UtcNow < until) Thread.Sleep(5);
+        // The download's own limit ends it when nothing answers.
+        await download.Finished;
         Assert.True(download.IsDone);
         if (fault == null)
         {
