@@ -110,6 +110,25 @@ public sealed class MetaInstrumentTests
     }
 
     [Fact]
+    public void The_theme_switch_is_tapped_by_name_and_a_won_level_leads_to_the_other_home()
+    {
+        var (code, steps, errors) = Run("""
+            [
+              {"do": "set", "cleared": 12, "coins": 500},
+              {"do": "home"},
+              {"do": "settle"},
+              {"do": "tap", "button": "Toggle"},
+              {"do": "start"},
+              {"do": "win"},
+              {"do": "home"}
+            ]
+            """);
+        Assert.True(code == 0, errors);
+        Assert.Contains("tapped the switch Toggle: on", Notes(steps[3]));
+        Assert.Contains("(Chromalia)", Notes(steps[6]));
+    }
+
+    [Fact]
     public void Close_takes_the_reward_toast_first_settle_clears_the_start_popups_and_close_with_nothing_open_is_refused()
     {
         var (code, steps, errors) = Run("""
