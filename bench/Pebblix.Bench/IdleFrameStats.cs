@@ -9,7 +9,8 @@ namespace Pebblix.Bench;
 /// An idle level frame: the busiest shipped level settled on its first board that takes a tap, then frames with no
 /// tap, each split into the update (<c>Tick</c>) and the draw-list build (<c>Render</c>); prints the median of each,
 /// the bytes allocated per frame (all, in the update, in the draw-list build, and how many frames allocated at all)
-/// and the components walked by the update pass as JSON; with the allocation types, what the allocations were.
+/// and the components walked by the update pass as JSON; with the allocation types, what the allocations were. A
+/// frame that allocates fails the run (exit 1, after the figures): an idle board must not feed the collector.
 /// </summary>
 internal static class IdleFrameStats
 {
@@ -29,6 +30,12 @@ internal static class IdleFrameStats
         var t = new Thread(() => code = Measure(content, frames, allocationTypes, out result), LevelRun.ThreadStackBytes);
         t.Start();
         t.Join();
+        if (code == 3)
+        {
+            Console.WriteLine(result);
+            Console.Error.WriteLine("the idle level allocated in some of its frames");
+            return 1;
+        }
         (code == 0 ? Console.Out : Console.Error).WriteLine(result);
         return code;
     }
@@ -81,7 +88,7 @@ internal static class IdleFrameStats
             level, frames, update[frames / 2], draw[frames / 2], bytes / (double)frames, Components(world), Count(world, "UpdatingComponents"),
             list.Count, log.Errors, updateBytes / (double)frames, drawBytes / (double)frames, allocating,
             types == null ? "" : ",\"allocationTypes\":" + types.ToJson());
-        return 0;
+        return allocating > 0 ? 3 : 0;
     }
 
     /// <summary>The world's component count (-1 on a build without it).</summary>

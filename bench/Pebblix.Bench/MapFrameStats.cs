@@ -19,7 +19,9 @@ namespace Pebblix.Bench;
 /// opened, then every measured frame moves the map by <see cref="StepUnits"/> (a brisk flick) and runs the frame
 /// (paging, the HUD's timers, drawing). Prints the median and p99 frame time, gen-0 collections, bytes per frame and
 /// the pages made as JSON. With <c>idle</c> the map stands still where it opened (the home screen as a player leaves
-/// it lying).
+/// it lying). An idle map that allocates in any measured frame fails the run (exit 1, after the figures): a home
+/// screen left lying must not feed the collector. With <c>allocationTypes</c> the figures end with what the frames
+/// allocated, by type.
 /// </summary>
 internal static class MapFrameStats
 {
@@ -29,7 +31,7 @@ internal static class MapFrameStats
     private const int WarmUpFrames = 300;
     private const float Dt = 1f / 60f;
 
-    public static int Run(int frames, bool idle = false)
+    public static int Run(int frames, bool idle = false, bool allocationTypes = false)
     {
         var content = ContentFolder.Find();
         if (content == null)
@@ -40,9 +42,15 @@ internal static class MapFrameStats
         var result = "";
         var code = 0;
         // A world is the thread's: measure on a fresh thread so nothing else is current.
-        var t = new Thread(() => code = Measure(content, frames, idle, out result), 64 * 1024 * 1024);
+        var t = new Thread(() => code = Measure(content, frames, idle, allocationTypes, out result), 64 * 1024 * 1024);
         t.Start();
         t.Join();
+        if (code == 3)
+        {
+            Console.WriteLine(result);
+            Console.Error.WriteLine("the idle map allocated in some of its frames");
+            return 1;
+        }
         if (code != 0)
         {
             Console.Error.WriteLine(result);
@@ -52,7 +60,7 @@ internal static class MapFrameStats
         return 0;
     }
 
-    private static int Measure(string content, int frames, bool idle, out string result)
+    private static int Measure(string content, int frames, bool idle, bool allocationTypes, out string result)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pebblix-map-bench-" + Guid.NewGuid().ToString("N"));
         using var log = new SimLog(echoErrors: false);
@@ -106,6 +114,8 @@ internal static class MapFrameStats
             var sw = new Stopwatch();
             var gen0 = 0;
             long bytes = 0;
+            var allocating = 0;
+            using var types = allocationTypes ? new AllocationTypes() : null;
             for (var i = 0; i < frames; i++)
             {
                 var collections = GC.CollectionCount(0);
@@ -113,15 +123,18 @@ internal static class MapFrameStats
                 sw.Restart();
                 Frame();
                 times[i] = sw.Elapsed.TotalMilliseconds;
-                bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                var frame = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                bytes += frame;
+                if (frame > 0) allocating++;
                 gen0 += GC.CollectionCount(0) - collections;
             }
             Array.Sort(times);
             result = string.Format(CultureInfo.InvariantCulture,
-                "{{\"scene\":\"{11}\",\"frames\":{0},\"mapUnits\":{1:0},\"stepUnits\":{2:0},\"medianMs\":{3:0.000},\"p99Ms\":{4:0.000},\"worstMs\":{5:0.000},\"gen0PerFrame\":{6:0.0000},\"bytesPerFrame\":{7:0.0},\"drawCommands\":{8},\"pagesMade\":{9},\"errors\":{10}}}",
+                "{{\"scene\":\"{11}\",\"frames\":{0},\"mapUnits\":{1:0},\"stepUnits\":{2:0},\"medianMs\":{3:0.000},\"p99Ms\":{4:0.000},\"worstMs\":{5:0.000},\"gen0PerFrame\":{6:0.0000},\"bytesPerFrame\":{7:0.0},\"allocatingFrames\":{12},\"drawCommands\":{8},\"pagesMade\":{9},\"errors\":{10}{13}}}",
                 frames, top + map.ViewHeight, step, times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.99))], times[^1],
-                gen0 / (double)frames, bytes / (double)frames, list.Count, pages, log.Errors, idle ? "home-map-idle" : "home-map-scroll");
-            return 0;
+                gen0 / (double)frames, bytes / (double)frames, list.Count, pages, log.Errors, idle ? "home-map-idle" : "home-map-scroll",
+                allocating, types == null ? "" : ",\"allocationTypes\":" + types.ToJson());
+            return idle && allocating > 0 ? 3 : 0;
         }
         finally
         {

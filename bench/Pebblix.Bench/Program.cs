@@ -10,7 +10,7 @@ public static class Program
     /// does the same for the level scene on the busiest shipped level (or level L, a level file, or the largest board
     /// kept with the bench) with median, p99, worst, the collections and what the worst frame held (and every frame
     /// of MS milliseconds or more; "--no-collect": no collection after a level's load, as in the simulator); "--map-frame-stats [--frames N]" the
-    /// home scene while the level map scrolls end to end and back (with "--idle" standing still); "--sim-rate [--games G] [--levels A-B]" prints
+    /// home scene while the level map scrolls end to end and back (with "--idle" standing still, failing when a frame allocates; "--allocation-types": what the frames allocate); "--sim-rate [--games G] [--levels A-B]" prints
     /// the simulator's levels per second (levels 1 to 15 unless given); "--idle-frame-stats [--frames N] [--allocation-types]" an idle level frame's update and
     /// draw-list build (and what the frames allocate); "--sim-memory [--random]" the live heap after 1, 10 and 100
     /// levels (random taps: 15 to 240); "--route-memory" the same along the game's own route (level, end screen, home,
@@ -44,7 +44,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--map-frame-stats")
         {
             if (!TryOption(args, "--frames", 3000, out var frames)) return 2;
-            return MapFrameStats.Run(frames, idle: Array.IndexOf(args, "--idle") >= 0);
+            return MapFrameStats.Run(frames, idle: Array.IndexOf(args, "--idle") >= 0, allocationTypes: Array.IndexOf(args, "--allocation-types") >= 0);
         }
         if (args.Length > 0 && args[0] == "--sim-rate")
         {

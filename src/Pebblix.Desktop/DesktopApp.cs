@@ -69,6 +69,33 @@ public static class DesktopApp
         }
     }
 
+    /// <summary>
+    /// Prints every scene "--scene" takes, in the order registered (the first is where the game starts), without
+    /// opening a window; 0.
+    /// </summary>
+    public static int ListScenes(DesktopOptions options)
+    {
+        var paths = AppPaths.FromEnvironment(options.DataDir, options.ConfigDir, options.StateDir);
+        using var world = new World(new WorldOptions());
+        RegisterScenes(world, new GameServices
+        {
+            Paths = paths,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            Saves = new SaveFileStore(paths.SavesRoot),
+            Preferences = new PreferencesStore(paths.SettingsRoot),
+        });
+        Console.WriteLine("Scenes for --scene NAME, in the order registered; with no --scene the game starts in the first:");
+        foreach (var name in world.Scenes.Registered) Console.WriteLine("  " + name);
+        return 0;
+    }
+
+    // The game's scenes, then the program's own tool scene.
+    private static void RegisterScenes(World world, GameServices services)
+    {
+        PebblixGame.Register(world, services);
+        EngineCheckScene.Register(world);
+    }
+
     private static int RunInWindow(DesktopOptions options, AppPaths paths, SaveFileStore saves, GameWindow window)
     {
         using var fonts = FontLibrary.Load();
@@ -100,18 +127,17 @@ public static class DesktopApp
             Saves = saves,
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
-        PebblixGame.Register(world, services);
+        RegisterScenes(world, services);
 #if DEBUG
         // The developer build's tools: F12 the cheat panel, F2 the log viewer, F3 pause and resume.
         var devLog = Pebblix.DevTools.DevToolsSetup.Register(world, services);
 #endif
-        EngineCheckScene.Register(world);
 
         var scene = options.Scene ?? world.Scenes.Registered[0];
         if (!world.Scenes.Has(scene))
         {
             var known = string.Join(", ", world.Scenes.Registered);
-            Console.Error.WriteLine($"Pebblix: no scene named '{scene}' (registered: {known})");
+            Console.Error.WriteLine($"Pebblix: no scene named '{scene}' (registered: {known}; --scene alone lists them)");
             return Program.ExitUsage;
         }
         world.Scenes.LoadNow(scene);

@@ -34,6 +34,7 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.ListScenes) return DesktopApp.ListScenes(options);
 #if !DEBUG
         // The clock and region options change what the game believes about the device: developer builds only.
         if (options.DeveloperOptions.Count > 0)

@@ -19,6 +19,8 @@ public static class PebblixGame
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
+        // The loaders say once of a content file the list of content files (and so the packer's check) leaves out.
+        App.Assets.ContentReads.Use(ContentFiles.Names);
         // The start-up comes first: its "TransToFirstScene" is where the game begins.
         App.Startup.GameStartup.Register(world, services);
         // Analytics: the local sink under the state folder, and the reports of the start-up and the profile.
@@ -45,13 +47,15 @@ public static class PebblixGame
         // The store: the purchase journal, the catalogue, the network host's start-up step and the sandbox store.
         Store.StoreSetup.Register(world);
         // Online: the cloud save, the score calls, the social network and the friend views.
-        Online.OnlineSetup.Register(world);
+        Online.OnlineSetup.Register(world, services.Paths.SettingsRoot);
         // Tool scenes: a living board without the turn engine, and every item fired in turn.
         Level.BoardDemoScene.Register(world);
         Level.ItemCheckScene.Register(world);
         Level.ObstacleCheckScene.Register(world);
         Level.EffectCheckScene.Register(world);
         Level.BehaviourCheckScene.Register(world);
+        // The widget check scene's cells of the level's and the board views' components no screen uses.
+        Level.WidgetShelfEntries.Register(world);
     }
 
     /// <summary>

@@ -113,6 +113,23 @@ internal static class SimSoak
         return total;
     }
 
+    // Games begun on every thread of the process.
+    private static int _gamesBegun;
+
+    /// <summary>Games between the soak's full collections (on all its threads together).</summary>
+    public const int GamesPerCollection = 128;
+
+    /// <summary>
+    /// Every <see cref="GamesPerCollection"/> games a full collection, between two games: what the old games left is
+    /// garbage in the oldest generation, which the collector would otherwise let grow up to the heap's ceiling over a
+    /// long soak while the worlds' live heap stays flat. It changes nothing a game does.
+    /// </summary>
+    private static void CollectNowAndThen()
+    {
+        if (Interlocked.Increment(ref _gamesBegun) % GamesPerCollection != 0) return;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+    }
+
     /// <summary>
     /// Plays games <paramref name="firstGame"/>, + stride, ... until the taps are played; game g plays level
     /// <paramref name="first"/> + g mod the number of levels.
@@ -131,6 +148,7 @@ internal static class SimSoak
             var level = first + game % levels;
             var gameSeed = SimBot.GameSeed(seed, level, game);
             game += stride;
+            CollectNowAndThen();
             var error = run.Start(LevelChoice.OfNumber(level), gameSeed);
             if (error != null)
             {

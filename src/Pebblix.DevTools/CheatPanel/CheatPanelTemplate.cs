@@ -7,7 +7,8 @@ using Pebblix.UI;
 namespace Pebblix.DevTools;
 
 /// <summary>
-/// The cheat panel's template: a small "Cheats" button in the top corner and, behind it, the body with a tab per
+/// The cheat panel's template: a small "Cheats" button in the bottom left corner, where neither the home screen, a
+/// level nor a popup has a control, and, behind it, the body with a tab per
 /// page (profile, level, items, shop, social, sandbox switches, tools), each page a grid of buttons and fields bound
 /// to the panel's handlers, a status line at the foot and the wipe question's confirm row.
 /// </summary>
@@ -15,6 +16,14 @@ public static class CheatPanelTemplate
 {
     /// <summary>The template's path.</summary>
     public const string Path = "DevTools/CheatPanel";
+
+    /// <summary>
+    /// Where the cheat button sits: the bottom left corner, left of the home's play button and of a level's first
+    /// booster, below every popup's panel.
+    /// </summary>
+    public static readonly Vector2 CheatButtonPlace = new(-472f, -916f);
+
+    public static readonly Vector2 CheatButtonSize = new(128f, 72f);
 
     private static readonly string[] Tabs = ["Profile", "Level", "Items", "Shop", "Social", "Sandbox", "Tools"];
 
@@ -39,7 +48,10 @@ public static class CheatPanelTemplate
         shade.RaycastTarget = true;
         panel.Content = content;
 
-        var cheatButton = PopupParts.Button(root, "CheatButton", new Vector2(440f, 900f), PopupButtonKind.Neutral, "Cheats", out _, new Vector2(190f, 100f));
+        var cheatButton = PopupParts.Button(root, "CheatButton", CheatButtonPlace, PopupButtonKind.Neutral, "Cheats", out var cheatCaption, CheatButtonSize);
+        // The small button's word shrinks to fit inside it.
+        cheatCaption.SceneObject.Rect!.SizeDelta = CheatButtonSize - new Vector2(24f, 20f);
+        cheatCaption.MinFontSize = 18f;
         cheatButton.AddListener(() =>
         {
             if (content.ActiveSelf) content.SetActive(false);

@@ -12,7 +12,9 @@ public static class AheadWork
 {
     private static readonly ConcurrentQueue<Action> Soon = new();
     private static readonly ConcurrentQueue<Action> Later = new();
+    private static readonly object IdleGate = new();
     private static int _workers;
+    private static int _unfinished;
 
     /// <summary>Workers at once: a few, so the game's own thread keeps a core.</summary>
     public static int Workers => Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
@@ -25,8 +27,21 @@ public static class AheadWork
     public static void Add(Action work, bool soon = false)
     {
         ArgumentNullException.ThrowIfNull(work);
+        Interlocked.Increment(ref _unfinished);
         (soon ? Soon : Later).Enqueue(work);
         StartWorkers();
+    }
+
+    /// <summary>
+    /// Blocks the calling thread until every piece queued so far (and any queued meanwhile) has run: for a tool or a
+    /// test that must see the work's results, told by the workers themselves when the last piece ends.
+    /// </summary>
+    public static void WaitUntilIdle()
+    {
+        lock (IdleGate)
+        {
+            while (Volatile.Read(ref _unfinished) > 0) Monitor.Wait(IdleGate);
+        }
     }
 
     private static void StartWorkers()
@@ -54,6 +69,10 @@ public static class AheadWork
                 catch (Exception)
                 {
                     // Kept for the first use, on the game's thread.
+                }
+                if (Interlocked.Decrement(ref _unfinished) == 0)
+                {
+                    lock (IdleGate) Monitor.PulseAll(IdleGate);
                 }
             }
         }

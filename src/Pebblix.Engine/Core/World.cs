@@ -464,7 +464,7 @@ public sealed class World : IDisposable
         }
         if (_hasDeadComponents)
         {
-            _components.RemoveAll(static c => c.IsDestroyed);
+            RemoveDestroyedComponents();
             ForgetDestroyedListed();
             _starts.RemoveDestroyed();
             _updates.RemoveDestroyed();
@@ -472,6 +472,22 @@ public sealed class World : IDisposable
             _physicsSteps.RemoveDestroyed();
             _hasDeadComponents = false;
         }
+    }
+
+    // The live components closed up in their order: a plain pass, no call per component (the list is the whole
+    // world's, walked after every frame that destroyed something).
+    private void RemoveDestroyedComponents()
+    {
+        var list = _components;
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed) continue;
+            if (kept != i) list[kept] = c;
+            kept++;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private void FinishDestroy(SceneObject obj)

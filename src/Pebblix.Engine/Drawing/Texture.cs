@@ -18,13 +18,32 @@ public sealed class Texture
     private Action<byte[]>? _repaint;
 
     public Texture(string name, int width, int height)
+        : this(name, width, height, holdPixels: true)
+    {
+    }
+
+    /// <summary>
+    /// A picture whose bytes are painted by <paramref name="paint"/> (into a buffer of its size) on their first read,
+    /// for a world that never draws: a picture nothing reads is never painted. The same bytes as painting at once.
+    /// </summary>
+    internal static Texture PaintedOnFirstRead(string name, int width, int height, Action<byte[]> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var texture = new Texture(name, width, height, holdPixels: false) { _repaint = paint, _unpainted = true };
+        return texture;
+    }
+
+    private Texture(string name, int width, int height, bool holdPixels)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
         Name = name;
         Width = width;
         Height = height;
-        _pixels = new byte[width * height * 4];
+        if (holdPixels) _pixels = new byte[width * height * 4];
     }
+
+    // True until the bytes of a picture painted on its first read are first painted.
+    private bool _unpainted;
 
     public string Name { get; }
     public int Width { get; }
@@ -142,17 +161,19 @@ public sealed class Texture
                 else
                 {
                     _repaint?.Invoke(pixels);
-                    Log.Debug($"[Textures] '{Name}' painted again: its pixels were read after they went to the GPU");
+                    if (!_unpainted) Log.Debug($"[Textures] '{Name}' painted again: its pixels were read after they went to the GPU");
                 }
             }
             catch (Exception e)
             {
-                // It painted once, so this should not happen; a clear picture is read instead of a crash.
+                // It painted once (or, painted on its first read, is a picture no one draws), so this should not
+                // happen; a clear picture is read instead of a crash.
                 Log.Exception(e, $"[Textures] bringing back the pixels of '{Name}' failed; they read as clear");
                 Array.Clear(pixels);
                 _repaint = null;
                 _packed = null;
             }
+            _unpainted = false;
             _pixels = pixels;
             return pixels;
         }

@@ -183,9 +183,25 @@ public sealed partial class PixelCanvas
     }
 
     /// <summary>A new texture of that name and size, painted by <paramref name="paint"/> on a fresh canvas.</summary>
-    public static Texture PaintTexture(string name, int width, int height, Action<PixelCanvas> paint)
+    public static Texture PaintTexture(string name, int width, int height, Action<PixelCanvas> paint) =>
+        PaintTexture(name, width, height, paint, onFirstRead: false);
+
+    /// <summary>
+    /// The same, painted now, or with <paramref name="onFirstRead"/> (a world that never draws) on the first read of
+    /// its bytes: the same bytes either way, and none painted for a picture nothing reads.
+    /// </summary>
+    public static Texture PaintTexture(string name, int width, int height, Action<PixelCanvas> paint, bool onFirstRead)
     {
         ArgumentNullException.ThrowIfNull(paint);
+        if (onFirstRead)
+        {
+            return Texture.PaintedOnFirstRead(name, width, height, pixels =>
+            {
+                var later = new PixelCanvas(width, height);
+                paint(later);
+                later.WriteBytes(pixels);
+            });
+        }
         var canvas = new PixelCanvas(width, height);
         paint(canvas);
         var texture = canvas.ToTexture(name);

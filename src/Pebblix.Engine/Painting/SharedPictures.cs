@@ -45,9 +45,23 @@ public sealed class SharedPictures
         ArgumentNullException.ThrowIfNull(world);
         var textures = world.Textures;
         if (name == null || textures.Has(name) || !_painters.ContainsKey(name)) return textures.GetSprite(name!);
-        var sprite = Picture(name).Value;
+        var sprite = (world.SkipsDrawOnlyWork ? Unpainted(name) : Picture(name)).Value;
         textures.Register(name, sprite);
         return sprite;
+    }
+
+    // The pictures handed to worlds that never draw: painted on the first read of their bytes (none, as a rule).
+    private readonly ConcurrentDictionary<string, Lazy<Sprite>> _unpainted = new(StringComparer.Ordinal);
+
+    private Lazy<Sprite> Unpainted(string name)
+    {
+        // One painted already (ahead, or for a world that draws) is shared as it is.
+        if (_painted.TryGetValue(name, out var painted) && painted.IsValueCreated) return painted;
+        return _unpainted.GetOrAdd(name, n => new Lazy<Sprite>(() =>
+        {
+            var (width, height, paint) = _painters[n];
+            return new Sprite(n, PixelCanvas.PaintTexture(n, width, height, paint, onFirstRead: true));
+        }, LazyThreadSafetyMode.ExecutionAndPublication));
     }
 
     /// <summary>

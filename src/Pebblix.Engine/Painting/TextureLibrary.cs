@@ -131,7 +131,8 @@ public sealed class TextureLibrary
         Sprite sprite;
         try
         {
-            var texture = PaintedAhead(entry) ?? PixelCanvas.PaintTexture(name, entry.Width, entry.Height, entry.Paint!);
+            // A world that never draws reads no picture's bytes: they are painted if something reads them after all.
+            var texture = PaintedAhead(entry) ?? PixelCanvas.PaintTexture(name, entry.Width, entry.Height, entry.Paint!, _world.SkipsDrawOnlyWork);
             sprite = new Sprite(name, texture, new Rect(0, 0, entry.Width, entry.Height), entry.Border);
             PaintedCount++;
         }

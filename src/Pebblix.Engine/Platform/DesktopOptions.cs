@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>The registered scene to start in; null starts in the first one registered.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>"--scene" with no name: print the registered scenes and exit.</summary>
+    public bool ListScenes { get; init; }
+
     /// <summary>Where a line per frame (its times in milliseconds) is written at quit (CSV).</summary>
     public string? FrameLog { get; init; }
 
@@ -73,7 +76,7 @@ public sealed record DesktopOptions
           --data-dir DIR       folder for saves (or PEBBLIX_DATA_DIR)
           --config-dir DIR     folder for settings (or PEBBLIX_CONFIG_DIR)
           --state-dir DIR      folder for logs (or PEBBLIX_STATE_DIR)
-          --scene NAME         start in this registered scene
+          --scene NAME         start in this registered scene; --scene alone lists them
           --frames N           quit after N frames
           --screenshot PATH    write a PNG of the last frame at quit
           --fixed-step         every frame lasts exactly 1/60 s
@@ -143,6 +146,11 @@ public sealed record DesktopOptions
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
+                    if (name == "--scene")
+                    {
+                        o = o with { ListScenes = true };
+                        continue;
+                    }
                     error = $"option '{name}' needs a value";
                     return null;
                 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 
 namespace Nimbo.Quickfold.Analytics;
@@ -30,11 +31,15 @@ public sealed partial class Configuration
                 Error(file, "(file)", "not a JSON object; no analytics service receives anything");
                 return config;
             }
+            foreach (var member in root.EnumerateObject())
+            {
+                if (!JsonText.TryGetName(member, out _)) Error(file, "(file)", "a member name is " + JsonText.DamagedReason);
+            }
             ReadSources(root, "SourceStatusList", file, config.SourceStatusList);
             ReadSources(root, "UserIdStatusList", file, config.UserIdStatusList);
             ReadRows(root, "EventStatusList", "Event", file, (EEvent e, List<SourceStatus> s) => config.EventStatusList.Add(new EventStatus { Event = e, Status = s }));
             ReadRows(root, "PropertyStatusList", "Property", file, (EProperty p, List<SourceStatus> s) => config.PropertyStatusList.Add(new PropertyStatus { Property = p, Status = s }));
-            if (root.TryGetProperty("FilterSource", out var filter))
+            if (JsonText.TryGetProperty(root, "FilterSource", out var filter))
             {
                 if (TryEnum(filter, out EAnalyticsSource source)) config.FilterSource = source;
                 else Error(file, "FilterSource", "not a service name");
@@ -45,7 +50,7 @@ public sealed partial class Configuration
 
     private static void ReadSources(JsonElement root, string field, string file, List<SourceStatus> into)
     {
-        if (!root.TryGetProperty(field, out var list)) return;
+        if (!JsonText.TryGetProperty(root, field, out var list)) return;
         if (list.ValueKind != JsonValueKind.Array)
         {
             Error(file, field, "not a list");
@@ -62,9 +67,10 @@ public sealed partial class Configuration
     private static SourceStatus? ReadSource(JsonElement row, string file, string where)
     {
         if (row.ValueKind != JsonValueKind.Object) return Refuse(file, where, "not an object");
-        if (!row.TryGetProperty("Source", out var source) || !TryEnum(source, out EAnalyticsSource s) || s >= EAnalyticsSource.Count)
+        if (JsonText.FindDamage(row, where) is { } damage) return Refuse(file, where, damage);
+        if (!JsonText.TryGetProperty(row, "Source", out var source) || !TryEnum(source, out EAnalyticsSource s) || s >= EAnalyticsSource.Count)
             return Refuse(file, where + ".Source", "missing or not a service name");
-        if (!row.TryGetProperty("Status", out var status) || !TryEnum(status, out EStatus st))
+        if (!JsonText.TryGetProperty(row, "Status", out var status) || !TryEnum(status, out EStatus st))
             return Refuse(file, where + ".Status", "missing or not one of Never, Deprecated, InService");
         return new SourceStatus { Source = s, Status = st };
     }
@@ -72,7 +78,7 @@ public sealed partial class Configuration
     private static void ReadRows<TKey>(JsonElement root, string field, string keyName, string file, Action<TKey, List<SourceStatus>> add)
         where TKey : struct, Enum
     {
-        if (!root.TryGetProperty(field, out var list)) return;
+        if (!JsonText.TryGetProperty(root, field, out var list)) return;
         if (list.ValueKind != JsonValueKind.Array)
         {
             Error(file, field, "not a list");
@@ -87,13 +93,18 @@ public sealed partial class Configuration
                 Error(file, where, "not an object");
                 continue;
             }
-            if (!row.TryGetProperty(keyName, out var key) || !TryEnum(key, out TKey k) || k.ToString() == "Count")
+            if (JsonText.FindDamage(row, where) is { } damage)
+            {
+                Error(file, where, damage);
+                continue;
+            }
+            if (!JsonText.TryGetProperty(row, keyName, out var key) || !TryEnum(key, out TKey k) || k.ToString() == "Count")
             {
                 Error(file, where + "." + keyName, "missing or not a known name");
                 continue;
             }
             var sources = new List<SourceStatus>();
-            if (row.TryGetProperty("Status", out var status) && status.ValueKind == JsonValueKind.Array)
+            if (JsonText.TryGetProperty(row, "Status", out var status) && status.ValueKind == JsonValueKind.Array)
             {
                 var j = 0;
                 foreach (var s in status.EnumerateArray())
@@ -113,7 +124,7 @@ public sealed partial class Configuration
     {
         result = default;
         // Names only: a number would silently mean whatever member has it today.
-        return value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text &&
+        return JsonText.TryGetString(value, out var text) && text.Length > 0 &&
                !char.IsDigit(text[0]) && text[0] != '-' && Enum.TryParse(text, ignoreCase: false, out result) && Enum.IsDefined(result);
     }
 

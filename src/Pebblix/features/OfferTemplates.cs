@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
 using Pebblix.Level;
 using Pebblix.Store;
@@ -66,13 +65,7 @@ public static class OfferTemplates
         var gift = PopupParts.Rect(panel, "Gift", new Vector2(-120f, 190f), new Vector2(220f, 220f)).AddComponent<Image>();
         gift.Sprite = ShopArt.Get(root.World, ShopArt.GiftPurple);
         gift.RaycastTarget = false;
-        var off = PopupParts.Rect(panel, "OffBadge", new Vector2(180f, 190f), new Vector2(190f, 190f));
-        var offBack = off.AddComponent<Image>();
-        offBack.Sprite = root.World.Textures.GetSprite(StockPictures.Circle);
-        offBack.Color = PopupStyle.RibbonError;
-        offBack.RaycastTarget = false;
-        view.OffCount = PopupParts.Text(off, "OffCount", Vector2.Zero, new Vector2(160f, 140f), UiTextRole.Number, 48f, PopupStyle.TextLight);
-        view.OffCount.WordWrap = true;
+        view.OffCount = ShopItemCells.OffBadge(panel, new Vector2(180f, 190f), 190f, new Vector2(160f, 140f), 48f);
         Row(panel, NewPlayerSlots, -50f, view.rewardItems, view.rewardLabels);
         var buy = PopupParts.Button(panel, "BuyButton", new Vector2(0f, -H * 0.5f + 140f), PopupButtonKind.Go, "", out var price);
         buy.SceneObject.AddComponent<KX_ButtonSound>();

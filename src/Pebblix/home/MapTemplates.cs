@@ -9,9 +9,10 @@ using Pebblix.UI;
 namespace Pebblix.Home;
 
 /// <summary>
-/// The level map's templates, built by code: the map itself ("UI/map/DefaultLoading": a scroll view over the band
-/// between the home's bars, whose content holds the slots), the empty slot, and the ring of three themed pages (meadow, beach, snow), each a
-/// stretch of the winding path with five round level buttons.
+/// The level map's templates, built by code: the map itself ("UI/map/DefaultLoading": a scroll view over the whole
+/// space between the home's bars, whose content holds the slots, with soft edges into the sky), the empty slot, and
+/// the ring of three themed pages (meadow, beach, snow), each a full-width stretch of ground with its scenery beside
+/// the winding path and five round level buttons on it. Each page's ground blends into the next one's at its edges.
 /// </summary>
 public static class MapTemplates
 {
@@ -24,19 +25,32 @@ public static class MapTemplates
 
     public const float ButtonSize = 180f;
 
+    /// <summary>The top of the map's view: the bottom of the home's top bar (its settings and shop buttons).</summary>
+    public const float ViewTop = 665f;
+
+    /// <summary>The bottom of the map's view: the top of the home's play button.</summary>
+    public const float ViewBottom = -705f;
+
     /// <summary>
-    /// Height of the band the map is seen through, centred on the screen between the home's top bar (its settings
-    /// button) and its play button, so no level button ever lies under them.
+    /// Height of the band the map is seen through: all the space between the home's top bar and its play button, so
+    /// no level button ever lies under them.
     /// </summary>
-    public const float ViewHeight = 1330f;
+    public const float ViewHeight = ViewTop - ViewBottom;
+
+    // How far the map fades into the sky at its top and bottom edges.
+    private const float EdgeFade = 80f;
+
+    // How far a page's ground blends into its neighbours' at its top and bottom.
+    private const float GroundBlend = 260f;
 
     /// <summary>Wheel sensitivity of the map: units per wheel notch.</summary>
     public const float WheelStep = 160f;
 
-    // Where the five buttons of a page sit (x, y from the page's bottom): the path winds left and right.
+    // Where the five buttons of a page sit (x, y from the page's bottom): the path winds left and right, a button
+    // every 240 units across the pages' edges too, so that the first page, without its first two, still begins low.
     private static readonly Vector2[] ButtonPlaces =
     [
-        new(-40f, 130f), new(230f, 360f), new(40f, 600f), new(-240f, 840f), new(-20f, 1080f),
+        new(-40f, 60f), new(230f, 300f), new(40f, 540f), new(-240f, 780f), new(-20f, 1020f),
     ];
 
     // Where the path's dots sit between two buttons (fractions of the way back), clear of both buttons.
@@ -50,12 +64,12 @@ public static class MapTemplates
         ArgumentNullException.ThrowIfNull(world);
         var t = world.Templates;
         if (t.Has(MapPath)) return;
+        MapArt.Register(world.Textures);
         t.Register(SlotPath, static o => o.Rect!.SizeDelta = new Vector2(1080f, PageHeight), ui: true);
-        for (var i = 0; i < HomeArt.StretchTones.Length; i++)
+        for (var i = 0; i < MapArt.Grounds.Length; i++)
         {
-            var tone = HomeArt.StretchTones[i];
             var index = i;
-            t.Register(PagePath(i), o => BuildPage(o, tone, index), ui: true);
+            t.Register(PagePath(i), o => BuildPage(o, index), ui: true);
         }
         t.Register(MapPath, BuildMap, ui: true);
     }
@@ -68,7 +82,7 @@ public static class MapTemplates
         view.AnchorMin = new Vector2(0f, 0.5f);
         view.AnchorMax = new Vector2(1f, 0.5f);
         view.SizeDelta = new Vector2(0f, ViewHeight);
-        view.AnchoredPosition = Vector2.Zero;
+        view.AnchoredPosition = new Vector2(0f, (ViewTop + ViewBottom) * 0.5f);
         // Buttons scrolled past the band's edges are cut there (and take no taps), not left under the bars.
         root.AddComponent<RectMask>();
         // Something to catch the drags between the buttons.
@@ -94,25 +108,47 @@ public static class MapTemplates
         map.mapPos = world.Templates.Get(SlotPath);
         map.MapScale = 1f;
         map.ViewHeight = ViewHeight;
-        for (var i = 0; i < HomeArt.StretchTones.Length; i++) map.m_SceneList.Add(world.Templates.Get(PagePath(i))!);
+        for (var i = 0; i < MapArt.Grounds.Length; i++) map.m_SceneList.Add(world.Templates.Get(PagePath(i))!);
         var paging = root.AddComponent<KX_UIGameMainScene>();
         paging.Parent = map;
         paging.ScrollView = drag;
+        // Over the content, the map's edges fade into the sky the bars stand on; they take no taps.
+        Edge(root, MapArt.FadeDown, ViewHeight * 0.5f - EdgeFade * 0.5f, MapArt.SkyAt(ViewTop));
+        Edge(root, MapArt.Fade, -ViewHeight * 0.5f + EdgeFade * 0.5f, MapArt.SkyAt(ViewBottom));
     }
 
-    private static void BuildPage(SceneObject root, Color tone, int index)
+    private static void Edge(SceneObject root, string picture, float y, Color sky)
+    {
+        var edge = PopupParts.Picture(root, "Edge", new Vector2(0f, y), new Vector2(1080f, EdgeFade), picture);
+        edge.Color = sky;
+        edge.RaycastTarget = false;
+    }
+
+    private static void BuildPage(SceneObject root, int index)
     {
         var world = root.World;
         root.Rect!.SizeDelta = new Vector2(1080f, PageHeight);
-        var band = PopupParts.Picture(root, "Stretch", Vector2.Zero, new Vector2(1000f, PageHeight - 20f), HomeArt.Stretch);
-        band.Type = ImageType.Sliced;
-        band.Color = tone.WithAlpha(0.42f);
-        // A few soft hills in the stretch's tone, on alternating sides.
+        var k = MapArt.Grounds.Length;
+        var ground = MapArt.Grounds[index];
+        // The ground fills the page; at its bottom it turns into the blend with the stretch below, at its top into
+        // the blend with the one above, so that the pages meet without a seam wherever the ring puts them.
+        Ground(root, "Ground", 0f, PageHeight, StockPictures.White, ground);
+        var below = Color.Lerp(MapArt.Grounds[(index + k - 1) % k], ground, 0.5f);
+        var above = Color.Lerp(ground, MapArt.Grounds[(index + 1) % k], 0.5f);
+        Ground(root, "BlendBelow", 0f, GroundBlend, MapArt.Fade, below);
+        Ground(root, "BlendAbove", PageHeight - GroundBlend, GroundBlend, MapArt.FadeDown, above);
+        // Soft hills in a shade of the ground, on alternating sides, behind the scenery.
         for (var h = 0; h < 3; h++)
         {
             var left = (h + index) % 2 == 0;
-            var hill = PopupParts.Picture(root, "Hill", new Vector2(left ? -330f : 330f, -420f + h * 400f), new Vector2(420f, 210f), HomeArt.Hill);
-            hill.Color = tone.WithAlpha(0.55f);
+            var hill = PopupParts.Picture(root, "Hill", new Vector2(left ? -320f : 320f, -380f + h * 400f), new Vector2(640f, 300f), MapArt.Mound);
+            hill.Color = MapArt.Hills[index].WithAlpha(0.55f);
+            hill.RaycastTarget = false;
+        }
+        foreach (var (picture, at, size) in MapArt.Scenery[index % MapArt.Scenery.Length])
+        {
+            var thing = PopupParts.Picture(root, "Scenery", at - new Vector2(0f, PageHeight * 0.5f), size, picture);
+            thing.RaycastTarget = false;
         }
         var buttons = new SceneObject(world, "Buttons", root.Transform, ui: true);
         buttons.Rect!.Stretch();
@@ -123,6 +159,14 @@ public static class MapTemplates
             var previous = i > 0 ? ButtonPlaces[i - 1] : ButtonPlaces[^1] - new Vector2(0f, PageHeight);
             BuildButton(buttons, ButtonPlaces[i], previous);
         }
+    }
+
+    // A full-width band of ground from `bottom` (up from the page's bottom), `height` tall.
+    private static void Ground(SceneObject page, string name, float bottom, float height, string picture, Color tone)
+    {
+        var band = PopupParts.Picture(page, name, new Vector2(0f, bottom + height * 0.5f - PageHeight * 0.5f), new Vector2(1080f, height), picture);
+        band.Color = tone;
+        band.RaycastTarget = false;
     }
 
     private static void BuildButton(SceneObject parent, Vector2 place, Vector2 previous)
@@ -148,7 +192,7 @@ public static class MapTemplates
         var otherImage = PopupParts.Picture(other, HomeArt.ButtonCleared);
         var otherLevel = Number(other, HomeArt.TextLight);
         var disable = PopupParts.Rect(root, "Disable", Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
-        PopupParts.Picture(disable, HomeArt.ButtonLocked);
+        var disableImage = PopupParts.Picture(disable, HomeArt.ButtonLocked);
         var disableLevel = Number(disable, Color.White.WithAlpha(0.85f));
         PopupParts.Picture(disable, "Lock", new Vector2(58f, -52f), new Vector2(76f, 76f), LevelArt.Lock);
         var stars = PopupParts.Rect(root, "Stars", new Vector2(0f, -104f), new Vector2(200f, 70f));
@@ -174,6 +218,22 @@ public static class MapTemplates
         view.StarContaner = stars;
         view.TargetTip = tip;
         view.PathDots.AddRange(dots);
+        view.Numbers.Add(LevelNumber(other, otherImage, otherLevel));
+        view.Numbers.Add(LevelNumber(disable, disableImage, disableLevel));
+    }
+
+    // One place for every length: the round button holds three digits where it holds one.
+    private static KX_UILevelNumber LevelNumber(SceneObject look, Image picture, Label label)
+    {
+        var number = look.AddComponent<KX_UILevelNumber>();
+        number.LevelImage = picture.SceneObject;
+        number.LevelText = label;
+        for (var digits = 1; digits <= 4; digits++)
+        {
+            number.ImagePositions.Add(picture.Rect!.AnchoredPosition);
+            number.TextPositions.Add(label.Rect!.AnchoredPosition);
+        }
+        return number;
     }
 
     private static Label Number(SceneObject parent, Color color)

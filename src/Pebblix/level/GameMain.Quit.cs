@@ -30,7 +30,9 @@ public sealed partial class GameMain
 
     /// <summary>
     /// The back key (Escape on the desktop): the popup on top answers it as its close button would; with no popup
-    /// open, a level in play asks whether to quit, as the HUD's quit button does.
+    /// open, a level in play asks whether to quit, as the HUD's quit button does. While a tutorial step holds the
+    /// screen (its mask, dialog box, finger or tap-anywhere button above every popup, or a tutorial running with no
+    /// popup open) the key waits: whatever it opened would lie under the tutorial's mask, out of reach.
     /// </summary>
     public void OnBackKey()
     {
@@ -41,6 +43,11 @@ public sealed partial class GameMain
             {
                 var popup = layer.GetChild(i).SceneObject;
                 if (!popup.ActiveInHierarchy) continue;
+                if (IsTutorialOverlay(popup))
+                {
+                    TutorialHoldsBackKey();
+                    return;
+                }
                 if (popup.GetComponent<ILevelBackKey>() is { } screen)
                 {
                     screen.OnBackKey();
@@ -61,6 +68,18 @@ public sealed partial class GameMain
             }
         }
         if (PopupCount > 0) return;
+        if (TutorialManager.IsTutorialRunning())
+        {
+            TutorialHoldsBackKey();
+            return;
+        }
         PuzzleHUD.Instance?.OnButtonQuitClicked(true);
     }
+
+    private static bool IsTutorialOverlay(Engine.SceneObject popup) =>
+        popup.GetComponent<KX_UITutorialVisibleMask>() != null || popup.GetComponent<KX_TutorialInvisibleMask>() != null ||
+        popup.GetComponent<KX_TutorialInvisibleButton>() != null || popup.GetComponent<KX_UITutorialBox>() != null ||
+        popup.GetComponent<KX_TutorialFinger>() != null;
+
+    private static void TutorialHoldsBackKey() => Engine.Logging.Log.Debug("[GameMain] the back key waits: a tutorial step holds the screen");
 }

@@ -2,6 +2,7 @@ using Pebblix.App.Profile;
 using Pebblix.App.Startup;
 using Pebblix.Engine;
 using Pebblix.Home;
+using Pebblix.Online.Commands;
 using Pebblix.Online.Host;
 using Pebblix.Online.Social;
 using Pebblix.Online.Views;
@@ -10,20 +11,30 @@ namespace Pebblix.Online;
 
 /// <summary>
 /// Plugs the online services into a world: the profile's uploads and score calls through the network host, the
-/// social network's start-up wait (offline ends it at once), the sync popup on the home screen's arrival, the
-/// friend views' templates and the "Sandbox.Social.*" switches.
+/// social network's start-up wait (offline ends it at once) with the start's login kept in the settings folder, the
+/// sync popup on the home screen's arrival, the friend views' templates and the "Sandbox.Social.*" switches.
 /// </summary>
 public static class OnlineSetup
 {
-    public static void Register(World world)
+    /// <summary>
+    /// Plugs the services in; the social network's login is kept in <paramref name="settingsFolder"/> (null: for
+    /// the run only).
+    /// </summary>
+    public static void Register(World world, string? settingsFolder = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        // The stored forms of friends' messages and server notices.
+        KX_StashInit.AddUserType(new KX_StashUserType_MessageData());
+        KX_StashInit.AddUserType(new KX_StashUserType_NoticeData());
         var calls = new HostCalls();
         ProfileServices.Online = calls;
         ProfileServices.SunflowerScore = calls;
-        StartupHooks.Current.SocialNetworkReady = static () => SocialSession.Current.Initialised || ServerAddresses.Current.GameServer == null;
-        // The sync choice comes first of the later subsystems' start popups, whatever registered before.
-        HomeServices.StartPopups.Insert(0, static _ => new SyncPopupEntry());
+        SocialLogin.For(world).Folder = settingsFolder;
+        // The start-up waits for the social network's start, its login included.
+        StartupHooks.Current.SocialNetworkReady = static () =>
+            (SocialSession.Current.Initialised && !SocialLogin.Current.StartingUp) || ServerAddresses.Current.GameServer == null;
+        // The sync choice comes after the return gift, before the login bonus.
+        HomeServices.AddStartPopup(StartPopupPlace.CloudSync, static _ => new SyncPopupEntry());
         SocialSession.Declare();
         OnlineViewTemplates.Register(world);
         OnlineCheckScene.Register(world);

@@ -3,6 +3,7 @@ using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.App.Scenes;
 using Pebblix.Engine.Logging;
+using Pebblix.Online.Host;
 using TamberFramework;
 
 namespace Pebblix.Store;
@@ -118,6 +119,13 @@ public sealed partial class KX_StageIAPController
         return diamond?.diamondInformation.Price;
     }
 
+    /// <summary>
+    /// A price in dollars as whole cents, cut toward zero: the cents the price is written with (4.99 gives 499), not
+    /// those of its nearest binary fraction (4.99 x 100 in single precision is 498.99...).
+    /// </summary>
+    public static long PriceCents(float dollars) =>
+        float.IsFinite(dollars) && Math.Abs(dollars) < 1e15f ? (long)decimal.Truncate((decimal)dollars * 100m) : 0;
+
     internal static int IndexOf(IReadOnlyList<string> list, string id)
     {
         for (var i = 0; i < list.Count; i++)
@@ -140,13 +148,13 @@ public sealed partial class KX_StageIAPController
         if (price is { } dollars)
         {
             StoreReports.PaySuccess(p, transactionId, KX_UserItemManager.Instance.GetCount(1), dollars);
-            status.AddStatus(KX_UserStatus.StatusType.TotalPaidAmount, (long)(dollars * 100f));
+            status.AddStatus(KX_UserStatus.StatusType.TotalPaidAmount, PriceCents(dollars));
             status.AddStatus(KX_UserStatus.StatusType.TotalPaidTimes, 1);
             StoreReports.UpdatePaymentProperties();
             status.SetStatus(KX_UserStatus.StatusType.LatestPaidTime, UnbiasedTime.Instance.UtcNow().ToFileTimeUtc());
         }
         record.TotalPayAmount += price ?? 0f;
-        record.EndDeferredSave(transactionId.Length > 0 ? mark : null, discard: false);
+        record.EndDeferredSave(transactionId.Length > 0 ? [mark] : [], discard: false, PurchaseGrant.StillNamed);
         return price != null;
     }
 
@@ -166,19 +174,14 @@ public sealed partial class KX_StageIAPController
         json = "";
         signature = "";
         if (string.IsNullOrEmpty(receipt)) return null;
-        try
+        // The store's texts are read as a server's reply is: any damaged text makes the receipt unreadable.
+        using (var outer = WebReply.Read(receipt, out _))
         {
-            using var outer = JsonDocument.Parse(receipt);
-            if (outer.RootElement.ValueKind != JsonValueKind.Object || !outer.RootElement.TryGetProperty("Payload", out var payloadText) ||
-                payloadText.ValueKind != JsonValueKind.String) return null;
-            using var payload = JsonDocument.Parse(payloadText.GetString() ?? "");
-            if (payload.RootElement.ValueKind != JsonValueKind.Object) return null;
+            if (outer == null || !outer.RootElement.TryGetProperty("Payload", out var payloadText) || payloadText.ValueKind != JsonValueKind.String) return null;
+            using var payload = WebReply.Read(payloadText.GetString(), out _);
+            if (payload == null) return null;
             if (payload.RootElement.TryGetProperty("json", out var j) && j.ValueKind == JsonValueKind.String) json = j.GetString() ?? "";
             if (payload.RootElement.TryGetProperty("signature", out var s) && s.ValueKind == JsonValueKind.String) signature = s.GetString() ?? "";
-        }
-        catch (JsonException)
-        {
-            return null;
         }
         return new Dictionary<string, string>(StringComparer.Ordinal)
         {

@@ -79,7 +79,6 @@ public sealed partial class KX_StageIAPController
                 continue;
             }
             bus.Raise(new BlockUserInput(true, true));
-            iapCount++;
             var home = KX_UIHomeScreen.Instance;
             if (home != null) home.bDealingIAPs = true;
             if (host != null) host.currentReceiptID = receipt;
@@ -91,6 +90,8 @@ public sealed partial class KX_StageIAPController
             bus.AddListener(onClose);
             var check = scene.StartRoutine(KX_UserSocialManager.Instance.crVerify(receipt, entry.tokens, entry.ItemID));
             while (!check.IsDone) yield return null;
+            // Only what the check granted counts as restored: a time-out or a dropped check leaves the entry pending.
+            if (entry.State == IAPData.IAPState.Verified) iapCount++;
             var settled = entry.State is IAPData.IAPState.Verified or IAPData.IAPState.Failed;
             if (settled) journal.VerityIAPDic.Remove(receipt);
             // Only a granted entry has a reward sequence to wait for; the wait ends on its end, or on a time-out.

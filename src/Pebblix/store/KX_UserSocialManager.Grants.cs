@@ -29,15 +29,18 @@ public sealed partial class KX_UserSocialManager
     /// </summary>
     public bool GrantGift(string receipt, Dictionary<string, string>? extra, string ItemID, bool bVerify, bool bSandBox)
     {
-        _ = extra;
         _ = bVerify;
         _ = bSandBox;
         var p = ItemID ?? "";
         var plan = Plan(p);
         if (plan == null) return false;
         var (apply, value, present) = plan.Value;
-        var already = PurchaseGrant.IsStored(receipt);
-        var stored = already || PurchaseGrant.Run(receipt, () =>
+        // The grant is kept under the store's transaction id too: the same transaction under another receipt id (a
+        // delivery again, a receipt id repeated by a clock set back) finds it.
+        var transaction = extra?.GetValueOrDefault(IAPData.TransactionIdKey) ?? "";
+        if (transaction.Length == 0 && SocialSave.VerityIAPDic.TryGetValue(receipt, out var entry)) transaction = entry.TransactionId;
+        var already = PurchaseGrant.IsStored(receipt, transaction);
+        var stored = already || PurchaseGrant.Run(receipt, transaction, () =>
         {
             apply();
             CountPurchase(value);
@@ -97,7 +100,7 @@ public sealed partial class KX_UserSocialManager
                 items.AddItem(502, r[4], BuyItemTrigger);
                 items.AddItem(503, r[5], BuyItemTrigger);
                 KX_StageIAPController.ProcessSuccess("", p, "", r[0], KX_StageIAPController.ShopPackPrice[pack], true, false, r[1]);
-            }, (long)(KX_StageIAPController.ShopPackPrice[pack] * 100f), () => Present(crExecuteShopPackPurchase(pack)));
+            }, KX_StageIAPController.PriceCents(KX_StageIAPController.ShopPackPrice[pack]), () => Present(crExecuteShopPackPurchase(pack)));
         }
         var newPlayer = StoreServices.Current.NewPlayerPack;
         var row = KX_GameShopInfoManager.Instance.GetShopInfo(p);
@@ -136,7 +139,7 @@ public sealed partial class KX_UserSocialManager
             if (KX_UserStatusManager.currentDiamondStatus == KX_UserStatusManager.DiamondStatus.refill_lives) status.AddStatus(StatusType.TotalStaminaIAPTime, 1);
             else if (KX_UserStatusManager.currentDiamondStatus == KX_UserStatusManager.DiamondStatus.buy_items) status.AddStatus(StatusType.TotalHammerIAPTime, 1);
             if (unlimited) status.AddUnlimited();
-        }, (long)(info.Price * 100f), () =>
+        }, KX_StageIAPController.PriceCents(info.Price), () =>
         {
             var sound = KX_GameSoundManager.Instance;
             sound?.PlaySFX(sound.earnDiamondSoundName);

@@ -15,9 +15,9 @@ namespace Pebblix.Store;
 
 /// <summary>
 /// Owns the purchase journal and runs the receipt check: the store's purchase data goes to the pay server, and only
-/// a good answer grants. Whatever is not a good answer or a refusal (no server, a time-out, a transport error, a
-/// reply without a numeric "errorCode", a receipt without its signature) grants nothing and leaves the entry
-/// pending for a later check.
+/// a good answer grants. Whatever is not a good answer or a refusal (no server, a time-out, a transport error, an
+/// unreadable reply or one without a numeric "errorCode") grants nothing and leaves the entry pending for a later
+/// check; a receipt without its signature or purchase data can never be checked and ends ungranted.
 /// </summary>
 public sealed partial class KX_UserSocialManager : SimpleSingleton<KX_UserSocialManager>
 {
@@ -56,6 +56,26 @@ public sealed partial class KX_UserSocialManager : SimpleSingleton<KX_UserSocial
     /// </summary>
     public IEnumerator crVerify(string receiptId, Dictionary<string, string>? extra, string itemId)
     {
+        var receipt = Current;
+        var check = Verify(receiptId, extra, itemId);
+        try
+        {
+            while (check.MoveNext()) yield return check.Current;
+        }
+        finally
+        {
+            // However the check stopped, the shield comes down and the slot is free for the next check.
+            if (Host != null && receipt.Length > 0 && Host.currentReceiptID == receipt)
+            {
+                Log.Warning(Tag + "the check of " + receipt + " stopped before its end; nothing more is granted for it now");
+                VantorEventManager.Instance.Raise(new BlockUserInput(false, true));
+                Host.currentReceiptID = "";
+            }
+        }
+    }
+
+    private IEnumerator Verify(string receiptId, Dictionary<string, string>? extra, string itemId)
+    {
         _ = receiptId;
         _ = itemId;
         var receipt = Current;
@@ -77,7 +97,11 @@ public sealed partial class KX_UserSocialManager : SimpleSingleton<KX_UserSocial
         extra.TryGetValue(IAPData.OriginalJsonKey, out var data);
         if (string.IsNullOrEmpty(sign) || string.IsNullOrEmpty(data))
         {
-            LeavePending(receipt, "its receipt has no signature or purchase data; it is not granted unchecked");
+            // Such a receipt can never be checked: it ends, with nothing granted and no refusal counted.
+            Log.Warning(Tag + "the purchase " + receipt + " ends ungranted: its receipt has no signature or purchase data, so it can never be checked");
+            VantorEventManager.Instance.Raise(new BlockUserInput(false, true));
+            journal.SetIAPState(receipt, IAPData.IAPState.End);
+            if (Host != null) Host.currentReceiptID = "";
             yield break;
         }
         var pay = ServerAddresses.Current.PayServer;
@@ -93,7 +117,8 @@ public sealed partial class KX_UserSocialManager : SimpleSingleton<KX_UserSocial
             ["receiptData"] = data,
             ["sign"] = sign,
         });
-        var post = ServerAddresses.Current.Poster.Post(pay, CheckPath, body, TimeSpan.FromSeconds(TimeOut * 2));
+        // The device in a header: the pay server refuses a consumable's receipt checked from another install.
+        var post = ServerAddresses.Current.Poster.PostFromDevice(pay, CheckPath, body, TimeSpan.FromSeconds(TimeOut * 2), KX_NetworkHost.PlatformDeviceId());
         journal.SetIAPState(receipt, IAPData.IAPState.BeginVerify);
         var timer = 0f;
         var failed = false;
@@ -115,7 +140,7 @@ public sealed partial class KX_UserSocialManager : SimpleSingleton<KX_UserSocial
         }
         if (!ReadReply(post.Text, out var errorCode, out var sandbox))
         {
-            LeavePending(receipt, "the pay server's reply has no numeric errorCode");
+            LeavePending(receipt, "the pay server's reply is unreadable or has no numeric errorCode");
             yield break;
         }
         if (errorCode != 0)
@@ -132,7 +157,7 @@ public sealed partial class KX_UserSocialManager : SimpleSingleton<KX_UserSocial
 
     /// <summary>
     /// The grant path without the pay server. Only an entry with no purchase data comes here now: it has nothing to
-    /// grant and ends; a receipt without a signature stays pending instead (see <see cref="crVerify"/>).
+    /// grant and ends; a receipt without a signature ends ungranted in <see cref="crVerify"/>.
     /// </summary>
     public void WithoutVerify(string receiptId, Dictionary<string, string>? extra, string itemId)
     {
@@ -182,24 +207,19 @@ public sealed partial class KX_UserSocialManager : SimpleSingleton<KX_UserSocial
         if (Host != null) Host.currentReceiptID = "";
     }
 
-    /// <summary>Reads "errorCode" (a number) and "IsSandbox" from the reply; false when there is no numeric code.</summary>
+    /// <summary>
+    /// Reads "errorCode" (a number) and "IsSandbox" from the reply; false when the reply is unreadable or has no
+    /// numeric code.
+    /// </summary>
     public static bool ReadReply(string? text, out int errorCode, out bool sandbox)
     {
         errorCode = 0;
         sandbox = false;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("errorCode", out var code) ||
-                code.ValueKind != JsonValueKind.Number || !code.TryGetInt32(out errorCode)) return false;
-            if (root.TryGetProperty("IsSandbox", out var s) && s.ValueKind is JsonValueKind.True or JsonValueKind.False) sandbox = s.GetBoolean();
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
+        using var doc = WebReply.Read(text, out _);
+        if (doc == null) return false;
+        var root = doc.RootElement;
+        if (!root.TryGetProperty("errorCode", out var code) || code.ValueKind != JsonValueKind.Number || !code.TryGetInt32(out errorCode)) return false;
+        if (root.TryGetProperty("IsSandbox", out var s) && s.ValueKind is JsonValueKind.True or JsonValueKind.False) sandbox = s.GetBoolean();
+        return true;
     }
 }

@@ -23,6 +23,23 @@ public static class ShopItemCells
         return h.ToString(CultureInfo.InvariantCulture) + "h" + (m > 0 ? m.ToString(CultureInfo.InvariantCulture) + "min" : "");
     }
 
+    /// <summary>
+    /// The red round badge of an offer's saving ("50% off"), <paramref name="size"/> across at <paramref name="at"/>,
+    /// with its label (named <paramref name="label"/>) of <paramref name="text"/> size and font size, wrapping.
+    /// </summary>
+    public static Label OffBadge(SceneObject parent, Vector2 at, float size, Vector2 text, float fontSize, string label = "OffCount")
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var off = PopupParts.Rect(parent, "OffBadge", at, new Vector2(size, size));
+        var back = off.AddComponent<Image>();
+        back.Sprite = parent.World.Textures.GetSprite(Engine.Painting.StockPictures.Circle);
+        back.Color = PopupStyle.RibbonError;
+        back.RaycastTarget = false;
+        var count = PopupParts.Text(off, label, Vector2.Zero, text, UiTextRole.Number, fontSize, PopupStyle.TextLight);
+        count.WordWrap = true;
+        return count;
+    }
+
     /// <summary>Adds one cell for the item under <paramref name="parent"/> (a layout places it).</summary>
     public static SceneObject Add(SceneObject parent, int itemId, int count, float scale = 1f)
     {

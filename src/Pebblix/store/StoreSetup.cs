@@ -35,9 +35,11 @@ public static class StoreSetup
         KX_UIStarterPackTrigger.Register(world);
         ShopViewTemplates.Register(world);
         HotGiftTemplates.Register(world);
-        HomeServices.StartPopups.Add(static _ => new HotGiftPopup());
-        HomeServices.StartPopups.Add(static _ => new RemoveAdsPopup());
-        HomeServices.OfferIcons.Add(new HotGiftIcon());
+        HomeServices.AddStartPopup(StartPopupPlace.HotGift, static _ => new HotGiftPopup());
+        HomeServices.AddStartPopup(StartPopupPlace.NoAdPack, static _ => new RemoveAdsPopup());
+        HomeServices.Icons.Add(new HotGiftIcon());
+        HomeServices.Icons.Add(new NoAdsIcon());
+        HomeServices.ShopBadge = KX_UIShopButton.PlaceOn;
         LevelHotGift.Maker = KX_UIHotCell.AddTo;
     }
 

@@ -19,7 +19,25 @@ public sealed class ContentCheckTests
         { "damaged tutorial", Tutorial, _ => "[{\"ID\": 1, " },
         { "unknown tutorial action", Tutorial, t => ReplaceFirstAction(t) },
         { "tuning field of the wrong kind", Dropping, t => t.Replace("\"NodeDropAcc\":", "\"NodeDropAcc\": \"fast\", \"Unused\":", StringComparison.Ordinal) },
+        // Half a surrogate pair escaped alone, in a key or a text of each file the game reads with a reader of its own.
+        { "message definitions key of half a surrogate pair", Protos, LoneKey },
+        { "analytics configuration key of half a surrogate pair", "Analytics/AnalyticsConfig.json", LoneKey },
+        { "placement configuration key of half a surrogate pair", "assets/abbundlesource/Monetization/PlacementConfig.json", LoneKey },
+        { "item asset text of half a surrogate pair", "assets/abbundlesource/GameItem/GameItem.json", t => t.Replace("\"Gold\"", "\"Go\\udc00ld\"", StringComparison.Ordinal) },
+        { "node rule table key of half a surrogate pair", "Puzzle/Config/BasicNodeProp.json", LoneKey },
+        { "truncated message definitions", Protos, t => t[..(t.Length / 2)] },
+        { "placement configuration that is not JSON", "assets/abbundlesource/Monetization/PlacementConfig.json", _ => "AdUnits: none" },
     };
+
+    private const string Protos = "assets/TesselCore/Resources/Json/protos.json";
+
+    // A first member whose name is half a surrogate pair, in the file's root object.
+    private static string LoneKey(string text)
+    {
+        var at = text.IndexOf('{', StringComparison.Ordinal);
+        Assert.True(at >= 0, "no object to damage");
+        return text[..(at + 1)] + "\"Damaged\\ud800\": 1, " + text[(at + 1)..];
+    }
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -36,13 +54,33 @@ public sealed class ContentCheckTests
 
         using (Log.Capture())
         {
-            // Refused under its content path (tuning objects by their asset path, without the extension).
-            Assert.Contains(file.EndsWith(".json", StringComparison.Ordinal) && file.StartsWith("Puzzle/", StringComparison.Ordinal) ? file[..^5] : file,
-                ContentCheck.Refused(content));
+            // Refused under its content path.
+            Assert.Contains(file, ContentCheck.Refused(content));
         }
         var output = dir.Sub("pack");
         Assert.True(Pebblix.ContentPack.Program.Main(["--content", content, "--out", output]) == 1, what);
         Assert.False(Directory.Exists(output), what);
+    }
+
+    [Theory]
+    [InlineData("assets/TesselCore/Resources/Json/protos.json")]
+    [InlineData("Analytics/AnalyticsConfig.json")]
+    [InlineData("assets/abbundlesource/Monetization/PlacementConfig.json")]
+    public void A_file_of_bytes_that_are_not_UTF8_is_refused(string file)
+    {
+        using var dir = new TempFolder();
+        var content = dir.Sub("content");
+        LevelCheckTests.Copy(RepoContent.Root, content);
+        var path = Path.Combine(content, file);
+        var bytes = File.ReadAllBytes(path).ToList();
+        // A lone continuation byte inside the first string of the file.
+        bytes.Insert(bytes.IndexOf((byte)'"') + 1, 0x9F);
+        File.WriteAllBytes(path, bytes.ToArray());
+        using (var log = Log.Capture())
+        {
+            var refused = ContentCheck.Refused(content);
+            Assert.True(refused.Contains(file), string.Join(", ", refused) + "\n" + string.Join("\n", log.Lines));
+        }
     }
 
     [Fact]

@@ -75,7 +75,8 @@ public sealed class VideoFeaturesTests
         var view = entry.View!;
         // Changed on purpose: the day used to be marked when the popup opened, so leaving the game now lost it.
         Assert.Equal(0, status.GetLastDailyBonusDays());
-        Assert.True(entry.ShouldShow());
+        // Still due (the next start shows it), but no second view while this one exists.
+        Assert.False(entry.ShouldShow());
         // Day index (8 - 1) mod 7 = 0: the text says day 1; the cells show the plain counts.
         Assert.Equal("Day 1", view.EntryText!.Text);
         var found = new List<Pebblix.Engine.UI.Label>();

@@ -56,6 +56,17 @@ internal sealed class CommandPeer : IDisposable
 
     public ConcurrentQueue<PeerRequest> Received { get; } = new();
 
+    private readonly object _arrivals = new();
+
+    /// <summary>Waits until <paramref name="condition"/> holds, checked again as each request arrives.</summary>
+    public void WaitFor(Func<bool> condition)
+    {
+        lock (_arrivals)
+        {
+            while (!condition()) Monitor.Wait(_arrivals);
+        }
+    }
+
     /// <summary>Decides each answer; null answers as a game server would.</summary>
     public Func<PeerRequest, PeerAnswer?>? Script { get; set; }
 
@@ -124,7 +135,11 @@ internal sealed class CommandPeer : IDisposable
             var proto = context.Request.Headers["Vantory-Proto"];
             var body = proto != null ? Codec.Decode(proto, buffer.ToArray()) : (JsonObject)JsonNode.Parse(buffer.ToArray())!;
             var request = new PeerRequest(id, proto, context.Request.ContentType, body);
-            Received.Enqueue(request);
+            lock (_arrivals)
+            {
+                Received.Enqueue(request);
+                Monitor.PulseAll(_arrivals);
+            }
             var answer = Script?.Invoke(request) ?? new PeerAnswer();
             if (answer.Silent)
             {
@@ -186,7 +201,8 @@ internal sealed class CommandPeer : IDisposable
         catch (ObjectDisposedException)
         {
         }
-        _loop.Wait(TimeSpan.FromSeconds(5));
+        // The stop ends the accept loop.
+        _loop.Wait();
         _stop.Dispose();
     }
 }

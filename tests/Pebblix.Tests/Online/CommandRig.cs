@@ -47,7 +47,7 @@ internal sealed class CommandRig : IDisposable
     /// <summary>The one request the peer got for the command id (waits for it).</summary>
     public PeerRequest Request(string id)
     {
-        Assert.True(TransportFixture.WaitFor(() => Peer.Received.Any(r => r.CommandId == id)), "no request '" + id + "'");
+        Peer.WaitFor(() => Peer.Received.Any(r => r.CommandId == id));
         return Assert.Single(Peer.Received, r => r.CommandId == id);
     }
 

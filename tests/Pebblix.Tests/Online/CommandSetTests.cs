@@ -54,9 +54,9 @@ public sealed class CommandSetTests
         rig.Gate.FetchUDID();
         var request = rig.Request("fetchudid");
         Assert.Equal(rig.Profile.Status.GetDeviceID(), request.Body["DID"]!.GetValue<string>());
-        Thread.Sleep(50);
-        Assert.Single(rig.Peer.Received);
+        // Every request the gate let out is in flight: one, and it is the one the peer got.
         Assert.Equal(1, rig.Transport.InFlightCount);
+        Assert.Single(rig.Peer.Received);
     }
 
     [Fact]
@@ -80,7 +80,9 @@ public sealed class CommandSetTests
         Assert.Equal("12", score["LevelId"]!.GetValue<string>());
         Assert.Equal("3400", score["Score"]!.GetValue<string>());
         Assert.Equal(12, rig.Request("unlocklevel").Body["LevelId"]!.GetValue<int>());
-        Thread.Sleep(50);
+        // Every request the gate let out has reached the peer before looking for the one it must hold back.
+        var sent = rig.Transport.InFlightCount;
+        rig.Peer.WaitFor(() => rig.Peer.Received.Count >= sent);
         Assert.DoesNotContain(rig.Peer.Received, r => r.CommandId == "uploadalluserdatas");
     }
 

@@ -16,7 +16,7 @@ public sealed class TransportDeliveryTests
         {
             Assert.True(f.Transport.Send(new MultiCmd { Seq = seq }));
             var expected = seq;
-            Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == expected));
+            Assert.Equal(expected, f.WaitForReplies(expected));
         }
         Assert.Empty(f.Deliveries);
         for (var frame = 1; frame <= 3; frame++)
@@ -40,7 +40,7 @@ public sealed class TransportDeliveryTests
         using var f = new TransportFixture();
         var cmd = new PingCmd { Seq = 7 };
         Assert.True(f.Transport.Send(cmd));
-        Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == 1));
+        Assert.Equal(1, f.WaitForReplies(1));
         Assert.True(f.Peer.Received.TryPeek(out var request));
         Assert.Equal("ping", request.CommandId);
         Assert.Equal("ping_request", request.ProtoHeader);
@@ -66,7 +66,7 @@ public sealed class TransportDeliveryTests
         using var f = new TransportFixture();
         f.Peer.Script = r => new PeerAnswer { ContentEncoding = encoding };
         Assert.True(f.Transport.Send(new JsonPingCmd { Seq = 5 }));
-        Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == 1));
+        Assert.Equal(1, f.WaitForReplies(1));
         f.Frames(1);
         var got = Assert.Single(f.Deliveries);
         Assert.Equal(5, got.Seq);
@@ -82,7 +82,7 @@ public sealed class TransportDeliveryTests
         using var f = new TransportFixture();
         f.Peer.Script = r => new PeerAnswer { Reply = new JsonObject { ["HTTPUUID"] = r.Body["HTTPUUID"]!.DeepClone(), ["Code"] = 3, ["Seq"] = 1 } };
         Assert.True(f.Transport.Send(new JsonPingCmd { Seq = 1 }));
-        Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == 1));
+        Assert.Equal(1, f.WaitForReplies(1));
         f.Frames(1);
         Assert.Empty(f.Deliveries);
         Assert.Equal(0, f.Transport.InFlightCount);
@@ -103,9 +103,9 @@ public sealed class TransportDeliveryTests
             Assert.True(f.Transport.Send(new MultiCmd { Seq = 2 }));
         };
         Assert.True(f.Transport.Send(new PingCmd { Seq = 1 }));
-        Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == 1));
+        Assert.Equal(1, f.WaitForReplies(1));
         f.Frames(1);
-        Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == 1));
+        Assert.Equal(1, f.WaitForReplies(1));
         f.Frames(1);
         Assert.Equal([1, 2], f.InOrder.Select(d => d.Seq));
         Assert.All(f.Deliveries, d =>
@@ -122,7 +122,7 @@ public sealed class TransportDeliveryTests
         f.Peer.Script = r => r.Body["Seq"]!.GetValue<int>() == 2 ? new PeerAnswer { RawBody = Encoding.UTF8.GetBytes("not base64 at all!") } : null;
         Assert.True(f.Transport.Send(new MultiCmd { Seq = 1 }));
         Assert.True(f.Transport.Send(new MultiCmd { Seq = 2 }));
-        Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == 2));
+        Assert.Equal(2, f.WaitForReplies(2));
         f.Frames(2);
         var got = f.Deliveries.OrderBy(d => d.Code).ToList();
         Assert.Equal((int)CmdCode.RespondSuccess, got[0].Code);

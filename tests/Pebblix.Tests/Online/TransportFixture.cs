@@ -134,17 +134,18 @@ internal sealed class TransportFixture : IDisposable
         }
     }
 
-    /// <summary>Waits (real time, no frames) until the condition holds; false after the limit.</summary>
-    public static bool WaitFor(Func<bool> condition, int milliseconds = 30_000)
+    /// <summary>
+    /// Waits (no frames) until at least <paramref name="count"/> replies are queued for the main thread, told by the
+    /// transport's callback threads; answers how many are queued then.
+    /// </summary>
+    public int WaitForReplies(int count)
     {
-        var until = Environment.TickCount64 + milliseconds;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > until) return false;
-            Thread.Sleep(2);
-        }
-        return true;
+        Transport.WaitOnWire(() => Transport.WaitingReplies >= count);
+        return Transport.WaitingReplies;
     }
+
+    /// <summary>Waits (no frames) until the callback threads ended at least <paramref name="count"/> receives (replies, failures, aborts).</summary>
+    public void WaitForReceives(int count) => Transport.WaitOnWire(() => Transport.ReceivesEnded >= count);
 
     public void Dispose()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TamberFramework;
 
 namespace Pebblix.Tests.Online;
@@ -18,7 +17,6 @@ public sealed class TransportLoadTests
         var delays = Enumerable.Range(0, Waves * PerWave).Select(_ => random.Next(0, 25)).ToArray();
         f.Peer.Script = r => new PeerAnswer { DelayMilliseconds = delays[r.Body["Seq"]!.GetValue<int>()] };
         var total = Waves * PerWave;
-        var clock = Stopwatch.StartNew();
         var seq = 0;
         for (var wave = 0; wave < Waves; wave++)
         {
@@ -26,10 +24,11 @@ public sealed class TransportLoadTests
             // Replies come in on the callback threads while frames take them one at a time.
             f.Frames(10);
         }
-        while (f.Deliveries.Count < total && clock.Elapsed < TimeSpan.FromSeconds(30))
+        while (f.Deliveries.Count < total)
         {
-            if (f.Transport.WaitingReplies == 0) Thread.Sleep(1);
-            else f.Frames(1);
+            // Between frames, wait for the callback threads to queue the next reply.
+            if (f.Transport.WaitingReplies == 0) f.WaitForReplies(1);
+            f.Frames(1);
         }
         f.Frames(2);
 

@@ -29,16 +29,16 @@ public sealed class TransportOutcomeTests
             _ => new PeerAnswer { Reply = new JsonObject { ["CmdId"] = "ping", ["Code"] = 3 } },
         };
         Assert.True(f.Transport.Send(new PingCmd { Seq = 1 }));
-        Assert.True(TransportFixture.WaitFor(() => !f.Peer.Received.IsEmpty));
+        f.Peer.WaitFor(() => !f.Peer.Received.IsEmpty);
         if (frame == 0)
         {
-            Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == 1));
+            Assert.Equal(1, f.WaitForReplies(1));
             frame = 1;
         }
-        else
+        else if (answer == "status 500")
         {
-            // Let a status reply come back (and be dropped) before the frames run.
-            Thread.Sleep(100);
+            // Let the status reply come back (and be dropped) before the frames run.
+            f.WaitForReceives(1);
         }
         // 30 s of 0.25 s frames bring the timer to exactly 0: not yet past it.
         f.Frames(frame - 1);
@@ -49,7 +49,7 @@ public sealed class TransportOutcomeTests
         Assert.Equal(code, got.Code);
         Assert.Equal(0, f.Transport.InFlightCount);
         // The time-out's abort ends the wait with an error; it brings no second outcome, nor does anything later.
-        Thread.Sleep(100);
+        f.WaitForReceives(1);
         f.Frames(130);
         Assert.Single(f.Deliveries);
         Assert.Equal(0, f.Transport.WaitingReplies);
@@ -74,24 +74,31 @@ public sealed class TransportOutcomeTests
     public void A_same_id_command_without_CanSendMulti_is_refused_while_in_flight()
     {
         using var f = new TransportFixture();
-        var hold = new ManualResetEventSlim(false);
+        using var hold = new ManualResetEventSlim(false);
         f.Peer.Script = _ =>
         {
-            hold.Wait(TimeSpan.FromSeconds(10));
+            hold.Wait();
             return null;
         };
-        Assert.True(f.Transport.Send(new PingCmd { Seq = 1 }));
-        Assert.False(f.Transport.Send(new PingCmd { Seq = 2 }));
-        Assert.True(f.Transport.Send(new MultiCmd { Seq = 3 }));
-        Assert.True(f.Transport.Send(new MultiCmd { Seq = 4 }));
-        Assert.Equal(3, f.Transport.InFlightCount);
-        hold.Set();
-        Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == 3));
-        // The reply has come but no Update has run: still in flight.
-        Assert.False(f.Transport.Send(new PingCmd { Seq = 5 }));
-        f.Frames(1);
-        Assert.True(f.Transport.Send(new PingCmd { Seq = 6 }));
-        hold.Dispose();
+        try
+        {
+            Assert.True(f.Transport.Send(new PingCmd { Seq = 1 }));
+            Assert.False(f.Transport.Send(new PingCmd { Seq = 2 }));
+            Assert.True(f.Transport.Send(new MultiCmd { Seq = 3 }));
+            Assert.True(f.Transport.Send(new MultiCmd { Seq = 4 }));
+            Assert.Equal(3, f.Transport.InFlightCount);
+            hold.Set();
+            Assert.Equal(3, f.WaitForReplies(3));
+            // The reply has come but no Update has run: still in flight.
+            Assert.False(f.Transport.Send(new PingCmd { Seq = 5 }));
+            f.Frames(1);
+            Assert.True(f.Transport.Send(new PingCmd { Seq = 6 }));
+        }
+        finally
+        {
+            // Lets the peer's held answers go whatever the outcome.
+            hold.Set();
+        }
     }
 
     [Fact]
@@ -104,7 +111,7 @@ public sealed class TransportOutcomeTests
         Assert.False(f.Transport.Send(new PingCmd { Seq = 2 }));
         f.Frames(1);
         Assert.True(f.Transport.Send(new PingCmd { Seq = 3 }));
-        Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == 1));
+        Assert.Equal(1, f.WaitForReplies(1));
         f.Frames(1);
         Assert.Equal([1, 3], f.InOrder.Select(d => d.Code == 1 ? 1 : d.Seq));
     }

@@ -29,7 +29,7 @@ public sealed class TransportSetupTests
         using var other = new CommandPeer(f.Peer.Codec);
         f.Transport.InitWith(other.BaseAddress.AbsoluteUri, f.NewHandlers(), null, """{"nested": {}}""");
         Assert.True(f.Transport.Send(new PingCmd { Seq = 1 }));
-        Assert.True(TransportFixture.WaitFor(() => f.Transport.WaitingReplies == 1));
+        Assert.Equal(1, f.WaitForReplies(1));
         Assert.False(f.Peer.Received.IsEmpty);
         Assert.True(other.Received.IsEmpty);
     }
@@ -89,6 +89,10 @@ public sealed class TransportSetupTests
     [InlineData(null, "are missing")]
     [InlineData("[1, 2]", "are bad")]
     [InlineData("""{"nested": {"a": {"fields": {"x": {"type": "Nowhere", "id": 1}}}}}""", "unknown type 'Nowhere'")]
+    // Half a surrogate pair as a message or field name, or as a type: unreadable, so Init fails and nothing is sent.
+    [InlineData("""{"nested": {"a": {"fields": {"x": {"type": "string", "id": 1}}}, "b\ud800": {"fields": {}}}}""", "unreadable")]
+    [InlineData("""{"nested": {"a": {"fields": {"x": {"type": "string", "id": 1}, "y\udc00": {"type": "string", "id": 2}}}}}""", "unreadable")]
+    [InlineData("""{"nested": {"a": {"fields": {"x": {"type": "str\ud800", "id": 1}}}}}""", "unreadable")]
     public void Missing_or_bad_definitions_leave_the_transport_uninitialised(string? definitions, string reason)
     {
         using var f = new TransportFixture(init: false);

@@ -90,6 +90,45 @@ public sealed class MetaInstrumentTests
     }
 
     [Fact]
+    public void Taps_on_the_board_spend_moves_as_a_player_does_and_reach_the_step_gift()
+    {
+        var (code, steps, errors) = Run("""
+            [
+              {"do": "set", "cleared": 52, "coins": 500},
+              {"do": "home"},
+              {"do": "settle"},
+              {"do": "start", "level": 53},
+              {"do": "taps", "count": 15},
+              {"do": "tap", "button": "StepGift"},
+              {"do": "advance", "seconds": 40}
+            ]
+            """);
+        Assert.True(code == 0, errors);
+        Assert.Contains("15 taps taken", Notes(steps[4]));
+        // The fifteenth move shows the gift; its video (watched, the sandbox's default) pays a free booster.
+        Assert.Contains(Items(steps[5], "events").Concat(Items(steps[6], "events")), e => e.GetProperty("event").GetString() == "FreeBoosterEvent");
+    }
+
+    [Fact]
+    public void The_theme_switch_is_tapped_by_name_and_a_won_level_leads_to_the_other_home()
+    {
+        var (code, steps, errors) = Run("""
+            [
+              {"do": "set", "cleared": 12, "coins": 500},
+              {"do": "home"},
+              {"do": "settle"},
+              {"do": "tap", "button": "Toggle"},
+              {"do": "start"},
+              {"do": "win"},
+              {"do": "home"}
+            ]
+            """);
+        Assert.True(code == 0, errors);
+        Assert.Contains("tapped the switch Toggle: on", Notes(steps[3]));
+        Assert.Contains("(Chromalia)", Notes(steps[6]));
+    }
+
+    [Fact]
     public void Close_takes_the_reward_toast_first_settle_clears_the_start_popups_and_close_with_nothing_open_is_refused()
     {
         var (code, steps, errors) = Run("""

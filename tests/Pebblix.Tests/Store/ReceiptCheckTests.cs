@@ -24,10 +24,11 @@ public sealed class ReceiptCheckTests
     }
 
     /// <summary>A purchase the store charged, as it would hand it to the game.</summary>
-    internal static StoreProduct Charged(StoreFixture f, string productId, bool withSignature = true)
+    internal static StoreProduct Charged(StoreFixture f, string productId, bool withSignature = true, string? device = null)
     {
-        var reply = JsonNode.Parse(f.Peer.Post(new Uri("http://127.0.0.1:9/"), "sandbox/store/charge",
-            JsonSerializer.Serialize(new Dictionary<string, string> { ["productId"] = productId, ["packageName"] = "com.pebblix.tileblast" }), TimeSpan.FromSeconds(1)).Text)!;
+        var reply = JsonNode.Parse(f.Peer.PostFromDevice(new Uri("http://127.0.0.1:9/"), "sandbox/store/charge",
+            JsonSerializer.Serialize(new Dictionary<string, string> { ["productId"] = productId, ["packageName"] = "com.pebblix.tileblast" }), TimeSpan.FromSeconds(1),
+            device ?? Pebblix.Online.Host.KX_NetworkHost.PlatformDeviceId()).Text)!;
         var payload = new JsonObject { ["json"] = (string)reply["json"]! };
         if (withSignature) payload["signature"] = (string)reply["signature"]!;
         var receipt = new JsonObject { ["Store"] = "GooglePlay", ["ProductId"] = productId, ["Payload"] = payload.ToJsonString() };
@@ -41,6 +42,7 @@ public sealed class ReceiptCheckTests
     [InlineData(PayPeer.CheckMode.Silent)]
     [InlineData(PayPeer.CheckMode.TransportError)]
     [InlineData(PayPeer.CheckMode.NoErrorCode)]
+    [InlineData(PayPeer.CheckMode.DamagedText)]
     public void No_answer_that_decides_grants_nothing_and_a_later_pass_grants_once(PayPeer.CheckMode mode)
     {
         using var f = Approving();
@@ -65,18 +67,51 @@ public sealed class ReceiptCheckTests
         Assert.Empty(f.Journal.VerityIAPDic);
     }
 
+    // Rows: the product, whether its charge was made for this install (else another's receipt, copied here), and
+    // whether the check grants it. A non-consumable is restorable on any install.
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    public void A_consumables_receipt_from_another_install_is_refused_while_a_non_consumable_restores(bool noAds, bool thisInstall, bool granted)
+    {
+        using var f = Approving();
+        var product = noAds ? StoreFixture.NonConsumables()[0] : CoinPack;
+        var coins = f.Coins;
+        f.Host.currentReceiptID = "";
+        f.Store.ProcessPurchase(new PurchaseEventArgs(Charged(f, product, device: thisInstall ? null : "0d6c7f0e-4b1a-4c55-9f5e-000000000099")));
+        f.PendingPass();
+        Assert.Equal(granted ? 1 : 0, f.Status(StatusType.TotalIAP));
+        Assert.Equal(granted ? 0 : 1, f.Status(StatusType.PurchaseFailCount));
+        if (noAds) Assert.Equal(granted ? 1 : 0, f.Status(StatusType.IsRemoveInterAd));
+        else Assert.Equal(coins + (granted ? 650 : 0), f.Coins);
+        Assert.Empty(f.Journal.VerityIAPDic);
+    }
+
     [Fact]
-    public void A_receipt_without_its_signature_is_not_sent_and_not_granted()
+    public void A_receipt_without_its_signature_is_never_sent_and_ends_ungranted()
     {
         using var f = Approving();
         var coins = f.Coins;
         f.Host.currentReceiptID = "";
         f.Store.ProcessPurchase(new PurchaseEventArgs(Charged(f, CoinPack, withSignature: false)));
-        f.PendingPass();
+        var entry = Assert.Single(f.Journal.VerityIAPDic.Values);
+        using (var log = Pebblix.Engine.Logging.Log.Capture())
+        {
+            f.PendingPass();
+            Assert.True(log.Contains(Pebblix.Engine.Logging.LogLevel.Warning, "can never be checked"), string.Join("\n", log.Lines));
+        }
         Assert.Equal(coins, f.Coins);
         Assert.Equal(0, f.Peer.CheckCount);
-        Assert.Equal(IAPData.IAPState.FinishPurchase, Assert.Single(f.Journal.VerityIAPDic.Values).State);
+        Assert.Equal(IAPData.IAPState.End, entry.State);
+        Assert.Equal(0, f.Status(StatusType.PurchaseFailCount));
         Assert.Equal("", f.Host.currentReceiptID);
+        Assert.False(f.Shield);
+        // Not checked again at the next home arrival.
+        f.PendingPass();
+        Assert.Equal(0, f.Peer.CheckCount);
+        Assert.Equal(coins, f.Coins);
     }
 
     [Fact]
@@ -90,6 +125,8 @@ public sealed class ReceiptCheckTests
         Assert.Equal(coins, f.Coins);
         Assert.Equal(1, f.Status(StatusType.PurchaseFailCount));
         Assert.Equal(IAPData.IAPState.Failed, Assert.Single(f.Journal.VerityIAPDic.Values).State);
+        // The check says nothing to the player: the purchase's own failure toasts are the store's.
+        Assert.Empty(f.Toasts);
         Assert.False(f.Shield);
         f.PendingPass();
         Assert.Empty(f.Journal.VerityIAPDic);
@@ -132,6 +169,8 @@ public sealed class ReceiptCheckTests
     [InlineData("not json at all")]
     [InlineData("""{"Store":"GooglePlay"}""")]
     [InlineData("""{"Store":"GooglePlay","Payload":"[1,2]"}""")]
+    [InlineData("""{"Store":"GooglePlay","Payload":"{\"signature\":\"s\",\"json\":\"x\",\"jso\\ud800\":1}"}""")]
+    [InlineData("""{"Store":"GooglePlay","Payload":"{}","Payloa\ud800":1}""")]
     public void A_receipt_that_does_not_read_is_kept_raw_counted_nowhere_and_left_pending(string receipt)
     {
         using var f = Approving(ui: true);

@@ -54,6 +54,7 @@ internal sealed class StoreFixture : IDisposable
         Folder = Path.Combine(root, "pebblix-store-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(1));
         Peer = peer ?? new PayPeer(Catalogue());
+        Peer.NonConsumables.UnionWith(NonConsumables());
         _ui = ui;
         _world = Begin();
     }
@@ -99,6 +100,18 @@ internal sealed class StoreFixture : IDisposable
         ids.AddRange(KX_StageIAPController.ShopPackItems);
         foreach (var (_, row) in table["ShopInfo"]!.AsObject()) ids.Add(KX_StageIAPController.Prefix + (string)row!["gp_purchase_id"]!);
         foreach (var (_, row) in table["Giftpack"]!.AsObject()) ids.Add((string)row!["PlayId"]!);
+        return ids;
+    }
+
+    /// <summary>The shop rows bought once and kept ("Type" 1: the no-ads row).</summary>
+    public static List<string> NonConsumables()
+    {
+        var table = JsonNode.Parse(Tables.Value)!.AsObject();
+        var ids = new List<string>();
+        foreach (var (_, row) in table["ShopInfo"]!.AsObject())
+        {
+            if ((int?)row!["Type"] == 1) ids.Add(KX_StageIAPController.Prefix + (string)row["gp_purchase_id"]!);
+        }
         return ids;
     }
 
@@ -187,6 +200,9 @@ internal sealed class StoreFixture : IDisposable
             PebblixUi.Register(world);
             PebblixUi.EnsureRuntime(world);
         }
+        // The device's region as the store's listing reads it: the United States, whatever the machine says (a test
+        // moves the device elsewhere with DeviceRegion's override).
+        Pebblix.App.Startup.DeviceRegion.For(world).Override("US");
         Pebblix.Store.StoreSetup.Register(world);
         var address = new Uri("http://127.0.0.1:9/");
         ServerAddresses.Current.Use(address, address);
@@ -206,7 +222,7 @@ internal sealed class StoreFixture : IDisposable
         var path = Path.Combine(AppContext.BaseDirectory, "content", "assets", "abbundlesource", "kx_data_tbl.json");
         var all = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         var small = new JsonObject();
-        foreach (var schema in new[] { "value", "Item", "Diamond", "ShopInfo", "Giftpack", "HotGift" }) small[schema] = all[schema]!.DeepClone();
+        foreach (var schema in new[] { "value", "Item", "Diamond", "ShopInfo", "Giftpack", "HotGift", "Translate" }) small[schema] = all[schema]!.DeepClone();
         return small.ToJsonString();
     }
 

@@ -39,6 +39,14 @@ internal static class MetaActionsLevel
         });
         r.Add(new MetaAction
         {
+            Name = "taps",
+            Arguments = "[\"count\": N]",
+            Summary = "taps N groups (default 1) on the board of the level in play as a player does, through the level's tap input: each the largest group a tutorial allows, after the board has settled; stops early when the level ends (the moves spent raise what taps raise: the step gift, the targets, the items)",
+            Keys = ["count"],
+            Run = Taps,
+        });
+        r.Add(new MetaAction
+        {
             Name = "home",
             Summary = "arrives at the home map: from the start screen by its play button, from a level by the way its screens leave it (a level in play is quit as the HUD's quit does), from the map by coming back to it; the start popups run",
             Run = Home,
@@ -106,6 +114,43 @@ internal static class MetaActionsLevel
         }
         MetaScreens.Settle(ctx);
         ctx.Note("entered level " + (MetaScreens.Level?.EnteredLevel ?? number) + " (" + (MetaScreens.Puzzle?.Level.LeftStep ?? 0) + " moves)");
+    }
+
+    private static void Taps(MetaContext ctx, MetaStep step)
+    {
+        var count = step.Int("count", min: 1, max: 500) ?? 1;
+        _ = MetaScreens.Level ?? throw MetaStep.Bad("no level is entered (" + MetaScreens.Where() + ")");
+        var moves = new BoardMoves();
+        var taken = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ctx.Game.RunUntil(static () => LevelRun.IsTappable || MetaScreens.Puzzle?.IsGameEnd() != false, LevelSeconds);
+            var puzzle = MetaScreens.Puzzle;
+            if (puzzle == null || puzzle.IsGameEnd() || !LevelRun.IsTappable) break;
+            if (MetaScreens.TopPopup() is { } cover && !MetaScreens.IsTutorialPanel(cover))
+                throw MetaStep.Bad("the board is behind " + cover.Name + ": close it first");
+            var before = puzzle.Level.LeftStep;
+            var tapped = false;
+            foreach (var m in moves.Find(LevelRun.Board).OrderByDescending(static m => m.Size))
+            {
+                if (!SimTutorialPlayer.IsAllowed(m.X, m.Y)) continue;
+                var accepted = false;
+                MetaContext.AsPlayer("the tap on cell " + m.X + "," + m.Y, () => accepted = LevelRun.Tap(m.X, m.Y));
+                if (!accepted) continue;
+                tapped = true;
+                ctx.Note("tapped the group of " + m.Size + " at " + m.X + "," + m.Y + " (" + before + " moves left before)");
+                break;
+            }
+            if (!tapped)
+            {
+                ctx.Note("no group on the board takes a tap now");
+                break;
+            }
+            taken++;
+            ctx.Game.Frame();
+        }
+        MetaScreens.Settle(ctx);
+        ctx.Note(taken + " tap" + (taken == 1 ? "" : "s") + " taken (" + MetaScreens.Where() + ")");
     }
 
     private static void End(MetaContext ctx, MetaStep step, bool won)

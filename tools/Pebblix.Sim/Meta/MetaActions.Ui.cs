@@ -94,6 +94,22 @@ internal static partial class MetaActionsUi
             if (found != null && MetaScreens.Home?.MaskLayer is { ActiveInHierarchy: true } && MetaScreens.Home.PopupsRunning)
                 throw MetaStep.Bad(Describe(found) + " is masked while the start popups run");
         }
+        if (found == null && FindToggle(shown, inPopup == null ? world : null, wanted) is { } toggle)
+        {
+            // A switch (the theme's, a setting's): the tap flips it, as the player's tap does.
+            var name = toggle.SceneObject.Name;
+            if (!toggle.IsInteractable())
+            {
+                ctx.Note("tapped the switch " + name + ": it is disabled, nothing happened");
+            }
+            else
+            {
+                MetaContext.AsPlayer("the tap on " + name, () => toggle.IsOn = !toggle.IsOn);
+                ctx.Note("tapped the switch " + name + ": " + (toggle.IsOn ? "on" : "off"));
+            }
+            MetaScreens.Settle(ctx);
+            return;
+        }
         if (found == null)
         {
             var withButtons = shown.Where(static p => Buttons(p).Count > 0).ToList();
@@ -233,6 +249,22 @@ internal static partial class MetaActionsUi
             how = "by its own close";
         }
         ctx.Note("closed " + top.Name + " " + how);
+    }
+
+    // A switch by its object name: in the shown popups from the top one down, then (with a world) on the screen when no
+    // popup covers it.
+    private static Toggle? FindToggle(List<SceneObject> shown, World? screen, string wanted)
+    {
+        foreach (var popup in shown)
+        {
+            var inPopup = new List<Toggle>();
+            popup.GetComponentsInChildren(inPopup);
+            if (inPopup.Find(t => !t.IsDestroyed && t.SceneObject.ActiveInHierarchy && Same(t.SceneObject.Name, wanted)) is { } t) return t;
+        }
+        if (screen == null || MetaScreens.TopPopup() != null) return null;
+        var all = new List<Toggle>();
+        screen.FindComponents(all);
+        return all.Find(t => !t.IsDestroyed && t.SceneObject.ActiveInHierarchy && Same(t.SceneObject.Name, wanted));
     }
 
     /// <summary>The buttons of a popup shown now, in tree order.</summary>

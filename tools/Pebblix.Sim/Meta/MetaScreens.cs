@@ -81,7 +81,9 @@ internal static class MetaScreens
         if (Home == null) return "no scene";
         if (AtStartScreen) return "the start screen";
         var top = TopPopup();
-        return top != null ? "home with " + top.Name + " open" : "the home map";
+        // The home of the other theme is a scene of its own.
+        var other = World.Current.Scenes.ActiveScene == KX_UILoadLevelManager.AlternativeHomeScene ? " (" + KX_UILoadLevelManager.AlternativeHomeScene + ")" : "";
+        return top != null ? "home" + other + " with " + top.Name + " open" : "the home map" + other;
     }
 
     /// <summary>Waits for quiet after something the player did: at least half a second passes.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Nimbo.Quickfold.Analytics;
+using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
@@ -101,35 +102,32 @@ public sealed class AppsFlyerInit : AnalyticsStartupComponent<AppsFlyerInit>
     public static Dictionary<string, object?>? Parse(string? text, string what)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        try
+        using var doc = JsonText.Parse(text, default, out var fault);
+        if (doc == null)
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error("[AppsFlyerInit] " + what + " is not a JSON object; ignored");
-                return null;
-            }
-            var map = new Dictionary<string, object?>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                map[p.Name] = p.Value.ValueKind switch
-                {
-                    JsonValueKind.String => p.Value.GetString(),
-                    JsonValueKind.True => true,
-                    JsonValueKind.False => false,
-                    JsonValueKind.Null => null,
-                    JsonValueKind.Number when p.Value.TryGetInt64(out var l) => l,
-                    JsonValueKind.Number => p.Value.GetDouble(),
-                    _ => p.Value.Clone(),
-                };
-            }
-            return map;
-        }
-        catch (JsonException)
-        {
-            Log.Error("[AppsFlyerInit] " + what + " is not JSON; ignored");
+            Log.Error("[AppsFlyerInit] " + what + " is unreadable (" + fault + "); ignored");
             return null;
         }
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            Log.Error("[AppsFlyerInit] " + what + " is not a JSON object; ignored");
+            return null;
+        }
+        var map = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            map[p.Name] = p.Value.ValueKind switch
+            {
+                JsonValueKind.String => p.Value.GetString(),
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                JsonValueKind.Null => null,
+                JsonValueKind.Number when p.Value.TryGetInt64(out var l) => l,
+                JsonValueKind.Number => p.Value.GetDouble(),
+                _ => p.Value.Clone(),
+            };
+        }
+        return map;
     }
 
     private static object? Lookup(Dictionary<string, object?>? map, string? key) =>

@@ -1,4 +1,5 @@
 using Nimbo.Quickfold.Analytics;
+using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 
 namespace Nimbo.Quickfold.CorvaneSDK;
@@ -91,15 +92,7 @@ public sealed class CVAnalyticsWrapper : AnalyticsWrapperBase
     /// <summary>The receipt with its "purchaseToken" replaced by the token's pseudonym; a text that is no JSON object stays as it is.</summary>
     public static string WithoutPurchaseToken(string receipt)
     {
-        System.Text.Json.Nodes.JsonObject? json;
-        try
-        {
-            json = System.Text.Json.Nodes.JsonNode.Parse(receipt) as System.Text.Json.Nodes.JsonObject;
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return receipt;
-        }
+        var json = JsonText.ParseObject(receipt, default, out _);
         if (json == null || json["purchaseToken"] is not System.Text.Json.Nodes.JsonValue token || !token.TryGetValue<string>(out var text)) return receipt;
         json["purchaseToken"] = LocalAnalyticsSink.Pseudonym(text);
         return json.ToJsonString();

@@ -2,6 +2,7 @@ using System.Collections;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
+using TamberFramework;
 
 namespace Pebblix.App.Assets;
 
@@ -32,7 +33,7 @@ public sealed partial class KX_GameAssetManager
     private IBundleSource? ServerSource()
     {
         if (_settings.Server != null) return _settings.Server;
-        var baseAddress = ServerBundleSource.ParseBaseAddress(Url, out var reason);
+        var baseAddress = GameHttp.ParseBaseAddress(Url, out var reason);
         if (baseAddress == null)
         {
             if (reason != null) Log.Error(Tag + "the content server setting is not used: " + reason + "; using the packaged copy");

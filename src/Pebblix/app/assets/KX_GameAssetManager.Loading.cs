@@ -37,6 +37,7 @@ public sealed partial class KX_GameAssetManager
             var slash = lower.LastIndexOf('/');
             var name = slash < 0 ? lower : lower[(slash + 1)..];
             var bytes = bundle.Find(name);
+            if (bytes != null && !AssetConvert.IsCodeOnly(typeof(T))) ContentReads.Opened(path);
             return bytes == null ? null : AssetConvert.From<T>(name, bytes, "'" + name + "' of bundle '" + bundle.Name + "'");
         }
         // Built-in resources match without regard to case; the caller's spelling is tried first.

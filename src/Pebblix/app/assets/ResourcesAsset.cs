@@ -29,6 +29,7 @@ public static class ResourcesAsset
         var file = library == null ? null : FindFile(library, path);
         if (file == null) return null;
         var bytes = library!.LoadBytes(file);
+        ContentReads.Opened(file);
         return bytes == null ? null : AssetConvert.From<T>(Path.GetFileNameWithoutExtension(file), bytes, "'" + file + "'");
     }
 
@@ -60,6 +61,7 @@ public static class ResourcesAsset
         foreach (var file in names)
         {
             var bytes = library.LoadBytes(file);
+            ContentReads.Opened(file);
             if (bytes != null && AssetConvert.From<T>(Path.GetFileNameWithoutExtension(file), bytes, "'" + file + "'") is { } item) found.Add(item);
         }
         return found;

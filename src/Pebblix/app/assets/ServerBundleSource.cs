@@ -1,25 +1,15 @@
-using System.Net;
+using TamberFramework;
 
 namespace Pebblix.App.Assets;
 
 /// <summary>
 /// The content server: "&lt;base&gt;/&lt;version&gt;/&lt;platform folder&gt;/&lt;name&gt;" over HTTPS with the
-/// system's certificate validation (plain HTTP only to this machine, for local testing). Every fetch has a time-out
-/// and a size limit; redirects to plain HTTP are not followed.
+/// system's certificate validation (plain HTTP only to this machine, for local testing), through the game's one
+/// client (<see cref="GameHttp"/>). Every fetch has a time-out and a size limit.
 /// </summary>
 public sealed class ServerBundleSource : IBundleSource
 {
     public const long MaxResponseBytes = 256L * 1024 * 1024;
-
-    private static readonly Lazy<HttpClient> SharedClient = new(() => new HttpClient(new SocketsHttpHandler
-    {
-        ConnectTimeout = TimeSpan.FromSeconds(10),
-        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    });
 
     private readonly HttpClient _client;
 
@@ -28,30 +18,12 @@ public sealed class ServerBundleSource : IBundleSource
     {
         ArgumentNullException.ThrowIfNull(versionAddress);
         Address = versionAddress;
-        _client = client ?? SharedClient.Value;
+        _client = client ?? GameHttp.Client;
     }
 
     public Uri Address { get; }
 
     public string Description => "the content server";
-
-    /// <summary>
-    /// The setting checked: an absolute https address, or http to this machine. Null, with the reason, otherwise.
-    /// </summary>
-    public static Uri? ParseBaseAddress(string? setting, out string? reason)
-    {
-        reason = null;
-        if (string.IsNullOrWhiteSpace(setting)) return null;
-        if (!Uri.TryCreate(setting.Trim(), UriKind.Absolute, out var uri))
-        {
-            reason = "it is not an absolute address";
-            return null;
-        }
-        if (uri.Scheme == Uri.UriSchemeHttps) return uri;
-        if (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback) return uri;
-        reason = "only https addresses are used (plain http only to this machine)";
-        return null;
-    }
 
     /// <summary>The base address with a path segment appended, "/" between them and never doubled.</summary>
     public static Uri Combine(Uri address, string segment)
@@ -78,19 +50,7 @@ public sealed class ServerBundleSource : IBundleSource
             var token = cancel.Token;
             using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) throw new IOException("HTTP " + (int)response.StatusCode + " for " + uri);
-            var length = response.Content.Headers.ContentLength;
-            if (length > MaxResponseBytes) throw new IOException("the response is too large");
-            await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-            using var copy = new MemoryStream(length is > 0 and <= MaxResponseBytes ? (int)length.Value : 0);
-            var buffer = new byte[81920];
-            int read;
-            while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
-            {
-                if (copy.Length + read > MaxResponseBytes) throw new IOException("the response is too large");
-                copy.Write(buffer, 0, read);
-                if (length > 0) progress.Value = (float)copy.Length / length.Value;
-            }
-            return copy.ToArray();
+            return await GameHttp.ReadBodyAsync(response, MaxResponseBytes, unpack: true, token, share => progress.Value = share).ConfigureAwait(false);
         }
     }
 

@@ -62,6 +62,7 @@ public static class CSVReader
         var files = source.Files;
         if (files != null && files.Exists(path + ".csv"))
         {
+            Pebblix.App.Assets.ContentReads.Opened(path);
             text = files.LoadText(path + ".csv");
             if (text != null) return text;
         }

@@ -59,7 +59,15 @@ public sealed class SandboxSwitches
     }
 
     /// <summary>The declared switch under <paramref name="key"/>, or null.</summary>
-    public static SandboxSwitch? Find(string key) => Registry._declared.Find(s => s.Key == key);
+    public static SandboxSwitch? Find(string key)
+    {
+        // A loop, not a predicate: switches are read every second by watchers, and a closure a read adds up.
+        foreach (var s in Registry._declared)
+        {
+            if (s.Key == key) return s;
+        }
+        return null;
+    }
 
     /// <summary>
     /// The value of the switch: the stored preference when the switch accepts it, else its default. A stored value

@@ -139,10 +139,13 @@ public sealed class KX_UserItem : KX_UserData
         return GetUserItemNumber(id) >= count;
     }
 
-    /// <summary>Changes the count in memory only (an id not held is inserted); returns the new count.</summary>
+    /// <summary>
+    /// Changes the count in memory only (an id not held is inserted); returns the new count. A count saturates at
+    /// the ends of its range rather than wrapping round.
+    /// </summary>
     internal int Apply(int id, int delta)
     {
-        var newCount = unchecked(GetUserItemNumber(id) + delta);
+        var newCount = (int)Math.Clamp((long)GetUserItemNumber(id) + delta, int.MinValue, int.MaxValue);
         if (delta != 0 || !UserItems.ContainsKey(id)) UserItems[id] = newCount;
         return newCount;
     }

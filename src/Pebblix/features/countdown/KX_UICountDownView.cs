@@ -73,10 +73,12 @@ public sealed class KX_UICountDownView : KX_UIMoveAnimationView
 
     private IEnumerator Refresh()
     {
+        // One wait for every second: the home screen lies idle for long.
+        var second = Wait.RealSeconds(1f);
         while (true)
         {
             UpdateUI();
-            yield return Wait.RealSeconds(1f);
+            yield return second;
         }
     }
 

@@ -49,9 +49,11 @@ public sealed class DailyTaskManager : Singleton<DailyTaskManager>
 
     private IEnumerator Tick()
     {
+        // One wait for every second: the home screen lies idle for long.
+        var second = Wait.RealSeconds(1f);
         while (true)
         {
-            yield return Wait.RealSeconds(1f);
+            yield return second;
             RefreshDailyTasks(false);
         }
     }

@@ -72,7 +72,11 @@ public static class DailyTaskTemplates
         fill.FillMethod = FillMethod.Horizontal;
         fill.Color = PopupStyle.ButtonGo;
         fill.RaycastTarget = false;
-        bar.bar = fill;
+        var progress = fill.SceneObject.AddComponent<ProgressBarEx>();
+        progress.progressMode = ProgressBarEx.EMode.FilledImage;
+        progress.progressBarImg = fill;
+        progress.progressBarTrans = trans.Rect;
+        bar.bar = progress;
         var icon = Box(root, "PointIcon", new Vector2(-370f, -20f), new Vector2(70f, 70f), PopupStyle.Accent);
         bar.pointIcon = icon.SceneObject;
         bar.pointTxt = PopupParts.Text(root, "Point", new Vector2(-330f, -80f), new Vector2(90f, 50f), UiTextRole.Number, 40f, PopupStyle.TextDark);
@@ -91,6 +95,9 @@ public static class DailyTaskTemplates
         }
         return bar;
     }
+
+    /// <summary>The text id of the video button's word.</summary>
+    public const string TaskVideoKey = "UI_Button_TaskVideo";
 
     private static void BuildItem(SceneObject root)
     {
@@ -116,7 +123,8 @@ public static class DailyTaskTemplates
         item.jumpNode = go.SceneObject;
         item.jumpText = goLabel;
         var ad = PopupParts.Button(jumpTo, "VideoButton", Vector2.Zero, PopupButtonKind.Go, "", out var adLabel, size);
-        UiText.Set(adLabel, "UI_Common_WatchAd", UiTextRole.Button);
+        // A short word of its own: the free-coin prize's sentence ("Watch {0} more videos for a chest!") is not this button's.
+        UiText.Set(adLabel, TaskVideoKey, UiTextRole.Button);
         ad.AddListener(item.OnAdButtonClicked);
         item.adNode = ad.SceneObject;
         var claim = PopupParts.Button(root, "ClaimButton", new Vector2(bx, 0f), PopupButtonKind.Go, "", out var claimLabel, size);

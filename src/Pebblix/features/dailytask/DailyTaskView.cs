@@ -74,10 +74,11 @@ public sealed class DailyTaskView : KX_UIMoveAnimationView
 
     private IEnumerator Countdown()
     {
+        var tenth = Wait.RealSeconds(0.1f);
         while (true)
         {
             RefreshCountdown();
-            yield return Wait.RealSeconds(0.1f);
+            yield return tenth;
         }
     }
 

@@ -37,8 +37,15 @@ public sealed class FreeBoosterSwitch : Component
         if (_since < 1f) return;
         _since = 0f;
         var value = SandboxSwitches.Get(Key);
-        var index = Array.IndexOf(["501", "502", "503"], value);
-        if (index < 0) return;
+        var index = Array.IndexOf(Boosters, value);
+        if (index >= 0) Open(index, value);
+    }
+
+    private static readonly string[] Boosters = ["501", "502", "503"];
+
+    // Apart from the frame's check, whose every call would otherwise make the answer's closure.
+    private static void Open(int index, string value)
+    {
         SandboxSwitches.Set(Key, Off);
         Log.Debug("[FreeBoosterSwitch] opening the free booster popup for " + value);
         KX_UIFreeBoosterView.Open(index, given => Log.Debug("[FreeBoosterSwitch] free booster " + value + (given ? " given" : " not given")));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pebblix.Engine;
-using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
 using Pebblix.Store;
 using Pebblix.UI;
@@ -63,13 +62,7 @@ public static class ChristmasTemplates
         cell.GreenSkin = ShopArt.Get(world, ShopArt.GiftGreen);
         cell.PurpleSkin = ShopArt.Get(world, ShopArt.GiftPurple);
         gift.Sprite = cell.GreenSkin;
-        var off = PopupParts.Rect(root, "OffBadge", new Vector2(-320f, -130f), new Vector2(150f, 150f));
-        var offBack = off.AddComponent<Image>();
-        offBack.Sprite = world.Textures.GetSprite(StockPictures.Circle);
-        offBack.Color = PopupStyle.RibbonError;
-        offBack.RaycastTarget = false;
-        cell.OffCount = PopupParts.Text(off, "OffCount", Vector2.Zero, new Vector2(130f, 110f), UiTextRole.Number, 40f, PopupStyle.TextLight);
-        cell.OffCount.WordWrap = true;
+        cell.OffCount = ShopItemCells.OffBadge(root, new Vector2(-320f, -130f), 150f, new Vector2(130f, 110f), 40f);
         cell.Grid = ShopItemCells.Row(root, "Grid", new Vector2(90f, 140f), 640f);
         cell.Grid2 = ShopItemCells.Row(root, "Grid2", new Vector2(90f, -30f), 640f);
         var buy = PopupParts.Button(root, "BuyButton", new Vector2(90f, -185f), PopupButtonKind.Go, "", out var price, new Vector2(340f, 120f));

@@ -78,15 +78,18 @@ public sealed class KX_ChristmasActivityController : SimpleSingleton<KX_Christma
         host.StartRoutine(routine);
     }
 
+    // One wait for all the polls: they run for days on a home screen left lying.
     private IEnumerator OpenPoll()
     {
-        while (UnbiasedTime.Instance.Now().Ticks < OpenTime.Ticks) yield return Wait.RealSeconds(PollSeconds);
+        var poll = Wait.RealSeconds(PollSeconds);
+        while (UnbiasedTime.Instance.Now().Ticks < OpenTime.Ticks) yield return poll;
         Open();
     }
 
     private IEnumerator FinishPoll()
     {
-        while (UnbiasedTime.Instance.Now().Ticks < FinishTime.Ticks) yield return Wait.RealSeconds(PollSeconds);
+        var poll = Wait.RealSeconds(PollSeconds);
+        while (UnbiasedTime.Instance.Now().Ticks < FinishTime.Ticks) yield return poll;
         bOpenActivity = false;
         VantorEventManager.Instance.Raise(new ChristmasActivityFinishEvent());
     }

@@ -10,7 +10,8 @@ namespace Pebblix.Features;
 /// <summary>
 /// The login bonus entry of the home screen's start popups: once per counted login day, for a player past level 9,
 /// the day's row of "Bonus" ((AccumulateLogin - 1) mod 7) in the popup, and the grant it asks for. The day is marked
-/// as given at the grant, so leaving the game with the popup open keeps that day's bonus for the next start.
+/// as given at the grant, so leaving the game with the popup open keeps that day's bonus for the next start; within
+/// one run the popup opens once at a time, and not again once it went away unclaimed.
 /// </summary>
 public sealed class LoginBonusPopup : IPopupEntry
 {
@@ -18,15 +19,29 @@ public sealed class LoginBonusPopup : IPopupEntry
     public const int MinClearedLevel = 10;
     private const string Tag = "[LoginBonus] ";
 
+    // Per run: the view last opened, and the login day whose popup went away unclaimed.
+    private sealed class Run
+    {
+        public KX_UILoginBonusView? View;
+        public long UnclaimedLogin = -1;
+    }
+
     private KX_UILoginBonusView? _view;
 
     /// <summary>The popup this entry opened last, or null.</summary>
     public KX_UILoginBonusView? View => _view;
 
+    /// <summary>
+    /// Due once per counted login day for a player past level 9; not while a login bonus popup of this run still
+    /// exists, nor after one went away unclaimed in this run (the next start shows it again).
+    /// </summary>
     public bool ShouldShow()
     {
         var status = KX_UserStatusManager.Instance;
-        return status.GetAccumulateLogin() != status.GetLastDailyBonusDays() && status.GetClearedLevel() > MinClearedLevel - 1;
+        var login = status.GetAccumulateLogin();
+        if (login == status.GetLastDailyBonusDays() || status.GetClearedLevel() <= MinClearedLevel - 1) return false;
+        var run = PerWorld<Run>.Current;
+        return run.UnclaimedLogin != login && run.View is not { IsDestroyed: false };
     }
 
     public IEnumerator Show()
@@ -47,9 +62,20 @@ public sealed class LoginBonusPopup : IPopupEntry
         }
         var ids = row.RewardIds.ToArray();
         var counts = row.RewardCounts.ToArray();
+        var run = PerWorld<Run>.Current;
+        run.View = _view;
         _view.Init(ids, counts, day + 1, doubled => Grant(login, day, ids, counts, doubled));
         _view.Show();
-        while (_view is { IsDestroyed: false } v && v.SceneObject.ActiveInHierarchy) yield return null;
+        try
+        {
+            while (_view is { IsDestroyed: false } v && v.SceneObject.ActiveInHierarchy) yield return null;
+        }
+        finally
+        {
+            // Gone without its grant (home left with it open): not again in this run, and not left lying about.
+            if (status.GetLastDailyBonusDays() != login) run.UnclaimedLogin = login;
+            if (_view is { IsDestroyed: false } open && !open.SceneObject.ActiveInHierarchy) open.SceneObject.Destroy();
+        }
     }
 
     /// <summary>Marks the login day as given, then grants its rewards (twice the counts when doubled).</summary>

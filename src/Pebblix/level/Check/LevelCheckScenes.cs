@@ -18,7 +18,8 @@ namespace Pebblix.Level;
 /// feedback limit, its toast); "PopupCheck.*" open one common popup on its own over the tool backdrop, with the
 /// texts of the data tables (the out-of-lives popup with its lives spent down to two, so the countdown and the offer
 /// show; ".RestoreLifeVideo" lays out its video offer, though no ad can be shown; the badge popup with the last badge
-/// spent three hours ago; the ticket popup; the reward popup asked for through the bus as any scene would).
+/// spent three hours ago; the ticket popup; the terms and version popups, which no screen opens; the reward popup
+/// asked for through the bus as any scene would).
 /// </summary>
 public static class LevelCheckScenes
 {
@@ -40,6 +41,12 @@ public static class LevelCheckScenes
     [
         ("LevelCheck.Offer", Stage.InLevel, static r => Done(() => r.Main!.OpenMoreMovePanel())),
         ("LevelCheck.Fail", Stage.InLevel, static r => Done(() => r.Main!.OpenRetryPanel(null))),
+        // With its free-booster video laid out: the booster on display turns.
+        ("LevelCheck.FailVideo", Stage.InLevel, static r => Done(() =>
+        {
+            LevelVideos.Current = new NoAdsVideos(EPlacement.PropsLevelFail);
+            r.Main!.OpenRetryPanel(null);
+        })),
         ("LevelCheck.Success", Stage.InLevel, static r => Done(() =>
         {
             GameMain.LevelStar = 3;
@@ -52,6 +59,13 @@ public static class LevelCheckScenes
         ("LevelCheck.Quit", Stage.InLevel, static _ => Done(() => KX_UISettingView.Open(KX_UISettingView.LevelPanel))),
         // Tried every frame until the board takes the tap.
         ("LevelCheck.Fall", Stage.InLevel, static r => TapTopGroup(r.Main!)),
+        // The step gift offered at the first move; its video stands in as watched, so a tap on the gift sends the plane.
+        ("LevelCheck.StepGift", Stage.InLevel, static r =>
+        {
+            PuzzleHudEvents.PackageStep = 1;
+            if (LevelVideos.Current is not GiftVideos) LevelVideos.Current = new GiftVideos(LevelVideos.Current);
+            return TapTopGroup(r.Main!);
+        }),
         // Past the first star, so the star bar's fill reaches under the score number.
         ("LevelCheck.Score", Stage.InLevel, static _ => Done(() => VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnScoreChangedEvent { Score = 2600 }))),
         ("SettingsCheck.Home", Stage.InLevel, static _ => Done(() => KX_UISettingView.Open(KX_UISettingView.HomePanel))),
@@ -78,6 +92,8 @@ public static class LevelCheckScenes
         })),
         ("PopupCheck.Ticket", Stage.OnBackdrop, static _ => Done(static () =>
             KX_UIManager.Instance?.LoadPanel<KX_UIRestoreTicketView>(KX_UIRestoreTicketView.TemplateName, KX_UIManager.RESOURCE_UIPATH)?.Show())),
+        ("PopupCheck.Terms", Stage.OnBackdrop, static _ => Done(static () => KX_UITermsView.Open())),
+        ("PopupCheck.Version", Stage.OnBackdrop, static _ => Done(static () => KX_UIVersionView.Open())),
         ("PopupCheck.Reward", Stage.OnBackdrop, static _ => Done(static () => VantorEventManager.Instance.Raise(new ShowRewardViewEvent(
             new RewardList(new List<int> { 1, 4, 401, 402, 503, 1001 }, new List<int> { 500, 3, 2, 1, 1, 90 }), okText: null, closeAction: null)))),
     ];
@@ -121,7 +137,7 @@ public static class LevelCheckScenes
 
     private static void RestoreLife(bool video)
     {
-        if (video) LevelVideos.Current = new NoAdsVideos();
+        if (video) LevelVideos.Current = new NoAdsVideos(EPlacement.LifeReward);
         // As after three lost levels: the lives clock runs and the refill is on offer.
         while (KX_UserItemManager.Instance.GetCount(LevelLives.LivesItem) > 2 && LevelLives.TrySpendForStart())
         {
@@ -164,9 +180,9 @@ public static class LevelCheckScenes
     }
 
     /// <summary>A video seam that is ready but can show nothing: the offer is laid out, a tap is told there is no video.</summary>
-    private sealed class NoAdsVideos : ILevelVideos
+    private sealed class NoAdsVideos(EPlacement ready) : ILevelVideos
     {
-        public bool IsReady(EPlacement placement) => placement == EPlacement.LifeReward;
+        public bool IsReady(EPlacement placement) => placement == ready;
 
         public void ShowRewarded(EPlacement placement, Action<VideoOutcome> done)
         {
@@ -175,6 +191,30 @@ public static class LevelCheckScenes
         }
 
         public void ShowInterstitial(EPlacement placement, Action done) => done();
+    }
+
+    /// <summary>The step gift's tool scene: its video is ready and counts as watched; every other placement as before.</summary>
+    private sealed class GiftVideos(ILevelVideos? inner) : ILevelVideos
+    {
+        public bool IsReady(EPlacement placement) => placement == EPlacement.PackageReward || (inner?.IsReady(placement) ?? false);
+
+        public void ShowRewarded(EPlacement placement, Action<VideoOutcome> done)
+        {
+            if (placement != EPlacement.PackageReward)
+            {
+                if (inner != null) inner.ShowRewarded(placement, done);
+                else done(VideoOutcome.Failed);
+                return;
+            }
+            Log.Debug("[LevelCheck] the step gift's video stands in as watched");
+            done(VideoOutcome.Rewarded);
+        }
+
+        public void ShowInterstitial(EPlacement placement, Action done)
+        {
+            if (inner != null) inner.ShowInterstitial(placement, done);
+            else done();
+        }
     }
 
     private sealed class BackdropController : KX_StageSceneWithCommonPopups

@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
+using Pebblix.Engine.Assets;
 
 namespace Pebblix.Online.Commands;
 
@@ -137,15 +137,8 @@ public sealed partial class KX_CommandGate
         cmd.receiptData = proof;
         if (!extra.TryGetValue("originalJson", out var original)) throw new FormatException("purchase '" + receipt + "': no \"originalJson\"");
         if (!extra.TryGetValue("token", out var token)) throw new FormatException("purchase '" + receipt + "': no \"token\"");
-        JsonObject record;
-        try
-        {
-            record = JsonNode.Parse(original) as JsonObject ?? throw new FormatException("purchase '" + receipt + "': \"originalJson\" is not a JSON object");
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException("purchase '" + receipt + "': \"originalJson\" is not JSON: " + e.Message, e);
-        }
+        var record = JsonText.ParseObject(original, default, out var fault)
+                     ?? throw new FormatException("purchase '" + receipt + "': \"originalJson\" is unreadable: " + fault);
         proof.packageName = Text(record, "packageName", receipt);
         proof.productId = Text(record, "productId", receipt);
         proof.receipt = token;

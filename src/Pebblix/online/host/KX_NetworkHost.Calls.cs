@@ -82,36 +82,30 @@ public sealed partial class KX_NetworkHost : ISunflowerScoreUpload
     /// <summary>Takes a ranking reply; a reply without "rankData" or with a bad row changes nothing.</summary>
     public bool ReadRanking(string reply)
     {
-        try
+        using var doc = WebReply.Read(reply, out _);
+        if (doc == null) return false;
+        if (!doc.RootElement.TryGetProperty("rankData", out var data) || data.ValueKind != JsonValueKind.Object) return false;
+        if (!data.TryGetProperty("rank", out var rank) || rank.ValueKind != JsonValueKind.Number) return false;
+        if (!data.TryGetProperty("scoreData", out var rows) || rows.ValueKind != JsonValueKind.Array) return false;
+        var users = new List<RankUser>();
+        foreach (var row in rows.EnumerateArray())
         {
-            using var doc = JsonDocument.Parse(reply);
-            if (!doc.RootElement.TryGetProperty("rankData", out var data) || data.ValueKind != JsonValueKind.Object) return false;
-            if (!data.TryGetProperty("rank", out var rank) || rank.ValueKind != JsonValueKind.Number) return false;
-            if (!data.TryGetProperty("scoreData", out var rows) || rows.ValueKind != JsonValueKind.Array) return false;
-            var users = new List<RankUser>();
-            foreach (var row in rows.EnumerateArray())
+            if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty("UDID", out var id) || id.ValueKind != JsonValueKind.String ||
+                !row.TryGetProperty("Score", out var score) || score.ValueKind != JsonValueKind.Number) return false;
+            var misc = row.TryGetProperty("Misc", out var m) && m.ValueKind == JsonValueKind.Object ? m : default;
+            users.Add(new RankUser
             {
-                if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty("UDID", out var id) || id.ValueKind != JsonValueKind.String ||
-                    !row.TryGetProperty("Score", out var score) || score.ValueKind != JsonValueKind.Number) return false;
-                var misc = row.TryGetProperty("Misc", out var m) && m.ValueKind == JsonValueKind.Object ? m : default;
-                users.Add(new RankUser
-                {
-                    facebookId = id.GetString() ?? "",
-                    sunflowerScore = unchecked((int)Math.Truncate(score.GetDouble())),
-                    facebookName = misc.ValueKind == JsonValueKind.Object ? CloudSaveReader.TryGetJsonString(misc, "Name") : "",
-                    facebookIcon = misc.ValueKind == JsonValueKind.Object ? CloudSaveReader.TryGetJsonString(misc, "Image") : "",
-                });
-            }
-            MyRank = unchecked((int)Math.Truncate(rank.GetDouble()));
-            rankUsers.Clear();
-            rankUsers.AddRange(users);
-            lastRankTimer = UnbiasedTime.Instance.Now();
-            return true;
+                facebookId = id.GetString() ?? "",
+                sunflowerScore = unchecked((int)Math.Truncate(score.GetDouble())),
+                facebookName = misc.ValueKind == JsonValueKind.Object ? CloudSaveReader.TryGetJsonString(misc, "Name") : "",
+                facebookIcon = misc.ValueKind == JsonValueKind.Object ? CloudSaveReader.TryGetJsonString(misc, "Image") : "",
+            });
         }
-        catch (JsonException)
-        {
-            return false;
-        }
+        MyRank = unchecked((int)Math.Truncate(rank.GetDouble()));
+        rankUsers.Clear();
+        rankUsers.AddRange(users);
+        lastRankTimer = UnbiasedTime.Instance.Now();
+        return true;
     }
 
     /// <summary>Updates the player's team entry (the level-success screen starts it).</summary>
@@ -154,27 +148,21 @@ public sealed partial class KX_NetworkHost : ISunflowerScoreUpload
     public static bool ReadFriendsProgress(string reply, Dictionary<int, string> progress)
     {
         ArgumentNullException.ThrowIfNull(progress);
-        try
+        using var doc = WebReply.Read(reply, out _);
+        if (doc == null) return false;
+        var root = doc.RootElement;
+        if (!root.TryGetProperty("error", out var e) || e.ValueKind != JsonValueKind.Number || e.GetDouble() != 0) return false;
+        if (!root.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Array) return false;
+        var read = new Dictionary<int, string>();
+        foreach (var row in data.EnumerateArray())
         {
-            using var doc = JsonDocument.Parse(reply);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("error", out var e) || e.ValueKind != JsonValueKind.Number || e.GetDouble() != 0) return false;
-            if (!root.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Array) return false;
-            var read = new Dictionary<int, string>();
-            foreach (var row in data.EnumerateArray())
-            {
-                if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty("UDID", out var id) || id.ValueKind != JsonValueKind.String ||
-                    !row.TryGetProperty("MaxLevel_QZ", out var level) || level.ValueKind != JsonValueKind.Number) return false;
-                read.TryAdd(unchecked((int)Math.Truncate(level.GetDouble())), id.GetString() ?? "");
-            }
-            progress.Clear();
-            foreach (var (level, id) in read) progress[level] = id;
-            return true;
+            if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty("UDID", out var id) || id.ValueKind != JsonValueKind.String ||
+                !row.TryGetProperty("MaxLevel_QZ", out var level) || level.ValueKind != JsonValueKind.Number) return false;
+            read.TryAdd(unchecked((int)Math.Truncate(level.GetDouble())), id.GetString() ?? "");
         }
-        catch (JsonException)
-        {
-            return false;
-        }
+        progress.Clear();
+        foreach (var (level, id) in read) progress[level] = id;
+        return true;
     }
 
     /// <summary>Sends the player's feedback message.</summary>

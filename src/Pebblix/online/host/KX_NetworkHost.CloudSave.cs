@@ -56,8 +56,8 @@ public sealed partial class KX_NetworkHost
     public bool HaveFinishLogIn() => bFinishLogInProgress;
 
     /// <summary>
-    /// Asks for an upload of the current profile; returns at once. Nothing is sent without a social id, a login in
-    /// this run or a game server, and an unforced upload is not sent when the document is the one the server last took or the one in
+    /// Asks for an upload of the current profile; returns at once. Nothing is sent without a social id, a login or a
+    /// game server, and an unforced upload is not sent when the document is the one the server last took or the one in
     /// flight. A forced upload (the choice after a conflict) is always sent.
     /// </summary>
     public void UploadAllUserData(bool bForceSave)
@@ -68,11 +68,11 @@ public sealed partial class KX_NetworkHost
             bHaveFetchedData = true;
             return;
         }
-        // The server keys the copy by the login's token, which lives only in memory: until a login in this run there
-        // is nothing the server would store.
+        // The server keys the copy by the login's token: until a login (this run's, or the one kept from the last)
+        // there is nothing the server would store.
         if (!SocialSession.Current.LoggedIn)
         {
-            if (!_toldNoLogin) Log.Debug(Tag + "the cloud save waits for a login to the social network in this run");
+            if (!_toldNoLogin) Log.Debug(Tag + "the cloud save waits for a login to the social network");
             _toldNoLogin = true;
             bHaveFetchedData = true;
             return;
@@ -160,20 +160,13 @@ public sealed partial class KX_NetworkHost
     {
         code = 0;
         userData = null;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("error", out var e) || e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d)) return false;
-            code = unchecked((int)Math.Truncate(d));
-            if (code == ConflictCode && root.TryGetProperty("userData", out var copy) && copy.ValueKind == JsonValueKind.Object) userData = copy.GetRawText();
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
+        using var doc = WebReply.Read(text, out _);
+        if (doc == null) return false;
+        var root = doc.RootElement;
+        if (!root.TryGetProperty("error", out var e) || e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d)) return false;
+        code = unchecked((int)Math.Truncate(d));
+        if (code == ConflictCode && root.TryGetProperty("userData", out var copy) && copy.ValueKind == JsonValueKind.Object) userData = copy.GetRawText();
+        return true;
     }
 
     /// <summary>
@@ -227,18 +220,10 @@ public sealed partial class KX_NetworkHost
     public static bool RemoteMisc(string remote, out JsonElement misc)
     {
         misc = default;
-        if (string.IsNullOrEmpty(remote)) return false;
-        try
-        {
-            using var doc = JsonDocument.Parse(remote);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("Misc_QZ", out var m) || m.ValueKind != JsonValueKind.Object) return false;
-            misc = m.Clone();
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
+        using var doc = WebReply.Read(remote, out _);
+        if (doc == null || !doc.RootElement.TryGetProperty("Misc_QZ", out var m) || m.ValueKind != JsonValueKind.Object) return false;
+        misc = m.Clone();
+        return true;
     }
 
     /// <summary>

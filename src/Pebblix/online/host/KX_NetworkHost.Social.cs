@@ -24,25 +24,80 @@ public sealed partial class KX_NetworkHost
     private static KX_UserSocial Social => KX_UserSocialManager.Instance.SocialSave;
 
     /// <summary>
-    /// Logs in to a sandbox account (the developer panel and the meta driver; nothing in normal play logs in), then
-    /// fetches the player's profile (which uploads the save), the friends who play, those who can be invited and the
-    /// app requests. <paramref name="done"/> gets the login's result.
+    /// Logs in to a sandbox account (the developer panel, the meta driver), then fetches the player's profile (which
+    /// uploads the save), the friends who play, those who can be invited and the app requests.
+    /// <paramref name="done"/> gets the login's result.
     /// </summary>
     public void LogInSandbox(string account, Action<SocialResult>? done) => KX_FacebookUtility.LogIn(account, r =>
     {
-        if (KX_FacebookUtility.ResultValid(r))
-        {
-            GetSelfInformation();
-            SyncFacebookFriends();
-            GetInvitableFriends();
-            FacebookReadRequests();
-        }
-        else
-        {
-            Log.Warning(Tag + "the sandbox login failed: " + r.Error);
-        }
+        if (KX_FacebookUtility.ResultValid(r)) AfterLogIn();
+        else Log.Warning(Tag + "the sandbox login failed: " + r.Error);
         done?.Invoke(r);
     });
+
+    /// <summary>What follows a login: the player's profile (which uploads the save), the friends, the app requests.</summary>
+    public void AfterLogIn()
+    {
+        GetSelfInformation();
+        SyncFacebookFriends();
+        GetInvitableFriends();
+        FacebookReadRequests();
+    }
+
+    /// <summary>
+    /// The start-up's login, when a game server is set and an account is configured or the profile holds a social
+    /// id (the configured account wins): the login kept from an earlier run when it is that account's, still
+    /// valid and still taken by the server, else a new login. <see cref="SocialLogin.StartingUp"/> stays true until
+    /// it has its answer. False when no login is tried.
+    /// </summary>
+    public bool StartUpLogIn()
+    {
+        var keeper = SocialLogin.Current;
+        var status = KX_UserStatusManager.Instance;
+        var configured = keeper.ConfiguredAccount();
+        var account = configured.Length > 0 ? configured : status.FBIdExsits() ? status.GetCurrentUserFBId() : "";
+        if (account.Length == 0 || ServerAddresses.Current.GameServer == null || !SocialSession.IsId(account)) return false;
+        keeper.StartingUp = true;
+        var kept = keeper.Read(account, World.Clock.UtcNow, World.Clock);
+        if (kept == null)
+        {
+            LogInAtStart(account);
+            return true;
+        }
+        KX_FacebookUtility.Resume(kept);
+        // The server may have dropped the token (revoked, or a fresh server): one call tells.
+        KX_FacebookUtility.GetBasicSelfInfo(r =>
+        {
+            if (KX_FacebookUtility.ResultValid(r))
+            {
+                Log.Debug(Tag + "the social network login of the last run goes on: " + SocialLogin.Describe(kept));
+                keeper.StartingUp = false;
+                return;
+            }
+            Log.Debug(Tag + "the kept social network login was not taken (" + r.Error + "): logging in anew");
+            SocialSession.Current.End();
+            keeper.Forget();
+            LogInAtStart(account);
+        });
+        return true;
+    }
+
+    private void LogInAtStart(string account) => KX_FacebookUtility.LogIn(account, r =>
+    {
+        if (KX_FacebookUtility.ResultValid(r)) Log.Debug(Tag + "logged in to the social network at start as account " + account);
+        else Log.Warning(Tag + "the start's login to the social network as account " + account + " failed: " + r.Error + "; the cloud save waits for a login");
+        SocialLogin.Current.StartingUp = false;
+    });
+
+    /// <summary>The start-up's cloud save: once the start-up's login has its answer, the upload, then what follows a login.</summary>
+    private IEnumerator crStartUpCloudSave()
+    {
+        while (SocialLogin.Current.StartingUp) yield return null;
+        if (!KX_UserStatusManager.Instance.FBIdExsits()) yield break;
+        var upload = crUploadAllUserData();
+        while (upload.MoveNext()) yield return upload.Current;
+        if (SocialSession.Current.LoggedIn) AfterLogIn();
+    }
 
     /// <summary>Asks for the player's own profile: name, e-mail and picture, then uploads.</summary>
     public void GetSelfInformation() => KX_FacebookUtility.GetBasicSelfInfo(OnSelfInformation);

@@ -55,8 +55,9 @@ public sealed partial class KX_NetworkHost : Singleton<KX_NetworkHost>
 
     /// <summary>
     /// The one-time set-up: the command transport and gate, the store controller (which builds the catalogue and
-    /// starts the purchase service), the login reports, the social network's start-up and, when the profile holds a
-    /// social id, the start-up's cloud-save routine. A second call changes nothing.
+    /// starts the purchase service), the login reports, the social network's start-up with the start's login
+    /// (<see cref="StartUpLogIn"/>) and, when the profile holds a social id once that has its answer, the
+    /// start-up's cloud-save routine. A second call changes nothing.
     /// </summary>
     public new void Init()
     {
@@ -69,7 +70,7 @@ public sealed partial class KX_NetworkHost : Singleton<KX_NetworkHost>
         iapController = new KX_StageIAPController();
         StoreReports.Login();
         KX_FacebookUtility.InitSDK(null);
-        if (KX_UserStatusManager.Instance.FBIdExsits()) StartRoutine(crUploadAllUserData());
+        if (StartUpLogIn() || KX_UserStatusManager.Instance.FBIdExsits()) StartRoutine(crStartUpCloudSave());
     }
 
     /// <summary>True once <see cref="Init"/> ran.</summary>
@@ -90,6 +91,17 @@ public sealed partial class KX_NetworkHost : Singleton<KX_NetworkHost>
     {
         var id = KX_UserStatusManager.Instance.GetDeviceID();
         return string.IsNullOrEmpty(id) ? "device" : id;
+    }
+
+    /// <summary>
+    /// The install's platform device identifier (the one analytics reads, made once and kept in the preferences):
+    /// what receipt ids begin with, and what the pay server and the sandbox store bind a purchase to. Unlike
+    /// <see cref="GetUDID"/> it never turns into the social id. <see cref="DeviceId"/> when there are no preferences.
+    /// </summary>
+    public static string PlatformDeviceId()
+    {
+        var id = Nimbo.Quickfold.Analytics.AnalyticsPlatform.DeviceIdentifier();
+        return id.Length > 0 ? id : DeviceId();
     }
 
     /// <summary>Starts loading the scene "MainMenu" in the background; nothing in the game calls it.</summary>

@@ -1,4 +1,3 @@
-using Pebblix.App.Assets;
 using Pebblix.Engine.Logging;
 using SelvoUtils;
 using TamberFramework;
@@ -75,7 +74,7 @@ public sealed class ServerAddresses
 
     private static Uri? Parse(string setting, string what)
     {
-        var uri = ServerBundleSource.ParseBaseAddress(setting, out var reason);
+        var uri = GameHttp.ParseBaseAddress(setting, out var reason);
         if (uri == null && reason != null) Log.Error("[ServerAddresses] the " + what + " address '" + setting + "' is not used: " + reason);
         return uri;
     }

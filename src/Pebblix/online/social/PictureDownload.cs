@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
+using Pebblix.App.Assets;
 using Pebblix.Engine.Drawing;
-using Pebblix.Online.Host;
+using TamberFramework;
 
 namespace Pebblix.Online.Social;
 
@@ -17,6 +18,7 @@ public sealed class PictureDownload
     /// <summary>Seconds a download may take.</summary>
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
+    private readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool _done;
     private string? _error;
     private Texture? _texture;
@@ -26,6 +28,9 @@ public sealed class PictureDownload
     }
 
     public bool IsDone => _done;
+
+    /// <summary>Ends when <see cref="IsDone"/> turns true: for a caller off the main thread (a tool, a test).</summary>
+    public Task Finished => _finished.Task;
 
     /// <summary>Why nothing came; null after a picture arrived.</summary>
     public string? Error => _done ? _error : null;
@@ -38,8 +43,7 @@ public sealed class PictureDownload
     {
         if (string.IsNullOrWhiteSpace(url)) return "no picture address";
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return "the picture address is not absolute";
-        if (uri.Scheme == Uri.UriSchemeHttps) return null;
-        if (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback) return null;
+        if (GameHttp.IsAllowed(uri)) return null;
         return "pictures are fetched only over https (plain http only from this machine)";
     }
 
@@ -48,7 +52,11 @@ public sealed class PictureDownload
     {
         var download = new PictureDownload();
         if (CheckAddress(url) is { } refused) download.Finish(null, refused);
-        else _ = download.Run(new Uri(url, UriKind.Absolute));
+        else
+        {
+            Host.WebPost.CallStarted();
+            _ = download.Run(new Uri(url, UriKind.Absolute));
+        }
         return download;
     }
 
@@ -59,7 +67,7 @@ public sealed class PictureDownload
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, address);
             request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("image/png"));
-            using var response = await WebPost.SharedClient.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            using var response = await GameHttp.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 Finish(null, "HTTP " + ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -76,21 +84,17 @@ public sealed class PictureDownload
                 Finish(null, "the picture is larger than 1 MiB");
                 return;
             }
-            await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
-            var buffer = new byte[MaxBytes + 1];
-            var total = 0;
-            while (total < buffer.Length)
+            byte[] picture;
+            try
             {
-                var n = await stream.ReadAsync(buffer.AsMemory(total), cancel.Token).ConfigureAwait(false);
-                if (n == 0) break;
-                total += n;
+                picture = await GameHttp.ReadBodyAsync(response, MaxBytes, unpack: false, cancel.Token).ConfigureAwait(false);
             }
-            if (total > MaxBytes)
+            catch (GameHttp.TooLargeException)
             {
                 Finish(null, "the picture is larger than 1 MiB");
                 return;
             }
-            Finish(PngReader.Decode(address.AbsolutePath, buffer.AsSpan(0, total)), null);
+            Finish(PngReader.Decode(address.AbsolutePath, picture), null);
         }
         catch (InvalidDataException e)
         {
@@ -108,6 +112,10 @@ public sealed class PictureDownload
         {
             Finish(null, "transport error: " + e.Message);
         }
+        finally
+        {
+            Host.WebPost.CallEnded();
+        }
     }
 
     private void Finish(Texture? texture, string? error)
@@ -115,5 +123,6 @@ public sealed class PictureDownload
         _texture = texture;
         _error = error;
         _done = true;
+        _finished.TrySetResult();
     }
 }

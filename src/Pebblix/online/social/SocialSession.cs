@@ -4,9 +4,10 @@ using TamberFramework;
 namespace Pebblix.Online.Social;
 
 /// <summary>
-/// The social network's login of the current world: its access token and account id, in memory only (the token is
-/// a secret: never logged, shown or stored). The login writes the account id into the profile as the social id;
-/// the token goes in "Authorization: Bearer" on the game routes.
+/// The social network's login of the current world: its access token and account id. The token is a secret: never
+/// logged or shown, and stored only in its own owner-only file (<see cref="SocialLogin"/>), for the next start. The
+/// login writes the account id into the profile as the social id; the token goes in "Authorization: Bearer" on the
+/// game routes.
 /// </summary>
 public sealed class SocialSession
 {

@@ -93,6 +93,28 @@ public sealed partial class NetworkManager
     /// <summary>True while a command waits for its server's reply (main thread).</summary>
     public bool HasRequestsInFlight => m_InProgramHttp.Count > 0;
 
+    /// <summary>Replies, failures and aborts whose handling on the callback threads has ended.</summary>
+    internal int ReceivesEnded
+    {
+        get
+        {
+            lock (m_lock) return m_ReceivesEnded;
+        }
+    }
+
+    /// <summary>
+    /// Blocks the calling thread (never the main one) until <paramref name="condition"/> holds, checked again each
+    /// time a callback thread queues a reply or ends a receive: the wire's own hand-over, for tools and tests.
+    /// </summary>
+    internal void WaitOnWire(Func<bool> condition)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        lock (m_lock)
+        {
+            while (!condition()) Monitor.Wait(m_lock);
+        }
+    }
+
     /// <summary>Replies waiting for the main thread.</summary>
     internal int WaitingReplies
     {

@@ -1,9 +1,9 @@
-using System.IO.Compression;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 
 namespace TamberFramework;
@@ -17,19 +17,10 @@ public sealed partial class NetworkManager
     /// <summary>The most a reply body may hold; a larger one is a failure.</summary>
     public const int MaxReplyBytes = 8 * 1024 * 1024;
 
-    // One client for every request: the platform's certificate validation, no redirects (a redirect could leave
-    // https), no decompression of its own (gzip is read on the JSON path only, whatever its letters' case).
-    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient(new SocketsHttpHandler
-    {
-        ConnectTimeout = TimeSpan.FromSeconds(10),
-        AllowAutoRedirect = false,
-        AutomaticDecompression = DecompressionMethods.None,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    })
-    {
-        // The transport's own time-out aborts a request; this only ends a request the main thread stopped pumping.
-        Timeout = TimeSpan.FromMinutes(2),
-    });
+    // The game's one client (no redirects, no decompression of its own: gzip is read on the JSON path only,
+    // whatever its letters' case). The transport's own time-out on frame time aborts a request; this limit only
+    // ends one the main thread stopped pumping.
+    private static readonly TimeSpan BackupLimit = TimeSpan.FromMinutes(2);
 
     /// <summary>Protobuf-encodes the object as the named message. Callers hold the lock.</summary>
 #pragma warning disable IDE1006 // the protocol's own names
@@ -60,9 +51,11 @@ public sealed partial class NetworkManager
         }
         HttpResponseMessage? response = null;
         Exception? failure = null;
+        using var backup = CancellationTokenSource.CreateLinkedTokenSource(req.Token);
+        backup.CancelAfter(BackupLimit);
         try
         {
-            response = await Client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, req.Token).ConfigureAwait(false);
+            response = await GameHttp.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, backup.Token).ConfigureAwait(false);
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
         {
@@ -72,7 +65,7 @@ public sealed partial class NetworkManager
         {
             message.Dispose();
         }
-        await ReadGetCallback(req, response, failure).ConfigureAwait(false);
+        await ReadGetCallback(req, response, failure, backup.Token).ConfigureAwait(false);
     }
 
     private byte[]? Body(ProtocolMessage cmd)
@@ -82,11 +75,25 @@ public sealed partial class NetworkManager
         return Encoding.UTF8.GetBytes(json);
     }
 
-    // The network's callback: nothing but the receive.
-    private Task ReadGetCallback(TransportRequest req, HttpResponseMessage? response, Exception? failure) => Receive(req, response, failure);
+    // The network's callback: nothing but the receive; then anyone waiting on the wire (a tool, a test) is told.
+    private async Task ReadGetCallback(TransportRequest req, HttpResponseMessage? response, Exception? failure, CancellationToken token)
+    {
+        try
+        {
+            await Receive(req, response, failure, token).ConfigureAwait(false);
+        }
+        finally
+        {
+            lock (m_lock)
+            {
+                m_ReceivesEnded++;
+                Monitor.PulseAll(m_lock);
+            }
+        }
+    }
 
     // Callback thread: reads, unpacks and decodes the reply, then claims the request's one outcome and queues it.
-    private async Task Receive(TransportRequest req, HttpResponseMessage? response, Exception? failure)
+    private async Task Receive(TransportRequest req, HttpResponseMessage? response, Exception? failure, CancellationToken token)
     {
         var id = req.CommandId;
         JsonObject? reply = null;
@@ -100,16 +107,17 @@ public sealed partial class NetworkManager
                 {
                     if (response.StatusCode != HttpStatusCode.OK) return;
                     var gzip = response.Content.Headers.ContentEncoding.Any(e => e.ToLowerInvariant().Contains("gzip", StringComparison.Ordinal));
-                    var text = await ReadText(response, gzip, req.Token).ConfigureAwait(false);
-                    lock (m_lock) reply = JsonNode.Parse(text) as JsonObject;
-                    if (reply == null) throw new FormatException("the reply is not a JSON object");
+                    var text = await ReadText(response, gzip, token).ConfigureAwait(false);
+                    string fault;
+                    lock (m_lock) reply = JsonText.ParseObject(text, default, out fault);
+                    if (reply == null) throw new FormatException("the reply is unreadable: " + fault);
                 }
                 else
                 {
                     var fresh = GetCmdById(id);
                     if (response.StatusCode != HttpStatusCode.OK) return;
                     if (fresh == null) throw new FormatException("no command kind for '" + id + "', so no reply message");
-                    var text = await ReadText(response, gzip: false, req.Token).ConfigureAwait(false);
+                    var text = await ReadText(response, gzip: false, token).ConfigureAwait(false);
                     var bytes = Convert.FromBase64String(text.Trim());
                     lock (m_lock) reply = decode(fresh.JSONKEY_RESPOND ?? "", bytes);
                 }
@@ -134,6 +142,7 @@ public sealed partial class NetworkManager
     {
         if (req.Record?.UUID is not { } uuid || !DisposeHttpObj(uuid)) return false;
         m_ReceiveCmd.Enqueue(outcome);
+        Monitor.PulseAll(m_lock);
         return true;
     }
 
@@ -151,19 +160,10 @@ public sealed partial class NetworkManager
         return false;
     }
 
+    // The body as UTF-8 text, at most MaxReplyBytes; bytes that are not UTF-8 make the reply unreadable.
     private static async Task<string> ReadText(HttpResponseMessage response, bool gzip, CancellationToken token)
     {
-        if (response.Content.Headers.ContentLength > MaxReplyBytes) throw new InvalidDataException("the reply is larger than " + MaxReplyBytes + " bytes");
-        await using var raw = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        await using var stream = gzip ? new GZipStream(raw, CompressionMode.Decompress) : raw;
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > MaxReplyBytes) throw new InvalidDataException("the reply is larger than " + MaxReplyBytes + " bytes");
-            buffer.Write(chunk, 0, read);
-        }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        var bytes = await GameHttp.ReadBodyAsync(response, MaxReplyBytes, unpack: gzip, token).ConfigureAwait(false);
+        return JsonText.Utf8(bytes, out var fault) ?? throw new InvalidDataException("the reply is unreadable: " + fault);
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class NetworkManager
     private readonly List<HttpObject> m_InProgramHttp = new();
     private readonly List<string> m_DisposeHttpObj = new();
     private readonly Queue<JsonObject> m_ReceiveCmd = new();
+    private int m_ReceivesEnded;
     private readonly Queue<UrlImageObject> m_UrlImageObjReceive = new();
     private Component? m_HostRunner;
     private bool m_InitNetworkOk;
@@ -98,7 +99,7 @@ public sealed partial class NetworkManager
     /// </summary>
     public void SetServerURL(ServerType type, string url)
     {
-        var address = ServerBundleSource.ParseBaseAddress(url, out var reason);
+        var address = GameHttp.ParseBaseAddress(url, out var reason);
         if (address == null)
         {
             m_ServerUrlDic.Remove(type);

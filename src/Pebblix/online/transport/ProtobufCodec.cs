@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Google.Protobuf;
+using Pebblix.Engine.Assets;
 
 namespace TamberFramework;
 
@@ -271,15 +271,10 @@ public sealed class ProtobufCodec
     /// <summary>Parses a definitions text (for tools and tests); the same checks as <see cref="Parse(JsonObject)"/>.</summary>
     public static ProtobufCodec Parse(string text)
     {
-        JsonNode? node;
-        try
-        {
-            node = JsonNode.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException("the definitions are not JSON: " + e.Message, e);
-        }
-        return Parse(node as JsonObject ?? throw new FormatException("the definitions are not a JSON object"));
+        ArgumentNullException.ThrowIfNull(text);
+        var definitions = JsonText.ParseObject(text, default, out var fault);
+        if (definitions == null)
+            throw new FormatException(fault.StartsWith("bad JSON", StringComparison.Ordinal) ? "the definitions are not JSON: " + fault : "the definitions are unreadable: " + fault);
+        return Parse(definitions);
     }
 }

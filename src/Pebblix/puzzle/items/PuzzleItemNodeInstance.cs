@@ -74,6 +74,9 @@ public class PuzzleItemNodeInstance : PuzzleNodeInstance
     /// <summary>The cell the item's own pop starts from: its cell, or the one it stood on when its pop began.</summary>
     public PuzzleBlockInstance? PopCell => StayingBlock ?? _popCell;
 
+    // Its hint follows the neighbours, which change without telling it.
+    protected override bool HasQuietFrames => false;
+
     /// <summary>Each frame: the hint that a tap would combine this item with a neighbour.</summary>
     public override void UpdateExtra()
     {

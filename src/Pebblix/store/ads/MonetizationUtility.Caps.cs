@@ -50,14 +50,25 @@ public static partial class MonetizationUtility
         record.Save();
     }
 
-    /// <summary>The UTC date of the time point against today's: -1 earlier, 0 the same, 1 later; and the seconds since it.</summary>
+    /// <summary>
+    /// The UTC date of the time point against today's: -1 earlier, 0 the same, 1 later; and the seconds since it. A
+    /// point below 0 or past the last date the calendar holds (a damaged record) reads as never shown.
+    /// </summary>
     private static int CompareToToday(long point, out double elapsed)
     {
+        if (point < 0 || point > LastTimestamp)
+        {
+            elapsed = double.PositiveInfinity;
+            return -1;
+        }
         var then = TimeUtility.FromTimestampUtc(point);
         var now = TimeUtility.UtcNow;
         elapsed = (now - then).TotalSeconds;
         return TimeUtility.DayCompareUtc(then, now);
     }
+
+    // The last whole second the date type holds, 9999-12-31 23:59:59 UTC.
+    private static readonly long LastTimestamp = (DateTime.MaxValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
 
     private readonly record struct Slot(long Point, long CoolDown, int Count, uint Limit)
     {

@@ -1,4 +1,5 @@
 using Nimbo.Quickfold.IronSourceSDK;
+using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
@@ -26,6 +27,9 @@ public static partial class MonetizationUtility
         public readonly Dictionary<int, PlacementRecord> records = new();
         public PlacementConfig? Config;
         public bool ConfigMissingSaid;
+
+        // Whether the bundles were in when the configuration last failed to read; null while it has not failed.
+        public bool? ConfigFailedWithBundles;
         public MonetizationUtilityComponent? inst;
     }
 
@@ -60,13 +64,20 @@ public static partial class MonetizationUtility
         internal set => S.inst = value;
     }
 
-    /// <summary>The configuration, read from the content; null (said once) while it is missing or bad.</summary>
+    /// <summary>
+    /// The configuration, read from the content; null (said once) while it is missing or bad. A failed read is
+    /// remembered until the content is read again (the downloaded bundles come in, or <see cref="ResetConfig"/>), so
+    /// a bad file is read and reported once, not at every ask.
+    /// </summary>
     public static PlacementConfig? LoadConfig()
     {
         var s = S;
         if (s.Config != null) return s.Config;
+        var bundles = KX_GameAssetManager.Instance?.IsDownloadEnd() ?? false;
+        if (s.ConfigFailedWithBundles == bundles) return null;
         var text = TextAssetSource.Instance.LoadText(PlacementConfigPath);
         s.Config = text == null ? null : PlacementConfig.Parse(text, PlacementConfigPath);
+        s.ConfigFailedWithBundles = s.Config == null ? bundles : null;
         if (s.Config == null && !s.ConfigMissingSaid)
         {
             s.ConfigMissingSaid = true;
@@ -80,6 +91,7 @@ public static partial class MonetizationUtility
     {
         S.Config = null;
         S.ConfigMissingSaid = false;
+        S.ConfigFailedWithBundles = null;
     }
 
     /// <summary>The record of the current profile, loaded on first use.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
 
@@ -75,9 +76,19 @@ public sealed class PlacementConfig
                 LogTag, placement, found.AdUnitId));
             return null;
         }
-        // Asked every second by the home button: a debug line, not a warning.
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Placement: {0} - {1}", found.Id, found.CD));
+        // Asked every second by the home button: a debug line, not a warning, made once for the settings it names.
+        Log.Debug(LookupLine(found));
         return found;
+    }
+
+    private readonly Dictionary<Placement, (EPlacement Id, uint CD, string Line)> _lookupLines = new(ReferenceEqualityComparer.Instance);
+
+    private string LookupLine(Placement found)
+    {
+        if (_lookupLines.TryGetValue(found, out var kept) && kept.Id == found.Id && kept.CD == found.CD) return kept.Line;
+        var line = string.Format(CultureInfo.InvariantCulture, "Placement: {0} - {1}", found.Id, found.CD);
+        _lookupLines[found] = (found.Id, found.CD, line);
+        return line;
     }
 
     private void BuildLookups()
@@ -94,7 +105,7 @@ public sealed class PlacementConfig
     {
         try
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonText.Parse(text, JsonText.Edited, out var fault) ?? throw new FormatException(fault);
             var config = new PlacementConfig();
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");

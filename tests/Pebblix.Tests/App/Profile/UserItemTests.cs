@@ -41,6 +41,23 @@ public sealed class UserItemTests
         Assert.True(profile.Items.GetCurrentUserItems().ContainsKey(401));
     }
 
+    [Theory]
+    [InlineData(2_147_483_600, 200, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, 5, int.MaxValue)]
+    [InlineData(100, 200, 300)]
+    public void A_count_saturates_rather_than_wrapping_and_survives_a_restart(int held, int added, int expected)
+    {
+        using var profile = new ProfileFixture();
+        profile.Items.GetCurrentUserItems()[1] = held;
+        Assert.True(profile.Items.SaveData());
+        Assert.True(profile.Items.AddItem(1, added, "Test"));
+        Assert.Equal(expected, profile.Items.GetCount(1));
+
+        profile.Restart();
+        Assert.Equal(expected, profile.Items.GetCount(1));
+    }
+
     [Fact]
     public void An_item_without_a_report_kind_is_stored_with_a_warning()
     {

@@ -102,11 +102,10 @@ public sealed class TextureReleaseTests
 
         var fromLibrary = world.Textures.GetTexture("ahead-dot");
         var fromShared = shared.Get(world, "shared-dot").Texture;
+        // The packing runs on a worker after the painting: the workers say when their last piece has ended.
+        AheadWork.WaitUntilIdle();
         foreach (var texture in new[] { fromLibrary, fromShared })
         {
-            // The packing runs on a worker after the painting: wait for it (a few milliseconds).
-            var deadline = Environment.TickCount64 + 10_000;
-            while (texture.PackedSize == 0 && Environment.TickCount64 < deadline) Thread.Sleep(1);
             Assert.True(texture.PackedSize > 0, "the picture painted ahead is packed");
             Assert.Equal(expected, texture.Pixels);
         }

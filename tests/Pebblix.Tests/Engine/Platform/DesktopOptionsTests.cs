@@ -48,6 +48,19 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(true, "--scene")]
+    [InlineData(true, "--scene", "--fixed-step")]
+    [InlineData(false, "--scene", "GameLoading")]
+    [InlineData(false)]
+    public void The_scene_option_with_no_name_asks_for_the_list_of_scenes(bool list, params string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error)!;
+        Assert.Null(error);
+        Assert.Equal(list, options.ListScenes);
+        if (list) Assert.Null(options.Scene);
+    }
+
+    [Theory]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
     [InlineData("unexpected argument 'level1'", "level1")]
     [InlineData("unexpected argument '-f'", "-f")]

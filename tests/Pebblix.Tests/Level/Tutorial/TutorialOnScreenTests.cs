@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrvaneP1.UI;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
@@ -125,6 +126,43 @@ public sealed class TutorialOnScreenTests
         Assert.Equal(1, again.EnteredLevel);
         Assert.Equal(1, TutorialManager.Instance._runningMainTutorial?.ID);
         Assert.NotNull(game.World.FindComponent<KX_UITutorialVisibleMask>());
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void In_the_first_levels_tutorial_the_bubble_hides_neither_the_moves_the_target_nor_the_taught_group_and_the_back_key_waits()
+    {
+        using var log = Log.Capture();
+        using var game = new GameRun();
+        var main = game.WaitForLevel();
+        Assert.Equal(1, main.EnteredLevel);
+        game.Seconds(1.5f);
+        Assert.Equal(1, TutorialManager.Instance._runningMainTutorial?.ID);
+
+        // The bubble, slid in, and what the step talks about: the HUD's moves and target, the lit group.
+        var box = (LayoutRect)game.World.FindComponent<KX_UITutorialBox>()!.DialogObj!;
+        var hud = PuzzleHUD.Instance!;
+        Assert.False(Overlap(box, hud.movesBadge!.SceneObject.Rect!), "the bubble covers the moves");
+        Assert.False(Overlap(box, hud.levelTargetsNode!.SceneObject.Rect!), "the bubble covers the target");
+        var (boxMin, boxMax) = Bounds(box);
+        var space = game.World.FindComponent<KX_UITutorialBox>()!.Transform;
+        var cells = new List<TutorialCellRects.Box>();
+        TutorialCellRects.Collect(space, TutorialHighlight.Current.Cells, cells);
+        Assert.Equal(3, cells.Count);
+        foreach (var cell in cells)
+        {
+            var low = space.TransformPoint(new Vector3(cell.Left, cell.Bottom, 0f));
+            var high = space.TransformPoint(new Vector3(cell.Right, cell.Top, 0f));
+            Assert.False(boxMin.X < high.X && low.X < boxMax.X && boxMin.Y < high.Y && low.Y < boxMax.Y, $"the bubble covers the lit cell at {low}-{high}");
+        }
+
+        // Escape while the step holds the screen: nothing opens under the mask, the step goes on.
+        main.OnBackKey();
+        game.Seconds(1f);
+        Assert.Null(game.World.FindComponent<KX_UISettingView>());
+        Assert.Equal(0, main.PopupCount);
+        Assert.Equal(1, TutorialManager.Instance._runningMainTutorial?.ID);
+        Assert.Contains(log.Lines, l => l.Message == "[GameMain] the back key waits: a tutorial step holds the screen");
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 

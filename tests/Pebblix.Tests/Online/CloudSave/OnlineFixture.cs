@@ -59,22 +59,47 @@ internal sealed class GameServer : IAsyncDisposable
 
 /// <summary>
 /// One install of the game (its own saves and settings folders, the game's item and shop tables) with the online
-/// services plugged in, talking to the given server (or to the given peer). Frames run with a real pause each, so
-/// that replies from the loopback server come in.
+/// services plugged in, talking to the given server (or to the given peer). A frame runs once the web calls out have
+/// come back, so that replies from the loopback server come in.
 /// </summary>
 internal sealed class Install : IDisposable
 {
     private readonly StoreFixture _store;
+    private readonly Uri? _server;
+    private readonly IWebPoster? _peer;
+    private readonly bool _keepLogin;
 
-    public Install(Uri? server, bool ui = false, IWebPoster? peer = null)
+    /// <summary>With <paramref name="keepLogin"/> the social network's login is kept in the settings folder, as the game does.</summary>
+    public Install(Uri? server, bool ui = false, IWebPoster? peer = null, bool keepLogin = false)
     {
         _store = new StoreFixture(ui);
-        OnlineSetup.Register(_store.World);
-        ServerAddresses.Current.Use(server, server);
-        ServerAddresses.Current.Poster = peer ?? HttpWebPoster.Shared;
+        _server = server;
+        _peer = peer;
+        _keepLogin = keepLogin;
+        Plug();
     }
 
     public World World => _store.World;
+
+    /// <summary>The install's folder: "saves" and "config" (the settings) under it.</summary>
+    public string Folder => _store.Folder;
+
+    /// <summary>Sets a preference, saved at once.</summary>
+    public void Set(string key, string value) => _store.Set(key, value);
+
+    /// <summary>Quits and starts again on the same folders.</summary>
+    public void Restart()
+    {
+        _store.Restart();
+        Plug();
+    }
+
+    private void Plug()
+    {
+        OnlineSetup.Register(_store.World, _keepLogin ? Path.Combine(_store.Folder, "config") : null);
+        ServerAddresses.Current.Use(_server, _server);
+        ServerAddresses.Current.Poster = _peer ?? HttpWebPoster.Shared;
+    }
 
     public KX_NetworkHost Host => KX_NetworkHost.Instance!;
 
@@ -84,16 +109,18 @@ internal sealed class Install : IDisposable
 
     public void Frames(int n) => _store.Frames(n);
 
-    /// <summary>Runs frames (with a real pause) until the condition holds; true when it does within the limit.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; true when it does within the frames. Before each frame the calls out
+    /// come back (each ends by its reply, its failure or its own limit), so the game's frame-time limits never run
+    /// out before a busy machine's loopback server has answered.
+    /// </summary>
     public bool RunUntil(Func<bool> done, int maxFrames = 1500)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (done()) return true;
+            WebPost.WaitUntilNoCallIsOut();
             _store.Frames(1);
-            // A frame takes its real length while a call is out, so the game's frame-time limits never run out
-            // before a busy machine's loopback server has had the time they stand for.
-            Thread.Sleep(16);
         }
         return done();
     }

@@ -69,6 +69,13 @@ public sealed class SocialHandlerTests
         // An answer with another error, or without "data", changes nothing.
         Assert.False(KX_NetworkHost.ReadFriendsProgress("{\"error\":1,\"data\":[]}", social.FriendProgress));
         Assert.False(KX_NetworkHost.ReadFriendsProgress("{\"error\":0}", social.FriendProgress));
+        // A damaged text anywhere in the reply makes it unreadable: nothing changes, nothing throws.
+        foreach (var damaged in (string[])["{\"error\":0,\"data\":[{\"UDID\":\"1\\ud800\",\"MaxLevel_QZ\":4}]}", "{\"error\":0,\"data\":[],\"dat\\ud800\":1}",
+                                          "{\"error\":0,\"data\":[{\"UDID\":\"9\",\"MaxLevel_Q\\udc00\":4,\"MaxLevel_QZ\":4}]}"])
+            Assert.False(KX_NetworkHost.ReadFriendsProgress(damaged, social.FriendProgress), damaged);
+        foreach (var damaged in (string[])["{\"error\":6,\"userData\":{\"Misc_QZ\":{}},\"erro\\ud800\":1}", "{\"error\":0,\"x\":\"\\udfff\"}"])
+            Assert.False(KX_NetworkHost.ReadSaveReply(damaged, out _, out _), damaged);
+        Assert.Equal("101", social.FriendProgress[12]);
         Assert.Equal(2, social.FriendProgress.Count);
     }
 

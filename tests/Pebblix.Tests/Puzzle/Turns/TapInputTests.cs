@@ -64,6 +64,24 @@ public sealed class TapInputTests
     }
 
     [Theory]
+    // An item made in the turn before, on a board that settled inside the item's waiting window: the board takes
+    // taps, so the tap on the item is taken (its waiting window belongs to the turn that made it).
+    [InlineData(NodeType.H1, 0, 2)]
+    [InlineData(NodeType.V1, 1, 1)]
+    [InlineData(NodeType.Area3, 1, 2)]
+    public void A_tap_on_an_item_made_last_turn_is_taken_once_the_board_takes_taps(NodeType type, int x, int y)
+    {
+        using var rig = TurnRig.Of(Grid, TurnRig.FortyRed, moves: 5);
+        Assert.True(rig.RunUntilTappable());
+        var cell = rig.Cell(x, y);
+        var item = Assert.IsAssignableFrom<PuzzleItemNodeInstance>(cell.ExecuteKey(new NodeKey(type, NodeValue.None) { Force = true }, true));
+        rig.Steps(2);
+        Assert.True(rig.RunUntilTappable());
+        Assert.False(item.IsPopIntervalOver());
+        Assert.True(rig.Input.TapCell(cell));
+    }
+
+    [Theory]
     [InlineData(2, 1)]
     [InlineData(0, 0)]
     [InlineData(3, 0)]

@@ -3,6 +3,7 @@ using Nimbo.Quickfold.Utility;
 using Pebblix.App.Profile;
 using Pebblix.Engine.Logging;
 using Pebblix.Level;
+using Pebblix.Tests.App.Data;
 
 namespace Pebblix.Tests.Store.Ads;
 
@@ -48,6 +49,49 @@ public sealed class PlacementCapsTests
         {
             if (secondsAgo >= 0) SetPlacementPoint(EPlacement.FreeCoins, f.Data.Clock.UtcNow.AddSeconds(-secondsAgo), count);
             Assert.Equal(ready, MonetizationUtility.IsReadyForPlacement(EPlacement.FreeCoins));
+        }
+    }
+
+    [Theory]
+    // A stored point the date type cannot hold, or one below 0, reads as never shown (and a show then counts 1).
+    [InlineData(long.MinValue, true)]
+    [InlineData(long.MaxValue, true)]
+    [InlineData(-1L, true)]
+    [InlineData(253402300800L, true)]
+    // A representable point on a later date (the clock set back) still blocks.
+    [InlineData(253402300799L, false)]
+    public void A_damaged_time_point_reads_as_never_shown_and_a_later_date_still_blocks(long point, bool ready)
+    {
+        var (f, s) = Make(Config(cd: 60, limit: 3));
+        using (f)
+        {
+            MonetizationUtility.Record.PlacementTriggerPointList[(int)EPlacement.FreeCoins] = point;
+            MonetizationUtility.Record.PlacementTriggerCountList[(int)EPlacement.FreeCoins] = 3;
+            Assert.Equal(ready, MonetizationUtility.IsReadyForPlacement(EPlacement.FreeCoins));
+            MonetizationUtility.TryShowRewardedVideo(EPlacement.FreeCoins);
+            Assert.Single(s.Shown);
+            Assert.Equal(ready ? 1 : 3, MonetizationUtility.Record.PlacementTriggerCountList[(int)EPlacement.FreeCoins]);
+        }
+    }
+
+    [Theory]
+    [InlineData("{'AdUnits': [, 'Placements': []}")]
+    [InlineData("{'AdUnits': [{'Id': 'Rewarded\\ud800Video', 'DailyLimit': 0, 'CD': 0, 'Enabled': true}], 'Placements': []}")]
+    [InlineData("{'AdUnits': [], 'Placements': [], 'Placement\\ud800': 1}")]
+    public void A_damaged_configuration_is_read_and_reported_once_until_the_content_is_read_again(string config)
+    {
+        var (f, _) = Make(Config());
+        using (f)
+        {
+            f.Assets.Texts[MonetizationUtility.PlacementConfigPath] = DataFixture.Json(config);
+            MonetizationUtility.ResetConfig();
+            using var log = Log.Capture();
+            for (var i = 0; i < 20; i++) Assert.False(MonetizationUtility.IsReadyForPlacement(EPlacement.FreeCoins));
+            var errors = log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("PlacementConfig", StringComparison.Ordinal));
+            Assert.True(errors is 1 or 2, string.Join("\n", log.Lines));
+            f.Assets.Texts[MonetizationUtility.PlacementConfigPath] = DataFixture.Json(Config());
+            MonetizationUtility.ResetConfig();
+            Assert.True(MonetizationUtility.IsReadyForPlacement(EPlacement.FreeCoins));
         }
     }
 

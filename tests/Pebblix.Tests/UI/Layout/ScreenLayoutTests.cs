@@ -56,6 +56,47 @@ public sealed class ScreenLayoutTests
         Assert.True(texts.Count == 0, string.Join("\n", texts));
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 4)]
+    [InlineData(7, 7)]
+    [InlineData(12, 1)]
+    [InlineData(57, 4)]
+    [InlineData(98, 7)]
+    public void The_map_fills_the_space_between_the_homes_bars_with_its_pages_and_shows_the_current_level(int cleared, int language)
+    {
+        using var run = new GameRun(cleared, language);
+        run.WaitForStartScreen();
+        var home = KX_UIHomeScreen.Instance!;
+        home.JumpToNextScene1!.Click();
+        run.Seconds(2.5f);
+        var map = home.Theme!.defaultLoading!;
+        var view = ScreenLayout.ClipOf(map.SceneObject);
+        // The view reaches from the top bar's lowest button to the play button.
+        var settings = ScreenLayout.Of(home.TopProperty!.Transform.Find("SettingButton")!.SceneObject.Rect!);
+        var play = ScreenLayout.Of(home.StartGameButton!.SceneObject.Rect!);
+        Assert.Equal(settings.YMin, view.YMax, 1f);
+        Assert.Equal(play.YMax, view.YMin, 1f);
+        Assert.Equal(ScreenLayout.Screen.XMin, view.XMin, 1f);
+        Assert.Equal(ScreenLayout.Screen.XMax, view.XMax, 1f);
+
+        // The loaded pages' ground covers the whole view, side to side and top to bottom: no gap, no bare panel.
+        var grounds = map.m_CurSceneList.Select(p => ScreenLayout.Of(p.Transform.Find("Ground")!.SceneObject.Rect!)).OrderBy(b => b.YMin).ToList();
+        Assert.True(grounds[0].YMin <= view.YMin + 1f, "the lowest page starts at " + grounds[0].YMin + ", above the view's bottom " + view.YMin);
+        Assert.True(grounds[^1].YMax >= view.YMax - 1f, "the highest page ends at " + grounds[^1].YMax + ", below the view's top " + view.YMax);
+        for (var i = 1; i < grounds.Count; i++) Assert.True(grounds[i].YMin <= grounds[i - 1].YMax + 1f, "a gap between pages at " + grounds[i - 1].YMax);
+        Assert.All(grounds, g => Assert.True(g.XMin <= view.XMin + 1f && g.XMax >= view.XMax - 1f, "a page " + g + " narrower than the view " + view));
+
+        // The current level is whole in the view, and with it at least three more.
+        var current = map.CurrentButton();
+        Assert.NotNull(current);
+        Assert.True(ScreenLayout.Of(current.SceneObject.Rect!).Inside(view), "level " + current.Level + " is not whole in the view");
+        var buttons = new List<KX_UIGameButtonView>();
+        run.World.FindComponents(buttons);
+        var whole = buttons.Count(b => b.SceneObject.ActiveInHierarchy && ScreenLayout.Of(b.SceneObject.Rect!).Inside(view));
+        Assert.True(whole >= 4, whole + " whole level buttons in the view");
+    }
+
     // Those that end or restart the level (the fail, start and success screens) come last, or in a level of their own.
     private static readonly string[][] Popups =
     [

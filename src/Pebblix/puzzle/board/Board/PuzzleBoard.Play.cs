@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pebblix.Engine.Logging;
 using TamberFramework;
 
@@ -72,7 +73,10 @@ public partial class PuzzleBoard
     /// <summary>One lock more on the cell; nothing outside the board.</summary>
     public void LockBlock(int x, int y)
     {
-        if (IsCoordValid(x, y)) _lockStatus[CoordToIndex(x, y)]++;
+        if (!IsCoordValid(x, y)) return;
+        var i = CoordToIndex(x, y);
+        _lockStatus[i]++;
+        WakeCell(i);
     }
 
     /// <summary>One lock less; the counter is not clamped (callers balance their locks), but going below 0 is logged once.</summary>
@@ -81,6 +85,7 @@ public partial class PuzzleBoard
         if (!IsCoordValid(x, y)) return;
         var i = CoordToIndex(x, y);
         _lockStatus[i]--;
+        WakeCell(i);
         if (_lockStatus[i] < 0 && !_reportedNegativeLock)
         {
             _reportedNegativeLock = true;
@@ -91,6 +96,7 @@ public partial class PuzzleBoard
     public void LockAll()
     {
         for (var i = 0; i < _lockStatus.Count; i++) _lockStatus[i]++;
+        WakeAllCells();
     }
 
     public void UnLockAll()
@@ -129,12 +135,69 @@ public partial class PuzzleBoard
         _nodeHolder.Start();
     }
 
-    /// <summary>The board's frame step: every cell's drop step in cell order, then every node's state machine.</summary>
+    /// <summary>
+    /// The board's frame step: every cell's drop step in cell order (bottom row first), then every node's state
+    /// machine. A settled cell sleeps (its step would change nothing) until something its step reads changes: its
+    /// node, that node's state or claim, its lock, its kind, or the drop-in delay. A cell woken during the pass by a
+    /// cell before it in the order takes its step in the same pass, as the walk over every cell would give it.
+    /// </summary>
     public void UpdateBlocks(float deltaTime)
     {
         var dropInDelay = DroppingConfiguration.Instance?.DroppingInDelay ?? 0.04f;
-        for (var i = 0; i < _blocks.Count; i++) _blocks[i].UpdateBlock(deltaTime, dropInDelay);
+        var words = (_blocks.Count + 63) >> 6;
+        // The sleeping cells' delay holds the value of their last step: a new one wakes them all to take it.
+        if (_awakeCells.Length != words || dropInDelay != _awakeDropInDelay)
+        {
+            if (_awakeCells.Length != words) _awakeCells = new ulong[words];
+            _awakeDropInDelay = dropInDelay;
+            WakeAllCells();
+        }
+        for (var w = 0; w < words; w++)
+        {
+            var from = 0;
+            while (from < 64)
+            {
+                // Read again after every step: the step may wake cells further on.
+                var bits = _awakeCells[w] >> from;
+                if (bits == 0) break;
+                var b = from + BitOperations.TrailingZeroCount(bits);
+                var i = (w << 6) + b;
+                if (i >= _blocks.Count) break;
+                var cell = _blocks[i];
+                if (cell.UpdateBlockSettled(deltaTime, dropInDelay)) SleepCell(i, cell);
+                from = b + 1;
+            }
+        }
         _nodeHolder.Update(deltaTime, Scene?.Statistics);
+    }
+
+    // One bit per cell, set while the cell takes its drop step every frame.
+    private ulong[] _awakeCells = [];
+    private float _awakeDropInDelay = float.NaN;
+
+    /// <summary>The cell at that index takes its drop step again from the next pass (or later in the current one).</summary>
+    public void WakeCell(int index)
+    {
+        if ((uint)index < (uint)(_awakeCells.Length << 6)) _awakeCells[index >> 6] |= 1UL << (index & 63);
+    }
+
+    /// <summary>Every cell takes its drop step again.</summary>
+    public void WakeAllCells() => Array.Fill(_awakeCells, ulong.MaxValue);
+
+    /// <summary>True while the cell at that index takes its drop step every frame (false while it sleeps).</summary>
+    public bool IsCellAwake(int index) =>
+        (uint)index >= (uint)(_awakeCells.Length << 6) || (_awakeCells[index >> 6] & (1UL << (index & 63))) != 0;
+
+    private void SleepCell(int index, PuzzleBlockInstance cell)
+    {
+        var node = cell.StayingNode;
+        if (node != null)
+        {
+            // One watcher a node: a node another cell already sleeps on keeps this one awake.
+            if (node.WatchingCell != null && !ReferenceEquals(node.WatchingCell, cell)) return;
+            node.WatchingCell = cell;
+        }
+        _awakeCells[index >> 6] &= ~(1UL << (index & 63));
     }
 
     public void OnEndTurn()

@@ -164,6 +164,8 @@ public sealed class PuzzleBlockDropNodeFinder
         ArgumentNullException.ThrowIfNull(node);
         ArgumentNullException.ThrowIfNull(droppingPriority);
         node.DropTarget = new PuzzleNodeInstance.DropingTarget(_ownerBlock, droppingPriority.Priority, isTelePot);
+        // The claimed node's cell, asleep on it, counts down to its pull again.
+        node.WakeWatcher();
     }
 
     /// <summary>Moves the entry at <paramref name="from"/> behind every entry of equal priority, so the sides take turns.</summary>

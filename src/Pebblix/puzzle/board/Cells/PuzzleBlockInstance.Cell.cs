@@ -89,6 +89,7 @@ public partial class PuzzleBlockInstance : IPoppable
     public void ResetWithData(LevelData.BlockData data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        Wake();
         InvalidBlock = data.InvalidBlock;
         CanShuffleBlock = data.CanShuffle;
         CanBecomePCorn = data.CanBecomePCorn;
@@ -196,10 +197,29 @@ public partial class PuzzleBlockInstance : IPoppable
     public void UpdateBlock(float deltaTime) => UpdateBlock(deltaTime, DroppingConfiguration.Instance?.DroppingInDelay ?? 0.04f);
 
     /// <summary>The frame's drop step with the tuning's drop-in delay (read once per board and frame).</summary>
-    public void UpdateBlock(float deltaTime, float dropInDelay)
+    public void UpdateBlock(float deltaTime, float dropInDelay) => UpdateBlockSettled(deltaTime, dropInDelay);
+
+    /// <summary>
+    /// The frame's drop step; true when the cell is settled so that its next steps do nothing until something of it
+    /// changes: a resting, unclaimed node in an open cell, or a hole or generator with nothing in it and no lock.
+    /// </summary>
+    public bool UpdateBlockSettled(float deltaTime, float dropInDelay)
     {
-        if (DropNodeFinder.UpdateDropLogic(deltaTime, dropInDelay)) MarkBusy();
+        if (DropNodeFinder.UpdateDropLogic(deltaTime, dropInDelay))
+        {
+            MarkBusy();
+            return false;
+        }
+        var staying = StayingNode;
+        if (InvalidBlock || Generating) return staying == null;
+        return staying != null && staying.DropTarget.targetBlock == null && staying.IsInState(PuzzleNodeFSM.StateUniqueId.Idle);
     }
+
+    /// <summary>
+    /// Something the cell's drop step reads changed (its node, its node's state or claim, its lock, its kind): it
+    /// runs its step again from the next pass of the board.
+    /// </summary>
+    public void Wake() => _parentBoard?.WakeCell(Index);
 
     private void MarkBusy()
     {

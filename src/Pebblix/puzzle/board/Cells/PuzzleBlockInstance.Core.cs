@@ -43,14 +43,21 @@ public partial class PuzzleBlockInstance
     {
         StayingNode = node;
         node.StayingBlock = this;
+        Wake();
     }
 
     /// <summary>Lets the resting node go.</summary>
-    public void Leave() => StayingNode = null;
+    public void Leave()
+    {
+        StayingNode = null;
+        Wake();
+    }
 
     /// <summary>Lets the node go only when it is the resting one, so a node already replaced never clears its successor.</summary>
     public void Leave(PuzzleNodeInstance? checkNode)
     {
-        if (ReferenceEquals(StayingNode, checkNode)) StayingNode = null;
+        if (!ReferenceEquals(StayingNode, checkNode)) return;
+        StayingNode = null;
+        Wake();
     }
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Pebblix.App.Assets;
 using Pebblix.App.Data;
 using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
@@ -27,7 +28,11 @@ public static class PuzzleContent
         var text = source.LoadText(path);
         if (text != null) return text;
         var files = source.Files;
-        if (files != null && files.Exists(path)) return files.LoadText(path);
+        if (files != null && files.Exists(path))
+        {
+            ContentReads.Opened(path);
+            return files.LoadText(path);
+        }
         Log.Error("[PuzzleContent] no content at '" + path + "'");
         return null;
     }

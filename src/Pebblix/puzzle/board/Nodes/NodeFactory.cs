@@ -111,7 +111,8 @@ public static partial class NodeFactory
         }
     }
 
-    private static Dictionary<NodeType, NodeBasicProp> LoadRows()
+    /// <summary>Reads and checks the rule table; every problem is an error line. The content list's check reads it so too.</summary>
+    internal static Dictionary<NodeType, NodeBasicProp> LoadRows()
     {
         var map = new Dictionary<NodeType, NodeBasicProp>();
         var list = PuzzleContent.LoadRecord<NodeBasicPropList>(NodeBasicPropList.PROP_FILE_PATH);

@@ -120,8 +120,20 @@ public sealed class PuzzleNodeFSM : FSMSystem
     public StateUniqueId PendingTransition => _pendingTrans;
 
     /// <summary>Follows the transition to that state; true when taken.</summary>
-    public bool TransitionTo(StateUniqueId state) =>
-        (uint)state < (uint)TransitionById.Length && TransitionById[(int)state] is { } t && PerformTransition(t, mOwner);
+    public bool TransitionTo(StateUniqueId state)
+    {
+        if ((uint)state >= (uint)TransitionById.Length || TransitionById[(int)state] is not { } t || !PerformTransition(t, mOwner)) return false;
+        // The cell sleeping on the resting node has something to do again.
+        mOwner.WakeWatcher();
+        return true;
+    }
+
+    /// <summary>Resting (Idle or PreSetInScene) with no transition asked.</summary>
+    public bool RestsUnasked =>
+        (mCurrentStateID == (int)StateUniqueId.Idle || mCurrentStateID == (int)StateUniqueId.PreSetInScene) && _pendingTrans == StateUniqueId.None;
+
+    /// <summary>Resting with no transition asked, and the state's frame hooks do nothing (its view twin has none).</summary>
+    public bool RestsQuietly => RestsUnasked && mCurrentState is PuzzleNodeState { HasQuietFrames: true };
 
     public bool DoIdle() => TransitionTo(StateUniqueId.Idle);
 

@@ -52,7 +52,14 @@ public sealed class PuzzleNodeHolder
     /// </summary>
     public void Update(float deltaTime, PuzzleGameStatistics? stats)
     {
-        SkipsDrawOnlyWork = World.CurrentOrNull is { SkipsDrawOnlyWork: true };
+        var skips = World.CurrentOrNull is { SkipsDrawOnlyWork: true };
+        if (skips != SkipsDrawOnlyWork)
+        {
+            // A node whose frames were quiet because nothing of it was drawn has work again.
+            foreach (var node in _nodes) node.Asleep = false;
+            foreach (var node in _pendingAddList) node.Asleep = false;
+        }
+        SkipsDrawOnlyWork = skips;
         if (_pendingAddList.Count > 0)
         {
             _nodes.AddRange(_pendingAddList);
@@ -65,13 +72,23 @@ public sealed class PuzzleNodeHolder
         }
         // The tap finder's frame cache serves the item marks alone: a world that draws no marks leaves it be.
         if (!SkipsDrawOnlyWork) PuzzlePopEngineServices.Current?.ResetNodeTypeCache();
+        // A node asleep (resting, its last update found nothing to do on the frames to come) is passed over while
+        // nothing changed under it: its update would leave everything as it is, the settled flag included.
         var count = _nodes.Count;
         if (stats == null)
         {
-            for (var i = 0; i < count && i < _nodes.Count; i++) _nodes[i].Update();
+            for (var i = 0; i < count && i < _nodes.Count; i++)
+            {
+                var node = _nodes[i];
+                if (!node.Asleep || !node.StaysAsleep) node.Update();
+            }
             return;
         }
-        for (var i = 0; i < count && i < _nodes.Count; i++) _nodes[i].Update(stats);
+        for (var i = 0; i < count && i < _nodes.Count; i++)
+        {
+            var node = _nodes[i];
+            if (!node.Asleep || !node.StaysAsleep) node.Update(stats);
+        }
     }
 
     /// <summary>

@@ -11,6 +11,8 @@ public partial class PuzzleNodeInstance
     {
         SceneNode = view;
         FSM = new PuzzleNodeFSM(this);
+        Asleep = false;
+        WakeWatcher();
         _parentBoard?.NodeHolder.RegisterNode(this);
     }
 
@@ -24,14 +26,53 @@ public partial class PuzzleNodeInstance
     public bool Update(PuzzleGameStatistics? stats)
     {
         FSM?.Update();
-        if (stats != null) stats.AllBlocksIdle = stats.AllBlocksIdle && IsBlockIdle() && !IsTeleporting;
+        var idle = IsBlockIdle() && !IsTeleporting;
+        if (stats != null) stats.AllBlocksIdle = stats.AllBlocksIdle && idle;
         UpdateExtra();
+        Asleep = idle && HasQuietFrames && FSM is { RestsQuietly: true } && StaysAsleep;
         return true;
     }
 
     /// <summary>The kind's per-frame work.</summary>
     public virtual void UpdateExtra()
     {
+    }
+
+    /// <summary>
+    /// True when <see cref="UpdateExtra"/> does nothing while the node rests (a kind whose frame work is only drawn
+    /// answers whether its world draws it). A kind that overrides <see cref="UpdateExtra"/> with work of its own on
+    /// a resting node answers false.
+    /// </summary>
+    protected virtual bool HasQuietFrames => true;
+
+    /// <summary>
+    /// Set by the node's update when the frames to come do nothing for it while it rests as it is: resting, asked
+    /// nothing, claimed by no cell, outside a teleport and off a drop-collect exit. The holder passes over it while
+    /// <see cref="StaysAsleep"/> holds, which is the same as running its update.
+    /// </summary>
+    internal bool Asleep;
+
+    /// <summary>
+    /// What can change under a resting node without a call of its own: its state (any transition), a transition
+    /// asked, a claim, a teleport, its cell. False as soon as any of them would give its update something to do.
+    /// </summary>
+    internal bool StaysAsleep =>
+        FSM is { } fsm && fsm.RestsUnasked && DropTarget.targetBlock == null && !DropTarget.isTelePot &&
+        DropTarget.droppingPriority == DropPriorityType.Low && !IsTeleporting && StayingBlock is not { CanDropCollect: true };
+
+    /// <summary>
+    /// The cell that sleeps on this node (its settled cell, asleep while the node rests there): woken when the node
+    /// changes state, is claimed or gets a new machine.
+    /// </summary>
+    internal PuzzleBlockInstance? WatchingCell;
+
+    /// <summary>Wakes the cell sleeping on this node, if any.</summary>
+    internal void WakeWatcher()
+    {
+        var cell = WatchingCell;
+        if (cell == null) return;
+        WatchingCell = null;
+        cell.Wake();
     }
 
     /// <summary>The game starts: the machine goes to PreSetInScene at its next update.</summary>

@@ -34,6 +34,8 @@ public class PuzzleNodeNormal : PuzzleNodeInstance
     // The holder reads the world's flag once a frame for all its nodes.
     private bool SkipsMarks => _parentBoard?.NodeHolder.SkipsDrawOnlyWork ?? World.CurrentOrNull is { SkipsDrawOnlyWork: true };
 
+    protected override bool HasQuietFrames => SkipsMarks;
+
     public override void UpdateExtra()
     {
         // The marks are only drawn; nothing the rules read comes from them.

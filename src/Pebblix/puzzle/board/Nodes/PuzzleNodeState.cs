@@ -41,6 +41,9 @@ public abstract class PuzzleNodeState : FSMState
         }
     }
 
+    /// <summary>True when <see cref="Act"/> does nothing for the owner: no view, no view twin, or a twin without frame hooks.</summary>
+    public bool HasQuietFrames => mOwner.SceneNode == null || GameNodeState == null || !_twinHasFrameHooks;
+
     public override void DoBeforeEntering(IFSMHost? host)
     {
         var view = mOwner.SceneNode;

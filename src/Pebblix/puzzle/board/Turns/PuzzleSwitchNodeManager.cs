@@ -137,6 +137,10 @@ public sealed partial class PuzzleSwitchNodeManager : Component, IPointerDownHan
         if (scene == null || !scene.IsSettled) return boosterTook;
         if (scene.FSM == null || !scene.FSM.IsInState(PuzzleSceneFSM.StateUniqueId.Idle)) return boosterTook;
         if (node == null || !node.CanAllPopableSwitch() || !cell.CanAllStatuesSwitch()) return boosterTook;
+        // An item's waiting window keeps the wave that made it from setting it off; once the board is settled and
+        // idle that turn is over, so a tap on an item (or on its partner) made just before is taken, however fast
+        // the board settled.
+        EndWaitOfTappedItems(node, cell);
         var group = MakeTapGroup(node, cell, out var isMerge);
         if (group != null && group.CanPop())
         {
@@ -148,6 +152,13 @@ public sealed partial class PuzzleSwitchNodeManager : Component, IPointerDownHan
         }
         InvalidTap(node);
         return boosterTook;
+    }
+
+    private static void EndWaitOfTappedItems(PuzzleNodeInstance node, PuzzleBlockInstance cell)
+    {
+        if (node is not PuzzleItemNodeInstance item) return;
+        item.ResetInitTime();
+        if (PuzzlePopGroupChanger.Instance.FindHighestItemNeighbor(cell, false)?.StayingNode is PuzzleItemNodeInstance partner) partner.ResetInitTime();
     }
 
     /// <summary>The scene's routines end an armed booster before they work.</summary>

@@ -20,6 +20,8 @@ public sealed class PuzzleNodeGift : PuzzleNodeNormal
     {
     }
 
+    protected override bool HasQuietFrames => true;
+
     public override PopedResult PopSelf(PuzzlePoppingMethod popMethod, PuzzleNodeInstance? source, bool forcePop)
     {
         ArgumentNullException.ThrowIfNull(popMethod);
