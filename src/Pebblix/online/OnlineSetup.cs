@@ -11,7 +11,7 @@ namespace Pebblix.Online;
 /// <summary>
 /// Plugs the online services into a world: the profile's uploads and score calls through the network host, the
 /// social network's start-up wait (offline ends it at once), the sync popup on the home screen's arrival, the
-/// friend views' templates and the "Sandbox.Social.*" switches.
+/// "Sandbox.Social.*" switches (the friend views' templates are in PebblixGame.RegisterPopupTemplates).
 /// </summary>
 public static class OnlineSetup
 {
@@ -25,7 +25,6 @@ public static class OnlineSetup
         // The sync choice comes first of the later subsystems' start popups, whatever registered before.
         HomeServices.StartPopups.Insert(0, static _ => new SyncPopupEntry());
         SocialSession.Declare();
-        OnlineViewTemplates.Register(world);
         OnlineCheckScene.Register(world);
     }
 

@@ -8,11 +8,22 @@ using Pebblix.UI;
 namespace Pebblix.Tests.Architecture;
 
 /// <summary>
-/// The one rule for popup templates: every popup's template is registered at world set-up by its layer's list, so
-/// a popup opens from any scene or tool, never only after its own Open or a tool scene registered it.
+/// The one rule for popup templates: every popup's template is registered at world set-up through the game's one
+/// list of them (<see cref="PebblixGame.RegisterPopupTemplates"/>), so a popup opens from any scene or tool, never
+/// only after its own Open or a tool scene registered it, and the tests' popup scene has every popup the game has.
 /// </summary>
 public sealed class PopupTemplateTests
 {
+    private static readonly List<(Type Type, string Name)> Popups = typeof(PebblixGame).Assembly.GetTypes()
+        .Where(t => typeof(KX_UIMoveAnimationView).IsAssignableFrom(t) && !t.IsAbstract)
+        .Select(t => (Type: t, Field: t.GetField("TemplateName", BindingFlags.Public | BindingFlags.Static)))
+        .Where(p => p.Field is { IsLiteral: true })
+        .Select(p => (p.Type, (string)p.Field!.GetRawConstantValue()!))
+        .ToList();
+
+    private static List<string> Missing(World world) =>
+        Popups.Where(p => !world.Templates.Has(PopupTemplates.PathOf(p.Name))).Select(p => p.Type.FullName!).ToList();
+
     [Fact]
     public void Every_popup_with_a_template_name_is_registered_when_the_game_is_registered()
     {
@@ -29,19 +40,27 @@ public sealed class PopupTemplateTests
                 Preferences = new PreferencesStore(paths.SettingsRoot),
             });
 
-            var popups = typeof(PebblixGame).Assembly.GetTypes()
-                .Where(t => typeof(KX_UIMoveAnimationView).IsAssignableFrom(t) && !t.IsAbstract)
-                .Select(t => (Type: t, Field: t.GetField("TemplateName", BindingFlags.Public | BindingFlags.Static)))
-                .Where(p => p.Field is { IsLiteral: true })
-                .ToList();
-            Assert.NotEmpty(popups);
-            var missing = popups.Where(p => !world.Templates.Has(PopupTemplates.PathOf((string)p.Field!.GetRawConstantValue()!)))
-                .Select(p => p.Type.FullName).ToList();
-            Assert.Empty(missing);
+            Assert.NotEmpty(Popups);
+            Assert.Empty(Missing(world));
+
+            // Nothing the set-up registers under the popups' folder is left out of the one list the popup scene runs.
+            using var listed = new World(new WorldOptions { FixedStep = 1f / 60f });
+            PebblixGame.RegisterPopupTemplates(listed);
+            var outside = world.Templates.Paths.Where(p => p.StartsWith(PopupTemplates.PathOf(""), StringComparison.Ordinal))
+                .Except(listed.Templates.Paths).Order(StringComparer.Ordinal).ToList();
+            Assert.Empty(outside);
         }
         finally
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_one_list_alone_registers_every_popup_with_a_template_name()
+    {
+        using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
+        PebblixGame.RegisterPopupTemplates(world);
+        Assert.Empty(Missing(world));
     }
 }

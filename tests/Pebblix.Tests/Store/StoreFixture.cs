@@ -188,6 +188,7 @@ internal sealed class StoreFixture : IDisposable
             PebblixUi.EnsureRuntime(world);
         }
         Pebblix.Store.StoreSetup.Register(world);
+        PebblixGame.RegisterPopupTemplates(world);
         var address = new Uri("http://127.0.0.1:9/");
         ServerAddresses.Current.Use(address, address);
         ServerAddresses.Current.Poster = Peer;
