@@ -77,6 +77,13 @@ public sealed class TextFitTests : IDisposable
         HowToPlayViewTemplates.Register(world);
         RewardViewTemplates.Register(world);
         TutorialTemplates.Register(world);
+        // The shop and the offers.
+        Pebblix.Store.ShopViewTemplates.Register(world);
+        Pebblix.Store.HotGiftTemplates.Register(world);
+        Pebblix.Features.OfferTemplates.Register(world);
+        Pebblix.Features.ChristmasTemplates.Register(world);
+        Nimbo.Quickfold.DailyTask.DailyTaskTemplates.Register(world);
+        Pebblix.Features.FreeCoinTemplates.Register(world);
 
         var canvas = new SceneObject(world, "Canvas", ui: true);
         canvas.AddComponent<Canvas>();
@@ -86,8 +93,17 @@ public sealed class TextFitTests : IDisposable
         {
             var obj = world.Templates.Instantiate(path, canvas.Transform);
             if (obj == null) continue;
+            // The shop fills its grids when it starts: its cells are measured where the shop shows them, inside
+            // its scrolling window.
+            var shops = new List<Pebblix.Store.KX_UIDiamondView>();
+            obj.GetComponentsInChildren(shops, includeInactive: true);
+            foreach (var shop in shops) shop.Build();
             // Groups a popup shows only in some of its forms are measured too.
             ShowAll(obj);
+            // Grids place their cells now, as the first frame would.
+            var grids = new List<LayoutGroup>();
+            obj.GetComponentsInChildren(grids, includeInactive: true);
+            foreach (var grid in grids) grid.LayoutNow();
             // Popups fill their labels when they open.
             var views = new List<KX_UIMoveAnimationView>();
             obj.GetComponentsInChildren(views, includeInactive: true);
@@ -145,6 +161,8 @@ public sealed class TextFitTests : IDisposable
 
         var overflows = new List<string>();
         var stale = new List<string>();
+        // How far each label shrinks its English text: another language may not need a much smaller font.
+        var english = new Dictionary<Placed, float>();
         for (var language = LanguageCode.EN; language <= LanguageCode.ES_ES; language++)
         {
             TranslateManager.Instance.ChangeLanguage(language);
@@ -157,6 +175,8 @@ public sealed class TextFitTests : IDisposable
                 var expected = p.Built != null ? p.Label.Text : TranslateManager.Instance.Translate(p.Key).Replace("\\n", "\n", StringComparison.Ordinal);
                 if (!p.Label.Text.StartsWith(expected, StringComparison.Ordinal)) stale.Add(language + " " + p.Key + " in " + p.Where + ": \"" + p.Label.Text + "\"");
                 Check(overflows, language, p.Key, p.Label, p.Where);
+                CheckClip(overflows, language, p.Key, p.Label, p.Where);
+                CheckShrink(overflows, language, p, english);
             }
         }
         foreach (var (code, label) in names) Check(overflows, code, "language name", label, "KX_LanguageButton");
@@ -215,6 +235,97 @@ public sealed class TextFitTests : IDisposable
             .Append(" of ").Append(label.FontSize).Append("): \"").Append(label.Text.Replace("\n", "\\n", StringComparison.Ordinal)).Append('"')
             .ToString());
     }
+
+    /// <summary>
+    /// The text as drawn must lie inside every mask above it (a badge that sticks out past the shop's edge is cut
+    /// there), and a label that shrinks to fit may not end far below its set size: a text that needs a tiny font wants
+    /// a shorter translation or a wider place.
+    /// </summary>
+    private static void CheckClip(List<string> faults, LanguageCode language, string key, Label label, string where)
+    {
+        if (!label.SceneObject.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.DisplayText)) return;
+        var text = TextBox(label);
+        for (var t = label.SceneObject.Transform.Parent; t != null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            var bounds = o.Rect;
+            if (bounds == null) continue;
+            // A mask cuts what reaches past it; in a scrolling one, only across the way it scrolls (along it, the
+            // text scrolls into view).
+            if (o.GetComponent<RectMask>() == null) continue;
+            var scroll = o.GetComponent<ScrollView>();
+            var box = BoxOf(bounds);
+            // Wholly outside, the text is on another page or scrolled away; cut is when part of it shows.
+            if (text.XMax <= box.XMin || text.XMin >= box.XMax || text.YMax <= box.YMin || text.YMin >= box.YMax) return;
+            var acrossX = scroll == null || !scroll.Horizontal;
+            var acrossY = scroll == null || !scroll.Vertical;
+            if ((acrossX && (text.XMin < box.XMin - 2f || text.XMax > box.XMax + 2f)) || (acrossY && (text.YMin < box.YMin - 2f || text.YMax > box.YMax + 2f)))
+            {
+                faults.Add(language + " " + key + " in " + where + " reaches past " + o.Name + " (text " + Show(text) + ", " + o.Name + " " + Show(box) + "): \"" + label.DisplayText + "\"");
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A label that shrinks to fit may not shrink another language's text far below the size it gives the English
+    /// one (its neighbours are laid out for that): such a text wants a shorter translation or a wider place.
+    /// </summary>
+    private static void CheckShrink(List<string> faults, LanguageCode language, Placed p, Dictionary<Placed, float> english)
+    {
+        var label = p.Label;
+        if (label.Overflow != TextOverflow.ShrinkToFit || string.IsNullOrWhiteSpace(label.DisplayText) || label.FontSize <= 0f) return;
+        var share = label.AppliedFontSize / label.FontSize;
+        if (language == LanguageCode.EN)
+        {
+            english[p] = share;
+            return;
+        }
+        if (english.TryGetValue(p, out var own) && share < own * MinShrink)
+        {
+            faults.Add(language + " " + p.Key + " in " + p.Where + " shrinks to " + label.AppliedFontSize.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) +
+                       " of " + label.FontSize.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + ", English to " +
+                       (own * label.FontSize).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + ": \"" + label.DisplayText + "\"");
+        }
+    }
+
+    /// <summary>The least share of the English text's size another language's text may shrink to.</summary>
+    private const float MinShrink = 0.75f;
+
+    private static Pebblix.Engine.Rect TextBox(Label label)
+    {
+        var r = label.TextBounds();
+        var m = label.SceneObject.Rect!.LocalToWorld;
+        Span<Vector3> c =
+        [
+            Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m), Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m),
+            Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m), Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m),
+        ];
+        return Bounds(c);
+    }
+
+    private static Pebblix.Engine.Rect BoxOf(LayoutRect rect)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        return Bounds(c);
+    }
+
+    private static Pebblix.Engine.Rect Bounds(ReadOnlySpan<Vector3> c)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var p in c)
+        {
+            x0 = Math.Min(x0, p.X);
+            y0 = Math.Min(y0, p.Y);
+            x1 = Math.Max(x1, p.X);
+            y1 = Math.Max(y1, p.Y);
+        }
+        return new Pebblix.Engine.Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static string Show(Pebblix.Engine.Rect r) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "({0:0},{1:0})-({2:0},{3:0})", r.XMin, r.YMin, r.XMax, r.YMax);
 
     private static UiTextRole RoleOf(string key) =>
         key.StartsWith("UI_Title_", StringComparison.Ordinal) ? UiTextRole.Title

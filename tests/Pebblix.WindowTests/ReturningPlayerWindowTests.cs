@@ -62,7 +62,8 @@ public sealed partial class ReturningPlayerWindowTests : IDisposable
         var keys = new HashSet<string>(StringComparer.Ordinal);
         foreach (var row in translate.EnumerateObject()) keys.Add(row.Name);
         var settings = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var column in translate.GetProperty("UI_Title_Setting").EnumerateObject())
+        // The home's settings button word.
+        foreach (var column in translate.GetProperty("UI_Button_Settings").EnumerateObject())
         {
             if (column.Value.ValueKind == JsonValueKind.String) settings[column.Name] = column.Value.GetString()!;
         }

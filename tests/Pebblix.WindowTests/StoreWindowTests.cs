@@ -36,7 +36,7 @@ public sealed partial class StoreWindowTests : IDisposable
         var (width, height) = Xdotool.Size(window);
         Thread.Sleep(500);
         Click(window, width, height, CoinPackOne.X, CoinPackOne.Y);
-        Assert.True(program.WaitForOutput("[SandboxStore] confirmation open for '731904.com.pebblix.tileblast.650coins.599' at $5.99", TimeSpan.FromSeconds(10)),
+        Assert.True(program.WaitForOutput("[SandboxStore] confirmation open for '731904.com.pebblix.tileblast.650coins.599' (\"650 Coins\") at $5.99", TimeSpan.FromSeconds(10)),
             "the sandbox confirmation did not open\n" + program.Transcript);
         // The confirmation slides in on real time.
         Thread.Sleep(1000);

@@ -26,6 +26,9 @@ public static class HomeScene
     /// <summary>Where the start screen's play button sits.</summary>
     public static readonly Vector2 PlayButtonAt = new(0f, -520f);
 
+    /// <summary>The text id of the settings button's word.</summary>
+    public const string SettingsButtonKey = "UI_Button_Settings";
+
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -115,10 +118,11 @@ public static class HomeScene
         var settings = PopupParts.Button(top, "SettingButton", new Vector2(-375f, -130f), PopupButtonKind.Neutral, "", out var settingsLabel,
             new Vector2(300f, 110f));
         settingsLabel.FontSize = PopupStyle.CaptionSize;
-        // Long words ("Einstellungen") get smaller rather than spilling over the pill.
+        // The button's own short word ("Optionen"), not the settings popup's title ("Einstellungen"), which would
+        // shrink far below the shop button's beside it.
         settingsLabel.Overflow = TextOverflow.ShrinkToFit;
         settingsLabel.MinFontSize = 24f;
-        UiText.Set(settingsLabel, "UI_Title_Setting", UiTextRole.Button);
+        UiText.Set(settingsLabel, SettingsButtonKey, UiTextRole.Button);
         settings.SceneObject.AddComponent<KX_ButtonSound>();
         settings.AddListener(static () =>
         {
@@ -127,11 +131,13 @@ public static class HomeScene
         });
 
         // The free-coin button, under the settings, while the offer has videos left today.
-        var freeCoin = PopupParts.Button(top, "FreeCoinButton", new Vector2(-355f, -260f), PopupButtonKind.Go, "", out var freeLabel, new Vector2(350f, 110f));
+        // Wide enough for "Gratis-Münzen" at the captions' size.
+        var freeCoin = PopupParts.Button(top, "FreeCoinButton", new Vector2(-325f, -260f), PopupButtonKind.Go, "", out var freeLabel, new Vector2(410f, 110f));
         freeLabel.FontSize = PopupStyle.CaptionSize;
         UiText.Set(freeLabel, "UI_Title_FreeCoin", UiTextRole.Button);
-        // Long words ("Gratis-Münzen") shrink to the pill instead of spilling over it.
+        freeLabel.Rect!.SizeDelta = new Vector2(370f, 80f);
         freeLabel.Overflow = TextOverflow.ShrinkToFit;
+        freeLabel.MinFontSize = 34f;
         freeCoin.SceneObject.AddComponent<KX_ButtonSound>();
         freeCoin.AddListener(HomeFreeCoinButton.OnClick);
         freeCoin.SceneObject.SetActive(false);

@@ -9,7 +9,8 @@ using Pebblix.UI;
 namespace Pebblix.Level;
 
 /// <summary>
-/// The level scene "PuzzleGameTransfer", built by code: the background, the board area with the scene view and its
+/// The level scene "PuzzleGameTransfer", built by code: the background (the level's picture, kept across retries and
+/// drawn anew after a win), the board area with the scene view and its
 /// tap input, the HUD's top and bottom bars, the top layer for flying effects, the shadow layer, and the level
 /// controller that starts the player's level before the first frame. Its registration also plugs the start-up's
 /// hand-over (until the home screen exists the game goes straight into the player's next level).
@@ -38,6 +39,10 @@ public static class GameMainScene
         var main = GameMain.Create(world);
         var sceneView = main.GamePuzzleScene!;
         var pan = sceneView.Transform.Parent!;
+        // The board's pan: placed as a pan element, then parked right of the board's centre until it slides in; the
+        // end of each slide is reported on the bus.
+        pan.SceneObject.AddComponent<KX_UIPanAdjustment>();
+        pan.SceneObject.AddComponent<KX_UIPanMovementEvent>();
         pan.LocalPosition = new Vector3(BoardCentre.X + LevelHud.PanParkedX, BoardCentre.Y, 0f);
         main.SwitchNodeManager = sceneView.SceneObject.GetComponent<PuzzleSwitchNodeManager>()
                                  ?? sceneView.SceneObject.AddComponent<PuzzleSwitchNodeManager>();
@@ -88,6 +93,9 @@ public static class GameMainScene
         image.Sprite = world.Textures.GetSprite(LevelArt.Background);
         image.RaycastTarget = true;
         image.SceneObject.AddComponent<LevelInspectorManager>();
+        // The level's picture lies over the gradient, under the glows; taps go through it to the catcher below.
+        var picture = KX_LevelBgSwitch.Create(world, backdrop.Transform);
+        if (picture.LevelBgImage != null) picture.LevelBgImage.RaycastTarget = false;
         var blobs = new (Vector2 At, float Size, Vector2 Drift, float Seconds)[]
         {
             (new Vector2(-380f, 620f), 900f, new Vector2(120f, -60f), 14f),

@@ -74,7 +74,8 @@ public static class HudCharacter
             .Track("body", BoneChannel.Scale, Keys((0f, 0.95f), (0.3f, 1.06f), (0.6f, 0.95f))));
     }
 
-    private static Curve Keys(params ReadOnlySpan<(float T, float V)> keys)
+    /// <summary>A curve through the (time, value) keys, for the HUD's skeletal clips.</summary>
+    internal static Curve Keys(params ReadOnlySpan<(float T, float V)> keys)
     {
         var curve = new Curve();
         foreach (var (t, v) in keys) curve.AddKey(t, v);

@@ -36,6 +36,7 @@ public static class LevelArt
     public const string BannerLose = "level/banner-lose";
     public const string Rays = "level/rays";
     public const string GenericTarget = "level/target-generic";
+    public const string StepGift = "level/step-gift";
 
     // Palette: deep teal to navy behind the board, warm gold for stars and the moves badge.
     public static readonly Color SkyTop = Color.Hex("#12606A");
@@ -91,6 +92,7 @@ public static class LevelArt
         textures.Register(BannerLose, 300, 150, static c => PaintBanner(c, LoseTone), new Vector4(90, 70, 90, 70));
         textures.Register(Rays, 256, 256, PaintRays);
         textures.Register(GenericTarget, 112, 112, static c => c.PaintGlossy(Shape.RoundedRect(new Rect(14, 14, 84, 84), 24f), Color.Hex("#B8C2D6")));
+        textures.Register(StepGift, 160, 160, PaintStepGift);
         BoosterArt.Register(textures);
     }
 
@@ -160,6 +162,19 @@ public static class LevelArt
         c.DropShadow(disc, new Vector2(0f, 6f), 8f, new Color(0f, 0f, 0f, 0.45f));
         c.Fill(disc, Paint.Vertical(disc.Bounds, Color.Hex("#EAF1FA"), Color.Hex("#B9CBE6")));
         c.Stroke(disc, 5f, Color.Hex("#7F9CCB"), StrokeAlign.Inside);
+    }
+
+    // A glossy present in the moves badge's orange, tied with gold, a bow on top.
+    private static void PaintStepGift(PixelCanvas c)
+    {
+        var box = new Rect(24f, 64f, 112f, 82f);
+        c.PaintGlossy(Shape.RoundedRect(box, 16f), BadgeTone);
+        c.PaintGlossy(Shape.RoundedRect(new Rect(16f, 46f, 128f, 32f), 12f), BadgeTone);
+        c.Fill(Shape.Rectangle(new Rect(70f, 46f, 20f, 100f)), Gold);
+        c.Fill(Shape.Rectangle(new Rect(24f, 96f, 112f, 14f)), Gold.WithAlpha(0.85f));
+        c.PaintGlossy(Shape.Ellipse(new Vector2(58f, 34f), new Vector2(24f, 15f)), Gold);
+        c.PaintGlossy(Shape.Ellipse(new Vector2(102f, 34f), new Vector2(24f, 15f)), Gold);
+        c.Fill(Shape.Circle(new Vector2(80f, 42f), 11f), GoldDeep);
     }
 
     private static void PaintLock(PixelCanvas c)

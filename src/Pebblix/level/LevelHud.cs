@@ -4,6 +4,7 @@ using OrvaneP1.UI.Common;
 using OrvaneP1.UI.Puzzle;
 using Pebblix.App.Data;
 using Pebblix.Engine;
+using Pebblix.Engine.Presentation;
 using Pebblix.Engine.UI;
 using Pebblix.UI;
 
@@ -128,6 +129,39 @@ public static class LevelHud
         if (inspector != null) inspector.ImgPlusStepItem = plus;
     }
 
+    /// <summary>The step gift's box in the bar.</summary>
+    public const float StepGiftSize = 116f;
+
+    // The gift and its home; its animations: "in2" (pops up on the tapped cell), "tip_small3" (waits, wiggling, at
+    // home), "open" (swells and fades as the plane leaves).
+    private static void BuildStepGift(World world, SceneObject bar, PuzzleHUD hud, Vector2 at)
+    {
+        var home = PopupParts.Rect(bar, "StepGiftHome", at, new Vector2(StepGiftSize, StepGiftSize));
+        var gift = PopupParts.Rect(home, "StepGift", Vector2.Zero, new Vector2(StepGiftSize, StepGiftSize));
+        var box = PopupParts.Picture(gift, "Box", Vector2.Zero, new Vector2(StepGiftSize, StepGiftSize), LevelArt.StepGift);
+        box.RaycastTarget = false;
+        var hit = gift.AddComponent<Image>();
+        hit.Sprite = world.Textures.GetSprite(LevelArt.ClickMask);
+        var button = gift.AddComponent<Button>();
+        button.PressedScale = PopupStyle.PressedScale;
+        button.AddListener(hud.OnBonusPackageClick);
+        hud.StepGiftButton = button;
+        var anim = gift.AddComponent<SkeletalAnimation>();
+        anim.UseRealTime = true;
+        if (!world.SkipsDrawOnlyWork) anim.AddBone("box", box.Transform, box);
+        anim.AddClip(new SkeletalClip(PuzzleHUD.GiftAppear, 0.5f)
+            .Track("box", BoneChannel.Scale, HudCharacter.Keys((0f, 0f), (0.3f, 1.25f), (0.5f, 1f)))
+            .Track("box", BoneChannel.Rotation, HudCharacter.Keys((0f, -30f), (0.3f, 8f), (0.5f, 0f))));
+        anim.AddClip(new SkeletalClip(PuzzleHUD.GiftWaiting, 1.4f)
+            .Track("box", BoneChannel.Rotation, HudCharacter.Keys((0f, 0f), (0.1f, 10f), (0.2f, -10f), (0.3f, 8f), (0.4f, -6f), (0.5f, 0f), (1.4f, 0f)))
+            .Track("box", BoneChannel.Scale, HudCharacter.Keys((0f, 1f), (0.25f, 1.08f), (0.5f, 1f), (1.4f, 1f))));
+        anim.AddClip(new SkeletalClip(PuzzleHUD.GiftOpen, 0.45f)
+            .Track("box", BoneChannel.Scale, HudCharacter.Keys((0f, 1f), (0.2f, 0.85f), (0.45f, 1.5f)))
+            .Track("box", BoneChannel.Alpha, HudCharacter.Keys((0f, 1f), (0.25f, 1f), (0.45f, 0f))));
+        hud.LastFiveBonusAnim = anim;
+        gift.SetActive(false);
+    }
+
     private static void BuildBottomBar(World world, SceneObject root, PuzzleHUD hud, LevelInspectorManager? inspector)
     {
         var bar = PopupParts.Rect(root, "BottomBar", new Vector2(0f, -960f + BottomBarHeight * 0.5f + 10f), new Vector2(BarWidth, BottomBarHeight));
@@ -138,6 +172,8 @@ public static class LevelHud
         hud.rightBar = bar.Rect;
         // The character stands at the bar's right end, beside the last booster button.
         hud.charSkeleton = HudCharacter.Build(world, bar.Transform, new Vector2(BarWidth * 0.5f - HudCharacter.Size * 0.5f - 6f, -4f));
+        // The step gift's home at the bar's left end, across from the character.
+        BuildStepGift(world, bar, hud, new Vector2(-BarWidth * 0.5f + StepGiftSize * 0.5f + 8f, -4f));
         for (var i = 0; i < 3; i++)
         {
             var anchor = PopupParts.Rect(bar, "Anchor" + i, new Vector2((i - 1) * 300f, 0f), new Vector2(190f, 190f));

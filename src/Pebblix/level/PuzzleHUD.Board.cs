@@ -15,8 +15,9 @@ public sealed partial class PuzzleHUD
     {
         if (PanRoot != null)
         {
-            PanRoot.SceneObject.SetActive(true);
-            PanRoot.TweenLocalMoveX(0f, BoardInTime).WithEase(Ease.OutBack).UseRealTime();
+            var pan = PanRoot;
+            pan.SceneObject.SetActive(true);
+            pan.TweenLocalMoveX(0f, BoardInTime).WithEase(Ease.OutBack).UseRealTime().WhenDone(() => FinishPanMovement(pan));
         }
         KX_GameSoundManager.Instance?.PlaySFX("Level_Init");
         StageTimer.Instance?.StartTimer(this, BoardInTime, OpenTargetPanel, false);
@@ -41,10 +42,17 @@ public sealed partial class PuzzleHUD
         if (PanRoot != null)
         {
             var pan = PanRoot;
-            pan.TweenLocalMoveX(PanParkedX, BoardOutTime).WithEase(Ease.InBack).UseRealTime().WhenDone(() => pan.SceneObject.SetActive(false));
+            pan.TweenLocalMoveX(PanParkedX, BoardOutTime).WithEase(Ease.InBack).UseRealTime().WhenDone(() =>
+            {
+                FinishPanMovement(pan);
+                pan.SceneObject.SetActive(false);
+            });
         }
         DoHideInspectorBar();
     }
+
+    // The pan's movement is over: its reporter, when it has one, says so.
+    private static void FinishPanMovement(Pebblix.Engine.Transform pan) => pan.SceneObject.GetComponent<KX_UIPanMovementEvent>()?.FinishMovement();
 
     /// <summary>The top bar goes up and the bottom bar down, over 0.6 s; a notched screen needs 100 more of each.</summary>
     public void DoHideInspectorBar()

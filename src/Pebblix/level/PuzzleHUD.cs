@@ -19,7 +19,7 @@ namespace OrvaneP1.UI;
 /// The in-level HUD: the level number, the moves left in a big badge with a low-moves warning, the score with its
 /// three-star bar, the target icons with their counts, and the three booster buttons. It slides the board in at the
 /// start (then opens the target popup) and out after a win. The model and the level controller reach it only
-/// through the events nested in this class.
+/// through the events nested in this class. Once per level it offers the step gift, a free plane for a video.
 /// </summary>
 public sealed partial class PuzzleHUD : Component
 {
@@ -136,11 +136,13 @@ public sealed partial class PuzzleHUD : Component
         Listen<Pebblix.App.Profile.ResourceUpdateEvent>(_ => RefreshPowerItems());
         Listen<OnGameEndEvent>(_ => BoardOut());
         Listen<OnLeavePuzzleEvent>(_ => GameLevelManager.GetLevelFromScene(true));
+        ListenForStepGift();
     }
 
     protected override void OnStart()
     {
         _showPowerMask = false;
+        HideStepGift();
         _fill = 0f;
         if (progressBar != null) progressBar.FillAmount = 0f;
         CueAudioManager.Instance?.PlayBgm(CueAudioManager.BgmType.Match, false);

@@ -20,7 +20,10 @@ public sealed class KX_UIPackCell : Component
     public const int PackCount = 4;
 
     public List<Label?> TranslateText = [];
-    public List<string> bannerSprites = ["UI_Common_STARTERPACK", "UI_Common_SUPERPACK", "UI_Common_MEGAPACK", "UI_Common_GIANTPACK"];
+    /// <summary>The text ids of the four packs' titles, in pack order.</summary>
+    public static readonly IReadOnlyList<string> TitleKeys = ["UI_Common_STARTERPACK", "UI_Common_SUPERPACK", "UI_Common_MEGAPACK", "UI_Common_GIANTPACK"];
+
+    public List<string> bannerSprites = [.. TitleKeys];
     public Label? bannerImage;
     public List<Label?> rewardLabels = [];
     public List<SceneObject?> infiniteGroups = [];

@@ -45,11 +45,23 @@ public sealed record ProductDefinition(string Id, ProductType Type);
 /// <summary>A product as the service knows it, with its receipt once it has been bought.</summary>
 public sealed class StoreProduct
 {
+    private readonly Func<string> _price;
+
     public StoreProduct(ProductDefinition definition, string localizedPriceString)
     {
         ArgumentNullException.ThrowIfNull(definition);
         Definition = definition;
-        LocalizedPriceString = localizedPriceString ?? "";
+        var price = localizedPriceString ?? "";
+        _price = () => price;
+    }
+
+    /// <summary>A product whose price text is written when it is read (in the language the player has then).</summary>
+    public StoreProduct(ProductDefinition definition, Func<string> localizedPriceString)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        ArgumentNullException.ThrowIfNull(localizedPriceString);
+        Definition = definition;
+        _price = localizedPriceString;
     }
 
     public ProductDefinition Definition { get; }
@@ -59,7 +71,7 @@ public sealed class StoreProduct
     public ProductType Type => Definition.Type;
 
     /// <summary>The price as the store shows it.</summary>
-    public string LocalizedPriceString { get; }
+    public string LocalizedPriceString => _price() ?? "";
 
     /// <summary>The receipt of the last purchase delivered (a JSON text), or null.</summary>
     public string? Receipt { get; set; }

@@ -213,17 +213,24 @@ public static class ShopViewTemplates
         cell.SaleLabel = Badge(root, "SaleLabel", PopupStyle.RibbonError, cell.TranslateText);
     }
 
+    private const float BadgeWidth = 310f;
+    private const float BadgeX = 60f;
+
     private static SceneObject Badge(SceneObject root, string name, Color tint, List<Label?> texts)
     {
-        var badge = PopupParts.Rect(root, name, new Vector2(150f, 318f), new Vector2(230f, 64f));
+        // Wide enough for "Bestes Angebot" at full size, and standing inside its cell's right edge even tilted.
+        var badge = PopupParts.Rect(root, name, new Vector2(BadgeX, 318f), new Vector2(BadgeWidth, 64f));
         badge.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.14f);
         var back = badge.AddComponent<Image>();
         back.Sprite = root.World.Textures.GetSprite(StockPictures.Rounded);
         back.Type = ImageType.Sliced;
         back.Color = tint;
         back.RaycastTarget = false;
-        var text = PopupParts.Text(badge, "Text", new Vector2(0f, 2f), new Vector2(214f, 52f), UiTextRole.Caption, 34f, PopupStyle.TextLight);
+        var text = PopupParts.Text(badge, "Text", new Vector2(0f, 2f), new Vector2(BadgeWidth - 20f, 52f), UiTextRole.Caption, 34f, PopupStyle.TextLight);
         text.WordWrap = false;
+        // The longest ("Le plus populaire") takes a little less than the others, never more than a few units.
+        text.Overflow = TextOverflow.ShrinkToFit;
+        text.MinFontSize = 28f;
         texts.Add(text);
         badge.SetActive(false);
         return badge;

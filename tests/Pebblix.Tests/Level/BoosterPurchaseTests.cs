@@ -87,4 +87,48 @@ public sealed class BoosterPurchaseTests
         level.Seconds(0.3f);
         Assert.Equal([EPowerType.SuperHammer], clicks);
     }
+    [Fact]
+    public void The_free_coin_row_pays_for_its_own_video_ignores_another_screens_and_closes_the_popup_when_its_video_failed()
+    {
+        var values = Pebblix.Tests.App.Profile.ProfileFixture.DefaultValues();
+        values[125] = 20;
+        using var level = new LevelFixture(values);
+        var videos = new CoinVideos();
+        LevelVideos.Current = videos;
+        var items = level.Profile.Items;
+        var (view, _) = Open(level, 401, 90);
+        Assert.True(view.WatchAdButton!.ActiveSelf);
+        Assert.Equal("+20", view.AdShopCount!.Text);
+        // A ready free-coin video is reported as an entry of the extra-moves placement.
+        Assert.Equal([EPlacement.AddStep], videos.Offered);
+        var coins = items.GetCount(1);
+        // The coin shop's video (raised on the same bus) pays there, not here.
+        VantorEventManager.Instance.Raise(new Pebblix.UI.FreeCoinEvent());
+        Assert.Equal(coins, items.GetCount(1));
+        view.WatchAdShop();
+        Assert.Equal(coins + 20, items.GetCount(1));
+        Assert.False(view.WatchAdButton.ActiveSelf);
+        Assert.False(view.IsDestroyed);
+        videos.Outcome = VideoOutcome.Failed;
+        view.WatchAdShop();
+        level.Seconds(1f);
+        Assert.True(view.IsDestroyed);
+        Assert.Equal(coins + 20, items.GetCount(1));
+        LevelVideos.Current = null;
+    }
+
+    private sealed class CoinVideos : ILevelVideos
+    {
+        public VideoOutcome Outcome { get; set; } = VideoOutcome.Rewarded;
+
+        public List<EPlacement> Offered { get; } = [];
+
+        public bool IsReady(EPlacement placement) => placement == EPlacement.FreeCoins;
+
+        public void ShowRewarded(EPlacement placement, Action<VideoOutcome> done) => done(Outcome);
+
+        public void ShowInterstitial(EPlacement placement, Action done) => done();
+
+        public void OfferShown(EPlacement placement) => Offered.Add(placement);
+    }
 }

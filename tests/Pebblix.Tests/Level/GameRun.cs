@@ -16,7 +16,8 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="cleared">The cleared level the saved profile starts with (0: a new player).</param>
     /// <param name="language">The language the saved profile chose (0: none, the device's).</param>
-    public GameRun(int cleared = 0, int language = 0)
+    /// <param name="scene">The scene the run starts in (the game's first scene by default; a tool scene by its name).</param>
+    public GameRun(int cleared = 0, int language = 0, string? scene = null)
     {
         World = new World(new WorldOptions { FixedStep = 1f / 60f, Random = new SystemRandomSource(3) });
         var paths = AppPaths.Resolve(Path.Combine(_folder, "saves"), Path.Combine(_folder, "settings"), Path.Combine(_folder, "state"), new Hashtable());
@@ -30,7 +31,7 @@ internal sealed class GameRun : IDisposable
         PebblixGame.Register(World, services);
         if (cleared > 0) Pebblix.App.Profile.KX_UserStatusManager.Instance.SetClearedLevel(cleared);
         if (language > 0) Pebblix.App.Profile.KX_UserStatusManager.Instance.SetStatus(Pebblix.App.Profile.KX_UserStatus.StatusType.LanguageIndex, language);
-        World.Scenes.LoadNow(TransToFirstScene.SceneName);
+        World.Scenes.LoadNow(scene ?? TransToFirstScene.SceneName);
     }
 
     public World World { get; }
@@ -116,6 +117,14 @@ internal sealed class GameRun : IDisposable
             World.Step(1f / 60f);
         }
         throw new Xunit.Sdk.XunitException("the level never ended");
+    }
+
+    /// <summary>Taps the largest group of the target colour once, when the board takes a tap; false when it did not.</summary>
+    public static bool TapAGroup(GameMain main)
+    {
+        if (!PuzzleGameMain.CanPlayerClick() || PuzzleGameMain.PuzzleScene is not { IsBusy: false } scene) return false;
+        var cell = Choose(scene, chase: true);
+        return cell != null && main.SwitchNodeManager!.TapCell(cell);
     }
 
     // The player on the level screens: gives up when out of moves, retries from the fail screen, goes on from

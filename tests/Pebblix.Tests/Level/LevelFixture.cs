@@ -21,9 +21,9 @@ internal sealed class LevelFixture : IDisposable
 
     private readonly List<Action> _off = [];
 
-    public LevelFixture(Dictionary<int, int>? values = null, int preBoosterOpenLevel = 1)
+    public LevelFixture(Dictionary<int, int>? values = null, int preBoosterOpenLevel = 1, string? moreTables = null)
     {
-        Profile = new ProfileFixture(values, preBoosterOpenLevel: preBoosterOpenLevel);
+        Profile = new ProfileFixture(values, preBoosterOpenLevel: preBoosterOpenLevel, moreTables: moreTables);
         UiServices.Host = new FakeUiHost();
         PebblixUi.Register(World);
         Main = GameMainScene.Build(World, autoStart: false);

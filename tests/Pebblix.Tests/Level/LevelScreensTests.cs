@@ -283,6 +283,42 @@ public sealed class LevelScreensTests
         Assert.InRange(WheelAngle(spin), -90.01f, -89.99f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Next_and_the_free_spin_stand_centred_in_the_panel_and_next_alone_after_the_spin(bool video)
+    {
+        using var level = new LevelFixture();
+        LevelVideos.Current = new FakeVideos { Ready = video, Outcome = VideoOutcome.Rewarded };
+        try
+        {
+            StoreStars(level, 5);
+            var spin = OpenSuccess(level, previousStars: 0);
+            level.Seconds(3f);
+            var panel = Pebblix.Tests.UI.Layout.ScreenLayout.Of(spin.SceneObject.Transform.Find("Panel")!.SceneObject.Rect!);
+            var next = Pebblix.Tests.UI.Layout.ScreenLayout.Of(spin.quitButton!.Rect!);
+            Assert.Equal(video, spin.adButton!.ActiveSelf);
+            var row = next;
+            if (video)
+            {
+                var free = Pebblix.Tests.UI.Layout.ScreenLayout.Of(spin.adButton.Rect!);
+                Assert.False(next.Overlaps(free));
+                row = new(Math.Min(next.XMin, free.XMin), row.YMin, Math.Max(next.XMax, free.XMax), row.YMax);
+            }
+            Assert.True(row.Inside(panel), row + " outside the panel " + panel);
+            Assert.InRange((row.XMin + row.XMax) * 0.5f - (panel.XMin + panel.XMax) * 0.5f, -1f, 1f);
+            // After a turn paid with stars, the video turn is still offered or Next stands alone, centred again.
+            spin.TryStartSpin();
+            level.Seconds(8f);
+            Assert.True(spin.CanClose);
+            if (!video) Assert.InRange(Pebblix.Tests.UI.Layout.ScreenLayout.Of(spin.quitButton.Rect!).XMin + Pebblix.Tests.UI.Layout.ScreenLayout.Of(spin.quitButton.Rect!).XMax, -2f, 2f);
+        }
+        finally
+        {
+            LevelVideos.Current = null;
+        }
+    }
+
     private static float WheelAngle(KX_UISpinGame spin)
     {
         var q = spin.manualSpinPart!.LocalRotation;

@@ -90,6 +90,8 @@ public sealed class ReceiptCheckTests
         Assert.Equal(coins, f.Coins);
         Assert.Equal(1, f.Status(StatusType.PurchaseFailCount));
         Assert.Equal(IAPData.IAPState.Failed, Assert.Single(f.Journal.VerityIAPDic.Values).State);
+        // The check says nothing to the player: the purchase's own failure toasts are the store's.
+        Assert.Empty(f.Toasts);
         Assert.False(f.Shield);
         f.PendingPass();
         Assert.Empty(f.Journal.VerityIAPDic);

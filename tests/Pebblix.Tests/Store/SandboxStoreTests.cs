@@ -31,7 +31,7 @@ public sealed class SandboxStoreTests
         f.Frames(30);
         var view = f.World.FindComponent<SandboxPurchaseView>();
         Assert.NotNull(view);
-        Assert.Equal(CoinPack, view.ProductLabel!.Text);
+        Assert.Equal("200 Coins", view.ProductLabel!.Text);
         Assert.Equal("$1.99", view.PriceLabel!.Text);
         view.OnBuy();
         Assert.True(f.RunUntil(() => f.Host.currentReceiptID.Length == 0));

@@ -187,6 +187,9 @@ internal sealed class StoreFixture : IDisposable
             PebblixUi.Register(world);
             PebblixUi.EnsureRuntime(world);
         }
+        // The device's region as the store's listing reads it: the United States, whatever the machine says (a test
+        // moves the device elsewhere with DeviceRegion's override).
+        Pebblix.App.Startup.DeviceRegion.For(world).Override("US");
         Pebblix.Store.StoreSetup.Register(world);
         PebblixGame.RegisterPopupTemplates(world);
         var address = new Uri("http://127.0.0.1:9/");
@@ -207,7 +210,7 @@ internal sealed class StoreFixture : IDisposable
         var path = Path.Combine(AppContext.BaseDirectory, "content", "assets", "abbundlesource", "kx_data_tbl.json");
         var all = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         var small = new JsonObject();
-        foreach (var schema in new[] { "value", "Item", "Diamond", "ShopInfo", "Giftpack", "HotGift" }) small[schema] = all[schema]!.DeepClone();
+        foreach (var schema in new[] { "value", "Item", "Diamond", "ShopInfo", "Giftpack", "HotGift", "Translate" }) small[schema] = all[schema]!.DeepClone();
         return small.ToJsonString();
     }
 

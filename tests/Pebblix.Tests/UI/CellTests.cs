@@ -71,12 +71,14 @@ public sealed class CellTests
     }
 
     [Theory]
-    [InlineData(1001, 150, "2h")]
-    [InlineData(1001, 59, "0h")]
+    [InlineData(1001, 150, "2h30min")]
+    [InlineData(1001, 120, "2h")]
+    // Under an hour the minutes show: never "0h".
+    [InlineData(1001, 59, "59min")]
     [InlineData(1001, 600000, "10000h")]
     [InlineData(4, 5, "5")]
     [InlineData(1, 2147483647, "2147483647")]
-    public void Game_item_cells_show_unlimited_lives_in_hours_and_large_counts_whole(int id, int count, string expected)
+    public void Game_item_cells_show_unlimited_lives_in_hours_and_minutes_and_large_counts_whole(int id, int count, string expected)
     {
         using var ui = new UiWorld();
         var cell = SceneObject.CreateUi("cell").AddComponent<KX_UIGameItemCell>();

@@ -75,7 +75,8 @@ public sealed class ToastAndShieldTests
         {
             numbers.Add(cell.SceneObject.GetComponent<KX_UIRewardCell>()!.Number!.Text);
         }
-        Assert.Equal(["x250", "x3", "x2h"], numbers);
+        // Unlimited lives in hours and the minutes left over.
+        Assert.Equal(["x250", "x3", "x2h30min"], numbers);
         Assert.Equal(1, ui.Audio.Count(ui.Sound.buyDiamondSoundName));
 
         var coins = Toast(ui);

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Pebblix.App.Startup;
+using Pebblix.Engine;
 using Pebblix.Engine.Logging;
-using TamberFramework;
 
 namespace Pebblix.App.Profile;
 
@@ -230,10 +230,13 @@ public sealed partial class KX_UserStatusManager
         return Record.Save();
     }
 
-    /// <summary>The level background variant: drawn once (0 or 1) and kept until <see cref="ResetLevelBG"/>.</summary>
+    /// <summary>
+    /// The level background variant: drawn once (0 or 1) and kept until <see cref="ResetLevelBG"/>. Only a picture
+    /// hangs on it, so it is drawn from the effects' source and never shifts the numbers the rules draw.
+    /// </summary>
     public int GetLevelBG()
     {
-        if (levelBg == -1) levelBg = EngineRandom.Range(0, 2);
+        if (levelBg == -1) levelBg = World.Current.EffectsRandom.Range(0, 2);
         return levelBg;
     }
 

@@ -92,6 +92,9 @@ public static class DailyTaskTemplates
         return bar;
     }
 
+    /// <summary>The text id of the video button's word.</summary>
+    public const string TaskVideoKey = "UI_Button_TaskVideo";
+
     private static void BuildItem(SceneObject root)
     {
         root.Rect!.SizeDelta = new Vector2(PopupStyle.PanelWidth - 40f, RowHeight);
@@ -116,7 +119,8 @@ public static class DailyTaskTemplates
         item.jumpNode = go.SceneObject;
         item.jumpText = goLabel;
         var ad = PopupParts.Button(jumpTo, "VideoButton", Vector2.Zero, PopupButtonKind.Go, "", out var adLabel, size);
-        UiText.Set(adLabel, "UI_Common_WatchAd", UiTextRole.Button);
+        // A short word of its own: the free-coin prize's sentence ("Watch {0} more videos for a chest!") is not this button's.
+        UiText.Set(adLabel, TaskVideoKey, UiTextRole.Button);
         ad.AddListener(item.OnAdButtonClicked);
         item.adNode = ad.SceneObject;
         var claim = PopupParts.Button(root, "ClaimButton", new Vector2(bx, 0f), PopupButtonKind.Go, "", out var claimLabel, size);

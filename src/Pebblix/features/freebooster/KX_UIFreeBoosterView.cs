@@ -11,16 +11,12 @@ using TamberFramework;
 
 namespace Pebblix.Features;
 
-/// <summary>The free booster video paid: the popup closes and puts the booster on the board.</summary>
-public sealed class FreeBoosterEvent : VantorGameEvent;
-
-/// <summary>The free booster video failed or closed early: the popup closes without a booster.</summary>
-public sealed class FreeBoosterSkipEvent : VantorGameEvent;
-
 /// <summary>
 /// One pre-level booster for a video of placement <see cref="EPlacement.PackageReward"/>: paid, the popup closes
 /// and the booster goes onto the running level's board as an item on a random plain cell (and among the items
-/// chosen for the level). Nothing in play opens it; the developer panel and the meta driver do.
+/// chosen for the level). Its outcome travels as <see cref="FreeBoosterEvent"/> and <see cref="FreeBoosterSkipEvent"/>,
+/// which the HUD's step gift hears too: paid inside a level, the gift also opens and sends its plane. Nothing in play
+/// opens the popup; the developer panel and the meta driver do.
 /// </summary>
 public sealed class KX_UIFreeBoosterView : KX_UIMoveAnimationView
 {

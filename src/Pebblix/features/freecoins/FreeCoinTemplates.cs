@@ -26,10 +26,11 @@ public static class FreeCoinTemplates
         var panel = PopupParts.Panel(root, view, new Vector2(PopupStyle.PanelWidth, h));
         view.TranslateText.Add(PopupParts.Ribbon(panel, PopupTone.Reward, h));
         view.TranslateText.Add(PopupParts.Text(panel, "Free", new Vector2(0f, 380f), new Vector2(700f, 70f), UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextMuted));
-        var coin = PopupParts.Rect(panel, "Coin", new Vector2(-70f, 270f), new Vector2(130f, 130f)).AddComponent<Image>();
+        // The coin stands left of the count with a gap, whatever the count's width.
+        var coin = PopupParts.Rect(panel, "Coin", new Vector2(-90f, 270f), new Vector2(130f, 130f)).AddComponent<Image>();
         coin.Sprite = ItemRewardCells.Icon(root.World, 1);
         coin.RaycastTarget = false;
-        view.FreeGet = PopupParts.Text(panel, "FreeGet", new Vector2(70f, 270f), new Vector2(200f, 110f), UiTextRole.Number, 80f, PopupStyle.TextDark,
+        view.FreeGet = PopupParts.Text(panel, "FreeGet", new Vector2(100f, 270f), new Vector2(200f, 110f), UiTextRole.Number, 80f, PopupStyle.TextDark,
             Alignment.MiddleLeft);
         var y = 110f;
         var watch = PopupParts.Button(panel, "WatchButton", new Vector2(0f, y), PopupButtonKind.Go, "", out var claim);

@@ -2,6 +2,7 @@ using Nimbo.Quickfold.Monetization;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using Pebblix.Level;
+using Pebblix.UI;
 using TamberFramework;
 
 namespace Pebblix.Features;

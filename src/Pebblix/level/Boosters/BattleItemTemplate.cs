@@ -77,11 +77,9 @@ public static class BattleItemTemplate
         close.AddListener(view.PressCloseButton);
         view.buttons.Add(close);
 
-        var watch = PopupParts.Rect(root, "WatchAd", new Vector2(0f, -Height * 0.5f - 120f), new Vector2(Width, 160f));
-        watch.SetActive(false);
-        view.WatchAdButton = watch;
-        var bottom = PopupParts.Rect(root, "Bottom", new Vector2(0f, -Height * 0.5f - 280f), new Vector2(Width, 200f));
-        bottom.SetActive(false);
-        view.bottomGroup = bottom;
+        // The free-coin video row under the panel, as on the extra-moves offer; or, in its place, the hot gift.
+        view.WatchAdButton = LevelScreenParts.FreeCoinRow(root, -Height * 0.5f, view, view.WatchAdShop, out var count);
+        view.AdShopCount = count;
+        (view.bottomGroup, view.bottomAnchor) = LevelScreenParts.HotGiftRow(root, -Height * 0.5f);
     }
 }

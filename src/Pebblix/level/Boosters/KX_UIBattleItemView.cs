@@ -14,8 +14,8 @@ namespace Pebblix.Level;
 /// <summary>
 /// The booster purchase popup: three of one booster for its coin price, with the player's coins. The coins are read
 /// when paying, and the boosters are granted only once the coins are taken; a purchase that cannot be stored takes
-/// nothing and grants nothing. With too few coins nothing changes and the popup stays open (the coin shop, the gift
-/// offer and the free-coin video come with the store and the ads).
+/// nothing and grants nothing. With too few coins nothing changes and the popup stays open while the player is sent
+/// for more. Below the offer: the free-coin video row, or the hot gift on offer.
 /// </summary>
 public sealed class KX_UIBattleItemView : KX_UIMoveAnimationView
 {
@@ -38,8 +38,10 @@ public sealed class KX_UIBattleItemView : KX_UIMoveAnimationView
     public Label? price;
     public Label? currentDiamondText;
     public SceneObject? WatchAdButton;
+    public Label? AdShopCount;
     public SceneObject? Content;
     public SceneObject? bottomGroup;
+    public SceneObject? bottomAnchor;
 
     public int itemId;
     public int itemPrice;
@@ -47,6 +49,10 @@ public sealed class KX_UIBattleItemView : KX_UIMoveAnimationView
 
     private readonly List<int> _itemIds = [501, 502, 503, 401, 402, 403];
     private VantorEventManager.EventDelegate<ResourceUpdateEvent>? _onResources;
+    private VantorEventManager.EventDelegate<FreeCoinEvent>? _onFreeCoins;
+    private VantorEventManager.EventDelegate<FreeCoinSkipEvent>? _onFreeCoinsSkip;
+    private VantorEventManager.EventDelegate<UpdatePackCellEvent>? _onPackBought;
+    private bool _watchingFreeCoins;
 
     /// <summary>The booster ids in icon order.</summary>
     public IReadOnlyList<int> ItemIds => _itemIds;
@@ -78,13 +84,82 @@ public sealed class KX_UIBattleItemView : KX_UIMoveAnimationView
         if (info != null && row != null) UiText.Set(info, row.Desc, UiTextRole.Body);
     }
 
+    /// <summary>
+    /// Opens the popup with its lower row: the free-coin video when one is ready and may be watched, else the hot gift
+    /// on offer (past its level; asking may draw the next one), else none and the content in the middle. A ready
+    /// free-coin video is reported as an entry of the extra-moves placement, whichever row shows.
+    /// </summary>
     public override void Show()
     {
         base.Show();
-        // Until the video and the offer rows are read: the content sits in the middle.
         WatchAdButton?.SetActive(false);
         bottomGroup?.SetActive(false);
-        if (Content != null) Content.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        var adReady = LevelVideos.IsReady(EPlacement.FreeCoins);
+        if (adReady && FreeCoinRow.CanWatch())
+        {
+            WatchAdButton?.SetActive(true);
+            if (AdShopCount != null) AdShopCount.Text = "+" + FreeCoinRow.RewardCoins().ToString(CultureInfo.InvariantCulture);
+        }
+        else if (bottomAnchor != null && LevelHotGift.Add(bottomAnchor, System.Numerics.Vector2.Zero))
+        {
+            bottomGroup?.SetActive(true);
+        }
+        else if (Content != null)
+        {
+            Content.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+        if (adReady) LevelVideos.OfferShown(EPlacement.AddStep);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        var bus = VantorEventManager.Instance;
+        bus.AddListener(_onFreeCoins ??= _ => OnFreeCoins());
+        bus.AddListener(_onFreeCoinsSkip ??= _ => OnFreeCoinsSkipped());
+        bus.AddListener(_onPackBought ??= _ => bottomGroup?.SetActive(false));
+    }
+
+    protected override void OnDisable()
+    {
+        var bus = VantorEventManager.Instance;
+        if (_onFreeCoins != null) bus.RemoveListener(_onFreeCoins);
+        if (_onFreeCoinsSkip != null) bus.RemoveListener(_onFreeCoinsSkip);
+        if (_onPackBought != null) bus.RemoveListener(_onPackBought);
+        base.OnDisable();
+    }
+
+    /// <summary>
+    /// The free-coin video button: its outcome goes out as <see cref="FreeCoinEvent"/> or <see cref="FreeCoinSkipEvent"/>;
+    /// this popup pays and goes on after its own video, and closes when its own video failed.
+    /// </summary>
+    public void WatchAdShop()
+    {
+        if (_watchingFreeCoins) return;
+        _watchingFreeCoins = true;
+        ToggleButtonActive(false);
+        LevelVideos.ShowRewarded(EPlacement.FreeCoins, static outcome =>
+        {
+            if (outcome == VideoOutcome.Rewarded) VantorEventManager.Instance.Raise(new FreeCoinEvent());
+            else VantorEventManager.Instance.Raise(new FreeCoinSkipEvent());
+        });
+    }
+
+    // Another screen's free-coin video (the coin shop above this popup raises the same events) pays only there.
+    private void OnFreeCoins()
+    {
+        if (!_watchingFreeCoins) return;
+        _watchingFreeCoins = false;
+        FreeCoinRow.Grant();
+        WatchAdButton?.SetActive(false);
+        ToggleButtonActive(true);
+    }
+
+    private void OnFreeCoinsSkipped()
+    {
+        if (!_watchingFreeCoins) return;
+        _watchingFreeCoins = false;
+        Close();
     }
 
     /// <summary>
@@ -126,10 +201,7 @@ public sealed class KX_UIBattleItemView : KX_UIMoveAnimationView
         return true;
     }
 
-    /// <summary>
-    /// The buy button: buys; with too few coins the player is sent for more (the coin shop, which comes with the
-    /// store; until then the short-of-coins notice) and the popup stays open.
-    /// </summary>
+    /// <summary>The buy button: buys; with too few coins the player is sent for more and the popup stays open.</summary>
     public void ClickBuyButton()
     {
         if (TryPurchase()) return;
@@ -151,6 +223,7 @@ public sealed class KX_UIBattleItemView : KX_UIMoveAnimationView
     {
         if (TranslateText.Count > 0) UiText.Set(TranslateText[0], "UI_Title_Booster", UiTextRole.Title);
         if (TranslateText.Count > 1) UiText.Set(TranslateText[1], "UI_Button_Buy", UiTextRole.Button);
+        if (TranslateText.Count > 2) UiText.Set(TranslateText[2], "UI_Title_FreeCoin", UiTextRole.Button);
     }
 
     private void ReadCoins()

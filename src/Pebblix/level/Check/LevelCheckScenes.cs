@@ -40,6 +40,12 @@ public static class LevelCheckScenes
     [
         ("LevelCheck.Offer", Stage.InLevel, static r => Done(() => r.Main!.OpenMoreMovePanel())),
         ("LevelCheck.Fail", Stage.InLevel, static r => Done(() => r.Main!.OpenRetryPanel(null))),
+        // With its free-booster video laid out: the booster on display turns.
+        ("LevelCheck.FailVideo", Stage.InLevel, static r => Done(() =>
+        {
+            LevelVideos.Current = new NoAdsVideos(EPlacement.PropsLevelFail);
+            r.Main!.OpenRetryPanel(null);
+        })),
         ("LevelCheck.Success", Stage.InLevel, static r => Done(() =>
         {
             GameMain.LevelStar = 3;
@@ -52,6 +58,13 @@ public static class LevelCheckScenes
         ("LevelCheck.Quit", Stage.InLevel, static _ => Done(() => KX_UISettingView.Open(KX_UISettingView.LevelPanel))),
         // Tried every frame until the board takes the tap.
         ("LevelCheck.Fall", Stage.InLevel, static r => TapTopGroup(r.Main!)),
+        // The step gift offered at the first move; its video stands in as watched, so a tap on the gift sends the plane.
+        ("LevelCheck.StepGift", Stage.InLevel, static r =>
+        {
+            PuzzleHudEvents.PackageStep = 1;
+            if (LevelVideos.Current is not GiftVideos) LevelVideos.Current = new GiftVideos(LevelVideos.Current);
+            return TapTopGroup(r.Main!);
+        }),
         // Past the first star, so the star bar's fill reaches under the score number.
         ("LevelCheck.Score", Stage.InLevel, static _ => Done(() => VantorEventManager.Instance.Raise(new PuzzleHudEvents.OnScoreChangedEvent { Score = 2600 }))),
         ("SettingsCheck.Home", Stage.InLevel, static _ => Done(() => KX_UISettingView.Open(KX_UISettingView.HomePanel))),
@@ -121,7 +134,7 @@ public static class LevelCheckScenes
 
     private static void RestoreLife(bool video)
     {
-        if (video) LevelVideos.Current = new NoAdsVideos();
+        if (video) LevelVideos.Current = new NoAdsVideos(EPlacement.LifeReward);
         // As after three lost levels: the lives clock runs and the refill is on offer.
         while (KX_UserItemManager.Instance.GetCount(LevelLives.LivesItem) > 2 && LevelLives.TrySpendForStart())
         {
@@ -164,9 +177,9 @@ public static class LevelCheckScenes
     }
 
     /// <summary>A video seam that is ready but can show nothing: the offer is laid out, a tap is told there is no video.</summary>
-    private sealed class NoAdsVideos : ILevelVideos
+    private sealed class NoAdsVideos(EPlacement ready) : ILevelVideos
     {
-        public bool IsReady(EPlacement placement) => placement == EPlacement.LifeReward;
+        public bool IsReady(EPlacement placement) => placement == ready;
 
         public void ShowRewarded(EPlacement placement, Action<VideoOutcome> done)
         {
@@ -175,6 +188,30 @@ public static class LevelCheckScenes
         }
 
         public void ShowInterstitial(EPlacement placement, Action done) => done();
+    }
+
+    /// <summary>The step gift's tool scene: its video is ready and counts as watched; every other placement as before.</summary>
+    private sealed class GiftVideos(ILevelVideos? inner) : ILevelVideos
+    {
+        public bool IsReady(EPlacement placement) => placement == EPlacement.PackageReward || (inner?.IsReady(placement) ?? false);
+
+        public void ShowRewarded(EPlacement placement, Action<VideoOutcome> done)
+        {
+            if (placement != EPlacement.PackageReward)
+            {
+                if (inner != null) inner.ShowRewarded(placement, done);
+                else done(VideoOutcome.Failed);
+                return;
+            }
+            Log.Debug("[LevelCheck] the step gift's video stands in as watched");
+            done(VideoOutcome.Rewarded);
+        }
+
+        public void ShowInterstitial(EPlacement placement, Action done)
+        {
+            if (inner != null) inner.ShowInterstitial(placement, done);
+            else done();
+        }
     }
 
     private sealed class BackdropController : KX_StageSceneWithCommonPopups

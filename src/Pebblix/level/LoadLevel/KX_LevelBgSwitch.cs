@@ -13,8 +13,7 @@ namespace Pebblix.Level;
 /// <summary>
 /// Picks the level's background: one of two pictures, drawn once and kept until a level is won, so a retried
 /// level looks the same. The pictures are templates "Prefabs/SingleTexture/GameBG0" and "GameBG1"; a missing one
-/// leaves the image as it was.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// leaves the image as it was. The level scene places it in its backdrop, behind the board.
 /// </summary>
 public sealed class KX_LevelBgSwitch : KX_StageBehaviourEx
 {

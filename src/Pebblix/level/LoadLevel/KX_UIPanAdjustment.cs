@@ -4,8 +4,8 @@ using Pebblix.App.Scenes;
 namespace Pebblix.Level;
 
 /// <summary>
-/// Places a pan element: anchored at (0, 120), size (0, 240) relative to its anchors. Nothing in the game places it
-/// yet, on purpose: it waits for the templates that will.
+/// Places a pan element: anchored at (0, 120), size (0, 240) relative to its anchors. The level's board pan carries
+/// it (the level scene then parks the pan by the board's centre).
 /// </summary>
 public sealed class KX_UIPanAdjustment : KX_StageBehaviourEx
 {

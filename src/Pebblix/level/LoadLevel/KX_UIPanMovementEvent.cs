@@ -4,8 +4,8 @@ using TamberFramework;
 namespace Pebblix.Level;
 
 /// <summary>
-/// Bound to the end of a pan element's movement: reports it on the bus. Nothing in the game places it yet, on
-/// purpose: it waits for the templates that will.
+/// Bound to the end of a pan element's movement: reports it on the bus. The level's board pan carries it; the HUD
+/// calls it when the board has slid in and when it has slid out. Nothing hears the report.
 /// </summary>
 public sealed class KX_UIPanMovementEvent : KX_StageBehaviourEx
 {

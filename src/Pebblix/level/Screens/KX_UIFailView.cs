@@ -4,6 +4,7 @@ using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using Pebblix.Puzzle;
 using Pebblix.UI;
+using TamberFramework;
 
 namespace Pebblix.Level;
 
@@ -23,11 +24,23 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
     public SceneObject? NormalGroup;
     public SceneObject? AdGroup;
 
+    /// <summary>The hot-gift offer row under the screen, and the parent its cell is made under.</summary>
+    public SceneObject? bottomGroup;
+
+    public SceneObject? bottomAnchor;
+
+    /// <summary>True when the hot-gift cell was made under the screen.</summary>
+    public bool bWillShowBottomGroup;
+
     private readonly bool[] _selectStatus = new bool[3];
     private bool _willUseFreeItem;
     private int _extraItemIndex = -1;
     private int _currentLevel;
     private bool _leaving;
+    private bool _retrying;
+    private VantorEventManager.EventDelegate<FreePreItemEvent>? _onFreeItem;
+    private VantorEventManager.EventDelegate<FreePreItemSkipEvent>? _onFreeItemSkip;
+    private VantorEventManager.EventDelegate<UpdatePackCellEvent>? _onPackBought;
 
     /// <summary>The level the title shows.</summary>
     public int CurrentLevel => _currentLevel;
@@ -39,8 +52,8 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
 
     public override bool IfShowOpenSound() => false;
 
-    /// <summary>Where the rush icon sits: the panel's lower left corner, beside the retry button.</summary>
-    public static readonly System.Numerics.Vector2 RushIconAt = new(-340f, -450f);
+    /// <summary>Where the rush icon sits: the panel's lower left corner, under the retry row and beside Quit.</summary>
+    public static readonly System.Numerics.Vector2 RushIconAt = new(-330f, -480f);
 
     public override void Show()
     {
@@ -51,6 +64,9 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
         status.SetTotalFailTime(status.GetTotalFailTime() + 1);
         status.IncreaseFailTime();
         if (KX_UserItemManager.Instance.GetCount(LevelLives.LivesItem) <= 0) status.SetOutOfLifeTime(status.GetOutOfLifeTime() + 1);
+        // The hot gift on offer (past its level; asking may draw the next one) as a cell under the screen.
+        bWillShowBottomGroup = bottomAnchor != null && LevelHotGift.Add(bottomAnchor, System.Numerics.Vector2.Zero);
+        bottomGroup?.SetActive(bWillShowBottomGroup);
         _willUseFreeItem = false;
         // The level being played: a replayed level shows its own number, not the one after the cleared count.
         _currentLevel = GameMain.Instance?.EnteredLevel is > 0 and var entered ? entered : status.GetEnterLevel();
@@ -110,39 +126,80 @@ public sealed class KX_UIFailView : KX_UIMoveAnimationView, ILevelBackKey
     private void Retry()
     {
         _leaving = true;
+        _retrying = true;
         PreLevelChoice.FreeBoost = null;
         PuzzleBoostManager.sBoost = PreBoosterSlot.BoostBits(_selectStatus);
-        if (_willUseFreeItem)
-        {
-            _extraItemIndex = Math.Clamp(_extraItemIndex, 0, 2);
-            PreLevelChoice.FreeBoost = KX_UIStartLevelView.boostItemTypes[_extraItemIndex];
-        }
+        TakeFreeBooster();
         var main = GameMain.Instance;
         main?.StartRoutine(main.crRetryLevel(false));
         base.Close();
     }
 
-    /// <summary>The free-booster video: when the lives cover a level; a watched video retries with the booster on display.</summary>
+    // The earned free booster is the one on display, its index held within the three kinds.
+    private void TakeFreeBooster()
+    {
+        if (!_willUseFreeItem) return;
+        _extraItemIndex = Math.Clamp(_extraItemIndex, 0, 2);
+        PreLevelChoice.FreeBoost = KX_UIStartLevelView.boostItemTypes[_extraItemIndex];
+    }
+
+    /// <summary>The end of the slide-out: a retry takes the free booster on display now (it may have turned meanwhile).</summary>
+    public override void PostClose()
+    {
+        if (_retrying) TakeFreeBooster();
+        base.PostClose();
+    }
+
+    /// <summary>The free-booster video when the lives cover a level, else the out-of-lives popup.</summary>
     public void WatchAd()
     {
-        if (!LevelLives.CanPay())
-        {
-            KX_UIRestoreLifeView.Open(null);
-            return;
-        }
+        if (_leaving) return;
+        if (!TryWatchAd()) KX_UIRestoreLifeView.Open(null);
+    }
+
+    /// <summary>
+    /// Starts the free-booster video when the lives cover a level (false, nothing done, otherwise): its outcome goes
+    /// out as <see cref="FreePreItemEvent"/> or <see cref="FreePreItemSkipEvent"/>; paid, the level is retried with the
+    /// booster on display.
+    /// </summary>
+    public bool TryWatchAd()
+    {
+        if (_leaving || !LevelLives.CanPay()) return false;
+        KX_GameSoundManager.Instance?.PlaySFX(KX_GameSoundManager.Instance.defaultButtonSoundName);
         ToggleButtonActive(false);
-        LevelVideos.ShowRewarded(EPlacement.PropsLevelFail, outcome =>
+        LevelVideos.ShowRewarded(EPlacement.PropsLevelFail, static outcome =>
         {
-            if (IsDestroyed) return;
-            if (outcome != VideoOutcome.Rewarded)
-            {
-                ToggleButtonActive(true);
-                return;
-            }
-            _willUseFreeItem = true;
-            ToggleButtonActive(true);
-            OnStartLevel();
+            if (outcome == VideoOutcome.Rewarded) VantorEventManager.Instance.Raise(new FreePreItemEvent());
+            else VantorEventManager.Instance.Raise(new FreePreItemSkipEvent());
         });
+        return true;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        var bus = VantorEventManager.Instance;
+        bus.AddListener(_onFreeItem ??= _ => OnFreeItem());
+        bus.AddListener(_onFreeItemSkip ??= _ => ToggleButtonActive(true));
+        bus.AddListener(_onPackBought ??= _ => bottomGroup?.SetActive(false));
+    }
+
+    protected override void OnDisable()
+    {
+        var bus = VantorEventManager.Instance;
+        if (_onFreeItem != null) bus.RemoveListener(_onFreeItem);
+        if (_onFreeItemSkip != null) bus.RemoveListener(_onFreeItemSkip);
+        if (_onPackBought != null) bus.RemoveListener(_onPackBought);
+        base.OnDisable();
+    }
+
+    // A paid free-booster video: the retry at once when the lives still cover it; otherwise the booster stays
+    // pending for a later retry from this screen.
+    private void OnFreeItem()
+    {
+        _willUseFreeItem = true;
+        ToggleButtonActive(true);
+        OnStartLevel();
     }
 
     /// <summary>Back to the map, after the interstitial when one is ready.</summary>

@@ -13,7 +13,7 @@ namespace Pebblix.Level;
 /// <summary>
 /// The extra-moves offer after the moves ran out: five more moves for coins (the price rises with each continue in
 /// the level), once per level for a video, or a refusal, which ends the level once the close animation is over.
-/// Below the offer, the free-coin video row when one may be watched.
+/// Below the offer, the free-coin video row when one may be watched, else the hot gift on offer.
 /// </summary>
 public sealed class KX_UIPlusStepView : KX_UIMoveAnimationView, ILevelBackKey
 {
@@ -34,9 +34,15 @@ public sealed class KX_UIPlusStepView : KX_UIMoveAnimationView, ILevelBackKey
     public Label? AdShopCount;
     public SceneObject? Content;
 
+    /// <summary>The hot-gift offer row under the popup, and the parent its cell is made under.</summary>
+    public SceneObject? bottomGroup;
+
+    public SceneObject? bottomAnchor;
+
     private bool _refuseAddStep;
     private bool _closing;
     private int _cost;
+    private VantorEventManager.EventDelegate<UpdatePackCellEvent>? _onPackBought;
 
     /// <summary>Coins for five moves, fixed when the popup opened.</summary>
     public int Cost => _cost;
@@ -169,14 +175,34 @@ public sealed class KX_UIPlusStepView : KX_UIMoveAnimationView, ILevelBackKey
         if (TranslateText.Count > 4) UiText.Set(TranslateText[4], "UI_Title_FreeCoin", UiTextRole.Button);
     }
 
-    // The lower row: the free-coin video when one may be watched; the hot-gift offer comes with the store.
+    // The lower row: the free-coin video when one may be watched, else the hot gift on offer (past its level; asking
+    // may draw the next one), else nothing and the content in the middle.
     private void SetUpLowerRow()
     {
         var row = LevelVideos.IsReady(EPlacement.FreeCoins) && FreeCoinRow.CanWatch();
         WatchAdButton?.SetActive(row);
         if (row) LevelVideos.OfferShown(EPlacement.FreeCoins);
         if (row && AdShopCount != null) AdShopCount.Text = "+" + FreeCoinRow.RewardCoins().ToString(CultureInfo.InvariantCulture);
-        if (!row && Content != null) Content.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        if (row) return;
+        if (bottomGroup is { ActiveSelf: true }) return;
+        if (bottomAnchor != null && LevelHotGift.Add(bottomAnchor, System.Numerics.Vector2.Zero))
+        {
+            bottomGroup?.SetActive(true);
+            return;
+        }
+        if (Content != null) Content.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        VantorEventManager.Instance.AddListener(_onPackBought ??= _ => bottomGroup?.SetActive(false));
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onPackBought != null) VantorEventManager.Instance.RemoveListener(_onPackBought);
+        base.OnDisable();
     }
 
     /// <summary>The free-coin video button: coins for this popup's own video; any other outcome brings the buttons back.</summary>

@@ -181,8 +181,8 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         SetStarCount(v, animate: true);
         if (k != a) return;
         if (freeButton != null) freeButton.Interactable = true;
-        ShowAdButton();
         quitButton?.SetActive(true);
+        ShowAdButton();
         ShowFingerHint(v);
     }
 
@@ -252,6 +252,26 @@ public sealed class KX_UISpinGame : KX_UIMoveAnimationView, ILevelBackKey
         var offer = CanWatchAd() && !_haveWatchFree;
         if (offer && adButton is { ActiveSelf: false }) LevelVideos.OfferShown(EPlacement.ChestDouble);
         adButton?.SetActive(offer);
+        ArrangeBottomRow();
+    }
+
+    /// <summary>Space between Next and the video turn when both show.</summary>
+    public const float BottomRowGap = 40f;
+
+    /// <summary>Next and the video turn stand as one row centred in the panel; either alone stands in the centre.</summary>
+    public void ArrangeBottomRow()
+    {
+        var quit = quitButton is { IsDestroyed: false, ActiveSelf: true } ? quitButton.Rect : null;
+        var ad = adButton is { IsDestroyed: false, ActiveSelf: true } ? adButton.Rect : null;
+        if (quit != null && ad != null)
+        {
+            var total = quit.SizeDelta.X + BottomRowGap + ad.SizeDelta.X;
+            quit.AnchoredPosition = new Vector2(-total * 0.5f + quit.SizeDelta.X * 0.5f, quit.AnchoredPosition.Y);
+            ad.AnchoredPosition = new Vector2(total * 0.5f - ad.SizeDelta.X * 0.5f, ad.AnchoredPosition.Y);
+            return;
+        }
+        if (quit != null) quit.AnchoredPosition = new Vector2(0f, quit.AnchoredPosition.Y);
+        if (ad != null) ad.AnchoredPosition = new Vector2(0f, ad.AnchoredPosition.Y);
     }
 
     private readonly VantorEventManager.EventDelegate<FreeSpinEvent> _onFreeSpin;

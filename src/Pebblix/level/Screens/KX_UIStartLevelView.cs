@@ -39,6 +39,8 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
     private int _extraItemIndex = -1;
     private int _currentLevel = 1;
     private bool _closing;
+    private VantorEventManager.EventDelegate<FreePreItemEvent>? _onFreeItem;
+    private VantorEventManager.EventDelegate<FreePreItemSkipEvent>? _onFreeItemSkip;
 
     private sealed class Slot
     {
@@ -88,8 +90,8 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
         LevelLiveFeatures.ShowRushIcon(enterAnimation?.SceneObject ?? SceneObject, RushIconAt);
     }
 
-    /// <summary>Where the rush icon sits: the panel's lower left corner, beside the play button.</summary>
-    public static readonly System.Numerics.Vector2 RushIconAt = new(-340f, -420f);
+    /// <summary>Where the rush icon sits: on the left of the band between the boosters and the play row, clear of both.</summary>
+    public static readonly System.Numerics.Vector2 RushIconAt = new(-300f, -221f);
 
     /// <summary>Tells the tutorial the popup is up, before it slides in (it is the start popup from now on).</summary>
     public override void Show()
@@ -165,23 +167,47 @@ public sealed class KX_UIStartLevelView : KX_UIMoveAnimationView, ILevelBackKey
         for (var k = 0; k < ExtraBoosters.Count; k++) ExtraBoosters[k]?.SetActive(k == _extraItemIndex);
     }
 
-    /// <summary>The free-booster video: watched, the level is entered with the booster on display.</summary>
+    /// <summary>
+    /// The free-booster video: its outcome goes out as <see cref="FreePreItemEvent"/> or <see cref="FreePreItemSkipEvent"/>;
+    /// paid, the popup closes into the level with the booster on display when the close has ended.
+    /// </summary>
     public void WatchVideo()
     {
         ToggleButtonActive(false);
-        LevelVideos.ShowRewarded(EPlacement.PropsGameBegin, outcome =>
+        LevelVideos.ShowRewarded(EPlacement.PropsGameBegin, static outcome =>
         {
-            if (IsDestroyed) return;
             if (outcome != VideoOutcome.Rewarded)
             {
-                ToggleButtonActive(true);
+                VantorEventManager.Instance.Raise(new FreePreItemSkipEvent());
                 return;
             }
             App.Startup.GameAnalytics.Current?.CvAdPropsGameBegin();
-            Close();
-            _willEnterLevel = true;
-            _willUseFreeItem = true;
+            VantorEventManager.Instance.Raise(new FreePreItemEvent());
         });
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        var bus = VantorEventManager.Instance;
+        bus.AddListener(_onFreeItem ??= _ => OnFreeItem());
+        bus.AddListener(_onFreeItemSkip ??= _ => ToggleButtonActive(true));
+    }
+
+    protected override void OnDisable()
+    {
+        var bus = VantorEventManager.Instance;
+        if (_onFreeItem != null) bus.RemoveListener(_onFreeItem);
+        if (_onFreeItemSkip != null) bus.RemoveListener(_onFreeItemSkip);
+        base.OnDisable();
+    }
+
+    // A paid free-booster video: in the level with it (while a tutorial holds the popup, once it lets go).
+    private void OnFreeItem()
+    {
+        Close();
+        _willEnterLevel = true;
+        _willUseFreeItem = true;
     }
 
     /// <summary>Play.</summary>

@@ -8,7 +8,7 @@ namespace Pebblix.Level;
 /// <summary>
 /// The level flow's own screens behind <see cref="ILevelScreens"/>: the extra-moves offer, the fail screen, the
 /// success screen and the start popup, each loaded from its template through the popup loader. The booster purchase
-/// popup is not among them: it comes with the boosters, which plug their own screens in.
+/// popup is opened by the scene controllers on <see cref="BattleItemViewShowEvent"/> (<see cref="OpenPurchase"/>).
 /// </summary>
 public sealed class LevelFlowScreens : ILevelScreens
 {

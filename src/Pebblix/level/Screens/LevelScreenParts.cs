@@ -44,7 +44,7 @@ internal static class LevelScreenParts
     /// hidden until the offer shows; the row starts hidden). The buttons join the view's list and their labels its
     /// translated texts in that order: go, the offer row's go, watch.
     /// </summary>
-    public static (SceneObject Normal, SceneObject Ad) GoRows(SceneObject panel, KX_UIMoveAnimationView view, float y, float width, string goName,
+    public static (SceneObject Normal, SceneObject Ad, KX_UIStartExtroBooster Display) GoRows(SceneObject panel, KX_UIMoveAnimationView view, float y, float width, string goName,
         Action go, Action watch, List<SceneObject?> extras)
     {
         var normal = PopupParts.Rect(panel, "NormalGroup", new Vector2(0f, y), new Vector2(width, 200f));
@@ -62,15 +62,56 @@ internal static class LevelScreenParts
         view.buttons.Add(watchButton);
         view.TranslateText.Add(adGoLabel);
         view.TranslateText.Add(watchLabel);
+        // The free booster on display, which turns over to show the next one.
+        var display = PopupParts.Rect(ad, "FreeBooster", new Vector2(330f, 60f), new Vector2(90f, 90f));
         for (var k = 0; k < 3; k++)
         {
-            var extra = PopupParts.Picture(ad, "Extra" + k, new Vector2(330f, 60f), new Vector2(90f, 90f));
+            var extra = PopupParts.Picture(display, "Extra" + k, Vector2.Zero, new Vector2(90f, 90f));
             extra.Sprite = ItemRewardCells.Icon(panel.World, PreBoosterSlot.ITEM_IDS[k]);
             extras.Add(extra.SceneObject);
         }
+        var turning = display.AddComponent<KX_UIStartExtroBooster>();
         ad.SetActive(false);
-        return (normal, ad);
+        return (normal, ad, turning);
     }
+
+    /// <summary>
+    /// The hot-gift offer row of a screen whose panel ends at <paramref name="panelBottom"/>: its group (hidden until an
+    /// offer is placed) and the anchor the offer's cell is made under, just below the panel (a touch over its rim, so the
+    /// cell stays on a tall screen).
+    /// </summary>
+    public static (SceneObject Group, SceneObject Anchor) HotGiftRow(SceneObject root, float panelBottom)
+    {
+        var group = PopupParts.Rect(root, "HotGiftRow", new Vector2(0f, panelBottom - HotGiftCellHeight * 0.5f + 5f), new Vector2(PopupStyle.PanelWidth, HotGiftCellHeight));
+        var anchor = PopupParts.Rect(group, "Anchor", Vector2.Zero, new Vector2(PopupStyle.PanelWidth, HotGiftCellHeight));
+        group.SetActive(false);
+        return (group, anchor);
+    }
+
+    /// <summary>
+    /// The free-coin video row of a purchase popup whose panel ends at <paramref name="panelBottom"/>, hidden until
+    /// offered: its watch button (in the view's buttons, its label in the translated texts) and the coins it gives.
+    /// </summary>
+    public static SceneObject FreeCoinRow(SceneObject root, float panelBottom, KX_UIMoveAnimationView view, Action watch, out Label count)
+    {
+        // The video mark, the words and the coins it pays, side by side: wide enough for "Бесплатные монеты".
+        var row = PopupParts.Rect(root, "FreeCoinRow", new Vector2(0f, panelBottom - 130f), new Vector2(780f, 150f));
+        var button = PopupParts.Button(row, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var label, new Vector2(740f, 140f));
+        PopupParts.Picture(button.SceneObject, "Video", new Vector2(-305f, 6f), new Vector2(76f, 76f), RestoreArt.Video);
+        button.AddListener(watch);
+        view.buttons.Add(button);
+        label.Rect!.AnchoredPosition = new Vector2(-40f, 8f);
+        label.Rect.SizeDelta = new Vector2(440f, 126f);
+        // Two lines where the words are long.
+        label.WordWrap = true;
+        view.TranslateText.Add(label);
+        count = PopupParts.Text(row, "Count", new Vector2(270f, 8f), new Vector2(140f, 70f), UiTextRole.Number, 52f, LevelArt.Gold);
+        row.SetActive(false);
+        return row;
+    }
+
+    /// <summary>The height of the hot-gift cell under a screen.</summary>
+    public const float HotGiftCellHeight = 330f;
 
     public static List<PreBoosterSlot> Slots(SceneObject panel, float y, bool lockable, Action<int> select, KX_UIMoveAnimationView view)
     {

@@ -10,6 +10,7 @@ internal static class PlusStepViewTemplates
     public static void Build(SceneObject root)
     {
         var world = root.World;
+        RestoreArt.Register(world.Textures);
         var view = root.AddComponent<KX_UIPlusStepView>();
         var size = new Vector2(PopupStyle.PanelWidth, 1100f);
         var panel = PopupParts.Panel(root, view, size);
@@ -40,6 +41,10 @@ internal static class PlusStepViewTemplates
         view.NormalGroupImage.Add(PopupParts.Rect(view.normalGroup, "WithVideo", Vector2.Zero, Vector2.One));
         view.adsGroup = PopupParts.Rect(panel, "VideoOffer", new Vector2(0f, -300f), new Vector2(size.X, 170f));
         var watch = PopupParts.Button(view.adsGroup, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var watchLabel, new Vector2(620f, 160f));
+        // The video mark beside the words, as the coin stands beside the price on the coin button.
+        PopupParts.Picture(watch.SceneObject, "Video", new Vector2(-230f, 6f), new Vector2(84f, 84f), RestoreArt.Video);
+        watchLabel.Rect!.AnchoredPosition = new Vector2(50f, 8f);
+        watchLabel.Rect.SizeDelta = new Vector2(440f, 120f);
         watch.AddListener(view.WatchAd);
         view.buttons.Add(watch);
         view.TranslateText.Add(watchLabel);
@@ -51,15 +56,9 @@ internal static class PlusStepViewTemplates
         UiText.Set(giveUpLabel, "UI_Button_GiveUp", UiTextRole.Button);
         view.buttons.Add(giveUp);
         LevelScreenParts.Close(panel, view, size, view.Close);
-        // The free-coin row below the panel.
-        var row = PopupParts.Rect(root, "FreeCoinRow", new Vector2(0f, -size.Y * 0.5f - 130f), new Vector2(620f, 150f));
-        var freeCoins = PopupParts.Button(row, "WatchButton", Vector2.Zero, PopupButtonKind.Neutral, "", out var freeLabel, new Vector2(560f, 140f));
-        freeCoins.AddListener(view.WatchAdShop);
-        view.buttons.Add(freeCoins);
-        freeLabel.Rect!.AnchoredPosition = new Vector2(-70f, 8f);
-        view.TranslateText.Add(freeLabel);
-        view.AdShopCount = PopupParts.Text(row, "Count", new Vector2(190f, 8f), new Vector2(140f, 70f), UiTextRole.Number, 52f, LevelArt.Gold);
-        view.WatchAdButton = row;
-        row.SetActive(false);
+        // The free-coin row below the panel; or, in its place, the hot gift.
+        view.WatchAdButton = LevelScreenParts.FreeCoinRow(root, -size.Y * 0.5f, view, view.WatchAdShop, out var count);
+        view.AdShopCount = count;
+        (view.bottomGroup, view.bottomAnchor) = LevelScreenParts.HotGiftRow(root, -size.Y * 0.5f);
     }
 }

@@ -46,8 +46,8 @@ public static class RestoreLifeViewTemplates
         }
         else
         {
-            // The word gets four tenths, the price what is left after the coin.
-            var wordWidth = width * 0.4f - 24f;
+            // The word gets half ("Comprar", "Kaufen" at full size), the price what is left after the coin.
+            var wordWidth = width * 0.5f - 24f;
             word.Rect!.SizeDelta = new Vector2(wordWidth, PopupStyle.ButtonHeight - 50f);
             word.Rect.AnchoredPosition = new Vector2(-half + 24f + wordWidth * 0.5f, 8f);
             rowY = 6f;

@@ -38,7 +38,7 @@ public sealed partial class PuzzleBoostManager
             ended = true;
             AddPlusMoves(boostEntryEndAction);
         }
-        if (sBoost == 0)
+        if (sBoost == 0 && FreeBoostItemType == null)
         {
             End();
             return;
@@ -99,6 +99,10 @@ public sealed partial class PuzzleBoostManager
         var fade = Seconds(power?.BoostEntryFadeInTime ?? 0.5f);
         if (animation > 0f) yield return new TesselWaitForSeconds(animation);
         var keys = KeepAffordable(TakeChosenKeys(power?.powerProperty), wallet);
+        // The free booster a video earned: one more key, paid by nobody.
+        var free = FreeBoostItemType;
+        FreeBoostItemType = null;
+        if (free is { } kind) keys.Add(new ChangeNodeKey(GetNodeKey(kind), -1));
         var cells = board?.GetRandomBareBlock(keys.Count) ?? [];
         if (board == null && keys.Count > 0) Log.Error("[PuzzleBoostManager] no board to place " + keys.Count + " boost items on; none is placed");
         var used = new List<int>();

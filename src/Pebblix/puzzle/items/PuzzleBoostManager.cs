@@ -19,6 +19,7 @@ public sealed partial class PuzzleBoostManager
     private sealed class Selection
     {
         public int Boost;
+        public BoostItemType? Free;
     }
 
     /// <summary>The slots chosen for the next level (a bit mask); the start screen sets it, the level consumes it.</summary>
@@ -27,6 +28,16 @@ public sealed partial class PuzzleBoostManager
     {
         get => PerWorld<Selection>.Current.Boost;
         set => PerWorld<Selection>.Current.Boost = value;
+    }
+
+    /// <summary>
+    /// The free booster a video earned for the next level, or null; the start screen and the fail screen set it, the
+    /// level places it with the chosen boosts (for nothing) and consumes it.
+    /// </summary>
+    public static BoostItemType? FreeBoostItemType
+    {
+        get => PerWorld<Selection>.Current.Free;
+        set => PerWorld<Selection>.Current.Free = value;
     }
 
     private sealed class Running

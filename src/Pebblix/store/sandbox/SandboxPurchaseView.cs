@@ -29,15 +29,15 @@ public sealed class SandboxPurchaseView : KX_UIMoveAnimationView
     public static readonly Vector2 BuyAt = new(200f, -230f);
     public static readonly Vector2 CancelAt = new(-200f, -230f);
 
-    /// <summary>Opens the confirmation for the product; null when it cannot be loaded.</summary>
-    public static SandboxPurchaseView? Open(string productId, string price)
+    /// <summary>Opens the confirmation for the product, named <paramref name="title"/>; null when it cannot be loaded.</summary>
+    public static SandboxPurchaseView? Open(string productId, string title, string price)
     {
         var view = KX_UIManager.Instance?.LoadPanel<SandboxPurchaseView>(TemplateName, KX_UIManager.RESOURCE_UIPATH);
         if (view == null) return null;
-        if (view.ProductLabel != null) view.ProductLabel.Text = productId;
+        if (view.ProductLabel != null) view.ProductLabel.Text = title;
         if (view.PriceLabel != null) view.PriceLabel.Text = price.Length > 0 ? price : "(no price in the tables)";
         view.Show();
-        Log.Debug("[SandboxStore] confirmation open for '" + productId + "' at " + (price.Length > 0 ? price : "no price") +
+        Log.Debug("[SandboxStore] confirmation open for '" + productId + "' (\"" + title + "\") at " + (price.Length > 0 ? price : "no price") +
                   string.Format(CultureInfo.InvariantCulture, "; Buy at canvas ({0:0}, {1:0})", BuyAt.X, BuyAt.Y));
         return view;
     }

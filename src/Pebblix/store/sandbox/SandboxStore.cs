@@ -52,7 +52,8 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
         foreach (var definition in catalogue)
         {
             if (SandboxStoreSettings.IsHidden(definition.Id)) continue;
-            _products.Add(new StoreProduct(definition, PriceText(definition.Id)));
+            var id = definition.Id;
+            _products.Add(new StoreProduct(definition, () => SandboxCatalog.PriceText(id)));
         }
         _file = new SandboxTransactions();
         listener.OnInitialized(this, this);
@@ -97,7 +98,7 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
                 Run(crCharge(productId, confirmAfter: false));
                 return;
         }
-        var view = SandboxPurchaseView.Open(product.Id, product.LocalizedPriceString);
+        var view = SandboxPurchaseView.Open(product.Id, SandboxCatalog.Title(product.Id), product.LocalizedPriceString);
         if (view == null)
         {
             Log.Error(Tag + "the purchase confirmation did not open; the purchase is cancelled");
@@ -130,13 +131,6 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
             _listener?.ProcessPurchase(new PurchaseEventArgs(product));
         }
         done(true);
-    }
-
-    /// <summary>The price as the tables give it: "$" and the price; empty when no table knows the product.</summary>
-    public static string PriceText(string productId)
-    {
-        var price = KX_StageIAPController.PriceOfQuiet(productId);
-        return price is { } p ? "$" + p.ToString("0.00", CultureInfo.InvariantCulture) : "";
     }
 
     private IEnumerator crCharge(string productId, bool confirmAfter)
@@ -179,11 +173,14 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
         if (!post.IsDone) post.Abort();
         var transaction = "";
         var why = "";
-        var receipt = post.Error == null ? ReadCharge(post.Text, productId, out transaction, out why) : null;
+        var code = -1;
+        var receipt = post.Error == null ? ReadCharge(post.Text, productId, out transaction, out why, out code) : null;
         if (receipt == null)
         {
-            Log.Warning(Tag + "the charge of '" + productId + "' did not go through: " + (post.Error ?? "the back end refused it"));
-            _listener?.OnPurchaseFailed(product, PurchaseFailureReason.Unknown);
+            var reason = FailureOf(post.Error, code);
+            Log.Warning(Tag + "the charge of '" + productId + "' did not go through (" + reason + "): " +
+                        (post.Error ?? (why.Length > 0 ? "the back end refused it, " + why : "the back end's answer could not be read")));
+            _listener?.OnPurchaseFailed(product, reason);
             yield break;
         }
         _file.Unconsumed[transaction] = receipt;
@@ -211,16 +208,29 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
         if (_file.Unconsumed.Remove(transaction)) _file.Save();
     }
 
-    private static string? ReadCharge(string text, string productId, out string transaction, out string why)
+    /// <summary>
+    /// Why a charge failed, as a platform store tells it: no answer from the back end (not reachable, timed out, an
+    /// HTTP error) is the store being unavailable; the back end's "unknown product" (2) is the product being
+    /// unavailable; another refusal is a declined payment; an answer that cannot be read stays unknown.
+    /// </summary>
+    public static PurchaseFailureReason FailureOf(string? transportError, int errorCode) =>
+        transportError != null ? PurchaseFailureReason.PurchasingUnavailable
+        : errorCode == 2 ? PurchaseFailureReason.ProductUnavailable
+        : errorCode > 0 ? PurchaseFailureReason.PaymentDeclined
+        : PurchaseFailureReason.Unknown;
+
+    private static string? ReadCharge(string text, string productId, out string transaction, out string why, out int errorCode)
     {
         transaction = "";
         why = "";
+        errorCode = -1;
         try
         {
             using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("errorCode", out var code) || code.ValueKind != JsonValueKind.Number) return null;
-            if (code.GetInt32() != 0)
+            errorCode = code.GetInt32();
+            if (errorCode != 0)
             {
                 why = "errorCode " + code.GetInt32().ToString(CultureInfo.InvariantCulture);
                 return null;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 
@@ -26,9 +25,6 @@ public sealed class KX_UIGameItemCell : Component
         if (Count != null) Count.Text = CountText(itemID, itemCount);
     }
 
-    /// <summary>The count as the cell shows it.</summary>
-    public static string CountText(int itemID, int itemCount) =>
-        itemID == UnlimitedLivesMinutes
-            ? (itemCount / 60).ToString(CultureInfo.InvariantCulture) + "h"
-            : itemCount.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The count as the cell shows it: unlimited-lives minutes as the reward popup writes them ("30min", "2h").</summary>
+    public static string CountText(int itemID, int itemCount) => KX_UIRewardView.CountText(itemID, itemCount);
 }

@@ -21,9 +21,11 @@ internal sealed class ProfileFixture : IDisposable
 
     private World _world;
 
-    public ProfileFixture(Dictionary<int, int>? values = null, int[]? itemTable = null, int preBoosterOpenLevel = 1)
+    // moreTables: further schemas of the data table, as JSON members ("HotGift":{...}), or null.
+    public ProfileFixture(Dictionary<int, int>? values = null, int[]? itemTable = null, int preBoosterOpenLevel = 1, string? moreTables = null)
     {
         PreBoosterOpenLevel = preBoosterOpenLevel;
+        MoreTables = moreTables;
         Folder = Path.Combine(Path.GetTempPath(), "pebblix-profile-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(Start, LocalOffset);
         Values = values ?? DefaultValues();
@@ -41,6 +43,8 @@ internal sealed class ProfileFixture : IDisposable
 
     /// <summary>The level the three pre-level booster slots open at; 1 (always open) unless a test locks them.</summary>
     public int PreBoosterOpenLevel { get; }
+
+    public string? MoreTables { get; }
 
     public World World => _world;
 
@@ -117,7 +121,9 @@ internal sealed class ProfileFixture : IDisposable
             text.Append(CultureInfo.InvariantCulture,
                 $"\"Slot{slot}\":{{\"id\":{slot},\"reward_content_id\":{item},\"reward_num\":{count},\"normal_table\":{weight},\"time3_table\":{weight},\"video_table\":{weight}}}");
         }
-        return text.Append("}}").ToString();
+        text.Append('}');
+        if (!string.IsNullOrEmpty(MoreTables)) text.Append(',').Append(MoreTables);
+        return text.Append('}').ToString();
     }
 
     public void Dispose()

@@ -157,7 +157,7 @@ public sealed partial class StatusAccessorTests
     public void The_level_background_is_drawn_once_and_kept_until_reset()
     {
         using var profile = new ProfileFixture();
-        profile.World.Random = new ScriptedRandomSource(0.9f, 0.1f);
+        profile.World.EffectsRandom = new ScriptedRandomSource(0.9f, 0.1f);
         Assert.Equal(1, profile.Status.GetLevelBG());
         Assert.Equal(1, profile.Status.GetLevelBG());
         profile.Status.ResetLevelBG();

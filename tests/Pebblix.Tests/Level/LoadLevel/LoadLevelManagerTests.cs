@@ -105,6 +105,65 @@ public sealed class LoadLevelManagerTests
     public void The_background_widens_only_on_screens_taller_than_nine_by_sixteen(float w, float h, float factor) =>
         Assert.Equal(factor, LevelBGSizeAdjust.WideningOf(new Vector2(w, h)), 5);
 
+    [Fact]
+    public void The_level_background_lies_behind_the_board_stays_for_a_retry_and_is_drawn_anew_after_a_win()
+    {
+        using var level = new LevelFixture();
+        var world = level.World;
+        var placed = world.FindComponent<KX_LevelBgSwitch>()!;
+        Assert.Equal("LevelBackground", placed.Transform.Parent!.SceneObject.Name);
+        Assert.False(placed.LevelBgImage!.RaycastTarget);
+        Assert.True(placed.LevelBgImage.Enabled);
+        // The pick is only drawn: it comes from the effects' source and leaves the rules' numbers alone.
+        var rules = new Draws();
+        world.Random = rules;
+        world.EffectsRandom = new Draws(1, 0);
+        var status = level.Profile.Status;
+        status.ResetLevelBG();
+        Assert.Same(world.Textures.GetSprite("level/bg1"), Background(world, placed));
+        // A retry builds the scene again: the same picture, nothing drawn.
+        Assert.Same(world.Textures.GetSprite("level/bg1"), Background(world, placed));
+        status.ResetLevelBG();
+        Assert.Same(world.Textures.GetSprite("level/bg0"), Background(world, placed));
+        Assert.Equal(0, rules.Count);
+    }
+
+    private static Pebblix.Engine.Drawing.Sprite? Background(World world, KX_LevelBgSwitch placed)
+    {
+        var bg = KX_LevelBgSwitch.Create(world, placed.Transform.Parent!);
+        world.Step(Dt);
+        return bg.LevelBgImage!.Sprite;
+    }
+
+    // Hands out the scripted numbers in turn and counts every draw.
+    private sealed class Draws(params int[] script) : Pebblix.Engine.Platform.IRandomSource
+    {
+        private int _next;
+
+        public int Count { get; private set; }
+
+        public int Range(int minInclusive, int maxExclusive)
+        {
+            Count++;
+            return script[_next++];
+        }
+
+        public float Range(float minInclusive, float maxInclusive)
+        {
+            Count++;
+            return minInclusive;
+        }
+
+        public float Value
+        {
+            get
+            {
+                Count++;
+                return 0f;
+            }
+        }
+    }
+
     private static void RunUntilIdle(World world)
     {
         for (var i = 0; i < 1200 && (KX_UILoadLevelManager.IsSwitching || KX_UILoadingProgress.Instance is { OutComplete: false }); i++) world.Step(Dt);

@@ -85,11 +85,11 @@ public sealed class SandboxAdScreen : Component
         click.PressedScale = 1f;
         click.AddListener(() => _network.OnScreenClicked(_rewarded));
 
-        var kind = _rewarded ? "Rewarded video" : "Interstitial";
+        var kind = _rewarded ? "rewarded video" : "interstitial";
         PopupParts.Text(root, "Kind", new Vector2(0f, 420f), new Vector2(900f, 90f), UiTextRole.Caption, PopupStyle.CaptionSize, PopupStyle.TextMuted)
-            .Text = "Sandbox ad network: " + kind;
-        var name = PopupParts.Text(root, "Placement", new Vector2(0f, 260f), new Vector2(960f, 180f), UiTextRole.Title, 110f, PopupStyle.TextLight);
-        name.Text = Placement.Length == 0 ? "(no placement)" : Placement;
+            .Text = "Sandbox ad network: " + kind + (Placement.Length == 0 ? "" : " (" + Placement + ")");
+        var name = PopupParts.Text(root, "Placement", new Vector2(0f, 260f), new Vector2(960f, 180f), UiTextRole.Title, 80f, PopupStyle.TextLight);
+        name.Text = Headline(Placement, _rewarded);
 
         var bar = PopupParts.Rect(root, "Bar", new Vector2(0f, 40f), new Vector2(860f, 60f));
         var barBack = bar.AddComponent<Image>();
@@ -112,6 +112,35 @@ public sealed class SandboxAdScreen : Component
         _skip = skip.SceneObject;
         _skip.SetActive(false);
         UpdateView();
+    }
+
+    /// <summary>What the video is for, as the screen's headline says it: the reward it pays, or the break it fills.</summary>
+    public static string Headline(string placement, bool rewarded)
+    {
+        if (!Enum.TryParse<Pebblix.Level.EPlacement>(placement, ignoreCase: false, out var p) || !Enum.IsDefined(p) || p == Pebblix.Level.EPlacement.Count)
+        {
+            return rewarded ? "A video for a reward" : "An ad between screens";
+        }
+        return p switch
+        {
+            Pebblix.Level.EPlacement.DailyBonus => "Double your daily bonus",
+            Pebblix.Level.EPlacement.FreeCoins or Pebblix.Level.EPlacement.FreeShopCoin => "Free coins",
+            Pebblix.Level.EPlacement.PackageReward => "A free booster",
+            Pebblix.Level.EPlacement.AddStep => "5 more moves",
+            Pebblix.Level.EPlacement.PropsLevelFail => "A free booster for your retry",
+            Pebblix.Level.EPlacement.PropsGameBegin => "A free booster for this level",
+            Pebblix.Level.EPlacement.LifeReward => "A free life",
+            Pebblix.Level.EPlacement.SpecialLevel => "Play the special level",
+            Pebblix.Level.EPlacement.ChestDouble => "A free spin of the wheel",
+            Pebblix.Level.EPlacement.LevelPass => "An ad after the level",
+            Pebblix.Level.EPlacement.BackToMap => "An ad on the way to the map",
+            Pebblix.Level.EPlacement.WakeUp => "An ad on your return",
+            Pebblix.Level.EPlacement.ProtectLevelRush => "Keep your Level Rush step",
+            Pebblix.Level.EPlacement.StartAddStep => "Extra moves for this level",
+            Pebblix.Level.EPlacement.DailyTask => "Progress on your daily task",
+            Pebblix.Level.EPlacement.LevelGift => "Double your level gift",
+            _ => rewarded ? "A video for a reward" : "An ad between screens",
+        };
     }
 
     /// <summary>Ends the ad early (a rewarded video then pays nothing).</summary>
