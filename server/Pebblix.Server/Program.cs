@@ -1,5 +1,10 @@
 using Pebblix.Server;
 
+if (ServerCommandLine.AsksForHelp(args))
+{
+    Console.WriteLine(ServerCommandLine.Usage);
+    return 0;
+}
 try
 {
     var app = await ServerHost.BuildAsync(args).ConfigureAwait(false);

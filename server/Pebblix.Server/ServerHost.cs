@@ -24,6 +24,8 @@ public static class ServerHost
     /// </summary>
     public static async Task<WebApplication> BuildAsync(string[] args, Action<WebApplicationBuilder>? configure = null)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        if (ServerCommandLine.Check(args) is { } wrong) throw new InvalidOperationException(wrong);
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         var fromEnvironment = new Dictionary<string, string?>(StringComparer.Ordinal);
         foreach (var (variable, key) in ServerSettings.Environment)
@@ -57,6 +59,7 @@ public static class ServerHost
         builder.Services.AddSingleton<StoreData>();
         builder.Services.AddSingleton<SocialData>();
         builder.Services.AddSingleton<Identity>();
+        builder.Services.AddSingleton<FeedbackBudget>();
         builder.Services.AddSingleton<AccountDirectory>();
         configure?.Invoke(builder);
 

@@ -27,6 +27,15 @@ public sealed class ServerSettings
     /// <summary>Extra sandbox accounts for load tests (see <see cref="Social.AccountDirectory"/>); 0 by default, at most 1,000,000.</summary>
     public int LoadAccounts { get; set; }
 
+    /// <summary>Feedback posts a minute the server takes (all senders together); 20 by default, 0 takes none.</summary>
+    public int FeedbackPerMinute { get; set; } = 20;
+
+    /// <summary>The most feedback text the database keeps, in characters (4 MiB by default); later posts are refused.</summary>
+    public long FeedbackStoreBytes { get; set; } = 4L * 1024 * 1024;
+
+    /// <summary>On SQLite, the free space the data folder's drive keeps for saves and purchases (64 MiB by default): below it no feedback is stored.</summary>
+    public long FeedbackDiskReserveBytes { get; set; } = 64L * 1024 * 1024;
+
     /// <summary>Reads the settings and fills the defaults: the data folder and the content folder found upwards.</summary>
     public static ServerSettings From(IConfiguration configuration)
     {
@@ -37,6 +46,9 @@ public sealed class ServerSettings
         if (string.IsNullOrWhiteSpace(settings.ContentDir)) settings.ContentDir = FindContentDir(AppContext.BaseDirectory) ?? "";
         else settings.ContentDir = Path.GetFullPath(settings.ContentDir);
         if (settings.LoadAccounts is < 0 or > 1_000_000) throw new InvalidOperationException("Server:LoadAccounts must be from 0 to 1000000");
+        if (settings.FeedbackPerMinute is < 0 or > 100_000) throw new InvalidOperationException("Server:FeedbackPerMinute must be from 0 to 100000");
+        if (settings.FeedbackStoreBytes < 0 || settings.FeedbackDiskReserveBytes < 0)
+            throw new InvalidOperationException("Server:FeedbackStoreBytes and Server:FeedbackDiskReserveBytes must not be negative");
         if (string.IsNullOrWhiteSpace(settings.SigningKeyPath)) settings.SigningKeyPath = Path.Combine(settings.DataDir, "store-signing-key.pem");
         return settings;
     }

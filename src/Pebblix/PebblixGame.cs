@@ -54,6 +54,8 @@ public static class PebblixGame
         Level.ObstacleCheckScene.Register(world);
         Level.EffectCheckScene.Register(world);
         Level.BehaviourCheckScene.Register(world);
+        // The widget check scene's cells of the level's and the board views' components no screen uses.
+        Level.WidgetShelfEntries.Register(world);
     }
 
     /// <summary>

@@ -187,4 +187,32 @@ public sealed class GameRouteTests : IAsyncLifetime
         Assert.Equal("{\"error\":3}", (await _server.PostAsync("feedback/add_feedback", Documents.Feedback(Ben, "Not me"), ada)).Body);
         Assert.Equal(2, await Data.FeedbackCountAsync(default));
     }
+
+    // Rows: the budget's settings, then the posts in order as (seconds waited before it, content length, expected code).
+    public static TheoryData<string[], (int Wait, int Length, int Code)[]> FeedbackBudgets => new()
+    {
+        { ["--Server:FeedbackPerMinute=3"], [(0, 10, 0), (0, 10, 0), (0, 10, 0), (0, 10, 7), (19, 10, 7), (2, 10, 0), (0, 10, 7), (600, 10, 0)] },
+        { ["--Server:FeedbackStoreBytes=400"], [(0, 100, 0), (0, 100, 0), (0, 100, 7), (0, 10, 0), (3600, 100, 7)] },
+        { ["--Server:FeedbackDiskReserveBytes=1000000000000000000"], [(0, 10, 7), (60, 10, 7)] },
+        { ["--Server:FeedbackPerMinute=0"], [(0, 10, 7), (600, 10, 7)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FeedbackBudgets))]
+    public async Task Feedback_stays_within_its_budget_of_posts_a_minute_and_of_room_and_saves_and_charges_go_on(string[] settings, (int Wait, int Length, int Code)[] posts)
+    {
+        await _server.DisposeAsync();
+        _server = await TestServer.StartAsync(_backend, null, null, settings);
+        for (var i = 0; i < posts.Length; i++)
+        {
+            _server.Clock.Now = _server.Clock.Now.AddSeconds(posts[i].Wait);
+            var reply = await _server.PostAsync("feedback/add_feedback", Documents.Feedback("device-1", new string('x', posts[i].Length)));
+            Assert.True(reply.Body == "{\"error\":" + posts[i].Code + "}", $"post {i}: {reply.Body}");
+        }
+        var ada = await _server.LoginAsync(Ada);
+        Assert.Equal("{\"error\":0}", (await _server.PostAsync("liteapi/save_user_data", Documents.Save(Ada, "install-a", 3, 30), ada)).Body);
+        var charge = await _server.PostJsonAsync("sandbox/store/charge",
+            "{\"ProjectName\":\"Pebblix\",\"packageName\":\"com.pebblix.tileblast\",\"productId\":\"731904.com.pebblix.tileblast.200coins.199\"}", device: "dev-a");
+        Assert.Equal(0, charge.GetProperty("errorCode").GetInt32());
+    }
 }

@@ -125,11 +125,19 @@ public sealed class TestServer : IAsyncDisposable
         return new TestServer(app, new Uri(address.TrimEnd('/') + "/"), clock);
     }
 
-    /// <summary>POSTs the text as it is (no content type, as the game sends some calls), with an optional bearer token.</summary>
-    public async Task<(int Status, string Body)> PostAsync(string path, string body, string? token = null)
+    /// <summary>
+    /// POSTs the text as it is (no content type, as the game sends some calls), with an optional bearer token and
+    /// an optional device identifier in the store's device header.
+    /// </summary>
+    public Task<(int Status, string Body)> PostAsync(string path, string body, string? token = null, string? device = null) =>
+        PostBytesAsync(path, Encoding.UTF8.GetBytes(body), token, device);
+
+    /// <summary>POSTs the bytes as they are (a body that is not UTF-8 at all, say).</summary>
+    public async Task<(int Status, string Body)> PostBytesAsync(string path, byte[] body, string? token = null, string? device = null)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body)) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(body) };
         if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        if (device is not null) request.Headers.Add(Store.StoreRoutes.DeviceHeader, device);
         using var response = await Client.SendAsync(request);
         return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
     }
@@ -143,9 +151,9 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     /// <summary>POSTs and parses the JSON reply.</summary>
-    public async Task<JsonElement> PostJsonAsync(string path, string body, string? token = null)
+    public async Task<JsonElement> PostJsonAsync(string path, string body, string? token = null, string? device = null)
     {
-        var (_, text) = await PostAsync(path, body, token);
+        var (_, text) = await PostAsync(path, body, token, device);
         return JsonDocument.Parse(text).RootElement.Clone();
     }
 

@@ -8,7 +8,8 @@ namespace Pebblix.Server.Game;
 /// <summary>
 /// The game server's JSON calls. Every reply is HTTP 200 with "error": 0 done, 1 bad body, 2 no live social token
 /// (for the calls that store something of the player), 3 the body names another player than the token's (nothing
-/// is stored), 6 the cloud-save conflict (with the stored copy). The calls that need no social id (ranking, friends'
+/// is stored), 6 the cloud-save conflict (with the stored copy), 7 feedback not taken now (its budget of posts a
+/// minute or of room is spent; see <see cref="FeedbackBudget"/>). The calls that need no social id (ranking, friends'
 /// progress, feedback) work without a token.
 /// </summary>
 public static class GameRoutes
@@ -18,6 +19,7 @@ public static class GameRoutes
     public const int NotSignedIn = 2;
     public const int OtherPlayer = 3;
     public const int Conflict = 6;
+    public const int FeedbackFull = 7;
 
     /// <summary>Rows of one ranking page: the top of the list, as many as a phone's list shows in a few screens.</summary>
     public const int RankPageSize = 50;
@@ -167,7 +169,7 @@ public static class GameRoutes
         });
     }
 
-    private static async Task<IResult> FeedbackAsync(HttpRequest request, Identity identity, GameData data, TimeProvider clock)
+    private static async Task<IResult> FeedbackAsync(HttpRequest request, Identity identity, GameData data, FeedbackBudget budget, TimeProvider clock)
     {
         var body = await RawBody.ReadAsync(request, RawBody.SmallLimit).ConfigureAwait(false);
         if (body is null) return TooLarge();
@@ -181,9 +183,11 @@ public static class GameRoutes
             return Error(BadBody);
         var player = await identity.ResolveAsync(request).ConfigureAwait(false);
         if (player is not null && udid.Length > 0 && udid != player.Value.UserId) return Error(OtherPlayer);
+        if (!budget.DiskHasRoom() || !budget.TryTake()) return Error(FeedbackFull);
         var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
-        await data.AddFeedbackAsync(id, player?.UserId, udid, title, content, misc, clock.GetUtcNow().ToUnixTimeMilliseconds(), request.HttpContext.RequestAborted).ConfigureAwait(false);
-        return Error(Done);
+        var kept = await data.AddFeedbackAsync(id, player?.UserId, udid, title, content, misc, budget.StoreLimit,
+            clock.GetUtcNow().ToUnixTimeMilliseconds(), request.HttpContext.RequestAborted).ConfigureAwait(false);
+        return Error(kept ? Done : FeedbackFull);
     }
 
     // The text under the key, "" when it is absent, null when it is there and not a text within the limit.

@@ -15,7 +15,7 @@ namespace Pebblix.Server.Game;
 public static class SaveRoute
 {
     /// <summary>Answers one upload: 0 stored, 1 bad body, 2 no live token, 3 another player named, 6 with the stored copy.</summary>
-    public static async Task<IResult> HandleAsync(HttpRequest request, Identity identity, GameData data, TimeProvider clock)
+    public static async Task<IResult> HandleAsync(HttpRequest request, GameData data, TimeProvider clock)
     {
         var body = await RawBody.ReadAsync(request, RawBody.SaveLimit).ConfigureAwait(false);
         if (body is null) return GameRoutes.TooLarge();
@@ -27,22 +27,17 @@ public static class SaveRoute
         if (token is null) return GameRoutes.Error(GameRoutes.NotSignedIn);
         var now = clock.GetUtcNow();
         var uinfo = root.GetProperty("UInfo").GetRawText();
-        var stored = await data.TrySaveAsync(Identity.Digest(token), now.ToUnixTimeSeconds(), udid, dataId, maxLevel, md5, uinfo, force,
+        var outcome = await data.TrySaveAsync(Identity.Digest(token), now.ToUnixTimeSeconds(), udid, dataId, maxLevel, md5, uinfo, force,
             now.ToUnixTimeMilliseconds(), request.HttpContext.RequestAborted).ConfigureAwait(false);
-        if (stored is not null) return GameRoutes.Error(GameRoutes.Done);
-
-        // Not stored: a token that is not live, a body naming another player, or the code-6 conflict.
-        var player = await identity.ResolveAsync(request).ConfigureAwait(false);
-        if (player is null) return GameRoutes.Error(GameRoutes.NotSignedIn);
-        if (udid != player.Value.UserId) return GameRoutes.Error(GameRoutes.OtherPlayer);
-        var copy = await data.GetSaveAsync(udid, request.HttpContext.RequestAborted).ConfigureAwait(false);
-        if (copy is null) return GameRoutes.Error(GameRoutes.NotSignedIn);
+        if (outcome.Version is not null) return GameRoutes.Error(GameRoutes.Done);
+        if (outcome.Copy is not { } copy)
+            return GameRoutes.Error(outcome.Refusal == SaveRefusal.OtherPlayer ? GameRoutes.OtherPlayer : GameRoutes.NotSignedIn);
         return JsonReply.Build(w =>
         {
             w.WriteStartObject();
             w.WriteNumber("error", GameRoutes.Conflict);
             w.WritePropertyName("userData");
-            w.WriteRawValue(copy.Value.Copy, skipInputValidation: true);
+            w.WriteRawValue(copy, skipInputValidation: true);
             w.WriteEndObject();
         });
     }

@@ -48,9 +48,14 @@ public static class RawBody
         return buffer.ToArray();
     }
 
-    /// <summary>The body parsed as a JSON object, or null when it is not one.</summary>
+    /// <summary>
+    /// The body parsed as a JSON object, or null when it is not one: also when a text in it (a key or a value) is not
+    /// valid UTF-8 or escapes half of a surrogate pair, which no route could read, so every route answers such a body
+    /// with its bad-body code and every text read from the document afterwards is sound.
+    /// </summary>
     public static JsonDocument? ParseObject(byte[] body)
     {
+        if (!TextsAreSound(body)) return null;
         try
         {
             var document = JsonDocument.Parse(body, Options);
@@ -61,6 +66,44 @@ public static class RawBody
         catch (JsonException)
         {
             return null;
+        }
+    }
+
+    /// <summary>The same for a JSON text held in a text (a receipt inside a body).</summary>
+    public static JsonDocument? ParseObject(string text) => ParseObject(System.Text.Encoding.UTF8.GetBytes(text));
+
+    // One pass over the tokens: every key and text value decodes. Unescaped ones are checked as UTF-8 in place, escaped
+    // ones are decoded (which fails on a lone surrogate). False also for text that is not JSON at all.
+    private static bool TextsAreSound(ReadOnlySpan<byte> body)
+    {
+        var reader = new Utf8JsonReader(body, new JsonReaderOptions { MaxDepth = Options.MaxDepth });
+        char[]? rented = null;
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName)) continue;
+                if (!reader.ValueIsEscaped)
+                {
+                    if (!System.Text.Unicode.Utf8.IsValid(reader.ValueSpan)) return false;
+                    continue;
+                }
+                if (rented == null || rented.Length < reader.ValueSpan.Length)
+                {
+                    if (rented != null) System.Buffers.ArrayPool<char>.Shared.Return(rented);
+                    rented = System.Buffers.ArrayPool<char>.Shared.Rent(Math.Max(256, reader.ValueSpan.Length));
+                }
+                reader.CopyString(rented);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return false;
+        }
+        finally
+        {
+            if (rented != null) System.Buffers.ArrayPool<char>.Shared.Return(rented);
         }
     }
 

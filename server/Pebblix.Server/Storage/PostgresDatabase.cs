@@ -42,16 +42,16 @@ public sealed class PostgresDatabase : IDatabase
         return transaction;
     }
 
-    public ValueTask<IDisposable> EnterWriteAsync(CancellationToken cancel) => ValueTask.FromResult<IDisposable>(NoLease.Instance);
+    public async Task<T> WriteAsync<T>(Func<DbConnection, CancellationToken, Task<T>> write, CancellationToken cancel)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        await using var connection = await _source.OpenConnectionAsync(cancel).ConfigureAwait(false);
+        // A transaction of its own (the driver puts every command of the connection in it): all of the write, or none.
+        await using var transaction = await connection.BeginTransactionAsync(cancel).ConfigureAwait(false);
+        var answer = await write(connection, cancel).ConfigureAwait(false);
+        await transaction.CommitAsync(cancel).ConfigureAwait(false);
+        return answer;
+    }
 
     public ValueTask DisposeAsync() => _source.DisposeAsync();
-
-    private sealed class NoLease : IDisposable
-    {
-        public static readonly NoLease Instance = new();
-
-        public void Dispose()
-        {
-        }
-    }
 }

@@ -50,6 +50,14 @@ public static class Schema
                 title TEXT NOT NULL, description TEXT NOT NULL, photo TEXT NOT NULL, created_at BIGINT NOT NULL)
             """,
         ],
+        [
+            // The device a charge was made for (null on charges made before: the first device that checks one
+            // holds it), when the game consumed it, and the device a check's answer is bound to.
+            "ALTER TABLE store_charges ADD COLUMN device_id TEXT",
+            "ALTER TABLE store_charges ADD COLUMN consumed_at BIGINT",
+            "ALTER TABLE receipt_checks ADD COLUMN device_id TEXT",
+            "CREATE INDEX store_charges_pending ON store_charges (device_id, consumed_at)",
+        ],
     ];
 
     /// <summary>The version this server writes.</summary>

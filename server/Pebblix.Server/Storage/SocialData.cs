@@ -15,17 +15,13 @@ public readonly record struct RequestRow(string Id, string FromId, string ToId, 
 public sealed class SocialData(IDatabase database)
 {
     /// <summary>Keeps a new login's token (its digest) for the account, with its permissions and expiry (seconds).</summary>
-    public async Task AddTokenAsync(string tokenSha256, string userId, string permissions, long now, long expiresAt, CancellationToken cancel)
-    {
-        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
-        await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
-        await Sql.ExecuteAsync(connection, cancel,
+    public Task AddTokenAsync(string tokenSha256, string userId, string permissions, long now, long expiresAt, CancellationToken cancel) =>
+        database.WriteAsync((connection, cancel) => Sql.ExecuteAsync(connection, cancel,
             """
             INSERT INTO social_tokens (token_sha256, user_id, permissions, created_at, expires_at, revoked)
             VALUES (@sha, @user, @perms, @now, @expires, 0)
             """,
-            ("sha", tokenSha256), ("user", userId), ("perms", permissions), ("now", now), ("expires", expiresAt)).ConfigureAwait(false);
-    }
+            ("sha", tokenSha256), ("user", userId), ("perms", permissions), ("now", now), ("expires", expiresAt)), cancel);
 
     /// <summary>The live token of that digest (not logged out, not expired at <paramref name="now"/>), or null.</summary>
     public async Task<TokenRow?> FindTokenAsync(string tokenSha256, long now, CancellationToken cancel)
@@ -40,25 +36,18 @@ public sealed class SocialData(IDatabase database)
     }
 
     /// <summary>Logs the token of that digest out; it is never live again.</summary>
-    public async Task RevokeTokenAsync(string tokenSha256, CancellationToken cancel)
-    {
-        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
-        await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
-        await Sql.ExecuteAsync(connection, cancel, "UPDATE social_tokens SET revoked = 1 WHERE token_sha256 = @sha", ("sha", tokenSha256)).ConfigureAwait(false);
-    }
+    public Task RevokeTokenAsync(string tokenSha256, CancellationToken cancel) =>
+        database.WriteAsync((connection, cancel) =>
+            Sql.ExecuteAsync(connection, cancel, "UPDATE social_tokens SET revoked = 1 WHERE token_sha256 = @sha", ("sha", tokenSha256)), cancel);
 
     /// <summary>Keeps one app request for its recipient.</summary>
-    public async Task AddRequestAsync(RequestRow row, CancellationToken cancel)
-    {
-        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
-        await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
-        await Sql.ExecuteAsync(connection, cancel,
+    public Task AddRequestAsync(RequestRow row, CancellationToken cancel) =>
+        database.WriteAsync((connection, cancel) => Sql.ExecuteAsync(connection, cancel,
             """
             INSERT INTO social_requests (id, from_id, to_id, message, data, title, created_at)
             VALUES (@id, @from, @to, @message, @data, @title, @now)
             """,
-            ("id", row.Id), ("from", row.FromId), ("to", row.ToId), ("message", row.Message), ("data", row.Data), ("title", row.Title), ("now", row.CreatedAt)).ConfigureAwait(false);
-    }
+            ("id", row.Id), ("from", row.FromId), ("to", row.ToId), ("message", row.Message), ("data", row.Data), ("title", row.Title), ("now", row.CreatedAt)), cancel);
 
     /// <summary>The requests that <paramref name="userId"/> received, oldest first.</summary>
     public async Task<List<RequestRow>> RequestsToAsync(string userId, CancellationToken cancel)
@@ -75,26 +64,18 @@ public sealed class SocialData(IDatabase database)
     }
 
     /// <summary>Deletes a request its recipient or its sender names; false when there is none such.</summary>
-    public async Task<bool> DeleteRequestAsync(string id, string userId, CancellationToken cancel)
-    {
-        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
-        await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
-        return await Sql.ExecuteAsync(connection, cancel,
-            "DELETE FROM social_requests WHERE id = @id AND (to_id = @user OR from_id = @user)", ("id", id), ("user", userId)).ConfigureAwait(false) == 1;
-    }
+    public async Task<bool> DeleteRequestAsync(string id, string userId, CancellationToken cancel) =>
+        await database.WriteAsync((connection, cancel) => Sql.ExecuteAsync(connection, cancel,
+            "DELETE FROM social_requests WHERE id = @id AND (to_id = @user OR from_id = @user)", ("id", id), ("user", userId)), cancel).ConfigureAwait(false) == 1;
 
     /// <summary>Stores a feed post ("feed") or a link share ("share").</summary>
-    public async Task AddPostAsync(string id, string userId, string kind, string link, string title, string description, string photo, long now, CancellationToken cancel)
-    {
-        using var write = await database.EnterWriteAsync(cancel).ConfigureAwait(false);
-        await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
-        await Sql.ExecuteAsync(connection, cancel,
+    public Task AddPostAsync(string id, string userId, string kind, string link, string title, string description, string photo, long now, CancellationToken cancel) =>
+        database.WriteAsync((connection, cancel) => Sql.ExecuteAsync(connection, cancel,
             """
             INSERT INTO social_posts (id, user_id, kind, link, title, description, photo, created_at)
             VALUES (@id, @user, @kind, @link, @title, @description, @photo, @now)
             """,
-            ("id", id), ("user", userId), ("kind", kind), ("link", link), ("title", title), ("description", description), ("photo", photo), ("now", now)).ConfigureAwait(false);
-    }
+            ("id", id), ("user", userId), ("kind", kind), ("link", link), ("title", title), ("description", description), ("photo", photo), ("now", now)), cancel);
 
     /// <summary>The stored posts of one kind by one user, oldest first: (id, link, title).</summary>
     public async Task<List<(string Id, string Link, string Title)>> PostsAsync(string userId, string kind, CancellationToken cancel)

@@ -6,7 +6,7 @@ namespace Pebblix.Server.Store;
 /// The products the server sells and accepts: every product id the game's store lists, read from the game's data
 /// table at start. Coin packs are the "Diamond" rows (row id 0 to 5, the account prefix, the application id and the
 /// pack's suffix), the four shop packs are fixed (the prefix, the application id and their suffix), every "ShopInfo"
-/// row is the prefix and its "gp_purchase_id", every "Giftpack" row its "PlayId".
+/// row is the prefix and its "gp_purchase_id" (its "Type" 1 marks a non-consumable), every "Giftpack" row its "PlayId".
 /// </summary>
 public sealed class Catalogue
 {
@@ -22,11 +22,13 @@ public sealed class Catalogue
     private static readonly string[] ShopPackSuffixes = [".starterpack.299", ".superpack.699", ".megapack.1299", ".giantpack.2499"];
 
     private readonly HashSet<string> _products;
+    private readonly HashSet<string> _nonConsumables;
 
-    private Catalogue(string applicationId, HashSet<string> products)
+    private Catalogue(string applicationId, HashSet<string> products, HashSet<string> nonConsumables)
     {
         ApplicationId = applicationId;
         _products = products;
+        _nonConsumables = nonConsumables;
     }
 
     /// <summary>The application the products belong to (a purchase record's "packageName").</summary>
@@ -38,6 +40,12 @@ public sealed class Catalogue
     /// <summary>Whether <paramref name="productId"/> of the application <paramref name="packageName"/> is for sale.</summary>
     public bool Contains(string packageName, string productId) =>
         string.Equals(packageName, ApplicationId, StringComparison.Ordinal) && _products.Contains(productId);
+
+    /// <summary>
+    /// Whether the product is bought once and kept (a "ShopInfo" row of "Type" 1, the no-ads row): its receipt may be
+    /// restored on another install, where a consumable's belongs to the device it was charged for.
+    /// </summary>
+    public bool IsNonConsumable(string productId) => _nonConsumables.Contains(productId);
 
     /// <summary>Reads the catalogue from the content folder; an unreadable table stops the server with the reason.</summary>
     public static Catalogue Load(string contentDir, string applicationId)
@@ -69,6 +77,7 @@ public sealed class Catalogue
     public static Catalogue FromTable(JsonElement table, string applicationId, string source)
     {
         var products = new HashSet<string>(StringComparer.Ordinal);
+        var nonConsumables = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, row) in Rows(table, "Diamond", source))
         {
             if (!row.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out var index) || index < 0 || index >= CoinPackSuffixes.Length)
@@ -77,14 +86,18 @@ public sealed class Catalogue
         }
         foreach (var suffix in ShopPackSuffixes) products.Add(Prefix + applicationId + suffix);
         foreach (var (key, row) in Rows(table, "ShopInfo", source))
-            products.Add(Prefix + Text(row, "gp_purchase_id", source, "ShopInfo", key));
+        {
+            var id = Prefix + Text(row, "gp_purchase_id", source, "ShopInfo", key);
+            products.Add(id);
+            if (row.TryGetProperty("Type", out var type) && type.ValueKind == JsonValueKind.Number && type.TryGetInt32(out var kind) && kind == 1) nonConsumables.Add(id);
+        }
         foreach (var (key, row) in Rows(table, "Giftpack", source))
         {
             var id = Text(row, "PlayId", source, "Giftpack", key);
             if (!id.StartsWith(Prefix + "packsale", StringComparison.Ordinal)) throw Bad(source, "Giftpack", key, "PlayId", "a text beginning \"731904.packsale\"");
             products.Add(id);
         }
-        return new Catalogue(applicationId, products);
+        return new Catalogue(applicationId, products, nonConsumables);
     }
 
     private static IEnumerable<(string Key, JsonElement Row)> Rows(JsonElement table, string schema, string source)

@@ -14,7 +14,7 @@ public static class AnalyticsPlatform
 
     /// <summary>
     /// The stable identifier of this device: made once (a random GUID, nothing read from the machine) and kept in
-    /// the preferences; "" when there are no preferences. Never log it.
+    /// the preferences, saved when it is made; "" when there are no preferences. Never log it.
     /// </summary>
     public static string DeviceIdentifier()
     {
@@ -24,6 +24,9 @@ public static class AnalyticsPlatform
         if (id.Length > 0) return id;
         id = Guid.NewGuid().ToString("D", System.Globalization.CultureInfo.InvariantCulture);
         store.SetString(DeviceIdentifierKey, id);
+        // Saved at once: purchases are bound to this identifier, and a process killed before the preferences' next
+        // save would come back as another device.
+        store.Save();
         return id;
     }
 

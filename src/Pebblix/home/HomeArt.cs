@@ -27,10 +27,21 @@ public static class HomeArt
     public const string HeartInfinite = "home/heart-infinite";
     public const string Coin = "home/coin";
     public const string Board = "home/board";
+    public const string Plus = "home/plus";
+    public const string RedDot = "home/red-dot";
+    public const string SpecialLevel = "home/special-level";
+    public const string Sale = "home/sale";
+    public const string ChromaliaBackground = "home/background-chromalia";
+    public const string ThemeSwitch = "home/theme-switch";
+    public const string ThemeSwitchOn = "home/theme-switch-on";
 
     // Palette: sky blue to lavender behind the map; each stretch of the map has its own tone.
     public static readonly Color SkyTop = Color.Hex("#8FD3F4");
     public static readonly Color SkyBottom = Color.Hex("#C3B1E1");
+
+    /// <summary>The other theme's sky ("Chromalia"): dusk rose to deep violet.</summary>
+    public static readonly Color DuskTop = Color.Hex("#F7A8B8");
+    public static readonly Color DuskBottom = Color.Hex("#5B3A8C");
     public static readonly Color Cleared = Color.Hex("#3D9BE9");
     public static readonly Color Current = Color.Hex("#FF9A2E");
     public static readonly Color Locked = Color.Hex("#A9B2C3");
@@ -97,6 +108,49 @@ public static class HomeArt
             c.DropShadow(coin, new Vector2(0f, 4f), 5f, new Color(0f, 0f, 0f, 0.3f));
             c.PaintGlossy(coin, Color.Hex("#FFC52E"));
             c.Stroke(Shape.Circle(c.Center, 36f), 6f, Color.Hex("#E08A12").WithAlpha(0.8f));
+        });
+        textures.Register(ChromaliaBackground, 8, 256, static c => c.Fill(Shape.Rectangle(c.Area), Paint.Vertical(c.Area, DuskTop, DuskBottom)));
+        textures.Register(ThemeSwitch, 96, 96, static c =>
+        {
+            var disc = Shape.Circle(c.Center, 40f);
+            c.DropShadow(disc, new Vector2(0f, 3f), 3f, new Color(0f, 0f, 0f, 0.3f));
+            c.Fill(disc, Paint.Vertical(c.Area, SkyTop, DuskBottom));
+            c.Stroke(disc, 5f, Color.White, StrokeAlign.Inside);
+        });
+        textures.Register(ThemeSwitchOn, 96, 96, static c =>
+        {
+            c.Stroke(Shape.Circle(c.Center, 44f), 6f, Color.Hex("#FFE27A"));
+            c.Blur(2);
+        });
+        textures.Register(SpecialLevel, 128, 128, static c =>
+        {
+            var disc = Shape.Circle(c.Center, 54f);
+            c.DropShadow(disc, new Vector2(0f, 4f), 5f, new Color(0f, 0f, 0f, 0.3f));
+            c.PaintGlossy(disc, Color.Hex("#8A4FD8"));
+            c.PaintGlossy(Shape.Star(c.Center, 38f, 16f), Color.Hex("#FFC52E"));
+        });
+        textures.Register(RedDot, 64, 64, static c =>
+        {
+            var dot = Shape.Circle(c.Center, 26f);
+            c.Fill(Shape.Circle(c.Center, 30f), Color.White);
+            c.PaintGlossy(dot, Color.Hex("#E8303F"));
+        });
+        textures.Register(Plus, 96, 96, static c =>
+        {
+            var disc = Shape.Circle(c.Center, 40f);
+            c.DropShadow(disc, new Vector2(0f, 3f), 3f, new Color(0f, 0f, 0f, 0.3f));
+            c.PaintGlossy(disc, Color.Hex("#49C35B"));
+            c.Fill(Shape.RoundedRect(new Rect(26, 42, 44, 12), 6f), Color.White);
+            c.Fill(Shape.RoundedRect(new Rect(42, 26, 12, 44), 6f), Color.White);
+        });
+        textures.Register(Sale, 96, 96, static c =>
+        {
+            var star = Shape.Star(c.Center, 44f, 32f, 12);
+            c.DropShadow(star, new Vector2(0f, 3f), 3f, new Color(0f, 0f, 0f, 0.3f));
+            c.PaintGlossy(star, Color.Hex("#E8455A"));
+            c.Fill(Shape.Circle(new Vector2(36, 36), 7f), Color.White);
+            c.Fill(Shape.Circle(new Vector2(60, 60), 7f), Color.White);
+            c.Fill(Shape.Capsule(new Vector2(62, 30), new Vector2(34, 66), 4f), Color.White);
         });
         textures.Register(Board, 320, 200, static c =>
         {

@@ -18,6 +18,12 @@ public static class HomeScene
 {
     public const string LogoPath = "UI/map/Board";
 
+    /// <summary>The name of the special level's button in the top bar.</summary>
+    public const string SpecialLevelButton = "SpecialLevelButton";
+
+    /// <summary>The alternative home scene, chosen by the theme switch.</summary>
+    public const string ChromaliaScene = KX_UILoadLevelManager.AlternativeHomeScene;
+
     /// <summary>Where the HUD's bars sit (their centres).</summary>
     public const float TopBarY = 850f;
 
@@ -36,16 +42,34 @@ public static class HomeScene
         MapTemplates.Register(world);
         if (!world.Templates.Has(LogoPath)) world.Templates.Register(LogoPath, BuildLogo, ui: true);
         world.Scenes.Register(KX_GameInitLoading.SceneName, static w => Build(w));
+        world.Scenes.Register(ChromaliaScene, static w => Build(w, HomeArt.ChromaliaBackground));
         StartupHooks.Current.ShowGameStart = KX_UIHomeScreen.ShowGameStartOf;
+        // The info banner no screen raises: the widget check scene slides it in.
+        WidgetShelf.Add(world, nameof(KX_UIGameTopInfo), static o =>
+        {
+            // The banner moves itself 100 up in its parent: its parent sits 100 down in the cell.
+            var lift = PopupParts.Rect(o, "Lift", new Vector2(0f, -100f), o.Rect!.SizeDelta);
+            var top = PopupParts.Rect(lift, "TopInfo", Vector2.Zero, o.Rect.SizeDelta);
+            var banner = PopupParts.Rect(top, "Banner", Vector2.Zero, o.Rect.SizeDelta);
+            var text = PopupParts.Text(banner, "Text", Vector2.Zero, o.Rect.SizeDelta, UiTextRole.Caption, 20f, Color.White);
+            text.Text = "Info";
+            var animator = banner.AddComponent<Pebblix.Engine.Presentation.Animator>();
+            banner.SetActive(false);
+            top.AddComponent<KX_UIGameTopInfo>().InfoObj = animator;
+            Pebblix.Engine.Tweening.Tweens.DelayedCall(1f, static () => TamberFramework.VantorEventManager.Instance.Raise(new KX_UIGameTopInfo.UITopInfoEvent(true)));
+        });
     }
 
-    /// <summary>Builds the home scene into the world; the start-up runs from its first frame.</summary>
-    public static KX_UIHomeScreen Build(World world)
+    /// <summary>
+    /// Builds the home scene into the world; the start-up runs from its first frame. <paramref name="sky"/> is the
+    /// picture behind the map: the alternative home scene "Chromalia" is the same home under another sky.
+    /// </summary>
+    public static KX_UIHomeScreen Build(World world, string sky = HomeArt.Background)
     {
         ArgumentNullException.ThrowIfNull(world);
         HomeArt.Register(world.Textures);
         MapTemplates.Register(world);
-        BuildBackground(world);
+        BuildBackground(world, sky);
         GameStartup.BuildHomeScene(world);
         var controller = world.FindComponent<KX_GameInitLoading>()!;
         var root = controller.SceneObject;
@@ -60,11 +84,14 @@ public static class HomeScene
         theme.Rect!.Stretch();
         screen.Theme = theme.AddComponent<KX_UILoadingTheme>();
         screen.Theme.LogoPath = LogoPath;
+        BuildThemeToggle(theme);
 
-        BuildTopBar(home, screen);
+        var column = PopupParts.Rect(home, "EventButtons", new Vector2(440f, 200f), new Vector2(180f, 900f));
+        screen.LoadingGameEvent = column.AddComponent<KX_UILoadingGameEvent>();
+        BuildTopBar(home, screen, screen.LoadingGameEvent);
         BuildBottomBar(home, screen);
-        var events = PopupParts.Rect(home, "EventButtons", new Vector2(440f, 200f), new Vector2(180f, 900f));
-        screen.LoadingGameEvent = events.AddComponent<KX_UILoadingGameEvent>();
+        // The column is drawn over the top bar, as when it was made after it.
+        column.Transform.SetAsLastSibling();
 
         // The start screen: its content holds the play button, over the logo.
         var content = controller.Content!;
@@ -88,7 +115,7 @@ public static class HomeScene
         return screen;
     }
 
-    private static void BuildTopBar(SceneObject home, KX_UIHomeScreen screen)
+    private static void BuildTopBar(SceneObject home, KX_UIHomeScreen screen, KX_UILoadingGameEvent events)
     {
         var world = home.World;
         var top = PopupParts.Rect(home, "TopProperty", new Vector2(0f, TopBarY), new Vector2(1080f, 140f));
@@ -111,9 +138,11 @@ public static class HomeScene
         heart.StaminaButton.PressedScale = PopupStyle.PressedScale;
 
         var coins = Pill(top, "Coins", new Vector2(250f, 0f));
-        Icon(coins, "Coin", HomeArt.Coin);
+        var coinIcon = Icon(coins, "Coin", HomeArt.Coin);
+        coinIcon.AddComponent<Pebblix.Engine.Presentation.Animator>();
         var coinCount = PopupParts.Text(coins, "Count", new Vector2(40f, 2f), new Vector2(250f, 80f), UiTextRole.Number, 52f, HomeArt.TextLight);
         coins.AddComponent<KX_UILoadingCoin>().diamond = coinCount;
+        BuildResourceBar(coins, coinIcon, screen);
 
         var settings = PopupParts.Button(top, "SettingButton", new Vector2(-375f, -130f), PopupButtonKind.Neutral, "", out var settingsLabel,
             new Vector2(300f, 110f));
@@ -139,25 +168,60 @@ public static class HomeScene
         freeLabel.Overflow = TextOverflow.ShrinkToFit;
         freeLabel.MinFontSize = 34f;
         freeCoin.SceneObject.AddComponent<KX_ButtonSound>();
-        freeCoin.AddListener(HomeFreeCoinButton.OnClick);
         freeCoin.SceneObject.SetActive(false);
-        var freeCoinButton = top.AddComponent<HomeFreeCoinButton>();
-        freeCoinButton.Button = freeCoin.SceneObject;
-        freeCoinButton.Caption = freeLabel;
+        events.FreeCoinButton = freeCoin.SceneObject;
+        events.FreeCoinCaption = freeLabel;
+
+        // The special level's button, under the free coins: it says what unlocks the event until that level is cleared.
+        var special = PopupParts.Rect(top, SpecialLevelButton, new Vector2(-445f, -400f), new Vector2(130f, 130f));
+        PopupParts.Picture(special, HomeArt.SpecialLevel).PreserveAspect = true;
+        var specialButton = special.AddComponent<Button>();
+        specialButton.PressedScale = PopupStyle.PressedScale;
+        special.AddComponent<KX_ButtonSound>();
+        specialButton.AddListener(screen.OnStartSpecialLevel);
 
         var shop = PopupParts.Button(top, "ShopButton", new Vector2(400f, -130f), PopupButtonKind.Go, "", out var shopLabel, new Vector2(260f, 110f));
         shopLabel.FontSize = PopupStyle.CaptionSize;
         UiText.Set(shopLabel, "UI_Common_BuyShop", UiTextRole.Button);
         shop.SceneObject.AddComponent<KX_ButtonSound>();
         shop.AddListener(screen.OnClickShopButton);
+        var badge = PopupParts.Picture(shop.SceneObject, "RedButton", new Vector2(118f, 56f), new Vector2(36f, 36f), HomeArt.RedDot);
+        badge.RaycastTarget = false;
+        badge.SceneObject.SetActive(false);
+        HomeServices.ShopBadge?.Invoke(shop.SceneObject, badge.SceneObject);
         shop.SceneObject.SetActive(false);
         screen.ShopButton = shop.SceneObject;
 
         // The offers' icons, down the right side under the shop button.
-        var offers = PopupParts.Rect(top, "OfferIcons", new Vector2(430f, -330f), new Vector2(170f, 190f));
-        offers.AddComponent<HomeOfferIcons>();
+        events.OfferColumn = PopupParts.Rect(top, "OfferIcons", new Vector2(430f, -330f), new Vector2(170f, 190f));
         top.SetActive(false);
         _ = world;
+    }
+
+    // The resource bar on the coin pill: the plus button at its right end, the sale mark on the coin, and the node
+    // the flying coins land in.
+    private static void BuildResourceBar(SceneObject coins, SceneObject coinIcon, KX_UIHomeScreen screen)
+    {
+        var bar = coins.AddComponent<KX_UIResourceTopMenu>();
+        bar.diamond = coins;
+        bar.diamondIcon = coinIcon;
+        var landing = PopupParts.Rect(coins, "DiamondVSpace", coinIcon.Rect!.AnchoredPosition, new Vector2(10f, 10f));
+        bar.diamondVSpace = landing;
+        var plus = PopupParts.Rect(coins, "AddDiamond", new Vector2(168f, 0f), new Vector2(64f, 64f));
+        var plusImage = PopupParts.Picture(plus, HomeArt.Plus);
+        plusImage.PreserveAspect = true;
+        var plusButton = plus.AddComponent<Button>();
+        plusButton.PressedScale = PopupStyle.PressedScale;
+        plus.AddComponent<KX_ButtonSound>();
+        plusButton.AddListener(() =>
+        {
+            bar.AddDiamond();
+            screen.ShowDiamondView();
+        });
+        var sale = PopupParts.Rect(coins, "OnSale", new Vector2(-215f, 42f), new Vector2(66f, 66f));
+        PopupParts.Picture(sale, HomeArt.Sale).PreserveAspect = true;
+        sale.SetActive(false);
+        bar.onSale = sale;
     }
 
     private static void BuildBottomBar(SceneObject home, KX_UIHomeScreen screen)
@@ -193,6 +257,9 @@ public static class HomeScene
         root.Rect.AnchoredPosition = new Vector2(0f, 420f);
         var board = PopupParts.Picture(root, HomeArt.Board);
         board.Type = ImageType.Sliced;
+        var boardPicture = root.AddComponent<KX_UIBundleImage>();
+        boardPicture.image = board;
+        boardPicture.defaultSprite = board.Sprite;
         var title = PopupParts.Text(root, "Title", new Vector2(0f, 10f), new Vector2(700f, 300f), UiTextRole.Title, 170f, HomeArt.TextLight);
         title.Text = "Pebblix";
         title.OutlineColor = Color.Hex("#B24E12");
@@ -200,7 +267,19 @@ public static class HomeScene
         root.AddComponent<AppearMotion>();
     }
 
-    private static void BuildBackground(World world)
+    // The theme switch, bottom left beside the play button: on, the ways home from a level lead to "Chromalia".
+    private static void BuildThemeToggle(SceneObject theme)
+    {
+        var box = PopupParts.Rect(theme, KX_UILoadingTheme.ToggleName, new Vector2(-430f, BottomBarY), new Vector2(120f, 120f));
+        PopupParts.Picture(box, HomeArt.ThemeSwitch).PreserveAspect = true;
+        var mark = PopupParts.Picture(box, "On", Vector2.Zero, new Vector2(120f, 120f), HomeArt.ThemeSwitchOn);
+        var toggle = box.AddComponent<Toggle>();
+        toggle.Checkmark = mark;
+        box.AddComponent<KX_ButtonSound>();
+        box.SetActive(false);
+    }
+
+    private static void BuildBackground(World world, string sky)
     {
         var backdrop = new SceneObject(world, "HomeBackground", null, ui: true);
         var canvas = backdrop.AddComponent<Canvas>();
@@ -211,7 +290,7 @@ public static class HomeScene
         image.Rect!.Stretch();
         // Wider and taller than the screen, so letterboxed windows see the same shade at the edges.
         image.Rect.SizeDelta = new Vector2(600f, 600f);
-        image.Sprite = world.Textures.GetSprite(HomeArt.Background);
+        image.Sprite = world.Textures.GetSprite(sky);
         var blobs = new (Vector2 At, float Size, Vector2 Drift, float Seconds)[]
         {
             (new Vector2(-360f, 600f), 900f, new Vector2(140f, -50f), 15f),

@@ -1,10 +1,12 @@
+using Pebblix.Engine;
 using TamberFramework;
 
 namespace Pebblix.Home;
 
 /// <summary>
-/// Where the subsystems above the home screen plug themselves in, one set per engine world: the reports and the
-/// store's purchase journal. A missing one means its subsystem is not there yet, and the home screen goes on without.
+/// Where the subsystems above the home screen plug themselves in, one set per engine world: the reports, the
+/// store's purchase journal, the start popups, the features' buttons and the shop button's badge. A world set up
+/// without one of those subsystems (a test, a tool) leaves its slot empty, and the home screen goes on without it.
 /// </summary>
 public static class HomeServices
 {
@@ -12,10 +14,9 @@ public static class HomeServices
     {
         public IHomeReports? Reports;
         public IPurchaseJournal? Journal;
-        public readonly List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups = new();
-        public IHomeFreeCoins? FreeCoins;
-        public readonly List<IHomeEventButton> EventButtons = new();
-        public readonly List<IHomeOfferIcon> OfferIcons = new();
+        public readonly List<(StartPopupPlace Place, Func<KX_UIHomeScreen, IPopupEntry> Make)> StartPopups = new();
+        public Action<SceneObject, SceneObject>? ShopBadge;
+        public readonly List<IHomeIcon> Icons = new();
     }
 
     private static Slots Current => PerWorld<Slots>.Current;
@@ -33,20 +34,28 @@ public static class HomeServices
     }
 
     /// <summary>
-    /// Start-popup entries of later subsystems, in the order they take after the home screen's own entries; each
-    /// factory makes its entry for the home screen at each arrival.
+    /// Start-popup entries of later subsystems with their places in the queue; each factory makes its entry for the
+    /// home screen at each arrival. Add through <see cref="AddStartPopup"/>.
     /// </summary>
-    public static List<Func<KX_UIHomeScreen, IPopupEntry>> StartPopups => Current.StartPopups;
+    public static IReadOnlyList<(StartPopupPlace Place, Func<KX_UIHomeScreen, IPopupEntry> Make)> StartPopups => Current.StartPopups;
 
-    /// <summary>The buttons of the column of event buttons, top first (the live features put theirs here).</summary>
-    public static List<IHomeEventButton> EventButtons => Current.EventButtons;
-    /// <summary>The offers' icons on the home screen's right side, top first.</summary>
-    public static List<IHomeOfferIcon> OfferIcons => Current.OfferIcons;
-
-    /// <summary>The free-coin offer behind the home screen's free-coin button; none hides the button.</summary>
-    public static IHomeFreeCoins? FreeCoins
+    /// <summary>Puts a subsystem's start popup at its place in the queue.</summary>
+    public static void AddStartPopup(StartPopupPlace place, Func<KX_UIHomeScreen, IPopupEntry> make)
     {
-        get => Current.FreeCoins;
-        set => Current.FreeCoins = value;
+        ArgumentNullException.ThrowIfNull(make);
+        Current.StartPopups.Add((place, make));
+    }
+
+    /// <summary>The features' buttons on the home screen, in their places' order (top first).</summary>
+    public static List<IHomeIcon> Icons => Current.Icons;
+
+    /// <summary>
+    /// Given the shop button and its red badge (built hidden), the store makes the badge show while a free shop-coin
+    /// video waits; none leaves the badge hidden.
+    /// </summary>
+    public static Action<SceneObject, SceneObject>? ShopBadge
+    {
+        get => Current.ShopBadge;
+        set => Current.ShopBadge = value;
     }
 }

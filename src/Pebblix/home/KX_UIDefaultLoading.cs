@@ -289,6 +289,31 @@ public sealed class KX_UIDefaultLoading : Component
         m_CurSceneList.Insert(0, page);
     }
 
+    /// <summary>Whether the map may move by <paramref name="offset"/>: always (no caller; kept with its rule).</summary>
+    public bool CanMove(float offset)
+    {
+        _ = offset;
+        return true;
+    }
+
+    /// <summary>
+    /// Pulls the content back when it overshot an end of the map: at the bottom (level 1 loaded) by the lowest page's
+    /// height below its slot, at the top (levels past the last loaded) by the highest page's height above it; else
+    /// it stays. No caller; kept with its rule.
+    /// </summary>
+    public void MapAdjust()
+    {
+        var yPos = 0f;
+        if (m_CurSceneList.Count > 0)
+        {
+            var lowest = m_CurSceneList[0].Transform.LocalPosition.Y;
+            var highest = m_CurSceneList[^1].Transform.LocalPosition.Y;
+            if (buttomLevel <= 1 && lowest < 0f) yPos = lowest;
+            if (topLevel > KX_GameLevelManager.Instance.GetLevelCount() && highest > 0f) yPos = highest;
+        }
+        ChangeMapPos(yPos);
+    }
+
     /// <summary>Offset of the content for a cleared level (no caller; kept with its rule).</summary>
     public float GetContentOffset(int clearLevel) => clearLevel > Content_Buttom_Condition ? 0f : Content_Buttom_Offset;
 

@@ -58,6 +58,9 @@ public sealed class KX_UIGameButtonView : Component
     /// <summary>The path's dots from the button below up to this one.</summary>
     public List<SceneObject> PathDots { get; } = [];
 
+    /// <summary>The level numbers of both looks, placed by the number's length.</summary>
+    public List<KX_UILevelNumber> Numbers { get; } = [];
+
     /// <summary>The tap target; set by the template.</summary>
     public Button? Button { get; set; }
 
@@ -69,6 +72,7 @@ public sealed class KX_UIGameButtonView : Component
         var text = level.ToString(CultureInfo.InvariantCulture);
         if (OtherLevel != null) OtherLevel.Text = text;
         if (DisableLevel != null) DisableLevel.Text = text;
+        foreach (var number in Numbers) number.SetUpLevel(level);
         TargetTip?.SetActive(false);
         StarContaner?.SetActive(false);
         // The path begins at level 1: nothing lies below it.

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Pebblix.Engine;
 using TamberFramework;
 
@@ -19,6 +20,11 @@ public sealed class KX_UIGameMainScene : Component
     public KX_MapScrollView? ScrollView { get; set; }
 
     public bool bCanDrag { get; private set; }
+
+    /// <summary>The pointer where the last move was taken, and where it is now (the map's local space).</summary>
+    public Vector2 tempPos { get; set; }
+
+    public Vector2 endPos { get; set; }
 #pragma warning restore IDE1006
 
     /// <summary>The content's anchored y at the last compare.</summary>
@@ -53,6 +59,18 @@ public sealed class KX_UIGameMainScene : Component
         var bTop = y - ContentOldPos < 0f;
         ContentOldPos = y;
         if (parent.NeedAddScene(bTop)) parent.AddScene(bTop);
+    }
+
+    /// <summary>
+    /// A move by <paramref name="offset"/>: the pointer's last place catches up, and a page is added at the end the
+    /// map moves towards (the top for a negative offset) when the view has passed the middle page. No caller; kept
+    /// with its rule.
+    /// </summary>
+    public void MoveMap(float offset)
+    {
+        if (endPos != tempPos) tempPos = endPos;
+        var parent = Parent;
+        if (parent != null && parent.NeedAddScene(offset < 0f)) parent.AddScene(offset < 0f);
     }
 
     private float ContentY() => Parent?.content?.Rect?.AnchoredPosition.Y ?? 0f;

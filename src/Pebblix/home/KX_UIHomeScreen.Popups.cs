@@ -15,9 +15,9 @@ public sealed partial class KX_UIHomeScreen
     private Routine? _popupsRoutine;
 
     /// <summary>
-    /// The entries, in order: the home screen's own, then those the live features and the store put into
-    /// <see cref="HomeServices.StartPopups"/> (the login bonus first; Level Rush, hot gift, daily tasks and the no-ads
-    /// offer take their places when they land).
+    /// The entries, in queue order: the home screen's own (purchase verification, return gift, tutorial) and those
+    /// the other subsystems put into <see cref="HomeServices.StartPopups"/>, each at its <see cref="StartPopupPlace"/>:
+    /// purchases, return gift, sync choice, login bonus, tutorial, Level Rush, hot gift, daily tasks, no-ads pack.
     /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives.")]
     public IReadOnlyList<IPopupEntry> popups => _popups;
@@ -43,10 +43,15 @@ public sealed partial class KX_UIHomeScreen
     private void CreatePopups()
     {
         _popups.Clear();
-        _popups.Add(new IAPVerificationPopup(this));
-        _popups.Add(new ReturnGiftPackagePopup(this));
-        _popups.Add(new TutorialPopup());
-        foreach (var make in HomeServices.StartPopups) _popups.Add(make(this));
+        var placed = new List<(StartPopupPlace Place, int Order, IPopupEntry Entry)>
+        {
+            (StartPopupPlace.IAPVerification, 0, new IAPVerificationPopup(this)),
+            (StartPopupPlace.ReturnGiftPackage, 1, new ReturnGiftPackagePopup(this)),
+            (StartPopupPlace.Tutorial, 2, new TutorialPopup()),
+        };
+        foreach (var (place, make) in HomeServices.StartPopups) placed.Add((place, placed.Count, make(this)));
+        placed.Sort(static (a, b) => a.Place != b.Place ? a.Place.CompareTo(b.Place) : a.Order.CompareTo(b.Order));
+        foreach (var p in placed) _popups.Add(p.Entry);
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives.")]

@@ -24,6 +24,9 @@ namespace Pebblix.Home;
 public sealed partial class KX_UIHomeScreen : Component
 {
     public const string DiamondView = "KX_DiamondView";
+
+    /// <summary>What the special level's button says while the event is locked.</summary>
+    public const string SpecialLevelLocked = "Complete level 15 to unlock Event!";
     private const string Tag = "[KX_UIHomeScreen] ";
     private const int CoinItem = 1;
 
@@ -307,6 +310,13 @@ public sealed partial class KX_UIHomeScreen : Component
         view.onVideoRefused = () => bRefuseRestoreByAd = true;
         view.Setup(bAds && !bRefuseRestoreByAd);
         view.SetLocation(bAds ? "login_play" : "login_page");
+    }
+
+    /// <summary>The special level's button: until the level that unlocks the event is cleared, it says so.</summary>
+    public void OnStartSpecialLevel()
+    {
+        var requirement = KX_GameValueManager.Instance.GetValue(KX_GameValueManager.ValueID.SpecialLevelRequirement).Value;
+        if (KX_UserStatusManager.Instance.GetClearedLevel() < requirement) VantorEventManager.Instance.Raise(new ShowMessageEvent(SpecialLevelLocked));
     }
 
     /// <summary>The shop button: the coin shop, with the store as where it was opened from.</summary>

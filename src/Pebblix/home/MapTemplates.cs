@@ -148,7 +148,7 @@ public static class MapTemplates
         var otherImage = PopupParts.Picture(other, HomeArt.ButtonCleared);
         var otherLevel = Number(other, HomeArt.TextLight);
         var disable = PopupParts.Rect(root, "Disable", Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
-        PopupParts.Picture(disable, HomeArt.ButtonLocked);
+        var disableImage = PopupParts.Picture(disable, HomeArt.ButtonLocked);
         var disableLevel = Number(disable, Color.White.WithAlpha(0.85f));
         PopupParts.Picture(disable, "Lock", new Vector2(58f, -52f), new Vector2(76f, 76f), LevelArt.Lock);
         var stars = PopupParts.Rect(root, "Stars", new Vector2(0f, -104f), new Vector2(200f, 70f));
@@ -174,6 +174,22 @@ public static class MapTemplates
         view.StarContaner = stars;
         view.TargetTip = tip;
         view.PathDots.AddRange(dots);
+        view.Numbers.Add(LevelNumber(other, otherImage, otherLevel));
+        view.Numbers.Add(LevelNumber(disable, disableImage, disableLevel));
+    }
+
+    // One place for every length: the round button holds three digits where it holds one.
+    private static KX_UILevelNumber LevelNumber(SceneObject look, Image picture, Label label)
+    {
+        var number = look.AddComponent<KX_UILevelNumber>();
+        number.LevelImage = picture.SceneObject;
+        number.LevelText = label;
+        for (var digits = 1; digits <= 4; digits++)
+        {
+            number.ImagePositions.Add(picture.Rect!.AnchoredPosition);
+            number.TextPositions.Add(label.Rect!.AnchoredPosition);
+        }
+        return number;
     }
 
     private static Label Number(SceneObject parent, Color color)

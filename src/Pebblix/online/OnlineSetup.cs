@@ -2,6 +2,7 @@ using Pebblix.App.Profile;
 using Pebblix.App.Startup;
 using Pebblix.Engine;
 using Pebblix.Home;
+using Pebblix.Online.Commands;
 using Pebblix.Online.Host;
 using Pebblix.Online.Social;
 using Pebblix.Online.Views;
@@ -18,12 +19,15 @@ public static class OnlineSetup
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        // The stored forms of friends' messages and server notices.
+        KX_StashInit.AddUserType(new KX_StashUserType_MessageData());
+        KX_StashInit.AddUserType(new KX_StashUserType_NoticeData());
         var calls = new HostCalls();
         ProfileServices.Online = calls;
         ProfileServices.SunflowerScore = calls;
         StartupHooks.Current.SocialNetworkReady = static () => SocialSession.Current.Initialised || ServerAddresses.Current.GameServer == null;
-        // The sync choice comes first of the later subsystems' start popups, whatever registered before.
-        HomeServices.StartPopups.Insert(0, static _ => new SyncPopupEntry());
+        // The sync choice comes after the return gift, before the login bonus.
+        HomeServices.AddStartPopup(StartPopupPlace.CloudSync, static _ => new SyncPopupEntry());
         SocialSession.Declare();
         OnlineCheckScene.Register(world);
     }

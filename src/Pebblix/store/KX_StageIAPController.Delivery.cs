@@ -146,7 +146,7 @@ public sealed partial class KX_StageIAPController
             status.SetStatus(KX_UserStatus.StatusType.LatestPaidTime, UnbiasedTime.Instance.UtcNow().ToFileTimeUtc());
         }
         record.TotalPayAmount += price ?? 0f;
-        record.EndDeferredSave(transactionId.Length > 0 ? mark : null, discard: false);
+        record.EndDeferredSave(transactionId.Length > 0 ? [mark] : [], discard: false, PurchaseGrant.StillNamed);
         return price != null;
     }
 

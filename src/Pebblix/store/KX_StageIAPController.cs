@@ -212,10 +212,10 @@ public sealed partial class KX_StageIAPController : IStoreListener
         ProcessFailure(product.Id, reason.ToString(), "");
     }
 
-    // The device's id, "_" and the local time in ticks; never one the journal already holds.
+    // The platform's device identifier, "_" and the local time in ticks; never one the journal already holds.
     private static string MakeReceiptId()
     {
-        var device = KX_NetworkHost.DeviceId();
+        var device = KX_NetworkHost.PlatformDeviceId();
         var ticks = UnbiasedTime.Instance.Now().Ticks;
         var journal = Journal.VerityIAPDic;
         string id;

@@ -11,7 +11,7 @@ namespace Pebblix.Store;
 /// <summary>
 /// The shop button's badge: once a second it shows <see cref="RedButton"/> exactly when the time rules allow a
 /// free shop-coin video and an ad for it is ready. After the day's last video the badge stays hidden until the
-/// daily reset clears the counters.
+/// daily reset clears the counters. The home screen's shop button carries it.
 /// </summary>
 public sealed class KX_UIShopButton : Component
 {
@@ -22,6 +22,14 @@ public sealed class KX_UIShopButton : Component
 #pragma warning disable IDE1006
     public long watchCD;
 #pragma warning restore IDE1006, CA1051
+
+    /// <summary>Puts the badge's component on a shop button, with <paramref name="badge"/> as its red mark.</summary>
+    public static void PlaceOn(SceneObject button, SceneObject badge)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var shop = button.GetComponent<KX_UIShopButton>() ?? button.AddComponent<KX_UIShopButton>();
+        shop.RedButton = badge;
+    }
 
     protected override void OnEnable()
     {

@@ -29,15 +29,18 @@ public sealed partial class KX_UserSocialManager
     /// </summary>
     public bool GrantGift(string receipt, Dictionary<string, string>? extra, string ItemID, bool bVerify, bool bSandBox)
     {
-        _ = extra;
         _ = bVerify;
         _ = bSandBox;
         var p = ItemID ?? "";
         var plan = Plan(p);
         if (plan == null) return false;
         var (apply, value, present) = plan.Value;
-        var already = PurchaseGrant.IsStored(receipt);
-        var stored = already || PurchaseGrant.Run(receipt, () =>
+        // The grant is kept under the store's transaction id too: the same transaction under another receipt id (a
+        // delivery again, a receipt id repeated by a clock set back) finds it.
+        var transaction = extra?.GetValueOrDefault(IAPData.TransactionIdKey) ?? "";
+        if (transaction.Length == 0 && SocialSave.VerityIAPDic.TryGetValue(receipt, out var entry)) transaction = entry.TransactionId;
+        var already = PurchaseGrant.IsStored(receipt, transaction);
+        var stored = already || PurchaseGrant.Run(receipt, transaction, () =>
         {
             apply();
             CountPurchase(value);

@@ -95,7 +95,8 @@ public sealed partial class KX_UserSocialManager : SimpleSingleton<KX_UserSocial
             ["receiptData"] = data,
             ["sign"] = sign,
         });
-        var post = ServerAddresses.Current.Poster.Post(pay, CheckPath, body, TimeSpan.FromSeconds(TimeOut * 2));
+        // The device in a header: the pay server refuses a consumable's receipt checked from another install.
+        var post = ServerAddresses.Current.Poster.PostFromDevice(pay, CheckPath, body, TimeSpan.FromSeconds(TimeOut * 2), KX_NetworkHost.PlatformDeviceId());
         journal.SetIAPState(receipt, IAPData.IAPState.BeginVerify);
         var timer = 0f;
         var failed = false;

@@ -30,9 +30,11 @@ public static class StoreSetup
         PurchaseRestore.Start = StartRestore;
         SandboxStoreSettings.Declare();
         StoreCheckScene.Register(world);
-        HomeServices.StartPopups.Add(static _ => new HotGiftPopup());
-        HomeServices.StartPopups.Add(static _ => new RemoveAdsPopup());
-        HomeServices.OfferIcons.Add(new HotGiftIcon());
+        HomeServices.AddStartPopup(StartPopupPlace.HotGift, static _ => new HotGiftPopup());
+        HomeServices.AddStartPopup(StartPopupPlace.NoAdPack, static _ => new RemoveAdsPopup());
+        HomeServices.Icons.Add(new HotGiftIcon());
+        HomeServices.Icons.Add(new NoAdsIcon());
+        HomeServices.ShopBadge = KX_UIShopButton.PlaceOn;
         LevelHotGift.Maker = KX_UIHotCell.AddTo;
     }
 

@@ -1,8 +1,5 @@
-using System.Collections;
 using System.Reflection;
 using Pebblix.Engine;
-using Pebblix.Engine.Platform;
-using Pebblix.Engine.Storage;
 using Pebblix.UI;
 
 namespace Pebblix.Tests.Architecture;
@@ -27,33 +24,16 @@ public sealed class PopupTemplateTests
     [Fact]
     public void Every_popup_with_a_template_name_is_registered_when_the_game_is_registered()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pebblix-popups-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
-            var paths = AppPaths.Resolve(Path.Combine(folder, "saves"), Path.Combine(folder, "settings"), Path.Combine(folder, "state"), new Hashtable());
-            PebblixGame.Register(world, new GameServices
-            {
-                Paths = paths,
-                ContentRoot = Path.Combine(folder, "content"),
-                Saves = new SaveFileStore(paths.SavesRoot),
-                Preferences = new PreferencesStore(paths.SettingsRoot),
-            });
+        using var game = new RegisteredGame();
+        Assert.NotEmpty(Popups);
+        Assert.Empty(Missing(game.World));
 
-            Assert.NotEmpty(Popups);
-            Assert.Empty(Missing(world));
-
-            // Nothing the set-up registers under the popups' folder is left out of the one list the popup scene runs.
-            using var listed = new World(new WorldOptions { FixedStep = 1f / 60f });
-            PebblixGame.RegisterPopupTemplates(listed);
-            var outside = world.Templates.Paths.Where(p => p.StartsWith(PopupTemplates.PathOf(""), StringComparison.Ordinal))
-                .Except(listed.Templates.Paths).Order(StringComparer.Ordinal).ToList();
-            Assert.Empty(outside);
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        // Nothing the set-up registers under the popups' folder is left out of the one list the popup scene runs.
+        using var listed = new World(new WorldOptions { FixedStep = 1f / 60f });
+        PebblixGame.RegisterPopupTemplates(listed);
+        var outside = game.World.Templates.Paths.Where(p => p.StartsWith(PopupTemplates.PathOf(""), StringComparison.Ordinal))
+            .Except(listed.Templates.Paths).Order(StringComparer.Ordinal).ToList();
+        Assert.Empty(outside);
     }
 
     [Fact]

@@ -95,7 +95,7 @@ internal sealed class HomeFixture : IDisposable
 
     private static string Table()
     {
-        var values = new Dictionary<int, int> { [0] = 0, [3] = 30, [10] = 1, [11] = 5, [34] = 1, [35] = 30, [109] = 15 };
+        var values = new Dictionary<int, int> { [0] = 0, [3] = 30, [10] = 1, [11] = 5, [34] = 1, [35] = 30, [109] = 15, [114] = 15 };
         var text = new StringBuilder("{\"value\":{");
         var first = true;
         foreach (var (id, value) in values)

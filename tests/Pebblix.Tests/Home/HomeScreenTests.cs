@@ -353,7 +353,10 @@ public sealed class HomeScreenTests
         var events = f.Home.LoadingGameEvent!;
 
         Assert.True(events.bUpdate);
-        Assert.Null(events.FreeCoinButton);
+        Assert.Empty(events.Buttons);
+        Assert.False(events.FreeCoinButton!.ActiveSelf);
+        Assert.Null(events.NoAdButton);
+        Assert.Null(events.HotGift);
         Assert.False(f.Home.ShopButton!.ActiveSelf);
     }
 }

@@ -161,6 +161,53 @@ public sealed class LevelMapTests
         Assert.Equal(page, map.TargetPage(cleared));
     }
 
+    // The movers nothing calls keep their rules: a move is always allowed; the adjust pulls the content back only
+    // at an end of the map, by the end page's height off its slot; a move past the middle page pages the map.
+    [Theory]
+    [InlineData(1, true, -30f, 30f)]
+    [InlineData(1, true, 0f, 0f)]
+    [InlineData(1, false, 25f, 0f)]
+    [InlineData(12, true, -30f, 0f)]
+    [InlineData(14, false, 40f, -40f)]
+    [InlineData(14, false, -40f, 0f)]
+    public void The_map_adjust_pulls_the_content_back_only_at_an_end_of_the_map(int cleared, bool lowest, float pageY, float moved)
+    {
+        using var f = new HomeFixture(cleared: cleared);
+        var map = OpenMap(f);
+        var rect = map.content!.Rect!;
+        var before = rect.AnchoredPosition.Y;
+        var page = lowest ? map.m_CurSceneList[0] : map.m_CurSceneList[^1];
+        page.Transform.LocalPosition = new Vector3(page.Transform.LocalPosition.X, pageY, 0f);
+
+        map.MapAdjust();
+
+        Assert.Equal(before + moved, rect.AnchoredPosition.Y, 3);
+        Assert.True(map.CanMove(-1e6f) && map.CanMove(0f) && map.CanMove(1e6f));
+    }
+
+    [Fact]
+    public void A_map_move_catches_the_pointer_up_and_pages_in_the_higher_levels_past_the_middle_page()
+    {
+        using var f = new HomeFixture(cleared: 1);
+        var map = OpenMap(f);
+        var mover = map.SceneObject.GetComponentInChildren<KX_UIGameMainScene>(includeInactive: true)
+                    ?? f.World.FindComponent<KX_UIGameMainScene>()!;
+        mover.endPos = new Vector2(3f, 40f);
+
+        mover.MoveMap(-1f);
+        Assert.Equal(mover.endPos, mover.tempPos);
+        Assert.Equal(1, map.buttomLevel);
+
+        var rect = map.content!.Rect!;
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -(map.mapHeight * (map.indexMapPos + 1) + 10f));
+        var top = map.topLevel;
+        mover.MoveMap(-1f);
+
+        Assert.True(map.topLevel > top);
+        Assert.True(map.buttomLevel > 1);
+        Assert.Equal(3, map.m_CurSceneList.Count);
+    }
+
     private static KX_UIDefaultLoading BigRing(World world)
     {
         world.Templates.Register("test/page", static o =>

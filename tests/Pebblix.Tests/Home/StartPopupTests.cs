@@ -127,4 +127,30 @@ public sealed class StartPopupTests
 
         public void Save() => Saves++;
     }
+    // The queue of a world set up as the game sets it up, in order; the code's names stand for the entries'
+    // design names: LevelRushHome is the Level Rush entry, DailyTaskHome the daily-task entry, RemoveAdsPopup the
+    // no-ads pack entry. The sync choice of the cloud save sits between the return gift and the login bonus.
+    [Fact]
+    public void The_start_popups_of_a_fully_set_up_world_run_in_their_fixed_order_whatever_the_set_up_order()
+    {
+        string[] expected =
+        [
+            nameof(IAPVerificationPopup),
+            nameof(ReturnGiftPackagePopup),
+            "SyncPopupEntry",
+            "LoginBonusPopup",
+            nameof(TutorialPopup),
+            "LevelRushHome",
+            "HotGiftPopup",
+            "DailyTaskHome",
+            "RemoveAdsPopup",
+        ];
+        using var game = new RegisteredGame();
+        // A second entry at one place comes after the one registered there first.
+        HomeServices.AddStartPopup(StartPopupPlace.NoAdPack, static _ => new TutorialPopup());
+
+        var home = HomeScene.Build(game.World);
+
+        Assert.Equal([.. expected, nameof(TutorialPopup)], home.popups.Select(static p => p.GetType().Name));
+    }
 }

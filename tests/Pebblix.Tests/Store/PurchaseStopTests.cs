@@ -71,6 +71,65 @@ public sealed class PurchaseStopTests(ITestOutputHelper output)
         Assert.All(Stops.Skip(1), s => Assert.True(stopsSeen.GetValueOrDefault(s) >= 150, s + " was reached " + stopsSeen.GetValueOrDefault(s) + " times"));
     }
 
+    [Fact]
+    public void A_hundred_kills_while_the_charge_is_in_flight_lose_no_charge_and_pair_every_grant_with_one_charge()
+    {
+        using var f = new StoreFixture();
+        var products = StoreFixture.Catalogue();
+        f.Set(SandboxStoreSettings.AnswerKey, "approve");
+        f.StartStore();
+        var coins = f.Coins;
+        var grants = f.Status(KX_UserStatus.StatusType.TotalIAP);
+        var expectedCoins = 0L;
+        var kills = 0;
+        var paired = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            var product = products[i % products.Count];
+            // Every other purchase dies with its charge made on the back end and its answer not yet in; every
+            // fourth run also starts with the clock set back, so receipt ids of earlier runs come round again.
+            var kill = i % 2 == 0;
+            f.Clock.Advance(i % 4 == 1 ? TimeSpan.FromSeconds(-7) : TimeSpan.FromSeconds(3));
+            f.Peer.LoseChargeReplies = kill;
+            f.Store.PurchaseIAP(product);
+            expectedCoins += CoinsOf(product);
+            if (kill)
+            {
+                f.Frames(2);
+                f.Peer.LoseChargeReplies = false;
+                kills++;
+                f.Restart();
+                f.Set(SandboxStoreSettings.AnswerKey, "approve");
+                f.StartStore();
+                f.PendingPass();
+            }
+            else
+            {
+                Assert.True(f.RunUntil(() => f.Host.currentReceiptID.Length == 0, 600), "purchase " + i + " did not settle");
+            }
+            // This purchase's one charge, and its grant kept under that charge's transaction.
+            Assert.Equal(i + 1, f.Peer.Charges.Count);
+            var charge = f.Peer.Charges.MaxBy(c => c.Value.Order).Key;
+            if (PurchaseGrant.IsStored("", charge)) paired++;
+        }
+        // The last purchases' consume calls and pending entries settle at one more start.
+        f.Restart();
+        f.StartStore();
+        f.PendingPass();
+
+        var charges = f.Peer.Charges;
+        var unconsumed = charges.Values.Count(c => !c.Consumed);
+        output.WriteLine($"{charges.Count} charges, {kills} kills with the charge in flight; {f.Status(KX_UserStatus.StatusType.TotalIAP) - grants} grants; " +
+                         $"{paired} grants stored under their charge's transaction; {unconsumed} charges unconsumed; coins {f.Coins - coins} of {expectedCoins}");
+        Assert.Equal(200, charges.Count);
+        Assert.Equal(100, kills);
+        Assert.Equal(200, paired);
+        Assert.Equal(0, unconsumed);
+        Assert.Equal(charges.Count, f.Status(KX_UserStatus.StatusType.TotalIAP) - grants);
+        Assert.Equal(expectedCoins, f.Coins - coins);
+        Assert.DoesNotContain(f.Journal.VerityIAPDic.Values, e => e.State is IAPData.IAPState.FinishPurchase or IAPData.IAPState.BeginVerify);
+    }
+
     private static int CoinsOf(string product)
     {
         var pack = KX_StageIAPController.ShopPackItems.ToList().IndexOf(product);

@@ -24,10 +24,11 @@ public sealed class ReceiptCheckTests
     }
 
     /// <summary>A purchase the store charged, as it would hand it to the game.</summary>
-    internal static StoreProduct Charged(StoreFixture f, string productId, bool withSignature = true)
+    internal static StoreProduct Charged(StoreFixture f, string productId, bool withSignature = true, string? device = null)
     {
-        var reply = JsonNode.Parse(f.Peer.Post(new Uri("http://127.0.0.1:9/"), "sandbox/store/charge",
-            JsonSerializer.Serialize(new Dictionary<string, string> { ["productId"] = productId, ["packageName"] = "com.pebblix.tileblast" }), TimeSpan.FromSeconds(1)).Text)!;
+        var reply = JsonNode.Parse(f.Peer.PostFromDevice(new Uri("http://127.0.0.1:9/"), "sandbox/store/charge",
+            JsonSerializer.Serialize(new Dictionary<string, string> { ["productId"] = productId, ["packageName"] = "com.pebblix.tileblast" }), TimeSpan.FromSeconds(1),
+            device ?? Pebblix.Online.Host.KX_NetworkHost.PlatformDeviceId()).Text)!;
         var payload = new JsonObject { ["json"] = (string)reply["json"]! };
         if (withSignature) payload["signature"] = (string)reply["signature"]!;
         var receipt = new JsonObject { ["Store"] = "GooglePlay", ["ProductId"] = productId, ["Payload"] = payload.ToJsonString() };
@@ -62,6 +63,28 @@ public sealed class ReceiptCheckTests
         f.PendingPass();
         Assert.Equal(coins + 650, f.Coins);
         Assert.Equal(1, f.Status(StatusType.TotalIAP));
+        Assert.Empty(f.Journal.VerityIAPDic);
+    }
+
+    // Rows: the product, whether its charge was made for this install (else another's receipt, copied here), and
+    // whether the check grants it. A non-consumable is restorable on any install.
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    public void A_consumables_receipt_from_another_install_is_refused_while_a_non_consumable_restores(bool noAds, bool thisInstall, bool granted)
+    {
+        using var f = Approving();
+        var product = noAds ? StoreFixture.NonConsumables()[0] : CoinPack;
+        var coins = f.Coins;
+        f.Host.currentReceiptID = "";
+        f.Store.ProcessPurchase(new PurchaseEventArgs(Charged(f, product, device: thisInstall ? null : "0d6c7f0e-4b1a-4c55-9f5e-000000000099")));
+        f.PendingPass();
+        Assert.Equal(granted ? 1 : 0, f.Status(StatusType.TotalIAP));
+        Assert.Equal(granted ? 0 : 1, f.Status(StatusType.PurchaseFailCount));
+        if (noAds) Assert.Equal(granted ? 1 : 0, f.Status(StatusType.IsRemoveInterAd));
+        else Assert.Equal(coins + (granted ? 650 : 0), f.Coins);
         Assert.Empty(f.Journal.VerityIAPDic);
     }
 

@@ -39,4 +39,20 @@ public sealed class ShopViewTests
         var button = new SceneObject(f.World, "ShopButton").AddComponent<KX_UIShopButton>();
         Assert.Equal(allowed, button.CheckAdShop());
     }
+    [Fact]
+    public void The_home_screens_shop_button_carries_the_badge_hidden_while_no_free_video_waits()
+    {
+        using var f = new StoreFixture(ui: true);
+        var home = Pebblix.Home.HomeScene.Build(f.World);
+        var shopButton = home.ShopButton!;
+
+        var badge = shopButton.GetComponent<KX_UIShopButton>();
+        Assert.NotNull(badge);
+        Assert.Same(shopButton.Transform.Find("RedButton")!.SceneObject, badge.RedButton);
+        shopButton.SetActive(true);
+        home.TopProperty!.SetActive(true);
+        f.Frames(70);
+        // No ad network in the fixture: no video is ready, so no badge.
+        Assert.False(badge.RedButton!.ActiveSelf);
+    }
 }

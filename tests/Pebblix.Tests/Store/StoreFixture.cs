@@ -54,6 +54,7 @@ internal sealed class StoreFixture : IDisposable
         Folder = Path.Combine(root, "pebblix-store-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(1));
         Peer = peer ?? new PayPeer(Catalogue());
+        Peer.NonConsumables.UnionWith(NonConsumables());
         _ui = ui;
         _world = Begin();
     }
@@ -99,6 +100,18 @@ internal sealed class StoreFixture : IDisposable
         ids.AddRange(KX_StageIAPController.ShopPackItems);
         foreach (var (_, row) in table["ShopInfo"]!.AsObject()) ids.Add(KX_StageIAPController.Prefix + (string)row!["gp_purchase_id"]!);
         foreach (var (_, row) in table["Giftpack"]!.AsObject()) ids.Add((string)row!["PlayId"]!);
+        return ids;
+    }
+
+    /// <summary>The shop rows bought once and kept ("Type" 1: the no-ads row).</summary>
+    public static List<string> NonConsumables()
+    {
+        var table = JsonNode.Parse(Tables.Value)!.AsObject();
+        var ids = new List<string>();
+        foreach (var (_, row) in table["ShopInfo"]!.AsObject())
+        {
+            if ((int?)row!["Type"] == 1) ids.Add(KX_StageIAPController.Prefix + (string)row["gp_purchase_id"]!);
+        }
         return ids;
     }
 

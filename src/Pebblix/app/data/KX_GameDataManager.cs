@@ -21,8 +21,9 @@ public sealed class KX_GameDataManager : SimpleSingleton<KX_GameDataManager>
     protected override void Init()
     {
         // Started straight in the level scene (a developer shortcut): nobody ran the start-up, so load the file here.
+        // Either home scene runs the start-up itself.
         var scene = World.HasCurrent ? World.Current.Scenes.ActiveScene : "";
-        if (!string.Equals(scene, "GameLoading", StringComparison.Ordinal))
+        if (!string.Equals(scene, "GameLoading", StringComparison.Ordinal) && !string.Equals(scene, "Chromalia", StringComparison.Ordinal))
         {
             KX_TblDataManagerEx.InitData(KX_GameConstantConfig.TblFullPath);
         }

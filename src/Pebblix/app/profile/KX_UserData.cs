@@ -14,13 +14,17 @@ namespace Pebblix.App.Profile;
 public abstract class KX_UserData
 {
     /// <summary>
-    /// The tag of the receipt ids whose purchase grant this file holds (the store writes it in the same save as the
-    /// grant, so a check repeated after a crash can tell a grant already stored). Files from before it lack the tag.
+    /// The tag of the ids whose purchase grant this file holds: receipt ids, and the store's marks of the same grants
+    /// by transaction (the store writes them in the same save as the grant, so a check repeated after a crash can
+    /// tell a grant already stored). Files from before it lack the tag; older files hold receipt ids only.
     /// </summary>
     public const string GrantedReceiptsTag = "GrantedReceipts";
 
-    /// <summary>How many granted receipt ids a file keeps, newest last.</summary>
-    public const int GrantedReceiptsKept = 100;
+    /// <summary>
+    /// How many granted ids a file keeps, newest last, besides those its owner still needs (an id a pending or
+    /// recent purchase can name is never dropped).
+    /// </summary>
+    public const int GrantedReceiptsKept = 300;
 
     protected int mUserId;
     private readonly List<string> _grantedReceipts = [];
@@ -93,7 +97,7 @@ public abstract class KX_UserData
     public bool HoldsGrant(string receipt) => !string.IsNullOrEmpty(receipt) && _grantedReceipts.Contains(receipt);
 
     /// <summary>
-    /// Holds back every <see cref="Save"/> until the matching <see cref="EndDeferredSave"/>, so that several changes
+    /// Holds back every <see cref="Save"/> until the matching <see cref="EndDeferredSave(string?, bool)"/>, so that several changes
     /// reach the file in one atomic write. Scopes nest.
     /// </summary>
     public void BeginDeferredSave() => _deferDepth++;
@@ -104,8 +108,17 @@ public abstract class KX_UserData
     /// when a save was asked for or a <paramref name="grantReceipt"/> is given, which is then stored with it.
     /// True when nothing needed writing or the write reached the disk.
     /// </summary>
-    public bool EndDeferredSave(string? grantReceipt, bool discard)
+    public bool EndDeferredSave(string? grantReceipt, bool discard) =>
+        EndDeferredSave(string.IsNullOrEmpty(grantReceipt) ? [] : [grantReceipt], discard, null);
+
+    /// <summary>
+    /// The same with every id of one grant (<paramref name="grantIds"/>, stored together). When the kept ids pass
+    /// <see cref="GrantedReceiptsKept"/>, the oldest are dropped, except those <paramref name="stillNamed"/> says a
+    /// purchase can still name.
+    /// </summary>
+    public bool EndDeferredSave(IReadOnlyList<string> grantIds, bool discard, Func<string, bool>? stillNamed)
     {
+        ArgumentNullException.ThrowIfNull(grantIds);
         if (_deferDepth > 0) _deferDepth--;
         if (_deferDepth > 0) return true;
         var pending = _savePending;
@@ -116,13 +129,31 @@ public abstract class KX_UserData
             Load();
             return true;
         }
-        if (!string.IsNullOrEmpty(grantReceipt) && !_grantedReceipts.Contains(grantReceipt))
+        foreach (var id in grantIds)
         {
-            _grantedReceipts.Add(grantReceipt);
-            if (_grantedReceipts.Count > GrantedReceiptsKept) _grantedReceipts.RemoveRange(0, _grantedReceipts.Count - GrantedReceiptsKept);
+            if (string.IsNullOrEmpty(id) || _grantedReceipts.Contains(id)) continue;
+            _grantedReceipts.Add(id);
             pending = true;
         }
+        if (pending) TrimGranted(grantIds, stillNamed);
         return !pending || Save();
+    }
+
+    // Oldest first, down to the number kept; the grant just stored and every id still named stay.
+    private void TrimGranted(IReadOnlyList<string> current, Func<string, bool>? stillNamed)
+    {
+        var over = _grantedReceipts.Count - GrantedReceiptsKept;
+        for (var i = 0; i < _grantedReceipts.Count && over > 0;)
+        {
+            var id = _grantedReceipts[i];
+            if (current.Contains(id) || (stillNamed?.Invoke(id) ?? false))
+            {
+                i++;
+                continue;
+            }
+            _grantedReceipts.RemoveAt(i);
+            over--;
+        }
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ namespace Pebblix.App.Scenes;
 /// <summary>
 /// A simpler loading panel (the scene switch does not use it): a skeletal "in"/"out" animation, or in text mode an
 /// animated panel with a "Loading..." label whose dots step every 0.4 s. Kept across scene loads from its creation.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_LoadingSceneProgress : KX_StageBehaviourEx
 {

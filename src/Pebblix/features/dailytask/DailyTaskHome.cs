@@ -9,17 +9,21 @@ namespace Nimbo.Quickfold.DailyTask;
 /// The daily tasks on the home screen: the icon in the column of event buttons (while the feature shows) and the
 /// panel among the start popups when three or more reached tasks wait to be claimed.
 /// </summary>
-public sealed class DailyTaskHome : IHomeEventButton, IPopupEntry
+public sealed class DailyTaskHome : IHomeIcon, IPopupEntry
 {
     private DailyTaskView? _view;
 
     public string Name => "dailyTaskIcon";
 
-    public SceneObject Build(SceneObject column) => DailyTaskTemplates.BuildIcon(column);
+    public HomeIconSlot Slot => HomeIconSlot.DailyTask;
+
+    public HomeIconPlace Place => HomeIconPlace.Column;
+
+    public SceneObject? Build(SceneObject column) => DailyTaskTemplates.BuildIcon(column);
 
     public void OnHomeShown() => DailyTaskFeeds.EnsureManager();
 
-    bool IHomeEventButton.ShouldShow() => DailyTaskManager.IsFullOpen();
+    bool IHomeIcon.ShouldShow() => DailyTaskManager.IsFullOpen();
 
     bool IPopupEntry.ShouldShow()
     {

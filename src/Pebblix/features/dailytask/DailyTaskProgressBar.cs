@@ -31,7 +31,7 @@ public sealed class DailyTaskProgressBar : Component
 #pragma warning disable CA1051, IDE1006 // Template fields, as the design names them.
     public Label? maxPointTxt;
     public Label? pointTxt;
-    public Image? bar;
+    public ProgressBarEx? bar;
     public SceneObject? barTrans;
     public SceneObject? barLight;
     public List<Button> bonusPoints = new();

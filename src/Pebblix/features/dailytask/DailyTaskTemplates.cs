@@ -72,7 +72,11 @@ public static class DailyTaskTemplates
         fill.FillMethod = FillMethod.Horizontal;
         fill.Color = PopupStyle.ButtonGo;
         fill.RaycastTarget = false;
-        bar.bar = fill;
+        var progress = fill.SceneObject.AddComponent<ProgressBarEx>();
+        progress.progressMode = ProgressBarEx.EMode.FilledImage;
+        progress.progressBarImg = fill;
+        progress.progressBarTrans = trans.Rect;
+        bar.bar = progress;
         var icon = Box(root, "PointIcon", new Vector2(-370f, -20f), new Vector2(70f, 70f), PopupStyle.Accent);
         bar.pointIcon = icon.SceneObject;
         bar.pointTxt = PopupParts.Text(root, "Point", new Vector2(-330f, -80f), new Vector2(90f, 50f), UiTextRole.Number, 40f, PopupStyle.TextDark);

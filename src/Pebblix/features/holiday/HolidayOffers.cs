@@ -11,11 +11,15 @@ namespace Pebblix.Features;
 /// What the holiday window plugs in: the single pack where coins ran short, the follow-up of the holiday rows
 /// after their grant, and the holiday icon on the home screen.
 /// </summary>
-public sealed class HolidayOffers : IShopRowFollowUps, IHomeOfferIcon
+public sealed class HolidayOffers : IShopRowFollowUps, IHomeIcon
 {
     public string Name => "ChristmasButton";
 
-    public Pebblix.Engine.Drawing.Sprite Picture(Pebblix.Engine.World world) => ShopArt.Get(world, ShopArt.GiftGreen);
+    public HomeIconSlot Slot => HomeIconSlot.Other;
+
+    public HomeIconPlace Place => HomeIconPlace.Offers;
+
+    public Pebblix.Engine.Drawing.Sprite? Picture(Pebblix.Engine.World world) => ShopArt.Get(world, ShopArt.GiftGreen);
 
     /// <summary>The single pack at a place where coins ran short; true when its popup opened.</summary>
     public static bool OfferAt(CoinShortage.Place place)
@@ -32,7 +36,7 @@ public sealed class HolidayOffers : IShopRowFollowUps, IHomeOfferIcon
         VantorEventManager.Instance.Raise(new OnChristmasGiftBuySuccessEvent(purchaseId, rewards));
     }
 
-    public bool IsShown() => KX_ChristmasGiftContorller.CheckOpen(OpenPos.Start, true);
+    public bool ShouldShow() => KX_ChristmasGiftContorller.CheckOpen(OpenPos.Start, true);
 
     public string Caption()
     {

@@ -113,13 +113,17 @@ public static class LevelGiftTemplates
 }
 
 /// <summary>The gift icon in the home screen's column of event buttons, shown while a gift is left above the last claimed one.</summary>
-public sealed class LevelGiftHome : IHomeEventButton
+public sealed class LevelGiftHome : IHomeIcon
 {
     private LevelGiftIcon? _icon;
 
     public string Name => "LevelGiftIcon";
 
-    public SceneObject Build(SceneObject column)
+    public HomeIconSlot Slot => HomeIconSlot.Other;
+
+    public HomeIconPlace Place => HomeIconPlace.Column;
+
+    public SceneObject? Build(SceneObject column)
     {
         var obj = LevelGiftTemplates.BuildIcon(column);
         _icon = obj.GetComponent<LevelGiftIcon>();

@@ -12,13 +12,17 @@ namespace Pebblix.Features;
 /// map shows; shown while Level Rush is open and unlocked) and the ladder among the start popups, once right after
 /// unlocking and after a win that gained a rung.
 /// </summary>
-public sealed class LevelRushHome : IHomeEventButton, IPopupEntry
+public sealed class LevelRushHome : IHomeIcon, IPopupEntry
 {
     public string Name => "LevelRushIcon";
 
+    public HomeIconSlot Slot => HomeIconSlot.Other;
+
+    public HomeIconPlace Place => HomeIconPlace.Column;
+
     private LevelRushIcon? _icon;
 
-    public SceneObject Build(SceneObject column)
+    public SceneObject? Build(SceneObject column)
     {
         var obj = LevelRushTemplates.BuildIcon(column, System.Numerics.Vector2.Zero);
         _icon = obj.GetComponent<LevelRushIcon>();

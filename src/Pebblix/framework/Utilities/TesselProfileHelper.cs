@@ -3,8 +3,8 @@ using Pebblix.Engine;
 namespace TamberFramework;
 
 /// <summary>
-/// Keeps its scene object across scene loads once it starts. Nothing in the game places it yet, on purpose: it
-/// waits for the templates that will.
+/// Keeps its scene object across scene loads once it starts. No screen of the game uses it; the widget check scene
+/// shows it.
 /// </summary>
 public sealed class TesselProfileHelper : Component
 {

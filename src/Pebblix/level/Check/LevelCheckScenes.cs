@@ -18,7 +18,8 @@ namespace Pebblix.Level;
 /// feedback limit, its toast); "PopupCheck.*" open one common popup on its own over the tool backdrop, with the
 /// texts of the data tables (the out-of-lives popup with its lives spent down to two, so the countdown and the offer
 /// show; ".RestoreLifeVideo" lays out its video offer, though no ad can be shown; the badge popup with the last badge
-/// spent three hours ago; the ticket popup; the reward popup asked for through the bus as any scene would).
+/// spent three hours ago; the ticket popup; the terms and version popups, which no screen opens; the reward popup
+/// asked for through the bus as any scene would).
 /// </summary>
 public static class LevelCheckScenes
 {
@@ -91,6 +92,8 @@ public static class LevelCheckScenes
         })),
         ("PopupCheck.Ticket", Stage.OnBackdrop, static _ => Done(static () =>
             KX_UIManager.Instance?.LoadPanel<KX_UIRestoreTicketView>(KX_UIRestoreTicketView.TemplateName, KX_UIManager.RESOURCE_UIPATH)?.Show())),
+        ("PopupCheck.Terms", Stage.OnBackdrop, static _ => Done(static () => KX_UITermsView.Open())),
+        ("PopupCheck.Version", Stage.OnBackdrop, static _ => Done(static () => KX_UIVersionView.Open())),
         ("PopupCheck.Reward", Stage.OnBackdrop, static _ => Done(static () => VantorEventManager.Instance.Raise(new ShowRewardViewEvent(
             new RewardList(new List<int> { 1, 4, 401, 402, 503, 1001 }, new List<int> { 500, 3, 2, 1, 1, 90 }), okText: null, closeAction: null)))),
     ];

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using Pebblix.App.Assets;
+using Pebblix.App.Data;
 using Pebblix.App.Localization;
 using Pebblix.App.Profile;
 using Pebblix.App.Scenes;
@@ -23,7 +24,8 @@ public sealed class KX_UIFeedback : KX_UIMoveAnimationView, ILevelBackKey
 {
     public const string TemplateName = "KX_FeedbackView";
     public const string Subject = "Marvlo";
-    public const string Address = "support@pebblix.example";
+    /// <summary>Where the mail goes: the feedback address setting (<see cref="GameLinks.FeedbackMail"/>).</summary>
+    public static string Address => GameLinks.FeedbackMail;
     public const string Separator = "\n--------------------------------\n";
     public const string NoMailAppText = "UI_Common_NoMailApp";
     public const int EmailLimit = 120;

@@ -150,10 +150,11 @@ public sealed class KX_UIRating : KX_UIMoveAnimationView, ILevelBackKey
     private void OpenStorePage()
     {
         var reason = "no world";
-        if (World.HasCurrent && World.Current.Links.TryOpen(KX_GameConstantConfig.Rating_ANDROID, out reason))
-            Log.Debug(Tag + "opened the store page " + KX_GameConstantConfig.Rating_ANDROID);
+        var page = GameLinks.StorePage;
+        if (World.HasCurrent && World.Current.Links.TryOpen(page, out reason))
+            Log.Debug(Tag + "opened the store page " + page);
         else
-            Log.Warning(Tag + "could not open the store page " + KX_GameConstantConfig.Rating_ANDROID + " (" + reason + ")");
+            Log.Warning(Tag + "could not open the store page " + page + " (" + reason + ")");
         Close();
     }
 }

@@ -27,5 +27,6 @@ public static class LevelScreenTemplates
         PopupTemplates.Add(world, KX_UIStartLevelView.TemplateName, StartLevelViewTemplates.Build);
         PopupTemplates.Add(world, QuitConfirmName, QuitConfirmTemplates.Build);
         PopupTemplates.Add(world, KX_UIVelmoraGameEnd.TemplateName, VelmoraGameEndTemplates.Build);
+        TermsAndVersionTemplates.Register(world);
     }
 }

@@ -11,6 +11,13 @@ public interface IWebPoster
     /// A peer inside the process that keeps no identity may leave this to <see cref="Post(Uri, string, string, TimeSpan)"/>.
     /// </summary>
     WebPost Post(Uri server, string path, string body, TimeSpan limit, string? bearer) => Post(server, path, body, limit);
+
+    /// <summary>
+    /// Posts to the pay server and the store's back end with the install's platform device identifier in the
+    /// <see cref="HttpWebPoster.DeviceHeader"/> header (never in the body). A peer inside the process that binds
+    /// nothing to a device may leave this to <see cref="Post(Uri, string, string, TimeSpan)"/>.
+    /// </summary>
+    WebPost PostFromDevice(Uri server, string path, string body, TimeSpan limit, string device) => Post(server, path, body, limit);
 }
 
 /// <summary>The posts over HTTP with the shared client.</summary>
@@ -18,10 +25,17 @@ public sealed class HttpWebPoster : IWebPoster
 {
     public static readonly HttpWebPoster Shared = new();
 
+    /// <summary>The request header that carries the install's platform device identifier to the pay server and the store.</summary>
+    public const string DeviceHeader = "X-Pebblix-Device";
+
     public WebPost Post(Uri server, string path, string body, TimeSpan limit) => Post(server, path, body, limit, null);
 
     public WebPost Post(Uri server, string path, string body, TimeSpan limit, string? bearer) =>
         WebPost.Send(WebPost.SharedClient, HttpMethod.Post, Under(server, path), body, "application/json", bearer, limit);
+
+    public WebPost PostFromDevice(Uri server, string path, string body, TimeSpan limit, string device) =>
+        WebPost.Send(WebPost.SharedClient, HttpMethod.Post, Under(server, path), body, "application/json", null, limit,
+            string.IsNullOrEmpty(device) ? null : new KeyValuePair<string, string>(DeviceHeader, device));
 
     /// <summary>The address of <paramref name="path"/> under the base address, "/" between them and never doubled.</summary>
     public static Uri Under(Uri server, string? path)

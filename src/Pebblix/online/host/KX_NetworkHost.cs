@@ -92,6 +92,17 @@ public sealed partial class KX_NetworkHost : Singleton<KX_NetworkHost>
         return string.IsNullOrEmpty(id) ? "device" : id;
     }
 
+    /// <summary>
+    /// The install's platform device identifier (the one analytics reads, made once and kept in the preferences):
+    /// what receipt ids begin with, and what the pay server and the sandbox store bind a purchase to. Unlike
+    /// <see cref="GetUDID"/> it never turns into the social id. <see cref="DeviceId"/> when there are no preferences.
+    /// </summary>
+    public static string PlatformDeviceId()
+    {
+        var id = Nimbo.Quickfold.Analytics.AnalyticsPlatform.DeviceIdentifier();
+        return id.Length > 0 ? id : DeviceId();
+    }
+
     /// <summary>Starts loading the scene "MainMenu" in the background; nothing in the game calls it.</summary>
     public void GotoTestScene()
     {

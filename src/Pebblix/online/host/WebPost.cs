@@ -63,16 +63,18 @@ public sealed class WebPost
 
     /// <summary>
     /// Sends one request: <paramref name="body"/> as UTF-8 with <paramref name="contentType"/> (none for a null body),
-    /// and "Authorization: Bearer" with <paramref name="bearer"/> when it is given; gives up after <paramref name="limit"/>.
+    /// and "Authorization: Bearer" with <paramref name="bearer"/> when it is given, and one more <paramref name="header"/>
+    /// when it is given; gives up after <paramref name="limit"/>.
     /// </summary>
-    public static WebPost Send(HttpClient client, HttpMethod method, Uri address, string? body, string? contentType, string? bearer, TimeSpan limit)
+    public static WebPost Send(HttpClient client, HttpMethod method, Uri address, string? body, string? contentType, string? bearer, TimeSpan limit,
+        KeyValuePair<string, string>? header = null)
     {
         ArgumentNullException.ThrowIfNull(client);
         ArgumentNullException.ThrowIfNull(method);
         ArgumentNullException.ThrowIfNull(address);
         var cancel = new CancellationTokenSource(limit);
         var post = new WebPost(cancel);
-        _ = post.Run(client, method, address, body, contentType, bearer, cancel.Token);
+        _ = post.Run(client, method, address, body, contentType, bearer, header, cancel.Token);
         return post;
     }
 
@@ -90,7 +92,8 @@ public sealed class WebPost
         if (!_done) Finish("", "aborted");
     }
 
-    private async Task Run(HttpClient client, HttpMethod method, Uri address, string? body, string? contentType, string? bearer, CancellationToken token)
+    private async Task Run(HttpClient client, HttpMethod method, Uri address, string? body, string? contentType, string? bearer,
+        KeyValuePair<string, string>? header, CancellationToken token)
     {
         try
         {
@@ -101,6 +104,7 @@ public sealed class WebPost
                 if (contentType != null) request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(contentType) { CharSet = "utf-8" };
             }
             if (!string.IsNullOrEmpty(bearer)) request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bearer);
+            if (header is { } extra) request.Headers.TryAddWithoutValidation(extra.Key, extra.Value);
             using var response = await client.SendAsync(request, token).ConfigureAwait(false);
             var text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) Finish(text, "HTTP " + ((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture));

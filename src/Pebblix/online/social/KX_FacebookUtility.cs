@@ -18,6 +18,16 @@ public static class KX_FacebookUtility
     private const string Tag = "[KX_FacebookUtility] ";
     private const string Base = "sandbox/social/";
 
+    /// <summary>The sandbox social network's paths under the game server's address.</summary>
+    public const string LoginPath = Base + "login";
+    public const string LogoutPath = Base + "logout";
+    public const string AccountsPath = Base + "accounts";
+    public const string SharePath = Base + "share";
+    public const string AppRequestsPath = Base + "apprequests";
+
+    /// <summary>The graph paths' prefix: a graph request's path (its leading "/" dropped) follows it.</summary>
+    public const string GraphPath = Base + "graph/";
+
     /// <summary>Seconds a social call may take.</summary>
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
@@ -56,7 +66,7 @@ public static class KX_FacebookUtility
             return;
         }
         var body = new JsonObject { ["id"] = accountId, ["permissions"] = Texts(ReadPermissions) }.ToJsonString();
-        Send(HttpMethod.Post, Base + "login", body, "application/json", bearer: false, r =>
+        Send(HttpMethod.Post, LoginPath, body, "application/json", bearer: false, r =>
         {
             if (TakeLogin(r)) KX_UserStatusManager.Instance.SetCurrentUserFBId(SocialSession.Current.UserId);
             callback(r);
@@ -73,7 +83,7 @@ public static class KX_FacebookUtility
             return;
         }
         var body = new JsonObject { ["permissions"] = Texts(permissions) }.ToJsonString();
-        Send(HttpMethod.Post, Base + "login", body, "application/json", bearer: true, r =>
+        Send(HttpMethod.Post, LoginPath, body, "application/json", bearer: true, r =>
         {
             TakeLogin(r);
             callback(r);
@@ -83,7 +93,7 @@ public static class KX_FacebookUtility
     /// <summary>Logs out: the token stops working on the server and is forgotten here; the profile keeps its id.</summary>
     public static void LogOut(Action<SocialResult>? callback)
     {
-        Send(HttpMethod.Post, Base + "logout", "", "application/json", bearer: true, r =>
+        Send(HttpMethod.Post, LogoutPath, "", "application/json", bearer: true, r =>
         {
             SocialSession.Current.End();
             callback?.Invoke(r);
@@ -91,7 +101,7 @@ public static class KX_FacebookUtility
     }
 
     /// <summary>The sandbox accounts one can log in to.</summary>
-    public static void GetAccounts(Action<SocialResult> callback) => Send(HttpMethod.Get, Base + "accounts", null, null, bearer: false, callback);
+    public static void GetAccounts(Action<SocialResult> callback) => Send(HttpMethod.Get, AccountsPath, null, null, bearer: false, callback);
 
     /// <summary>A graph request with method GET and the query as path.</summary>
     public static void GetFacebookInfo(string query, Action<SocialResult> callback) => Graph(HttpMethod.Get, query, null, callback);
@@ -108,7 +118,7 @@ public static class KX_FacebookUtility
     public static void Graph(HttpMethod method, string path, string? form, Action<SocialResult> callback)
     {
         ArgumentNullException.ThrowIfNull(path);
-        Send(method, Base + "graph/" + path.TrimStart('/'), form, form == null ? null : "application/x-www-form-urlencoded", bearer: true, callback);
+        Send(method, GraphPath + path.TrimStart('/'), form, form == null ? null : "application/x-www-form-urlencoded", bearer: true, callback);
     }
 
     /// <summary>An app request to the listed invitation tokens.</summary>
@@ -129,7 +139,7 @@ public static class KX_FacebookUtility
             ["contentDescription"] = content ?? "",
             ["photoURL"] = photoUri ?? "",
         }.ToJsonString();
-        Send(HttpMethod.Post, Base + "share", body, "application/json", bearer: true, r => callback?.Invoke(r));
+        Send(HttpMethod.Post, SharePath, body, "application/json", bearer: true, r => callback?.Invoke(r));
     }
 
     private static void AppRequest(string content, IReadOnlyList<string> to, IReadOnlyList<string> filters, string title, Action<SocialResult>? callback)
@@ -144,7 +154,7 @@ public static class KX_FacebookUtility
             ["data"] = "",
             ["title"] = title ?? "",
         }.ToJsonString();
-        Send(HttpMethod.Post, Base + "apprequests", body, "application/json", bearer: true, r => callback?.Invoke(r));
+        Send(HttpMethod.Post, AppRequestsPath, body, "application/json", bearer: true, r => callback?.Invoke(r));
     }
 
     private static JsonArray Texts(IEnumerable<string> texts)

@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using Pebblix.App.Assets;
 using Pebblix.Engine.Drawing;
 using Pebblix.Online.Host;
 

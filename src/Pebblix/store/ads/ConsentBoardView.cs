@@ -1,3 +1,4 @@
+using Pebblix.App.Data;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Engine.UI;
@@ -13,9 +14,10 @@ namespace Nimbo.Quickfold.Monetization;
 /// </summary>
 public sealed class ConsentBoardView : KX_UIMoveAnimationView
 {
-    public const string DefaultPrivacyUrl = "https://pebblix.invalid/privacy";
+    public const string DefaultPrivacyUrl = GameLinks.DefaultPrivacyPolicy;
 
-    public string PrivatePolicyUrl = DefaultPrivacyUrl;
+    /// <summary>The privacy page: the privacy address setting when the board is made.</summary>
+    public string PrivatePolicyUrl = GameLinks.PrivacyPolicy;
     public List<string> Titles = new();
     public List<string> Contents = new();
     public List<string> Closes = new();

@@ -12,15 +12,19 @@ namespace Pebblix.Store.Sandbox;
 
 /// <summary>
 /// The platform store's stand-in on the desktop. A purchase opens the game's own confirmation ("Sandbox purchase",
-/// the product and its price, Buy, Cancel); Buy asks the server's sandbox back end to charge, keeps the charged
-/// transaction in its own file until the game answers that it is complete, and delivers it. At its start it
-/// delivers again every transaction not completed; a restore delivers the owned non-consumables. Its switches
+/// the product and its price, Buy, Cancel); Buy asks the server's sandbox back end to charge for this install's
+/// device, keeps the charged transaction in its own file until the game answers that it is complete, delivers it,
+/// and tells the back end it is consumed. At its start it delivers again every transaction not completed: those of
+/// its file, and those the back end charged for this device and was never told were consumed (a charge whose answer
+/// a kill cut off is one of them); a restore delivers the owned non-consumables. Its switches
 /// (<see cref="SandboxStoreSettings"/>) make it approve, cancel, fail, fail to start, hide a product, deliver at
 /// start or stop the process at a chosen step.
 /// </summary>
 public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreExtensions
 {
     public const string ChargePath = "sandbox/store/charge";
+    public const string PendingPath = "sandbox/store/pending";
+    public const string ConsumePath = "sandbox/store/consume";
     private const string Tag = "[SandboxStore] ";
 
     /// <summary>Seconds (wall clock) the store waits for the back end's charge.</summary>
@@ -32,7 +36,7 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
     private bool _busy;
     private int _charging;
 
-    /// <summary>True while a charge waits for the back end.</summary>
+    /// <summary>True while a charge, or the start's fetch of the unconsumed charges, waits for the back end.</summary>
     public bool IsCharging => _charging > 0;
 
     public IReadOnlyList<StoreProduct> Products => _products;
@@ -57,8 +61,10 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
         }
         _file = new SandboxTransactions();
         listener.OnInitialized(this, this);
-        // As a platform store does: what was charged and not completed is delivered again.
+        // As a platform store does: what was charged and not completed is delivered again, then what the back end
+        // charged for this device that the game never consumed.
         foreach (var (transaction, receipt) in new List<KeyValuePair<string, string>>(_file.Unconsumed)) Deliver(transaction, receipt);
+        Run(crCounted(crDeliverPending()));
         var atStart = SandboxStoreSettings.DeliverAtStart;
         if (atStart.Length > 0)
         {
@@ -133,12 +139,14 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
         done(true);
     }
 
-    private IEnumerator crCharge(string productId, bool confirmAfter)
+    private IEnumerator crCharge(string productId, bool confirmAfter) => crCounted(crChargeSteps(productId, confirmAfter));
+
+    // A routine that waits for the back end, counted in IsCharging while it runs.
+    private IEnumerator crCounted(IEnumerator steps)
     {
         _charging++;
         try
         {
-            var steps = crChargeSteps(productId, confirmAfter);
             while (steps.MoveNext()) yield return steps.Current;
         }
         finally
@@ -165,7 +173,7 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
             ["packageName"] = KX_GameConstantConfig.ApplicationId,
             ["productId"] = productId,
         });
-        var post = ServerAddresses.Current.Poster.Post(pay, ChargePath, body, TimeSpan.FromSeconds(ChargeTimeout));
+        var post = ServerAddresses.Current.Poster.PostFromDevice(pay, ChargePath, body, TimeSpan.FromSeconds(ChargeTimeout), KX_NetworkHost.PlatformDeviceId());
         // The store's own wait runs on the wall clock, as a platform store's would, whatever the frame rate.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!post.IsDone && clock.Elapsed.TotalSeconds < ChargeTimeout) yield return null;
@@ -174,7 +182,7 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
         var transaction = "";
         var why = "";
         var code = -1;
-        var receipt = post.Error == null ? ReadCharge(post.Text, productId, out transaction, out why, out code) : null;
+        var receipt = post.Error == null ? ReadCharge(post.Text, out transaction, out why, out code) : null;
         if (receipt == null)
         {
             var reason = FailureOf(post.Error, code);
@@ -191,7 +199,40 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
         Deliver(transaction, receipt);
     }
 
-    // Hands the transaction to the game; a completed one leaves the file.
+    // The back end's charges for this device that the game never consumed, delivered as those of the file are.
+    private IEnumerator crDeliverPending()
+    {
+        var pay = ServerAddresses.Current.PayServer;
+        if (pay == null || _file == null) yield break;
+        var body = JsonSerializer.Serialize(new Dictionary<string, string> { ["ProjectName"] = "Pebblix" });
+        var post = ServerAddresses.Current.Poster.PostFromDevice(pay, PendingPath, body, TimeSpan.FromSeconds(ChargeTimeout), KX_NetworkHost.PlatformDeviceId());
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!post.IsDone && clock.Elapsed.TotalSeconds < ChargeTimeout) yield return null;
+        if (!post.IsDone) post.Abort();
+        if (post.Error != null)
+        {
+            Log.Warning(Tag + "the back end's unconsumed charges were not fetched (" + post.Error + "); the next start asks again");
+            yield break;
+        }
+        var pending = ReadPending(post.Text);
+        if (pending == null)
+        {
+            Log.Warning(Tag + "the back end's list of unconsumed charges does not read; the next start asks again");
+            yield break;
+        }
+        foreach (var (transaction, receipt) in pending)
+        {
+            if (_file.Unconsumed.ContainsKey(transaction)) continue;
+            Log.Debug(Tag + "the back end holds the unconsumed transaction " + transaction + "; it is delivered");
+            _file.Unconsumed[transaction] = receipt;
+            var product = WithId(ProductOf(receipt));
+            if (product?.Type == ProductType.NonConsumable) _file.Owned[product.Id] = receipt;
+            _file.Save();
+            Deliver(transaction, receipt);
+        }
+    }
+
+    // Hands the transaction to the game; a completed one leaves the file and the back end is told it is consumed.
     private void Deliver(string transaction, string receipt)
     {
         if (_listener == null || _file == null) return;
@@ -206,6 +247,7 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
         var result = _listener.ProcessPurchase(new PurchaseEventArgs(product));
         if (result != PurchaseProcessingResult.Complete) return;
         if (_file.Unconsumed.Remove(transaction)) _file.Save();
+        Consume(transaction);
     }
 
     /// <summary>
@@ -219,7 +261,17 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
         : errorCode > 0 ? PurchaseFailureReason.PaymentDeclined
         : PurchaseFailureReason.Unknown;
 
-    private static string? ReadCharge(string text, string productId, out string transaction, out string why, out int errorCode)
+    // Tells the back end, without waiting for its answer: one that is lost only means the transaction is delivered
+    // again at a later start, where the game finds it already recorded.
+    private static void Consume(string transaction)
+    {
+        var pay = ServerAddresses.Current.PayServer;
+        if (pay == null) return;
+        var body = JsonSerializer.Serialize(new Dictionary<string, string> { ["ProjectName"] = "Pebblix", ["transactionId"] = transaction });
+        _ = ServerAddresses.Current.Poster.PostFromDevice(pay, ConsumePath, body, TimeSpan.FromSeconds(ChargeTimeout), KX_NetworkHost.PlatformDeviceId());
+    }
+
+    private static string? ReadCharge(string text, out string transaction, out string why, out int errorCode)
     {
         transaction = "";
         why = "";
@@ -232,26 +284,63 @@ public sealed class SandboxStore : IPurchasingService, IStoreController, IStoreE
             errorCode = code.GetInt32();
             if (errorCode != 0)
             {
-                why = "errorCode " + code.GetInt32().ToString(CultureInfo.InvariantCulture);
+                why = "errorCode " + errorCode.ToString(CultureInfo.InvariantCulture);
                 return null;
             }
-            transaction = root.GetProperty("transactionId").GetString() ?? "";
-            var json = root.GetProperty("json").GetString() ?? "";
-            var signature = root.GetProperty("signature").GetString() ?? "";
-            if (transaction.Length == 0 || json.Length == 0) return null;
-            var payload = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = json, ["signature"] = signature });
-            return JsonSerializer.Serialize(new Dictionary<string, string>
-            {
-                ["Store"] = "GooglePlay",
-                ["TransactionID"] = transaction,
-                ["ProductId"] = productId,
-                ["Payload"] = payload,
-            });
+            return ReceiptOf(root, out transaction);
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             return null;
         }
+    }
+
+    // The back end's {"errorCode":0,"purchases":[...]}: each purchase as (transaction id, receipt); null when it does not read.
+    private static List<KeyValuePair<string, string>>? ReadPending(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("errorCode", out var code) || code.ValueKind != JsonValueKind.Number ||
+                code.GetInt32() != 0 || !root.TryGetProperty("purchases", out var list) || list.ValueKind != JsonValueKind.Array) return null;
+            var pending = new List<KeyValuePair<string, string>>();
+            foreach (var purchase in list.EnumerateArray())
+            {
+                if (purchase.ValueKind != JsonValueKind.Object) return null;
+                var receipt = ReceiptOf(purchase, out var transaction);
+                if (receipt == null) return null;
+                pending.Add(new KeyValuePair<string, string>(transaction, receipt));
+            }
+            return pending;
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    // The store receipt of a charge the back end signed: {"transactionId","json","signature"} and the product id from
+    // the signed record itself.
+    private static string? ReceiptOf(JsonElement charge, out string transaction)
+    {
+        transaction = charge.GetProperty("transactionId").GetString() ?? "";
+        var json = charge.GetProperty("json").GetString() ?? "";
+        var signature = charge.GetProperty("signature").GetString() ?? "";
+        if (transaction.Length == 0 || json.Length == 0) return null;
+        using var record = JsonDocument.Parse(json);
+        var productId = record.RootElement.ValueKind == JsonValueKind.Object && record.RootElement.TryGetProperty("productId", out var p) && p.ValueKind == JsonValueKind.String
+            ? p.GetString() ?? ""
+            : "";
+        if (productId.Length == 0) return null;
+        var payload = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = json, ["signature"] = signature });
+        return JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["Store"] = "GooglePlay",
+            ["TransactionID"] = transaction,
+            ["ProductId"] = productId,
+            ["Payload"] = payload,
+        });
     }
 
     private static string ProductOf(string receipt) => Field(receipt, "ProductId");

@@ -9,7 +9,7 @@ namespace Pebblix.UI;
 /// <summary>
 /// Press feedback for a button, or for an object standing in for one: shrinks while pressed and grows back on
 /// release, only while the button can be used; a click on a stand-in is passed on to the button.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's template data.")]
 public sealed class KX_ButtonAnimation : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler

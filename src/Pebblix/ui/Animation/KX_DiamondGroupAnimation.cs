@@ -8,8 +8,8 @@ using TamberFramework;
 namespace Pebblix.UI;
 
 /// <summary>
-/// A group of reward icons that fly one after another to the currency bar, then the group goes away. Nothing in the
-/// game places it yet, on purpose: it waits for the templates that will.
+/// A group of reward icons that fly one after another to the currency bar, then the group goes away. No screen of the
+/// game uses it; the widget check scene shows it.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names of the game's template data and animation events.")]
 public sealed class KX_DiamondGroupAnimation : Component

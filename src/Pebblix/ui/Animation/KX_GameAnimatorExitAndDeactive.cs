@@ -3,8 +3,8 @@ using Pebblix.Engine.Presentation;
 namespace Pebblix.UI;
 
 /// <summary>
-/// An animator state hook: leaving the state hides the animator's object. Nothing in the game places it yet, on
-/// purpose: it waits for the templates that will.
+/// An animator state hook: leaving the state hides the animator's object. No screen of the game uses it; the widget
+/// check scene shows it.
 /// </summary>
 public sealed class KX_GameAnimatorExitAndDeactive : IAnimatorStateHook
 {

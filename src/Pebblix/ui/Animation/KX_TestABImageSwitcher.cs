@@ -5,8 +5,8 @@ using Pebblix.Engine.UI;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Shows the B picture on the image whenever enabled; the A picture is kept for the template only. Nothing in the
-/// game places it yet, on purpose: it waits for the templates that will.
+/// Shows the B picture on the image whenever enabled; the A picture is kept for the template only. No screen of the
+/// game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_TestABImageSwitcher : Component
 {

@@ -4,8 +4,8 @@ using Pebblix.Engine.Presentation;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Puts the sprite renderer of its object on a sorting layer and order when the object is made. Nothing in the game
-/// places it yet, on purpose: it waits for the templates that will.
+/// Puts the sprite renderer of its object on a sorting layer and order when the object is made. No screen of the game
+/// uses it; the widget check scene shows it.
 /// </summary>
 public sealed class MeshOrder : Component
 {

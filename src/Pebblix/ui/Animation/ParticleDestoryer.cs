@@ -5,8 +5,8 @@ using Pebblix.Engine.Presentation;
 namespace Pebblix.UI;
 
 /// <summary>
-/// When disabled, stops its particle emitter and those below it and clears their live particles at once. Nothing in
-/// the game places it yet, on purpose: it waits for the templates that will.
+/// When disabled, stops its particle emitter and those below it and clears their live particles at once. No screen of
+/// the game uses it; the widget check scene shows it.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field name of the game's template data.")]
 public sealed class ParticleDestoryer : Component

@@ -5,8 +5,7 @@ namespace Pebblix.UI;
 
 /// <summary>
 /// At start every active emitter at or below its object emits one particle and is cleared at once, so its first
-/// real burst has nothing left to set up. Nothing in the game places it yet, on purpose: it waits for the templates
-/// that will.
+/// real burst has nothing left to set up. No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class ParticleSystemCrashProtector : Component
 {

@@ -5,8 +5,8 @@ using Pebblix.Engine.Presentation;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Lets animation events switch a skeletal animation's clip and its looping. Nothing in the game places it yet, on
-/// purpose: it waits for the templates that will.
+/// Lets animation events switch a skeletal animation's clip and its looping. No screen of the game uses it; the widget
+/// check scene shows it.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's template data.")]
 public sealed class PuppetSetAnimation : Component

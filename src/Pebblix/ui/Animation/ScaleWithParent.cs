@@ -3,8 +3,8 @@ using Pebblix.Engine;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Copies its parent's local scale every frame. Nothing in the game places it yet, on purpose: it waits for the
-/// templates that will.
+/// Copies its parent's local scale every frame. No screen of the game uses it; the
+/// widget check scene shows it.
 /// </summary>
 public sealed class ScaleWithParent : Component
 {

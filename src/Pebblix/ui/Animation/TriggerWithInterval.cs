@@ -7,7 +7,7 @@ namespace Pebblix.UI;
 /// <summary>
 /// An animator state hook: each entry into the state sets <see cref="trigger"/> once after a random real-time delay
 /// between <see cref="intervalMin"/> and <see cref="intervalMax"/> seconds, if the animator still runs then.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's template data.")]
 public sealed class TriggerWithInterval : IAnimatorStateHook

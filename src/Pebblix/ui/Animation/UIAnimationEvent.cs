@@ -4,8 +4,8 @@ using Pebblix.Engine.Logging;
 namespace Pebblix.UI;
 
 /// <summary>
-/// An animation-event receiver that only logs the events it is given. Nothing in the game places it yet, on
-/// purpose: it waits for the templates that will.
+/// An animation-event receiver that only logs the events it is given. No screen of the game uses it; the widget check
+/// scene shows it.
 /// </summary>
 public sealed class UIAnimationEvent : Component
 {

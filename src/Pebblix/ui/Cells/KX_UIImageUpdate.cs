@@ -5,8 +5,8 @@ using Pebblix.Engine.UI;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Switches an image between pictures of two lists (an ordinary and a special look). Nothing in the game places it
-/// yet, on purpose: it waits for the templates that will.
+/// Switches an image between pictures of two lists (an ordinary and a special look). No screen of the game uses it;
+/// the widget check scene shows it.
 /// </summary>
 public sealed class KX_UIImageUpdate : Component
 {

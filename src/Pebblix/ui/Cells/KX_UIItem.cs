@@ -11,7 +11,7 @@ namespace Pebblix.UI;
 /// An item cell: the item's picture, a bottom caption kept up to date with the count (required, held, or held of
 /// required, the held count red when short), a check mark and a help button. The caption is rebuilt only when what
 /// it shows changes.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_UIItem : KX_UIObject
 {
@@ -45,7 +45,8 @@ public sealed class KX_UIItem : KX_UIObject
         SetItem(itemId, requiredCount, CountDisplayType.InputCountAndItemCount, isShowName: false);
     }
 
-    /// <summary>Picture by id (picture 0 for an id past the list or below 0), then the count and how it shows.</summary>
+    /// <summary>Picture by id (picture 0 for an id past the list or below 0), then the count and how it
+    /// shows.</summary>
     public void SetItem(int itemId, int inputCount, CountDisplayType displayType, bool isShowName)
     {
         _ = isShowName;

@@ -6,8 +6,8 @@ using TamberFramework;
 namespace Pebblix.UI;
 
 /// <summary>
-/// A panel with an item's name and description and, when the item can be used, a confirm button. Nothing in the
-/// game places it yet, on purpose: it waits for the templates that will.
+/// A panel with an item's name and description and, when the item can be used, a confirm button. No screen of the game
+/// uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_UIItemDetailView : KX_StageBehaviourEx
 {

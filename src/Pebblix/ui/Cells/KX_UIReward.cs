@@ -8,14 +8,15 @@ namespace Pebblix.UI;
 /// <summary>
 /// The small reward widget: one picture per reward kind (<see cref="images"/> is indexed by <see cref="GiftType"/>)
 /// and a count, "x50" for items, whole hours ("1h") or minutes ("45min") for unlimited lives.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_UIReward : Component, IRewardCell
 {
     public List<SceneObject?> images = new();
     public Label? number;
 
-    /// <summary>Shows the kind's picture alone and the count, <paramref name="extraText"/> before it (not for unlimited lives).</summary>
+    /// <summary>Shows the kind's picture alone and the count, <paramref name="extraText"/> before it (not for
+    /// unlimited lives).</summary>
     public void Setup(MyReward reward, string? extraText)
     {
         ArgumentNullException.ThrowIfNull(reward);
@@ -32,14 +33,16 @@ public sealed class KX_UIReward : Component, IRewardCell
         return reward.value >= 60 ? (reward.value / 60).ToString(inv) + "h" : reward.value.ToString(inv) + "min";
     }
 
-    /// <summary>The reward kind the widget shows for an item id; <see cref="GiftType.error"/> (nothing shown) for pigment and ids without a kind.</summary>
+    /// <summary>The reward kind the widget shows for an item id; <see cref="GiftType.error"/> (nothing shown) for
+    /// pigment and ids without a kind.</summary>
     public static GiftType KindOf(int id)
     {
         var kind = RewardList.TransferType(id);
         return kind == GiftType.Pigment ? GiftType.error : kind;
     }
 
-    /// <summary>Shows an item id with its count as "x" and the count; an id with no kind leaves the widget as it was.</summary>
+    /// <summary>Shows an item id with its count as "x" and the count; an id with no kind leaves the widget as it
+    /// was.</summary>
     public void UpdateInformation(int itemId, int count)
     {
         var kind = KindOf(itemId);

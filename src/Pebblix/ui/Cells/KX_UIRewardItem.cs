@@ -9,7 +9,7 @@ namespace Pebblix.UI;
 /// <summary>
 /// A prize cell of the lottery's preview: the picture by the item's kind (a character, an item, coins or a package),
 /// the count, and a description button while the cell belongs to a preview.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_UIRewardItem : Component
 {

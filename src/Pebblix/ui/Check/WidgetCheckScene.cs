@@ -8,7 +8,8 @@ namespace Pebblix.UI;
 /// <summary>
 /// "WidgetCheck": a tool screen that shows the drawing widgets in the real window: a text with inline pictures
 /// (one tag naming a picture outside the content, which must stay empty), letter spacing, a frame mirrored from one
-/// quarter of its picture, and the same progress bar plain and under a capsule mask.
+/// quarter of its picture, and the same progress bar plain and under a capsule mask; below them the shelf of every
+/// component no screen of the game uses (<see cref="WidgetShelf"/>).
 /// </summary>
 public static class WidgetCheckScene
 {
@@ -33,6 +34,7 @@ public static class WidgetCheckScene
             c.Fill(body, Color.Hex("#FFF4DC"));
             c.Stroke(body, 10f, Color.Hex("#D9822B"), StrokeAlign.Inside);
         }, new Vector4(48f, 0f, 0f, 48f));
+        WidgetShelf.RegisterOwn(world);
         world.Scenes.Register(Name, Build);
     }
 
@@ -58,8 +60,9 @@ public static class WidgetCheckScene
         spaced.Text = "SPACED";
         spaced.SceneObject.AddComponent<TextSpacing>().Spacing = 18f;
 
-        Bar(world, root, "Plain", new Vector2(0f, -120f), masked: false);
-        Bar(world, root, "Masked", new Vector2(0f, -280f), masked: true);
+        Bar(world, root, "Plain", new Vector2(0f, 60f), masked: false);
+        Bar(world, root, "Masked", new Vector2(0f, -50f), masked: true);
+        WidgetShelf.Build(root);
         root.SetActive(true);
     }
 
@@ -76,6 +79,11 @@ public static class WidgetCheckScene
         var label = PopupParts.Text(bar, "Label", Vector2.Zero, new Vector2(800f, 90f), UiTextRole.Body, 44f, Color.White);
         label.Alignment = Alignment.MiddleCenter;
         label.Text = name;
+        // The plain bar is driven as the daily tasks' point bar is: through the progress bar's fill.
+        var progress = fill.SceneObject.AddComponent<ProgressBarEx>();
+        progress.progressBarImg = fill;
+        progress.progressBarTrans = fill.Rect;
+        progress.FillAmount = 0.7f;
         if (!masked) return;
         var mask = PopupParts.Rect(fill.SceneObject, "Mask", Vector2.Zero, new Vector2(800f, 90f));
         mask.AddComponent<AlphaMask>().MaskTexture = UiMasks.Get(world, UiMasks.Capsule);

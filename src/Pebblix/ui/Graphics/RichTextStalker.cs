@@ -5,8 +5,8 @@ using Pebblix.Engine.UI;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Keeps this object's label showing the text of another label: a changed text is copied on the next frame. Nothing
-/// in the game places it yet, on purpose: it waits for the templates that will.
+/// Keeps this object's label showing the text of another label: a changed text is copied on the next frame. No screen
+/// of the game uses it; the widget check scene shows it.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's template data.")]
 public sealed class RichTextStalker : Component

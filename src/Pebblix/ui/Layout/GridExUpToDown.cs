@@ -1,8 +1,8 @@
 namespace Pebblix.UI;
 
 /// <summary>
-/// The same resizing as <see cref="GridEx"/>, never moving a child. Nothing in the game places it yet, on purpose:
-/// it waits for the templates that will.
+/// The same resizing as <see cref="GridEx"/>, never moving a child. No screen of the game uses it; the widget check
+/// scene shows it.
 /// </summary>
 public sealed class GridExUpToDown : GridEx
 {

@@ -9,7 +9,7 @@ namespace Pebblix.UI;
 /// Keeps the children of a long list's entry active only while the entry is on screen, and makes its content on
 /// first sight (from a template, a built-in template by path, or a pool). Under a canvas without a
 /// <see cref="CanvasScaler"/> it does nothing.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_OnlyEnableInCamera : Component
 {
@@ -59,7 +59,8 @@ public sealed class KX_OnlyEnableInCamera : Component
         if (ResourceToLoad != null || !string.IsNullOrEmpty(NameToLoad)) DoLoad();
     }
 
-    /// <summary>The content at <paramref name="id"/>: that child (made active), or a new one when there is none.</summary>
+    /// <summary>The content at <paramref name="id"/>: that child (made active), or a new one when there is
+    /// none.</summary>
     public SceneObject? GetContent(int id)
     {
         if (id < 0 || id >= Transform.ChildCount) return DoLoad();

@@ -3,8 +3,8 @@ using Pebblix.Engine;
 namespace Pebblix.UI;
 
 /// <summary>
-/// On a screen wider than 2:1, sizes its rect to the screen's pixels. Nothing in the game places it yet, on
-/// purpose: it waits for the templates that will.
+/// On a screen wider than 2:1, sizes its rect to the screen's pixels. No screen of the game uses it; the widget check
+/// scene shows it.
 /// </summary>
 public sealed class CanvasSizeAdaptor : Component
 {

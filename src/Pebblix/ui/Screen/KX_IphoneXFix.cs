@@ -5,7 +5,7 @@ namespace Pebblix.UI;
 
 /// <summary>
 /// On a screen taller than 9:16, keeps the canvas 1080 units wide and lets it grow in height (when it fits the
-/// height). Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// height). No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_IphoneXFix : Component
 {

@@ -3,8 +3,8 @@ using Pebblix.Engine;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Fits the width of a canvas on a screen narrower than its reference, the height otherwise. Nothing in the game
-/// places it yet, on purpose: it waits for the templates that will.
+/// Fits the width of a canvas on a screen narrower than its reference, the height otherwise. No screen of the game
+/// uses it; the widget check scene shows it.
 /// </summary>
 public sealed class SingleUICanvas : Component
 {

@@ -5,8 +5,8 @@ using Pebblix.Engine.Presentation;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Shrinks the particle emitters below it on screens narrower than 16:9, in proportion to the aspect. Nothing in
-/// the game places it yet, on purpose: it waits for the templates that will.
+/// Shrinks the particle emitters below it on screens narrower than 16:9, in proportion to the aspect. No screen of the
+/// game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class UIParticleScale : Component
 {

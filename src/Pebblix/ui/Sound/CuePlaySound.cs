@@ -3,8 +3,8 @@ using Pebblix.Engine;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Lets template events post a sound event. Nothing in the game places it yet, on purpose: it waits for the
-/// templates that will.
+/// Lets template events post a sound event. No screen of the game uses it; the
+/// widget check scene shows it.
 /// </summary>
 public sealed class CuePlaySound : Component
 {

@@ -5,8 +5,8 @@ using TamberFramework;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Plays its sound and reports a shop interaction when a drag of its scroll view begins. Nothing in the game places
-/// it yet, on purpose: it waits for the templates that will.
+/// Plays its sound and reports a shop interaction when a drag of its scroll view begins. No screen of the game uses
+/// it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_ScrollerSound : Component
 {

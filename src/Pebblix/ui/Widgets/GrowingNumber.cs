@@ -9,7 +9,7 @@ namespace Pebblix.UI;
 /// <see cref="MaxTime"/>) and drops to a lower target at once. The value is kept in floating point and advanced by the
 /// frame time, so it grows at the same speed at any frame rate; the label shows the whole part and is written only
 /// when that changes.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class GrowingNumber : Component
 {

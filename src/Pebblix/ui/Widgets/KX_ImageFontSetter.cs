@@ -8,7 +8,7 @@ namespace Pebblix.UI;
 /// <summary>
 /// A number drawn with digit pictures in two or three slots (or written into a label when it has one). With
 /// <see cref="Padding"/> leading zeros show; without, their slots hide (the last slot always shows).
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_ImageFontSetter : Component
 {

@@ -6,7 +6,7 @@ namespace Pebblix.UI;
 /// <summary>
 /// A scroll view that follows one finger only: a drag starts only with a single pointer down and keeps the id of
 /// that finger until it ends. The desktop has one pointer, the mouse, which is finger 0.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_ScrollRectMultiTouch : Component
 {

@@ -8,7 +8,7 @@ namespace Pebblix.UI;
 /// <summary>
 /// A marquee: a text longer than its box waits, scrolls left until its end is in view, waits again and starts over.
 /// A text that fits stays put.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_UIRollingText : Component
 {

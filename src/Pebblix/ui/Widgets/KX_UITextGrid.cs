@@ -9,7 +9,7 @@ namespace Pebblix.UI;
 /// <summary>
 /// A price drawn with digit pictures: a currency icon and the amount, in one of four slot groups (with or without
 /// decimals, long or short). With a label instead, the label shows the price text as given.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_UITextGrid : Component
 {

@@ -7,7 +7,7 @@ namespace Pebblix.UI;
 /// <summary>
 /// A button's bounce: jumps to a scale and eases back. The clip on the same object shapes the motion (its curve runs
 /// the scale toward zero and back); without one it springs back to one.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_UITweenFix : Component
 {

@@ -5,7 +5,7 @@ namespace Pebblix.UI;
 
 /// <summary>
 /// Grows toward <see cref="PlanetScale"/> near the centre line and shrinks away from it (1 / |world y|, capped).
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_UIUpdateScale : Component
 {

@@ -4,8 +4,8 @@ using Pebblix.Engine;
 namespace Pebblix.UI;
 
 /// <summary>
-/// Shows a ratio on a scroll bar, with nothing, a fraction or a percentage as its text. Nothing in the game places
-/// it yet, on purpose: it waits for the templates that will.
+/// Shows a ratio on a scroll bar, with nothing, a fraction or a percentage as its text. No screen of the game uses it;
+/// the widget check scene shows it.
 /// </summary>
 public sealed class KX_UIValueScrollBar : Component
 {

@@ -5,8 +5,8 @@ using Pebblix.Engine.UI;
 namespace Pebblix.UI;
 
 /// <summary>
-/// A bar whose fill is either a filled image's amount or the size of a mask over the bar along one axis. Nothing in
-/// the game places it yet, on purpose: it waits for the templates that will.
+/// A bar whose fill is either a filled image's amount or the size of a mask over the bar along one axis. The daily
+/// tasks' point bar is one (a filled image); the widget check scene shows both modes.
 /// </summary>
 public sealed class ProgressBarEx : Component
 {

@@ -10,7 +10,7 @@ namespace Pebblix.UI;
 /// <see cref="uUIGrid"/> after <see cref="inactiveChild"/> leading ones; page 0 sits at the top (position 1), the last
 /// at the bottom (0), a single page at 1. After a drag, and on <see cref="ToNext"/> or <see cref="ToPrevious"/>, the
 /// view glides to its page at <see cref="scrollSpeed"/>.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class UguiScrollCentering : Component
 {
@@ -64,7 +64,8 @@ public sealed class UguiScrollCentering : Component
     /// <summary>Page i's position: 1 - i / (count - 1); one page sits at 1.</summary>
     public static float PagePosition(int page, int count) => count <= 1 ? 1f : 1f - page / (float)(count - 1);
 
-    /// <summary>The page whose position is nearest to <paramref name="position"/>; a tie goes to the lower page.</summary>
+    /// <summary>The page whose position is nearest to <paramref name="position"/>; a tie goes to the lower
+    /// page.</summary>
     public int NearestPage(float position)
     {
         var best = 0;

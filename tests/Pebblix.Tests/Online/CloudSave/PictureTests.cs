@@ -1,4 +1,4 @@
-using System.IO.Compression;
+using Pebblix.App.Assets;
 using Pebblix.Online.Social;
 
 namespace Pebblix.Tests.Online.CloudSave;
@@ -65,33 +65,5 @@ public sealed class PictureTests : IAsyncLifetime
         Assert.Equal([10, 10, 10, 255, 20, 20, 20, 255, 15, 15, 15, 255, 25, 25, 25, 255], grey.Pixels);
     }
 
-    private static byte[] Png(int width, int height, byte colourType, byte[] rows)
-    {
-        using var png = new MemoryStream();
-        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = colourType;
-        Chunk(png, "IHDR", header);
-        using (var packed = new MemoryStream())
-        {
-            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(rows);
-            Chunk(png, "IDAT", packed.ToArray());
-        }
-        Chunk(png, "IEND", []);
-        return png.ToArray();
-    }
-
-    // The reader does not check the CRC; a zero one does.
-    private static void Chunk(Stream png, string type, byte[] data)
-    {
-        var length = new byte[4];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        png.Write(length);
-        png.Write(System.Text.Encoding.ASCII.GetBytes(type));
-        png.Write(data);
-        png.Write(new byte[4]);
-    }
+    private static byte[] Png(int width, int height, byte colourType, byte[] rows) => TestPng.Make(width, height, colourType, rows);
 }

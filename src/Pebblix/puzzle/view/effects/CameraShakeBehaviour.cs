@@ -7,7 +7,7 @@ namespace Pebblix.Puzzle.View;
 /// <summary>
 /// Shakes the world camera for a while: at most <c>fps</c> times a second it jumps to a random point right of and
 /// above its rest position, by up to the shake level, and it goes back to rest when the time is up.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field and operation names of the game's template data.")]
 public sealed class CameraShakeBehaviour : Component

@@ -5,8 +5,8 @@ using Pebblix.Engine.Presentation;
 namespace Pebblix.Puzzle.View;
 
 /// <summary>
-/// Tints the particle emitters of a pop effect by the colour of the node it pops. Nothing in the game places it
-/// yet, on purpose: it waits for the templates that will.
+/// Tints the particle emitters of a pop effect by the colour of the node it pops. No screen of the game uses it; the
+/// widget check scene shows it.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's template data.")]
 public sealed class FivePopItemPopEffect : Component

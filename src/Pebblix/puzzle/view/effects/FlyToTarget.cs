@@ -10,7 +10,7 @@ namespace Pebblix.Puzzle.View;
 /// A piece of a snowman view that flies to the snowman's level target on the HUD when the snowman loses it: a copy of
 /// the piece's picture makes the flight (the piece itself is switched off), and at its end the callback runs and the
 /// target's score is added.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class FlyToTarget : Component
 {
@@ -20,7 +20,8 @@ public sealed class FlyToTarget : Component
     /// <summary>The flying copy of the last flight (null once it has landed).</summary>
     public SceneObject? FlyingCopy { get; private set; }
 
-    /// <summary>The index among the level's targets of the first snowman target (the larger kind when <paramref name="isPro"/>); 0 when none.</summary>
+    /// <summary>The index among the level's targets of the first snowman target (the larger kind when <paramref
+    /// name="isPro"/>); 0 when none.</summary>
     public static int GetSelfIndex(bool isPro)
     {
         var wanted = isPro ? GameTargetType.SnowManPro : GameTargetType.SnowMan;

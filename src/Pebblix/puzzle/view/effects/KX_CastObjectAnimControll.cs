@@ -7,7 +7,7 @@ namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// On a thrown object's animator: starts the flight, and tells its owner when the animation reaches the hit.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's template data.")]
 public sealed class KX_CastObjectAnimControll : Component

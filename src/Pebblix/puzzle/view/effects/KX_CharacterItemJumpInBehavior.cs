@@ -4,8 +4,8 @@ using Pebblix.Engine.Presentation;
 namespace Pebblix.Puzzle.View;
 
 /// <summary>
-/// An animator state hook: entering the state puts the animator's object back at its parent's origin. Nothing in
-/// the game places it yet, on purpose: it waits for the templates that will.
+/// An animator state hook: entering the state puts the animator's object back at its parent's origin. No screen of the
+/// game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class KX_CharacterItemJumpInBehavior : IAnimatorStateHook
 {

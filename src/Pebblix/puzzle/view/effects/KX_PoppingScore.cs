@@ -8,8 +8,8 @@ using Pebblix.UI;
 namespace Pebblix.Puzzle.View;
 
 /// <summary>
-/// A score text that counts up to its final value at a steady speed, with a looping sound while it counts. Nothing
-/// in the game places it yet, on purpose: it waits for the templates that will.
+/// A score text that counts up to its final value at a steady speed, with a looping sound while it counts. No screen
+/// of the game uses it; the widget check scene shows it.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's template data.")]
 public sealed class KX_PoppingScore : Component

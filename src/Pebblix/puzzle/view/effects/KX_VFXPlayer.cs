@@ -12,7 +12,7 @@ namespace Pebblix.Puzzle.View;
 /// <summary>
 /// Plays one-shot particle bursts at screen points, made fresh from a built-in template each time and destroyed
 /// when their emitter's duration is over. A template path that would leave the content is refused with an error line.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's scene data.")]
 public sealed class KX_VFXPlayer : Component
@@ -22,7 +22,8 @@ public sealed class KX_VFXPlayer : Component
     /// <summary>Where the bursts are parented; this object unless set.</summary>
     public Transform? VFXCamera;
 
-    /// <summary>The player of the current world: the first one made, else the one on the object named "VFXPlayer".</summary>
+    /// <summary>The player of the current world: the first one made, else the one on the object named
+    /// "VFXPlayer".</summary>
     public static KX_VFXPlayer? Instance
     {
         get
@@ -33,7 +34,8 @@ public sealed class KX_VFXPlayer : Component
         }
     }
 
-    /// <summary>The burst at <paramref name="path"/> played at a screen point (virtual units, y down); nothing when it cannot be had.</summary>
+    /// <summary>The burst at <paramref name="path"/> played at a screen point (virtual units, y down); nothing when it
+    /// cannot be had.</summary>
     public void Play(string path, Vector2 screenPos)
     {
         var refusal = AssetPathCheck.Refusal(path);

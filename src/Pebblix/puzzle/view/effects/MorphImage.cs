@@ -9,7 +9,7 @@ namespace Pebblix.Puzzle.View;
 /// <summary>
 /// A node picture whose quad bends for a short twist toward the cell that set it off: each corner moves toward its
 /// factor of the twist direction as the twist runs, on puzzle time. A twist already running is never restarted.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class MorphImage : Image
 {
@@ -39,7 +39,8 @@ public sealed class MorphImage : Image
         };
     }
 
-    /// <summary>Starts a twist; false while one runs or when the direction has no twist set. <paramref name="cb"/> runs once the picture stops bending.</summary>
+    /// <summary>Starts a twist; false while one runs or when the direction has no twist set. <paramref name="cb"/>
+    /// runs once the picture stops bending.</summary>
     public bool StartTwist(FastVector2Int nodeCoord, FastVector2Int triggerCoord, Callback? cb)
     {
         if (_twistCoroutine != null) return false;

@@ -4,7 +4,7 @@ namespace Pebblix.Puzzle.View;
 
 /// <summary>
 /// The outline of the cells a booster or a tutorial step marks: it fades in when placed and out when taken away.
-/// Nothing in the game places it yet, on purpose: it waits for the templates that will.
+/// No screen of the game uses it; the widget check scene shows it.
 /// </summary>
 public sealed class IndicateEdge : GameStatePan
 {

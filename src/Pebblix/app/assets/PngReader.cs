@@ -2,11 +2,12 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using Pebblix.Engine.Drawing;
 
-namespace Pebblix.Online.Social;
+namespace Pebblix.App.Assets;
 
 /// <summary>
-/// Reads the PNG pictures of the social network's players into textures: 8 bits a sample, grey, grey with alpha,
-/// colour or colour with alpha, not interlaced. Anything else, or a damaged file, is refused with the reason.
+/// Reads PNG pictures into textures (the social network's player pictures, the texture loader's images): 8 bits a
+/// sample, grey, grey with alpha, colour or colour with alpha, not interlaced. Anything else, or a damaged file, is
+/// refused with the reason.
 /// </summary>
 public static class PngReader
 {

@@ -1,0 +1,172 @@
+using System.Data.Common;
+using System.Threading.Channels;
+using Microsoft.Data.Sqlite;
+
+namespace Pebblix.Server.Storage;
+
+/// <summary>
+/// The one writer of a SQLite database: writes queue in arrival order, and each turn of the writer takes every write
+/// waiting, runs them in one transaction (BEGIN IMMEDIATE), each in a savepoint of its own so that one that fails
+/// leaves nothing behind and the others stand, and commits them with one sync. A write's task ends only after the
+/// commit that holds it; when a commit fails, every write of its turn fails with it and nothing of them is kept.
+/// Writes that arrive while a commit is under way wait for the next turn, so under load the sync is shared by many
+/// and alone a write costs what it did on its own.
+/// </summary>
+public sealed class SqliteWriteGroup : IAsyncDisposable
+{
+    /// <summary>The most writes one transaction holds (a turn takes at most this many of those waiting).</summary>
+    public const int MaxGroup = 256;
+
+    private readonly Func<CancellationToken, ValueTask<SqliteConnection>> _open;
+    private readonly Channel<Write> _queue = Channel.CreateUnbounded<Write>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task _writer;
+    private readonly Action? _committed;
+    private SqliteConnection? _connection;
+    private long _commits;
+
+    /// <summary>
+    /// A writer over the connection <paramref name="open"/> makes (opened at the first write, again after a failure);
+    /// <paramref name="committed"/> runs on the writer after each commit.
+    /// </summary>
+    public SqliteWriteGroup(Func<CancellationToken, ValueTask<SqliteConnection>> open, Action? committed = null)
+    {
+        _open = open;
+        _committed = committed;
+        _writer = Task.Run(RunAsync);
+    }
+
+    /// <summary>How many transactions were committed.</summary>
+    public long Commits => Interlocked.Read(ref _commits);
+
+    /// <summary>Queues one write; its task ends with its answer after the commit that holds it, or with its exception.</summary>
+    public Task<T> RunAsync<T>(Func<DbConnection, CancellationToken, Task<T>> write, CancellationToken cancel)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        var item = new Write<T>(write, cancel);
+        if (!_queue.Writer.TryWrite(item)) throw new ObjectDisposedException(nameof(SqliteWriteGroup));
+        return item.Done.Task;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _queue.Writer.TryComplete();
+        await _writer.ConfigureAwait(false);
+        await DropConnectionAsync().ConfigureAwait(false);
+    }
+
+    private async Task RunAsync()
+    {
+        var group = new List<Write>(MaxGroup);
+        var reader = _queue.Reader;
+        while (await reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            group.Clear();
+            while (group.Count < MaxGroup && reader.TryRead(out var write))
+            {
+                // A request that went away before its turn is not written at all.
+                if (write.Cancel.IsCancellationRequested) write.Cancelled();
+                else group.Add(write);
+            }
+            if (group.Count > 0) await CommitAsync(group).ConfigureAwait(false);
+        }
+    }
+
+    private async Task CommitAsync(List<Write> group)
+    {
+        try
+        {
+            var connection = _connection ??= await OpenAsync().ConfigureAwait(false);
+            await ExecAsync(connection, "BEGIN IMMEDIATE").ConfigureAwait(false);
+            foreach (var write in group)
+            {
+                // Savepoints of one name nest: a write that fails rolls back to its own, the innermost; those of the
+                // writes that stood are released by the commit.
+                await ExecAsync(connection, "SAVEPOINT one_write").ConfigureAwait(false);
+                try
+                {
+                    await write.RunAsync(connection).ConfigureAwait(false);
+                }
+#pragma warning disable CA1031 // Whatever a write throws is its own answer; the others of the group go on.
+                catch (Exception e)
+#pragma warning restore CA1031
+                {
+                    write.Error = e;
+                    await ExecAsync(connection, "ROLLBACK TO one_write").ConfigureAwait(false);
+                    await ExecAsync(connection, "RELEASE one_write").ConfigureAwait(false);
+                }
+            }
+            await ExecAsync(connection, "COMMIT").ConfigureAwait(false);
+            Interlocked.Increment(ref _commits);
+            _committed?.Invoke();
+        }
+#pragma warning disable CA1031 // The transaction itself failed: every write of the group is told, none is kept.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            await DropConnectionAsync().ConfigureAwait(false);
+            foreach (var write in group) write.Fail(e);
+            return;
+        }
+        foreach (var write in group) write.Finish();
+    }
+
+    private async Task<SqliteConnection> OpenAsync()
+    {
+        var connection = await _open(CancellationToken.None).ConfigureAwait(false);
+        Sql.KeepCommands(connection);
+        return connection;
+    }
+
+    // A connection whose transaction failed is closed (which rolls back whatever it held) and made again next turn.
+    private async Task DropConnectionAsync()
+    {
+        var connection = _connection;
+        _connection = null;
+        if (connection is null) return;
+        try
+        {
+            Sql.ForgetCommands(connection);
+            await connection.DisposeAsync().ConfigureAwait(false);
+        }
+        catch (SqliteException)
+        {
+            // Closing a broken connection may report its state again; it is gone either way.
+        }
+    }
+
+    private static Task<int> ExecAsync(SqliteConnection connection, string text) => Sql.ExecuteAsync(connection, CancellationToken.None, text);
+
+    private abstract class Write(CancellationToken cancel)
+    {
+        public CancellationToken Cancel { get; } = cancel;
+
+        public Exception? Error { get; set; }
+
+        public abstract Task RunAsync(DbConnection connection);
+
+        public abstract void Finish();
+
+        public abstract void Fail(Exception e);
+
+        public abstract void Cancelled();
+    }
+
+    private sealed class Write<T>(Func<DbConnection, CancellationToken, Task<T>> write, CancellationToken cancel) : Write(cancel)
+    {
+        private T _answer = default!;
+
+        public TaskCompletionSource<T> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override async Task RunAsync(DbConnection connection) => _answer = await write(connection, CancellationToken.None).ConfigureAwait(false);
+
+        public override void Finish()
+        {
+            if (Error is not null) Done.TrySetException(Error);
+            else Done.TrySetResult(_answer);
+        }
+
+        public override void Fail(Exception e) => Done.TrySetException(e);
+
+        public override void Cancelled() => Done.TrySetCanceled(Cancel);
+    }
+}
