@@ -42,6 +42,8 @@ public static class PebblixGame
         Home.HomeScene.Register(world);
         // Popup templates, their art and sounds, and the "UiCheck" scene.
         UI.PebblixUi.Register(world);
+        // Every layer's popup templates.
+        RegisterPopupTemplates(world);
         // After the language picker switched the language, home is built anew in it.
         UI.LanguagePickerServices.SetAfterSwitch(world, new Level.LanguageSwitchHomeReload());
         // The store: the purchase journal, the catalogue, the network host's start-up step and the sandbox store.
@@ -56,6 +58,40 @@ public static class PebblixGame
         Level.BehaviourCheckScene.Register(world);
         // The widget check scene's cells of the level's and the board views' components no screen uses.
         Level.WidgetShelfEntries.Register(world);
+    }
+
+    /// <summary>
+    /// Registers every popup template of the game, with the pictures they draw, one line per layer's templates: the
+    /// one list of them, run by <see cref="Register"/> and by whatever shows the game's popups without the rest of
+    /// the game (the tests' popup scene). A popup's templates class is added here, not in its layer's set-up.
+    /// Registering again replaces each template with the same one.
+    /// </summary>
+    public static void RegisterPopupTemplates(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        // The ui's common popups, the language picker and the reward popup.
+        UI.PebblixUi.RegisterPopups(world);
+        // The level folder's, also those home opens (the start popup, the settings, the restore popups).
+        Level.LevelTemplates.Register(world);
+        // Ads: the consent board.
+        Nimbo.Quickfold.Monetization.AdsTemplates.Register(world);
+        // The video features, the holiday and timed offers, Level Rush, level gifts and the daily tasks.
+        Features.LoginBonusTemplates.Register(world);
+        Features.FreeCoinTemplates.Register(world);
+        Features.FreeBoosterTemplates.Register(world);
+        Features.ChristmasTemplates.Register(world);
+        Features.OfferTemplates.Register(world);
+        Features.LevelRushTemplates.Register(world);
+        Features.LevelGiftTemplates.Register(world);
+        Nimbo.Quickfold.DailyTask.DailyTaskTemplates.Register(world);
+        // The store: the sandbox purchase, the unlimited-lives and starter-pack popups, the shop and the hot gift.
+        Store.Sandbox.SandboxPurchaseView.Register(world);
+        Store.KX_UIUnlimitedView.Register(world);
+        Store.KX_UIStarterPackTrigger.Register(world);
+        Store.ShopViewTemplates.Register(world);
+        Store.HotGiftTemplates.Register(world);
+        // Online: the sync popup and the friend views.
+        Online.Views.OnlineViewTemplates.Register(world);
     }
 
     /// <summary>

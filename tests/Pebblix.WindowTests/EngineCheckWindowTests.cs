@@ -29,10 +29,7 @@ public sealed class EngineCheckWindowTests : IDisposable
         var (width, height) = Xdotool.Size(window);
         Assert.True(width > 0 && height > 0, $"window size {width} x {height}");
 
-        // The same letterbox the game computes: one scale, centred.
-        var scale = Math.Min(width / 1080f, height / 1920f);
-        var x = (int)MathF.Round((width - 1080f * scale) / 2f + ButtonX * scale);
-        var y = (int)MathF.Round((height - 1920f * scale) / 2f + ButtonY * scale);
+        var (x, y) = Xdotool.CanvasPoint(width, height, ButtonX - 540f, 960f - ButtonY);
         Xdotool.Click(window, x, y);
         Thread.Sleep(1000);
         Xdotool.Click(window, x, y);
@@ -93,8 +90,7 @@ public sealed class EngineCheckWindowTests : IDisposable
     private static (int X, int Y) ButtonPoint(string window)
     {
         var (width, height) = Xdotool.Size(window);
-        var scale = Math.Min(width / 1080f, height / 1920f);
-        return ((int)MathF.Round((width - 1080f * scale) / 2f + ButtonX * scale), (int)MathF.Round((height - 1920f * scale) / 2f + ButtonY * scale));
+        return Xdotool.CanvasPoint(width, height, ButtonX - 540f, 960f - ButtonY);
     }
 
     [WindowFact]

@@ -102,14 +102,8 @@ public sealed partial class HomeWindowTests : IDisposable
         return MapOpenOnLevelTwo().Match(program.StandardOutput);
     }
 
-    private static void Click(string window, int width, int height, float canvasX, float canvasY)
-    {
-        // The letterbox the game computes: one scale, centred; canvas origin at the centre, y up.
-        var scale = Math.Min(width / 1080f, height / 1920f);
-        var px = (int)MathF.Round((width - 1080f * scale) / 2f + (540f + canvasX) * scale);
-        var py = (int)MathF.Round((height - 1920f * scale) / 2f + (960f - canvasY) * scale);
-        Xdotool.Click(window, px, py);
-    }
+    private static void Click(string window, int width, int height, float canvasX, float canvasY) =>
+        Xdotool.ClickCanvas(window, width, height, canvasX, canvasY);
 
     public void Dispose()
     {

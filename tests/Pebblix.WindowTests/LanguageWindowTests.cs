@@ -62,14 +62,8 @@ public sealed class LanguageWindowTests : IDisposable
         return (r, g, b);
     }
 
-    private static void Click(string window, int width, int height, float canvasX, float canvasY)
-    {
-        // The letterbox the game computes: one scale, centred; canvas y is up from the centre.
-        var scale = Math.Min(width / 1080f, height / 1920f);
-        var x = (int)MathF.Round((width - 1080f * scale) / 2f + (540f + canvasX) * scale);
-        var y = (int)MathF.Round((height - 1920f * scale) / 2f + (960f - canvasY) * scale);
-        Xdotool.Click(window, x, y);
-    }
+    private static void Click(string window, int width, int height, float canvasX, float canvasY) =>
+        Xdotool.ClickCanvas(window, width, height, canvasX, canvasY);
 
     public void Dispose()
     {

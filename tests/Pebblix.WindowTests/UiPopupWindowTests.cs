@@ -71,14 +71,7 @@ public sealed class UiPopupWindowTests : IDisposable
         return opened >= 0 && output.IndexOf("[UiCheck] popup count 0", opened, StringComparison.Ordinal) > opened;
     }
 
-    private static void Click(string window, int width, int height, float canvasY)
-    {
-        // The letterbox the game computes: one scale, centred; canvas y is up from the centre.
-        var scale = Math.Min(width / 1080f, height / 1920f);
-        var x = (int)MathF.Round((width - 1080f * scale) / 2f + 540f * scale);
-        var y = (int)MathF.Round((height - 1920f * scale) / 2f + (960f - canvasY) * scale);
-        Xdotool.Click(window, x, y);
-    }
+    private static void Click(string window, int width, int height, float canvasY) => Xdotool.ClickCanvas(window, width, height, 0f, canvasY);
 
     public void Dispose()
     {

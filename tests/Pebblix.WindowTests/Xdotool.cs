@@ -65,4 +65,22 @@ public static class Xdotool
     public static void Click(string window, int x, int y) =>
         Run(TimeSpan.FromSeconds(10), "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
             "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+
+    /// <summary>
+    /// The window pixel of a point of the game's 1080 x 1920 canvas (origin at the centre, y up) in a window of
+    /// <paramref name="width"/> x <paramref name="height"/>, through the letterbox the game computes: one scale, centred.
+    /// </summary>
+    public static (int X, int Y) CanvasPoint(int width, int height, float canvasX, float canvasY)
+    {
+        var scale = Math.Min(width / 1080f, height / 1920f);
+        return ((int)MathF.Round((width - 1080f * scale) / 2f + (540f + canvasX) * scale),
+            (int)MathF.Round((height - 1920f * scale) / 2f + (960f - canvasY) * scale));
+    }
+
+    /// <summary>A <see cref="Click"/> at a point of the game's canvas (see <see cref="CanvasPoint"/>).</summary>
+    public static void ClickCanvas(string window, int width, int height, float canvasX, float canvasY)
+    {
+        var (x, y) = CanvasPoint(width, height, canvasX, canvasY);
+        Click(window, x, y);
+    }
 }

@@ -4,7 +4,7 @@ using Pebblix.Home;
 namespace Pebblix.Features;
 
 /// <summary>
-/// Puts the video features into a world: the templates of the login bonus, free-coin and free-booster popups, the
+/// Puts the video features into a world (their popups' templates are in PebblixGame.RegisterPopupTemplates): the
 /// login bonus among the home screen's start popups, the free-coin offer behind the home screen's button, the
 /// developer switch that opens the free booster popup, the "VideoCheck.*" tool scenes; and the level-linked live
 /// features: Level Rush (its ladder in the level flow, its icon and ladder on home), level gifts and the daily tasks
@@ -15,15 +15,11 @@ public static class FeaturesSetup
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        LoginBonusTemplates.Register(world);
-        FreeCoinTemplates.Register(world);
-        FreeBoosterTemplates.Register(world);
         HomeServices.AddStartPopup(StartPopupPlace.LoginBonus, static _ => new LoginBonusPopup());
         HomeServices.Icons.Add(new HomeFreeCoins());
         VideoCheckScene.Register(world);
         LiveCheckScene.Register(world);
         OfferCheckScene.Register(world);
-        ChristmasTemplates.Register(world);
         var holiday = new HolidayOffers();
         Store.StoreServices.Current.FollowUps = holiday;
         UI.CoinShortage.Offers = HolidayOffers.OfferAt;
@@ -33,13 +29,9 @@ public static class FeaturesSetup
         startup.ChristmasGiftManager = static () => KX_GameChristmasGiftManager.Instance.Touch();
         startup.NewPlayerGiftInit = static () => KX_NewPlayerGiftController.Instance.Init();
         Store.StoreServices.Current.NewPlayerPack = KX_NewPlayerGiftController.Instance;
-        OfferTemplates.Register(world);
         HomeServices.Icons.Add(new NewPlayerGiftIcon());
         HomeServices.Icons.Add(new CountDownGiftIcon());
         FreeBoosterSwitch.Declare();
-        LevelRushTemplates.Register(world);
-        LevelGiftTemplates.Register(world);
-        Nimbo.Quickfold.DailyTask.DailyTaskTemplates.Register(world);
         LevelRushLevelFlow.Install();
         Nimbo.Quickfold.DailyTask.DailyTaskFeeds.Install();
         var rush = new LevelRushHome();

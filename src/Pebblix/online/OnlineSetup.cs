@@ -12,7 +12,8 @@ namespace Pebblix.Online;
 /// <summary>
 /// Plugs the online services into a world: the profile's uploads and score calls through the network host, the
 /// social network's start-up wait (offline ends it at once) with the start's login kept in the settings folder, the
-/// sync popup on the home screen's arrival, the friend views' templates and the "Sandbox.Social.*" switches.
+/// sync popup on the home screen's arrival, the "Sandbox.Social.*" switches (the friend views' templates are in
+/// PebblixGame.RegisterPopupTemplates).
 /// </summary>
 public static class OnlineSetup
 {
@@ -36,7 +37,6 @@ public static class OnlineSetup
         // The sync choice comes after the return gift, before the login bonus.
         HomeServices.AddStartPopup(StartPopupPlace.CloudSync, static _ => new SyncPopupEntry());
         SocialSession.Declare();
-        OnlineViewTemplates.Register(world);
         OnlineCheckScene.Register(world);
     }
 

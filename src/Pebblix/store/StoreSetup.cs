@@ -28,13 +28,8 @@ public static class StoreSetup
         DayChangeHooks.Current.StorePerDay = static () => KX_UserSocialManager.Instance.UpdatePerDay();
         StartupHooks.Current.NetworkHostInit = static () => KX_NetworkHost.Instance?.Init();
         PurchaseRestore.Start = StartRestore;
-        SandboxPurchaseView.Register(world);
         SandboxStoreSettings.Declare();
         StoreCheckScene.Register(world);
-        KX_UIUnlimitedView.Register(world);
-        KX_UIStarterPackTrigger.Register(world);
-        ShopViewTemplates.Register(world);
-        HotGiftTemplates.Register(world);
         HomeServices.AddStartPopup(StartPopupPlace.HotGift, static _ => new HotGiftPopup());
         HomeServices.AddStartPopup(StartPopupPlace.NoAdPack, static _ => new RemoveAdsPopup());
         HomeServices.Icons.Add(new HotGiftIcon());

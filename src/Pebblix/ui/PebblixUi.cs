@@ -15,14 +15,24 @@ public static class PebblixUi
         ArgumentNullException.ThrowIfNull(world);
         SceneUiBridge.Install();
         App.Startup.StartupHooks.Current.UiRuntime = EnsureRuntime;
-        PopupArt.Register(world.Textures);
-        PopupTemplates.Register(world);
+        RegisterPopups(world);
         SoundBank.Register(world.Audio);
         UiCheckScene.Register(world);
         WidgetCheckScene.Register(world);
+        LanguageCheckScene.Register(world);
+    }
+
+    /// <summary>
+    /// The ui folder's popup templates with the pictures they draw: the common popups, the language picker and the
+    /// reward popup. The ui's line of <see cref="PebblixGame.RegisterPopupTemplates"/>.
+    /// </summary>
+    public static void RegisterPopups(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        PopupArt.Register(world.Textures);
+        PopupTemplates.Register(world);
         LanguageViewTemplates.Register(world);
         RewardViewTemplates.Register(world);
-        LanguageCheckScene.Register(world);
     }
 
     /// <summary>Makes the popup loader and the sound manager unless the world has them; both are kept across scenes.</summary>

@@ -2,7 +2,6 @@ using Pebblix.App.Data;
 using Pebblix.Level;
 using Pebblix.Tests.App.Data;
 using Pebblix.Tests.UI;
-using Pebblix.UI;
 using SpinMode = Pebblix.App.Data.KX_GameTurnTableManager.SpinMode;
 
 namespace Pebblix.Tests.Features;
@@ -33,16 +32,15 @@ public sealed class FreeSpinTests
     [Fact]
     public void The_confirm_button_closes_and_runs_every_action_in_order_a_moment_later()
     {
-        using var ui = new UiWorld();
-        ui.World.Templates.Register(PopupTemplates.PathOf(KX_UIFreeSpinConfirm.TemplateName), KX_UIFreeSpinConfirm.Build, ui: true);
+        using var ui = new PopupScene("{}");
         var popup = KX_UIFreeSpinConfirm.Open()!;
         var ran = new List<string>();
         popup.SetUp(() => ran.Add("a"));
         popup.SetUp(() => ran.Add("b"));
         popup.OnAdSpinClick();
-        ui.Steps(12);
+        ui.Run(12);
         Assert.Empty(ran);
-        ui.Steps(30);
+        ui.Run(30);
         Assert.Equal(["a", "b"], ran);
         Assert.True(popup.IsDestroyed || !popup.SceneObject.ActiveInHierarchy);
     }

@@ -1,11 +1,8 @@
-using Pebblix.App.Data;
 using Pebblix.App.Profile;
 using Pebblix.Engine;
-using Pebblix.Engine.Assets;
 using Pebblix.Engine.Logging;
 using Pebblix.Features;
-using Pebblix.Tests.App.Data;
-using Pebblix.UI;
+using Pebblix.Tests.UI;
 using TamberFramework;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
 
@@ -26,40 +23,15 @@ public sealed class TimedOffersTests
                        'T3': {'id': 3, 'reward_type': 1, 'reward_type_point': 99, 'reward_point': 5, 'lottery_type': 'Free'}}}
         """;
 
-    private sealed class Scene : IDisposable
-    {
-        public Scene()
-        {
-            Data = new DataFixture(DataFixture.Json(Tables));
-            TextAssetSource.Instance.Files = new ContentLibrary(RepoContent.Root);
-            PebblixUi.Register(Data.World);
-            PebblixUi.EnsureRuntime(Data.World);
-            OfferTemplates.Register(Data.World);
-            Data.World.Step(1f / 60f);
-        }
-
-        public DataFixture Data { get; }
-
-        public T Open<T>(string name) where T : KX_UIMoveAnimationView
-        {
-            var view = KX_UIManager.Instance!.LoadPanel<T>(name, KX_UIManager.RESOURCE_UIPATH)!;
-            view.Show();
-            Data.World.Step(1f / 60f);
-            return view;
-        }
-
-        public void Dispose() => Data.Dispose();
-    }
-
     [Fact]
     public void No_pack_is_offered_until_a_row_is_named_and_then_only_for_its_offer_minutes()
     {
-        using var s = new Scene();
+        using var s = new PopupScene(Tables);
         var c = KX_NewPlayerGiftController.Instance;
         c.Init();
         Assert.False(c.CheckOpenCurrentGift());
         Assert.False(c.IsPurchased("731904.x.newplayer1.099"));
-        var empty = s.Open<KX_NewPlayerGiftView>(KX_NewPlayerGiftView.TemplateName);
+        var empty = s.Load<KX_NewPlayerGiftView>(KX_NewPlayerGiftView.TemplateName);
         Assert.Equal("", empty.productId);
 
         c.Offer(1);
@@ -79,10 +51,10 @@ public sealed class TimedOffersTests
     [Fact]
     public void The_new_player_popup_shows_its_slots_tag_and_the_tables_price_without_a_store()
     {
-        using var s = new Scene();
+        using var s = new PopupScene(Tables);
         KX_NewPlayerGiftController.Instance.Init();
         KX_NewPlayerGiftController.Instance.Offer(1);
-        var view = s.Open<KX_NewPlayerGiftView>(KX_NewPlayerGiftView.TemplateName);
+        var view = s.Load<KX_NewPlayerGiftView>(KX_NewPlayerGiftView.TemplateName);
         Assert.False(view.rewardItems[0]!.ActiveSelf);
         Assert.Equal(("3h", "5"), (view.rewardLabels[1]!.Text, view.rewardLabels[2]!.Text));
         Assert.Equal("50%\nOFF", view.OffCount!.Text);
@@ -95,11 +67,11 @@ public sealed class TimedOffersTests
     [InlineData(0, 0, 0, 501, 402)]
     public void The_count_down_gift_grants_the_boosters_its_code_names_once_its_time_has_passed(int code, int pre, int battle, int preItem, int battleItem)
     {
-        using var s = new Scene();
+        using var s = new PopupScene(Tables);
         var status = KX_UserStatusManager.Instance;
         status.SetStatus(StatusType.CountDownTick, UnbiasedTime.Instance.Now().Ticks);
         status.SetStatus(StatusType.CountDownGift, code);
-        var view = s.Open<KX_UICountDownView>(KX_UICountDownView.TemplateName);
+        var view = s.Load<KX_UICountDownView>(KX_UICountDownView.TemplateName);
         Assert.Equal((pre, battle), (view.gift1, view.gift2));
         Assert.Equal([pre], Enumerable.Range(0, 3).Where(i => view.preItems[i]!.ActiveSelf));
         view.UpdateUI();
@@ -115,9 +87,9 @@ public sealed class TimedOffersTests
     [Fact]
     public void A_count_down_still_running_shows_its_total_hours_and_no_claim()
     {
-        using var s = new Scene();
+        using var s = new PopupScene(Tables);
         KX_UserStatusManager.Instance.SetStatus(StatusType.CountDownTick, UnbiasedTime.Instance.Now().AddHours(25).AddMinutes(3).Ticks);
-        var view = s.Open<KX_UICountDownView>(KX_UICountDownView.TemplateName);
+        var view = s.Load<KX_UICountDownView>(KX_UICountDownView.TemplateName);
         view.UpdateUI();
         Assert.Equal(("25:03:00", false, true), (view.CountDownLabel!.Text, view.ButtonClaim!.ActiveSelf, view.ButtonOK!.ActiveSelf));
     }
@@ -125,9 +97,9 @@ public sealed class TimedOffersTests
     [Fact]
     public void The_welcome_back_popup_shows_each_entry_it_has_a_slot_for()
     {
-        using var s = new Scene();
+        using var s = new PopupScene(Tables);
         using var log = Log.Capture();
-        var view = s.Open<KX_UIWelcomebackView>(KX_UIWelcomebackView.TemplateName);
+        var view = s.Load<KX_UIWelcomebackView>(KX_UIWelcomebackView.TemplateName);
         view.Setup([50, 2, 0, 1, 9]);
         Assert.Equal(("x50", "x2", "x1h"), (view.numbers[0]!.Text, view.numbers[1]!.Text, view.numbers[3]!.Text));
         Assert.False(view.rewards[2]!.ActiveSelf);
@@ -137,7 +109,7 @@ public sealed class TimedOffersTests
     [Fact]
     public void The_event_table_falls_back_to_its_last_row_and_the_lottery_leaves_out_rows_it_cannot_file()
     {
-        using var s = new Scene();
+        using var s = new PopupScene(Tables);
         Assert.Equal(2, KX_GameEventManager.Instance.GetEventData(99)!.Id);
         using var log = Log.Capture();
         var lottery = KX_GameLottoryManager.Instance;
@@ -157,7 +129,7 @@ public sealed class TimedOffersTests
     public void An_event_reward_cell_shows_its_threshold_against_the_flowers_collected(int row, int flowers, bool finished, int picture, string count, float fill,
         string text)
     {
-        using var s = new Scene();
+        using var s = new PopupScene(Tables);
         KX_UserStatusManager.Instance.SetStatus(StatusType.SunflowerTotal, flowers);
         var obj = new SceneObject(s.Data.World, "Cell", null, ui: true);
         var cell = obj.AddComponent<KX_UIEventRewardCell>();

@@ -2,13 +2,9 @@ using Nimbo.Quickfold.IronSourceSDK;
 using Nimbo.Quickfold.Monetization;
 using Pebblix.App.Data;
 using Pebblix.App.Profile;
-using Pebblix.Engine;
-using Pebblix.Engine.Assets;
 using Pebblix.Features;
 using Pebblix.Level;
-using Pebblix.Tests.App.Data;
 using Pebblix.Tests.Store.Ads;
-using Pebblix.Tests.UI;
 using Pebblix.UI;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
 
@@ -28,20 +24,12 @@ public sealed class VideoFeaturesTests
     {
         public Scene()
         {
-            Ads = new AdsFixture(AdWrapperTests.PlacementConfigFile(), Tables);
-            var world = Ads.Data.World;
-            TextAssetSource.Instance.Files = new ContentLibrary(RepoContent.Root);
-            PebblixUi.Register(world);
-            PebblixUi.EnsureRuntime(world);
-            LoginBonusTemplates.Register(world);
-            FreeCoinTemplates.Register(world);
-            FreeBoosterTemplates.Register(world);
-            new SceneObject(world, "controller").AddComponent<TestSceneController>();
+            Ads = new AdsFixture(AdWrapperTests.PlacementConfigFile(), Tables, popups: true);
             Service = new ScriptedService();
             Service.Install();
             _ = MonetizationRunner.Instance;
-            MonetizationUtilityComponent.Ensure(world);
-            Run(2);
+            MonetizationUtilityComponent.Ensure(Ads.Data.World);
+            Run(1);
         }
 
         public AdsFixture Ads { get; }

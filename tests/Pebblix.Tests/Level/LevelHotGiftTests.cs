@@ -66,14 +66,14 @@ public sealed class LevelHotGiftTests
         Assert.Equal(1, cell?.packIndex);
     }
 
-    // The level scene with the hot gift's cell as the store plugs it in, no ads (so the free-coin rows stay off) and
-    // the given levels cleared.
+    // The level scene with every popup template as the game registers them, the hot gift's cell as the store plugs it
+    // in, no ads (so the free-coin rows stay off) and the given levels cleared.
     private static LevelFixture Level(int cleared)
     {
         var values = Pebblix.Tests.App.Profile.ProfileFixture.DefaultValues();
         values[128] = LimitLevel;
         var level = new LevelFixture(values, moreTables: Tables);
-        HotGiftTemplates.Register(level.World);
+        PebblixGame.RegisterPopupTemplates(level.World);
         LevelHotGift.Maker = KX_UIHotCell.AddTo;
         LevelVideos.Current = null;
         level.Profile.Status.SetClearedLevel(cleared);

@@ -204,6 +204,7 @@ internal sealed class StoreFixture : IDisposable
         // moves the device elsewhere with DeviceRegion's override).
         Pebblix.App.Startup.DeviceRegion.For(world).Override("US");
         Pebblix.Store.StoreSetup.Register(world);
+        PebblixGame.RegisterPopupTemplates(world);
         var address = new Uri("http://127.0.0.1:9/");
         ServerAddresses.Current.Use(address, address);
         ServerAddresses.Current.Poster = Peer;

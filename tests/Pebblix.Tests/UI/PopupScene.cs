@@ -12,24 +12,38 @@ namespace Pebblix.Tests.UI;
 
 /// <summary>
 /// The popup tests' one scene: a world with the given data tables, the popup loader and sound manager, every popup
-/// template registered as the game registers them at world set-up (the ui's and the level folder's), and a scene
-/// controller. Load a popup by its template name, or open it through its own Open, then run frames. The messages
-/// shown are kept in <see cref="Messages"/>; events named with <see cref="Counting{T}"/> are counted.
+/// template registered as the game registers them at world set-up (<see cref="PebblixGame.RegisterPopupTemplates"/>,
+/// the list the game's own set-up runs), and a scene controller. Load a popup by its template name, or open it
+/// through its own Open, then run frames. The messages shown are kept in <see cref="Messages"/>; events named with
+/// <see cref="Counting{T}"/> are counted.
 /// </summary>
 internal sealed class PopupScene : IDisposable
 {
     private readonly Dictionary<Type, int> _heard = [];
     private readonly List<Action> _unlisten = [];
+    private readonly bool _ownsData;
 
     /// <summary>The item id of the coins in the item table.</summary>
     public const int CoinsItem = 1;
 
     public PopupScene(string tables)
+        : this(new DataFixture(DataFixture.Json(tables)), ownsData: true)
     {
-        Data = new DataFixture(DataFixture.Json(tables));
+    }
+
+    /// <summary>The scene on the world of <paramref name="data"/>, which its maker (the ads fixture, say) disposes.</summary>
+    public PopupScene(DataFixture data)
+        : this(data, ownsData: false)
+    {
+    }
+
+    private PopupScene(DataFixture data, bool ownsData)
+    {
+        Data = data;
+        _ownsData = ownsData;
         TextAssetSource.Instance.Files = new ContentLibrary(RepoContent.Root);
         PebblixUi.Register(Data.World);
-        LevelTemplates.Register(Data.World);
+        PebblixGame.RegisterPopupTemplates(Data.World);
         PebblixUi.EnsureRuntime(Data.World);
         new SceneObject(Data.World, "controller").AddComponent<TestSceneController>();
         Data.World.Step(UiWorld.Dt);
@@ -97,6 +111,6 @@ internal sealed class PopupScene : IDisposable
     {
         foreach (var unlisten in _unlisten) unlisten();
         LevelVideos.Current = null;
-        Data.Dispose();
+        if (_ownsData) Data.Dispose();
     }
 }

@@ -1,6 +1,5 @@
 namespace Pebblix.Online.Commands;
 
-#pragma warning disable CA1051 // The record's own fields, as its stored form names them.
 
 /// <summary>
 /// A message between friends: who sent it (the friend's device id), its value, its state and when it came (ticks).

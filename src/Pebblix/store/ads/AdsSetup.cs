@@ -7,9 +7,9 @@ using Pebblix.Level;
 namespace Nimbo.Quickfold.Monetization;
 
 /// <summary>
-/// Puts the ads into a world: the consent board's template, the start-up step that makes the utility and the
-/// start-up component and starts the service (on this platform the sandbox ad network), and the map's interstitial
-/// after the home scene has loaded.
+/// Puts the ads into a world (the consent board's template is in PebblixGame.RegisterPopupTemplates): the start-up
+/// step that makes the utility and the start-up component and starts the service (on this platform the sandbox ad
+/// network), and the map's interstitial after the home scene has loaded.
 /// </summary>
 public static class AdsSetup
 {
@@ -18,7 +18,6 @@ public static class AdsSetup
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        AdsTemplates.Register(world);
         SandboxAdSettings.Declare();
         Analytics.AnalyticsConsent.Current = new AdsAnalyticsConsent();
         var hooks = StartupHooks.Current;

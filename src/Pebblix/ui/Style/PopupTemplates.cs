@@ -20,8 +20,9 @@ public static class PopupTemplates
 
     /// <summary>
     /// Registers the popup template named <paramref name="name"/> under "UI/Menu/"; registering again replaces it.
-    /// The one way a popup's template is registered: from its folder's templates class, which its layer's set-up
-    /// list calls at world set-up (docs/ARCHITECTURE.md, "Add a popup"); never from the popup's Open or a tool scene.
+    /// The one way a popup's template is registered: from its folder's templates class, which the game's one list,
+    /// PebblixGame.RegisterPopupTemplates, calls at world set-up (docs/ARCHITECTURE.md, "Add a popup"); never from the
+    /// popup's Open or a tool scene.
     /// </summary>
     public static void Add(World world, string name, Action<SceneObject> build)
     {

@@ -1,7 +1,6 @@
 using Pebblix.App.Profile;
 using Pebblix.Engine;
 using Pebblix.Features;
-using Pebblix.Tests.App.Data;
 using Pebblix.Tests.UI;
 using Pebblix.UI;
 using TamberFramework;
@@ -15,29 +14,13 @@ public sealed class LevelGiftViewTests
         "'LevelGift':{'g10':{'id':0,'level':10,'can_double':true,'reward_content_id':[1,401,402,403,4],'reward_num':[20,1,1,1,2]," +
         "'reward_content_id2':[1],'reward_num2':[100]}}}";
 
-    private sealed class Screen : IDisposable
+    private static PopupScene Screen(int cleared)
     {
-        public Screen(int cleared)
-        {
-            Data = new DataFixture(DataFixture.Json(Tables));
-            Data.Status.SetClearedLevel(cleared);
-            var world = Data.World;
-            PebblixUi.Register(world);
-            PebblixUi.EnsureRuntime(world);
-            LevelGiftTemplates.Register(world);
-            new SceneObject(world, "controller").AddComponent<TestSceneController>();
-            LevelGiftManager.Instance!.Touch();
-            Run(2);
-        }
-
-        public DataFixture Data { get; }
-
-        public void Run(int frames)
-        {
-            for (var i = 0; i < frames; i++) Data.World.Step(1f / 60f);
-        }
-
-        public void Dispose() => Data.Dispose();
+        var s = new PopupScene(Tables);
+        s.Data.Status.SetClearedLevel(cleared);
+        LevelGiftManager.Instance!.Touch();
+        s.Run(1);
+        return s;
     }
 
     private static int Cells(SceneObject? line) => line == null || !line.ActiveSelf ? 0 : line.Transform.ChildCount;
@@ -45,7 +28,7 @@ public sealed class LevelGiftViewTests
     [Fact]
     public void A_claim_without_a_video_pays_once_lays_five_rewards_on_two_rows_and_shows_them()
     {
-        using var s = new Screen(cleared: 4);
+        using var s = Screen(cleared: 4);
         s.Data.Status.SetClearedLevel(10);
         var icon = new SceneObject(s.Data.World, "icon", ui: true).AddComponent<LevelGiftIcon>();
         icon.OnIconClicked();
@@ -71,7 +54,7 @@ public sealed class LevelGiftViewTests
     [Fact]
     public void A_gift_not_reached_yet_opens_its_preview_with_one_row_for_three_items_or_fewer()
     {
-        using var s = new Screen(cleared: 4);
+        using var s = Screen(cleared: 4);
         var icon = new SceneObject(s.Data.World, "icon", ui: true).AddComponent<LevelGiftIcon>();
         icon.OnIconClicked();
         s.Run(30);

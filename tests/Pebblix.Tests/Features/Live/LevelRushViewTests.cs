@@ -2,9 +2,7 @@ using Pebblix.Engine;
 using Pebblix.Features;
 using Pebblix.Level;
 using Pebblix.Puzzle;
-using Pebblix.Tests.App.Data;
 using Pebblix.Tests.UI;
-using Pebblix.UI;
 using TamberFramework;
 using State = Pebblix.Features.ActivityBase<Pebblix.Features.LevelRushActivity>.EActivityState;
 
@@ -20,34 +18,18 @@ public sealed class LevelRushViewTests
         "'d':{'id':3,'level_down':1,'icon_index':3,'reward_content_id':[3],'reward_num':[2]}," +
         "'e':{'id':4,'level_down':0,'icon_index':3,'reward_content_id':[3],'reward_num':[1]}}}";
 
-    private sealed class Screen : IDisposable
+    private static PopupScene Screen()
     {
-        public Screen()
-        {
-            Data = new DataFixture(DataFixture.Json(Tables));
-            Data.Status.SetClearedLevel(20);
-            var world = Data.World;
-            PebblixUi.Register(world);
-            PebblixUi.EnsureRuntime(world);
-            LevelRushTemplates.Register(world);
-            new SceneObject(world, "controller").AddComponent<TestSceneController>();
-            Run(2);
-        }
-
-        public DataFixture Data { get; }
-
-        public void Run(int frames)
-        {
-            for (var i = 0; i < frames; i++) Data.World.Step(1f / 60f);
-        }
-
-        public void Dispose() => Data.Dispose();
+        var s = new PopupScene(Tables);
+        s.Data.Status.SetClearedLevel(20);
+        s.Run(1);
+        return s;
     }
 
     [Fact]
     public void After_a_win_the_ladder_shows_the_old_rung_then_climbs_with_the_buttons_hidden_and_one_sound()
     {
-        using var s = new Screen();
+        using var s = Screen();
         var view = KX_UILevelRushView.Open(4, 3, null, null)!;
         s.Run(1);
         Assert.Equal(2, view.currentFocusIndex);
@@ -65,7 +47,7 @@ public sealed class LevelRushViewTests
     [Fact]
     public void Without_a_previous_rung_there_is_no_climb_and_rung_0_rests_with_an_empty_bar()
     {
-        using var s = new Screen();
+        using var s = Screen();
         var view = KX_UILevelRushView.Open(3, -1, null, null)!;
         s.Run(60);
         Assert.Equal(2, view.currentFocusIndex);
@@ -79,7 +61,7 @@ public sealed class LevelRushViewTests
     [Fact]
     public void A_rung_that_grants_nothing_shows_an_empty_count_and_the_start_mark_on_the_icon()
     {
-        using var s = new Screen();
+        using var s = Screen();
         var obj = LevelRushTemplates.BuildIcon(new SceneObject(s.Data.World, "column", ui: true), System.Numerics.Vector2.Zero);
         var icon = obj.GetComponent<LevelRushIcon>()!;
         icon.UpdateRewardInfo(2, 2, 0);
@@ -94,7 +76,7 @@ public sealed class LevelRushViewTests
     [Fact]
     public void Away_from_home_the_tick_leaves_an_expired_round_entered_until_a_refresh()
     {
-        using var s = new Screen();
+        using var s = Screen();
         LevelRushManager.Instance!.Touch();
         var activity = LevelRushActivity.Instance;
         Assert.Equal(State.EnterRound, activity.Record.activityState);
@@ -111,7 +93,7 @@ public sealed class LevelRushViewTests
     [InlineData(false, "Retry")]
     public void The_protect_popup_names_its_retry_button_by_the_way_out(bool quit, string label)
     {
-        using var s = new Screen();
+        using var s = Screen();
         Pebblix.Level.GameMain.RushLevel = 3;
         var retried = false;
         var view = KX_UILevelRushWarningView.Open(null, () => retried = true, null, quit)!;
@@ -127,7 +109,7 @@ public sealed class LevelRushViewTests
     [InlineData(true, false)]
     public void The_start_popup_opens_the_ladder_on_the_first_unlock_and_a_running_tutorial_loses_the_introduction(bool tutorial, bool opens)
     {
-        using var s = new Screen();
+        using var s = Screen();
         LevelRushLevelFlow.Install();
         s.Data.Status.SetClearedLevel(19);
         LevelRushActivity.Instance.Refresh();
@@ -167,7 +149,7 @@ public sealed class LevelRushViewTests
     [Fact]
     public void Rung_titles_are_painted_pictures_one_per_rung_and_the_icon_hides_its_title_at_rung_0()
     {
-        using var s = new Screen();
+        using var s = Screen();
         var view = KX_UILevelRushView.Open(2, -1, null, null)!;
         s.Run(2);
         var titles = view.rewardItems.Select(r => r.titleIcon!.Sprite!).ToList();

@@ -3,6 +3,7 @@ using Nimbo.Quickfold.Monetization;
 using Pebblix.App.Data;
 using Pebblix.Engine.Storage;
 using Pebblix.Tests.App.Data;
+using Pebblix.Tests.UI;
 using SelvoUtils;
 using TamberFramework;
 
@@ -10,7 +11,8 @@ namespace Pebblix.Tests.Store.Ads;
 
 /// <summary>
 /// A world with the profile, preferences, a placement configuration given as JSON text and a hand-driven ad system,
-/// plus a log of the ad events in the order the bus delivered them.
+/// plus a log of the ad events in the order the bus delivered them; with <c>popups</c>, the popup tests' scene on
+/// that world (<see cref="PopupScene"/>: every popup template as the game registers them, the popup loader).
 /// </summary>
 internal sealed class AdsFixture : IDisposable
 {
@@ -18,7 +20,7 @@ internal sealed class AdsFixture : IDisposable
 
     private readonly List<Action> _unhook = new();
 
-    public AdsFixture(string? config = null, string tables = Tables)
+    public AdsFixture(string? config = null, string tables = Tables, bool popups = false)
     {
         Data = new DataFixture(DataFixture.Json(tables));
         Assets = new DictionaryAssets();
@@ -34,7 +36,11 @@ internal sealed class AdsFixture : IDisposable
         Hook<GInterstitialOpenEvent>("InterOpen");
         Hook<GInterstitialCloseEvent>("InterClose");
         Hook<GInterstitialFailedEvent>("InterFailed");
+        if (popups) Popups = new PopupScene(Data);
     }
+
+    /// <summary>The popup scene on this world, made when the fixture was asked for popups.</summary>
+    public PopupScene? Popups { get; }
 
     public DataFixture Data { get; }
 
@@ -65,6 +71,7 @@ internal sealed class AdsFixture : IDisposable
 
     public void Dispose()
     {
+        Popups?.Dispose();
         foreach (var unhook in _unhook) unhook();
         Data.Dispose();
     }

@@ -1,8 +1,5 @@
 using Nimbo.Quickfold.IronSourceSDK;
 using Nimbo.Quickfold.Monetization;
-using Pebblix.App.Data;
-using Pebblix.Engine.Assets;
-using Pebblix.Tests.App.Data;
 using Pebblix.UI;
 
 namespace Pebblix.Tests.Store.Ads;
@@ -11,11 +8,7 @@ public sealed class ConsentTests
 {
     private static AdsFixture Make(string country, string currency, string? stored = null)
     {
-        var f = new AdsFixture();
-        TextAssetSource.Instance.Files = new ContentLibrary(RepoContent.Root);
-        PebblixUi.Register(f.Data.World);
-        PebblixUi.EnsureRuntime(f.Data.World);
-        AdsTemplates.Register(f.Data.World);
+        var f = new AdsFixture(popups: true);
         MonetizationPolicyControl.Region = new FixedRegion(country, currency);
         if (stored != null) f.Preferences.SetString(MonetizationPolicyControl.GDPR_Consent_Key, stored);
         f.Run(1);

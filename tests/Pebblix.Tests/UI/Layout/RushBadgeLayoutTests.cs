@@ -20,9 +20,8 @@ public sealed class RushBadgeLayoutTests
     [MemberData(nameof(Screens))]
     public void The_rush_badge_lies_inside_the_panel_and_clear_of_every_button(string template, bool videoRow)
     {
-        using var ui = new UiWorld();
-        LevelScreenTemplates.Register(ui.World);
-        var screen = ui.Manager.LoadPanel(template, Pebblix.UI.KX_UIManager.RESOURCE_UIPATH)!;
+        using var ui = new PopupScene("{}");
+        var screen = Pebblix.UI.KX_UIManager.Instance!.LoadPanel(template, Pebblix.UI.KX_UIManager.RESOURCE_UIPATH)!;
         screen.SetActive(true);
         var panel = screen.Transform.Find("Panel")!.SceneObject;
         // Both forms of the go row: the plain one and the one with the video offer.

@@ -16,9 +16,8 @@ public sealed class VideoMarkLayoutTests
     [InlineData("FreeCoinRow/WatchButton")]
     public void The_extra_moves_offers_video_buttons_show_the_video_mark_beside_their_words(string button)
     {
-        using var ui = new UiWorld();
-        LevelScreenTemplates.Register(ui.World);
-        var offer = ui.Manager.LoadPanel(KX_UIPlusStepView.TemplateName, Pebblix.UI.KX_UIManager.RESOURCE_UIPATH)!;
+        using var ui = new PopupScene("{}");
+        var offer = Pebblix.UI.KX_UIManager.Instance!.LoadPanel(KX_UIPlusStepView.TemplateName, Pebblix.UI.KX_UIManager.RESOURCE_UIPATH)!;
         ShowAll(offer);
         var view = offer.GetComponent<KX_UIPlusStepView>()!;
         view.Translate();
@@ -42,9 +41,8 @@ public sealed class VideoMarkLayoutTests
     [InlineData("200")]
     public void The_free_coin_popups_coin_stands_clear_of_its_count(string count)
     {
-        using var ui = new UiWorld();
-        FreeCoinTemplates.Register(ui.World);
-        var popup = ui.Manager.LoadPanel(KX_UIFreeCoinView.TemplateName, Pebblix.UI.KX_UIManager.RESOURCE_UIPATH)!;
+        using var ui = new PopupScene("{}");
+        var popup = Pebblix.UI.KX_UIManager.Instance!.LoadPanel(KX_UIFreeCoinView.TemplateName, Pebblix.UI.KX_UIManager.RESOURCE_UIPATH)!;
         ShowAll(popup);
         var view = popup.GetComponent<KX_UIFreeCoinView>()!;
         view.FreeGet!.Text = count;
