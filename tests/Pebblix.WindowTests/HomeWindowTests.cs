@@ -20,9 +20,9 @@ public sealed partial class HomeWindowTests : IDisposable
     [GeneratedRegex(@"\[KX_UIHomeScreen\] map open: level 2 is current at canvas \((-?\d+), (-?\d+)\)")]
     private static partial Regex MapOpenOnLevelTwo();
 
-    // The success screen's Next button and the start popup's Play button, on the canvas.
+    // The success screen's Next button and the start popup's Play button (150 above the foot of its 1300-high panel), on the canvas.
     private static readonly (float X, float Y) SuccessNext = (0f, -710f);
-    private static readonly (float X, float Y) StartPlay = (0f, -410f);
+    private static readonly (float X, float Y) StartPlay = (0f, -500f);
 
     [WindowFact]
     public void A_fresh_profile_plays_level_one_and_comes_back_to_the_map_with_level_two_open()

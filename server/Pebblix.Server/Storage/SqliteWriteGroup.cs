@@ -86,9 +86,8 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
                 {
                     await write.RunAsync(connection).ConfigureAwait(false);
                 }
-#pragma warning disable CA1031 // Whatever a write throws is its own answer; the others of the group go on.
+                // Whatever a write throws is its own answer; the others of the group go on.
                 catch (Exception e)
-#pragma warning restore CA1031
                 {
                     write.Error = e;
                     await ExecAsync(connection, "ROLLBACK TO one_write").ConfigureAwait(false);
@@ -99,9 +98,8 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
             Interlocked.Increment(ref _commits);
             _committed?.Invoke();
         }
-#pragma warning disable CA1031 // The transaction itself failed: every write of the group is told, none is kept.
+        // The transaction itself failed: every write of the group is told, none is kept.
         catch (Exception e)
-#pragma warning restore CA1031
         {
             await DropConnectionAsync().ConfigureAwait(false);
             foreach (var write in group) write.Fail(e);
