@@ -20,7 +20,6 @@ public sealed class NeoCheatHandle : ICheatHandler
 /// The newer cheat windows' manager: named windows and the panels shown for them. Nothing registers a window in
 /// this build, so both maps stay empty and the operations that would open windows do nothing.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The field names of the game's manager.")]
 public sealed class CheatManager : SimpleSingleton<CheatManager>
 {
     public readonly Dictionary<string, CheatWindow> _windowDict = new(StringComparer.Ordinal);
@@ -47,7 +46,6 @@ public sealed class CheatManager : SimpleSingleton<CheatManager>
 }
 
 /// <summary>A named cheat window and its tasks, under two keys (group, then name).</summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The field names of the game's window.")]
 public sealed class CheatWindow
 {
     public string Name = "";
@@ -55,7 +53,6 @@ public sealed class CheatWindow
 }
 
 /// <summary>One row of a cheat window: its controls in display order and its title.</summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The field names of the game's task.")]
 public sealed class CheatTask
 {
     public CheatWindow? ParentWindow;
@@ -64,7 +61,6 @@ public sealed class CheatTask
 }
 
 /// <summary>One control of a task; the concrete kinds wire their control in <see cref="InitControl"/>. None exists yet.</summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The field names of the game's control.")]
 public abstract class CheatObject
 {
     /// <summary>The kinds of control.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Pebblix.Engine;
 using Pebblix.Engine.UI;
 using TamberFramework;
@@ -9,7 +8,6 @@ namespace Pebblix.DevTools;
 /// The base of the cheat windows' two panel kinds: category buttons (the chosen one light, the others dark), the
 /// close button and the window shown. Filling a window is left to the kinds, and empty in this build.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The field names of the game's panels.")]
 public class CheatPanelParent : Component
 {
     public static readonly Color COLOR_CATEGORY_LIGHT = new(186 / 255f, 252 / 255f, 255 / 255f, 1f);
@@ -92,7 +90,6 @@ public class CheatPanelParent : Component
 }
 
 /// <summary>The main cheat panel: category buttons on the left, the rows of the chosen category striped on the right.</summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The field names of the game's panel.")]
 public sealed class CheatPanelMain : CheatPanelParent
 {
     public const string LOG_TAG = "CheatPanelMain";
@@ -133,7 +130,6 @@ public sealed class CheatPanelMain : CheatPanelParent
 }
 
 /// <summary>A small movable panel per window that can be minimised; it remembers its place and state for the run.</summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The field names of the game's panel.")]
 public sealed class CheatPanelMinor : CheatPanelParent
 {
     public const string LOG_TAG = "CheatPanelMinor";

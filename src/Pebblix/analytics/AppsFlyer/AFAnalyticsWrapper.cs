@@ -2,7 +2,6 @@ using Nimbo.Quickfold.Analytics;
 
 namespace Nimbo.Quickfold.AppsFlyerSDK;
 
-#pragma warning disable IDE1006 // Member names as the services and the rest of the game know them.
 
 /// <summary>
 /// The attribution tracker: send-event calls with texts, under the tracker's own names where it has them, queued

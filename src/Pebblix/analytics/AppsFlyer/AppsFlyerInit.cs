@@ -7,7 +7,6 @@ using TamberFramework;
 
 namespace Nimbo.Quickfold.AppsFlyerSDK;
 
-#pragma warning disable IDE1006 // Member names as the services and the rest of the game know them.
 
 /// <summary>
 /// Starts the attribution tracker: IMEI and Android id collection off, debug output off, initialise and start; it

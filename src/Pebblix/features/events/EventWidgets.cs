@@ -4,7 +4,6 @@ using Pebblix.Engine.UI;
 using Pebblix.UI;
 
 // Names as the game's design gives them.
-#pragma warning disable IDE1006
 
 namespace Pebblix.Features;
 

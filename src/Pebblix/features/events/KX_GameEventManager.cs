@@ -2,7 +2,6 @@ using Pebblix.App.Data;
 using TamberFramework;
 
 // Names as the game's design gives them.
-#pragma warning disable IDE1006
 
 namespace Pebblix.Features;
 

@@ -4,7 +4,6 @@ using Pebblix.Engine.Logging;
 using TamberFramework;
 
 // Names as the game's design gives them.
-#pragma warning disable IDE1006
 
 namespace Pebblix.Features;
 

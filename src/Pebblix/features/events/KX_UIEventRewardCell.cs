@@ -6,7 +6,6 @@ using Pebblix.Engine.UI;
 using StatusType = Pebblix.App.Profile.KX_UserStatus.StatusType;
 
 // Names as the game's design gives them.
-#pragma warning disable IDE1006
 
 namespace Pebblix.Features;
 

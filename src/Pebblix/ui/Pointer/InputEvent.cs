@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pebblix.Engine;
 using TamberFramework;
@@ -10,7 +9,6 @@ namespace Pebblix.UI;
 /// screen (origin at its bottom-left, y up), and which tracker holds the pointer (<see cref="FocusRunner"/>, one per
 /// world, kept across trackers).
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's scene data.")]
 public sealed class InputEvent
 {
     public enum MovingAxis

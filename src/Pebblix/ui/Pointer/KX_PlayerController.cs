@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pebblix.App.Scenes;
 using Pebblix.Engine.Drawing;
@@ -10,7 +9,6 @@ namespace Pebblix.UI;
 /// it began; while held by this tracker the record follows the pointer; the release gives the focus up and clears
 /// the record. Nothing in the game reads the record; the "BehaviourCheck" tool scene shows it.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Field names of the game's scene data.")]
 public sealed class KX_PlayerController : KX_StageBehaviourEx
 {
     public readonly InputEvent mInput = new();
