@@ -13,7 +13,7 @@ public sealed class HostTests
     [InlineData("unknown option '-v'", "-v")]
     [InlineData("unknown option 'extra'", "--urls", "http://127.0.0.1:0", "extra")]
     [InlineData("unknown option '--Server:Nothing=1'", "--Server:Nothing=1")]
-    [InlineData("unknown option '--Kestrel:Endpoints:a:Url=http://0.0.0.0:1'", "--Kestrel:Endpoints:a:Url=http://0.0.0.0:1")]
+    [InlineData("unknown option '--Kestrel:Endpoints:a:Url=http://127.0.0.1:1'", "--Kestrel:Endpoints:a:Url=http://127.0.0.1:1")]
     [InlineData("the option '--urls' has no value", "--urls")]
     [InlineData("the option '--urls' has no value", "--urls", "--data-dir", "/tmp/x")]
     [InlineData("the option '--data-dir' has no value", "--data-dir=")]

@@ -169,9 +169,10 @@ public sealed class MetaServerWaitTests
     public async Task A_purchase_left_unchecked_by_a_crash_settles_at_the_next_home_while_the_driver_waits_on_the_server()
     {
         await using var server = GameServer.Start();
-        // Every answer a second late: well inside the receipt check's 5 s, and far more than the few hundred frames
-        // a driver running ahead of the wall clock would give it.
-        await using var slow = await SlowProxy.Start(server.Address, TimeSpan.FromSeconds(1));
+        // Every answer held until the driver has run a second of frames at the wall clock's pace for it: well inside
+        // the receipt check's 5 s, and never given to a driver that runs ahead of the wall clock (the check then ends
+        // unanswered, as it did before the driver kept to that pace).
+        await using var slow = await SlowProxy.Start(server.Address, 1f);
         var address = slow.Address.AbsoluteUri;
         var (code, steps, errors) = MetaInstrumentTests.Run($$"""
             [
@@ -194,7 +195,10 @@ public sealed class MetaServerWaitTests
         Assert.True(coins[0].GetProperty("after").GetInt64() - coins[0].GetProperty("before").GetInt64() >= 200, MetaInstrumentTests.Notes(steps[6]));
     }
 
-    /// <summary>A loopback proxy that forwards every request to the server and answers after a fixed delay.</summary>
+    /// <summary>
+    /// A loopback proxy that forwards every request to the server and holds the answer until the meta driver has run
+    /// that many seconds of frames kept to the wall clock since the request came (a hand-off from the driver).
+    /// </summary>
     private sealed class SlowProxy : IAsyncDisposable
     {
         private readonly WebApplication _app;
@@ -208,7 +212,7 @@ public sealed class MetaServerWaitTests
 
         public Uri Address { get; }
 
-        public static async Task<SlowProxy> Start(Uri server, TimeSpan delay)
+        public static async Task<SlowProxy> Start(Uri server, float pacedSeconds)
         {
             var builder = WebApplication.CreateSlimBuilder();
             builder.WebHost.UseUrls("http://127.0.0.1:0");
@@ -227,7 +231,7 @@ public sealed class MetaServerWaitTests
                 }
                 using var answer = await proxy!._client.SendAsync(forward);
                 var bytes = await answer.Content.ReadAsByteArrayAsync();
-                await Task.Delay(delay);
+                await PacedFor(pacedSeconds).WaitAsync(context.RequestAborted);
                 context.Response.StatusCode = (int)answer.StatusCode;
                 if (answer.Content.Headers.ContentType is { } type) context.Response.ContentType = type.ToString();
                 await context.Response.Body.WriteAsync(bytes);
@@ -236,6 +240,23 @@ public sealed class MetaServerWaitTests
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             proxy = new SlowProxy(app, new Uri(address.TrimEnd('/') + "/"));
             return proxy;
+        }
+
+        // Done once the driver has run that many seconds of paced frames from now.
+        private static Task PacedFor(float seconds)
+        {
+            var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var paced = 0f;
+            Action<float>? heard = null;
+            heard = frame =>
+            {
+                paced += frame;
+                if (paced < seconds) return;
+                MetaGame.WallPaced -= heard;
+                done.TrySetResult();
+            };
+            MetaGame.WallPaced += heard;
+            return done.Task;
         }
 
         public async ValueTask DisposeAsync()

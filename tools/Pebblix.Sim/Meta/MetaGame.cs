@@ -52,6 +52,12 @@ internal sealed class MetaGame : IDisposable
         Saves = new SaveFileStore(SavesRoot);
     }
 
+    /// <summary>
+    /// Told of every frame that kept to the wall clock's pace (its seconds), after its wait: a test's server can hold
+    /// its answer until the driver has waited for it, instead of for a time of its own.
+    /// </summary>
+    internal static event Action<float>? WallPaced;
+
     /// <summary>The saves folder's store: one for the whole run, so the folder's claim outlives restarts of the game.</summary>
     public SaveFileStore Saves { get; }
 
@@ -223,6 +229,7 @@ internal sealed class MetaGame : IDisposable
             _wallFrames += seconds;
             var ahead = _wallFrames - _wall.Elapsed.TotalSeconds;
             if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            WallPaced?.Invoke(seconds);
         }
         foreach (var hook in _frameHooks) hook(this);
         if (world.QuitRequested) Stop();
