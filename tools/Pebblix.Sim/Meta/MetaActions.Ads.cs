@@ -119,7 +119,7 @@ internal static class MetaActionsAds
                 throw MetaStep.Bad("no placement '" + name + "'");
             only = p;
         }
-        var all = MetaPlacementWatch.Take() ?? throw MetaStep.Bad("the ads are not started (the home start-up starts them)");
+        var all = MetaPlacementWatch.Readiness() ?? throw MetaStep.Bad("the ads are not started (the home start-up starts them)");
         foreach (var (key, ready) in all)
         {
             if (only != null && key != only.Value.ToString()) continue;

@@ -148,15 +148,14 @@ internal sealed class MetaLabelWatch : MetaWatch
 }
 
 /// <summary>
-/// Whether each ad placement could show now (as the game's offers ask, without showing anything): a placement
-/// whose readiness changed in the step; the first time the ads are seen, the ready ones. The action 'ready' lists
-/// them all.
+/// A section of named values the running game holds (kept across its stops, so a value read back at the next start is
+/// no change): the keys whose value changed in the step; the first time a key is seen, only when
+/// <see cref="ShownFirst"/> says so.
 /// </summary>
-internal sealed class MetaPlacementWatch : MetaWatch
+internal abstract class MetaKeyedWatch<T> : MetaWatch
+    where T : IEquatable<T>
 {
-    private Dictionary<string, bool>? _last;
-
-    public override string Section => "placements";
+    private Dictionary<string, T>? _last;
 
     public override void Attach(MetaGame game)
     {
@@ -171,22 +170,42 @@ internal sealed class MetaPlacementWatch : MetaWatch
         ArgumentNullException.ThrowIfNull(section);
         var now = Take();
         if (now == null) return;
-        foreach (var (key, ready) in now)
+        foreach (var (key, value) in now)
         {
             if (_last != null && _last.TryGetValue(key, out var before))
             {
-                if (before != ready) section.Changed(key, before, ready);
+                if (!before.Equals(value)) section.Changed(key, JsonValue.Create(before), JsonValue.Create(value));
             }
-            else if (ready)
+            else if (ShownFirst(value))
             {
-                section.Changed(key, null, true);
+                section.Changed(key, null, JsonValue.Create(value));
             }
         }
         _last = now;
     }
 
+    /// <summary>The values now, or null while the game does not hold them.</summary>
+    protected abstract Dictionary<string, T>? Take();
+
+    /// <summary>True for a value worth printing the first time its key is seen.</summary>
+    protected abstract bool ShownFirst(T value);
+}
+
+/// <summary>
+/// Whether each ad placement could show now (as the game's offers ask, without showing anything): a placement
+/// whose readiness changed in the step; the first time the ads are seen, the ready ones. The action 'ready' lists
+/// them all.
+/// </summary>
+internal sealed class MetaPlacementWatch : MetaKeyedWatch<bool>
+{
+    public override string Section => "placements";
+
+    protected override Dictionary<string, bool>? Take() => Readiness();
+
+    protected override bool ShownFirst(bool value) => value;
+
     /// <summary>Every placement's readiness, or null while the game has no ads started.</summary>
-    public static Dictionary<string, bool>? Take()
+    public static Dictionary<string, bool>? Readiness()
     {
         if (!World.HasCurrent || !KX_UserStatusManager.HasInstance || LevelVideos.Current == null) return null;
         var values = new Dictionary<string, bool>(StringComparer.Ordinal);
@@ -204,37 +223,13 @@ internal sealed class MetaPlacementWatch : MetaWatch
 /// reached"), and the points; the first time they are seen, the drawn slots. Nothing while the feature is closed to
 /// the player.
 /// </summary>
-internal sealed class MetaTaskWatch : MetaWatch
+internal sealed class MetaTaskWatch : MetaKeyedWatch<string>
 {
-    private Dictionary<string, string>? _last;
-
     public override string Section => "tasks";
 
-    public override void Attach(MetaGame game)
-    {
-        ArgumentNullException.ThrowIfNull(game);
-        game.OnStopping(_ => _last = Take() ?? _last);
-    }
+    protected override bool ShownFirst(string value) => value is not ("empty" or "0");
 
-    public override void Before(MetaGame game) => _last = Take() ?? _last;
-
-    public override void After(MetaGame game, MetaSection section)
-    {
-        ArgumentNullException.ThrowIfNull(section);
-        var now = Take();
-        if (now == null) return;
-        foreach (var (key, text) in now)
-        {
-            var had = _last != null && _last.TryGetValue(key, out _);
-            var before = had ? _last![key] : null;
-            if (had && before == text) continue;
-            if (!had && (text == "empty" || text == "0")) continue;
-            section.Changed(key, before == null ? null : JsonValue.Create(before), JsonValue.Create(text));
-        }
-        _last = now;
-    }
-
-    private static Dictionary<string, string>? Take()
+    protected override Dictionary<string, string>? Take()
     {
         if (!World.HasCurrent || !KX_UserStatusManager.HasInstance || KX_UserStatusManager.Instance.UserSave == null) return null;
         if (!DailyTaskManager.IsOpen()) return null;
