@@ -1,5 +1,4 @@
 using System.Data.Common;
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Pebblix.Server.Storage;
@@ -10,7 +9,9 @@ namespace Pebblix.Server.Storage;
 /// leaves nothing behind and the others stand, and commits them with one sync. A write's task ends only after the
 /// commit that holds it; when a commit fails, every write of its turn fails with it and nothing of them is kept.
 /// Writes that arrive while a commit is under way wait for the next turn, so under load the sync is shared by many
-/// and alone a write costs what it did on its own.
+/// and alone a write costs what it did on its own. The writer is a thread of its own: on a busy machine its turns do
+/// not queue behind the requests' work in the thread pool, and the SQLite calls, which never wait on anything else,
+/// run on it from start to end.
 /// </summary>
 public sealed class SqliteWriteGroup : IAsyncDisposable
 {
@@ -18,8 +19,10 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
     public const int MaxGroup = 256;
 
     private readonly Func<CancellationToken, ValueTask<SqliteConnection>> _open;
-    private readonly Channel<Write> _queue = Channel.CreateUnbounded<Write>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task _writer;
+    // The writes waiting for the next turn, in arrival order; the writer sleeps on this lock while it is empty.
+    private readonly Queue<Write> _waiting = new();
+    private readonly TaskCompletionSource _stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private bool _closed;
     private readonly Action? _committed;
     private SqliteConnection? _connection;
     private long _commits;
@@ -32,7 +35,7 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
     {
         _open = open;
         _committed = committed;
-        _writer = Task.Run(RunAsync);
+        new Thread(Run) { IsBackground = true, Name = "SQLite writer" }.Start();
     }
 
     /// <summary>How many transactions were committed.</summary>
@@ -43,32 +46,64 @@ public sealed class SqliteWriteGroup : IAsyncDisposable
     {
         ArgumentNullException.ThrowIfNull(write);
         var item = new Write<T>(write, cancel);
-        if (!_queue.Writer.TryWrite(item)) throw new ObjectDisposedException(nameof(SqliteWriteGroup));
+        lock (_waiting)
+        {
+            ObjectDisposedException.ThrowIf(_closed, this);
+            _waiting.Enqueue(item);
+            if (_waiting.Count == 1) Monitor.Pulse(_waiting);
+        }
         return item.Done.Task;
     }
 
+    /// <summary>Lets the writes already queued be written, then stops the writer and closes its connection.</summary>
     public async ValueTask DisposeAsync()
     {
-        _queue.Writer.TryComplete();
-        await _writer.ConfigureAwait(false);
+        lock (_waiting)
+        {
+            _closed = true;
+            Monitor.Pulse(_waiting);
+        }
+        await _stopped.Task.ConfigureAwait(false);
         await DropConnectionAsync().ConfigureAwait(false);
     }
 
-    private async Task RunAsync()
+    private void Run()
     {
-        var group = new List<Write>(MaxGroup);
-        var reader = _queue.Reader;
-        while (await reader.WaitToReadAsync().ConfigureAwait(false))
+        try
         {
-            group.Clear();
-            while (group.Count < MaxGroup && reader.TryRead(out var write))
+            var group = new List<Write>(MaxGroup);
+            while (TakeTurn(group))
+            {
+                // The writes' SQLite calls complete as they are made, so waiting here holds the writer no longer than the work.
+                if (group.Count > 0) CommitAsync(group).GetAwaiter().GetResult();
+            }
+            _stopped.TrySetResult();
+        }
+        catch (Exception e)
+        {
+            _stopped.TrySetException(e);
+        }
+    }
+
+    // Waits for writes, then takes those waiting (at most MaxGroup); false once the group is closed and nothing waits.
+    private bool TakeTurn(List<Write> group)
+    {
+        group.Clear();
+        lock (_waiting)
+        {
+            while (_waiting.Count == 0)
+            {
+                if (_closed) return false;
+                Monitor.Wait(_waiting);
+            }
+            while (group.Count < MaxGroup && _waiting.TryDequeue(out var write))
             {
                 // A request that went away before its turn is not written at all.
                 if (write.Cancel.IsCancellationRequested) write.Cancelled();
                 else group.Add(write);
             }
-            if (group.Count > 0) await CommitAsync(group).ConfigureAwait(false);
         }
+        return true;
     }
 
     private async Task CommitAsync(List<Write> group)
