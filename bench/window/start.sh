@@ -6,7 +6,8 @@
 # frame is presented) and of "[KX_UIHomeScreen] the start screen waits for its play button" (the update of the
 # start screen's first frame), so builds without the program's own "presented ... after the process started" lines
 # are measured the same way. Prints per build the medians, and per later build the median of the ratios to the
-# first build's run of the same round; the load average at the start and the end.
+# first build's run of the same round, and each build's start screen per round; the load average at the start and
+# the end.
 # Usage: bench/window/start.sh ROUNDS DESKTOP_DIR [DESKTOP_DIR...]   (DESKTOP_DIR: a Release build's output folder)
 set -euo pipefail
 ROUNDS=${1:?usage: bench/window/start.sh ROUNDS DESKTOP_DIR [DESKTOP_DIR...]}
@@ -59,4 +60,5 @@ for i, d in enumerate(dirs):
     first = f"{statistics.median(firsts):.0f}" if firsts else "-"
     screen = f"{statistics.median(screens):.0f}" if screens else "-"
     print(f"{d[-60:]:60} {first:>11} {screen:>12} {ratio:>25}")
+    print("  start screen per round: " + " ".join("-" if s is None else f"{s:.0f}" for _, s in runs[i]))
 PY
