@@ -49,16 +49,20 @@ public static class DesktopApp
         }
 
         RaylibLog.Install();
+        // The sound device opens on a thread of its own while the window, its GL context and the fonts open here:
+        // none of them needs another, and the first frame waits for all three.
+        var audioOpening = Task.Factory.StartNew(RaylibAudioOutput.TryOpen, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         using var window = GameWindow.TryOpen(Title, TargetFps, out var windowError);
         if (window == null)
         {
+            audioOpening.Result?.Dispose();
             Log.Error("[Desktop] " + windowError);
             Console.Error.WriteLine($"Pebblix: {windowError}");
             return Program.ExitNoWindow;
         }
         try
         {
-            return RunInWindow(options, paths, saves, window);
+            return RunInWindow(options, paths, saves, window, audioOpening);
         }
         catch (Exception e)
         {
@@ -96,11 +100,11 @@ public static class DesktopApp
         EngineCheckScene.Register(world);
     }
 
-    private static int RunInWindow(DesktopOptions options, AppPaths paths, SaveFileStore saves, GameWindow window)
+    private static int RunInWindow(DesktopOptions options, AppPaths paths, SaveFileStore saves, GameWindow window, Task<RaylibAudioOutput?> audioOpening)
     {
+        using var audio = audioOpening.Result;
         using var fonts = FontLibrary.Load();
         using var renderer = new DrawListRenderer(fonts);
-        using var audio = RaylibAudioOutput.TryOpen();
         using var world = new World(new WorldOptions
         {
             FixedStep = options.FixedStep ? 1f / 60f : null,
@@ -173,6 +177,7 @@ public static class DesktopApp
         var list = new DrawList();
         var frameLog = options.FrameLog != null ? new FrameLog() : null;
         var memory = new MemoryUpkeep();
+        var startTiming = new StartTiming();
         var frames = 0;
         var paused = false;
         while (true)
@@ -201,6 +206,7 @@ public static class DesktopApp
             frameLog?.Presented();
             fonts.Refresh(GameWindow.Time);
             frames++;
+            startTiming.Presented(frames);
             memory.Frame(world.Scenes.ActiveScene);
             if (frames == 1) Log.Debug($"[Desktop] scene '{scene}' is running");
             if (options.Frames is { } limit && frames >= limit) break;

@@ -108,7 +108,9 @@ public static class PebblixGame
         // Even the queueing has its cost (the pictures' painters are gathered first): a worker does it too.
         AheadWork.Add(static () =>
         {
-            // Queued first, needed first: the start-up's own sounds and records, then the pictures of the first board.
+            // Queued first, needed first: the analytics services' start in the first scene, the start-up's own sounds
+            // and records, then the pictures of the first board.
+            AheadWork.Add(Nimbo.Quickfold.Analytics.AnalyticsHelper.WarmUp, soon: true);
             Engine.Audio.GameSounds.MakeAhead();
             AheadWork.Add(Puzzle.LevelFile.WarmUp, soon: true);
             // The records the start reads next: the node rules (the tutorials' check), the level scene's tuning.

@@ -118,5 +118,20 @@ public static class AnalyticsHelper
         }
     }
 
+    /// <summary>
+    /// Makes ahead what the first reports of the start compile on first use: the configuration's reader and maps
+    /// (<see cref="Configuration.WarmUp"/>), the five adapters with their tables, and a property map over the game's
+    /// enums turned into the services' texts. Called on a worker thread by the start; reports nothing, and touches
+    /// nothing of a world.
+    /// </summary>
+    public static void WarmUp()
+    {
+        Configuration.WarmUp();
+        IAnalytics[] adapters = [GFBAnalyticsWrapper.Instance, FBAnalyticsWrapper.Instance, AFAnalyticsWrapper.Instance, CVAnalyticsWrapper.Instance, SensorsAnalyticsWrapper.Instance];
+        var map = new Dictionary<EProperty, object> { [EProperty.GameVersion] = "", [EProperty.DebugMode] = false, [EProperty.Level] = 1 };
+        foreach (var (key, value) in map) _ = key.ToString() + AnalyticsWrapperBase.TextOf(value);
+        GC.KeepAlive(adapters);
+    }
+
     private static string Name(IAnalytics adapter) => adapter is AnalyticsWrapperBase w ? w.LogTag : "[" + adapter.GetType().Name + "]";
 }

@@ -48,6 +48,31 @@ public sealed partial class Configuration
         return config;
     }
 
+    // A configuration of its own with a row of each list: enough for the reader and the lookups to meet every part
+    // of the format the start's first reports read.
+    internal const string WarmUpConfiguration = """
+        {
+          "SourceStatusList": [{"Source": "Firebase", "Status": "InService"}],
+          "UserIdStatusList": [{"Source": "Firebase", "Status": "Never"}],
+          "EventStatusList": [{"Event": "CvOpenApp", "Status": [{"Source": "Firebase", "Status": "InService"}]}],
+          "PropertyStatusList": [{"Property": "GameVersion", "Status": [{"Source": "Firebase", "Status": "InService"}]}]
+        }
+        """;
+
+    /// <summary>
+    /// Reads a small configuration of its own, builds its maps, asks them once and drops it, so the first real read
+    /// at start finds the code of the reader and of the maps over the game's enums compiled (it is kept for the whole
+    /// program): the start calls it on a worker thread. Touches nothing the game reads.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var config = Parse(WarmUpConfiguration, "(warm-up)");
+        config.InitDict();
+        _ = config.IsUserIdSupported(EAnalyticsSource.Firebase);
+        _ = config.IsEventSupported(EEvent.CvOpenApp, EAnalyticsSource.Firebase);
+        _ = config.IsPropertySupported(EProperty.GameVersion, EAnalyticsSource.Firebase);
+    }
+
     private static void ReadSources(JsonElement root, string field, string file, List<SourceStatus> into)
     {
         if (!JsonText.TryGetProperty(root, field, out var list)) return;

@@ -110,4 +110,25 @@ public sealed class ConfigurationTests
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'Analytics/AnalyticsConfig' is missing", StringComparison.Ordinal));
         Assert.False(first.IsEventSupported(EEvent.CvOpenApp, EAnalyticsSource.Firebase));
     }
+
+    [Fact]
+    public void TheWarmUpReadsItsOwnConfigurationCleanlyAndLeavesTheWorldsAnalyticsAlone()
+    {
+        using var world = new World(new WorldOptions { FixedStep = 1f / 60f });
+        using var log = Log.Capture();
+
+        var own = Configuration.Parse(Configuration.WarmUpConfiguration, "warm-up");
+        own.InitDict();
+        Assert.Equal((1, 1, 1, 1), (own.SourceStatusList.Count, own.UserIdStatusList.Count, own.EventStatusList.Count, own.PropertyStatusList.Count));
+        Assert.True(own.IsEventSupported(EEvent.CvOpenApp, EAnalyticsSource.Firebase));
+        Assert.True(own.IsPropertySupported(EProperty.GameVersion, EAnalyticsSource.Firebase));
+
+        AnalyticsHelper.WarmUp();
+
+        Assert.Empty(log.Lines);
+        Assert.Empty(AnalyticsState.Current.Adapters);
+        // The world's own configuration is still read on first use (here: missing, so nothing is sent).
+        Assert.False(Configuration.Instance.IsEventSupported(EEvent.CvOpenApp, EAnalyticsSource.Firebase));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'Analytics/AnalyticsConfig' is missing", StringComparison.Ordinal));
+    }
 }

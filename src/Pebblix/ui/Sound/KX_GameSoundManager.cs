@@ -77,11 +77,28 @@ public sealed partial class KX_GameSoundManager : Component
     public string elflyName = "elfly";
     public string lightupName = "lightup";
 
+    // The two music loops are named at creation and taken from the world's sounds when first asked: a worker makes
+    // them meanwhile, and the first scene does not wait for it.
+    private string? _puzzleBGMName;
+    private AudioClip? _puzzleBGM;
+    private string? _homeBGMName;
+    private AudioClip? _homeBGM;
+
+#pragma warning disable IDE1006 // Member names as the scenes know them.
     /// <summary>The level music, started by the level scene.</summary>
-    public AudioClip? puzzleBGM;
+    public AudioClip? puzzleBGM
+    {
+        get => Music(ref _puzzleBGMName, ref _puzzleBGM);
+        set => (_puzzleBGMName, _puzzleBGM) = (null, value);
+    }
 
     /// <summary>The home music, started by the home scene.</summary>
-    public AudioClip? homeBGM;
+    public AudioClip? homeBGM
+    {
+        get => Music(ref _homeBGMName, ref _homeBGM);
+        set => (_homeBGMName, _homeBGM) = (null, value);
+    }
+#pragma warning restore IDE1006
 
     /// <summary>Plays the background music.</summary>
     public AudioSource? BGMSource;
@@ -120,10 +137,20 @@ public sealed partial class KX_GameSoundManager : Component
         manager.FXSource = Source(root, "FX", AudioChannel.Sfx);
         manager.ForceBasicSources = [Source(root, "LoopedFX", AudioChannel.Sfx)];
         manager.SFXSourceList = SoundBank.BuildList();
-        manager.puzzleBGM = world.Audio.GetClip(SoundNames.MusicLevel);
-        manager.homeBGM = world.Audio.GetClip(SoundNames.MusicHome);
+        manager._puzzleBGMName = SoundNames.MusicLevel;
+        manager._homeBGMName = SoundNames.MusicHome;
         root.SetActive(true);
         return manager;
+    }
+
+    private AudioClip? Music(ref string? name, ref AudioClip? clip)
+    {
+        if (name != null)
+        {
+            clip = World.Audio.GetClip(name);
+            name = null;
+        }
+        return clip;
     }
 
     private static AudioSource Source(SceneObject root, string name, AudioChannel channel)
