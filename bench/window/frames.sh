@@ -7,13 +7,20 @@
 #   the work, which the machine's load moves far less than the times), and the process's peak resident memory;
 #   before that line, the program's last memory line of its log (the collector's heap, committed, the C heap).
 #   STILL=1 clicks nothing and measures the last 600 frames of the scene the run ends in (the start screen).
+#   MAP=1 starts from a saved profile past level 3, clicks the start screen's play until the home map is open, and
+#   measures the last 600 frames of the home map.
 #   BUSY=N loads the machine with N busy processes (spin loops at the default priority) for the run, so runs of two
 #   builds meet the same load; the line then ends with the load average at the end of the run.
-# Usage: [BUSY=N] [LP_NUM_THREADS=T] bench/window/frames.sh [DESKTOP_DIR] [FRAMES]   (DESKTOP_DIR: a Release build's output folder)
+# Usage: [BUSY=N] [STILL=1 | MAP=1] [LP_NUM_THREADS=T] bench/window/frames.sh [DESKTOP_DIR] [FRAMES]   (DESKTOP_DIR: a Release build's output folder)
 set -euo pipefail
 D=${1:-src/Pebblix.Desktop/bin/Release/net10.0}
 FRAMES=${2:-1800}
 W=$(mktemp -d /tmp/pebblix-window-bench.XXXXXX)
+if [ -n "${MAP:-}" ]; then
+  mkdir -p "$W/d"
+  # The status vector as the game keeps it: level 3 cleared (index 0), English (index 1027).
+  python3 -c 'import json, sys; v = [0] * 1034; v[0] = 3; v[1027] = 1; json.dump({"format": "pebblix-save", "version": 1, "values": {"PlayerStatus_0": {"type": "list<long>", "value": v}}}, open(sys.argv[1], "w"))' "$W/d/UserStatus.json"
+fi
 SPINNERS=()
 stop_spinners() { for p in "${SPINNERS[@]}"; do kill "$p" 2>/dev/null || true; done; wait "${SPINNERS[@]}" 2>/dev/null || true; SPINNERS=(); }
 cleanup() { stop_spinners; [ -n "${KEEP:-}" ] || rm -rf "$W"; }
@@ -42,7 +49,10 @@ xvfb-run -a -s "-screen 0 ${SCREEN}x24" bash -c '
       # Processor time of the game and its drawing threads, for the work per frame whatever the load.
       [ -n "$G" ] && echo "$(date +%s.%N) $(awk "{print \$14 + \$15}" /proc/$G/stat 2>/dev/null) $(awk "/VmRSS/{print \$2}" /proc/$G/status 2>/dev/null)" >>"$W/cpu" || true
       read -r GW GH < <(xdotool getwindowgeometry "$WIN" 2>/dev/null | awk "/Geometry/{split(\$2,a,\"x\"); print a[1], a[2]}") || true
-      if [ -n "${GW:-}" ] && [ -z "${STILL:-}" ]; then
+      CLICK=1
+      [ -n "${STILL:-}" ] && CLICK=""
+      [ -n "${MAP:-}" ] && grep -q "map open" "$W/s/logs/pebblix.log" 2>/dev/null && CLICK=""
+      if [ -n "${GW:-}" ] && [ -n "$CLICK" ]; then
         # The start screen play button (canvas y -520 from the centre), which later lands on the board.
         python3 - "$GW" "$GH" <<PY > "$W/xy"
 import sys
@@ -66,7 +76,7 @@ import csv, os, sys, statistics
 rows = [r for r in csv.DictReader(open(sys.argv[1])) if r["scene"] not in ("",)]
 scenes = {}
 for r in rows: scenes[r["scene"]] = scenes.get(r["scene"], 0) + 1
-measured = rows[-1]["scene"] if os.environ.get("STILL") else "PuzzleGameTransfer"
+measured = rows[-1]["scene"] if os.environ.get("STILL") or os.environ.get("MAP") else "PuzzleGameTransfer"
 level = [r for r in rows if r["scene"] == measured]
 tail = level[-600:]
 if not tail:

@@ -17,7 +17,9 @@ namespace Pebblix.Engine.RaylibBackend;
 /// Commands of a reduced <see cref="DrawCommand.RenderScale"/> are drawn by <see cref="Prepare"/> into a small
 /// surface of their own, which <see cref="Draw"/> then lays over the area in one scaled, filtered copy; kept commands
 /// (<see cref="DrawCommand.Kept"/>) likewise into a surface of the picture's size; either is drawn again only when
-/// its commands change. GPU thread only.
+/// its commands change. What rests above the moving backdrop is kept in one surface of the picture's size too, drawn
+/// again only when one of its commands changes, and laid over the backdrop in one copy (see <see cref="UpperLayer"/>).
+/// GPU thread only.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -50,8 +52,25 @@ public sealed class DrawListRenderer : IDisposable
     private DrawArea _preparedArea;
     private bool _reportedNoLayer;
     private int _fontRebuilds;
+    private readonly UpperLayer _upper;
+    private readonly List<OffscreenLayer> _upperSurface = new();
+    private readonly List<(int Start, int End)> _runs = new();
+    private bool _upperUsed;
 
-    public DrawListRenderer(FontLibrary fonts) => _fonts = fonts;
+    public DrawListRenderer(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _upper = new UpperLayer(ReachOf);
+    }
+
+    // Which commands a range draws: all, only the upper layer's (into its surface), or all but those, with the
+    // upper layer's copy where it begins.
+    private enum Pick
+    {
+        All,
+        Upper,
+        Straight,
+    }
 
     /// <summary>Textures on the GPU now.</summary>
     public int UploadedCount => _uploaded.Count;
@@ -68,6 +87,7 @@ public sealed class DrawListRenderer : IDisposable
         ReleaseIdleSurfaces();
         DrawOffscreen(list);
         CoversPicture = false;
+        _upperUsed = false;
         _layerCount = 0;
         _layers.Clear();
         ForgetOnNewGlyphs();
@@ -104,7 +124,65 @@ public sealed class DrawListRenderer : IDisposable
             _layerCount++;
             i = end;
         }
+        PrepareUpper(list, area);
         CoversPicture = list.Count > 0 && TextureTrim.CoversScreen(in list[0], IsOpaque(list[0].Texture), list.Clips);
+    }
+
+    // The upper layer's surface, drawn again when its commands changed; the runs drawn apart are ready by now.
+    private void PrepareUpper(DrawList list, DrawArea area)
+    {
+        _runs.Clear();
+        foreach (var run in _layers) _runs.Add((run.Start, run.End));
+        _upper.Plan(list, area, _runs);
+        if (!_upper.Use) return;
+        var surface = Layer(_upperSurface, 0, area, 1f);
+        if (surface == null)
+        {
+            _upper.Forget();
+            return;
+        }
+        if (_upper.Redraw)
+        {
+            Raylib.BeginTextureMode(surface.Surface);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            DrawRange(list, _upper.Base + 1, list.Count, surface.Area, copyLayers: true, Pick.Upper);
+            Raylib.EndTextureMode();
+            surface.Cover(_upper.Cover);
+        }
+        _upperUsed = true;
+    }
+
+    // What a command can touch, for the upper layer: its corners (a text's: its measured line, turned as it is), cut
+    // to its clip, with two units more each way; nothing for a quad that leaves no mark.
+    private Bounds ReachOf(in DrawCommand cmd, IReadOnlyList<Rect> clips)
+    {
+        if (cmd.Kind == DrawKind.Quad && cmd.Surface == null && LeavesNothing(cmd)) return Bounds.None;
+        var clip = OffscreenLayer.ClipOf(in cmd, clips);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        if (cmd.Kind == DrawKind.Text)
+        {
+            if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0f) return Bounds.None;
+            var size = _fonts.Measure(cmd.Text, cmd.Font, cmd.FontAsset, cmd.FontSize, cmd.Spacing);
+            // Glyphs may reach past their advance and the line; outlines by their width.
+            var m = cmd.FontSize * 0.5f + MathF.Abs(cmd.OutlineWidth);
+            var (sin, cos) = MathF.SinCos(cmd.Rotation * (MathF.PI / 180f));
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var x = corner is 1 or 2 ? size.X + m : -m;
+                var y = corner >= 2 ? size.Y + m : -m;
+                var px = cmd.P0.X + x * cos - y * sin;
+                var py = cmd.P0.Y + x * sin + y * cos;
+                x0 = MathF.Min(x0, px);
+                x1 = MathF.Max(x1, px);
+                y0 = MathF.Min(y0, py);
+                y1 = MathF.Max(y1, py);
+            }
+            OffscreenLayer.Reach(x0, y0, x1, y1, clip, ref minX, ref minY, ref maxX, ref maxY);
+        }
+        else OffscreenLayer.Reach(in cmd, clip, ref minX, ref minY, ref maxX, ref maxY);
+        if (maxX <= minX || maxY <= minY) return Bounds.None;
+        return new Bounds(minX - 2f, minY - 2f, maxX + 2f, maxY + 2f);
     }
 
     // The cameras' images and the copies between render textures, in the order the frame asked for them.
@@ -198,7 +276,7 @@ public sealed class DrawListRenderer : IDisposable
     public void Draw(DrawList list, DrawArea area)
     {
         var copy = ReferenceEquals(list, _preparedList) && area == _preparedArea;
-        DrawRange(list, 0, list.Count, area, copy);
+        DrawRange(list, 0, list.Count, area, copy, copy && _upperUsed ? Pick.Straight : Pick.All);
         _preparedList = null;
         _layerCount = 0;
     }
@@ -210,9 +288,10 @@ public sealed class DrawListRenderer : IDisposable
         _fontRebuilds = _fonts.Rebuilds;
         foreach (var layer in _reduced) layer.Forget();
         foreach (var layer in _kept) layer.Forget();
+        _upper.Forget();
     }
 
-    private void DrawRange(DrawList list, int from, int to, DrawArea area, bool copyLayers)
+    private void DrawRange(DrawList list, int from, int to, DrawArea area, bool copyLayers, Pick pick = Pick.All)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -226,8 +305,25 @@ public sealed class DrawListRenderer : IDisposable
         var clips = list.Clips;
         var white = Rlgl.GetTextureIdDefault();
         var layer = 0;
+        while (copyLayers && layer < _layerCount && _layers[layer].Start < from) layer++;
+        var upperCopied = pick != Pick.Straight;
         for (var i = from; i < to; i++)
         {
+            if (!upperCopied && i > _upper.Base)
+            {
+                CopyLayer(_upperSurface[0], clips);
+                upperCopied = true;
+            }
+            if (pick != Pick.All && i > _upper.Base && _upper.IsMember(i) == (pick == Pick.Straight))
+            {
+                // A run drawn apart belongs to the upper layer, or not, as a whole.
+                if (copyLayers && layer < _layerCount && _layers[layer].Start == i)
+                {
+                    i = _layers[layer].End - 1;
+                    layer++;
+                }
+                continue;
+            }
             if (copyLayers && layer < _layerCount && _layers[layer].Start == i)
             {
                 CopyLayer(_layers[layer], clips);
@@ -258,6 +354,7 @@ public sealed class DrawListRenderer : IDisposable
                     break;
             }
         }
+        if (!upperCopied) CopyLayer(_upperSurface[0], clips);
         _mask?.End();
         Raylib.EndScissorMode();
         _clip = -1;
@@ -281,7 +378,7 @@ public sealed class DrawListRenderer : IDisposable
         {
             if (layer.Surface.Id != 0) Raylib.UnloadRenderTexture(layer.Surface);
             layer.Forget();
-            layer.Surface = Raylib.LoadRenderTexture(width, height);
+            layer.Surface = ColourSurface(width, height);
             if (layer.Surface.Id == 0)
             {
                 if (!_reportedNoLayer) Log.Error($"[Renderer] no {width} x {height} surface for a layer drawn apart; drawn in the picture");
@@ -294,6 +391,30 @@ public sealed class DrawListRenderer : IDisposable
         }
         layer.Area = new DrawArea(0, 0, width, height, height);
         return layer;
+    }
+
+    // A render target of colour only: the game draws with no depth test, and a depth buffer would be cleared with
+    // the colour on every redraw and held in memory for nothing. Id 0 when it cannot be made.
+    private static unsafe RenderTexture2D ColourSurface(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return default;
+        Rlgl.EnableFramebuffer(framebuffer);
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = texture != 0 && Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            if (texture != 0) Rlgl.UnloadTexture(texture);
+            Rlgl.UnloadFramebuffer(framebuffer);
+            return default;
+        }
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     // The layer's surface covers the virtual screen as the area does; render textures read back upside down. Only
@@ -473,12 +594,13 @@ public sealed class DrawListRenderer : IDisposable
             gpu.Released = true;
         }
         _uploaded.Clear();
-        foreach (var layer in _reduced.Concat(_kept))
+        foreach (var layer in _reduced.Concat(_kept).Concat(_upperSurface))
         {
             if (layer.Surface.Id != 0) Raylib.UnloadRenderTexture(layer.Surface);
         }
         _reduced.Clear();
         _kept.Clear();
+        _upperSurface.Clear();
         _layers.Clear();
     }
 

@@ -78,6 +78,9 @@ internal sealed class OffscreenLayer
         CoverPixels(minX, minY, maxX, maxY);
     }
 
+    /// <summary>The copy covers the pixels of that rectangle (virtual units).</summary>
+    public void Cover(Bounds reach) => CoverPixels(reach.X0, reach.Y0, reach.X1, reach.Y1);
+
     /// <summary>The copy covers the whole surface (a run drawn every frame).</summary>
     public void CoverAll()
     {
@@ -88,7 +91,7 @@ internal sealed class OffscreenLayer
     }
 
     // The virtual rectangle a command can touch, cut to its clip; text and anything unusual take the whole screen.
-    private static void Reach(in DrawCommand cmd, Rect clip, ref float minX, ref float minY, ref float maxX, ref float maxY)
+    internal static void Reach(in DrawCommand cmd, Rect clip, ref float minX, ref float minY, ref float maxX, ref float maxY)
     {
         float x0, y0, x1, y1;
         switch (cmd.Kind)
@@ -111,6 +114,12 @@ internal sealed class OffscreenLayer
                 x1 = y1 = float.MaxValue;
                 break;
         }
+        Reach(x0, y0, x1, y1, clip, ref minX, ref minY, ref maxX, ref maxY);
+    }
+
+    /// <summary>Widens min..max by the rectangle x0..x1, y0..y1 cut to the clip; one that is not finite takes the whole clip.</summary>
+    internal static void Reach(float x0, float y0, float x1, float y1, Rect clip, ref float minX, ref float minY, ref float maxX, ref float maxY)
+    {
         if (!float.IsFinite(x0 + x1 + y0 + y1))
         {
             x0 = y0 = float.MinValue;
@@ -145,10 +154,10 @@ internal sealed class OffscreenLayer
 
     private static readonly Rect Unclipped = new(float.MinValue / 4f, float.MinValue / 4f, float.MaxValue / 2f, float.MaxValue / 2f);
 
-    private static Rect ClipOf(in DrawCommand cmd, IReadOnlyList<Rect> clips) =>
+    internal static Rect ClipOf(in DrawCommand cmd, IReadOnlyList<Rect> clips) =>
         cmd.Clip >= 0 && cmd.Clip < clips.Count ? clips[cmd.Clip] : Unclipped;
 
-    private static bool Same(in DrawCommand a, in DrawCommand b) =>
+    internal static bool Same(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind && a.Blend == b.Blend && ReferenceEquals(a.Texture, b.Texture) &&
         a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 && a.Uv0 == b.Uv0 && a.Uv1 == b.Uv1 &&
         a.Color == b.Color && a.Thickness == b.Thickness && a.RenderScale == b.RenderScale &&
