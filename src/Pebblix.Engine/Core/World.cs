@@ -51,6 +51,11 @@ public sealed class World : IDisposable
     private readonly World? _previous;
     private bool _inFrame;
     private bool _hasDeadComponents;
+
+    // Destroyed components still in the world's list: it is closed up once they are a quarter of it (or when it is
+    // counted), not after every frame that destroyed one, which walked the whole world's list (thousands, most of
+    // them kept by the pools) many times a turn.
+    private int _deadInList;
     private bool _skipsDrawOnlyWork;
     private object?[] _kept = new object?[256];
 
@@ -235,7 +240,14 @@ public sealed class World : IDisposable
     public int UpdatingComponents => _updates.Count;
 
     /// <summary>Every live component of the world.</summary>
-    public int ComponentCount => _components.Count;
+    public int ComponentCount
+    {
+        get
+        {
+            RemoveDestroyedComponents();
+            return _components.Count;
+        }
+    }
 
     /// <summary>Finishes the frame: end-of-frame routines, then deferred destroys.</summary>
     public void EndFrame()
@@ -454,6 +466,7 @@ public sealed class World : IDisposable
             for (var i = 0; i < _componentDestroyQueue.Count; i++)
             {
                 var c = _componentDestroyQueue[i];
+                if (!c.IsDestroyed) _deadInList++;
                 c.RunDestroy();
                 c.SceneObject.DetachComponent(c);
                 _hasDeadComponents = true;
@@ -464,7 +477,7 @@ public sealed class World : IDisposable
         }
         if (_hasDeadComponents)
         {
-            RemoveDestroyedComponents();
+            if (_deadInList * 4 >= _components.Count) RemoveDestroyedComponents();
             ForgetDestroyedListed();
             _starts.RemoveDestroyed();
             _updates.RemoveDestroyed();
@@ -474,10 +487,11 @@ public sealed class World : IDisposable
         }
     }
 
-    // The live components closed up in their order: a plain pass, no call per component (the list is the whole
-    // world's, walked after every frame that destroyed something).
+    // The live components closed up in their order: a plain pass, no call per component.
     private void RemoveDestroyedComponents()
     {
+        if (_deadInList == 0) return;
+        _deadInList = 0;
         var list = _components;
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
@@ -497,6 +511,7 @@ public sealed class World : IDisposable
         for (var i = children.Count - 1; i >= 0; i--) FinishDestroy(children[i].SceneObject);
         foreach (var c in obj.Components)
         {
+            if (!c.IsDestroyed) _deadInList++;
             c.RunDestroy();
             _hasDeadComponents = true;
         }
@@ -552,7 +567,8 @@ public sealed class World : IDisposable
         if (listed.Made == _nextSequence) return listed.List;
         for (var i = FirstMadeSince(listed.Made); i < _components.Count; i++)
         {
-            if (type.IsInstanceOfType(_components[i])) listed.List.Add(_components[i]);
+            var c = _components[i];
+            if (!c.IsDestroyed && type.IsInstanceOfType(c)) listed.List.Add(c);
         }
         listed.Made = _nextSequence;
         return listed.List;
@@ -586,11 +602,15 @@ public sealed class World : IDisposable
         public long Made;
     }
 
+    /// <summary>Every live component of type T, in creation order (inactive ones too when asked).</summary>
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        foreach (var c in _components)
+        ArgumentNullException.ThrowIfNull(results);
+        var found = ComponentsOf(typeof(T));
+        for (var i = 0; i < found.Count; i++)
         {
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add(t);
+            var c = found[i];
+            if (!c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add((T)(object)c);
         }
     }
 
