@@ -168,6 +168,12 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>
+    /// How many objects were destroyed in this world so far: one that holds objects can tell from it that none of them
+    /// can have been destroyed since it last looked.
+    /// </summary>
+    public long DestroyedObjects { get; private set; }
+
     /// <summary>Set when the game asked to quit; the program's loop ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -371,22 +377,30 @@ public sealed class World : IDisposable
     public void RejoinAsNew(SceneObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        var comps = obj.Components;
+        Rejoin(obj);
+    }
+
+    // A pooled clone is handed out many times a turn: its tree is walked over the engine's own lists, and a
+    // component is looked for only in the passes its type takes part in (no other pass ever holds it).
+    private void Rejoin(SceneObject obj)
+    {
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
             _starts.Remove(c);
-            _updates.Remove(c);
-            _lateUpdates.Remove(c);
-            _physicsSteps.Remove(c);
+            var work = c.Work;
+            if ((work & ComponentWork.Update) != 0) _updates.Remove(c);
+            if ((work & ComponentWork.LateUpdate) != 0) _lateUpdates.Remove(c);
+            if ((work & ComponentWork.PhysicsStep) != 0) _physicsSteps.Remove(c);
             c.FrameOrder = _nextSequence++;
             if (!c.Started) continue;
             c.RejoinsAtStart = true;
             if (c.EnabledCalled) _starts.Add(c);
         }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) RejoinAsNew(children[i].SceneObject);
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) Rejoin(children[i].SceneObject);
     }
 
     /// <summary>A component's disable ran: it leaves the per-frame passes until it is enabled again.</summary>
@@ -456,6 +470,7 @@ public sealed class World : IDisposable
             foreach (var c in obj.Components) c.HandleObjectDeactivated();
         }
         obj.IsDestroyed = true;
+        DestroyedObjects++;
         foreach (var child in obj.Transform.Children) MarkDestroyed(child.SceneObject);
     }
 
