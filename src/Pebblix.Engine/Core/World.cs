@@ -52,10 +52,10 @@ public sealed class World : IDisposable
     private bool _inFrame;
     private bool _hasDeadComponents;
 
-    // Destroyed components still in the world's list: it is closed up once they are a quarter of it (or when it is
-    // counted), not after every frame that destroyed one, which walked the whole world's list (thousands, most of
-    // them kept by the pools) many times a turn.
-    private int _deadInList;
+    // The creation number of the oldest component destroyed since the list was last closed up: the list is in
+    // creation order, so closing it up starts there instead of walking the whole world's list (thousands, most of
+    // them the pools' clones) after every frame that destroyed something.
+    private long _oldestDead = long.MaxValue;
     private bool _skipsDrawOnlyWork;
     private object?[] _kept = new object?[256];
 
@@ -246,14 +246,7 @@ public sealed class World : IDisposable
     public int UpdatingComponents => _updates.Count;
 
     /// <summary>Every live component of the world.</summary>
-    public int ComponentCount
-    {
-        get
-        {
-            RemoveDestroyedComponents();
-            return _components.Count;
-        }
-    }
+    public int ComponentCount => _components.Count;
 
     /// <summary>Finishes the frame: end-of-frame routines, then deferred destroys.</summary>
     public void EndFrame()
@@ -481,7 +474,7 @@ public sealed class World : IDisposable
             for (var i = 0; i < _componentDestroyQueue.Count; i++)
             {
                 var c = _componentDestroyQueue[i];
-                if (!c.IsDestroyed) _deadInList++;
+                NoteDead(c);
                 c.RunDestroy();
                 c.SceneObject.DetachComponent(c);
                 _hasDeadComponents = true;
@@ -492,7 +485,7 @@ public sealed class World : IDisposable
         }
         if (_hasDeadComponents)
         {
-            if (_deadInList * 4 >= _components.Count) RemoveDestroyedComponents();
+            RemoveDestroyedComponents();
             ForgetDestroyedListed();
             _starts.RemoveDestroyed();
             _updates.RemoveDestroyed();
@@ -502,14 +495,20 @@ public sealed class World : IDisposable
         }
     }
 
-    // The live components closed up in their order: a plain pass, no call per component.
+    private void NoteDead(Component c)
+    {
+        if (!c.IsDestroyed && c.Sequence < _oldestDead) _oldestDead = c.Sequence;
+    }
+
+    // The live components closed up in their order, from the oldest destroyed one on: a plain pass, no call per
+    // component.
     private void RemoveDestroyedComponents()
     {
-        if (_deadInList == 0) return;
-        _deadInList = 0;
+        if (_oldestDead == long.MaxValue) return;
         var list = _components;
-        var kept = 0;
-        for (var i = 0; i < list.Count; i++)
+        var kept = FirstMadeSince(_oldestDead);
+        _oldestDead = long.MaxValue;
+        for (var i = kept; i < list.Count; i++)
         {
             var c = list[i];
             if (c.IsDestroyed) continue;
@@ -526,7 +525,7 @@ public sealed class World : IDisposable
         for (var i = children.Count - 1; i >= 0; i--) FinishDestroy(children[i].SceneObject);
         foreach (var c in obj.Components)
         {
-            if (!c.IsDestroyed) _deadInList++;
+            NoteDead(c);
             c.RunDestroy();
             _hasDeadComponents = true;
         }
