@@ -51,6 +51,11 @@ public sealed class World : IDisposable
     private readonly World? _previous;
     private bool _inFrame;
     private bool _hasDeadComponents;
+
+    // The creation number of the oldest component destroyed since the list was last closed up: the list is in
+    // creation order, so closing it up starts there instead of walking the whole world's list (thousands, most of
+    // them the pools' clones) after every frame that destroyed something.
+    private long _oldestDead = long.MaxValue;
     private bool _skipsDrawOnlyWork;
     private object?[] _kept = new object?[256];
 
@@ -162,6 +167,12 @@ public sealed class World : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// How many objects were destroyed in this world so far: one that holds objects can tell from it that none of them
+    /// can have been destroyed since it last looked.
+    /// </summary>
+    public long DestroyedObjects { get; private set; }
 
     /// <summary>Set when the game asked to quit; the program's loop ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -359,22 +370,30 @@ public sealed class World : IDisposable
     public void RejoinAsNew(SceneObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        var comps = obj.Components;
+        Rejoin(obj);
+    }
+
+    // A pooled clone is handed out many times a turn: its tree is walked over the engine's own lists, and a
+    // component is looked for only in the passes its type takes part in (no other pass ever holds it).
+    private void Rejoin(SceneObject obj)
+    {
+        var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
             _starts.Remove(c);
-            _updates.Remove(c);
-            _lateUpdates.Remove(c);
-            _physicsSteps.Remove(c);
+            var work = c.Work;
+            if ((work & ComponentWork.Update) != 0) _updates.Remove(c);
+            if ((work & ComponentWork.LateUpdate) != 0) _lateUpdates.Remove(c);
+            if ((work & ComponentWork.PhysicsStep) != 0) _physicsSteps.Remove(c);
             c.FrameOrder = _nextSequence++;
             if (!c.Started) continue;
             c.RejoinsAtStart = true;
             if (c.EnabledCalled) _starts.Add(c);
         }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) RejoinAsNew(children[i].SceneObject);
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) Rejoin(children[i].SceneObject);
     }
 
     /// <summary>A component's disable ran: it leaves the per-frame passes until it is enabled again.</summary>
@@ -444,6 +463,7 @@ public sealed class World : IDisposable
             foreach (var c in obj.Components) c.HandleObjectDeactivated();
         }
         obj.IsDestroyed = true;
+        DestroyedObjects++;
         foreach (var child in obj.Transform.Children) MarkDestroyed(child.SceneObject);
     }
 
@@ -454,6 +474,7 @@ public sealed class World : IDisposable
             for (var i = 0; i < _componentDestroyQueue.Count; i++)
             {
                 var c = _componentDestroyQueue[i];
+                NoteDead(c);
                 c.RunDestroy();
                 c.SceneObject.DetachComponent(c);
                 _hasDeadComponents = true;
@@ -474,13 +495,20 @@ public sealed class World : IDisposable
         }
     }
 
-    // The live components closed up in their order: a plain pass, no call per component (the list is the whole
-    // world's, walked after every frame that destroyed something).
+    private void NoteDead(Component c)
+    {
+        if (!c.IsDestroyed && c.Sequence < _oldestDead) _oldestDead = c.Sequence;
+    }
+
+    // The live components closed up in their order, from the oldest destroyed one on: a plain pass, no call per
+    // component.
     private void RemoveDestroyedComponents()
     {
+        if (_oldestDead == long.MaxValue) return;
         var list = _components;
-        var kept = 0;
-        for (var i = 0; i < list.Count; i++)
+        var kept = FirstMadeSince(_oldestDead);
+        _oldestDead = long.MaxValue;
+        for (var i = kept; i < list.Count; i++)
         {
             var c = list[i];
             if (c.IsDestroyed) continue;
@@ -497,6 +525,7 @@ public sealed class World : IDisposable
         for (var i = children.Count - 1; i >= 0; i--) FinishDestroy(children[i].SceneObject);
         foreach (var c in obj.Components)
         {
+            NoteDead(c);
             c.RunDestroy();
             _hasDeadComponents = true;
         }
@@ -552,7 +581,8 @@ public sealed class World : IDisposable
         if (listed.Made == _nextSequence) return listed.List;
         for (var i = FirstMadeSince(listed.Made); i < _components.Count; i++)
         {
-            if (type.IsInstanceOfType(_components[i])) listed.List.Add(_components[i]);
+            var c = _components[i];
+            if (!c.IsDestroyed && type.IsInstanceOfType(c)) listed.List.Add(c);
         }
         listed.Made = _nextSequence;
         return listed.List;
@@ -586,11 +616,15 @@ public sealed class World : IDisposable
         public long Made;
     }
 
+    /// <summary>Every live component of type T, in creation order (inactive ones too when asked).</summary>
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        foreach (var c in _components)
+        ArgumentNullException.ThrowIfNull(results);
+        var found = ComponentsOf(typeof(T));
+        for (var i = 0; i < found.Count; i++)
         {
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add(t);
+            var c = found[i];
+            if (!c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add((T)(object)c);
         }
     }
 

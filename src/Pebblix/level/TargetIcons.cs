@@ -46,11 +46,28 @@ public static class TargetIcons
         if (name == null) return null;
         var textures = world.Textures;
         if (textures.Has(name)) return textures.GetSprite(name);
-        var canvas = new PixelCanvas(Pixels, Pixels);
-        if (!Paint(world, IconKind(type), canvas)) Log.Error("[TargetIcons] no icon is painted for the target kind " + type + "; it shows blank");
-        var sprite = new Sprite(name, canvas.ToTexture(name));
+        Texture texture;
+        if (world.SkipsDrawOnlyWork)
+        {
+            // A world that draws nothing paints the icon (and the board pictures stamped into it) only if its bytes
+            // are read: the same bytes as painting it now.
+            var kind = IconKind(type);
+            texture = PixelCanvas.PaintTexture(name, Pixels, Pixels, c => PaintOrSay(world, kind, type, c), onFirstRead: true);
+        }
+        else
+        {
+            var canvas = new PixelCanvas(Pixels, Pixels);
+            PaintOrSay(world, IconKind(type), type, canvas);
+            texture = canvas.ToTexture(name);
+        }
+        var sprite = new Sprite(name, texture);
         textures.Register(name, sprite);
         return sprite;
+    }
+
+    private static void PaintOrSay(World world, GameTargetType kind, GameTargetType type, PixelCanvas c)
+    {
+        if (!Paint(world, kind, c)) Log.Error("[TargetIcons] no icon is painted for the target kind " + type + "; it shows blank");
     }
 
     /// <summary>

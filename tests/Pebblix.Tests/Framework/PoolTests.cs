@@ -192,6 +192,28 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void A_free_clone_destroyed_between_two_spawns_is_dropped_at_the_second()
+    {
+        using var f = new Fixture();
+        PoolManager.Init(f.Pool("fx", Item(f.Ring, 3)));
+        var pool = PoolManager.GetPool("fx")!;
+        var first = PoolManager.Spawn("Ring", Vector3.Zero, Quaternion.Identity)!;
+        // Spawns with nothing destroyed in between hand out live clones and say nothing.
+        using var capture = Log.Capture();
+        var second = PoolManager.Spawn("Ring", Vector3.Zero, Quaternion.Identity)!;
+        Assert.Empty(capture.Lines);
+        PoolManager.Despawn(second);
+        var free = pool.SceneObject.Transform.Children.Select(c => c.SceneObject).Where(o => o.Name.StartsWith("Ring", StringComparison.Ordinal) && !o.ActiveSelf).ToList();
+        Assert.Equal(2, free.Count);
+        free[0].Destroy();
+        var third = PoolManager.Spawn("Ring", Vector3.Zero, Quaternion.Identity)!;
+        Assert.True(capture.Contains(LogLevel.Error, "destroyed instead of despawned"));
+        Assert.False(third.SceneObject.IsDestroyed);
+        Assert.NotSame(first, third);
+        Assert.Equal((0, 2), (pool.FreeCount("Ring"), pool.SpawnedCount("Ring")));
+    }
+
+    [Fact]
     public void A_dead_spawned_clone_is_dropped_when_the_template_runs_out()
     {
         using var f = new Fixture();

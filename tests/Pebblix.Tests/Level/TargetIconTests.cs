@@ -52,6 +52,25 @@ public sealed class TargetIconTests
         Enum.GetValues<GameTargetType>().Where(t => t is not GameTargetType.None and not GameTargetType.Count);
 
     [Fact]
+    public void A_world_that_draws_nothing_paints_an_icon_only_when_it_is_read_and_then_the_same_bytes()
+    {
+        var drawn = new Dictionary<GameTargetType, byte[]>();
+        using (var kit = new PuzzleKit())
+        {
+            foreach (var kind in AskableKinds())
+            {
+                if (TargetIcons.Get(kit.World, kind) is { } icon) drawn[kind] = icon.Texture.Pixels.ToArray();
+            }
+        }
+        Assert.NotEmpty(drawn);
+        using var quiet = new PuzzleKit();
+        quiet.World.SkipsDrawOnlyWork = true;
+        var icons = drawn.Keys.ToDictionary(k => k, k => TargetIcons.Get(quiet.World, k)!);
+        Assert.All(icons, p => Assert.False(p.Value.Texture.HoldsPixels, p.Key + " was painted before anything read it"));
+        foreach (var (kind, pixels) in drawn) Assert.True(pixels.AsSpan().SequenceEqual(icons[kind].Texture.Pixels), kind + " reads other bytes");
+    }
+
+    [Fact]
     public void Every_kind_a_level_can_ask_for_has_an_icon_of_its_own_that_reads_at_the_hud_size()
     {
         using var kit = new PuzzleKit();

@@ -42,6 +42,10 @@ public sealed class QuiverEx : Component
         public bool AllowMore;
         public int HardLimit;
         public bool Log;
+
+        // The world's destroyed-object count when the free clones were last looked over: while it stays the same,
+        // none of them can have died.
+        public long FreeLookedOver = -1;
     }
 
     private Transform Trans => _trans ??= Transform;
@@ -105,9 +109,14 @@ public sealed class QuiverEx : Component
         }
         // Clones that died with the scene they were spawned into are no longer the pool's: forget them, so they
         // neither count against the limit nor keep their old board alive.
-        if (DropDead(entry.Free) > 0)
+        var destroyed = World.DestroyedObjects;
+        if (entry.FreeLookedOver != destroyed)
         {
-            Log.Error(LogTagText + "pool '" + tag + "': a free clone of '" + name + "' was destroyed instead of despawned; it is dropped");
+            entry.FreeLookedOver = destroyed;
+            if (DropDead(entry.Free) > 0)
+            {
+                Log.Error(LogTagText + "pool '" + tag + "': a free clone of '" + name + "' was destroyed instead of despawned; it is dropped");
+            }
         }
         if (entry.Free.Count == 0)
         {

@@ -270,6 +270,34 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void Destroyed_components_leave_the_count_and_the_finds_before_the_list_is_closed_up()
+    {
+        using var world = NewWorld();
+        var kept = new List<Still>();
+        for (var i = 0; i < 12; i++) kept.Add(new SceneObject("still " + i).AddComponent<Still>());
+        kept[3].SceneObject.SetActive(false);
+        Frame(world);
+        // One of twelve destroyed stays in the world's list for a while; nothing may see it.
+        kept[5].SceneObject.Destroy();
+        Frame(world);
+        var found = new List<Still>();
+        world.FindComponents(found, includeInactive: true);
+        Assert.Equal(kept.Where((_, i) => i != 5), found);
+        found.Clear();
+        world.FindComponents(found);
+        Assert.Equal(kept.Where((_, i) => i is not (3 or 5)), found);
+        Assert.Same(kept[0], world.FindComponent<Still>());
+        Assert.Equal(11, world.ComponentCount);
+        // Many at once (a scene left): all of them gone, the order of the rest kept.
+        for (var i = 0; i < 8; i++) kept[i].SceneObject.Destroy();
+        Frame(world);
+        found.Clear();
+        world.FindComponents(found, includeInactive: true);
+        Assert.Equal(kept.Skip(8), found);
+        Assert.Equal(4, world.ComponentCount);
+    }
+
+    [Fact]
     public void A_failing_update_is_logged_and_the_pass_goes_on()
     {
         using var world = NewWorld();

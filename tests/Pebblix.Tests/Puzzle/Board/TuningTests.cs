@@ -168,6 +168,33 @@ public sealed class TuningTests
         Assert.Equal(2f, tuning.GetCalculatedWeight(drops, 2));
     }
 
+    private sealed class Filled
+    {
+        public int Speed = 1;
+        public string Name = "";
+        public List<int> Rows = [];
+        public float[] Curve = [];
+    }
+
+    [Fact]
+    public void Every_fill_from_one_text_gets_the_same_values_and_lists_of_its_own()
+    {
+        const string Text = "{\"Speed\": 5, \"Name\": \"fast\", \"Rows\": [1, 2], \"Curve\": [0.5, 1.5], \"Speed2\": \"x\"}";
+        using var log = Log.Capture();
+        var first = new Filled();
+        var second = new Filled();
+        Assert.True(PuzzleContent.PopulateFromText(first, Text, "Puzzle/Fill"));
+        first.Rows.Add(3);
+        first.Curve[0] = 9f;
+        Assert.True(PuzzleContent.PopulateFromText(second, Text, "Puzzle/Fill"));
+        Assert.Equal((5, "fast"), (second.Speed, second.Name));
+        Assert.Equal([1, 2], second.Rows);
+        Assert.Equal([0.5f, 1.5f], second.Curve);
+        Assert.NotSame(first.Rows, second.Rows);
+        // A member the type does not have is named on every fill, not only the first.
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("'Speed2'", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Only_an_error_that_names_the_allocator_overflow_sets_the_memory_flag()
     {

@@ -92,9 +92,16 @@ public static class PuzzleContent
                 Log.Error("[PuzzleContent] '" + source + "': field '" + member.Name + "': " + target.GetType().Name + " has no such field");
                 continue;
             }
+            if (member.HasShared)
+            {
+                member.Field.SetValue(target, member.Shared);
+                continue;
+            }
             try
             {
-                member.Field.SetValue(target, JsonSerializer.Deserialize(member.Value, member.Field.FieldType, PuzzleJson.Options));
+                var value = JsonSerializer.Deserialize(member.Value, member.Field.FieldType, PuzzleJson.Options);
+                member.Field.SetValue(target, value);
+                member.Share(value);
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
             {
@@ -104,8 +111,30 @@ public static class PuzzleContent
         return true;
     }
 
-    /// <summary>One member of a content object: its field (null when the type has none) and its raw JSON value.</summary>
-    private sealed record ReadMember(string Name, FieldInfo? Field, byte[] Value);
+    /// <summary>
+    /// One member of a content object: its field (null when the type has none) and its raw JSON value. A value no
+    /// fill can change (a number, a flag, a name, a point) is read once and set as it is into every later fill;
+    /// any other is read afresh for each, so no two fills share a list or a curve.
+    /// </summary>
+    private sealed class ReadMember(string name, FieldInfo? field, byte[] value)
+    {
+        public string Name { get; } = name;
+        public FieldInfo? Field { get; } = field;
+        public byte[] Value { get; } = value;
+        public bool HasShared { get; private set; }
+        public object? Shared { get; private set; }
+
+        public void Share(object? read)
+        {
+            if (Field == null || !IsUnchangeable(Field.FieldType)) return;
+            Shared = read;
+            HasShared = true;
+        }
+
+        private static bool IsUnchangeable(Type type) =>
+            type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal)
+            || type == typeof(System.Numerics.Vector2) || type == typeof(System.Numerics.Vector3) || type == typeof(Pebblix.Engine.Rect);
+    }
 
     /// <summary>The members of each content text by the type filled from it; null for a text that is no object.</summary>
     private sealed class ReadTexts

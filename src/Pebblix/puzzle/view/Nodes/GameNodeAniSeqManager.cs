@@ -29,20 +29,30 @@ public sealed class GameNodeAniSeqManager
 
     private static readonly SeqAniType[] AllKinds = [SeqAniType.Dither, SeqAniType.Blast, SeqAniType.Hint, SeqAniType.Wind];
 
-    // The ids of an object are made once and kept as long as the object lives.
+    // The ids of an object are made once and kept as long as the object lives: a node view keeps its own (the
+    // lookup is on every fall and pop), any other object has them here.
     private readonly ConditionalWeakTable<object, string[]> _ids = new();
 
     /// <summary>The id of (obj, kind).</summary>
-    public string GetId(object obj, SeqAniType type)
+    public string GetId(object obj, SeqAniType type) => IdOf(IdsOf(obj), type);
+
+    private string[] IdsOf(object obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        var ids = _ids.GetValue(obj, static o =>
-        {
-            var hash = RuntimeHelpers.GetHashCode(o).ToString(CultureInfo.InvariantCulture);
-            var names = new string[(int)SeqAniType.Count];
-            for (var i = 0; i < names.Length; i++) names[i] = hash + ((SeqAniType)i).ToString();
-            return names;
-        });
+        if (obj is GamePuzzleNode node) return node.AniSeqIds ??= MakeIds(node);
+        return _ids.GetValue(obj, static o => MakeIds(o));
+    }
+
+    private static string[] MakeIds(object o)
+    {
+        var hash = RuntimeHelpers.GetHashCode(o).ToString(CultureInfo.InvariantCulture);
+        var names = new string[(int)SeqAniType.Count];
+        for (var i = 0; i < names.Length; i++) names[i] = hash + ((SeqAniType)i).ToString();
+        return names;
+    }
+
+    private static string IdOf(string[] ids, SeqAniType type)
+    {
         var k = (int)type;
         return k >= 0 && k < ids.Length ? ids[k] : ids[0];
     }
@@ -60,8 +70,10 @@ public sealed class GameNodeAniSeqManager
     public int KillSeqArray(object obj, SeqAniType[] array)
     {
         ArgumentNullException.ThrowIfNull(array);
+        if (array.Length == 0 || World.CurrentOrNull is not { } world) return 0;
+        var ids = IdsOf(obj);
         var n = 0;
-        foreach (var type in array) n += KillSeq(obj, type, false);
+        foreach (var type in array) n += world.Tweens.KillById(IdOf(ids, type), false);
         return n;
     }
 

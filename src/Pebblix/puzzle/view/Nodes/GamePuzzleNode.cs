@@ -57,6 +57,9 @@ public partial class GamePuzzleNode : KX_StageBehaviourEx, IPooledReceiver, IGam
 
     private bool _unloading;
 
+    /// <summary>The names of this view's animations by kind, made on the first ask (<see cref="GameNodeAniSeqManager"/>).</summary>
+    internal string[]? AniSeqIds;
+
     /// <summary>The presentation object.</summary>
     Image? IGamePuzzleNode.ImageForAni => ImageForAni;
 
