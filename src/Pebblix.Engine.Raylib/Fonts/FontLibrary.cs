@@ -61,6 +61,32 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     }
 
     /// <summary>
+    /// The window's fonts made without the window, for a host that opens the window meanwhile: finds, checks and
+    /// rasterises them on the calling thread (any thread); <see cref="Upload"/> then puts the atlases on the GPU,
+    /// on the window's thread once it is open, before anything is drawn. Until then the library measures but must
+    /// not draw, and is used by one thread at a time. Null when this machine has no usable font file: the built-in
+    /// font needs the window, so <see cref="Load"/> it after the window opened.
+    /// </summary>
+    public static FontLibrary? Rasterise()
+    {
+        var library = Find(forDrawing: false);
+        if (library == null) return null;
+        foreach (var atlas in library._all)
+        {
+            if (!atlas.IsDirty) continue;
+            atlas.Rasterise(0);
+            library.Rebuilds++;
+        }
+        return library;
+    }
+
+    /// <summary>Uploads the atlases <see cref="Rasterise()"/> made; on the window's thread, with the window open.</summary>
+    public void Upload()
+    {
+        foreach (var atlas in _all) atlas.Upload();
+    }
+
+    /// <summary>
     /// The same fonts for measuring only, with no window: nothing is rasterised and nothing may be drawn. Null when
     /// this machine has no usable font file (the built-in font needs the window).
     /// </summary>
