@@ -17,6 +17,9 @@ public static class DesktopApp
     public const string Title = "Pebblix";
     public const int TargetFps = 60;
 
+    // The game's content beside the program.
+    private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
     public static int Run(DesktopOptions options)
     {
         // Before anything prints: without a display the window code would crash the process.
@@ -31,6 +34,7 @@ public static class DesktopApp
         // start-up runs: the fonts first, as they are needed first.
         FontFiles.ReadAhead();
         PebblixGame.StartMakingAhead();
+        App.Assets.ContentPacker.FingerprintAhead(ContentRoot);
 
         var paths = AppPaths.FromEnvironment(options.DataDir, options.ConfigDir, options.StateDir);
         paths.EnsureCreated();
@@ -88,7 +92,7 @@ public static class DesktopApp
         RegisterScenes(world, new GameServices
         {
             Paths = paths,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = ContentRoot,
             Saves = new SaveFileStore(paths.SavesRoot),
             Preferences = new PreferencesStore(paths.SettingsRoot),
         });
@@ -142,7 +146,7 @@ public static class DesktopApp
         var services = new GameServices
         {
             Paths = paths,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = ContentRoot,
             Saves = saves,
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
