@@ -12,7 +12,8 @@ namespace Pebblix.Engine.RaylibBackend.Fonts;
 /// <see cref="FontAsset"/> picks the CJK face made for its language (Japanese, Korean, simplified or traditional Chinese letter forms); without one the
 /// Japanese face serves. With no usable file at all it warns once and falls back to the built-in font. Measuring
 /// and drawing share one advance table, so layout matches what is drawn. A font size is the em size in virtual
-/// units. Create it only after the window is open; use it on that thread.
+/// units. Create it with <see cref="Load"/> once the window is open, or with <see cref="Rasterise()"/> on any thread
+/// while it opens and then <see cref="Upload"/> there; from then on use it on the window's thread.
 /// </summary>
 public sealed class FontLibrary : IFontMetrics, IDisposable
 {
