@@ -173,9 +173,9 @@ public static class DesktopApp
     private static int RunInWindow(DesktopOptions options, AppPaths paths, SaveFileStore saves, GameWindow window,
         Task<RaylibAudioOutput?> audioOpening, Task<Prepared> preparing)
     {
+        using var audio = audioOpening.Result;
         // Its failure is the game's, thrown here as it would have been had it all run on this thread.
         var prepared = preparing.GetAwaiter().GetResult();
-        using var audio = audioOpening.Result;
         using var fonts = prepared.Fonts ?? FontLibrary.Load();
         fonts.Upload();
         using var renderer = new DrawListRenderer(fonts);
