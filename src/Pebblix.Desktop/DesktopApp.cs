@@ -31,7 +31,8 @@ public static class DesktopApp
         }
 
         // Font files, sounds and pictures are read and made on worker threads while the window opens and the
-        // start-up runs: the fonts first, as they are needed first.
+        // start-up runs, the fonts first, as they are needed first; and the content's fingerprint, which the start-up
+        // checks the packaged copy against.
         FontFiles.ReadAhead();
         PebblixGame.StartMakingAhead();
         App.Assets.ContentPacker.FingerprintAhead(ContentRoot);
