@@ -17,6 +17,9 @@ public static class DesktopApp
     public const string Title = "Pebblix";
     public const int TargetFps = 60;
 
+    // The game's content beside the program.
+    private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
     public static int Run(DesktopOptions options)
     {
         // Before anything prints: without a display the window code would crash the process.
@@ -28,9 +31,11 @@ public static class DesktopApp
         }
 
         // Font files, sounds and pictures are read and made on worker threads while the window opens and the
-        // start-up runs: the fonts first, as they are needed first.
+        // start-up runs, the fonts first, as they are needed first; and the content's fingerprint, which the start-up
+        // checks the packaged copy against.
         FontFiles.ReadAhead();
         PebblixGame.StartMakingAhead();
+        App.Assets.ContentPacker.FingerprintAhead(ContentRoot);
 
         var paths = AppPaths.FromEnvironment(options.DataDir, options.ConfigDir, options.StateDir);
         paths.EnsureCreated();
@@ -49,12 +54,16 @@ public static class DesktopApp
         }
 
         RaylibLog.Install();
-        // The sound device opens on a thread of its own while the window, its GL context and the fonts open here:
-        // none of them needs another, and the first frame waits for all three.
+        // The window and its GL context open here, mostly waiting on the display server and the driver. Meanwhile the
+        // sound device opens on a thread of its own, and another rasterises the fonts, makes the world and registers
+        // the game: none of them needs the window; the first scene waits for all of them.
         var audioOpening = Task.Factory.StartNew(RaylibAudioOutput.TryOpen, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var preparing = Task.Factory.StartNew(() => Prepare(options, paths, saves, audioOpening), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
         using var window = GameWindow.TryOpen(Title, TargetFps, out var windowError);
         if (window == null)
         {
+            LetGo(preparing);
             audioOpening.Result?.Dispose();
             Log.Error("[Desktop] " + windowError);
             Console.Error.WriteLine($"Pebblix: {windowError}");
@@ -62,7 +71,7 @@ public static class DesktopApp
         }
         try
         {
-            return RunInWindow(options, paths, saves, window, audioOpening);
+            return RunInWindow(options, paths, saves, window, audioOpening, preparing);
         }
         catch (Exception e)
         {
@@ -84,7 +93,7 @@ public static class DesktopApp
         RegisterScenes(world, new GameServices
         {
             Paths = paths,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = ContentRoot,
             Saves = new SaveFileStore(paths.SavesRoot),
             Preferences = new PreferencesStore(paths.SettingsRoot),
         });
@@ -100,12 +109,23 @@ public static class DesktopApp
         EngineCheckScene.Register(world);
     }
 
-    private static int RunInWindow(DesktopOptions options, AppPaths paths, SaveFileStore saves, GameWindow window, Task<RaylibAudioOutput?> audioOpening)
+    // What a thread of its own makes while the window opens: the fonts rasterised, the world with the game registered
+    // in it. Without a usable font file nothing: the built-in font needs the window, and the world its fonts.
+    private sealed record Prepared(FontLibrary? Fonts, World? World, GameServices? Services);
+
+    private static Prepared Prepare(DesktopOptions options, AppPaths paths, SaveFileStore saves, Task<RaylibAudioOutput?> audioOpening)
     {
-        using var audio = audioOpening.Result;
-        using var fonts = FontLibrary.Load();
-        using var renderer = new DrawListRenderer(fonts);
-        using var world = new World(new WorldOptions
+        var fonts = FontLibrary.Rasterise();
+        if (fonts == null) return new Prepared(null, null, null);
+        var (world, services) = MakeWorld(options, paths, saves, fonts, audioOpening.Result);
+        return new Prepared(fonts, world, services);
+    }
+
+    // The world with its fonts and sound, and the game registered in it; it is current on the calling thread.
+    private static (World World, GameServices Services) MakeWorld(DesktopOptions options, AppPaths paths, SaveFileStore saves,
+        FontLibrary fonts, RaylibAudioOutput? audio)
+    {
+        var world = new World(new WorldOptions
         {
             FixedStep = options.FixedStep ? 1f / 60f : null,
             Random = options.Seed is { } seed ? new SystemRandomSource(seed) : null,
@@ -127,11 +147,51 @@ public static class DesktopApp
         var services = new GameServices
         {
             Paths = paths,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = ContentRoot,
             Saves = saves,
             Preferences = new PreferencesStore(paths.SettingsRoot),
         };
         RegisterScenes(world, services);
+        return (world, services);
+    }
+
+    // The window did not open: the world made for it meanwhile, if any, is let go; a failure there no longer matters.
+    private static void LetGo(Task<Prepared> preparing)
+    {
+        try
+        {
+            if (preparing.GetAwaiter().GetResult() is not { World: { } made } prepared) return;
+            made.MakeCurrent();
+            made.Dispose();
+            prepared.Fonts?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Debug($"[Desktop] the game made while the window failed to open failed too: {e.Message}");
+        }
+    }
+
+    private static int RunInWindow(DesktopOptions options, AppPaths paths, SaveFileStore saves, GameWindow window,
+        Task<RaylibAudioOutput?> audioOpening, Task<Prepared> preparing)
+    {
+        using var audio = audioOpening.Result;
+        // Its failure is the game's, thrown here as it would have been had it all run on this thread.
+        var prepared = preparing.GetAwaiter().GetResult();
+        using var fonts = prepared.Fonts ?? FontLibrary.Load();
+        fonts.Upload();
+        using var renderer = new DrawListRenderer(fonts);
+        GameServices services;
+        World made;
+        if (prepared is { World: { } ahead, Services: { } aheadServices })
+        {
+            ahead.MakeCurrent();
+            (made, services) = (ahead, aheadServices);
+        }
+        else
+        {
+            (made, services) = MakeWorld(options, paths, saves, fonts, audio);
+        }
+        using var world = made;
 #if DEBUG
         // The developer build's tools: F12 the cheat panel, F2 the log viewer, F3 pause and resume.
         var devLog = Pebblix.DevTools.DevToolsSetup.Register(world, services);

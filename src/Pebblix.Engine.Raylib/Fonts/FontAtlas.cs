@@ -22,6 +22,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly string _name;
     private Font _builtIn;
     private Texture2D _texture;
+    private Packed? _pending;
 
     private FontAtlas(string name, SfntFont? file)
     {
@@ -81,13 +82,25 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>
-    /// Rasterises every wanted code point into a new atlas. The old atlas is dropped only once the new one is
-    /// up, so a failed rebuild leaves the text as it was.
+    /// Rasterises every wanted code point into a new atlas and uploads it. The old atlas is dropped only once the
+    /// new one is up, so a failed rebuild leaves the text as it was.
     /// </summary>
     public void Rebuild(double now)
     {
+        Rasterise(now);
+        Upload();
+    }
+
+    /// <summary>
+    /// The processor's half of <see cref="Rebuild"/>: rasterises and packs every wanted code point into pixels kept
+    /// for <see cref="Upload"/>. Needs no window, so it may run on a worker before the window is open; the atlas is
+    /// then used by one thread at a time until the upload.
+    /// </summary>
+    public void Rasterise(double now)
+    {
         LastRebuild = now;
         IsDirty = false;
+        _pending = null;
         if (File == null) return;
         _scratch.Clear();
         foreach (var cp in _wanted) _scratch.Add(cp);
@@ -108,7 +121,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         try
         {
-            Pack(glyphs, codes.Length);
+            _pending = Pack(glyphs, codes.Length);
         }
         finally
         {
@@ -116,7 +129,31 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
     }
 
-    private void Pack(GlyphInfo* glyphs, int count)
+    /// <summary>The GPU's half of <see cref="Rebuild"/>: uploads what <see cref="Rasterise"/> made, if anything; on the window's thread.</summary>
+    public void Upload()
+    {
+        if (_pending is not { } packed) return;
+        _pending = null;
+        Texture2D texture;
+        fixed (byte* p = packed.Pixels)
+        {
+            var image = new Image { Data = p, Width = packed.Width, Height = packed.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0)
+        {
+            Log.Error($"[Fonts] uploading the {_name} atlas ({packed.Width}x{packed.Height}) failed; its text keeps the previous glyphs");
+            return;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
+        _texture = texture;
+        _glyphs.Clear();
+        foreach (var (cp, glyph) in packed.Glyphs) _glyphs[cp] = glyph;
+    }
+
+    private Packed? Pack(GlyphInfo* glyphs, int count)
     {
         var sizes = new (int Width, int Height)[count];
         for (var i = 0; i < count; i++)
@@ -129,7 +166,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         if (!GlyphPacker.TryPack(sizes, Padding, positions, out var width, out var height))
         {
             Log.Error($"[Fonts] the {_name} glyphs do not fit in one atlas; its text keeps the previous glyphs");
-            return;
+            return null;
         }
         // Gray + alpha: white ink whose coverage is the alpha, so the vertex colour tints it.
         var pixels = new byte[width * height * 2];
@@ -146,33 +183,22 @@ internal sealed unsafe class FontAtlas : IDisposable
                 for (var x = 0; x < w; x++) pixels[row + x * 2] = source[y * w + x];
             }
         }
-        Texture2D texture;
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        if (texture.Id == 0)
-        {
-            Log.Error($"[Fonts] uploading the {_name} atlas ({width}x{height}) failed; its text keeps the previous glyphs");
-            return;
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
-        _texture = texture;
-        _glyphs.Clear();
+        var table = new (int CodePoint, AtlasGlyph Glyph)[count];
         for (var i = 0; i < count; i++)
         {
             var g = glyphs[i];
             var (w, h) = sizes[i];
             var (x0, y0) = positions[i];
             // Blank glyphs (the space) draw nothing but are kept, so they are not asked for again.
-            _glyphs[g.Value] = w == 0
+            table[i] = (g.Value, w == 0
                 ? new AtlasGlyph(0, 0, 0, 0, 0, 0)
-                : new AtlasGlyph(x0, y0, w + Padding * 2, h + Padding * 2, g.OffsetX - Padding, g.OffsetY - Padding);
+                : new AtlasGlyph(x0, y0, w + Padding * 2, h + Padding * 2, g.OffsetX - Padding, g.OffsetY - Padding));
         }
+        return new Packed(pixels, width, height, table);
     }
+
+    // A rasterised atlas waiting for its upload: gray + alpha pixels and where each glyph sits in them.
+    private sealed record Packed(byte[] Pixels, int Width, int Height, (int CodePoint, AtlasGlyph Glyph)[] Glyphs);
 
     private void IndexBuiltIn()
     {

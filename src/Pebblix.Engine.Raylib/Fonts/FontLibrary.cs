@@ -12,7 +12,8 @@ namespace Pebblix.Engine.RaylibBackend.Fonts;
 /// <see cref="FontAsset"/> picks the CJK face made for its language (Japanese, Korean, simplified or traditional Chinese letter forms); without one the
 /// Japanese face serves. With no usable file at all it warns once and falls back to the built-in font. Measuring
 /// and drawing share one advance table, so layout matches what is drawn. A font size is the em size in virtual
-/// units. Create it only after the window is open; use it on that thread.
+/// units. Create it with <see cref="Load"/> once the window is open, or with <see cref="Rasterise()"/> on any thread
+/// while it opens and then <see cref="Upload"/> there; from then on use it on the window's thread.
 /// </summary>
 public sealed class FontLibrary : IFontMetrics, IDisposable
 {
@@ -58,6 +59,32 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         var library = Find(forDrawing: true)!;
         library.Refresh(0, force: true);
         return library;
+    }
+
+    /// <summary>
+    /// The window's fonts made without the window, for a host that opens the window meanwhile: finds, checks and
+    /// rasterises them on the calling thread (any thread); <see cref="Upload"/> then puts the atlases on the GPU,
+    /// on the window's thread once it is open, before anything is drawn. Until then the library measures but must
+    /// not draw, and is used by one thread at a time. Null when this machine has no usable font file: the built-in
+    /// font needs the window, so <see cref="Load"/> it after the window opened.
+    /// </summary>
+    public static FontLibrary? Rasterise()
+    {
+        var library = Find(forDrawing: false);
+        if (library == null) return null;
+        foreach (var atlas in library._all)
+        {
+            if (!atlas.IsDirty) continue;
+            atlas.Rasterise(0);
+            library.Rebuilds++;
+        }
+        return library;
+    }
+
+    /// <summary>Uploads the atlases <see cref="Rasterise()"/> made; on the window's thread, with the window open.</summary>
+    public void Upload()
+    {
+        foreach (var atlas in _all) atlas.Upload();
     }
 
     /// <summary>

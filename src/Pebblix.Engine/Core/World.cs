@@ -93,6 +93,13 @@ public sealed class World : IDisposable
         _kept[index] = value;
     }
 
+    /// <summary>
+    /// Makes this world the calling thread's current one: for a host that makes the world and registers its game on
+    /// a thread of its own while its window opens, and runs the frames on the window's thread. The thread that made
+    /// it must be done with it (the hand-over orders the two).
+    /// </summary>
+    public void MakeCurrent() => _current = this;
+
     /// <summary>The world of the calling thread.</summary>
     public static World Current => _current ?? throw new InvalidOperationException("no engine world is running on this thread");
 

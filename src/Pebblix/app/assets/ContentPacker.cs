@@ -1,8 +1,10 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 
 namespace Pebblix.App.Assets;
@@ -25,11 +27,28 @@ public static class ContentPacker
     /// <summary>One authored data file: its path relative to the content root ('/' separated) and its bytes' hash.</summary>
     internal readonly record struct Source(string Relative, string Folder, string AssetPath, string EntryName);
 
+    // Fingerprints taken on a worker before they are asked for, by the content folder's full path; taken out when used.
+    private static readonly ConcurrentDictionary<string, Lazy<string>> Ahead = new(StringComparer.Ordinal);
+
     /// <summary>The fingerprint of the data files of <paramref name="contentRoot"/>: changes whenever one of them does.</summary>
     public static string Fingerprint(string contentRoot)
     {
-        var sources = Collect(Path.GetFullPath(contentRoot), problems: null);
-        return Fingerprint(Path.GetFullPath(contentRoot), sources);
+        var root = Path.GetFullPath(contentRoot);
+        if (Ahead.TryRemove(root, out var ahead)) return ahead.Value;
+        return Fingerprint(root, Collect(root, problems: null));
+    }
+
+    /// <summary>
+    /// Starts taking the fingerprint of <paramref name="contentRoot"/> on a worker thread (<see cref="AheadWork"/>),
+    /// so the start-up's check of the packaged copy does not read the content's files itself: the next
+    /// <see cref="Fingerprint(string)"/> of that folder takes it, waiting for it if it is not done yet. Returns at
+    /// once; a host calls it as early as it can.
+    /// </summary>
+    public static void FingerprintAhead(string contentRoot)
+    {
+        var root = Path.GetFullPath(contentRoot);
+        var ahead = Ahead.GetOrAdd(root, static r => new Lazy<string>(() => Fingerprint(r, Collect(r, problems: null)), LazyThreadSafetyMode.ExecutionAndPublication));
+        AheadWork.Add(() => _ = ahead.Value, soon: true);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Pebblix.App.Assets;
+using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 
 namespace Pebblix.Tests.App.Assets;
@@ -77,6 +78,25 @@ public sealed class ContentPackTests
             PackagedContent.Locate(f.Content, f.State);
             Assert.False(log.Contains(LogLevel.Debug, "packing"));
         }
+    }
+
+    [Fact]
+    public void AFingerprintTakenAheadIsTheSame_AndIsUsedOnce()
+    {
+        using var f = new AssetFixture();
+        WriteSample(f);
+        var plain = ContentPacker.Fingerprint(f.Content);
+
+        ContentPacker.FingerprintAhead(f.Content);
+        Assert.Equal(plain, ContentPacker.Fingerprint(f.Content));
+
+        // Taken ahead, then the content edited: the check made ahead is used by the one call it was made for, and
+        // every later call reads the files again.
+        ContentPacker.FingerprintAhead(f.Content);
+        AheadWork.WaitUntilIdle();
+        f.Write("Tutorial.txt", "[1]");
+        Assert.Equal(plain, ContentPacker.Fingerprint(f.Content));
+        Assert.NotEqual(plain, ContentPacker.Fingerprint(f.Content));
     }
 
     [Fact]
