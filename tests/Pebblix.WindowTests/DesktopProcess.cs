@@ -13,6 +13,7 @@ public sealed class DesktopProcess : IDisposable
     private readonly StringBuilder _stdout = new();
     private readonly StringBuilder _stderr = new();
     private readonly object _gate = new();
+    private bool _outputEnded;
 
     private DesktopProcess(Process process)
     {
@@ -87,21 +88,25 @@ public sealed class DesktopProcess : IDisposable
         return new DesktopProcess(process);
     }
 
-    /// <summary>Waits until standard output contains the text; false when the time ran out or the program ended first.</summary>
+    /// <summary>
+    /// Waits until standard output contains the text, woken by each line the program writes and by the end of its
+    /// output; false when the program's output ended without it, or when the program wrote nothing that matched
+    /// before <paramref name="timeout"/> (a ceiling for a program that hangs, not a pace the test expects).
+    /// </summary>
     public bool WaitForOutput(string text, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
+        lock (_gate)
         {
-            if (StandardOutput.Contains(text, StringComparison.Ordinal)) return true;
-            if (_process.HasExited)
+            while (!_stdout.ToString().Contains(text, StringComparison.Ordinal))
             {
-                _process.WaitForExit();
-                return StandardOutput.Contains(text, StringComparison.Ordinal);
+                if (_outputEnded) return false;
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_gate, left);
             }
-            Thread.Sleep(50);
+            return true;
         }
-        return false;
     }
 
     /// <summary>The exit code, or null when the program was still running after the timeout (it is then killed).</summary>
@@ -121,10 +126,15 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>Everything the program printed, for failure messages.</summary>
     public string Transcript => "--- stdout ---\n" + StandardOutput + "\n--- stderr ---\n" + StandardError;
 
+    // Every line, and the end of the standard output (a null line), wakes the waits.
     private void Append(StringBuilder to, string? line)
     {
-        if (line == null) return;
-        lock (_gate) to.AppendLine(line);
+        lock (_gate)
+        {
+            if (line != null) to.AppendLine(line);
+            else if (ReferenceEquals(to, _stdout)) _outputEnded = true;
+            Monitor.PulseAll(_gate);
+        }
     }
 
     public void Dispose()

@@ -36,12 +36,13 @@ public sealed partial class StoreWindowTests : IDisposable
         var (width, height) = Xdotool.Size(window);
         Thread.Sleep(500);
         Click(window, width, height, CoinPackOne.X, CoinPackOne.Y);
-        Assert.True(program.WaitForOutput("[SandboxStore] confirmation open for '731904.com.pebblix.tileblast.650coins.599' (\"650 Coins\") at $5.99", TimeSpan.FromSeconds(10)),
+        Assert.True(program.WaitForOutput("[SandboxStore] confirmation open for '731904.com.pebblix.tileblast.650coins.599' (\"650 Coins\") at $5.99", TimeSpan.FromSeconds(60)),
             "the sandbox confirmation did not open\n" + program.Transcript);
-        // The confirmation slides in on real time.
-        Thread.Sleep(1000);
+        // The confirmation slides in on real time: its buttons take taps once it says it is shown.
+        Assert.True(program.WaitForOutput("[SandboxStore] confirmation shown", TimeSpan.FromSeconds(60)),
+            "the sandbox confirmation did not finish sliding in\n" + program.Transcript);
         Click(window, width, height, Buy.X, Buy.Y);
-        Assert.True(program.WaitForOutput("[StoreCheck] DiamondPurchaseSucceedEvent: 650 coins, unlimited False; coins now 675", TimeSpan.FromSeconds(20)),
+        Assert.True(program.WaitForOutput("[StoreCheck] DiamondPurchaseSucceedEvent: 650 coins, unlimited False; coins now 675", TimeSpan.FromSeconds(60)),
             "the coin pack was not granted\n" + program.Transcript + "\n--- server ---\n" + server.Output);
         // A moment more: nothing is granted a second time.
         Thread.Sleep(1500);

@@ -42,6 +42,13 @@ public sealed class SandboxPurchaseView : KX_UIMoveAnimationView
         return view;
     }
 
+    /// <summary>The confirmation has slid in: its buttons take taps from here on.</summary>
+    public override void PostShow()
+    {
+        base.PostShow();
+        Log.Debug("[SandboxStore] confirmation shown");
+    }
+
     /// <summary>The Buy button.</summary>
     public void OnBuy() => Answer(true);
 
