@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 
 namespace Pebblix.WindowTests;
 
-/// <summary>End-to-end: level 1 is won by clicks, and a tap during the bonus after the win brings the success screen at once.</summary>
+/// <summary>End-to-end: level 1 is won by clicks on the items and largest groups, and a tap during the bonus after the win brings the success screen at once.</summary>
 public sealed partial class BonusSkipWindowTests : IDisposable
 {
     private const string BonusShows = "[KX_UITapToSkip] the bonus shows; a tap skips it";
@@ -14,6 +14,11 @@ public sealed partial class BonusSkipWindowTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pebblix-bonus-window-" + Guid.NewGuid().ToString("N"));
 
     public BonusSkipWindowTests() => Directory.CreateDirectory(_folder);
+
+    private const string GameEnded = "Test Game End : GameEventType.GAME_END_OVER";
+
+    [GeneratedRegex(@"\[GameMain\] ready with (\d+) moves; (?:the best tap at canvas \((-?\d+), (-?\d+)\)|no group to tap)")]
+    private static partial Regex ReadyLine();
 
     [GeneratedRegex(@"\[GameMain\] running with (\d+) moves; a group to tap at canvas \((-?\d+), (-?\d+)\)")]
     private static partial Regex RunningLine();
@@ -46,42 +51,41 @@ public sealed partial class BonusSkipWindowTests : IDisposable
         Assert.DoesNotContain("ERROR", program.StandardOutput, StringComparison.Ordinal);
     }
 
-    // Clicks over the board in a sweep that starts at the group the level reported, until the bonus shows.
+    // Taps the group the level reported at its start, then each time the board waits again the tap it reports (an
+    // item first, else the largest group), until the bonus shows. That play wins level 1 with moves to spare, so the
+    // bonus has moves to show when the tap comes.
     private static bool PlayUntilTheBonus(DesktopProcess program, string window, int width, int height, TimeSpan timeout)
     {
-        var running = RunningLine().Match(program.StandardOutput);
-        var x0 = float.Parse(running.Groups[2].Value, CultureInfo.InvariantCulture);
-        var y0 = float.Parse(running.Groups[3].Value, CultureInfo.InvariantCulture);
-        var points = new List<(float X, float Y)>();
-        for (var row = 0; row < 10; row++)
-        {
-            for (var col = 0; col < 10; col++)
-            {
-                var px = x0 + col * 70f;
-                var py = y0 + row * 70f;
-                // Keep clear of the HUD's bars and boosters: only the board's area is clicked.
-                if (px <= 400f && py <= 300f) points.Add((px, py));
-            }
-        }
         var deadline = DateTime.UtcNow + timeout;
-        var i = 0;
+        var running = RunningLine().Match(program.StandardOutput);
+        var target = (X: Parse(running.Groups[2]), Y: Parse(running.Groups[3]));
+        var seen = ReadyLine().Matches(program.StandardOutput).Count;
         // Play starts as the target popup begins to close: let it slide out first.
         Thread.Sleep(1500);
         while (DateTime.UtcNow < deadline)
         {
-            if (program.StandardOutput.Contains(BonusShows, StringComparison.Ordinal)) return true;
+            Click(window, width, height, target.X, target.Y);
+            // The next ready line, the bonus, or the end of the level; a tap that was not taken (a popup still
+            // closing over the board) is tried again after a while.
+            program.WaitForOutput(output => output.Contains(BonusShows, StringComparison.Ordinal)
+                                             || output.Contains(GameEnded, StringComparison.Ordinal)
+                                             || ReadyLine().Matches(output).Count > seen, TimeSpan.FromSeconds(5));
+            var output = program.StandardOutput;
+            if (output.Contains(BonusShows, StringComparison.Ordinal)) return true;
             // The win banner stands before the bonus: no clicks then, so none lands on the skip panel by chance.
-            if (program.StandardOutput.Contains("Test Game End : GameEventType.GAME_END_OVER", StringComparison.Ordinal))
-            {
-                Thread.Sleep(100);
-                continue;
-            }
-            var (px, py) = points[i++ % points.Count];
-            Click(window, width, height, px, py);
-            Thread.Sleep(280);
+            if (output.Contains(GameEnded, StringComparison.Ordinal))
+                return program.WaitForOutput(BonusShows, deadline - DateTime.UtcNow);
+            var ready = ReadyLine().Matches(output);
+            if (ready.Count <= seen) continue;
+            seen = ready.Count;
+            var last = ready[^1];
+            if (!last.Groups[2].Success) return false;
+            target = (Parse(last.Groups[2]), Parse(last.Groups[3]));
         }
         return program.StandardOutput.Contains(BonusShows, StringComparison.Ordinal);
     }
+
+    private static float Parse(Group group) => float.Parse(group.Value, CultureInfo.InvariantCulture);
 
     private static void Click(string window, int width, int height, float canvasX, float canvasY) =>
         Xdotool.ClickCanvas(window, width, height, canvasX, canvasY);

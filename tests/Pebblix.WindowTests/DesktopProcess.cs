@@ -93,12 +93,17 @@ public sealed class DesktopProcess : IDisposable
     /// output; false when the program's output ended without it, or when the program wrote nothing that matched
     /// before <paramref name="timeout"/> (a ceiling for a program that hangs, not a pace the test expects).
     /// </summary>
-    public bool WaitForOutput(string text, TimeSpan timeout)
+    public bool WaitForOutput(string text, TimeSpan timeout) =>
+        WaitForOutput(output => output.Contains(text, StringComparison.Ordinal), timeout);
+
+    /// <summary>As <see cref="WaitForOutput(string, TimeSpan)"/>, until the whole output so far meets the condition.</summary>
+    public bool WaitForOutput(Func<string, bool> condition, TimeSpan timeout)
     {
+        ArgumentNullException.ThrowIfNull(condition);
         var until = DateTime.UtcNow + timeout;
         lock (_gate)
         {
-            while (!_stdout.ToString().Contains(text, StringComparison.Ordinal))
+            while (!condition(_stdout.ToString()))
             {
                 if (_outputEnded) return false;
                 var left = until - DateTime.UtcNow;

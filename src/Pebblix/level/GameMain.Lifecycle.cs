@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Numerics;
 using OrvaneP1.UI;
 using Pebblix.App.Assets;
 using Pebblix.App.Data;
@@ -22,6 +23,8 @@ public sealed partial class GameMain
     private static GameMainSessionState Session => TamberFramework.PerWorld<GameMainSessionState>.Current;
 
     private bool _levelStarted;
+    private bool _runningReported;
+    private VantorEventManager.EventDelegate<GameIdleEvent>? _onIdle;
     private bool _isFirstTime;
     private int _enteredLevel;
     private DateTime _levelStartTime = Nimbo.Quickfold.Utility.TimeUtility.Now;
@@ -171,6 +174,7 @@ public sealed partial class GameMain
     {
         Log.Debug("GameMain OnDestroy called");
         _levelStarted = false;
+        _runningReported = false;
         VantorEventManager.Instance.Raise(PuzzleGameMainEvent.CreateEvent(GameEventType.GAME_DESTORY));
         if (PuzzleGameMain.HasInstance)
         {
@@ -189,28 +193,63 @@ public sealed partial class GameMain
     private void ReportRunning()
     {
         var game = PuzzleGameMain.HasInstance ? PuzzleGameMain.Instance : null;
+        if (game == null || PuzzleGameMain.PuzzleScene?.CurrentBoard == null || PuzzlePopEngineServices.Current == null) return;
+        var moves = game.Level.LeftStep.ToString(CultureInfo.InvariantCulture);
+        _runningReported = true;
+        Log.Debug(TryFindGroupToTap(largest: false, out var at)
+            ? LogTag + "running with " + moves + " moves; a group to tap at canvas (" + Canvas(at) + ")"
+            : LogTag + "running with " + moves + " moves; no group to tap");
+    }
+
+    /// <summary>
+    /// The board waits for a tap again while play runs: the moves left and the tap a greedy player would take (an
+    /// item first, else the largest group), so a tester or a window test can play the level to a win.
+    /// </summary>
+    private void ReportReady(GameIdleEvent idle)
+    {
+        _ = idle;
+        if (!_runningReported || _touring || !PuzzleGameMain.CanPlayerClick()) return;
+        var moves = PuzzleGameMain.Instance.Level.LeftStep.ToString(CultureInfo.InvariantCulture);
+        Log.Debug(TryFindGroupToTap(largest: true, out var at)
+            ? LogTag + "ready with " + moves + " moves; the best tap at canvas (" + Canvas(at) + ")"
+            : LogTag + "ready with " + moves + " moves; no group to tap");
+    }
+
+    private static string Canvas(Vector3 at) =>
+        at.X.ToString("0", CultureInfo.InvariantCulture) + ", " + at.Y.ToString("0", CultureInfo.InvariantCulture);
+
+    // A cell of the window in play first; on a board of one window every cell may count. The first group found; or
+    // the first item that may be tapped, else the largest group (the first of equal ones).
+    private static bool TryFindGroupToTap(bool largest, out Vector3 at)
+    {
+        at = default;
         var board = PuzzleGameMain.PuzzleScene?.CurrentBoard;
         var engine = PuzzlePopEngineServices.Current;
-        if (game == null || board == null || engine == null) return;
+        if (board == null || engine == null) return false;
         var blocks = board.Blocks;
-        // A cell of the window in play first; on a board of one window every cell may count.
-        for (var pass = 0; pass < 2; pass++)
+        var best = 0;
+        for (var pass = 0; pass < 2 && best == 0; pass++)
         {
             for (var i = 0; i < blocks.Count; i++)
             {
                 var cell = blocks[i];
                 if (pass == 0 && !cell.IsActiveSceneBlock()) continue;
+                if (largest && cell.StayingNode is { } item && item.IsItemNode() && cell.SceneBlock != null && cell.CanAllStatuesSwitch()
+                    && item.CanAllPopableSwitch() && TutorialBlackBoard.IsBlockCanClick(cell))
+                {
+                    at = cell.SceneBlock.Transform.Position;
+                    return true;
+                }
                 if (cell.StayingNode is not PuzzleNodeNormal || cell.SceneBlock == null || !cell.CanAllStatuesSwitch()) continue;
                 // A running tutorial may allow only its own cells.
                 if (!TutorialBlackBoard.IsBlockCanClick(cell)) continue;
                 var group = engine.MakeGroup(cell, out _, true);
-                if (group is not { Count: >= 2 }) continue;
-                var at = cell.SceneBlock.Transform.Position;
-                Log.Debug(LogTag + "running with " + game.Level.LeftStep.ToString(CultureInfo.InvariantCulture) + " moves; a group to tap at canvas (" +
-                          at.X.ToString("0", CultureInfo.InvariantCulture) + ", " + at.Y.ToString("0", CultureInfo.InvariantCulture) + ")");
-                return;
+                if (group is not { Count: >= 2 } || group.Count <= best) continue;
+                best = group.Count;
+                at = cell.SceneBlock.Transform.Position;
+                if (!largest) return true;
             }
         }
-        Log.Debug(LogTag + "running with " + game.Level.LeftStep.ToString(CultureInfo.InvariantCulture) + " moves; no group to tap");
+        return best > 0;
     }
 }

@@ -128,12 +128,15 @@ public sealed partial class GameMain : KX_StageSceneWithCommonPopups, ILevelObje
         PuzzleSound.Output = PuzzleViewSound.Shared;
         LastBonusSkipPanel.Install();
         ListenForBoosterPurchase();
+        VantorEventManager.Instance.AddListener(_onIdle = ReportReady);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         StopListeningForBoosterPurchase();
+        if (_onIdle != null) VantorEventManager.Instance.RemoveListener(_onIdle);
+        _onIdle = null;
         LastBonusSkipPanel.Uninstall();
         if (_levelStarted) TearDownLevel();
         LevelFlowScreens.RemoveLeftOpen(World);
