@@ -6,6 +6,7 @@ using Pebblix.App.Scenes;
 using Pebblix.Engine;
 using Pebblix.Engine.Logging;
 using Pebblix.Puzzle;
+using Pebblix.Puzzle.View;
 using Pebblix.UI;
 using TamberFramework;
 
@@ -102,15 +103,29 @@ public sealed class TutorialAction
     /// <summary>A new, inactive instance of a tutorial panel, or null (logged by the loader).</summary>
     public static SceneObject? LoadPanel(string name) => KX_UIManager.Instance?.LoadTutorialPanel(name);
 
-    /// <summary>Lights the listed cells of the current board: the dark mask opens a window on them and a frame rings them.</summary>
+    /// <summary>
+    /// Lights the listed cells (flat indices) of the current board: the dark mask opens a window on them, and each
+    /// listed cell joins the frame of highlight tiles round them. A frame left from an earlier call is taken down
+    /// first, so the frame is always round the cells lit now.
+    /// </summary>
     public static void ShowNodeHighLight(IReadOnlyList<int> nodeList)
     {
         ArgumentNullException.ThrowIfNull(nodeList);
+        var board = PuzzleGameMain.PuzzleScene?.CurrentBoard;
+        if (TutorialHighlight.Current.Cells.Count > 0) SpliceUtility.Clear(board, GamePuzzleNoMaskPan.PanName);
         TutorialHighlight.Current.Set(nodeList);
-        if (KX_TutorialCellHighlight.Active == null) LoadPanel(TutorialTemplates.CellHighlight)?.SetActive(true);
+        if (board == null) return;
+        var lit = new HashSet<int>(nodeList);
+        bool IsLit(PuzzleBlockInstance cell) => lit.Contains(board.CoordToIndex(cell.Coord.x, cell.Coord.y));
+        foreach (var index in lit) SpliceUtility.Refresh(board.GetBlock(index), GamePuzzleNoMaskPan.PanName, IsLit, -1);
     }
 
-    public static void HideNodeHighLight() => TutorialHighlight.Current.Clear();
+    /// <summary>Puts the lit cells out: the mask's window closes and the frame's tiles go.</summary>
+    public static void HideNodeHighLight()
+    {
+        TutorialHighlight.Current.Clear();
+        SpliceUtility.Clear(GamePuzzleNoMaskPan.PanName);
+    }
 
     /// <summary>
     /// Everything the actions may have left up: dialog boxes, masks (giving back what they lifted), fingers, click

@@ -4,7 +4,7 @@ namespace Pebblix.Level;
 
 /// <summary>
 /// The cells lit by the tutorial now (flat indices of the current board), with a version that changes whenever
-/// they do, so the mask's window and the cell frames rebuild only then. One set per run of the game.
+/// they do, so the mask's window rebuilds only then. One set per run of the game.
 /// </summary>
 public sealed class TutorialHighlight
 {

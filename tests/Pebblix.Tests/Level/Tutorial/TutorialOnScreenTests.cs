@@ -129,6 +129,52 @@ public sealed class TutorialOnScreenTests
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    // The tiles of the frame round the lit cells, by cell, with the quarters each one's picture frames.
+    private static Dictionary<(int X, int Y), int> FrameTiles(PuzzleBoard board)
+    {
+        var tiles = new Dictionary<(int X, int Y), int>();
+        for (var i = 0; i < board.PanStateManager!.GameStateDic.Count; i++)
+        {
+            if (board.PanStateManager.GameStateDic[i].TryGetValue(Pebblix.Puzzle.View.GamePuzzleNoMaskPan.PanName, out var tile))
+            {
+                var pan = Assert.IsType<Pebblix.Puzzle.View.GamePuzzleNoMaskPan>(tile);
+                var x = i % board.Width;
+                var y = i / board.Width;
+                // Bit 4 is the checkerboard's shade, set on the odd squares.
+                Assert.Equal((x ^ y) & 1, pan.ShownIndex >> 4);
+                Assert.NotNull(pan.image!.Sprite);
+                tiles[(x, y)] = pan.ShownIndex & 15;
+            }
+        }
+        return tiles;
+    }
+
+    [Fact]
+    public void The_first_levels_tutorial_frames_its_lit_cells_with_joined_tiles_that_go_with_the_highlight()
+    {
+        using var game = new GameRun();
+        game.WaitForLevel();
+        game.Seconds(1.5f);
+        var board = PuzzleGameMain.PuzzleScene!.CurrentBoard!;
+        // The three yellows of the bottom row (cells 2, 3 and 4) are lit: a tile at each corner window that holds one
+        // of them; bits 0 to 3 are the window's upper-left, upper-right, lower-left and lower-right cells.
+        Assert.Equal([2, 3, 4], TutorialHighlight.Current.Cells.Order());
+        var expected = new Dictionary<(int X, int Y), int>
+        {
+            [(1, 1)] = 8, [(2, 1)] = 12, [(3, 1)] = 12, [(4, 1)] = 4,
+            [(1, 0)] = 2, [(2, 0)] = 3, [(3, 0)] = 3, [(4, 0)] = 1,
+        };
+        Assert.Equal(expected.OrderBy(e => e.Key), FrameTiles(board).OrderBy(e => e.Key));
+
+        // Lighting other cells takes the old frame down; hiding takes every tile away.
+        TutorialAction.ShowNodeHighLight([board.CoordToIndex(6, 1)]);
+        Assert.Equal(new Dictionary<(int X, int Y), int> { [(5, 2)] = 8, [(6, 2)] = 4, [(5, 1)] = 2, [(6, 1)] = 1 }.OrderBy(e => e.Key),
+            FrameTiles(board).OrderBy(e => e.Key));
+        TutorialAction.HideNodeHighLight();
+        Assert.Empty(FrameTiles(board));
+        Assert.Empty(TutorialHighlight.Current.Cells);
+    }
+
     [Fact]
     public void In_the_first_levels_tutorial_the_bubble_hides_neither_the_moves_the_target_nor_the_taught_group_and_the_back_key_waits()
     {

@@ -8,7 +8,7 @@ namespace Pebblix.Level;
 /// <summary>
 /// The tutorial's pictures, painted by code in the popups' colours: the pointing hand (a white glove with a dark
 /// rim, fingertip up and to the left), the ring that ripples from its tip, the dialog box's bulb badge and its
-/// "go on" chevron, and the bright bar of the cell frames.
+/// "go on" chevron. The frame round lit cells is the board's own highlight tiles.
 /// </summary>
 public static class TutorialArt
 {

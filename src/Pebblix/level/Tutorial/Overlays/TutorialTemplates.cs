@@ -10,7 +10,7 @@ namespace Pebblix.Level;
 
 /// <summary>
 /// The tutorial's panel templates under "UI/Tutorial/", built by code in the popups' look: the darkening mask, the
-/// clear mask, the clear full-screen button, the dialog box, the pointing finger and the cell frame. Each covers the
+/// clear mask, the clear full-screen button, the dialog box, and the pointing finger. Each covers the
 /// whole screen; the ones drawn above the mask carry their own canvas on the "PopUpMenu" layer.
 /// </summary>
 public static class TutorialTemplates
@@ -20,7 +20,6 @@ public static class TutorialTemplates
     public const string InvisibleButton = "KX_TutorialInvisibleButton";
     public const string DialogBox = "KX_T_TextBg3";
     public const string Finger = "KX_T_Arrow2";
-    public const string CellHighlight = "KX_TutorialCellHighlight";
 
     /// <summary>Drawing orders above the mask: the box, the finger, then the taker of taps on top.</summary>
     public const int BoxOrder = KX_UITutorialVisibleMask.MaskOrder + 100;
@@ -43,7 +42,6 @@ public static class TutorialTemplates
         t.Register(PathOf(InvisibleButton), BuildInvisibleButton, ui: true);
         t.Register(PathOf(DialogBox), BuildDialogBox, ui: true);
         t.Register(PathOf(Finger), BuildFinger, ui: true);
-        t.Register(PathOf(CellHighlight), BuildCellHighlight, ui: true);
     }
 
     private static void Cover(SceneObject root) => root.Rect!.Stretch();
@@ -136,11 +134,5 @@ public static class TutorialTemplates
         var rest = -tipFromCentre + new Vector2(14f, -18f);
         var hand = PopupParts.Picture(point, "Hand", rest, size, TutorialArt.Hand);
         hand.Transform.TweenLocalMove(new Vector3(-tipFromCentre, 0f), 0.45f).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo).UseRealTime();
-    }
-
-    private static void BuildCellHighlight(SceneObject root)
-    {
-        Cover(root);
-        root.AddComponent<KX_TutorialCellHighlight>();
     }
 }

@@ -40,6 +40,12 @@ public static partial class BoardArt
     /// <summary>A grass quadrant tile: bits 0 to 3 fill the upper-left, upper-right, lower-left and lower-right quarters.</summary>
     public static string GrassTileName(int bits) => "Puzzle/Layer/Grass/" + (bits & 15).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// A piece of the tutorial's frame round lit cells, for a corner where four cells meet: bits 0 to 3 say which of
+    /// the upper-left, upper-right, lower-left and lower-right quarters belong to lit cells.
+    /// </summary>
+    public static string HighlightTileName(int bits) => "Puzzle/Layer/HighLight/" + (bits & 15).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The paint drop of a colour.</summary>
     public static string PaintDropPicture(NodeValue value) => "Puzzle/Layer/PaintDrop/" + ColourName(value);
 
@@ -64,6 +70,7 @@ public static partial class BoardArt
         {
             var b = bits;
             map[GrassTileName(b)] = (TilePixels, TilePixels, c => PaintGrassTile(c, b));
+            map[HighlightTileName(b)] = (TilePixels, TilePixels, c => PaintHighlightTile(c, b));
         }
         for (var v = NodeValue.Cyan; v < NodeValue.Count; v++)
         {
@@ -196,6 +203,33 @@ public static partial class BoardArt
                 var by = y + half - 8f - (t % 2) * 20f;
                 c.Fill(Shape.Polygon(new Vector2(bx, by), new Vector2(bx + 4f, by - 14f), new Vector2(bx + 8f, by)), Color.Hex("#8BDA5A"));
             }
+        }
+    }
+
+    // The frame's bars run along the corner's inner lines wherever a lit quarter meets an unlit one, on the lit side,
+    // so the bars of neighbouring corners join into one outline inside the lit cells (the mask's window shows them
+    // at full brightness).
+    private static void PaintHighlightTile(PixelCanvas c, int bits)
+    {
+        const float Bar = 9f;
+        var half = c.Width * 0.5f;
+        bool Lit(int k) => (bits & (1 << k)) != 0;
+        var frame = Pebblix.UI.PopupStyle.Accent;
+        // Upper-left against upper-right, lower-left against lower-right: the vertical line's halves.
+        for (var row = 0; row < 2; row++)
+        {
+            var left = Lit(row * 2);
+            var right = Lit(row * 2 + 1);
+            if (left == right) continue;
+            c.Fill(Shape.Rectangle(new Rect(left ? half - Bar : half, row * half, Bar, half)), frame);
+        }
+        // Upper-left against lower-left, upper-right against lower-right: the horizontal line's halves.
+        for (var col = 0; col < 2; col++)
+        {
+            var upper = Lit(col);
+            var lower = Lit(col + 2);
+            if (upper == lower) continue;
+            c.Fill(Shape.Rectangle(new Rect(col * half, upper ? half - Bar : half, half, Bar)), frame);
         }
     }
 

@@ -39,6 +39,7 @@ public static partial class PuzzleViewTemplates
         Add(pool, new Template("Popsicle", BuildPopsicle, ui: true), 2);
         Add(pool, new Template("SubPopsicle", o => o.AddComponent<GamePuzzleState>(), ui: true), 2);
         Add(pool, new Template(Obstacles.Grass.PanName, BuildGrassTile, ui: true), 8);
+        Add(pool, new Template(GamePuzzleNoMaskPan.PanName, BuildHighlightTile, ui: true), 8);
         Add(pool, new Template(Obstacles.Ice.PanName, o => o.AddComponent<GamePuzzleIcePan>(), ui: true), 2);
         Add(pool, new Template(Obstacles.Jelly.PanName, o => o.AddComponent<GamePuzzleJellyPan>(), ui: true), 2);
         Add(pool, new Template(Obstacles.PuzzleStateWallPaper.PanName, o => o.AddComponent<GamePuzzleWallPaperPan>(), ui: true), 2);
@@ -120,6 +121,18 @@ public static partial class PuzzleViewTemplates
         tile.image = image;
         var whole = BoardArt.Get(root.World, BoardArt.GrassTileName(15));
         for (var i = 0; i < 32; i++) tile.PanSpriteList.Add((i & 1) == 0 ? null : whole);
+    }
+
+    // The tile stands at its cell; its picture covers the corner where the cell meets its right, lower and lower-right
+    // neighbours, half a cell right of and below the cell's centre. Both shades of the checkerboard look the same.
+    private static void BuildHighlightTile(SceneObject root)
+    {
+        root.Rect!.SizeDelta = GamePuzzleBoard.BLOCK_SIZE;
+        var tile = root.AddComponent<GamePuzzleNoMaskPan>();
+        var corner = Child(root, "Corner", GamePuzzleBoard.CellSize);
+        corner.AnchoredPosition = new Vector2(GamePuzzleBoard.CellSize * 0.5f, -GamePuzzleBoard.CellSize * 0.5f);
+        tile.image = PopupParts.Picture(corner.SceneObject);
+        for (var i = 0; i < 32; i++) tile.PanSpriteList.Add((i & 15) == 0 ? null : BoardArt.Get(root.World, BoardArt.HighlightTileName(i)));
     }
 
     private static void BuildJigsawPiece(SceneObject root)
