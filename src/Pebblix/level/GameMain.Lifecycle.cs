@@ -228,6 +228,8 @@ public sealed partial class GameMain
         if (board == null || engine == null) return false;
         var blocks = board.Blocks;
         var best = 0;
+        // The cells of groups already measured: a group is measured once, from its first cell.
+        HashSet<PuzzleBlockInstance>? measured = largest ? [] : null;
         for (var pass = 0; pass < 2 && best == 0; pass++)
         {
             for (var i = 0; i < blocks.Count; i++)
@@ -242,8 +244,9 @@ public sealed partial class GameMain
                 }
                 if (cell.StayingNode is not PuzzleNodeNormal || cell.SceneBlock == null || !cell.CanAllStatuesSwitch()) continue;
                 // A running tutorial may allow only its own cells.
-                if (!TutorialBlackBoard.IsBlockCanClick(cell)) continue;
+                if (!TutorialBlackBoard.IsBlockCanClick(cell) || measured?.Contains(cell) == true) continue;
                 var group = engine.MakeGroup(cell, out _, true);
+                if (group != null) measured?.UnionWith(group);
                 if (group is not { Count: >= 2 } || group.Count <= best) continue;
                 best = group.Count;
                 at = cell.SceneBlock.Transform.Position;
