@@ -120,6 +120,8 @@ public sealed class TutorialOnScreenTests
         Assert.Null(game.World.FindComponent<KX_TutorialInvisibleButton>(includeInactive: true));
         Assert.Equal(-1, KX_UserStatusManager.Instance.GetTutorials()[1]);
         Assert.Contains(log.Lines, l => l.Message.StartsWith("[TutorialManager] tutorial 1 stopped unfinished", StringComparison.Ordinal));
+        // The frame's tiles went back to their pool once, with the level's.
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("is not spawned", StringComparison.Ordinal));
 
         // The next play of level 1 (Play on the start popup, the fail screen's retry) meets the tutorial from its start.
         var again = game.WaitForLevel(main);

@@ -1,12 +1,19 @@
 using Pebblix.Engine;
 using Pebblix.Engine.Drawing;
 using Pebblix.Engine.UI;
+using TamberFramework;
 
 namespace Pebblix.Puzzle.View;
 
-/// <summary>The tiles that carry their picture and list themselves instead of being layer views.</summary>
-public abstract class PlainTile : Component, IGamePan
+/// <summary>
+/// The tiles that carry their picture and list themselves instead of being layer views. A tile the level's pools
+/// took back with everything else at a scene switch is not handed back a second time when its overlay is cleared
+/// afterwards (the tutorial's frame is cleared as its level is left, after the switch took the tiles back).
+/// </summary>
+public abstract class PlainTile : Component, IGamePan, IPooledReceiver
 {
+    private bool _placed;
+
     public Image? image;
     public List<Sprite?> PanSpriteList = [];
 
@@ -24,8 +31,16 @@ public abstract class PlainTile : Component, IGamePan
     public void AddToTarget(PuzzleBlockInstance cell, int groupId)
     {
         _ = groupId;
+        _placed = true;
         LayerViewBinding.PlaceTile(this, cell, LayerName, false);
     }
 
-    public void RemoveFromTarget() => LayerViewPool.Despawn(this);
+    public void RemoveFromTarget()
+    {
+        if (!_placed) return;
+        _placed = false;
+        LayerViewPool.Despawn(this);
+    }
+
+    void IPooledReceiver.OnDespawned() => _placed = false;
 }
