@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pebblix.App.Localization;
 using Pebblix.Engine;
 using Pebblix.Engine.Painting;
 using Pebblix.Engine.UI;
@@ -6,7 +7,10 @@ using Pebblix.UI;
 
 namespace Nimbo.Quickfold.Monetization;
 
-/// <summary>The consent board's template "UI/Menu/GDPR&amp;CCPA", with its texts (the board's own settings).</summary>
+/// <summary>
+/// The consent board's template "UI/Menu/GDPR&amp;CCPA", with its texts (the board's own settings), taken in the
+/// player's language when the board is made.
+/// </summary>
 public static class AdsTemplates
 {
     public static void Register(World world)
@@ -25,13 +29,16 @@ public static class AdsTemplates
         view.TitleTxt = PopupParts.Ribbon(panel, PopupTone.Info, h);
         var inner = w - 2f * PopupStyle.Margin;
         view.Page1Node = PopupParts.Rect(panel, "Page1", new Vector2(0f, 260f), new Vector2(inner, 560f));
-        view.ContentTxt = PopupParts.Text(view.Page1Node, "Content", Vector2.Zero, new Vector2(inner, 560f), UiTextRole.Body, 42f, PopupStyle.TextDark,
-            Alignment.TopLeft);
-        var policy = PopupParts.Button(view.Page1Node, "PrivacyButton", new Vector2(0f, -250f), PopupButtonKind.Neutral, "Privacy policy", out _,
+        // The text stands above the privacy button and shrinks to fit there in every language.
+        view.ContentTxt = PopupParts.Text(view.Page1Node, "Content", new Vector2(0f, 50f), new Vector2(inner, 460f), UiTextRole.Body, 42f,
+            PopupStyle.TextDark, Alignment.TopLeft);
+        var policy = PopupParts.Button(view.Page1Node, "PrivacyButton", new Vector2(0f, -250f), PopupButtonKind.Neutral, "", out var policyLabel,
             new Vector2(480f, 100f));
+        UiText.Set(policyLabel, "UI_Consent_Policy", UiTextRole.Button);
         policy.AddListener(view.OnPrivatePolicyClicked);
         view.ContinueNode = PopupParts.Rect(panel, "Continue", new Vector2(0f, -600f), new Vector2(480f, 140f));
-        var cont = PopupParts.Button(view.ContinueNode, "ContinueButton", Vector2.Zero, PopupButtonKind.Go, "Continue", out _, new Vector2(480f, 140f));
+        var cont = PopupParts.Button(view.ContinueNode, "ContinueButton", Vector2.Zero, PopupButtonKind.Go, "", out var continueLabel, new Vector2(480f, 140f));
+        UiText.Set(continueLabel, "UI_Button_Continue", UiTextRole.Button);
         cont.AddListener(view.OnContinueClicked);
 
         view.Page2Node = PopupParts.Rect(panel, "Page2", new Vector2(0f, -345f), new Vector2(inner, 700f));
@@ -48,17 +55,14 @@ public static class AdsTemplates
         view.buttons.Add(view.CloseButton);
         view.buttons.Add(view.AgreeButton);
 
-        view.Titles.AddRange(["Your privacy", "Your privacy choices"]);
-        view.Contents.AddRange([
-            "Pebblix is free to play because it shows ads. With your consent our ad partners may use an advertising id and information about " +
-            "this device to choose ads that suit you and to measure how they perform. Without it you still see ads, only less relevant ones. " +
-            "You can read how your data is used in our privacy policy.",
-            "You may opt out of the sale of your personal information to our ad partners.",
-        ]);
-        view.OptionsGDPR.AddRange(["I agree to personalised ads", "Ad measurement", "Personalised ads from partners"]);
-        view.OptionsCCPA.AddRange(["Do not sell my information", "", ""]);
-        view.Closes.AddRange(["Save choices", "Save"]);
-        view.Agrees.AddRange(["Agree to all", "Agree"]);
+        // One entry per board kind (GDPR, then CCPA).
+        var texts = TranslateManager.Instance;
+        view.Titles.AddRange([texts.Translate("UI_Consent_Title"), texts.Translate("UI_Consent_Title_CCPA")]);
+        view.Contents.AddRange([texts.Translate("UI_Consent_Text"), texts.Translate("UI_Consent_Text_CCPA")]);
+        view.OptionsGDPR.AddRange([texts.Translate("UI_Consent_Personalised"), texts.Translate("UI_Consent_Measurement"), texts.Translate("UI_Consent_Partners")]);
+        view.OptionsCCPA.AddRange([texts.Translate("UI_Consent_DoNotSell"), "", ""]);
+        view.Closes.AddRange([texts.Translate("UI_Consent_Save"), texts.Translate("UI_Consent_Save_CCPA")]);
+        view.Agrees.AddRange([texts.Translate("UI_Consent_AgreeAll"), texts.Translate("UI_Consent_Agree")]);
     }
 
     private static Toggle Option(SceneObject parent, ConsentBoardView view, int index, Vector2 position, float width)

@@ -178,13 +178,16 @@ public sealed class ShippedTablesTests
         using var log = Log.Capture();
         using var fx = Load(log);
         var texts = KX_GameTranslateManager.Instance;
+        // The named user-interface ids and every other row of the table (texts the screens ask for by name).
+        var ids = Enum.GetNames<LanguageEnum>().Where(id => id != nameof(LanguageEnum.end)).Union(texts.GetLanguage(LanguageCode.EN)!.Keys).ToList();
+        Assert.Contains("UI_Consent_Text", ids);
         for (var code = LanguageCode.EN; code <= LanguageCode.ES_ES; code++)
         {
             var map = texts.GetLanguage(code)!;
-            foreach (var id in Enum.GetNames<LanguageEnum>())
+            foreach (var id in ids)
             {
-                if (id == nameof(LanguageEnum.end)) continue;
                 Assert.True(map.TryGetValue(id, out var text), code + " lacks " + id);
+                Assert.False(string.IsNullOrWhiteSpace(text.Translation), code + " has no text for " + id);
                 var english = texts.GetLanguage(LanguageCode.EN)![id].Translation;
                 Assert.Equal(english.Contains("{0}", StringComparison.Ordinal), text.Translation.Contains("{0}", StringComparison.Ordinal));
             }
