@@ -37,6 +37,6 @@ public sealed class KX_UIFriendsView : KX_UIMoveAnimationView
 
     public override void Translate()
     {
-        if (TranslateText.Count > 0) TranslateText[0]!.Text = "Friends";
+        if (TranslateText.Count > 0) UiText.Set(TranslateText[0], "UI_Title_Friends", UiTextRole.Title);
     }
 }

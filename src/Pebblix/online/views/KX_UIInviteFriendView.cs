@@ -72,6 +72,6 @@ public sealed class KX_UIInviteFriendView : KX_UIMoveAnimationView
 
     public override void Translate()
     {
-        if (TranslateText.Count > 0) TranslateText[0]!.Text = "Invite friends";
+        if (TranslateText.Count > 0) UiText.Set(TranslateText[0], "UI_Title_InviteFriends", UiTextRole.Title);
     }
 }

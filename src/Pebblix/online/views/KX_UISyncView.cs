@@ -74,6 +74,6 @@ public sealed class KX_UISyncView : KX_UIMoveAnimationView
 
     public override void Translate()
     {
-        if (TranslateText.Count > 0) TranslateText[0]!.Text = "Cloud save";
+        if (TranslateText.Count > 0) UiText.Set(TranslateText[0], "UI_Title_CloudSave", UiTextRole.Title);
     }
 }

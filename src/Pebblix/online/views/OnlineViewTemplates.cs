@@ -43,16 +43,18 @@ public static class OnlineViewTemplates
         var panel = Panel(root, view, h, PopupTone.Info);
         var width = PopupStyle.PanelWidth - 2f * PopupStyle.Margin;
         var caption = PopupParts.Text(panel, "Desc", new Vector2(0f, 200f), new Vector2(width, 150f), UiTextRole.Body, PopupStyle.BodySize, PopupStyle.TextDark);
-        caption.Text = "Progress from another device is saved online. Which one do you keep?";
+        UiText.Set(caption, "UI_Common_SyncChoice");
         caption.WordWrap = true;
         view.remoteLevel = PopupParts.Text(panel, "RemoteLevel", new Vector2(0f, 50f), new Vector2(width, 80f), UiTextRole.Number, PopupStyle.NumberSize, PopupStyle.TextDark);
         view.remoteDiamond = PopupParts.Text(panel, "RemoteCoins", new Vector2(0f, -40f), new Vector2(width, 80f), UiTextRole.Number, PopupStyle.NumberSize, PopupStyle.TextDark);
         var y = -h * 0.5f + 130f;
         var size = new Vector2(380f, PopupStyle.ButtonHeight);
-        var remote = PopupParts.Button(panel, "RemoteButton", new Vector2(200f, y), PopupButtonKind.Go, "Online copy", out _, size);
+        var remote = PopupParts.Button(panel, "RemoteButton", new Vector2(200f, y), PopupButtonKind.Go, "", out var remoteLabel, size);
+        UiText.Set(remoteLabel, "UI_Button_OnlineCopy", UiTextRole.Button);
         remote.AddListener(view.SelectRemote);
         view.buttons.Add(remote);
-        var local = PopupParts.Button(panel, "LocalButton", new Vector2(-200f, y), PopupButtonKind.Neutral, "This device", out _, size);
+        var local = PopupParts.Button(panel, "LocalButton", new Vector2(-200f, y), PopupButtonKind.Neutral, "", out var localLabel, size);
+        UiText.Set(localLabel, "UI_Button_ThisDevice", UiTextRole.Button);
         local.AddListener(view.SelectLocal);
         view.buttons.Add(local);
     }
@@ -75,12 +77,14 @@ public static class OnlineViewTemplates
         view.pendingFriendTemplate = root.World.Templates.Get(PopupTemplates.PathOf(PendingRowTemplate));
         var y = -h * 0.5f + 130f;
         var size = new Vector2(380f, PopupStyle.ButtonHeight);
-        var all = PopupParts.Button(panel, "CheckAllButton", new Vector2(-200f, y), PopupButtonKind.Neutral, "All", out _, size);
+        var all = PopupParts.Button(panel, "CheckAllButton", new Vector2(-200f, y), PopupButtonKind.Neutral, "", out var allLabel, size);
+        UiText.Set(allLabel, "UI_Button_All", UiTextRole.Button);
         view.checkAllMark = Mark(all.SceneObject, new Vector2(-140f, 8f));
         view.checkAllMark.SetActive(false);
         all.AddListener(view.ToggleCheckAll);
         view.buttons.Add(all);
-        var send = PopupParts.Button(panel, "SendButton", new Vector2(200f, y), PopupButtonKind.Go, "Invite", out _, size);
+        var send = PopupParts.Button(panel, "SendButton", new Vector2(200f, y), PopupButtonKind.Go, "", out var sendLabel, size);
+        UiText.Set(sendLabel, "UI_Button_Invite", UiTextRole.Button);
         send.AddListener(view.SendInvite);
         view.buttons.Add(send);
         var close = PopupParts.CloseButton(panel, new Vector2(PopupStyle.PanelWidth * 0.5f - 50f, h * 0.5f - 40f));
