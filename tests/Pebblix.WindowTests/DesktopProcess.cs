@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 
 namespace Pebblix.WindowTests;
 
@@ -9,38 +8,27 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>Set by .ci/run to the Pebblix.Desktop.dll of the configuration it built.</summary>
     public const string ProgramVariable = "PEBBLIX_DESKTOP_DLL";
 
+    /// <summary>How long a click waits for its line before <see cref="ClickUntil"/> makes it again.</summary>
+    public static readonly TimeSpan ClickRetry = TimeSpan.FromSeconds(3);
+
     private readonly Process _process;
-    private readonly StringBuilder _stdout = new();
-    private readonly StringBuilder _stderr = new();
-    private readonly object _gate = new();
-    private bool _outputEnded;
+    private readonly ProcessOutput _stdout = new();
+    private readonly ProcessOutput _stderr = new();
 
     private DesktopProcess(Process process)
     {
         _process = process;
-        _process.OutputDataReceived += (_, e) => Append(_stdout, e.Data);
-        _process.ErrorDataReceived += (_, e) => Append(_stderr, e.Data);
+        _process.OutputDataReceived += (_, e) => _stdout.Add(e.Data);
+        _process.ErrorDataReceived += (_, e) => _stderr.Add(e.Data);
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
 
     public int Id => _process.Id;
 
-    public string StandardOutput
-    {
-        get
-        {
-            lock (_gate) return _stdout.ToString();
-        }
-    }
+    public string StandardOutput => _stdout.Text;
 
-    public string StandardError
-    {
-        get
-        {
-            lock (_gate) return _stderr.ToString();
-        }
-    }
+    public string StandardError => _stderr.Text;
 
     /// <summary>The program's dll: the variable when set, else the desktop build of this test build's configuration.</summary>
     public static string FindProgram()
@@ -97,20 +85,25 @@ public sealed class DesktopProcess : IDisposable
         WaitForOutput(output => output.Contains(text, StringComparison.Ordinal), timeout);
 
     /// <summary>As <see cref="WaitForOutput(string, TimeSpan)"/>, until the whole output so far meets the condition.</summary>
-    public bool WaitForOutput(Func<string, bool> condition, TimeSpan timeout)
+    public bool WaitForOutput(Func<string, bool> condition, TimeSpan timeout) => _stdout.WaitFor(condition, timeout);
+
+    /// <summary>
+    /// Makes the click, then waits for the text in what the program writes from then on. A click the program did
+    /// not take (a button still sliding in, a backdrop still fading out over it) is made again after
+    /// <see cref="ClickRetry"/>, until the text comes or <paramref name="timeout"/> is over. For clicks whose line
+    /// the program writes as it takes them: a click taken with its line still to come would be made twice.
+    /// </summary>
+    public bool ClickUntil(Action click, string text, TimeSpan timeout)
     {
-        ArgumentNullException.ThrowIfNull(condition);
+        ArgumentNullException.ThrowIfNull(click);
+        var from = _stdout.Length;
         var until = DateTime.UtcNow + timeout;
-        lock (_gate)
+        while (true)
         {
-            while (!condition(_stdout.ToString()))
-            {
-                if (_outputEnded) return false;
-                var left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero) return false;
-                Monitor.Wait(_gate, left);
-            }
-            return true;
+            click();
+            var left = until - DateTime.UtcNow;
+            if (_stdout.WaitFor(output => output.IndexOf(text, from, StringComparison.Ordinal) >= 0, left < ClickRetry ? left : ClickRetry)) return true;
+            if (DateTime.UtcNow >= until || _stdout.Ended) return false;
         }
     }
 
@@ -130,17 +123,6 @@ public sealed class DesktopProcess : IDisposable
 
     /// <summary>Everything the program printed, for failure messages.</summary>
     public string Transcript => "--- stdout ---\n" + StandardOutput + "\n--- stderr ---\n" + StandardError;
-
-    // Every line, and the end of the standard output (a null line), wakes the waits.
-    private void Append(StringBuilder to, string? line)
-    {
-        lock (_gate)
-        {
-            if (line != null) to.AppendLine(line);
-            else if (ReferenceEquals(to, _stdout)) _outputEnded = true;
-            Monitor.PulseAll(_gate);
-        }
-    }
 
     public void Dispose()
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pebblix.WindowTests;
 
 /// <summary>End-to-end: the real program in a real window under Xvfb, driven with xdotool.</summary>
@@ -31,9 +33,9 @@ public sealed class EngineCheckWindowTests : IDisposable
 
         var (x, y) = Xdotool.CanvasPoint(width, height, ButtonX - 540f, 960f - ButtonY);
         Xdotool.Click(window, x, y);
-        Thread.Sleep(1000);
+        Assert.True(program.WaitForOutput("[EngineCheck] tap 1", TimeSpan.FromSeconds(30)), program.Transcript);
         Xdotool.Click(window, x, y);
-        Assert.True(program.WaitForOutput("[EngineCheck] tap 2", TimeSpan.FromSeconds(10)), program.Transcript);
+        Assert.True(program.WaitForOutput("[EngineCheck] tap 2", TimeSpan.FromSeconds(30)), program.Transcript);
 
         var exit = program.WaitForExit(TimeSpan.FromSeconds(90));
         Assert.True(exit == 0, $"exit code {exit?.ToString() ?? "(still running, killed)"}\n{program.Transcript}");
@@ -58,13 +60,14 @@ public sealed class EngineCheckWindowTests : IDisposable
         var (x, y) = ButtonPoint(window);
 
         Xdotool.BareClicks(window, x, y, count: 10, gapMs: 150);
-        for (var i = 0; i < 5; i++)
+        Assert.True(program.WaitForOutput("[EngineCheck] tap 10", TimeSpan.FromSeconds(30)), "not every bare click was counted\n" + program.Transcript);
+        // Each tap's press and release go back to back; the next waits until the last one is counted.
+        for (var tap = 11; tap <= 15; tap++)
         {
             Xdotool.Tap(window, x, y);
-            Thread.Sleep(150);
+            Assert.True(program.WaitForOutput("[EngineCheck] tap " + tap.ToString(CultureInfo.InvariantCulture), TimeSpan.FromSeconds(30)),
+                "not every tap was counted\n" + program.Transcript);
         }
-
-        Assert.True(program.WaitForOutput("[EngineCheck] tap 15", TimeSpan.FromSeconds(10)), "not every click was counted\n" + program.Transcript);
         var exit = program.WaitForExit(TimeSpan.FromSeconds(90));
         Assert.True(exit == 0, $"exit code {exit?.ToString() ?? "(still running, killed)"}\n{program.Transcript}");
         Assert.DoesNotContain("[EngineCheck] tap 16", program.StandardOutput, StringComparison.Ordinal);

@@ -14,11 +14,10 @@ public sealed partial class HomeWindowTests : IDisposable
 
     public HomeWindowTests() => Directory.CreateDirectory(_folder);
 
-    [GeneratedRegex(@"\[GameMain\] running with (\d+) moves; a group to tap at canvas \((-?\d+), (-?\d+)\)")]
-    private static partial Regex RunningLine();
-
     [GeneratedRegex(@"\[KX_UIHomeScreen\] map open: level 2 is current at canvas \((-?\d+), (-?\d+)\)")]
     private static partial Regex MapOpenOnLevelTwo();
+
+    private const string SuccessOpens = "[GameMain] the success screen opens";
 
     // The success screen's Next button and the start popup's Play button (150 above the foot of its 1300-high panel), on the canvas.
     private static readonly (float X, float Y) SuccessNext = (0f, -710f);
@@ -37,69 +36,39 @@ public sealed partial class HomeWindowTests : IDisposable
         Assert.True(program.WaitForOutput("the start screen waits for its play button", TimeSpan.FromSeconds(40)),
             "no start screen\n" + program.Transcript);
         var (width, height) = Xdotool.Size(window);
-        // Its pop-in runs on real time; let it settle before the click.
-        Thread.Sleep(800);
-        Click(window, width, height, 0f, -520f);
+        Assert.True(program.ClickUntil(() => Click(window, width, height, LevelPlay.StartPlay.X, LevelPlay.StartPlay.Y), LevelPlay.ToTheLevel, TimeSpan.FromSeconds(30)),
+            "the start screen's play button was not taken\n" + program.Transcript);
         Assert.True(program.WaitForOutput("[GameMain] level 1 started", TimeSpan.FromSeconds(30)),
             "the play button did not lead into level 1\n" + program.Transcript);
         Assert.True(program.WaitForOutput("[GameMain] running with", TimeSpan.FromSeconds(30)), "play did not start\n" + program.Transcript);
 
-        var map = PlayUntilTheMap(program, window, width, height, TimeSpan.FromSeconds(300));
-        Assert.True(map.Success, "the game did not come back to the map with level 2 open\n" + program.Transcript);
+        Assert.True(LevelPlay.PlayToTheEnd(program, window, width, height, TimeSpan.FromSeconds(120)), "level 1 was not played to its end\n" + program.Transcript);
+        Assert.True(program.WaitForOutput("[GameMain] level end: won", TimeSpan.FromSeconds(60)), "level 1 was not won\n" + program.Transcript);
+        Assert.True(program.WaitForOutput(SuccessOpens, TimeSpan.FromSeconds(60)), "no success screen\n" + program.Transcript);
+        // The Next button shows once the stars are counted; a click before that lands on the panel.
+        Assert.True(program.ClickUntil(() => Click(window, width, height, SuccessNext.X, SuccessNext.Y), LevelPlay.ToTheMap, TimeSpan.FromSeconds(60)),
+            "the success screen's Next was not taken\n" + program.Transcript);
+        Assert.True(program.WaitForOutput(output => MapOpenOnLevelTwo().IsMatch(output), TimeSpan.FromSeconds(60)),
+            "the game did not come back to the map with level 2 open\n" + program.Transcript);
+        var map = MapOpenOnLevelTwo().Match(program.StandardOutput);
         Assert.Contains("[DefaultLoading] startLevel is 1", program.StandardOutput, StringComparison.Ordinal);
 
-        // The start popups hold the map behind their mask for a moment; then level 2's button opens its start popup.
-        Thread.Sleep(2500);
+        // The start popups hold the map behind their mask for a moment: a click then is not taken. Level 2's button
+        // opens its start popup, which reads the level; a level entered at once would have switched scenes first.
         var x = float.Parse(map.Groups[1].Value, CultureInfo.InvariantCulture);
         var y = float.Parse(map.Groups[2].Value, CultureInfo.InvariantCulture);
-        Click(window, width, height, x, y);
-        // The popup slides in on real time; then its Play starts level 2.
-        Thread.Sleep(1500);
+        Assert.True(program.ClickUntil(() => Click(window, width, height, x, y), "Current level name is KX_Level2", TimeSpan.FromSeconds(60)),
+            "level 2's button did not open its start popup\n" + program.Transcript);
+        var onTheMap = program.StandardOutput[map.Index..];
+        Assert.DoesNotContain(LevelPlay.ToTheLevel, onTheMap, StringComparison.Ordinal);
         Assert.DoesNotContain("[GameMain] level 2 started", program.StandardOutput, StringComparison.Ordinal);
-        Click(window, width, height, StartPlay.X, StartPlay.Y);
+        // The popup slides in on real time: a Play made before it rests is made again. The level is entered once
+        // the popup has slid out.
+        Assert.True(program.ClickUntil(() => Click(window, width, height, StartPlay.X, StartPlay.Y), LevelPlay.ToTheLevel, TimeSpan.FromSeconds(60)),
+            "level 2's start popup did not take its Play\n" + program.Transcript);
         Assert.True(program.WaitForOutput("[GameMain] level 2 started", TimeSpan.FromSeconds(30)),
             "level 2's start popup did not start level 2\n" + program.Transcript);
         Assert.DoesNotContain("ERROR", program.StandardOutput, StringComparison.Ordinal);
-    }
-
-    // Clicks over the board, cell by cell in a sweep that starts at the group the level reported, until the level is
-    // won; then the success screen's Next until the map is back.
-    private static Match PlayUntilTheMap(DesktopProcess program, string window, int width, int height, TimeSpan timeout)
-    {
-        var running = RunningLine().Match(program.StandardOutput);
-        var x0 = float.Parse(running.Groups[2].Value, CultureInfo.InvariantCulture);
-        var y0 = float.Parse(running.Groups[3].Value, CultureInfo.InvariantCulture);
-        var points = new List<(float X, float Y)>();
-        for (var row = 0; row < 10; row++)
-        {
-            for (var col = 0; col < 10; col++)
-            {
-                var px = x0 + col * 70f;
-                var py = y0 + row * 70f;
-                // Keep clear of the HUD's bars and boosters: only the board's area is clicked.
-                if (px <= 400f && py <= 300f) points.Add((px, py));
-            }
-        }
-        var deadline = DateTime.UtcNow + timeout;
-        var i = 0;
-        // Play starts as the target popup begins to close: let it slide out first.
-        Thread.Sleep(1500);
-        while (DateTime.UtcNow < deadline)
-        {
-            var map = MapOpenOnLevelTwo().Match(program.StandardOutput);
-            if (map.Success) return map;
-            if (!program.StandardOutput.Contains("[GameMain] level end: won", StringComparison.Ordinal))
-            {
-                var (px, py) = points[i++ % points.Count];
-                Click(window, width, height, px, py);
-                Thread.Sleep(350);
-                continue;
-            }
-            // The Next button shows once the stars are counted; a click before that lands on the panel.
-            Click(window, width, height, SuccessNext.X, SuccessNext.Y);
-            Thread.Sleep(900);
-        }
-        return MapOpenOnLevelTwo().Match(program.StandardOutput);
     }
 
     private static void Click(string window, int width, int height, float canvasX, float canvasY) =>

@@ -26,12 +26,11 @@ public sealed class LanguageWindowTests : IDisposable
         {
             var window = Xdotool.FindWindow("Pebblix", TimeSpan.FromSeconds(30));
             Assert.True(program.WaitForOutput("[LanguageCheck] ready in EN", TimeSpan.FromSeconds(30)), program.Transcript);
-            Assert.True(program.WaitForOutput("[LanguageCheck] picker opened with 13 languages", TimeSpan.FromSeconds(10)), program.Transcript);
-            // Let the picker finish sliding in.
-            Thread.Sleep(1000);
+            Assert.True(program.WaitForOutput("[LanguageCheck] picker opened with 13 languages", TimeSpan.FromSeconds(30)), program.Transcript);
             var (width, height) = Xdotool.Size(window);
-            Click(window, width, height, JapaneseX, JapaneseY);
-            Assert.True(program.WaitForOutput("[KX_UILanguageView] language switched to JA", TimeSpan.FromSeconds(10)), program.Transcript);
+            // The picker slides in on real time: a click made before its button rests is made again.
+            Assert.True(program.ClickUntil(() => Click(window, width, height, JapaneseX, JapaneseY), "[KX_UILanguageView] language switched to JA", TimeSpan.FromSeconds(30)),
+                program.Transcript);
             // Home reloads: the start-up runs again and its start screen waits, now in Japanese.
             Assert.True(program.WaitForOutput("[KX_UIHomeScreen] the start screen waits for its play button", TimeSpan.FromSeconds(40)), program.Transcript);
             var exit = program.WaitForExit(TimeSpan.FromSeconds(90));

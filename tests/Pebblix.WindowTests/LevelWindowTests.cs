@@ -1,17 +1,13 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Pebblix.WindowTests;
 
 /// <summary>End-to-end: the start screen's play button leads into level 1, a click on a group pops it and spends a move.</summary>
-public sealed partial class LevelWindowTests : IDisposable
+public sealed class LevelWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pebblix-level-window-" + Guid.NewGuid().ToString("N"));
 
     public LevelWindowTests() => Directory.CreateDirectory(_folder);
-
-    [GeneratedRegex(@"\[GameMain\] running with (\d+) moves; a group to tap at canvas \((-?\d+), (-?\d+)\)")]
-    private static partial Regex RunningLine();
 
     [WindowFact]
     public void The_play_button_leads_into_level_one_and_a_click_on_a_group_spends_a_move()
@@ -28,25 +24,24 @@ public sealed partial class LevelWindowTests : IDisposable
         // A fresh profile meets the start screen first; its play button leads into level 1.
         Assert.True(program.WaitForOutput("the start screen waits for its play button", TimeSpan.FromSeconds(40)),
             "no start screen\n" + program.Transcript);
-        Thread.Sleep(800);
         var (startWidth, startHeight) = Xdotool.Size(window);
-        Click(window, startWidth, startHeight, 0f, -520f);
+        Assert.True(program.ClickUntil(() => Click(window, startWidth, startHeight, LevelPlay.StartPlay.X, LevelPlay.StartPlay.Y), LevelPlay.ToTheLevel, TimeSpan.FromSeconds(30)),
+            "the start screen's play button was not taken\n" + program.Transcript);
         Assert.True(program.WaitForOutput("[GameMain] level 1 started", TimeSpan.FromSeconds(40)),
             "the level scene did not start level 1\n" + program.Transcript);
         Assert.True(program.WaitForOutput("[GameMain] running with", TimeSpan.FromSeconds(30)),
             "play did not start (the target popup should close itself)\n" + program.Transcript);
-        var match = RunningLine().Match(program.StandardOutput);
+        var match = LevelPlay.RunningLine().Match(program.StandardOutput);
         Assert.True(match.Success, "the running line names no group to tap\n" + program.Transcript);
         var moves = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
         var x = float.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
         var y = float.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture);
 
         var (width, height) = Xdotool.Size(window);
-        // Play starts as the target popup begins to close: let it slide out and its backdrop fade first.
-        Thread.Sleep(1500);
-        Click(window, width, height, x, y);
-        var spent = "[PuzzleHUD] moves left " + (moves - 1).ToString(CultureInfo.InvariantCulture);
-        Assert.True(program.WaitForOutput(spent, TimeSpan.FromSeconds(10)), "the click spent no move\n" + program.Transcript);
+        // Play starts as the target popup begins to close: a click made while it slides out and its backdrop fades
+        // is not taken, and is made again.
+        var spent = LevelPlay.MoveSpent + (moves - 1).ToString(CultureInfo.InvariantCulture);
+        Assert.True(program.ClickUntil(() => Click(window, width, height, x, y), spent, TimeSpan.FromSeconds(30)), "the click spent no move\n" + program.Transcript);
 
         var exit = program.WaitForExit(TimeSpan.FromSeconds(90));
         Assert.True(exit == 0, $"exit code {exit?.ToString() ?? "(still running, killed)"}\n{program.Transcript}");

@@ -21,6 +21,17 @@ public sealed partial class ReturningPlayerWindowTests : IDisposable
     [GeneratedRegex(@"\[KX_UIHomeScreen\] shown text: (.*)$", RegexOptions.Multiline)]
     private static partial Regex ShownText();
 
+    private const string MapOpen = "[KX_UIHomeScreen] map open: level 4 is current";
+
+    private static bool TextsWritten(string output)
+    {
+        var open = output.IndexOf(MapOpen, StringComparison.Ordinal);
+        if (open < 0) return false;
+        var lines = output[open..].Split('\n');
+        // Not the open line itself, nor the empty piece after the last line's end.
+        return lines.Skip(1).SkipLast(1).Any(line => !line.Contains("[KX_UIHomeScreen] shown text: ", StringComparison.Ordinal));
+    }
+
     [WindowFact]
     public void A_returning_players_map_shows_no_text_key_in_English_German_or_Japanese()
     {
@@ -36,12 +47,12 @@ public sealed partial class ReturningPlayerWindowTests : IDisposable
             ]);
             var window = Xdotool.FindWindow("Pebblix", TimeSpan.FromSeconds(30));
             Assert.True(program.WaitForOutput("the start screen waits for its play button", TimeSpan.FromSeconds(30)), column + ": no start screen\n" + program.Transcript);
-            // Its pop-in runs on real time; let it settle before the click.
-            Thread.Sleep(800);
             var (width, height) = Xdotool.Size(window);
-            Click(window, width, height, 0f, -520f);
-            Assert.True(program.WaitForOutput("map open: level 4 is current", TimeSpan.FromSeconds(15)), column + ": the map did not open on level 4\n" + program.Transcript);
-            Thread.Sleep(300);
+            // The map opens as the click is taken; one made while the start screen still pops in is made again.
+            Assert.True(program.ClickUntil(() => Click(window, width, height, LevelPlay.StartPlay.X, LevelPlay.StartPlay.Y), MapOpen, TimeSpan.FromSeconds(30)),
+                column + ": the map did not open on level 4\n" + program.Transcript);
+            // The map writes its texts in one go after its open line: the first other line after them ends the list.
+            Assert.True(program.WaitForOutput(TextsWritten, TimeSpan.FromSeconds(30)), column + ": the map's texts did not end\n" + program.Transcript);
             var shown = ShownText().Matches(program.StandardOutput).Select(m => m.Groups[1].Value.TrimEnd('\r')).ToList();
             Assert.True(shown.Count >= 3, column + ": the map reported " + shown.Count + " texts\n" + program.Transcript);
             var raw = shown.Where(keys.Contains).ToList();

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
 
 namespace Pebblix.WindowTests;
 
@@ -9,15 +8,18 @@ namespace Pebblix.WindowTests;
 public sealed class ServerProcess : IDisposable
 {
     private readonly Process _process;
-    private readonly StringBuilder _output = new();
-    private readonly object _gate = new();
+    private readonly ProcessOutput _output = new();
 
     private ServerProcess(Process process, Uri address)
     {
         _process = process;
         Address = address;
-        _process.OutputDataReceived += (_, e) => Append(e.Data);
-        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        // Both streams in one transcript; the end of the standard output ends it.
+        _process.OutputDataReceived += (_, e) => _output.Add(e.Data);
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null) _output.Add(e.Data);
+        };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
@@ -25,13 +27,7 @@ public sealed class ServerProcess : IDisposable
     /// <summary>The server's base address, with its closing "/".</summary>
     public Uri Address { get; }
 
-    public string Output
-    {
-        get
-        {
-            lock (_gate) return _output.ToString();
-        }
-    }
+    public string Output => _output.Text;
 
     /// <summary>Starts the server and waits until it listens; throws with its output when it does not.</summary>
     public static ServerProcess Start(string dataDir)
@@ -49,13 +45,7 @@ public sealed class ServerProcess : IDisposable
         };
         foreach (var a in new[] { dll, "--urls", address.AbsoluteUri.TrimEnd('/'), "--data-dir", dataDir }) info.ArgumentList.Add(a);
         var server = new ServerProcess(Process.Start(info) ?? throw new InvalidOperationException("the server did not start"), address);
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (DateTime.UtcNow < until && !server.Output.Contains("Now listening on", StringComparison.Ordinal))
-        {
-            if (server._process.HasExited) break;
-            Thread.Sleep(50);
-        }
-        if (!server.Output.Contains("Now listening on", StringComparison.Ordinal))
+        if (!server._output.WaitFor(output => output.Contains("Now listening on", StringComparison.Ordinal), TimeSpan.FromSeconds(30)))
         {
             var output = server.Output;
             server.Dispose();
@@ -79,12 +69,6 @@ public sealed class ServerProcess : IDisposable
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    private void Append(string? line)
-    {
-        if (line == null) return;
-        lock (_gate) _output.AppendLine(line);
     }
 
     public void Dispose()

@@ -33,8 +33,8 @@ public sealed partial class StoreWindowTests : IDisposable
         var window = Xdotool.FindWindow("Pebblix", TimeSpan.FromSeconds(30));
         Assert.True(program.WaitForOutput("[StoreCheck] ready; coin pack 1 at canvas (-250, 430); coins 25", TimeSpan.FromSeconds(40)),
             "the StoreCheck scene did not come up with a ready store\n" + program.Transcript);
+        // The scene's buttons stand still from the ready line on: one click, so no second purchase is begun.
         var (width, height) = Xdotool.Size(window);
-        Thread.Sleep(500);
         Click(window, width, height, CoinPackOne.X, CoinPackOne.Y);
         Assert.True(program.WaitForOutput("[SandboxStore] confirmation open for '731904.com.pebblix.tileblast.650coins.599' (\"650 Coins\") at $5.99", TimeSpan.FromSeconds(60)),
             "the sandbox confirmation did not open\n" + program.Transcript);
@@ -44,7 +44,10 @@ public sealed partial class StoreWindowTests : IDisposable
         Click(window, width, height, Buy.X, Buy.Y);
         Assert.True(program.WaitForOutput("[StoreCheck] DiamondPurchaseSucceedEvent: 650 coins, unlimited False; coins now 675", TimeSpan.FromSeconds(60)),
             "the coin pack was not granted\n" + program.Transcript + "\n--- server ---\n" + server.Output);
-        // A moment more: nothing is granted a second time.
+        Assert.True(program.WaitForOutput("650coins.599: Verified", TimeSpan.FromSeconds(60)),
+            "the purchase's journal did not end verified\n" + program.Transcript + "\n--- server ---\n" + server.Output);
+        // Nothing is granted a second time: a grant that is not there has no line to wait for, so the test gives a
+        // second grant (a repeated answer or callback, a frame or two later) a moment more to show.
         Thread.Sleep(1500);
         var output = program.StandardOutput;
         var steps = JournalStep().Matches(output).Select(m => m.Groups[2].Value).ToList();

@@ -30,18 +30,18 @@ public sealed class UiPopupWindowTests : IDisposable
         var window = Xdotool.FindWindow("Pebblix", TimeSpan.FromSeconds(30));
         Assert.True(program.WaitForOutput("[UiCheck] ready", TimeSpan.FromSeconds(30)),
             "the UiCheck scene did not start (is it registered by PebblixGame.Register?)\n" + program.Transcript);
-        Assert.True(program.WaitForOutput("[UiCheck] popup count 0", TimeSpan.FromSeconds(10)), program.Transcript);
+        Assert.True(program.WaitForOutput("[UiCheck] popup count 0", TimeSpan.FromSeconds(30)), program.Transcript);
         var (width, height) = Xdotool.Size(window);
 
         Click(window, width, height, MessageButtonY);
-        Assert.True(program.WaitForOutput("[UiCheck] message opened", TimeSpan.FromSeconds(10)), program.Transcript);
-        Assert.True(program.WaitForOutput("[UiCheck] popup count 1", TimeSpan.FromSeconds(10)), program.Transcript);
+        Assert.True(program.WaitForOutput("[UiCheck] message opened", TimeSpan.FromSeconds(30)), program.Transcript);
+        Assert.True(program.WaitForOutput("[UiCheck] popup count 1", TimeSpan.FromSeconds(30)), program.Transcript);
 
-        // Let the box finish sliding in before pressing its button.
-        Thread.Sleep(1000);
-        Click(window, width, height, OkButtonY);
-        Assert.True(program.WaitForOutput("[UiCheck] message closed", TimeSpan.FromSeconds(10)), program.Transcript);
-        Assert.True(WaitUntil(() => CountsBackToZero(program.StandardOutput), TimeSpan.FromSeconds(10)), program.Transcript);
+        // The box slides in on real time: an OK made before it rests is made again. The count drops as the OK is
+        // taken; the box's action runs once it has slid out.
+        Assert.True(program.ClickUntil(() => Click(window, width, height, OkButtonY), "[UiCheck] popup count 0", TimeSpan.FromSeconds(30)), program.Transcript);
+        Assert.True(program.WaitForOutput("[UiCheck] message closed", TimeSpan.FromSeconds(30)), program.Transcript);
+        Assert.True(program.WaitForOutput(CountsBackToZero, TimeSpan.FromSeconds(30)), program.Transcript);
 
         var exit = program.WaitForExit(TimeSpan.FromSeconds(90));
         Assert.True(exit == 0, $"exit code {exit?.ToString() ?? "(still running, killed)"}\n{program.Transcript}");
@@ -51,17 +51,6 @@ public sealed class UiPopupWindowTests : IDisposable
         var image = PngImage.Load(shot);
         var (r, g, b, _) = image[540, 40];
         Assert.True(r + g + b > 450, $"the top of the screen is dim ({r}, {g}, {b}): the backdrop stayed");
-    }
-
-    private static bool WaitUntil(Func<bool> condition, TimeSpan timeout)
-    {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            Thread.Sleep(50);
-        }
-        return condition();
     }
 
     /// <summary>True once the count went back to 0 after it was 1.</summary>
