@@ -84,6 +84,9 @@ public sealed class TextFitTests : IDisposable
         Pebblix.Features.ChristmasTemplates.Register(world);
         Nimbo.Quickfold.DailyTask.DailyTaskTemplates.Register(world);
         Pebblix.Features.FreeCoinTemplates.Register(world);
+        // The consent board and the online popups.
+        Nimbo.Quickfold.Monetization.AdsTemplates.Register(world);
+        Pebblix.Online.Views.OnlineViewTemplates.Register(world);
 
         var canvas = new SceneObject(world, "Canvas", ui: true);
         canvas.AddComponent<Canvas>();

@@ -48,12 +48,12 @@ public static class OnlineViewTemplates
         view.remoteLevel = PopupParts.Text(panel, "RemoteLevel", new Vector2(0f, 50f), new Vector2(width, 80f), UiTextRole.Number, PopupStyle.NumberSize, PopupStyle.TextDark);
         view.remoteDiamond = PopupParts.Text(panel, "RemoteCoins", new Vector2(0f, -40f), new Vector2(width, 80f), UiTextRole.Number, PopupStyle.NumberSize, PopupStyle.TextDark);
         var y = -h * 0.5f + 130f;
-        var size = new Vector2(380f, PopupStyle.ButtonHeight);
-        var remote = PopupParts.Button(panel, "RemoteButton", new Vector2(200f, y), PopupButtonKind.Go, "", out var remoteLabel, size);
+        var size = new Vector2(400f, PopupStyle.ButtonHeight);
+        var remote = PopupParts.Button(panel, "RemoteButton", new Vector2(210f, y), PopupButtonKind.Go, "", out var remoteLabel, size);
         UiText.Set(remoteLabel, "UI_Button_OnlineCopy", UiTextRole.Button);
         remote.AddListener(view.SelectRemote);
         view.buttons.Add(remote);
-        var local = PopupParts.Button(panel, "LocalButton", new Vector2(-200f, y), PopupButtonKind.Neutral, "", out var localLabel, size);
+        var local = PopupParts.Button(panel, "LocalButton", new Vector2(-210f, y), PopupButtonKind.Neutral, "", out var localLabel, size);
         UiText.Set(localLabel, "UI_Button_ThisDevice", UiTextRole.Button);
         local.AddListener(view.SelectLocal);
         view.buttons.Add(local);

@@ -33,7 +33,7 @@ public static class AdsTemplates
         view.ContentTxt = PopupParts.Text(view.Page1Node, "Content", new Vector2(0f, 50f), new Vector2(inner, 460f), UiTextRole.Body, 42f,
             PopupStyle.TextDark, Alignment.TopLeft);
         var policy = PopupParts.Button(view.Page1Node, "PrivacyButton", new Vector2(0f, -250f), PopupButtonKind.Neutral, "", out var policyLabel,
-            new Vector2(480f, 100f));
+            new Vector2(560f, 110f));
         UiText.Set(policyLabel, "UI_Consent_Policy", UiTextRole.Button);
         policy.AddListener(view.OnPrivatePolicyClicked);
         view.ContinueNode = PopupParts.Rect(panel, "Continue", new Vector2(0f, -600f), new Vector2(480f, 140f));
@@ -45,24 +45,35 @@ public static class AdsTemplates
         view.MainOptionToggle = Option(view.Page2Node, view, 0, new Vector2(0f, 250f), inner);
         view.SubOptionToggles.Add(Option(view.Page2Node, view, 1, new Vector2(40f, 130f), inner - 80f));
         view.SubOptionToggles.Add(Option(view.Page2Node, view, 2, new Vector2(40f, 10f), inner - 80f));
-        var small = new Vector2(380f, PopupStyle.ButtonHeight);
-        view.CloseButton = PopupParts.Button(view.Page2Node, "CloseButton", new Vector2(-210f, -220f), PopupButtonKind.Close, "", out var closeLabel, small);
+        var small = new Vector2(410f, PopupStyle.ButtonHeight);
+        view.CloseButton = PopupParts.Button(view.Page2Node, "CloseButton", new Vector2(-220f, -220f), PopupButtonKind.Close, "", out var closeLabel, small);
         view.CloseButton.AddListener(view.OnCloseClicked);
         view.CloseTxt = closeLabel;
-        view.AgreeButton = PopupParts.Button(view.Page2Node, "AgreeButton", new Vector2(210f, -220f), PopupButtonKind.Go, "", out var agreeLabel, small);
+        view.AgreeButton = PopupParts.Button(view.Page2Node, "AgreeButton", new Vector2(220f, -220f), PopupButtonKind.Go, "", out var agreeLabel, small);
         view.AgreeButton.AddListener(view.OnAgreeClicked);
         view.AgreeTxt = agreeLabel;
         view.buttons.Add(view.CloseButton);
         view.buttons.Add(view.AgreeButton);
 
-        // One entry per board kind (GDPR, then CCPA).
+        // One entry per board kind (GDPR, then CCPA); the labels start with the GDPR board's texts, so they take the
+        // language's font and can be measured where they stand.
+        string[] titles = ["UI_Consent_Title", "UI_Consent_Title_CCPA"];
+        string[] contents = ["UI_Consent_Text", "UI_Consent_Text_CCPA"];
+        string[] options = ["UI_Consent_Personalised", "UI_Consent_Measurement", "UI_Consent_Partners"];
+        string[] closes = ["UI_Consent_Save", "UI_Consent_Save_CCPA"];
+        string[] agrees = ["UI_Consent_AgreeAll", "UI_Consent_Agree"];
+        UiText.Set(view.TitleTxt, titles[0], UiTextRole.Title);
+        UiText.Set(view.ContentTxt, contents[0]);
+        for (var i = 0; i < view.OptionsTxt.Count && i < options.Length; i++) UiText.Set(view.OptionsTxt[i], options[i]);
+        UiText.Set(view.CloseTxt, closes[0], UiTextRole.Button);
+        UiText.Set(view.AgreeTxt, agrees[0], UiTextRole.Button);
         var texts = TranslateManager.Instance;
-        view.Titles.AddRange([texts.Translate("UI_Consent_Title"), texts.Translate("UI_Consent_Title_CCPA")]);
-        view.Contents.AddRange([texts.Translate("UI_Consent_Text"), texts.Translate("UI_Consent_Text_CCPA")]);
-        view.OptionsGDPR.AddRange([texts.Translate("UI_Consent_Personalised"), texts.Translate("UI_Consent_Measurement"), texts.Translate("UI_Consent_Partners")]);
+        view.Titles.AddRange(titles.Select(texts.Translate));
+        view.Contents.AddRange(contents.Select(texts.Translate));
+        view.OptionsGDPR.AddRange(options.Select(texts.Translate));
         view.OptionsCCPA.AddRange([texts.Translate("UI_Consent_DoNotSell"), "", ""]);
-        view.Closes.AddRange([texts.Translate("UI_Consent_Save"), texts.Translate("UI_Consent_Save_CCPA")]);
-        view.Agrees.AddRange([texts.Translate("UI_Consent_AgreeAll"), texts.Translate("UI_Consent_Agree")]);
+        view.Closes.AddRange(closes.Select(texts.Translate));
+        view.Agrees.AddRange(agrees.Select(texts.Translate));
     }
 
     private static Toggle Option(SceneObject parent, ConsentBoardView view, int index, Vector2 position, float width)
